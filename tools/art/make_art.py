@@ -7,6 +7,8 @@ The output is deterministic (fixed seeds), so a re-run only changes what the cod
 
 import os
 import sys
+sys.dont_write_bytecode = True  # keep tools/art free of caches
+import sys
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
