@@ -61,7 +61,13 @@ public sealed class TextRenderer : Renderer
 
     private void Layout(IDrawBackend backend)
     {
+        // Kept apart from Rebuild: its local function's captures would otherwise cost an allocation every call.
         if (!layoutDirty && measuredWith == backend) return;
+        Rebuild(backend);
+    }
+
+    private void Rebuild(IDrawBackend backend)
+    {
         layoutDirty = false;
         measuredWith = backend;
         runs.Clear();
