@@ -4,6 +4,7 @@ import math
 import random
 from svg import *
 import backgrounds
+import items
 
 PANEL = ("#4a3d63", "#2e2540", "#1a1426")   # panel body light/base/dark
 RIM = ("#fff4d8", "#e8d6a8", "#9c8660")     # bone rim
@@ -298,26 +299,31 @@ def logo():
     width = end - 34
     sx = (w - 80) / width
     doc.add(g([word], transform=f"translate(40 96) scale({sx:.3f} {min(sx * 1.5, 1.9):.3f})"))
-    # slime drips under the letters
+    # slime drips hanging from the feet of the letters
     drips = []
-    for x, L in ((90, 46), (210, 30), (330, 60), (470, 38), (610, 54), (735, 34)):
-        drips.append(path(f"M{x-9} 250 L{x-5} {250+L} A7 7 0 0 0 {x+9} {250+L} L{x+9} 250 Z"))
+    for x, L in ((52, 40), (154, 26), (265, 52), (360, 30), (448, 44), (532, 58), (674, 34), (786, 46)):
+        drips.append(path(f"M{x-8} 212 L{x-5} {222+L} A6.5 6.5 0 0 0 {x+8} {222+L} L{x+8} 212 Z"))
     doc.add(g(drips, fill=INK, stroke=INK, stroke_width=10, stroke_linejoin="round"))
     doc.add(g(drips, fill="#8ed43a"))
-    # banner underneath: a stitched bone plate
-    doc.add(sticker(doc, [rect(200, 300, 440, 56, 28)], RIM, outline=5, highlight=[rect(220, 306, 400, 10, 5)]))
-    doc.add(stroke([path(f"M{x} 316 l0 24") for x in range(240, 620, 34)], RIM[2], 3))
-    doc.add(path("M250 328 L590 328", stroke=RIM[2], stroke_width=3))
+    doc.add(g([circle(x - 2, 224 + L * 0.6, 2.2) for x, L in ((52, 40), (265, 52), (532, 58), (786, 46))], fill="#e8ff9a"))
+    # crossed bones under the word
+    bones = []
+    for a in (-18, 18):
+        t = f' transform="rotate({a} 420 318)"/>'
+        bones += [sh.replace("/>", t) for sh in (capsule(330, 318, 510, 318, 9), circle(326, 310, 11), circle(326, 326, 11),
+                                                   circle(514, 310, 11), circle(514, 326, 11))]
+    doc.add(sticker(doc, bones, (WHITE, BONE, BONE_DARK), outline=4.5))
     return doc
 
 
 def loading_bg():
     doc = backgrounds.background(2)
     # a hand rising from the ground of the battlefield, and fog over the lower part where the logo and bar sit
-    hand = [rect(380, 520, 80, 90, 20), capsule(392, 530, 384, 460, 10), capsule(412, 526, 412, 444, 10), capsule(432, 528, 438, 452, 10),
-            capsule(450, 540, 462, 484, 9), capsule(384, 570, 348, 536, 11)]
-    doc.add(sticker(doc, hand, GREEN, outline=6))
-    doc.add(poly([(340, 600), (500, 600), (520, 640), (320, 640)], fill="#2b3a30", stroke=INK, stroke_width=5))
+    hand = items.item_hand(doc)
+    doc.add(g([hand], transform="translate(330 430) scale(1.9)"))
+    mound = [path("M270 650 Q290 610 330 606 Q350 584 384 596 Q420 578 456 594 Q500 586 520 610 Q560 616 580 650 Z")]
+    doc.add(sticker(doc, mound, ("#6b5a48", "#4a3d30", "#2b231c"), outline=5, highlight=[ellipse(370, 604, 34, 6), ellipse(470, 602, 24, 5)]))
+    doc.add(stroke([path("M320 630 q10 -6 20 0"), path("M420 620 q12 -6 24 0"), path("M500 636 q8 -5 16 0")], "#2b231c", 3))
     fog = doc.linear([(0, "#0b0912", 0), (0.3, "#0b0912", 0.75), (1, "#0b0912", 0.95)], 0, 0, 0, 1)
     doc.add(rect(0, 640, 900, 960, fill=fog))
     return doc
