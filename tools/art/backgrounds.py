@@ -263,7 +263,7 @@ THEMES = [
     ("swamp",      "#0f1f24", "#3e6650", "#e9ffd0", "#24403a", "#0c1714", "#34503a", "#24382b", "#17201d", "#c8ff6a", "swamp"),
     ("carnival",   "#22143a", "#8a3e6e", "#ffd0f0", "#40265a", "#170d22", "#4a3a4a", "#33283a", "#211a2b", "#ffd36a", "carnival"),
     ("harbour",    "#0e1a33", "#2f5d80", "#e6f6ff", "#1f3552", "#0c1424", "#3c4a52", "#2a343c", "#19202a", "#ffe08a", "harbour"),
-    ("snowpines",  "#1a2440", "#6b8cb0", "#ffffff", "#3d5375", "#16213a", "#c9d8e8", "#8fa3bd", "#27303f", "#ffe08a", "pines"),
+    ("snowpines",  "#1a2440", "#6b8cb0", "#ffffff", "#3d5375", "#16213a", "#a9bbd0", "#7488a3", "#27303f", "#ffe08a", "pines"),
     ("pass",       "#161d35", "#5a5f8a", "#f4f0ff", "#3a3f66", "#1a1c33", "#585a6a", "#3b3d4c", "#22232e", "#ffe08a", "mountains"),
     ("desert",     "#231a3a", "#b0603f", "#fff0c8", "#6a3a4a", "#2a1620", "#a7804e", "#7a5a38", "#2b2129", "#ffcf6a", "desert"),
     ("factory",    "#1b1a22", "#6b5a48", "#ffd89a", "#3a3530", "#15120f", "#4d4a40", "#35332d", "#201e1f", "#ffb04a", "factory"),
