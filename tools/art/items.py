@@ -150,13 +150,13 @@ def item(letter):
 
 
 # ------------------------------------------------------------ glows
-def glow_of_shapes(shapes, colour, scale=1.12):
+def glow_of_shapes(shapes, colour, scale=1.16):
     doc = Doc(100, 100)
-    halo = doc.radial([(0, colour, 0.85), (0.55, colour, 0.45), (1, colour, 0)])
+    halo = doc.radial([(0, "#ffffff", 0.7), (0.5, colour, 0.5), (1, colour, 0)])
     blur = doc.blur(5)
     doc.add(circle(50, 50, 48, fill=halo))
     doc.add(g(shapes, fill=colour, stroke=colour, stroke_width=12, stroke_linejoin="round", filter=blur,
-              transform=f"translate(50 50) scale({scale}) translate(-50 -50)", opacity=0.9))
+              transform=f"translate(50 50) scale({scale}) translate(-50 -50)", opacity=0.75))
     return doc
 
 
