@@ -11,7 +11,7 @@ public static class GameSceneBuilder
         var root = new GameObject("GameScene");
         var bg = new GameObject("level_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "bg/level_0";
+        bgSprite.Sprite = "bg/bg_0";
         bgSprite.SortingLayer = SortingLayers.Background;
         bg.AddComponent<CoverScreen>();
 

@@ -10,7 +10,7 @@ namespace Dunmarrow.Platform;
 public sealed class TextRenderer : Renderer
 {
     /// <summary>The pictures of the inline icon tags: 0 coin, 1 diamond, 2 energy.</summary>
-    public static readonly string[] InlineIcons = { "ui/coin", "ui/diamond", "ui/energy" };
+    public static readonly string[] InlineIcons = { "ui/icon_coin", "ui/icon_diamond", "ui/icon_energy" };
 
     private string text = "";
     private float fontSize = 5f;
