@@ -64,6 +64,35 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(new Vector3(2f), t.LocalScale);
     }
 
+    private sealed class Kicker : Component
+    {
+        public int AtFrame;
+        public long TweenDone = -1, WaitDone = -1;
+
+        protected internal override void Update()
+        {
+            if (Engine.Current.Time.FrameCount != AtFrame) return;
+            Transform.DoMoveX(1f, 0.2f).OnComplete(() => TweenDone = Engine.Current.Time.FrameCount);
+            StartRoutine(Wait());
+        }
+
+        private System.Collections.IEnumerator Wait()
+        {
+            yield return Dunmarrow.Platform.Wait.Seconds(0.2f);
+            WaitDone = Engine.Current.Time.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void A_tween_made_in_an_update_ends_with_a_routine_waiting_the_same_time()
+    {
+        var kicker = new GameObject("kicker").AddComponent<Kicker>();
+        kicker.AtFrame = 3;
+        Frames(20);
+        Assert.Equal(15, kicker.TweenDone);
+        Assert.Equal(15, kicker.WaitDone);
+    }
+
     public static TheoryData<Ease> AllEases()
     {
         var data = new TheoryData<Ease>();
@@ -192,6 +221,29 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_sequence_nests_inside_another_with_its_own_loops()
+    {
+        var a = Thing();
+        long marked = -1;
+        var inner = Tween.Sequence()
+            .Append(a.DoMoveX(1f, 0.1f).SetEase(Ease.Linear))
+            .Append(a.DoMoveX(2f, 0.1f).SetEase(Ease.Linear))
+            .SetLoops(2);
+        Tween.Sequence().AppendInterval(0.1f).Append(inner).AppendCallback(() => marked = Frame);
+
+        Frames(15);
+        Assert.Equal(1.5f, a.Position.X, 4);
+        // Second round, halfway through its first move: replayed from that move's own start.
+        Frames(6);
+        Assert.Equal(0.5f, a.Position.X, 4);
+        Frames(8);
+        Assert.Equal(-1, marked);
+        host.Step();
+        Assert.Equal(30, marked);
+        Assert.Equal(2f, a.Position.X);
+    }
+
+    [Fact]
     public void A_prepended_interval_pushes_the_whole_timeline_later()
     {
         var a = Thing();
@@ -296,13 +348,17 @@ public sealed class TweenTests : IDisposable
     public void A_delayed_tween_reads_its_start_when_the_delay_ends()
     {
         var t = Thing();
-        t.DoMoveX(5f, 0.2f).SetDelay(0.5f).SetEase(Ease.Linear);
+        long startedAt = -1;
+        int updates = 0;
+        t.DoMoveX(5f, 0.2f).SetDelay(0.5f).SetEase(Ease.Linear).OnStart(() => startedAt = Frame).OnUpdate(() => updates++);
         Frames(10);
         t.Position = new Vector3(2f, 0, 0);
         Frames(20 + 6);
         Assert.Equal(3.5f, t.Position.X, 4);
         Frames(6);
         Assert.Equal(5f, t.Position.X);
+        Assert.Equal(30, startedAt);
+        Assert.Equal(13, updates);
     }
 
     [Fact]
