@@ -541,19 +541,9 @@ public sealed class TweenTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => started.AppendInterval(1f));
     }
 
-    /// <summary>What the engine's own frame allocates with no tween running, so the checks below see only the tweens.</summary>
-    private long IdleBytes(int frames)
-    {
-        Frames(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
     [Fact]
     public void Steady_stepping_allocates_nothing()
     {
-        long idle = IdleBytes(100);
         float level = 0;
         Action<float> setLevel = v => level = v;
         Func<float> getLevel = () => level;
@@ -575,18 +565,17 @@ public sealed class TweenTests : IDisposable
         long before = GC.GetAllocatedBytesForCurrentThread();
         Frames(100);
         long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(idle, after - before);
+        Assert.Equal(0, after - before);
     }
 
     [Fact]
     public void Ended_tweens_are_reused_so_making_new_ones_allocates_nothing()
     {
-        long idle = IdleBytes(80);
         var t = Thing();
         Action done = () => { };
         for (int i = 0; i < 3; i++) { t.DoMoveX(i, 0.05f).OnComplete(done); Tween.Sequence().Append(t.DoScale(2f, 0.05f)); Frames(4); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) { t.DoMoveX(i, 0.05f).OnComplete(done); Tween.Sequence().Append(t.DoScale(2f, 0.05f)); Frames(4); }
-        Assert.Equal(idle, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
