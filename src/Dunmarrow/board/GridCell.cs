@@ -1,4 +1,4 @@
-namespace Dunmarrow.Board;
+namespace Dunmarrow;
 
 public partial class Grid
 {

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 public static class ExtensionMethods
 {

@@ -1,7 +1,6 @@
 using System.Drawing;
-using Dunmarrow.Board;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>One level as its file describes it.</summary>
 public sealed class Level

@@ -1,8 +1,7 @@
 using System.Drawing;
 using System.Globalization;
-using Dunmarrow.Board;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>
 /// The level file format: a five-line header, an optional collectable section, the waves,

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Dunmarrow.Board;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>
 /// Writes an authored level in the level file format: header, waves and one 7 × 7 obstacle layer.

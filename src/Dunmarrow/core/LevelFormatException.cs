@@ -1,4 +1,4 @@
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>A level file that cannot be played: names the file and the 1-based line.</summary>
 public sealed class LevelFormatException : Exception

@@ -1,7 +1,6 @@
 using System.Drawing;
-using Dunmarrow.Board;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>One token of a board line, as the reader decoded it.</summary>
 public readonly record struct BoardToken(int column, int row, string token, BrickType code, int count, bool dark_cell)

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Core;
+namespace Dunmarrow;
 
 /// <summary>
 /// The authored list of levels behind the development export. Play always reads level files.

@@ -1,4 +1,3 @@
-using Dunmarrow.Board;
 
 namespace Dunmarrow.Tests.Board;
 

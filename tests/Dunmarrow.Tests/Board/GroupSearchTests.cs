@@ -1,4 +1,3 @@
-using Dunmarrow.Board;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -37,16 +36,16 @@ public class GroupSearchTests
     [InlineData(new[] { "aa.aa", "bcbcb" }, 4, 0, 3)]
     public void Counts_entries(string[] rows, int column, int row, int entries)
     {
-        var group = new List<Dunmarrow.Board.Grid.Cell>();
+        var group = new List<Grid.Cell>();
         Assert.Equal(entries, GroupSearch.collect(new CharBoard(rows), column, row, group));
         Assert.Equal(entries, group.Count);
-        Assert.Equal(new Dunmarrow.Board.Grid.Cell(row, column), group[0]);
+        Assert.Equal(new Grid.Cell(row, column), group[0]);
     }
 
     [Fact]
     public void Fill_order_is_left_up_down_right()
     {
-        var group = new List<Dunmarrow.Board.Grid.Cell>();
+        var group = new List<Grid.Cell>();
         GroupSearch.collect(new CharBoard("bab", "aaa", "bab"), 1, 1, group);
         // Tapped (1,1); then left (0,1) whose right neighbour is the tapped cell again; then up, down, right.
         Assert.Equal(new[] { (1, 1), (0, 1), (1, 1), (1, 0), (1, 2), (2, 1) }, group.Select(c => (c.column, c.row)));

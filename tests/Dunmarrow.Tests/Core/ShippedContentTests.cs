@@ -1,5 +1,3 @@
-using Dunmarrow.Board;
-using Dunmarrow.Core;
 
 namespace Dunmarrow.Tests.Core;
 
