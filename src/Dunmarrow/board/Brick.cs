@@ -10,8 +10,9 @@ namespace Dunmarrow;
 public sealed class Brick : Component
 {
     public SpriteRenderer brick_sprite = null!;
-    /// <summary>Slime and bear animations; set up by the obstacles' own rigs.</summary>
-    public object? skeletonAnimation;
+    /// <summary>The slime's and the bear's animated picture: a child of the obstacle object, above the cell.</summary>
+    public GameObject skeletonAnimation = null!;
+    public SpriteRenderer skeleton_sprite = null!;
     public GameObject brick_go = null!;
     public float slime_scale = 0.6f;
     public BrickType brick_type = BrickType.Tile;
@@ -99,7 +100,7 @@ public sealed class Brick : Component
                 tile.charsGO.SetActive(false);
                 tile.color_id = -1;
                 flags(0, true, false, true, false);
-                brick_count = 1;
+                slime_animation();
                 break;
             case BrickType.Chain:
                 brick_sprite.Sprite = Grid.chain_sprite;
@@ -136,7 +137,7 @@ public sealed class Brick : Component
                 tile.charsGO.SetActive(false);
                 tile.color_id = -1;
                 flags(0, false, false, true, true);
-                brick_count = 0;
+                bear_animation();
                 break;
         }
 
@@ -182,7 +183,13 @@ public sealed class Brick : Component
     /// <summary>Takes the obstacle off its cell. The argument is kept for its callers and changes nothing.</summary>
     public void deactivate_brick(bool enableSprite)
     {
-        if (brick_type == BrickType.Slime && GameManager.instance != null) GameManager.instance.canSlimeSpread = false;
+        if (brick_type == BrickType.Slime)
+        {
+            if (GameManager.instance != null) GameManager.instance.canSlimeSpread = false;
+            var anim = skeletonAnimation;
+            Engine.Current.Tweens.KillTarget(anim.Transform);
+            anim.Transform.DoScale(0f, 0.3f).SetTarget(anim.Transform).OnComplete(hide_skeleton);
+        }
         bool lineSpecial = tile.type is 5 or 6 or 7;
         if (!lineSpecial && brick_type is BrickType.Slime or BrickType.Ice or BrickType.Net or BrickType.Chain)
         {
@@ -208,6 +215,151 @@ public sealed class Brick : Component
             tile.bricks = sorted;
             Grid.instance!.brickTilesLists[tile.column][tile.row] = sorted;
         }
+    }
+
+    // ---- Slime and bear pictures ----
+
+    /// <summary>The slime oozes in, then breathes on its cell ("animation_01", then "animation_02" looping).</summary>
+    private void slime_animation()
+    {
+        brick_count = 1;
+        show_skeleton(Grid.slime_sprite, 30);
+        var t = skeletonAnimation.Transform;
+        t.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        t.DoScale(1f, 0.1f).SetTarget(t).OnComplete(slime_breathes);
+    }
+
+    private void slime_breathes()
+    {
+        var t = skeletonAnimation.Transform;
+        t.DoScale(new Vector3(1.06f, 0.94f, 1f), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(t);
+    }
+
+    /// <summary>The bear sits on its cell ("1").</summary>
+    private void bear_animation()
+    {
+        brick_count = 1;
+        brick_count = 0;
+        show_skeleton(Grid.bear_sprite, 30);
+        var t = skeletonAnimation.Transform;
+        t.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        t.DoScale(1f, 0.1f).SetTarget(t);
+        skeleton_sprite.Color = Color.White;
+    }
+
+    private void show_skeleton(string sprite, int order)
+    {
+        Engine.Current.Tweens.KillTarget(skeletonAnimation.Transform);
+        skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
+        skeletonAnimation.Transform.LocalRotation = 0;
+        skeleton_sprite.Sprite = sprite;
+        skeleton_sprite.SortingLayer = SortingLayers.Items;
+        skeleton_sprite.SortingOrder = order;
+        skeleton_sprite.Color = Color.White;
+        skeletonAnimation.SetActive(true);
+    }
+
+    private void hide_skeleton()
+    {
+        skeletonAnimation.SetActive(false);
+        skeletonAnimation.Transform.LocalScale = Vector3.One;
+        skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>Name of the bear animation playing now ("1" sitting, "2"/"3" hit, "4" leaving).</summary>
+    public string bear_state = "1";
+
+    /// <summary>One hit on an obstacle that takes several.</summary>
+    public void break_brick_one_more()
+    {
+        var gm = GameManager.instance!;
+        var grid = Grid.instance!;
+        gm.add_score(20);
+        switch (brick_type)
+        {
+            case BrickType.Breakable:
+            {
+                int was = brick_count;
+                brick_count++;
+                if (was >= 2) destroyed(gm);
+                else brick_sprite.Sprite = grid.brick_sprites[Math.Clamp(brick_count, 0, grid.brick_sprites.Length - 1)];
+                break;
+            }
+            case BrickType.WhiteBrick:
+            {
+                int was = brick_count;
+                brick_count++;
+                if (was >= 1) destroyed(gm);
+                else brick_sprite.Sprite = grid.white_brick_sprites[Math.Clamp(brick_count, 0, grid.white_brick_sprites.Length - 1)];
+                break;
+            }
+            case BrickType.Ice:
+            case BrickType.Slime:
+                gm.brick_goal_decrease(get_type_index());
+                brick_count = 0;
+                deactivate_brick(true);
+                break;
+            case BrickType.Bear:
+            {
+                int was = brick_count;
+                brick_count++;
+                play_bear((was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (brick_count >= 2) bear_leaves(gm);
+                break;
+            }
+        }
+    }
+
+    private void destroyed(GameManager gm)
+    {
+        gm.brick_goal_decrease(get_type_index());
+        brick_count = 0;
+        deactivate_brick(true);
+        tile.gameObject.SetActive(false);
+    }
+
+    private void play_bear(string name)
+    {
+        bear_state = name;
+        var t = skeletonAnimation.Transform;
+        if (name is "2" or "3")
+        {
+            Engine.Current.Tweens.KillTarget(t);
+            t.LocalScale = Vector3.One;
+            t.LocalRotation = 0;
+            t.DoPunchScale(new Vector3(0.25f, -0.2f, 0f), 0.35f, 8).SetTarget(t);
+            t.DoPunchRotation(name == "2" ? 14f : -18f, 0.35f, 8).SetTarget(t);
+            skeleton_sprite.Color = name == "2" ? Color.FromHex("#ffd8c8") : Color.FromHex("#ffb0a0");
+        }
+    }
+
+    /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>
+    private void bear_leaves(GameManager gm)
+    {
+        play_bear("4");
+        int slot = get_type_index();
+        gm.brick_goal_decrease(slot);
+        brick_count = 0;
+        tile.gameObject.SetActive(false);
+        deactivate_brick(true);
+
+        var t = skeletonAnimation.Transform;
+        Engine.Current.Tweens.KillTarget(t);
+        t.LocalRotation = 0;
+        skeleton_sprite.SortingLayer = SortingLayers.Effects;
+        skeleton_sprite.SortingOrder = 50;
+        skeleton_sprite.Color = Color.White;
+        var target = gm.brick_goal_position(slot);
+        t.DoScale(1.6f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutCubic).SetTarget(t);
+        t.DoScale(0f, 1.2f).SetDelay(0.3f + 0.5f).SetEase(Ease.InQuart).SetTarget(t);
+        t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(bear_arrived);
+    }
+
+    private void bear_arrived()
+    {
+        Engine.Current.Tweens.KillTarget(skeletonAnimation.Transform);
+        hide_skeleton();
+        bear_state = "1";
     }
 
     private void hide_item()

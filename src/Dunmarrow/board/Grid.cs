@@ -167,8 +167,7 @@ public sealed partial class Grid : Component, IGroupBoard
                 string cell = column.ToString(CultureInfo.InvariantCulture) + "_" + row.ToString(CultureInfo.InvariantCulture);
                 var tile = make_tile("item_" + cell);
                 var effect = ClearEffect.create("explosion_" + cell, explosion_parent);
-                var rocket = new GameObject("rocket_" + cell, rocket_parent);
-                rocket.SetActive(false);
+                var rocket = make_rocket_effect("rocket_" + cell);
                 var brick = make_brick("brick_" + cell);
                 var stack = new List<Brick> { brick };
                 brick.tile = tile;
@@ -256,6 +255,25 @@ public sealed partial class Grid : Component, IGroupBoard
         return tile;
     }
 
+    /// <summary>A cell's rocket flight: four pictures flying right, left, up and down.</summary>
+    private GameObject make_rocket_effect(string name)
+    {
+        var go = new GameObject(name, rocket_parent);
+        for (int i = 0; i < 4; i++)
+        {
+            var child = new GameObject(i switch { 0 => "right", 1 => "left", 2 => "up", _ => "down" }, go);
+            var sr = child.AddComponent<SpriteRenderer>();
+            sr.Sprite = i < 2 ? "items/f" : "items/g";
+            sr.Size = new Vector2(item_picture_size * 1.2f, item_picture_size * 1.2f);
+            sr.SortingLayer = SortingLayers.Effects;
+            sr.SortingOrder = 20;
+            sr.FlipX = i == 1;
+            sr.FlipY = i == 3;
+            child.SetActive(false);
+        }
+        return go;
+    }
+
     private Brick make_brick(string name)
     {
         var go = new GameObject(name, brick_parent);
@@ -267,6 +285,12 @@ public sealed partial class Grid : Component, IGroupBoard
         brick.brick_sprite.SortingLayer = SortingLayers.Items;
         brick.brick_sprite.SortingOrder = 8;
         holder.SetActive(false);
+        var anim = new GameObject("skeleton", go);
+        brick.skeletonAnimation = anim;
+        brick.skeleton_sprite = anim.AddComponent<SpriteRenderer>();
+        brick.skeleton_sprite.Size = brick.brick_sprite.Size;
+        brick.skeleton_sprite.SortingLayer = SortingLayers.Items;
+        anim.SetActive(false);
         go.Attach(brick);
         return brick;
     }

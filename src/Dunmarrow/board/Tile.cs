@@ -266,12 +266,55 @@ public sealed class Tile : Component
 
     private bool hint_back;
 
+    /// <summary>Marks the cell as holding a rocket or plus of item index <paramref name="r"/>.</summary>
+    public void set_rocket(int r)
+    {
+        rocket_type = r;
+        isRocket = true;
+        rocket_char = chars[r];
+    }
+
+    /// <summary>The first of the four neighbours (left, up, down, right) that holds a special, or null.</summary>
+    public Tile? check_neighbors(int x, int y)
+    {
+        if (probe(x - 1, y) is { } a) return a;
+        if (probe(x, y - 1) is { } b) return b;
+        if (probe(x, y + 1) is { } c) return c;
+        return probe(x + 1, y);
+    }
+
+    private Tile? probe(int x, int y)
+    {
+        if (!grid.on_board(x, y)) return null;
+        var t = grid.gridTiles[x][y];
+        return t.TypeChar is 'i' or 'h' or 'g' or 'f' ? t : null;
+    }
+
+    /// <summary>Merges this special (the first of the pair) with <paramref name="neighbor"/>.</summary>
+    public void set_double_combo(Tile neighbor) => gm?.set_double_combo(this, neighbor);
+
+    /// <summary>The creation shake of a special, kept so the wobble can follow it.</summary>
+    public Tween wobble_start;
+
+    /// <summary>The endless wobble of a special on the board; it stops when the tile gets a new item.</summary>
+    public void wobble()
+    {
+        if (!gameObject.ActiveSelf) return;
+        Transform.LocalScale = Vector3.One;
+        Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
+    }
+
+    /// <summary>Whether the tile's special wobbles now.</summary>
+    public bool wobbling => Engine.Current.Tweens.IsTweening(Transform);
+
     public void make_front() => set_orders(9000, 9001);
 
     public void make_default() => set_orders(4, 5);
 
     public void stop_animations()
     {
+        // The wobble of a special and the creation shake are tweens on the tile itself.
+        if (Engine.Current.Tweens.KillTarget(Transform) > 0) Transform.LocalScale = Vector3.One;
         item_scale.stop();
         item_turn.stop();
         shake_left = 0;

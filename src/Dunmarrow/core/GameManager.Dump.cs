@@ -23,10 +23,11 @@ public sealed partial class GameManager
                     var t = g.gridTiles[c][r];
                     var obstacles = new JsonArray();
                     var current = g.current_brick(c, r);
+                    // The obstacle the cell answers to first, then the ones under it, in stack order.
                     if (current.isBrick) obstacles.Add(obstacle(current));
                     foreach (var b in g.stack_of(c, r))
                         if (b != current && b.isBrick) obstacles.Add(obstacle(b));
-                    cells.Add(new JsonObject
+                    var cellJson = new JsonObject
                     {
                         ["c"] = c,
                         ["r"] = r,
@@ -36,7 +37,13 @@ public sealed partial class GameManager
                         ["hidden"] = !t.shown,
                         ["collectable"] = t.tile_type == TileType.Collectable,
                         ["obstacles"] = obstacles,
-                    });
+                    };
+                    if (special_name(t) is { } special)
+                    {
+                        cellJson["special"] = special;
+                        if (t.type == 8) cellJson["magnet_color"] = t.color_id;
+                    }
+                    cells.Add(cellJson);
                 }
             }
             o["board"] = new JsonObject { ["columns"] = g.COLUMNS, ["rows"] = g.ROWS, ["cells"] = cells };
@@ -50,6 +57,24 @@ public sealed partial class GameManager
                 bricks.Add(new JsonObject { ["type"] = brick_indexes[i].ToString(), ["count"] = remaining_brick[i] });
         o["remaining_brick"] = bricks;
         o["remaining_zombie"] = remaining_zombie;
+        o["merging"] = isMergeStart;
+        o["magnet_pulling"] = isMagnetStart;
+        o["lightning"] = lightning_shown();
+        o["rockets_flying"] = !rockets_done();
+        if (HintManager.instance is { } hints) o["hint_ready"] = hints.hintReady;
+    }
+
+    private static string? special_name(Tile t)
+    {
+        if (!t.shown) return null;
+        return t.type switch
+        {
+            5 => "row_rocket",
+            6 => "column_rocket",
+            7 => "plus",
+            8 => "magnet",
+            _ => null,
+        };
     }
 
     private static JsonObject obstacle(Brick b) => new() { ["type"] = b.brick_type.ToString(), ["count"] = b.brick_count };

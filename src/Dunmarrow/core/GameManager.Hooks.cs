@@ -73,24 +73,6 @@ public sealed partial class GameManager
 
     // ---- Specials ----
 
-    /// <summary>The lightning of a special is on screen.</summary>
-    public bool lightning_shown() => false;
-
-    /// <summary>No rocket is flying.</summary>
-    public bool rockets_done() => true;
-
-    /// <summary>Fires one special from the resolution; see <see cref="joker_usage"/>.</summary>
-    private void use_line_special(Tile tile, char code) { }
-
-    private void use_magnet(Tile tile) { }
-
-    /// <summary>The special a large group leaves on the tapped cell.</summary>
-    public void create_special_for_group(int n) { }
-
-    public void make_it_combo(bool countImportant) { }
-
-    public void check_special_merges() { }
-
     public void set_pre_combos() { }
 
     public void add_score(int n) { }
@@ -107,10 +89,6 @@ public sealed partial class GameManager
 
     // ---- Obstacles ----
 
-    /// <summary>One hit on the current obstacle of the tile's cell.</summary>
-    public void brick_decrease(Tile t) { }
-
-    public void slime_spread_one_more() { }
 
     // ---- Popups, progress, hints, tutorial ----
 
@@ -118,7 +96,6 @@ public sealed partial class GameManager
 
     public bool extra_moves_window_open() => false;
 
-    public void restart_hint_search() { }
 
     private bool tutorial_running() => false;
 

@@ -248,6 +248,7 @@ public sealed partial class GameManager : Component
                 if (slot < brick_goal_slots.Count) brick_goal_slots[slot].SetActive(true);
                 remaining_brick[slot] = kv.Value;
                 brick_indexes.Add(kv.Key);
+                show_brick_slot(slot, kv.Key);
             }
             else
             {

@@ -58,6 +58,38 @@ public static class GameSceneBuilder
         goalTick.gameObject.SetActive(false);
         var waveText = Text(topBar, "wave_text", new Vector3(3.2f, 0, 0), 3.6f, "");
 
+        // Obstacle goal slots: a strip under the top bar, one slot per obstacle kind the level counts.
+        var slotStrip = new GameObject("brick_goals", topBar);
+        slotStrip.Transform.LocalPosition = new Vector3(0, -0.85f, 0);
+        var slotPlate = slotStrip.AddComponent<RectRenderer>();
+        slotPlate.Size = new Vector2(9f, 0.6f);
+        slotPlate.Color = Color.FromHex("#0c0a12").WithAlpha(0.55f);
+        slotPlate.SortingLayer = SortingLayers.UI;
+        var slots = new List<GameObject>();
+        var slotImages = new List<SpriteRenderer>();
+        var slotTexts = new List<TextRenderer>();
+        var slotTicks = new List<GameObject>();
+        int slotCount = LevelFile.new_brick_counts().Count;
+        for (int i = 0; i < slotCount; i++)
+        {
+            var slot = new GameObject("brick_goal_" + i.ToString(CultureInfo.InvariantCulture), slotStrip);
+            slot.Transform.LocalPosition = new Vector3(-4.05f + 0.9f * i, 0, 0);
+            var icon = new GameObject("icon", slot).AddComponent<SpriteRenderer>();
+            icon.Size = new Vector2(0.5f, 0.5f);
+            icon.SortingLayer = SortingLayers.UI;
+            icon.SortingOrder = 1;
+            icon.Transform.LocalPosition = new Vector3(-0.12f, 0, 0);
+            var count = Text(slot, "count", new Vector3(0.3f, 0, 0), 2.8f, "");
+            var tick = Text(slot, "tick", new Vector3(0.3f, 0, 0), 2.8f, "OK");
+            tick.Color = Color.FromHex("#8fe36a");
+            tick.gameObject.SetActive(false);
+            slot.SetActive(false);
+            slots.Add(slot);
+            slotImages.Add(icon);
+            slotTexts.Add(count);
+            slotTicks.Add(tick.gameObject);
+        }
+
         // Five lanes, lane 0 on top; the hero stands on the left.
         for (int lane = 0; lane < 5; lane++)
         {
@@ -125,6 +157,11 @@ public static class GameSceneBuilder
         boostShade.AddComponent<ShadeFader>();
         boostShade.SetActive(false);
 
+        var lightning = new GameObject("lightning", board);
+        var bolts = new List<LightningBolt>();
+        for (int i = 0; i < BOARD_SIZE * BOARD_SIZE; i++) bolts.Add(LightningBolt.create(lightning, i));
+        lightning.SetActive(false);
+
         var items = new GameObject("items_parent", root);
         var flying = new List<FlyingItem>();
         for (int i = 0; i < BOARD_SIZE * BOARD_SIZE; i++) flying.Add(FlyingItem.create(items, i));
@@ -148,6 +185,12 @@ public static class GameSceneBuilder
             items_parent = items,
             flying_items = flying,
             player_center_transform = heroCentre.Transform,
+            brick_goal_slots = slots,
+            brick_goal_images = slotImages,
+            brick_goal_texts = slotTexts,
+            brick_goal_ticks = slotTicks,
+            lightning_object = lightning,
+            lightnings = bolts,
         };
         for (int i = 0; i <= 16; i++) gm.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
@@ -175,6 +218,7 @@ public static class GameSceneBuilder
         manager.AddComponent<InputController>();
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
+        new GameObject("HintManager", root).AddComponent<HintManager>();
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
