@@ -27,8 +27,8 @@ public sealed class HintManager : Component, IGroupBoard
     public List<int> number_list = new();
     public bool isFinished;
 
-    /// <summary>Re-rolls made by the searches since the last move was found.</summary>
-    public int rerolls;
+    /// <summary>Re-rolls made by the searches since the last move was found, and in the whole level.</summary>
+    public int rerolls, total_rerolls;
 
     private readonly List<Grid.Cell> cells = new();
     private readonly List<Grid.Cell> best = new();
@@ -103,6 +103,7 @@ public sealed class HintManager : Component, IGroupBoard
                 yield break;
             }
             rerolls++;
+            total_rerolls++;
             grid!.ShuffleGrid();
             m.camera_shake_object.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
             yield return null;

@@ -81,8 +81,11 @@ public sealed partial class GameManager
     /// <summary>Flies the rocket pictures out of the special's cell and clears the cells of its lines.</summary>
     public IEnumerator start_rocket_anim_routine(Tile tile, int col, int row, bool isTwoWay, List<Tile> tiles, bool isHorizontal)
     {
+        // Even without a delay the launch waits a frame, so the chain walk of the move sees the specials in
+        // these lines before their cells are cleared.
         float delay = rocket_delayer;
         if (delay > 0) yield return Wait.Seconds(delay);
+        else yield return null;
 
         var effect = gridRocketAnimation[col][row];
         var children = effect.Children;

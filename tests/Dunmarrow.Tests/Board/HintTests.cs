@@ -1,0 +1,107 @@
+using Dunmarrow.Tests.Specials;
+using static Dunmarrow.Tests.Specials.LevelFixture;
+
+namespace Dunmarrow.Tests.Board;
+
+/// <summary>The move search and its re-roll agree with what a tap accepts; the hint pulses on an idle board.</summary>
+public class HintTests
+{
+    /// <summary>No two neighbours alike: colour (c + 2r) mod 5.</summary>
+    private static string NoMoves(params string[] cells)
+    {
+        var overrides = new List<string>();
+        for (int r = 0; r < 9; r++)
+            for (int c = 0; c < 9; c++)
+                overrides.Add($"{c},{r}=" + "abcde"[(c + 2 * r) % 5]);
+        overrides.AddRange(cells);
+        return LevelFixture.Board(overrides.ToArray());
+    }
+
+    private static string Items(LevelFixture f) =>
+        string.Concat(Enumerable.Range(0, 81).Select(k => f.Code(k % 9, k / 9)));
+
+    [Theory]
+    [InlineData(7, 8, 8, 8, 3)]   // a pair in the last row and columns, out of reach of a 7 × 7 scan
+    [InlineData(0, 0, 1, 0, 3)]
+    [InlineData(7, 8, 8, 8, 2)]   // blast mode
+    public void A_single_pair_anywhere_is_a_move(int c1, int r1, int c2, int r2, int minimum)
+    {
+        using var f = new LevelFixture(Level(NoMoves("8,8=d", "1,0=a")), waitOpen: false);
+        f.Gm.minimum_required_item = minimum;
+        Assert.True(f.WaitOpen());
+        // Only the first or the second pair is on the board at a time.
+        var other = (c1, r1) == (0, 0) ? (8, 8) : (1, 0);
+        f.Set(other.Item1, other.Item2, other.Item1 == 8 ? 'e' : 'b');
+        string before = Items(f);
+        f.Hints.show_hint();
+        f.Run(0.2f);
+        Assert.True(f.Hints.hintReady);
+        Assert.Equal(0, f.Hints.total_rerolls);
+        Assert.Equal(before, Items(f));
+        var group = new List<Grid.Cell>();
+        Assert.Equal(3, f.Hints.find_largest_move(group));
+        Assert.Contains(new Grid.Cell(r1, c1), group);
+        Assert.Contains(new Grid.Cell(r2, c2), group);
+        // And the tap takes it.
+        f.Play(c1, r1);
+    }
+
+    [Fact]
+    public void A_board_without_a_move_is_re_rolled_with_a_shake()
+    {
+        using var f = new LevelFixture(Level(NoMoves("8,8=f", "4,4=I")), waitOpen: false);
+        Assert.True(f.Host.RunUntil(() => f.Hints.total_rerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
+        var shake = f.Gm.camera_shake_object.Transform;
+        f.Host.Step();
+        Assert.NotEqual(0f, shake.LocalPosition.X);
+        Assert.Equal(0f, shake.LocalPosition.Y);
+        Assert.True(f.Host.RunUntil(() => f.Hints.hintReady, 10));
+        // The re-roll left the special and the held cell alone.
+        Assert.Equal('f', f.Code(8, 8));
+        Assert.Equal(BrickType.Ice, f.Current(4, 4).brick_type);
+        Assert.Empty(Errors());
+    }
+
+    [Fact]
+    public void A_lone_special_is_a_move_only_in_blast_mode()
+    {
+        using var f = new LevelFixture(Level(NoMoves("4,4=a", "8,8=d")));
+        f.Set(8, 8, 'e');
+        f.Set(4, 4, 'h');
+        var group = new List<Grid.Cell>();
+        Assert.Equal(2, f.Hints.find_largest_move(group));
+        int moves = f.Gm.move;
+        f.Tap(4, 4);
+        Assert.Equal(moves, f.Gm.move);
+    }
+
+    [Fact]
+    public void The_largest_group_pulses_once_the_open_board_has_been_left_alone()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board("3,3=e", "3,4=e", "3,5=e", "2,3=e")));
+        Assert.True(f.Hints.hintReady);
+        Assert.Contains(f.T(3, 4), f.Hints.PlayableTiles);
+        var pic = f.T(3, 4).charsGO_transform;
+        float rest = pic.LocalScale.X;
+        f.Run(HintManager.HINT_DELAY - 0.3f);
+        Assert.Equal(rest, pic.LocalScale.X, 3);
+        f.Run(0.8f);
+        Assert.True(pic.LocalScale.X > rest + 0.02f, "the hint pulses");
+        // It comes back, and pulses again after the repeat delay.
+        f.Run(3f);
+        Assert.Equal(rest, pic.LocalScale.X, 2);
+        f.Run(HintManager.HINT_REPEAT - 3f + 0.2f);
+        Assert.True(pic.LocalScale.X > rest + 0.01f, "the hint pulses again");
+    }
+
+    [Fact]
+    public void The_search_stops_while_the_level_is_paused()
+    {
+        using var f = new LevelFixture(Level(NoMoves("8,8=f")), waitOpen: false);
+        f.Host.RunUntil(() => f.Hints.hintReady, 30);
+        f.Gm.state = GameManager.State.Pause;
+        f.Hints.remove_playables_resetter();
+        f.Run(1f);
+        Assert.False(f.Hints.hintReady);
+    }
+}

@@ -1,0 +1,245 @@
+using Dunmarrow.Platform;
+using static Dunmarrow.Tests.Specials.LevelFixture;
+
+namespace Dunmarrow.Tests.Specials;
+
+/// <summary>Specials on the level scene: what a large group makes, rockets, the magnet, chains and merges.</summary>
+public class SpecialTests
+{
+    /// <summary>Row 0 gets <paramref name="k"/> 'e' items from the left and 'a' after them; row 1 alternates 'b' and 'c'.</summary>
+    private static void LineOf(LevelFixture f, int k)
+    {
+        for (int c = 0; c < 9; c++)
+        {
+            f.Set(c, 0, c < k ? 'e' : 'a');
+            f.Set(c, 1, c % 2 == 0 ? 'b' : 'c');
+        }
+    }
+
+    /// <summary>Runs until the board is quiet again and collects every cell that was hidden on the way.</summary>
+    private static HashSet<(int, int)> Watch(LevelFixture f, float seconds = 30f)
+    {
+        var hidden = new HashSet<(int, int)>();
+        f.Host.Step();
+        f.Host.RunUntil(() =>
+        {
+            for (int c = 0; c < 9; c++)
+                for (int r = 0; r < 9; r++)
+                    if (!f.T(c, r).shown) hidden.Add((c, r));
+            return !f.Gm.isMergeStart && !f.Gm.waiter_bool_check() && f.Gm.board_accepts_tap();
+        }, seconds);
+        return hidden;
+    }
+
+    private static void AssertQuiet(LevelFixture f)
+    {
+        Assert.True(f.Settle(), "the board did not open");
+        var gm = f.Gm;
+        Assert.False(gm.isMergeStart);
+        Assert.False(gm.isMagnetStart);
+        Assert.False(gm.lightning_shown());
+        Assert.True(gm.rockets_done());
+        Assert.True(f.Grid.total_count_tile <= 0);
+        Assert.All(gm.attacks, a => Assert.False(a));
+        Assert.Empty(Errors());
+    }
+
+    [Theory]
+    [InlineData(4, "abcde")]
+    [InlineData(5, "fg")]
+    [InlineData(7, "fg")]
+    [InlineData(8, "h")]
+    [InlineData(9, "h")]
+    [InlineData(10, "i")]
+    public void A_large_group_leaves_its_special_on_the_tapped_cell(int k, string expected)
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        // Ten in a row needs the second row: one more 'e' under the line's end.
+        LineOf(f, Math.Min(k, 9));
+        if (k == 10) f.Set(8, 1, 'e');
+        f.Play(0, 0);
+        var t = f.T(0, 0);
+        Assert.Contains(t.TypeChar, expected);
+        if (k > 4)
+        {
+            Assert.True(t.shown);
+            Assert.True(t.wobbling, "a special on the board wobbles");
+            if (t.TypeChar == 'i') Assert.InRange(t.color_id, 0, 4);
+            else Assert.Equal(t.type, t.color_id);
+            Assert.Equal(t.TypeChar != 'i', t.isRocket);
+        }
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void Rocket_directions_come_out_about_even()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        int rows = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            f.Gm.set_hor_ver_item(f.T(4, 4), false);
+            if (f.T(4, 4).TypeChar == 'f') rows++;
+        }
+        Assert.InRange(rows, 70, 130);
+    }
+
+    [Fact]
+    public void A_magnet_made_by_a_move_has_the_picture_of_its_colour()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        var t = f.T(4, 4);
+        Assert.Equal('i', t.TypeChar);
+        Assert.Equal("items/magnet/magnet_" + t.color_id, t.charsGO_SR.Sprite);
+    }
+
+    [Fact]
+    public void A_row_rocket_flies_and_clears_its_row_and_fires_the_specials_in_it()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Gm.minimum_required_item = 2;
+        f.Set(6, 4, 'f');
+        f.Set(1, 4, 'g');
+        f.Tap(6, 4);
+        f.Run(0.3f);
+        Assert.False(f.Gm.rockets_done());
+        var rocket = f.Gm.gridRocketAnimation[6][4];
+        Assert.True(rocket.Children[0].ActiveSelf && rocket.Children[1].ActiveSelf);
+        Assert.False(rocket.Children[2].ActiveSelf || rocket.Children[3].ActiveSelf);
+        var hidden = Watch(f);
+        for (int c = 0; c < 9; c++) Assert.Contains((c, 4), hidden);
+        // The column rocket it hit cleared its own column too.
+        for (int r = 0; r < 9; r++) Assert.Contains((1, r), hidden);
+        Assert.DoesNotContain((4, 0), hidden);
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void A_rocket_line_leaves_collectables_and_breaks_obstacles_once()
+    {
+        Log.Recent.Clear();
+        // Collectable on (2,4), ice on (3,4).
+        const string board = "a a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c\ne e - I a a b b c\na a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c";
+        var text = Level(board).Replace("Waves:\n", "C\n0\n0\n---------\n---------\n---------\n---------\n--X------\n---------\n---------\n---------\n---------\n#\nWaves:\n");
+        using var f = new LevelFixture(text);
+        Assert.Equal(TileType.Collectable, f.T(2, 4).tile_type);
+        f.Gm.minimum_required_item = 2;
+        f.Set(6, 4, 'f');
+        f.Tap(6, 4);
+        var hidden = Watch(f);
+        Assert.Equal(TileType.Collectable, f.T(2, 4).tile_type);
+        Assert.Equal(BrickType.Tile, f.Current(3, 4).brick_type);
+        Assert.DoesNotContain((3, 4), hidden);
+        var gm = f.Gm;
+        Assert.True(f.Settle(), $"merge {gm.isMergeStart} magnet {gm.isMagnetStart} light {gm.lightning_shown()} rockets {gm.rockets_done()} count {f.Grid.total_count_tile} panel {gm.GridPanel.ActiveSelf} move {gm.move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void A_magnet_pulls_every_item_of_its_colour_with_lightning()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Gm.minimum_required_item = 2;
+        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        int C = f.T(4, 4).color_id;
+        int matching = Enumerable.Range(0, 81).Count(k => f.T(k % 9, k / 9).color_id == C && (k % 9, k / 9) != (4, 4));
+        f.Tap(4, 4);
+        Assert.True(f.Gm.isMagnetStart);
+        Assert.True(f.Host.RunUntil(() => f.Gm.lightning_shown(), 2));
+        f.Run(0.5f);
+        Assert.Equal(matching, f.Gm.lightnings.Count(b => !b.ManualMode && b.aimed));
+        var hidden = Watch(f);
+        Assert.Equal(matching, f.Gm.item_chars.Count);
+        Assert.Contains((4, 4), hidden);
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void A_magnet_of_a_missing_colour_is_still_used_up()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Gm.minimum_required_item = 2;
+        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        f.T(4, 4).color_id = 7;
+        f.Tap(4, 4);
+        var hidden = Watch(f);
+        Assert.Equal(new[] { (4, 4) }, hidden.ToArray());
+        Assert.DoesNotContain(f.Gm.lightnings, b => b.aimed && !b.ManualMode);
+        AssertQuiet(f);
+    }
+
+    public static TheoryData<string, string, int, int, string> Merges => new()
+    {
+        // first, second, their cells, and the lines that must clear: "r4" row 4, "c3" column 3.
+        { "f", "g", 3, 4, "r4 c3" },
+        { "g", "g", 3, 4, "r4 c3" },
+        { "h", "h", 0, 0, "r0 r1 c0 c1" },
+        { "h", "f", 3, 4, "r4 c2 c3 c4" },
+        { "h", "g", 3, 4, "c3 r3 r4 r5" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Merges))]
+    public void Two_specials_side_by_side_merge_and_clear_their_lines(string first, string second, int c, int r, string lines)
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Set(c, r, first[0]);
+        f.Set(c + 1, r, second[0]);
+        f.Gm.check_merger();
+        Assert.True(f.Gm.isMergeStart);
+        Assert.False(f.Gm.board_accepts_tap());
+        var hidden = Watch(f);
+        foreach (var line in lines.Split(' '))
+        {
+            int n = line[1] - '0';
+            for (int k = 0; k < 9; k++) Assert.Contains(line[0] == 'r' ? (k, n) : (n, k), hidden);
+        }
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void A_magnet_beside_a_rocket_turns_its_colour_into_rockets_that_fire_one_by_one()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Gm.set_magnet_joker_item(f.T(3, 4), false);
+        f.Set(4, 4, 'f');
+        int C = f.T(3, 4).color_id;
+        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.T(p.c, p.r).color_id == C && f.T(p.c, p.r).TypeChar != 'i').ToList();
+        f.Gm.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.lightning_shown(), 5));
+        Assert.True(f.Host.RunUntil(() => !f.Gm.lightning_shown(), 15));
+        // Every item of the colour became a rocket.
+        Assert.All(colour, p => Assert.Contains(f.T(p.c, p.r).TypeChar, "fg"));
+        Assert.All(colour, p => Assert.True(f.T(p.c, p.r).isComboMerge));
+        var hidden = Watch(f);
+        Assert.All(colour, p => Assert.Contains(p, hidden));
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void Two_magnets_take_every_cell_but_holes_and_collectables()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board("8,8=*")));
+        f.Gm.set_magnet_joker_item(f.T(0, 0), false);
+        f.Gm.set_magnet_joker_item(f.T(1, 0), false);
+        f.Gm.check_merger();
+        var hidden = Watch(f);
+        for (int k = 0; k < 80; k++) Assert.Contains((k % 9, k / 9), hidden);
+        AssertQuiet(f);
+    }
+
+    [Fact]
+    public void Three_specials_in_a_row_merge_one_pair_at_a_time()
+    {
+        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        f.Set(2, 8, 'f');
+        f.Set(3, 8, 'f');
+        f.Set(4, 8, 'f');
+        f.Gm.check_merger();
+        Assert.True(f.Gm.isMergeStart);
+        Assert.Same(f.T(2, 8), f.Gm.merged_item_0);
+        Assert.Same(f.T(4, 8), f.Gm.merged_item_1);
+        AssertQuiet(f);
+    }
+}
