@@ -262,7 +262,16 @@ public sealed class Tile : Component
         item_scale.start(charsGO_transform.LocalScale, new Vector3(1.21f, 1.21f, 1.21f), 1.4f, 0f, MotionEase.OutElastic);
         back_on_scale_end = false;
         hint_back = true;
+        // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
+        if (type <= 4)
+        {
+            glow_sprite.SetParent(charsGO, false);
+            glow_sprite.SetActive(true);
+            hint_glow = true;
+        }
     }
+
+    private bool hint_glow;
 
     private bool hint_back;
 
@@ -320,6 +329,7 @@ public sealed class Tile : Component
         shake_left = 0;
         back_on_scale_end = false;
         hint_back = false;
+        if (hint_glow) { hint_glow = false; glow_sprite.SetActive(false); }
     }
 
     // Collectable queries of gravity.
@@ -366,6 +376,7 @@ public sealed class Tile : Component
             if (started) charsGO_transform.LocalScale = s;
             if (done && back_on_scale_end) { back_on_scale_end = false; if (gameObject.ActiveInHierarchy) StartRoutine(back_to_scale()); }
             if (done && hint_back) { hint_back = false; item_scale.start(charsGO_transform.LocalScale, base_scale, 0.67f, 0.75f); back_on_scale_end = true; }
+            else if (done && hint_glow) { hint_glow = false; if (!selected) glow_sprite.SetActive(false); }
         }
         if (item_turn.running)
         {

@@ -1,0 +1,148 @@
+using Dunmarrow.Platform;
+
+namespace Dunmarrow.Tests.Specials;
+
+/// <summary>
+/// A simple player taps the largest group every turn until the level's moves are spent; every
+/// shipped level must play to its end without a stall, an error or a board without a move.
+/// </summary>
+public class ScriptedPlayerTests
+{
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.GetFiles(Path.Combine(TestGame.Assets, "Levels"), "*.txt"))
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)));
+        return data;
+    }
+
+    /// <summary>Plays a level greedily; returns the moves made.</summary>
+    public static int PlayGreedy(LevelFixture f, int maxMoves = 60)
+    {
+        var group = new List<Grid.Cell>();
+        int made = 0;
+        while (made < maxMoves)
+        {
+            var gm = f.Gm;
+            Assert.True(f.Host.RunUntil(() => GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1
+                || GameManager.instance.state != GameManager.State.Playing, 90),
+                $"stall before move {made + 1}: merge {gm.isMergeStart} magnet {gm.isMagnetStart} lightning {gm.lightning_shown()} rockets {!gm.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.GridPanel.ActiveSelf}");
+            if (gm.move < 1 || gm.state != GameManager.State.Playing) break;
+            // The search that runs when the board opens may still be re-rolling.
+            f.Host.RunUntil(() => f.Hints.hintReady, 5);
+            int n = f.Hints.find_largest_move(group);
+            Assert.True(n >= gm.minimum_required_item, $"no move on the open board before move {made + 1}");
+            int moves = gm.move;
+            f.Tap(group[0].column, group[0].row);
+            Assert.True(gm.move == moves - 1, $"the tap on the largest group ({group[0].column},{group[0].row}) was refused");
+            made++;
+        }
+        Assert.True(f.Settle(90), "the last move did not settle");
+        return made;
+    }
+
+    /// <summary>Whether the board goals are met: the item goal and every obstacle goal.</summary>
+    public static bool GoalsMet(GameManager gm) => gm.remaining_item <= 0 && gm.remaining_brick.All(n => n <= 0);
+
+    /// <summary>
+    /// A player that aims at the goals: of every group a tap would take, it plays the one that
+    /// hits the most goal obstacles and goal items, then the largest. Returns the moves it needed
+    /// to meet the board goals, or -1.
+    /// </summary>
+    public static int PlayForGoals(LevelFixture f)
+    {
+        var group = new List<Grid.Cell>();
+        var best = new List<Grid.Cell>();
+        int made = 0;
+        while (true)
+        {
+            var gm = f.Gm;
+            Assert.True(f.Host.RunUntil(() => GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90), "stall");
+            if (GoalsMet(gm)) return made;
+            if (gm.move < 1) return -1;
+            f.Host.RunUntil(() => f.Hints.hintReady, 5);
+            var g = f.Grid;
+            int bestScore = -1;
+            best.Clear();
+            for (int c = 0; c < 9; c++)
+                for (int r = 0; r < 9; r++)
+                    g.gridTiles[c][r].visited = false;
+            for (int r = 0; r < 9; r++)
+                for (int c = 0; c < 9; c++)
+                {
+                    var t = g.gridTiles[c][r];
+                    if (t.visited || !HintManager.tappable(g, t)) continue;
+                    group.Clear();
+                    int n = GroupSearch.collect(f.Hints, c, r, group);
+                    t.visited = true;
+                    if (n < gm.minimum_required_item) continue;
+                    // Low groups keep the bottom of the board moving.
+                    int score = n + Value(f, group) + group.Max(x => x.row) / 2;
+                    // Nets only break in a special's line: large groups make specials.
+                    if (Open(gm, BrickType.Net) && n > gm.values.critical1_value) score += 8;
+                    if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
+                }
+            Assert.NotEmpty(best);
+            f.Tap(best[0].column, best[0].row);
+            made++;
+        }
+    }
+
+    private static int Value(LevelFixture f, List<Grid.Cell> group)
+    {
+        var gm = f.Gm;
+        int v = 0;
+        var hit = new HashSet<(int, int)>();
+        foreach (var cell in group)
+        {
+            var t = f.T(cell.column, cell.row);
+            if (t.TypeChar == gm.item_c && gm.remaining_item > 0) v += 2;
+            // Clearing under a collectable lets it fall toward the bottom.
+            for (int above = cell.row - 1; above >= 0; above--)
+                if (f.T(cell.column, above).tile_type == TileType.Collectable) { v += 3; break; }
+            var here = f.Current(cell.column, cell.row).brick_type;
+            if (here is BrickType.Bubble or BrickType.Grass or BrickType.Totem && Open(gm, here)) v += 6;
+            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            {
+                int x = cell.column + dx, y = cell.row + dy;
+                if (!f.Grid.on_board(x, y) || !hit.Add((x, y))) continue;
+                var b = f.Current(x, y).brick_type;
+                if (b is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable && Open(gm, b))
+                    v += b == BrickType.Slime ? 10 : 6;
+            }
+        }
+        return v;
+    }
+
+    private static bool Open(GameManager gm, BrickType type)
+    {
+        int i = gm.brick_indexes.IndexOf(type);
+        return i >= 0 && gm.remaining_brick[i] > 0;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_greedy_player_finishes_every_shipped_level(int level)
+    {
+        Log.Recent.Clear();
+        using var f = new LevelFixture(null, seed: level, level: level);
+        int made = PlayGreedy(f);
+        Assert.True(made > 0);
+        if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats)
+        {
+            var gm = f.Gm;
+            var bricks = string.Join(" ", gm.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gm.remaining_brick[x.i] + "/" + gm.brick_counts[x.t]));
+            f.Dispose();
+            using var g = new LevelFixture(null, seed: level, level: level);
+            int needed = PlayForGoals(g);
+            var gg = g.Gm;
+            var left = string.Join(" ", gg.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gg.remaining_brick[x.i]));
+            var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Current(k % 9, k / 9).isBrick && g.Current(k % 9, k / 9).brick_type is not (BrickType.Block or BrickType.Empty))
+                .Select(k => g.Current(k % 9, k / 9).brick_type + "@" + (k % 9) + "," + (k / 9) + (g.T(k % 9, k / 9).shown ? "" : "h")));
+            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.level.move_count} [item {gg.remaining_item} {left}] {where} moves {made} goal {gm.item_c} left {gm.remaining_item}/{gm.level.number_of_item} rerolls {f.Hints.total_rerolls} {bricks}\n");
+        }
+        Assert.Empty(LevelFixture.Errors());
+    }
+}
