@@ -23,6 +23,7 @@ public sealed class LevelFixture : IDisposable
     public LevelFixture(string? levelText, int seed = 1, int level = LEVEL, bool waitOpen = true)
     {
         Log.ToStandardError = false;
+        Log.Recent.Clear();
         // Single instances of an earlier engine never saw their scene end.
         GameManager.instance = null;
         Grid.instance = null;
@@ -106,6 +107,9 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Engine.Release();
+        GameManager.instance = null;
+        Grid.instance = null;
+        HintManager.instance = null;
         try { Directory.Delete(overlay, true); } catch (IOException) { }
     }
 
