@@ -457,6 +457,36 @@ public class RigTests : IDisposable
         Assert.True(events > 0);
     }
 
+    [Fact]
+    public void Shipped_demo_zombie_plays_the_game_animations_in_every_skin()
+    {
+        var rig = RigData.Load("demo_zombie");
+        Assert.False(rig.IsFallback);
+        foreach (var name in new[] { "nefes", "yurume", "atak", "darbe", "olme" })
+            Assert.True(rig.FindAnimation(name)?.Duration > 0, name);
+        foreach (var skinName in rig.SkinNames)
+        {
+            var pose = new RigPose(rig);
+            pose.SetSkin(rig.FindSkin(skinName));
+            for (int s = 0; s < rig.Slots.Count; s++)
+            {
+                var art = pose.SlotArt(s);
+                Assert.True(art != null && ArtLibrary.Exists(art), skinName + ": " + art);
+            }
+        }
+        var p = new GameObject("zombie").AddComponent<RigPlayer>();
+        p.RigName = "demo_zombie";
+        p.SetSkin("pale");
+        bool died = false;
+        p.SetAnimation(0, "atak", false).Complete += _ => p.SetAnimation(0, "nefes", true);
+        host.Run(p.AnimationLength("atak") + 0.1f);
+        Assert.Equal("nefes", p.CurrentAnimationName());
+        p.SetAnimation(1, "olme", false).Complete += _ => died = true;
+        host.Run(p.AnimationLength("olme"));
+        Assert.True(died);
+        Assert.Equal(0f, p.Pose!.SlotColor(rig.FindSlot("head")).A);
+    }
+
     private sealed class RecordingBackend : IDrawBackend
     {
         public readonly List<string> Paths = new();
