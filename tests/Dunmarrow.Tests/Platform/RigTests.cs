@@ -487,6 +487,18 @@ public class RigTests : IDisposable
         Assert.Equal(0f, p.Pose!.SlotColor(rig.FindSlot("head")).A);
     }
 
+    [Fact]
+    public void Format_example_in_the_docs_reads_cleanly()
+    {
+        string doc = File.ReadAllText(Path.Combine(AssetsDirectory(), "..", "docs", "RIGS.md"));
+        int start = doc.IndexOf("```jsonc", StringComparison.Ordinal) + "```jsonc".Length;
+        string json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+        var rig = RigData.FromJson(json, "docs_example");
+        Assert.False(rig.IsFallback);
+        Assert.Equal(1.6f, rig.FindAnimation("nefes")!.Duration);
+        Assert.Null(rig.FindSkin("pale")!.ArtOf(rig.FindSlot("arm")));
+    }
+
     private sealed class RecordingBackend : IDrawBackend
     {
         public readonly List<string> Paths = new();

@@ -26,6 +26,9 @@ public sealed class RigPlayer : Renderer
     private string skinName = RigData.DefaultSkinName;
     private float timeScale = 1f;
     private RigRunner? runner;
+    // Natural picture sizes per slot, looked up again only when a slot's picture changes.
+    private Vector2[] sizes = Array.Empty<Vector2>();
+    private string?[] sizedArt = Array.Empty<string?>();
 
     /// <summary>The rig shown; setting it clears the tracks and shows its rest pose in the current skin.</summary>
     public RigData? Rig
@@ -36,6 +39,9 @@ public sealed class RigPlayer : Renderer
             ClearTracks();
             rig = value;
             pose = value == null ? null : new RigPose(value);
+            int slotCount = value?.slots.Length ?? 0;
+            sizes = new Vector2[slotCount];
+            sizedArt = new string?[slotCount];
             if (pose != null)
             {
                 pose.SetSkin(ResolveSkin(skinName));
@@ -230,7 +236,17 @@ public sealed class RigPlayer : Renderer
             var tint = pose.SlotColor(s) * Color;
             if (tint.A <= 0f) continue;
             var slot = slots[s];
-            var size = slot.Size ?? ArtLibrary.SizeOf(files, art);
+            Vector2 size;
+            if (slot.Size is { } fixedSize) size = fixedSize;
+            else
+            {
+                if (!ReferenceEquals(sizedArt[s], art))
+                {
+                    sizes[s] = ArtLibrary.SizeOf(files, art);
+                    sizedArt[s] = art;
+                }
+                size = sizes[s];
+            }
             var m = slot.Local * pose.BoneMatrixRef(slot.Bone) * root;
             backend.DrawSprite(art, m, size, slot.Pivot, tint, RectF.Unit);
         }
