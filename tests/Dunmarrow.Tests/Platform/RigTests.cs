@@ -306,6 +306,22 @@ public class RigTests : IDisposable
     }
 
     [Fact]
+    public void Mix_blends_from_the_replaced_entry_over_its_duration()
+    {
+        var p = NewPlayer();
+        p.SetAnimation(0, "step", true);            // arm at rest + 0
+        Frames(5);
+        p.DefaultMix = 0.5f;
+        var e = p.SetAnimation(0, "three", true);   // arm at rest + 20 before its first key
+        Assert.Equal(0.5f, e.MixDuration);
+        Frames(15);
+        Assert.Equal(10 + 10f, p.Pose!.BoneRotation(2), 3);
+        Frames(15);
+        Assert.Equal(10 + 20f, p.Pose!.BoneRotation(2), 3);
+        Assert.Equal("three", p.CurrentAnimationName());
+    }
+
+    [Fact]
     public void Lengths_and_presence_of_animations()
     {
         var p = NewPlayer();

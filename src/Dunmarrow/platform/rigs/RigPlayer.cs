@@ -6,7 +6,7 @@ namespace Dunmarrow.Platform;
 /// Draws a rig and plays its animations on tracks. Each track plays one entry at a time, looping
 /// or once, with more queued behind it; tracks are applied in order over the rest pose, so a higher
 /// track wins where two key the same bone. Stepped once a frame after the tweens while enabled.
-/// Switching animations cuts straight to the new one (no crossfade).
+/// Switching animations cuts straight to the new one unless a mix duration is set.
 /// </summary>
 public sealed class RigPlayer : Renderer
 {
@@ -23,6 +23,8 @@ public sealed class RigPlayer : Renderer
     private readonly List<RigTrack> tracks = new();
     private RigData? rig;
     private RigPose? pose;
+    private RigPose? mixPose;
+    private float defaultMix;
     private string skinName = RigData.DefaultSkinName;
     private float timeScale = 1f;
     private RigRunner? runner;
@@ -39,6 +41,7 @@ public sealed class RigPlayer : Renderer
             ClearTracks();
             rig = value;
             pose = value == null ? null : new RigPose(value);
+            mixPose = value == null ? null : new RigPose(value);
             int slotCount = value?.slots.Length ?? 0;
             sizes = new Vector2[slotCount];
             sizedArt = new string?[slotCount];
@@ -75,6 +78,17 @@ public sealed class RigPlayer : Renderer
         {
             if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A time scale must be finite and not negative.");
             timeScale = value;
+        }
+    }
+
+    /// <summary>The <see cref="TrackEntry.MixDuration"/> new entries get: seconds of blending from the entry they replace (0: cut).</summary>
+    public float DefaultMix
+    {
+        get => defaultMix;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mix duration must be finite and not negative.");
+            defaultMix = value;
         }
     }
 
@@ -116,8 +130,10 @@ public sealed class RigPlayer : Renderer
     {
         var t = TrackAt(track, name);
         var entry = NewEntry(track, name, loop, 0f);
+        var replaced = t.Current;
         t.Clear();
         t.Current = entry;
+        StartMix(entry, replaced);
         return entry;
     }
 
@@ -210,8 +226,17 @@ public sealed class RigPlayer : Renderer
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i].Current;
-            if (e?.Animation == null || e.time < 0) continue;
-            pose.Apply(e.Animation, e.AnimationTime);
+            if (e == null || e.time < 0) continue;
+            var from = e.mixingFrom;
+            if (from != null && e.MixDuration > 0f && mixPose != null)
+            {
+                // Both poses start from what the tracks below left; this track's share blends between them.
+                pose.CopyTo(mixPose);
+                if (from.Animation != null) pose.Apply(from.Animation, from.AnimationTime);
+                if (e.Animation != null) mixPose.Apply(e.Animation, e.AnimationTime);
+                pose.BlendTowards(mixPose, (float)Math.Min(1.0, e.mixTime / e.MixDuration));
+            }
+            else if (e.Animation != null) pose.Apply(e.Animation, e.AnimationTime);
         }
         pose.UpdateWorld();
     }
@@ -275,7 +300,15 @@ public sealed class RigPlayer : Renderer
             string owner = rig == null ? "a player without a rig" : "rig '" + rig.Name + "'";
             Log.Once("rig-animation:" + (rig?.Name ?? "") + ":" + name, owner + " has no animation '" + name + "' (on '" + GameObject.Name + "'); it completes at once");
         }
-        return new TrackEntry(this, track, name, animation, loop, delay);
+        return new TrackEntry(this, track, name, animation, loop, delay) { MixDuration = defaultMix };
+    }
+
+    private void StartMix(TrackEntry entry, TrackEntry? replaced)
+    {
+        entry.mixTime = 0;
+        // Only one step of blending is kept: a mix cut short by another switch starts from the held entry.
+        entry.mixingFrom = replaced;
+        if (replaced != null) replaced.mixingFrom = null;
     }
 
     private RigSkin? ResolveSkin(string name)
@@ -313,6 +346,7 @@ public sealed class RigPlayer : Renderer
             track.Queue.RemoveAt(0);
             track.Current = next;
             next.time = 0;
+            StartMix(next, e);
             if (track.Queue.Count > 0) track.Queue[0].startAt = NextCompletion(next) + track.Queue[0].Delay;
         }
     }
@@ -323,6 +357,11 @@ public sealed class RigPlayer : Renderer
     /// </summary>
     private bool Advance(RigTrack track, TrackEntry e, double amount)
     {
+        if (e.mixingFrom != null)
+        {
+            e.mixTime += amount;
+            if (e.mixTime >= e.MixDuration - Epsilon) e.mixingFrom = null;
+        }
         double before = e.time;
         // An entry not yet stepped counts its events at time 0.
         double lo = e.stepped ? before : Math.Min(before, 0) - 1;
