@@ -110,7 +110,8 @@ public sealed class RigPlayer : Renderer
         skinName = name;
         if (pose == null) return;
         pose.SetSkin(ResolveSkin(name));
-        SetToRestPose();
+        // Re-pose at once so a change made after this frame's step still draws right.
+        Evaluate();
     }
 
     /// <summary>Puts the rig back in its rest pose now; the tracks keep playing from the next step.</summary>
