@@ -50,6 +50,7 @@ public sealed partial class GameManager
                 bricks.Add(new JsonObject { ["type"] = brick_indexes[i].ToString(), ["count"] = remaining_brick[i] });
         o["remaining_brick"] = bricks;
         o["remaining_zombie"] = remaining_zombie;
+        fill_battle_dump(o);
     }
 
     private static JsonObject obstacle(Brick b) => new() { ["type"] = b.brick_type.ToString(), ["count"] = b.brick_count };

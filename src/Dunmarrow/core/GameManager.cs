@@ -229,8 +229,7 @@ public sealed partial class GameManager : Component
         if (grid_bg != null && grid_bgs.Count > 0)
             grid_bg.Sprite = grid_bgs[Math.Clamp(store.GetInt("map", 0), 0, grid_bgs.Count - 1)];
 
-        level.number_of_zombies = 0;
-        // Each wave's spawn list and the zombie total come with the spawner.
+        build_wave_lists();
         remaining_zombie = level.number_of_zombies;
         if (remaining_zombie_text != null) remaining_zombie_text.Text = remaining_zombie.ToString(CultureInfo.InvariantCulture);
 

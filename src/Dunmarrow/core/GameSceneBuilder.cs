@@ -67,13 +67,7 @@ public static class GameSceneBuilder
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
         }
-        var hero = new GameObject("hero", battlefield);
-        hero.Transform.LocalPosition = new Vector3(-3.55f, 0, 0);
-        var heroSprite = hero.AddComponent<SpriteRenderer>();
-        heroSprite.Sprite = "avatar/hero_1";
-        heroSprite.Size = new Vector2(1.6f, 1.6f);
-        heroSprite.SortingLayer = SortingLayers.Zombies;
-        var heroCentre = new GameObject("player_center", hero);
+        var heroCentre = CombatSceneBuilder.build_hero(battlefield, Engine.Current.Store.GetInt("current_hero", 0) + 1);
 
         // The board: frame, tile layers, markers, containers, shade.
         var frame = new GameObject("grid_bg", board).AddComponent<SpriteRenderer>();
@@ -147,7 +141,7 @@ public static class GameSceneBuilder
             camera_shake_object = shake,
             items_parent = items,
             flying_items = flying,
-            player_center_transform = heroCentre.Transform,
+            player_center_transform = heroCentre,
         };
         for (int i = 0; i <= 16; i++) gm.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
@@ -155,6 +149,7 @@ public static class GameSceneBuilder
         float battlefieldBottom = BATTLEFIELD_AT.Y - 2.5f * LANE_HEIGHT * fit;
         gm.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
         gm.bind_flying_items();
+        CombatSceneBuilder.build(gm, battlefield, root);
 
         var grid = new Grid
         {
