@@ -460,7 +460,12 @@ public sealed partial class GameManager
             Log.Error("the strike of '" + c + "' failed", e);
             if (c == 'e') attacks[0] = false;
         }
-        if (c is 'a' or 'c' or 'd' && g >= 0) attacks[g] = false;
+        if (c is 'a' or 'c' or 'd' && g >= 0)
+        {
+            attacks[g] = false;
+            // As a strike's end, the hero puts the weapon away once every strike has landed.
+            nefes();
+        }
     }
 
     /// <summary>Bolts from the hero to the zombies a strike reaches.</summary>
