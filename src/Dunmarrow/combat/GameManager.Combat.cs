@@ -13,7 +13,7 @@ public sealed partial class GameManager
 {
     // ---- Battlefield settings (zombie field units) ----
     public float nearest_position_to_player = -3.5f;
-    public float first_move_amount = 12f;
+    public float first_move_amount = 9f;
     public float shooting_range = 9.2f;
     public Transform zombie_field = null!;
     public Player? player;

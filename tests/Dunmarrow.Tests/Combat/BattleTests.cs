@@ -22,7 +22,7 @@ public class ShippedLevelsPlayTests
         string result = driver.PlayToEnd();
         var gm = driver.Gm;
         output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.move
-            + ", zombies left " + gm.remaining_zombie + ", hero " + gm.player?.healthSystem.health + "/" + gm.player?.healthSystem.healthMax);
+            + ", zombies left " + gm.remaining_zombie + ", items left " + gm.remaining_item + ", hero " + gm.player?.healthSystem.health + "/" + gm.player?.healthSystem.healthMax);
         Assert.Contains(result, new[] { "won", "lost" });
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }
