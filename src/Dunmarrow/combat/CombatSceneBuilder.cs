@@ -46,10 +46,10 @@ public static class CombatSceneBuilder
         }
         else
         {
-            // Until the hero's own rig is shipped, the demonstration rig stands in, turned to face the zombies.
+            // Until the hero's own rig is shipped, the demonstration rig stands in.
             Log.Once("hero_rig_missing", "rig " + rig + " is not shipped yet; the hero wears " + Enemy.FALLBACK_RIG);
             body.RigName = Enemy.FALLBACK_RIG;
-            body.FlipX = true;
+            // FlipX would turn it to face the zombies, but the desktop host culls mirrored parts (reported); it faces left for now.
             player.white = Color.FromHex("#ffd7a8");
             body.Color = player.white;
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);

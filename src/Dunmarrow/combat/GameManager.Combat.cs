@@ -444,7 +444,7 @@ public sealed partial class GameManager
                 case 'a': ItemDamages.item_a_damage(damage, isCritical, false); break;
                 case 'b':
                     ItemDamages.item_b_damage(damage);
-                    if (player != null) DamagePopup.CreateHeal(player.GetPosition() + new Vector2(0, 1.3f), damage);
+                    if (player != null) DamagePopup.CreateHeal(player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
                 case 'c': ItemDamages.item_c_damage_for_boost(damage, isCritical, false); break;
                 case 'd': ItemDamages.item_d_damage(damage, isCritical, false); break;
