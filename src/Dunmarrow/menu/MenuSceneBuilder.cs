@@ -9,9 +9,10 @@ public static class MenuSceneBuilder
     public static void Build()
     {
         var root = new GameObject("menu");
+        SafeAreaSetter.Attach(root);
         var bg = new GameObject("menu_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "bg/menu";
+        bgSprite.Sprite = "bg/bg_0";
         bgSprite.SortingLayer = SortingLayers.Background;
         bg.AddComponent<CoverScreen>();
 
@@ -22,8 +23,8 @@ public static class MenuSceneBuilder
         logoSprite.SortingLayer = SortingLayers.UI;
 
         var menu = root.AddComponent<MenuShell>();
-        menu.coins_text = Counter(root, "coins_counter", "ui/coin", new Vector3(-2.3f, 7.2f, 0));
-        menu.diamonds_text = Counter(root, "diamonds_counter", "ui/diamond", new Vector3(2.3f, 7.2f, 0));
+        menu.coins_text = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
+        menu.diamonds_text = Counter(root, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
 
         var level = new GameObject("level_label", root);
         level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
@@ -36,7 +37,7 @@ public static class MenuSceneBuilder
         play.Transform.LocalPosition = new Vector3(0, -4f, 0);
         var playSprite = play.AddComponent<SpriteRenderer>();
         playSprite.Sprite = "ui/button";
-        playSprite.Size = new Vector2(4.2f, 1.5f);
+        playSprite.Size = new Vector2(3.4f, 1.28f);
         playSprite.SortingLayer = SortingLayers.UI;
         var button = play.AddComponent<Button>();
         button.Size = playSprite.Size;
@@ -56,18 +57,18 @@ public static class MenuSceneBuilder
         var plate = new GameObject(name, root);
         plate.Transform.LocalPosition = at;
         var back = plate.AddComponent<SpriteRenderer>();
-        back.Sprite = "ui/counter";
-        back.Size = new Vector2(3.6f, 0.9f);
+        back.Sprite = "ui/counter_plate";
+        
         back.SortingLayer = SortingLayers.UI;
         var iconGo = new GameObject(name + "_icon", plate);
-        iconGo.Transform.LocalPosition = new Vector3(-1.55f, 0, 0);
+        iconGo.Transform.LocalPosition = new Vector3(-1.04f, 0, 0);
         var iconSprite = iconGo.AddComponent<SpriteRenderer>();
         iconSprite.Sprite = icon;
-        iconSprite.Size = new Vector2(1.0f, 1.0f);
+        iconSprite.Size = new Vector2(0.8f, 0.8f);
         iconSprite.SortingLayer = SortingLayers.UI;
         iconSprite.SortingOrder = 2;
         var text = new GameObject(name + "_text", plate).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = new Vector3(0.25f, 0, 0);
+        text.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
         text.FontSize = 4.4f;
         text.SortingLayer = SortingLayers.UI;
         text.SortingOrder = 1;

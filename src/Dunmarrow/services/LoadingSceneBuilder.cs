@@ -11,6 +11,7 @@ public static class LoadingSceneBuilder
     public static void Build()
     {
         var root = new GameObject("LoadingScene");
+        SafeAreaSetter.Attach(root);
         var bg = new GameObject("loading_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = "loading/bg";
@@ -28,18 +29,19 @@ public static class LoadingSceneBuilder
         var frame = barRoot.AddComponent<SpriteRenderer>();
         frame.Sprite = "loading/bar_frame";
         frame.SortingLayer = SortingLayers.UI;
-        frame.Size = new Vector2(6.4f, 0.8f);
+        frame.SortingOrder = 3;
+        frame.Size = new Vector2(7.0f, 0.84f);
 
         var back = new GameObject("bar_back", barRoot).AddComponent<FillImage>();
-        back.Sprite = "loading/bar_back_fill";
-        back.Size = new Vector2(6.0f, 0.46f);
+        back.Sprite = "loading/bar_back";
+        back.Size = new Vector2(7.0f, 0.84f);
         back.SortingLayer = SortingLayers.UI;
         back.SortingOrder = 1;
         back.FillAmount = 0;
 
         var front = new GameObject("bar", barRoot).AddComponent<FillImage>();
         front.Sprite = "loading/bar_fill";
-        front.Size = new Vector2(6.0f, 0.46f);
+        front.Size = new Vector2(7.0f, 0.84f);
         front.SortingLayer = SortingLayers.UI;
         front.SortingOrder = 2;
         front.FillAmount = 0;
@@ -55,8 +57,8 @@ public static class LoadingSceneBuilder
         var tipBg = new GameObject("tip_bg", root);
         tipBg.Transform.LocalPosition = new Vector3(0, -1.4f, 0);
         var tipPanel = tipBg.AddComponent<SpriteRenderer>();
-        tipPanel.Sprite = "ui/panel";
-        tipPanel.Size = new Vector2(7.6f, 2.6f);
+        tipPanel.Sprite = "loading/tip_panel";
+        tipPanel.Size = new Vector2(7.8f, 3.2f);
         tipPanel.SortingLayer = SortingLayers.UI;
         var tipTitle = new GameObject("tip_title", tipBg).AddComponent<TextRenderer>();
         tipTitle.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
