@@ -40,9 +40,10 @@ public sealed partial class GameManager
         if (state == State.GameOver) return;
         GridPanel_boost.SetActive(true);
         GridPanel.SetActive(true);
-        boost_shade.kill();
-        board_shade.kill();
-        board_shade.fade(Color.Black.WithAlpha(180f / 255f), 0.2f);
+        // A fade still opening the board is dropped with its completion.
+        boost_fade.Kill();
+        board_fade.Kill();
+        board_fade = board_shade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
     }
 
     /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
@@ -54,8 +55,10 @@ public sealed partial class GameManager
         while (grid.total_count_tile > 0 || !rockets_done() || isMergeStart) yield return null;
         while (!get_finished() || !hero_idle()) yield return null;
 
-        boost_shade.fade(Color.Black.WithAlpha(0f), 0.1f, add_delay);
-        board_shade.fade(Color.FromBytes(144, 144, 144, 0), 0.1f, add_delay, notify_when_done: true);
+        boost_fade.Kill();
+        board_fade.Kill();
+        boost_fade = boost_shade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(add_delay);
+        board_fade = board_shade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(add_delay).OnComplete(board_open_done);
     }
 
     private void board_faded_open()

@@ -117,14 +117,12 @@ public static class GameSceneBuilder
         shadeRect.SortingLayer = SortingLayers.Items;
         shadeRect.SortingOrder = 1000;
         shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
-        shade.AddComponent<ShadeFader>();
         shade.SetActive(false);
 
         var boostShade = new GameObject("GridPanel_boost", root);
         var boostRect = boostShade.AddComponent<RectRenderer>();
         boostRect.Size = Vector2.Zero;
         boostRect.Color = Color.Clear;
-        boostShade.AddComponent<ShadeFader>();
         boostShade.SetActive(false);
 
         var items = new GameObject("items_parent", root);
