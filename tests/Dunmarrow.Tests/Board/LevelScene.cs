@@ -17,7 +17,7 @@ public sealed class LevelScene : IDisposable
     public Engine engine { get; }
     public HeadlessHost host { get; }
 
-    public LevelScene(int level, string? levelText = null, Vector2? screen = null, int seed = 1)
+    public LevelScene(int level, string? levelText = null, Vector2? screen = null, int seed = 1, string? valuesJson = null, int? maxLevel = null)
     {
         GameManager.instance = null;
         Dunmarrow.Grid.instance = null;
@@ -25,12 +25,13 @@ public sealed class LevelScene : IDisposable
         overlay = Path.Combine(Path.GetTempPath(), "dunmarrow-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(overlay, "Levels"));
         if (levelText != null) File.WriteAllText(Path.Combine(overlay, "Levels", level + ".txt"), levelText);
+        if (valuesJson != null) File.WriteAllText(Path.Combine(overlay, "Values.json"), valuesJson);
         engine = new Engine(new EngineOptions { Seed = seed, AssetsDirectory = Assets(), AssetsOverlay = overlay });
         if (screen != null) engine.Camera.ScreenSize = screen.Value;
         host = new HeadlessHost(engine);
         GameSetup.Install(engine);
         engine.Store.SetInt("level", level);
-        engine.Store.SetInt("max_level", level);
+        engine.Store.SetInt("max_level", maxLevel ?? level);
         engine.Store.SetInt("tutorial", 0);
         engine.Scenes.Load(GameSetup.GameScene);
         host.Step();
