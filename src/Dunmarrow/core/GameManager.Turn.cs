@@ -89,6 +89,32 @@ public sealed partial class GameManager
         winlost_check();
     }
 
+    /// <summary>Longest the board may stay shut in play before it is opened by force (game seconds).</summary>
+    public const float BOARD_CLOSED_LIMIT = 45f;
+
+    private float board_closed_for;
+
+    /// <summary>
+    /// A routine that fails on its way ends alone and would leave the board shut for good; after
+    /// <see cref="BOARD_CLOSED_LIMIT"/> seconds of closed board in play, the board opens and the log says so.
+    /// </summary>
+    protected internal override void Update()
+    {
+        if (state != State.Playing || !GridPanel.ActiveSelf)
+        {
+            board_closed_for = 0;
+            return;
+        }
+        board_closed_for += Engine.Current.Time.Delta;
+        if (board_closed_for < BOARD_CLOSED_LIMIT) return;
+        board_closed_for = 0;
+        Log.Error("the board stayed closed for " + BOARD_CLOSED_LIMIT + " s; opening it");
+        attacks.AsSpan().Clear();
+        zombie_counter = 0;
+        board_fade.Kill();
+        board_faded_open();
+    }
+
     // ---- Busy tests ----
 
     private bool board_busy_common() =>

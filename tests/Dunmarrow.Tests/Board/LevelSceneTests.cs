@@ -198,3 +198,22 @@ public class LevelStartFailureTests
         Assert.True(scene.host.RunUntil(() => scene.engine.Scenes.ActiveScene == GameSetup.MenuScene, 10f));
     }
 }
+
+[Collection("level scene")]
+public class BoardWatchdogTests
+{
+    [Fact]
+    public void A_board_left_shut_opens_again_with_a_log_line()
+    {
+        using var scene = new LevelScene(7, seed: 3);
+        Assert.True(scene.wait_open());
+        int before = Log.Recent.Count;
+        // A strike that never reports back.
+        scene.gm.grid_panel_enabler();
+        scene.gm.attacks[1] = true;
+        scene.gm.StartRoutine(scene.gm.grid_panel_disabler(0));
+        Assert.False(scene.wait_open(GameManager.BOARD_CLOSED_LIMIT - 1f));
+        Assert.True(scene.wait_open(2f));
+        Assert.Contains(Log.Recent.Skip(before), l => l.Contains("board stayed closed"));
+    }
+}
