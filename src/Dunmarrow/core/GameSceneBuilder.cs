@@ -43,7 +43,9 @@ public static class GameSceneBuilder
         plate.Color = Color.FromHex("#0c0a12").WithAlpha(0.72f);
         plate.SortingLayer = SortingLayers.UI;
 
-        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, GameManager.localized("moves", 1));
+        // The caption shows once the language files carry "moves".
+        string caption = GameManager.localized("moves", 1);
+        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.missingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
         var goalIcon = new GameObject("goal_icon", topBar);
@@ -109,14 +111,12 @@ public static class GameSceneBuilder
         shadeRect.SortingLayer = SortingLayers.Items;
         shadeRect.SortingOrder = 1000;
         shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
-        shade.AddComponent<ShadeFader>();
         shade.SetActive(false);
 
         var boostShade = new GameObject("GridPanel_boost", root);
         var boostRect = boostShade.AddComponent<RectRenderer>();
         boostRect.Size = Vector2.Zero;
         boostRect.Color = Color.Clear;
-        boostShade.AddComponent<ShadeFader>();
         boostShade.SetActive(false);
 
         var items = new GameObject("items_parent", root);
