@@ -27,6 +27,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public IDrawBackend Draw { get; set; } = new NullDrawBackend();
 
+    /// <summary>What the scenes tell the script driver.</summary>
+    public ScriptProbes Probes { get; } = new();
+
     /// <summary>Requested frame rate; the desktop host honours it, the headless host ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
