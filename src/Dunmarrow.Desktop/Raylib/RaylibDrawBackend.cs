@@ -46,22 +46,24 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * ppu;
         if (sx < 0.5f && sy < 0.5f) return;
         // Rasterise for the whole picture even when only part of it (a fill) is shown.
-        var tex = sprites.Get(path, sx / MathF.Max(uv.W, 0.01f), sy / MathF.Max(uv.H, 0.01f));
-        Quad(tex.Id, world, size, pivot, tint, uv);
+        var region = sprites.Get(path, sx / MathF.Max(uv.W, 0.01f), sy / MathF.Max(uv.H, 0.01f));
+        Quad(region, world, size, pivot, tint, uv);
     }
 
-    private void Quad(uint textureId, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)
+    private void Quad(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)
     {
         float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y, x1 = x0 + size.X, y1 = y0 + size.Y;
         var a = ToScreen(Vector2.Transform(new Vector2(x0, y1), world));
         var b = ToScreen(Vector2.Transform(new Vector2(x0, y0), world));
         var c = ToScreen(Vector2.Transform(new Vector2(x1, y0), world));
         var d = ToScreen(Vector2.Transform(new Vector2(x1, y1), world));
-        // Texture rows run top-down; uv.Y counts from the bottom.
-        float u0 = uv.X, u1 = uv.X + uv.W, vTop = 1 - (uv.Y + uv.H), vBottom = 1 - uv.Y;
+        // Texture rows run top-down; uv.Y counts from the bottom. Then map into the picture's atlas region.
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
+        float u0 = region.U0 + uv.X * du, u1 = region.U0 + (uv.X + uv.W) * du;
+        float vTop = region.V0 + (1 - (uv.Y + uv.H)) * dv, vBottom = region.V0 + (1 - uv.Y) * dv;
         var col = ToRaylib(tint);
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(region.TextureId);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
@@ -78,14 +80,15 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (fill >= 1) { DrawSprite(path, world, size, pivot, tint, RectF.Unit); return; }
         float sx = new Vector2(world.M11, world.M12).Length() * size.X * ppu;
         float sy = new Vector2(world.M21, world.M22).Length() * size.Y * ppu;
-        var tex = sprites.Get(path, sx, sy);
+        var region = sprites.Get(path, sx, sy);
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         var col = ToRaylib(tint);
         const int segments = 48;
         int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
         var centre = ToScreen(Vector2.Transform(new Vector2(cxLocal, cyLocal), world));
         Rlgl.CheckRenderBatchLimit(n * 3);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(region.TextureId);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 0; i < n; i++)
@@ -96,9 +99,9 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var s0 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p0.X - 0.5f) * size.X, cyLocal + (p0.Y - 0.5f) * size.Y), world));
             var s1 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p1.X - 0.5f) * size.X, cyLocal + (p1.Y - 0.5f) * size.Y), world));
             // Counter-clockwise on screen for raylib's culling.
-            Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(centre.X, centre.Y);
-            if (clockwise) { Rlgl.TexCoord2f(p1.X, 1 - p1.Y); Rlgl.Vertex2f(s1.X, s1.Y); Rlgl.TexCoord2f(p0.X, 1 - p0.Y); Rlgl.Vertex2f(s0.X, s0.Y); }
-            else { Rlgl.TexCoord2f(p0.X, 1 - p0.Y); Rlgl.Vertex2f(s0.X, s0.Y); Rlgl.TexCoord2f(p1.X, 1 - p1.Y); Rlgl.Vertex2f(s1.X, s1.Y); }
+            Rlgl.TexCoord2f(region.U0 + 0.5f * du, region.V0 + 0.5f * dv); Rlgl.Vertex2f(centre.X, centre.Y);
+            if (clockwise) { Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); }
+            else { Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -114,7 +117,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     public void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor color) =>
-        Quad(Rlgl.GetTextureIdDefault(), world, size, pivot, color, RectF.Unit);
+        Quad(new SpriteCache.Region(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1), world, size, pivot, color, RectF.Unit);
 
     public unsafe void DrawText(string text, in Matrix3x2 world, float height, PColor color, TextAlign align)
     {

@@ -12,9 +12,13 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
+    /// <summary>Where a picture's raster sits: a texture and the part of it (in texels) holding the picture.</summary>
+    public readonly record struct Region(uint TextureId, float U0, float V0, float U1, float V1);
+
     private sealed class Entry
     {
         public Texture2D Texture;
+        public Region Region;
         public int Width, Height;
         public bool Placeholder;
         public string? Svg;
@@ -24,6 +28,7 @@ internal sealed class SpriteCache : IDisposable
     private readonly ShippedFiles files;
     private readonly string? cacheDir;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly AtlasPages atlases = new();
     private Texture2D placeholder;
     private bool placeholderMade;
 
@@ -40,7 +45,7 @@ internal sealed class SpriteCache : IDisposable
     /// The texture of a picture for drawing <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>
     /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster.
     /// </summary>
-    public Texture2D Get(string path, float pixelWidth, float pixelHeight)
+    public Region Get(string path, float pixelWidth, float pixelHeight)
     {
         if (!entries.TryGetValue(path, out var e))
         {
@@ -51,16 +56,18 @@ internal sealed class SpriteCache : IDisposable
             {
                 Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing a placeholder");
                 e.Placeholder = true;
-                e.Texture = Placeholder();
-                return e.Texture;
+                e.Region = Whole(Placeholder());
+                return e.Region;
             }
             e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
         }
-        if (e.Placeholder) return e.Texture;
+        if (e.Placeholder) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
         if (e.Width == 0 || w > e.Width * 1.25f || h > e.Height * 1.25f) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
-        return e.Texture;
+        return e.Region;
     }
+
+    private static Region Whole(Texture2D t) => new(t.Id, 0, 0, 1, 1);
 
     // Sizes are rounded up to a step so small tween wobbles never trigger a new raster.
     private static int Bucket(float px)
@@ -80,19 +87,24 @@ internal sealed class SpriteCache : IDisposable
             {
                 Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing a placeholder");
                 e.Placeholder = true;
-                e.Texture = Placeholder();
+                e.Region = Whole(Placeholder());
                 return;
             }
             WriteCached(e.Hash!, w, h, pixels);
         }
-        if (e.Width > 0) Raylib.UnloadTexture(e.Texture);
-        fixed (byte* p = pixels)
+        if (e.Width > 0 && e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
+        if (atlases.TryPlace(w, h, pixels, out var region)) e.Region = region;
+        else
         {
-            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            e.Texture = Raylib.LoadTextureFromImage(img);
+            // Too big for an atlas page (a full-screen background at a large window): a texture of its own.
+            fixed (byte* p = pixels)
+            {
+                var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            e.Region = Whole(e.Texture);
         }
-        Raylib.GenTextureMipmaps(ref e.Texture);
-        Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         e.Width = w;
         e.Height = h;
         RasterCount++;
@@ -153,8 +165,9 @@ internal sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) if (!e.Placeholder && e.Width > 0) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
+        atlases.Dispose();
         if (placeholderMade) Raylib.UnloadTexture(placeholder);
     }
 }

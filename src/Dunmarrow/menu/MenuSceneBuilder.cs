@@ -9,6 +9,7 @@ public static class MenuSceneBuilder
     public static void Build()
     {
         var root = new GameObject("menu");
+        SafeAreaSetter.Attach(root);
         var bg = new GameObject("menu_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = "bg/bg_0";

@@ -11,6 +11,7 @@ public static class LoadingSceneBuilder
     public static void Build()
     {
         var root = new GameObject("LoadingScene");
+        SafeAreaSetter.Attach(root);
         var bg = new GameObject("loading_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = "loading/bg";

@@ -21,7 +21,6 @@ public sealed class SceneLoader : Component
     public float scale = 1f;
     public bool canPass;
 
-    private float backTarget, frontTarget;
 
     protected internal override void Start()
     {
@@ -59,32 +58,8 @@ public sealed class SceneLoader : Component
         percentage = progress;
         if (loading_text != null) loading_text.Text = string.Format("{0}{1}", (int)(progress * 100f), "%");
         // The back fill trails slowly and the front snaps with a bounce, so the bar feels alive.
-        backTarget = progress;
-        frontTarget = progress;
-        backFrom = bar_back?.FillAmount ?? 0;
-        frontFrom = bar?.FillAmount ?? 0;
-        backTime = frontTime = 0;
-    }
-
-    private float backFrom, frontFrom, backTime, frontTime;
-
-    protected internal override void Update()
-    {
-        float dt = Engine.Current.Time.Delta;
-        backTime += dt;
-        frontTime += dt;
-        if (bar_back != null) bar_back.FillAmount = backFrom + (backTarget - backFrom) * MathF.Min(1f, backTime / 2f);
-        if (bar != null) bar.FillAmount = frontFrom + (frontTarget - frontFrom) * OutBounce(MathF.Min(1f, frontTime / 0.2f));
-    }
-
-    private static float OutBounce(float t)
-    {
-        const float n = 7.5625f, d = 2.75f;
-        if (t < 1 / d) return n * t * t;
-        if (t < 2 / d) { t -= 1.5f / d; return n * t * t + 0.75f; }
-        if (t < 2.5 / d) { t -= 2.25f / d; return n * t * t + 0.9375f; }
-        t -= 2.625f / d;
-        return n * t * t + 0.984375f;
+        if (bar_back != null) { Engine.Current.Tweens.Kill(bar_back, false); bar_back.DoFillAmount(progress, 2f).SetEase(Ease.Linear); }
+        if (bar != null) { Engine.Current.Tweens.Kill(bar, false); bar.DoFillAmount(progress, 0.2f).SetEase(Ease.OutBounce); }
     }
 
     private IEnumerator load_scene_routine(string requested)

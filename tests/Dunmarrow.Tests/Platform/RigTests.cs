@@ -306,6 +306,22 @@ public class RigTests : IDisposable
     }
 
     [Fact]
+    public void Mix_blends_from_the_replaced_entry_over_its_duration()
+    {
+        var p = NewPlayer();
+        p.SetAnimation(0, "step", true);            // arm at rest + 0
+        Frames(5);
+        p.DefaultMix = 0.5f;
+        var e = p.SetAnimation(0, "three", true);   // arm at rest + 20 before its first key
+        Assert.Equal(0.5f, e.MixDuration);
+        Frames(15);
+        Assert.Equal(10 + 10f, p.Pose!.BoneRotation(2), 3);
+        Frames(15);
+        Assert.Equal(10 + 20f, p.Pose!.BoneRotation(2), 3);
+        Assert.Equal("three", p.CurrentAnimationName());
+    }
+
+    [Fact]
     public void Lengths_and_presence_of_animations()
     {
         var p = NewPlayer();
@@ -455,6 +471,48 @@ public class RigTests : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(events > 0);
+    }
+
+    [Fact]
+    public void Shipped_demo_zombie_plays_the_game_animations_in_every_skin()
+    {
+        var rig = RigData.Load("demo_zombie");
+        Assert.False(rig.IsFallback);
+        foreach (var name in new[] { "nefes", "yurume", "atak", "darbe", "olme" })
+            Assert.True(rig.FindAnimation(name)?.Duration > 0, name);
+        foreach (var skinName in rig.SkinNames)
+        {
+            var pose = new RigPose(rig);
+            pose.SetSkin(rig.FindSkin(skinName));
+            for (int s = 0; s < rig.Slots.Count; s++)
+            {
+                var art = pose.SlotArt(s);
+                Assert.True(art != null && ArtLibrary.Exists(art), skinName + ": " + art);
+            }
+        }
+        var p = new GameObject("zombie").AddComponent<RigPlayer>();
+        p.RigName = "demo_zombie";
+        p.SetSkin("pale");
+        bool died = false;
+        p.SetAnimation(0, "atak", false).Complete += _ => p.SetAnimation(0, "nefes", true);
+        host.Run(p.AnimationLength("atak") + 0.1f);
+        Assert.Equal("nefes", p.CurrentAnimationName());
+        p.SetAnimation(1, "olme", false).Complete += _ => died = true;
+        host.Run(p.AnimationLength("olme"));
+        Assert.True(died);
+        Assert.Equal(0f, p.Pose!.SlotColor(rig.FindSlot("head")).A);
+    }
+
+    [Fact]
+    public void Format_example_in_the_docs_reads_cleanly()
+    {
+        string doc = File.ReadAllText(Path.Combine(AssetsDirectory(), "..", "docs", "RIGS.md"));
+        int start = doc.IndexOf("```jsonc", StringComparison.Ordinal) + "```jsonc".Length;
+        string json = doc[start..doc.IndexOf("```", start, StringComparison.Ordinal)];
+        var rig = RigData.FromJson(json, "docs_example");
+        Assert.False(rig.IsFallback);
+        Assert.Equal(1.6f, rig.FindAnimation("nefes")!.Duration);
+        Assert.Null(rig.FindSkin("pale")!.ArtOf(rig.FindSlot("arm")));
     }
 
     private sealed class RecordingBackend : IDrawBackend

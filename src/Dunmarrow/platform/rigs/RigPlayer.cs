@@ -6,7 +6,7 @@ namespace Dunmarrow.Platform;
 /// Draws a rig and plays its animations on tracks. Each track plays one entry at a time, looping
 /// or once, with more queued behind it; tracks are applied in order over the rest pose, so a higher
 /// track wins where two key the same bone. Stepped once a frame after the tweens while enabled.
-/// Switching animations cuts straight to the new one (no crossfade).
+/// Switching animations cuts straight to the new one unless a mix duration is set.
 /// </summary>
 public sealed class RigPlayer : Renderer
 {
@@ -23,9 +23,14 @@ public sealed class RigPlayer : Renderer
     private readonly List<RigTrack> tracks = new();
     private RigData? rig;
     private RigPose? pose;
+    private RigPose? mixPose;
+    private float defaultMix;
     private string skinName = RigData.DefaultSkinName;
     private float timeScale = 1f;
     private RigRunner? runner;
+    // Natural picture sizes per slot, looked up again only when a slot's picture changes.
+    private Vector2[] sizes = Array.Empty<Vector2>();
+    private string?[] sizedArt = Array.Empty<string?>();
 
     /// <summary>The rig shown; setting it clears the tracks and shows its rest pose in the current skin.</summary>
     public RigData? Rig
@@ -36,6 +41,10 @@ public sealed class RigPlayer : Renderer
             ClearTracks();
             rig = value;
             pose = value == null ? null : new RigPose(value);
+            mixPose = value == null ? null : new RigPose(value);
+            int slotCount = value?.slots.Length ?? 0;
+            sizes = new Vector2[slotCount];
+            sizedArt = new string?[slotCount];
             if (pose != null)
             {
                 pose.SetSkin(ResolveSkin(skinName));
@@ -72,6 +81,17 @@ public sealed class RigPlayer : Renderer
         }
     }
 
+    /// <summary>The <see cref="TrackEntry.MixDuration"/> new entries get: seconds of blending from the entry they replace (0: cut).</summary>
+    public float DefaultMix
+    {
+        get => defaultMix;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mix duration must be finite and not negative.");
+            defaultMix = value;
+        }
+    }
+
     /// <summary>The skin asked for last ("default" at first).</summary>
     public string SkinName => skinName;
 
@@ -90,7 +110,8 @@ public sealed class RigPlayer : Renderer
         skinName = name;
         if (pose == null) return;
         pose.SetSkin(ResolveSkin(name));
-        SetToRestPose();
+        // Re-pose at once so a change made after this frame's step still draws right.
+        Evaluate();
     }
 
     /// <summary>Puts the rig back in its rest pose now; the tracks keep playing from the next step.</summary>
@@ -110,8 +131,10 @@ public sealed class RigPlayer : Renderer
     {
         var t = TrackAt(track, name);
         var entry = NewEntry(track, name, loop, 0f);
+        var replaced = t.Current;
         t.Clear();
         t.Current = entry;
+        StartMix(entry, replaced);
         return entry;
     }
 
@@ -204,8 +227,17 @@ public sealed class RigPlayer : Renderer
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i].Current;
-            if (e?.Animation == null || e.time < 0) continue;
-            pose.Apply(e.Animation, e.AnimationTime);
+            if (e == null || e.time < 0) continue;
+            var from = e.mixingFrom;
+            if (from != null && e.MixDuration > 0f && mixPose != null)
+            {
+                // Both poses start from what the tracks below left; this track's share blends between them.
+                pose.CopyTo(mixPose);
+                if (from.Animation != null) pose.Apply(from.Animation, from.AnimationTime);
+                if (e.Animation != null) mixPose.Apply(e.Animation, e.AnimationTime);
+                pose.BlendTowards(mixPose, (float)Math.Min(1.0, e.mixTime / e.MixDuration));
+            }
+            else if (e.Animation != null) pose.Apply(e.Animation, e.AnimationTime);
         }
         pose.UpdateWorld();
     }
@@ -230,7 +262,17 @@ public sealed class RigPlayer : Renderer
             var tint = pose.SlotColor(s) * Color;
             if (tint.A <= 0f) continue;
             var slot = slots[s];
-            var size = slot.Size ?? ArtLibrary.SizeOf(files, art);
+            Vector2 size;
+            if (slot.Size is { } fixedSize) size = fixedSize;
+            else
+            {
+                if (!ReferenceEquals(sizedArt[s], art))
+                {
+                    sizes[s] = ArtLibrary.SizeOf(files, art);
+                    sizedArt[s] = art;
+                }
+                size = sizes[s];
+            }
             var m = slot.Local * pose.BoneMatrixRef(slot.Bone) * root;
             backend.DrawSprite(art, m, size, slot.Pivot, tint, RectF.Unit);
         }
@@ -259,7 +301,15 @@ public sealed class RigPlayer : Renderer
             string owner = rig == null ? "a player without a rig" : "rig '" + rig.Name + "'";
             Log.Once("rig-animation:" + (rig?.Name ?? "") + ":" + name, owner + " has no animation '" + name + "' (on '" + GameObject.Name + "'); it completes at once");
         }
-        return new TrackEntry(this, track, name, animation, loop, delay);
+        return new TrackEntry(this, track, name, animation, loop, delay) { MixDuration = defaultMix };
+    }
+
+    private void StartMix(TrackEntry entry, TrackEntry? replaced)
+    {
+        entry.mixTime = 0;
+        // Only one step of blending is kept: a mix cut short by another switch starts from the held entry.
+        entry.mixingFrom = replaced;
+        if (replaced != null) replaced.mixingFrom = null;
     }
 
     private RigSkin? ResolveSkin(string name)
@@ -297,6 +347,7 @@ public sealed class RigPlayer : Renderer
             track.Queue.RemoveAt(0);
             track.Current = next;
             next.time = 0;
+            StartMix(next, e);
             if (track.Queue.Count > 0) track.Queue[0].startAt = NextCompletion(next) + track.Queue[0].Delay;
         }
     }
@@ -307,6 +358,11 @@ public sealed class RigPlayer : Renderer
     /// </summary>
     private bool Advance(RigTrack track, TrackEntry e, double amount)
     {
+        if (e.mixingFrom != null)
+        {
+            e.mixTime += amount;
+            if (e.mixTime >= e.MixDuration - Epsilon) e.mixingFrom = null;
+        }
         double before = e.time;
         // An entry not yet stepped counts its events at time 0.
         double lo = e.stepped ? before : Math.Min(before, 0) - 1;

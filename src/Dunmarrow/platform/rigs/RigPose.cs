@@ -120,6 +120,36 @@ public sealed class RigPose
         }
     }
 
+    /// <summary>Copies every value into another pose of the same rig.</summary>
+    internal void CopyTo(RigPose other)
+    {
+        Array.Copy(x, other.x, x.Length);
+        Array.Copy(y, other.y, y.Length);
+        Array.Copy(rotation, other.rotation, rotation.Length);
+        Array.Copy(scaleX, other.scaleX, scaleX.Length);
+        Array.Copy(scaleY, other.scaleY, scaleY.Length);
+        Array.Copy(color, other.color, color.Length);
+        Array.Copy(art, other.art, art.Length);
+    }
+
+    /// <summary>Moves every value the fraction <paramref name="amount"/> of the way to another pose; pictures switch at once.</summary>
+    internal void BlendTowards(RigPose target, float amount)
+    {
+        for (int i = 0; i < x.Length; i++)
+        {
+            x[i] += (target.x[i] - x[i]) * amount;
+            y[i] += (target.y[i] - y[i]) * amount;
+            rotation[i] += (target.rotation[i] - rotation[i]) * amount;
+            scaleX[i] += (target.scaleX[i] - scaleX[i]) * amount;
+            scaleY[i] += (target.scaleY[i] - scaleY[i]) * amount;
+        }
+        for (int i = 0; i < color.Length; i++)
+        {
+            color[i] = Color.Lerp(color[i], target.color[i], amount);
+            art[i] = target.art[i];
+        }
+    }
+
     public Vector2 BonePosition(int bone) => new(x[bone], y[bone]);
     public float BoneRotation(int bone) => rotation[bone];
     public Vector2 BoneScale(int bone) => new(scaleX[bone], scaleY[bone]);

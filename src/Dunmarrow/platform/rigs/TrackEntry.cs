@@ -8,6 +8,7 @@ namespace Dunmarrow.Platform;
 public sealed class TrackEntry
 {
     private float timeScale = 1f;
+    private float mixDuration;
 
     internal TrackEntry(RigPlayer player, int track, string name, RigAnimation? animation, bool loop, float delay)
     {
@@ -45,6 +46,20 @@ public sealed class TrackEntry
         }
     }
 
+    /// <summary>
+    /// Seconds over which this entry blends in from the one it replaced on its track (that one is
+    /// held still meanwhile). Set from <see cref="RigPlayer.DefaultMix"/>; 0 cuts at once.
+    /// </summary>
+    public float MixDuration
+    {
+        get => mixDuration;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A mix duration must be finite and not negative.");
+            mixDuration = value;
+        }
+    }
+
     /// <summary>Length of one pass in seconds (0 for a missing animation).</summary>
     public float AnimationEnd => Animation?.Duration ?? 0f;
 
@@ -78,6 +93,9 @@ public sealed class TrackEntry
     internal double startAt;
     internal bool stepped;
     internal long completions;
+    // The entry this one replaced, held at its last pose while this one blends in.
+    internal TrackEntry? mixingFrom;
+    internal double mixTime;
 
     internal void RaiseComplete()
     {
