@@ -1,0 +1,5 @@
+"""The five heroes (placeholder until drawn)."""
+
+
+def build(out):
+    pass
