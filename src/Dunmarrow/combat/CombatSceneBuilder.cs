@@ -16,15 +16,21 @@ namespace Dunmarrow;
 public static class CombatSceneBuilder
 {
     public const float FIELD_SX = 0.42f;
-    public const float FIELD_SY = 2.0f;
+    /// <summary>Lanes stand 0.62 world units apart, on the ground band of the backgrounds.</summary>
+    public const float FIELD_SY = 1.24f;
+    /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
+    public const float MIDDLE_LANE_AT = -1.2f;
     /// <summary>Battlefield-local x of the attack line.</summary>
     public const float ATTACK_LINE_AT = -2.55f;
     /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
-    public const float ZOMBIE_SCALE = 0.6f;
+    public const float ZOMBIE_SCALE = 0.56f;
     /// <summary>Feet below the lane's centre, in world units.</summary>
-    public const float FEET = -0.42f;
+    public const float FEET = -0.3f;
 
-    public static readonly Vector3 HERO_AT = new(-3.55f, -0.15f, 0);
+    public static readonly Vector3 HERO_AT = new(-3.55f, MIDDLE_LANE_AT + 0.05f, 0);
+
+    /// <summary>Battlefield-local y of a lane's centre.</summary>
+    public static float lane_center(int lane) => MIDDLE_LANE_AT + (2 - lane) * 0.5f * FIELD_SY;
 
     /// <summary>The hero on the battlefield; returns the point the cleared items fly to.</summary>
     public static Transform build_hero(GameObject battlefield, int hero_number)
@@ -38,18 +44,22 @@ public static class CombatSceneBuilder
         var body = bodyGo.AddComponent<RigPlayer>();
         body.SortingLayer = SortingLayers.Zombies;
         body.SortingOrder = 2050;
-        string rig = "hero_" + hero_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string number = hero_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string rig = "heros/hero_" + number + "/hero_" + number;
         if (Engine.Current.Files.ReadAllText("rigs/" + rig + ".json") != null)
         {
             body.RigName = rig;
-            bodyGo.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1);
+            int i = hero_number - 1;
+            int L = Math.Clamp(Engine.Current.Store.GetInt("hero_level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1), 1, 12);
+            string skin = i == 0 && L >= 5 ? "4" : L <= 10 ? (L - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "9";
+            body.SetSkin(body.Rig?.FindSkin(skin) != null ? skin : "default");
+            bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
         }
         else
         {
             // Until the hero's own rig is shipped, the demonstration rig stands in.
-            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped yet; the hero wears " + Enemy.FALLBACK_RIG);
+            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + Enemy.FALLBACK_RIG);
             body.RigName = Enemy.FALLBACK_RIG;
-            // FlipX would turn it to face the zombies, but the desktop host culls mirrored parts (reported); it faces left for now.
             player.white = Color.FromHex("#ffd7a8");
             body.Color = player.white;
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
@@ -60,7 +70,7 @@ public static class CombatSceneBuilder
         var shield = new GameObject("shield", hero);
         shield.Transform.LocalPosition = new Vector3(0.1f, 0.15f, 0);
         var shieldSprite = shield.AddComponent<SpriteRenderer>();
-        shieldSprite.Sprite = "item_effects/item_3_effect";
+        shieldSprite.Sprite = "effects/shield";
         shieldSprite.Size = new Vector2(1.5f, 1.5f);
         shieldSprite.SortingLayer = SortingLayers.Zombies;
         shieldSprite.SortingOrder = 2060;
@@ -70,7 +80,7 @@ public static class CombatSceneBuilder
         var hit = new GameObject("hero_hit", hero);
         hit.Transform.LocalPosition = new Vector3(0.1f, 0.1f, 0);
         var hitSprite = hit.AddComponent<SpriteRenderer>();
-        hitSprite.Sprite = "item_effects/item_1_effect";
+        hitSprite.Sprite = "effects/hit_flash";
         hitSprite.Size = new Vector2(1.1f, 1.1f);
         hitSprite.SortingLayer = SortingLayers.Zombies;
         hitSprite.SortingOrder = 2061;
@@ -78,10 +88,10 @@ public static class CombatSceneBuilder
         player.damage_animation_go = hit;
 
         var bar = BarScript.create(hero, "hero_bar", new Vector2(1.3f, 0.2f), Color.FromHex("#4fd46a"), SortingLayers.UI);
-        bar.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        bar.Transform.LocalPosition = new Vector3(0, 1.02f, 0);
         player.healthBar = bar;
         var preview = new GameObject("hero_preview", hero).AddComponent<TextRenderer>();
-        preview.Transform.LocalPosition = new Vector3(0, 1.25f, 0);
+        preview.Transform.LocalPosition = new Vector3(0, 1.32f, 0);
         preview.FontSize = 2.8f;
         preview.Color = Color.FromHex("#9dff8a");
         preview.SortingLayer = SortingLayers.UI;
@@ -99,7 +109,14 @@ public static class CombatSceneBuilder
     {
         var field = new GameObject("zombie_field", battlefield);
         field.Transform.LocalScale = new Vector3(FIELD_SX, FIELD_SY, 1);
-        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.nearest_position_to_player * FIELD_SX, -8.5f * FIELD_SY, 0);
+        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.nearest_position_to_player * FIELD_SX, MIDDLE_LANE_AT - 8.5f * FIELD_SY, 0);
+        // The lane bands follow the lanes the zombies walk.
+        for (int lane = 0; lane < 5; lane++)
+            if (battlefield.FindChild("lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } strip)
+            {
+                strip.Transform.LocalPosition = new Vector3(0, lane_center(lane), 0);
+                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FIELD_SY * 0.96f);
+            }
         gm.zombie_field = field.Transform;
 
         gm.player = battlefield.FindChild("hero")?.GetComponent<Player>();
@@ -117,7 +134,14 @@ public static class CombatSceneBuilder
         DamagePopup.build_pool(popups, 40);
 
         gm.wave_banner = banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
-        gm.boss_banner = banner(root, "boss_banner", new Vector3(0, 4.15f, 0), 6.5f, Color.FromHex("#ff6a55"));
+        gm.boss_banner = banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
+        var rigGo = new GameObject("boss_banner_rig", gm.boss_banner.gameObject);
+        rigGo.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
+        var rig = rigGo.AddComponent<RigPlayer>();
+        rig.RigName = "banners/boss_banner";
+        rig.SortingLayer = SortingLayers.Popup;
+        rig.SortingOrder = 3;
+        gm.boss_banner_rig = rig;
         gm.result_banner = banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
         gm.result_banner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
     }
@@ -147,8 +171,13 @@ public static class CombatSceneBuilder
         var visualGo = new GameObject("visual", go);
         visualGo.Transform.LocalScale = new Vector3(1f / FIELD_SX, 1f / FIELD_SY, 1);
 
-        var shadow = new GameObject("marker", visualGo);
-        shadow.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        var shadowGo = new GameObject("shadow", visualGo);
+        shadowGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        var shadow = shadowGo.AddComponent<SpriteRenderer>();
+        shadow.Sprite = "effects/shadow";
+        shadow.Size = new Vector2(0.8f, 0.2f);
+        shadow.Color = Color.White.WithAlpha(0.7f);
+        shadow.SortingLayer = SortingLayers.Zombies;
 
         var bodyGo = new GameObject("body", visualGo);
         bodyGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
@@ -173,11 +202,12 @@ public static class CombatSceneBuilder
             e.SetActive(false);
             return s;
         }
-        var green = Effect("green_heart", "items/b", 0.36f, 0.7f);
-        var flash = Effect("hit_flash", "item_effects/item_1_effect", 0.9f, FEET + 0.55f);
-        var blood = Effect("death_burst", "item_effects/item_3_effect", 1.2f, FEET + 0.45f);
-        var plus = new GameObject("plus", visualGo);
-        plus.SetActive(false);
+        var heart = Effect("heart", "effects/heart", 0.22f, 0.8f);
+        heart.gameObject.SetActive(true);
+        var green = Effect("green_heart", "effects/heart_green", 0.36f, 0.7f);
+        var flash = Effect("hit_flash", "effects/hit_flash", 0.9f, FEET + 0.6f);
+        var blood = Effect("death_burst", "effects/death_burst_1", 1.3f, FEET + 0.45f);
+        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, FEET + 0.7f).gameObject;
 
         var pathGo = new GameObject("chain_path", go);
         var path = pathGo.AddComponent<LineRenderer>();
@@ -186,7 +216,7 @@ public static class CombatSceneBuilder
         pathGo.SetActive(false);
 
         var e = go.AddComponent<Enemy>();
-        e.bind(visualGo.Transform, body, bar, preview, shadow, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
+        e.bind(visualGo.Transform, body, bar, preview, heart.gameObject, shadowGo, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
         return e;
     }
 }

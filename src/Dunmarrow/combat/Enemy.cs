@@ -37,6 +37,8 @@ public sealed partial class Enemy : Component
     public Transform body_transform = null!;
     public RigPlayer body_animation = null!;
     public GameObject heart_animation_go = null!, green_heart_animation_go = null!;
+    /// <summary>The ground shadow, sized per type.</summary>
+    public GameObject shadow = null!;
     public GameObject? virus_spread_go;
     public GameObject plus_particle = null!;
     public LineRenderer zombie_path = null!;
@@ -63,6 +65,8 @@ public sealed partial class Enemy : Component
     private int life;
 
     private static GameManager gm => GameManager.instance!;
+
+    private static readonly string[] death_frames = { "effects/death_burst_1", "effects/death_burst_2", "effects/death_burst_3", "effects/death_burst_4" };
 
     protected internal override void OnEnable()
     {
@@ -193,7 +197,8 @@ public sealed partial class Enemy : Component
     public void set_skeleton(int t)
     {
         int n = t switch { 9 => 2, 8 => 1, 14 => 15, _ => t };
-        string skeleton = "zombie_" + n.ToString(CultureInfo.InvariantCulture);
+        string number = n.ToString(CultureInfo.InvariantCulture);
+        string skeleton = "enemies/zombie_" + number + "/zombie_" + number;
         int index = skeleton_asset_path.IndexOf(skeleton);
         if (index < 0)
         {
@@ -234,6 +239,7 @@ public sealed partial class Enemy : Component
         zombie_path.gameObject.SetActive(false);
         heart_animation_go.SetActive(true);
         damage_preview_text.Text = "";
+        body_animation.Color = Color.White;
         damage_preview_text.gameObject.SetActive(true);
         damage_preview = 0;
         delete_preview();
@@ -262,15 +268,16 @@ public sealed partial class Enemy : Component
         body_transform.LocalScale = new Vector3(s, s, 1);
         healthBar.Transform.LocalPosition = new Vector3(bar.X, CombatSceneBuilder.FEET + 1.9f * s + 0.12f, 0);
         damage_preview_text.Transform.LocalPosition = healthBar.Transform.LocalPosition + new Vector3(0, 0.28f, 0);
-        heart_animation_go.Transform.LocalScale = new Vector3(heart.X, heart.Y, 1);
+        heart_animation_go.Transform.LocalPosition = healthBar.Transform.LocalPosition + new Vector3(-0.5f, 0, 0);
+        shadow.Transform.LocalScale = new Vector3(heart.X, heart.Y * 2.2f, 1);
     }
 
     private void set_orders(int order)
     {
         body_animation.SortingOrder = order;
         healthBar.set_orders(order + 5);
-        var shadow = heart_animation_go.GetComponent<SpriteRenderer>();
-        if (shadow != null) shadow.SortingOrder = order - 1;
+        if (heart_animation_go.GetComponent<SpriteRenderer>() is { } heart) heart.SortingOrder = order + 8;
+        if (shadow.GetComponent<SpriteRenderer>() is { } ground) ground.SortingOrder = order - 1;
         green_heart_sprite.SortingOrder = order + 1;
         flash_sprite.SortingOrder = order + 2;
         blood_sprite.SortingOrder = order + 3;
@@ -279,7 +286,7 @@ public sealed partial class Enemy : Component
     }
 
     /// <summary>Binds the parts the zombie template made.</summary>
-    public void bind(Transform visual, RigPlayer body, BarScript bar, TextRenderer preview, GameObject shadow,
+    public void bind(Transform visual, RigPlayer body, BarScript bar, TextRenderer preview, GameObject heart, GameObject shadow,
         GameObject green_heart, GameObject flash, GameObject blood, GameObject plus, LineRenderer path)
     {
         this.visual = visual;
@@ -287,7 +294,8 @@ public sealed partial class Enemy : Component
         body_transform = body.Transform;
         healthBar = bar;
         damage_preview_text = preview;
-        heart_animation_go = shadow;
+        heart_animation_go = heart;
+        this.shadow = shadow;
         green_heart_animation_go = green_heart;
         green_heart_sprite = green_heart.GetComponent<SpriteRenderer>()!;
         attack_explosion = flash;
@@ -304,9 +312,9 @@ public sealed partial class Enemy : Component
         virus_spread_go = new GameObject("virus_cloud", visual.GameObject);
         virus_spread_go.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         var cloud = virus_spread_go.AddComponent<SpriteRenderer>();
-        cloud.Sprite = "item_effects/item_4_effect";
+        cloud.Sprite = "effects/virus_cloud";
         cloud.Size = new Vector2(0.9f, 0.9f);
-        cloud.Color = Color.FromHex("#9cff7a").WithAlpha(0.55f);
+        cloud.Color = Color.White.WithAlpha(0.8f);
         cloud.SortingLayer = SortingLayers.Zombies;
     }
 
@@ -584,9 +592,11 @@ public sealed partial class Enemy : Component
 
         CoinPopup.Create(Transform.Position, coins);
         blood_explosion.SetActive(true);
-        blood_sprite.Color = Color.FromHex("#7bd14a").WithAlpha(0.95f);
+        blood_sprite.Color = Color.White;
         blood_explosion.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         blood_explosion.Transform.DoScale(1.4f, 0.45f).SetEase(Ease.OutCubic);
+        var burst = blood_sprite;
+        Tween.Float(0f, 3.99f, 0.45f, v => burst.Sprite = death_frames[(int)v]).SetTarget(burst);
         blood_sprite.DoFade(0f, 0.6f).SetDelay(0.15f);
         healthBar.gameObject.SetActive(false);
         damage_preview_text.gameObject.SetActive(false);

@@ -19,6 +19,7 @@ public sealed partial class GameManager
     public Player? player;
     public int current_hero = 1;
     public TextRenderer? wave_banner, boss_banner, result_banner;
+    public RigPlayer? boss_banner_rig;
 
     // ---- Spawner ----
     public int turn_counter;
@@ -191,7 +192,13 @@ public sealed partial class GameManager
         Tween.DelayedCall(0.1f, () =>
         {
             CombatSounds.boss_sound();
-            show_banner(boss_banner, localized("boss.incoming"), 1.4f, v => boss_banner_visible = v);
+            show_banner(boss_banner, localized("boss.incoming"), 1.8f, v => boss_banner_visible = v);
+            if (boss_banner_rig != null)
+            {
+                boss_banner_rig.SetAnimation(0, "giris", false);
+                boss_banner_rig.AddAnimation(0, "nefes", true);
+                boss_banner_rig.AddAnimation(0, "cikis", false, 0.6f);
+            }
         }).SetTarget(this);
     }
 

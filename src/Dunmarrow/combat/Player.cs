@@ -29,10 +29,8 @@ public sealed class Player : Component
     public Sequence red_alert_seq;
     public Color white = Color.White;
 
-    protected internal override void Awake()
-    {
-        if (!RegisterInstance(ref instance, this)) return;
-    }
+    // The level scene holds one hero, built with it; the newest is the one in play.
+    protected internal override void Awake() => instance = this;
 
     protected internal override void Start()
     {

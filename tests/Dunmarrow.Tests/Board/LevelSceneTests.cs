@@ -137,7 +137,9 @@ public class LevelSceneTests
         int moves = scene.gm.move;
         for (int i = 0; i < 20; i++)
         {
-            Assert.True(scene.wait_open(), $"tap {i}");
+            // The battle may end the level before the twentieth tap: a win or a loss is an end, not a stall.
+            Assert.True(scene.host.RunUntil(() => scene.gm.board_accepts_tap() || scene.gm.level_result != "", 30), $"tap {i}");
+            if (scene.gm.level_result != "") return;
             var (c, r) = BiggestGroup(scene);
             scene.tap(c, r);
             Assert.Equal(moves - i - 1, scene.gm.move);

@@ -109,5 +109,11 @@ public sealed class BattleDriver : IDisposable
             + ", banner " + g.wave_banner_shown() + "/" + g.boss_entrance_shown();
     }
 
-    public void Dispose() => Engine.Release();
+    public void Dispose()
+    {
+        Engine.Release();
+        GameManager.instance = null;
+        Player.instance = null;
+        Grid.instance = null;
+    }
 }

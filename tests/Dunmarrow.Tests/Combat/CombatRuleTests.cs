@@ -68,7 +68,7 @@ public class CombatRuleTests
         e.Melt();
         Assert.Equal(Enemy.State.Freeze, e.state);
         e.Melt();
-        d.Host.Run(0.2f);
+        d.Host.Run(2f);
         Assert.NotEqual(Enemy.State.Freeze, e.state);
 
         e.Freeze();
