@@ -125,13 +125,19 @@ public sealed partial class Enemy
                 heal_all_zombies();
                 if (virus_spread_go != null)
                 {
-                    virus_spread_go.SetActive(true);
-                    var t = virus_spread_go.Transform;
+                    // The cloud puffs out over the field and drifts back to the zombie as it fades.
+                    var cloud = virus_spread_go;
+                    var t = cloud.Transform;
+                    var sprite = cloud.GetComponent<SpriteRenderer>()!;
+                    Engine.Current.Tweens.KillTarget(t);
+                    Engine.Current.Tweens.KillTarget(sprite);
+                    cloud.SetActive(true);
                     t.LocalPosition = new Vector3(0, 0.9f, 0);
                     t.LocalScale = new Vector3(0.6f, 0.6f, 1);
-                    Engine.Current.Tweens.KillTarget(t);
-                    t.DoScale(2.2f, 1.2f).SetEase(Ease.OutQuad);
-                    t.DoLocalMove(Vector3.Zero, 4f).OnComplete(() => virus_spread_go.SetActive(false));
+                    sprite.Color = Color.White.WithAlpha(0.85f);
+                    t.DoScale(1.6f, 0.6f).SetEase(Ease.OutQuad);
+                    t.DoLocalMove(Vector3.Zero, 4f);
+                    sprite.DoFade(0f, 1.2f).SetDelay(2.8f).OnComplete(() => cloud.SetActive(false));
                 }
                 break;
             case 11:

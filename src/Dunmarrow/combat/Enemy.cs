@@ -308,13 +308,14 @@ public sealed partial class Enemy : Component
 
     private void ensure_virus_cloud()
     {
-        if (virus_spread_go != null) { virus_spread_go.SetActive(true); return; }
+        if (virus_spread_go != null) { virus_spread_go.SetActive(false); return; }
         virus_spread_go = new GameObject("virus_cloud", visual.GameObject);
         virus_spread_go.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
         var cloud = virus_spread_go.AddComponent<SpriteRenderer>();
         cloud.Sprite = "effects/virus_cloud";
-        cloud.Size = new Vector2(0.9f, 0.9f);
+        cloud.Size = new Vector2(0.6f, 0.6f);
         cloud.Color = Color.White.WithAlpha(0.8f);
+        virus_spread_go.SetActive(false);
         cloud.SortingLayer = SortingLayers.Zombies;
     }
 
