@@ -1,0 +1,86 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Dunmarrow.Desktop.Art;
+
+/// <summary>
+/// Turns the game's SVG art into plain RGBA pixels for the host's textures.
+/// </summary>
+public static class SvgRasterizer
+{
+    /// <summary>
+    /// Renders <paramref name="svgText"/> scaled to fill <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>.
+    /// Returns straight (not premultiplied) RGBA8, row-major from the top row, or null when the text is not a usable SVG.
+    /// </summary>
+    public static byte[]? Rasterize(string svgText, int pixelWidth, int pixelHeight)
+    {
+        ArgumentNullException.ThrowIfNull(svgText);
+        if (pixelWidth <= 0 || pixelHeight <= 0)
+            return null;
+        try
+        {
+            using var svg = SKSvg.CreateFromSvg(svgText);
+            var picture = svg?.Picture;
+            if (picture is null)
+                return null;
+            var (w, h) = SizeOf(svg!, picture);
+            if (w <= 0 || h <= 0)
+                return null;
+
+            // Skia draws into premultiplied pixels only; the read-back converts to straight alpha.
+            using var bitmap = new SKBitmap(new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                canvas.Scale(pixelWidth / w, pixelHeight / h);
+                canvas.DrawPicture(picture);
+                canvas.Flush();
+            }
+            var straight = new SKImageInfo(pixelWidth, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var pixels = new byte[straight.BytesSize];
+            var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+            try
+            {
+                using var source = bitmap.PeekPixels();
+                if (source is null || !source.ReadPixels(straight, handle.AddrOfPinnedObject(), straight.RowBytes, 0, 0))
+                    return null;
+            }
+            finally
+            {
+                handle.Free();
+            }
+            return pixels;
+        }
+        catch (Exception)
+        {
+            // A broken picture must never take the game down; the caller draws a placeholder and logs.
+            return null;
+        }
+    }
+
+    /// <summary>The SVG's own size in user units (width/height attributes, else the viewBox), or null when it can't be read.</summary>
+    public static (float Width, float Height)? IntrinsicSize(string svgText)
+    {
+        ArgumentNullException.ThrowIfNull(svgText);
+        try
+        {
+            using var svg = SKSvg.CreateFromSvg(svgText);
+            var picture = svg?.Picture;
+            if (picture is null)
+                return null;
+            var (w, h) = SizeOf(svg!, picture);
+            return w > 0 && h > 0 ? (w, h) : null;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static (float Width, float Height) SizeOf(SKSvg svg, SKPicture picture)
+    {
+        var rect = picture.CullRect;
+        return (rect.Width, rect.Height);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+
+namespace Dunmarrow.Platform;
+
+/// <summary>
+/// Behaviour attached to a <see cref="GameObject"/>. Hooks: <see cref="Awake"/> when created,
+/// <see cref="Start"/> before the first frame it is active, <see cref="Update"/> every frame
+/// while active, <see cref="OnEnable"/>/<see cref="OnDisable"/> as it becomes active or not,
+/// and <see cref="OnDestroy"/> when destroyed.
+/// </summary>
+public abstract class Component
+{
+    internal bool started;
+    internal bool wasActive;
+    internal long creationId;
+
+    public GameObject GameObject { get; internal set; } = null!;
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Lower-case aliases keep game code close to the rules it implements.</summary>
+    public GameObject gameObject => GameObject;
+    public Transform transform => GameObject.Transform;
+
+    /// <summary>Whether the component itself is switched on.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject.RefreshActive();
+        }
+    }
+    private bool enabled = true;
+
+    /// <summary>True once destroyed; a destroyed component is never updated again.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Whether the component runs this frame: enabled, alive and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Starts a routine owned by this component; its first step runs at once.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        return Engine.Current.Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops one routine of this component (nothing happens if it has ended).</summary>
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Stops every routine this component owns.</summary>
+    public void StopAllRoutines() => Engine.Current.Routines.StopAll(this);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    /// <summary>Destroys an object (at the end of this frame; it stops at once).</summary>
+    public static void Destroy(GameObject? go) => go?.Destroy();
+
+    /// <summary>
+    /// Registers <paramref name="self"/> as the single instance of its class. Returns false, and
+    /// destroys the newcomer's object, when an instance is already alive.
+    /// </summary>
+    public static bool RegisterInstance<T>(ref T? instance, T self, bool destroyObject = true) where T : Component
+    {
+        if (instance != null && !instance.IsDestroyed && instance != self)
+        {
+            if (destroyObject) self.GameObject.Destroy(); else self.Destroy();
+            return false;
+        }
+        instance = self;
+        return true;
+    }
+
+    /// <summary>Destroys this component only.</summary>
+    public void Destroy() => GameObject.RemoveComponent(this);
+}

@@ -1,0 +1,49 @@
+namespace Dunmarrow.Platform;
+
+/// <summary>
+/// Read access to the files shipped beside the game. An overlay folder, when given, is searched
+/// first, so extra or replaced level files can be tried without rebuilding.
+/// </summary>
+public sealed class ShippedFiles
+{
+    public ShippedFiles(string root, string? overlay = null)
+    {
+        Root = Path.GetFullPath(root);
+        Overlay = overlay == null ? null : Path.GetFullPath(overlay);
+    }
+
+    public string Root { get; }
+    public string? Overlay { get; }
+
+    /// <summary>The full path of a shipped file, or null when it exists in neither folder.</summary>
+    public string? Find(string relativePath)
+    {
+        if (Overlay != null)
+        {
+            string? o = Resolve(Overlay, relativePath);
+            if (o != null && File.Exists(o)) return o;
+        }
+        string? p = Resolve(Root, relativePath);
+        return p != null && File.Exists(p) ? p : null;
+    }
+
+    /// <summary>The whole text of a shipped file, or null when it is missing or unreadable.</summary>
+    public string? ReadAllText(string relativePath)
+    {
+        string? path = Find(relativePath);
+        if (path == null) return null;
+        try { return File.ReadAllText(path); }
+        catch (IOException e) { Log.Warn("cannot read " + relativePath + ": " + e.Message); return null; }
+        catch (UnauthorizedAccessException e) { Log.Warn("cannot read " + relativePath + ": " + e.Message); return null; }
+    }
+
+    /// <summary>Joins a relative path to a folder, refusing anything that climbs out of it.</summary>
+    private static string? Resolve(string folder, string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        if (Path.IsPathRooted(relativePath)) return null;
+        string full = Path.GetFullPath(Path.Combine(folder, relativePath));
+        string prefix = folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+}
