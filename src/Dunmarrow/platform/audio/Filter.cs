@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dunmarrow.Platform.Audio;
 
 /// <summary>The filter shapes a tone can pass through.</summary>
@@ -62,6 +64,34 @@ public struct Filter
         _a1 = -2 * cos;
         _a2 = 1 - alpha;
         _b0 /= a0; _b1 /= a0; _b2 /= a0; _a1 /= a0; _a2 /= a0;
+    }
+
+    /// <summary>Filters a block in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Process(Span<float> block)
+    {
+        switch (_kind)
+        {
+            case FilterKind.None:
+                return;
+            case FilterKind.OnePoleLowPass:
+                for (int i = 0; i < block.Length; i++) { _y1 += _g * (block[i] - _y1); block[i] = (float)_y1; }
+                return;
+            case FilterKind.OnePoleHighPass:
+                for (int i = 0; i < block.Length; i++) { _y1 += _g * (block[i] - _y1); block[i] = (float)(block[i] - _y1); }
+                return;
+        }
+        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
+        double x1 = _x1, x2 = _x2, y1 = _y1, y2 = _y2;
+        for (int i = 0; i < block.Length; i++)
+        {
+            double x = block[i];
+            double y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+            x2 = x1; x1 = x;
+            y2 = y1; y1 = y;
+            block[i] = (float)y;
+        }
+        _x1 = x1; _x2 = x2; _y1 = y1; _y2 = y2;
     }
 
     /// <summary>Filters one sample.</summary>

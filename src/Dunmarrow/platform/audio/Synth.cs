@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Dunmarrow.Platform.Audio;
 
 /// <summary>
@@ -39,6 +41,7 @@ public static class Synth
     /// Adds one tone into <paramref name="buffer"/> from sample <paramref name="offset"/> on, with the given pitch,
     /// gate and gain in place of the tone's own. With <paramref name="wrap"/> the part past the end goes to the start.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(Tone tone, float[] buffer, int offset, int sampleRate, double freq, double gate, double gain,
         bool wrap, uint seed)
     {
@@ -76,10 +79,15 @@ public static class Synth
         double drive = tone.Drive;
         double driveNorm = drive > 0 ? 1.0 / Math.Tanh(drive) : 1.0;
 
+        Span<float> osc = stackalloc float[Block];
+        Span<float> pmBuf = stackalloc float[Block];
+        bool fm = tone.ModRatio > 0 && (tone.ModIndex != 0 || modEnd != 0);
         double envA = tone.Env.Level(0, gate);
         for (int b = 0; b < count; b += Block)
         {
             int end = Math.Min(count, b + Block);
+            int n = end - b;
+            Span<float> o = osc[..n];
             double t0 = b / sr, t1 = end / sr;
             double envB = tone.Env.Level(t1, gate);
             double tm = (t0 + t1) * 0.5;
@@ -91,81 +99,120 @@ public static class Synth
                 f *= Math.Pow(2, tone.VibratoDepth * Math.Sin(2 * Math.PI * tone.VibratoRate * tm) / 12.0);
             double dt = f / sr;
 
+            // Oscillator.
+            if (tone.Wave == Waveform.Noise)
+            {
+                if (f <= 0)
+                {
+                    for (int i = 0; i < n; i++) o[i] = noise.Next();
+                }
+                else
+                {
+                    for (int i = 0; i < n; i++)
+                    {
+                        holdPhase += dt;
+                        if (holdPhase >= 1) { holdPhase -= Math.Floor(holdPhase); held = noise.Next(); }
+                        o[i] = (float)held;
+                    }
+                }
+            }
+            else
+            {
+                scoped Span<float> pm = default;
+                if (fm)
+                {
+                    double modIndex = tone.ModIndex + (modEnd - tone.ModIndex) * (tm / totalTime);
+                    double k = modIndex / (2 * Math.PI);
+                    double modDt = dt * tone.ModRatio;
+                    pm = pmBuf[..n];
+                    for (int i = 0; i < n; i++)
+                    {
+                        pm[i] = (float)(k * SineTable.At(modPhase));
+                        modPhase += modDt;
+                        if (modPhase >= 1) modPhase -= 1;
+                    }
+                }
+                o.Clear();
+                for (int v = 0; v < voices; v++)
+                    phases[v] = Oscillate(tone.Wave, phases[v], dt * detune[v], tone.Duty, o, pm, voiceGain);
+            }
+
             if (tone.Filter != FilterKind.None)
             {
                 double c = tone.Cutoff * Math.Pow(cutoffEnd / tone.Cutoff, Math.Min(tm / totalTime, 1.0));
                 if (tone.CutoffTracksPitch) c *= f;
                 filter.Set(c, tone.Q, sampleRate);
+                filter.Process(o);
             }
+            if (drive > 0)
+            {
+                float dr = (float)drive, dn = (float)driveNorm;
+                for (int i = 0; i < n; i++) o[i] = MathF.Tanh(dr * o[i]) * dn;
+            }
+
             double trem = tone.TremoloDepth > 0
                 ? 1.0 - tone.TremoloDepth * 0.5 * (1.0 + Math.Sin(2 * Math.PI * tone.TremoloRate * tm))
                 : 1.0;
-            double modIndex = tone.ModRatio > 0 ? tone.ModIndex + (modEnd - tone.ModIndex) * (tm / totalTime) : 0;
-            double modDt = dt * tone.ModRatio;
-
-            double envStep = (envB - envA) / (end - b);
-            double env = envA;
-            for (int i = b; i < end; i++)
+            float amp = (float)(envA * trem * gain);
+            float step = (float)((envB - envA) * trem * gain / n);
+            int idx = offset + b;
+            if (idx >= length) idx %= length;
+            if (idx + n <= length)
             {
-                double pm = 0;
-                if (modIndex != 0)
+                Span<float> dst = buffer.AsSpan(idx, n);
+                for (int i = 0; i < n; i++) { dst[i] += o[i] * amp; amp += step; }
+            }
+            else
+            {
+                for (int i = 0; i < n; i++)
                 {
-                    pm = modIndex * Math.Sin(2 * Math.PI * modPhase) / (2 * Math.PI);
-                    modPhase += modDt;
-                    if (modPhase >= 1) modPhase -= 1;
+                    buffer[idx] += o[i] * amp;
+                    amp += step;
+                    if (++idx == length) idx = 0;
                 }
-                double x = 0;
-                if (tone.Wave == Waveform.Noise)
-                {
-                    if (f <= 0) held = noise.Next();
-                    else
-                    {
-                        holdPhase += dt;
-                        if (holdPhase >= 1) { holdPhase -= Math.Floor(holdPhase); held = noise.Next(); }
-                    }
-                    x = held;
-                }
-                else
-                {
-                    for (int v = 0; v < voices; v++)
-                    {
-                        double vdt = dt * detune[v];
-                        double p = phases[v] + pm;
-                        p -= Math.Floor(p);
-                        x += Oscillate(tone.Wave, p, vdt, tone.Duty);
-                        double np = phases[v] + vdt;
-                        phases[v] = np >= 1 ? np - 1 : np;
-                    }
-                    x *= voiceGain;
-                }
-                x = filter.Process(x);
-                if (drive > 0) x = Math.Tanh(drive * x) * driveNorm;
-                double y = x * env * trem * gain;
-                int idx = offset + i;
-                if (idx >= length) idx %= length;
-                buffer[idx] += (float)y;
-                env += envStep;
             }
             envA = envB;
         }
     }
 
-    private static double Oscillate(Waveform wave, double p, double dt, double duty)
+    /// <summary>Adds one oscillator's block into <paramref name="dst"/>; returns the phase to continue from.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double Oscillate(Waveform wave, double phase, double dt, double duty, Span<float> dst, ReadOnlySpan<float> pm, double gain)
     {
-        switch (wave)
+        float g = (float)gain;
+        int n = dst.Length;
+        bool mod = !pm.IsEmpty;
+        for (int i = 0; i < n; i++)
         {
-            case Waveform.Sine:
-                return Math.Sin(2 * Math.PI * p);
-            case Waveform.Triangle:
-                return 1.0 - 4.0 * Math.Abs(p - 0.5);
-            case Waveform.Saw:
-                return 2.0 * p - 1.0 - PolyBlep(p, dt);
-            default: // square
-                double q = p < duty ? 1.0 : -1.0;
-                double p2 = p - duty;
-                if (p2 < 0) p2 += 1;
-                return q + PolyBlep(p, dt) - PolyBlep(p2, dt);
+            double p = phase;
+            if (mod)
+            {
+                p += pm[i];
+                p -= Math.Floor(p);
+            }
+            double x;
+            switch (wave)
+            {
+                case Waveform.Sine:
+                    x = SineTable.At(p);
+                    break;
+                case Waveform.Triangle:
+                    x = 1.0 - 4.0 * Math.Abs(p - 0.5);
+                    break;
+                case Waveform.Saw:
+                    x = 2.0 * p - 1.0 - PolyBlep(p, dt);
+                    break;
+                default:
+                    double p2 = p - duty;
+                    if (p2 < 0) p2 += 1;
+                    x = (p < duty ? 1.0 : -1.0) + PolyBlep(p, dt) - PolyBlep(p2, dt);
+                    break;
+            }
+            dst[i] += (float)x * g;
+            phase += dt;
+            if (phase >= 1) phase -= 1;
         }
+        return phase;
     }
 
     /// <summary>Band-limited step correction; keeps saw and square from aliasing into a hiss at high notes.</summary>
@@ -198,34 +245,60 @@ public static class Synth
     /// A darkened feedback echo. On a looping buffer the delay line runs round it twice, so the echo of the end
     /// lands on the start and the loop stays seamless.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void ApplyEcho(float[] buffer, Echo echo, int sampleRate, bool loop)
     {
         int n = buffer.Length;
         int d = Math.Max(1, (int)Math.Round(echo.Delay * sampleRate));
         if (d >= n) return;
-        double fb = Math.Clamp(echo.Feedback, 0.0, 0.95);
+        float fb = (float)Math.Clamp(echo.Feedback, 0.0, 0.95);
+        float g = (float)(1.0 - Math.Exp(-2.0 * Math.PI * 3500.0 / sampleRate)); // darkening of each repeat
         var line = new float[n];
-        var damp = new Filter(FilterKind.OnePoleLowPass);
-        damp.Set(3500, 0, sampleRate);
-        int passes = loop ? 2 : 1;
-        for (int pass = 0; pass < passes; pass++)
+        float damp = 0;
+        int from = 0;
+        if (loop)
+        {
+            // Prime the delay line with the end of the loop: enough repeats that what is left is below -80 dB.
+            int repeats = fb <= 0 ? 1 : (int)Math.Ceiling(Math.Log(1e-4) / Math.Log(fb));
+            from = Math.Max(0, n - repeats * d);
+            for (int i = from; i < n; i++)
+            {
+                int j = i - d;
+                float back = j >= from ? line[j] : 0f;
+                damp += g * (back - damp);
+                line[i] = buffer[i] + fb * damp;
+            }
+            // The primed end now feeds the start, as it will on every pass round the loop.
+            for (int i = 0; i < n; i++)
+            {
+                int j = i - d;
+                float back = j >= 0 ? line[j] : line[j + n];
+                damp += g * (back - damp);
+                // Each primed value is read (at i = j + d - n) before this pass overwrites it.
+                line[i] = buffer[i] + fb * damp;
+            }
+        }
+        else
         {
             for (int i = 0; i < n; i++)
             {
                 int j = i - d;
-                double back = j >= 0 ? line[j] : loop ? line[j + n] : 0;
-                line[i] = (float)(buffer[i] + fb * damp.Process(back));
+                float back = j >= 0 ? line[j] : 0f;
+                damp += g * (back - damp);
+                line[i] = buffer[i] + fb * damp;
             }
         }
+        float mix = (float)echo.Mix;
         for (int i = n - 1; i >= 0; i--)
         {
             int j = i - d;
-            float wet = j >= 0 ? line[j] : loop ? line[j + n] : 0;
-            buffer[i] += (float)(echo.Mix * wet);
+            float wet = j >= 0 ? line[j] : loop ? line[j + n] : 0f;
+            buffer[i] += mix * wet;
         }
     }
 
     /// <summary>Scales the buffer so its largest sample is <paramref name="peak"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalise(float[] buffer, double peak)
     {
         float max = 0;

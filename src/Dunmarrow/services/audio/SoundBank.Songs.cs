@@ -56,7 +56,7 @@ public static partial class SoundBank
 
     private static readonly Tone Organ = new()
     {
-        Wave = Saw, Freq = 220, Length = 1, Env = new Envelope(0.25, 1.0, 0.8, 0.4), Unison = 3, DetuneCents = 14,
+        Wave = Saw, Freq = 220, Length = 1, Env = new Envelope(0.25, 1.0, 0.8, 0.4), Unison = 2, DetuneCents = 12,
         Filter = FilterKind.LowPass, Cutoff = 900, Q = 0.9, TremoloRate = 4, TremoloDepth = 0.15,
     };
 
@@ -67,7 +67,7 @@ public static partial class SoundBank
 
     private static readonly Tone Drone = new()
     {
-        Wave = Saw, Freq = 110, Length = 2, Env = new Envelope(0.8, 2.0, 0.85, 1.0), Unison = 4, DetuneCents = 22,
+        Wave = Saw, Freq = 110, Length = 2, Env = new Envelope(0.8, 2.0, 0.85, 1.0), Unison = 2, DetuneCents = 16,
         Filter = FilterKind.LowPass, Cutoff = 500, CutoffEnd = 750, Q = 1.5,
     };
 

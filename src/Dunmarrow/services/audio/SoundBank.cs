@@ -380,12 +380,12 @@ public static partial class SoundBank
         }
         tones.Add(new Tone
         {
-            Wave = Saw, Freq = N("d3"), Length = 2.0, Start = 0, Env = new Envelope(0.5, 1, 0.8, 0.5), Unison = 3, DetuneCents = 18,
+            Wave = Saw, Freq = N("d3"), Length = 2.0, Start = 0, Env = new Envelope(0.5, 1, 0.8, 0.5), Unison = 2, DetuneCents = 14,
             Filter = FilterKind.LowPass, Cutoff = 500, Gain = 0.25,
         });
         tones.Add(new Tone
         {
-            Wave = Saw, Freq = N("a2"), Length = 2.0, Start = 2.0, Env = new Envelope(0.5, 1, 0.8, 0.5), Unison = 3, DetuneCents = 18,
+            Wave = Saw, Freq = N("a2"), Length = 2.0, Start = 2.0, Env = new Envelope(0.5, 1, 0.8, 0.5), Unison = 2, DetuneCents = 14,
             Filter = FilterKind.LowPass, Cutoff = 500, Gain = 0.25,
         });
         return new ClipSpec("pinkbg", tones.ToArray()) { Peak = 0.5, LoopLength = 4.0, Echo = new Echo(0.375, 0.35, 0.3) };

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Dunmarrow.Platform;
 using Dunmarrow.Platform.Audio;
@@ -5,27 +6,89 @@ using Dunmarrow.Platform.Audio;
 namespace Dunmarrow.Services.Audio;
 
 /// <summary>
-/// The rendered sounds of the bank. Effect clips are rendered together the first time any is asked for;
-/// each song is rendered the first time it is asked for. Rendering is deterministic and uses no game state.
+/// The rendered sounds of the bank. <see cref="Prepare"/> renders every clip and song at start-up, spread over the
+/// machine's cores: each is a pure function of its data with its own fixed-seed noise, so the result is the same
+/// on any number of cores and no game state is touched. Anything asked for before then is rendered on the spot.
 /// </summary>
 public static class SoundLibrary
 {
     private static Dictionary<string, AudioClip>? _clips;
     private static readonly Dictionary<string, AudioClip> _songs = new();
 
-    /// <summary>Milliseconds the effect clips took to render (for the log and the benchmark).</summary>
-    public static double ClipRenderMilliseconds { get; private set; }
+    /// <summary>Wall-clock milliseconds of the last <see cref="Prepare"/> (for the log and the benchmark).</summary>
+    public static double PrepareMilliseconds { get; private set; }
 
-    /// <summary>Milliseconds each song took to render.</summary>
-    public static IReadOnlyDictionary<string, double> SongRenderMilliseconds => _songTimes;
+    /// <summary>Renders every clip and song not rendered yet. Call once at start-up, on the game thread.</summary>
+    public static void Prepare()
+    {
+        long init = Stopwatch.GetTimestamp();
+        ClipSpec[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
+        Song[] songs = SoundBank.Songs.Where(s => !_songs.ContainsKey(s.Name)).ToArray();
+        if (specs.Length == 0 && songs.Length == 0) return;
 
-    private static readonly Dictionary<string, double> _songTimes = new();
+        double bankMs = Stopwatch.GetElapsedTime(init).TotalMilliseconds;
+        long start = Stopwatch.GetTimestamp();
+        var clipPcm = new float[specs.Length][];
+        var songPcm = new float[songs.Length][];
 
-    /// <summary>Renders the effect clips now (the start-up does this so the first sound does not stall a frame).</summary>
-    public static void Prepare() => _ = Clips;
+        // First every track's notes and every clip; the tracks are the longest jobs, so they go first.
+        var tracks = new List<(int Song, int Track)>();
+        var planned = new Sequencer.NoteEvent[songs.Length][][];
+        for (int i = 0; i < songs.Length; i++)
+        {
+            songPcm[i] = new float[Sequencer.SampleCount(songs[i], SoundBank.SampleRate)];
+            planned[i] = new Sequencer.NoteEvent[songs[i].Tracks.Length][];
+            for (int t = 0; t < songs[i].Tracks.Length; t++) tracks.Add((i, t));
+        }
+        RunEach(tracks.Count + specs.Length, job =>
+        {
+            if (job < tracks.Count)
+            {
+                var (song, track) = tracks[job];
+                planned[song][track] = Sequencer.Plan(songs[song], songs[song].Tracks[track], SoundBank.SampleRate);
+            }
+            else clipPcm[job - tracks.Count] = Synth.RenderClip(specs[job - tracks.Count], SoundBank.SampleRate);
+        });
+
+        double renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // Then the notes are mixed, each song in a few ranges side by side, and each song finished.
+        const int Ranges = 4;
+        RunEach(songs.Length * Ranges, job =>
+        {
+            int song = job / Ranges, part = job % Ranges, n = songPcm[song].Length;
+            Sequencer.Mix(songPcm[song], planned[song], (int)((long)n * part / Ranges), (int)((long)n * (part + 1) / Ranges));
+        });
+        double mixMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - renderMs;
+        RunEach(songs.Length, song => Sequencer.Finish(songs[song], songPcm[song], SoundBank.SampleRate));
+
+        if (specs.Length > 0)
+        {
+            var clips = new Dictionary<string, AudioClip>(specs.Length);
+            for (int i = 0; i < specs.Length; i++) clips[specs[i].Name] = new AudioClip(specs[i].Name, clipPcm[i], SoundBank.SampleRate);
+            _clips = clips;
+        }
+        for (int i = 0; i < songs.Length; i++) _songs[songs[i].Name] = new AudioClip(songs[i].Name, songPcm[i], SoundBank.SampleRate);
+        PrepareMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        Log.Info($"audio: rendered {specs.Length} clips and {songs.Length} songs in {PrepareMilliseconds:0} ms (bank {bankMs:0}, notes and clips {renderMs:0}, mixing {mixMs:0})");
+    }
+
+    /// <summary>Runs jobs 0 … count − 1 on the thread pool, one at a time per worker, and waits for all of them.</summary>
+    private static void RunEach(int count, Action<int> job)
+    {
+        // Without buffering each worker takes one job at a time; the default chunking could give all the long ones to one thread.
+        var jobs = Partitioner.Create(Enumerable.Range(0, count), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(jobs, job);
+    }
 
     /// <summary>All effect clips by name.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> Clips => _clips ??= RenderClips();
+    public static IReadOnlyDictionary<string, AudioClip> Clips
+    {
+        get
+        {
+            if (_clips == null) Prepare();
+            return _clips!;
+        }
+    }
 
     /// <summary>The named effect clip, or null (logged once) when the bank has no such clip.</summary>
     public static AudioClip? Clip(string name)
@@ -35,33 +98,18 @@ public static class SoundLibrary
         return null;
     }
 
-    /// <summary>The named song, rendered on first use, or null (logged once) when the bank has no such song.</summary>
+    /// <summary>The named song, or null (logged once) when the bank has no such song.</summary>
     public static AudioClip? Song(string name)
     {
         if (_songs.TryGetValue(name, out AudioClip? clip)) return clip;
         foreach (Song song in SoundBank.Songs)
         {
             if (song.Name != name) continue;
-            long start = Stopwatch.GetTimestamp();
             clip = new AudioClip(song.Name, Sequencer.Render(song, SoundBank.SampleRate), SoundBank.SampleRate);
-            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            _songTimes[name] = ms;
-            Log.Info($"audio: rendered {name} ({clip.Length:0.0} s) in {ms:0} ms");
             _songs[name] = clip;
             return clip;
         }
         Log.Once("audio.song." + name, "audio: no song named '" + name + "'");
         return null;
-    }
-
-    private static Dictionary<string, AudioClip> RenderClips()
-    {
-        long start = Stopwatch.GetTimestamp();
-        var clips = new Dictionary<string, AudioClip>(SoundBank.Clips.Count);
-        foreach (ClipSpec spec in SoundBank.Clips)
-            clips[spec.Name] = new AudioClip(spec.Name, Synth.RenderClip(spec, SoundBank.SampleRate), SoundBank.SampleRate);
-        ClipRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Log.Info($"audio: rendered {clips.Count} clips in {ClipRenderMilliseconds:0} ms");
-        return clips;
     }
 }
