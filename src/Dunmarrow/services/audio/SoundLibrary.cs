@@ -102,12 +102,10 @@ public static class SoundLibrary
     public static AudioClip? Song(string name)
     {
         if (_songs.TryGetValue(name, out AudioClip? clip)) return clip;
-        foreach (Song song in SoundBank.Songs)
+        if (SoundBank.Songs.Any(s => s.Name == name))
         {
-            if (song.Name != name) continue;
-            clip = new AudioClip(song.Name, Sequencer.Render(song, SoundBank.SampleRate), SoundBank.SampleRate);
-            _songs[name] = clip;
-            return clip;
+            Prepare();
+            return _songs[name];
         }
         Log.Once("audio.song." + name, "audio: no song named '" + name + "'");
         return null;
