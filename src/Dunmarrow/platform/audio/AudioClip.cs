@@ -6,8 +6,10 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private IAudioBackend? _loadedOn;
-    private ClipHandle _handle;
+    /// <summary>The backend the clip is loaded on and its handle there, swapped as one so a reader never pairs one backend with another's handle.</summary>
+    private sealed record Loaded(IAudioBackend Backend, ClipHandle Handle);
+
+    private Loaded? _loaded;
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
@@ -31,12 +33,12 @@ public sealed class AudioClip
     /// <summary>The clip's handle on <paramref name="backend"/>, loading it there the first time.</summary>
     public ClipHandle HandleOn(IAudioBackend backend)
     {
-        if (!ReferenceEquals(_loadedOn, backend))
-        {
-            _handle = backend.LoadClip(Samples, SampleRate);
-            _loadedOn = backend;
-        }
-        return _handle;
+        ArgumentNullException.ThrowIfNull(backend);
+        Loaded? loaded = _loaded;
+        if (loaded != null && ReferenceEquals(loaded.Backend, backend)) return loaded.Handle;
+        ClipHandle handle = backend.LoadClip(Samples, SampleRate);
+        _loaded = new Loaded(backend, handle);
+        return handle;
     }
 
     public override string ToString() => Name;

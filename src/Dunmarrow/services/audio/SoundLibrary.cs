@@ -12,7 +12,8 @@ namespace Dunmarrow.Services.Audio;
 /// </summary>
 public static class SoundLibrary
 {
-    private static Dictionary<string, AudioClip>? _clips;
+    private static readonly object gate = new();
+    private static volatile Dictionary<string, AudioClip>? _clips;
     private static readonly Dictionary<string, AudioClip> _songs = new();
 
     /// <summary>Wall-clock milliseconds of the last <see cref="Prepare"/> (for the log and the benchmark).</summary>
@@ -20,6 +21,12 @@ public static class SoundLibrary
 
     /// <summary>Renders every clip and song not rendered yet. Call once at start-up, on the game thread.</summary>
     public static void Prepare()
+    {
+        // Tests may run several engines on several threads; the rendered sounds are shared by all.
+        lock (gate) PrepareLocked();
+    }
+
+    private static void PrepareLocked()
     {
         long init = Stopwatch.GetTimestamp();
         ClipSpec[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
@@ -85,7 +92,9 @@ public static class SoundLibrary
     {
         get
         {
-            if (_clips == null) Prepare();
+            Dictionary<string, AudioClip>? clips = _clips;
+            if (clips != null) return clips;
+            Prepare();
             return _clips!;
         }
     }
@@ -101,11 +110,14 @@ public static class SoundLibrary
     /// <summary>The named song, or null (logged once) when the bank has no such song.</summary>
     public static AudioClip? Song(string name)
     {
-        if (_songs.TryGetValue(name, out AudioClip? clip)) return clip;
-        if (SoundBank.Songs.Any(s => s.Name == name))
+        lock (gate)
         {
-            Prepare();
-            return _songs[name];
+            if (_songs.TryGetValue(name, out AudioClip? clip)) return clip;
+            if (SoundBank.Songs.Any(s => s.Name == name))
+            {
+                PrepareLocked();
+                return _songs[name];
+            }
         }
         Log.Once("audio.song." + name, "audio: no song named '" + name + "'");
         return null;
