@@ -1,6 +1,246 @@
+using System.Diagnostics;
+using Dunmarrow.Desktop.RaylibHost;
+using Dunmarrow.Platform;
+
 namespace Dunmarrow.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var cmd = CommandLine.Parse(args, out var error);
+        if (cmd == null)
+        {
+            Console.Error.WriteLine("dunmarrow: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (cmd.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (cmd.CheckImage != null) return ImageCheck.Run(cmd.CheckImage);
+        if (cmd.ContactSheet != null)
+        {
+            string manifest = Path.Combine(assets, "art", "manifest.txt");
+            var expected = File.Exists(manifest)
+                ? File.ReadAllLines(manifest).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList()
+                : null;
+            int n = Art.ContactSheet.Write(Path.Combine(assets, "art"), cmd.ContactSheet, expectedPaths: expected);
+            Console.WriteLine("pictures: " + n);
+            return 0;
+        }
+        if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd, assets);
+        if (cmd.Lang != null && cmd.Lang is not ("tr" or "es" or "en-US"))
+        {
+            Console.Error.WriteLine("dunmarrow: --lang must be tr, es or en-US");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        string? scriptText = null;
+        if (cmd.Script != null)
+        {
+            try { scriptText = File.ReadAllText(cmd.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("dunmarrow: cannot read the script " + cmd.Script + ": " + e.Message);
+                return 2;
+            }
+        }
+
+        string dataDir = cmd.Bench && cmd.DataDir == null
+            ? Path.Combine(Path.GetTempPath(), "dunmarrow-bench-" + Environment.ProcessId)
+            : cmd.ResolveDataDir();
+        Log.OpenFile(dataDir);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = cmd.Seed ?? Environment.TickCount,
+            ClockStart = cmd.Clock ?? (cmd.Headless ? new DateTime(2026, 1, 1, 12, 0, 0) : null),
+            AssetsDirectory = assets,
+            AssetsOverlay = cmd.AssetsOverlay,
+            DataDirectory = dataDir,
+        });
+        engine.MakeCurrent();
+        if (engine.Store.LoadedFrom != "file") Log.Info("store: " + engine.Store.LoadedFrom + " (" + engine.Store.FilePath + ")");
+        LocalizationManager.LanguageOverride = cmd.Lang;
+        GameSetup.Install(engine);
+        AudioSetup.Install(engine, headless: cmd.Headless);
+        if (cmd.Bench && cmd.Level == null && scriptText == null) engine.Store.SetInt("tutorial", 0);
+        if (cmd.Level is int level)
+        {
+            engine.Store.SetInt("max_level", level);
+            engine.Store.SetInt("level", level);
+            engine.Store.SetInt("tutorial", level <= 4 ? 1 : 0);
+            SceneInfo.CrossSceneInformation = GameSetup.GameScene;
+        }
+        GameSetup.Start(engine);
+
+        try
+        {
+            return cmd.Headless ? RunHeadless(engine, cmd, scriptText) : RunWindowed(engine, cmd, scriptText, dataDir);
+        }
+        finally
+        {
+            engine.Shutdown();
+            if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
+        }
+    }
+
+    private static int RunHeadless(Engine engine, CommandLine cmd, string? scriptText)
+    {
+        var host = new HeadlessHost(engine);
+        var bench = cmd.Bench ? new Bench() : null;
+        if (scriptText != null)
+        {
+            var driver = new ScriptDriver(engine, scriptText, null);
+            long frame = 0;
+            foreach (var _ in driver.Steps())
+            {
+                if (!SafeFrame(() => Measure(bench, frame++, () => host.Step()), out var crash)) return Report(crash);
+                if (engine.QuitRequested) break;
+            }
+            if (driver.Failure != null) return Report(driver.Failure, driver.ExitCode);
+            bench?.Print();
+            return 0;
+        }
+        if (bench != null)
+        {
+            if (!ArriveAtScene(engine, () => host.Step(), out var stall)) return Report(stall, ScriptDriver.Stall);
+            for (int i = 0; i < Bench.WarmUp; i++) host.Step();
+            for (int i = 0; i < Bench.Frames; i++) bench.Frame(() => host.Step());
+            bench.Print();
+            return 0;
+        }
+        int frames = cmd.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !engine.QuitRequested; i++)
+            if (!SafeFrame(() => host.Step(), out var crash)) return Report(crash);
+        return 0;
+    }
+
+    private static int RunWindowed(Engine engine, CommandLine cmd, string? scriptText, string dataDir)
+    {
+        string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
+        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench);
+        AudioSetup.AttachWindowAudio(engine);
+        DesktopServices.Install(engine);
+        var bench = cmd.Bench ? new Bench() : null;
+        const float fixedStep = 1f / 60f;
+        if (scriptText != null)
+        {
+            var driver = new ScriptDriver(engine, scriptText, window.RequestScreenshot);
+            long frame = 0;
+            foreach (var _ in driver.Steps())
+            {
+                if (window.ShouldClose) return 0;
+                if (!SafeFrame(() => Measure(bench, frame++, () => window.Frame(fixedStep, scripted: true)), out var crash)) return Report(crash);
+                if (engine.QuitRequested) break;
+            }
+            if (driver.Failure != null) return Report(driver.Failure, driver.ExitCode);
+            if (cmd.Screenshot != null) { window.RequestScreenshot(cmd.Screenshot); window.Frame(fixedStep, scripted: true); if (!window.LastScreenshotOk) return 1; }
+            bench?.Print();
+            return 0;
+        }
+        if (bench != null)
+        {
+            if (!ArriveAtScene(engine, () => window.Frame(fixedStep, scripted: true), out var stall)) return Report(stall, ScriptDriver.Stall);
+            for (int i = 0; i < Bench.WarmUp; i++) window.Frame(fixedStep, scripted: true);
+            for (int i = 0; i < Bench.Frames && !window.ShouldClose; i++) bench.Frame(() => window.Frame(fixedStep, scripted: true));
+            bench.Print();
+            return 0;
+        }
+        int frames = cmd.Frames ?? int.MaxValue;
+        for (int i = 0; i < frames && !window.ShouldClose && !engine.QuitRequested; i++)
+        {
+            float delta = cmd.Frames != null ? fixedStep : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
+            if (i == 0) delta = fixedStep;
+            if (!SafeFrame(() => window.Frame(delta, scripted: false), out var crash)) return Report(crash);
+        }
+        if (cmd.Screenshot != null) { window.RequestScreenshot(cmd.Screenshot); window.Frame(fixedStep, scripted: true); if (!window.LastScreenshotOk) return 1; }
+        return 0;
+    }
+
+    private static void Measure(Bench? bench, long frame, Action step)
+    {
+        if (bench != null && frame >= Bench.WarmUp) bench.Frame(step); else step();
+    }
+
+    // The bench measures a scene, not the loading screen before it.
+    private static bool ArriveAtScene(Engine engine, Action step, out string stall)
+    {
+        stall = "";
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            if (engine.Scenes.ActiveScene is GameSetup.MenuScene or GameSetup.GameScene) return true;
+            step();
+        }
+        stall = "stall: no scene arrived within 30 s";
+        return false;
+    }
+
+    private static bool SafeFrame(Action step, out string crash)
+    {
+        crash = "";
+        try { step(); return true; }
+        catch (Exception e)
+        {
+            Log.Error("uncaught exception", e);
+            crash = "uncaught exception: " + e.GetType().Name + ": " + e.Message;
+            return false;
+        }
+    }
+
+    private static int Report(string line, int code = ScriptDriver.Crash)
+    {
+        Console.Error.WriteLine(line);
+        return code;
+    }
+
+    private static string CacheHome()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>Frame times and managed allocations over a fixed run of frames.</summary>
+internal sealed class Bench
+{
+    public const int WarmUp = 120;
+    public const int Frames = 600;
+    private readonly List<double> ms = new(4096);
+    private long allocated;
+    private readonly Stopwatch total = new();
+
+    public void Frame(Action step)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        total.Start();
+        step();
+        total.Stop();
+        long t1 = Stopwatch.GetTimestamp();
+        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+    }
+
+    public void Print()
+    {
+        if (ms.Count == 0) { Console.WriteLine("fps: 0"); return; }
+        var sorted = ms.ToArray();
+        Array.Sort(sorted);
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1) + 0.5))];
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Console.WriteLine("fps: " + ((int)Math.Round(ms.Count / Math.Max(1e-9, total.Elapsed.TotalSeconds))).ToString(inv));
+        Console.WriteLine("frame_ms_p50: " + P(0.5).ToString("0.###", inv));
+        Console.WriteLine("frame_ms_p99: " + P(0.99).ToString("0.###", inv));
+        Console.WriteLine("alloc_bytes_per_frame: " + (allocated / ms.Count).ToString(inv));
+    }
 }

@@ -150,13 +150,13 @@ def item(letter):
 
 
 # ------------------------------------------------------------ glows
-def glow_of_shapes(shapes, colour, scale=1.12):
+def glow_of_shapes(shapes, colour, scale=1.16):
     doc = Doc(100, 100)
-    halo = doc.radial([(0, colour, 0.85), (0.55, colour, 0.45), (1, colour, 0)])
+    halo = doc.radial([(0, "#ffffff", 0.7), (0.5, colour, 0.5), (1, colour, 0)])
     blur = doc.blur(5)
     doc.add(circle(50, 50, 48, fill=halo))
     doc.add(g(shapes, fill=colour, stroke=colour, stroke_width=12, stroke_linejoin="round", filter=blur,
-              transform=f"translate(50 50) scale({scale}) translate(-50 -50)", opacity=0.9))
+              transform=f"translate(50 50) scale({scale}) translate(-50 -50)", opacity=0.75))
     return doc
 
 
@@ -221,7 +221,12 @@ def magnet_shape():
 def mini_emblem(letter, cx, cy, s):
     """The colour's own silhouette, small, for telling magnets apart without colour."""
     shapes = SHAPES[letter]()
-    return g(shapes, fill=INK, transform=f"translate({cx} {cy}) scale({s}) translate(-50 -50)")
+    detail = {
+        "c": [circle(55, 46, 20, fill=WHITE), circle(56, 47, 10, fill=INK)],
+        "d": [path("M50 16 Q46 30 51 40 Q56 50 50 62 Q46 70 49 78", fill="none", stroke=WHITE, stroke_width=7)],
+        "e": [path("M18 52 L28 42 L38 58 L48 42 L58 58 L68 42 L82 52", fill="none", stroke=WHITE, stroke_width=8, stroke_linejoin="round")],
+    }.get(letter, [])
+    return g([g(shapes, fill=INK)] + detail, transform=f"translate({cx} {cy}) scale({s}) translate(-50 -50)")
 
 
 def magnet(colour, letter=None):

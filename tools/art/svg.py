@@ -143,9 +143,9 @@ def capsule(x1, y1, x2, y2, r):
                 f"A{fmt(r)} {fmt(r)} 0 0 0 {fmt(x1+nx)} {fmt(y1+ny)} Z")
 
 
-def poly(points, close=True):
+def poly(points, close=True, **kw):
     d = "M" + " L".join(f"{fmt(x)} {fmt(y)}" for x, y in points) + (" Z" if close else "")
-    return path(d)
+    return path(d, **kw)
 
 
 def sticker(doc, shapes, colours, outline=OUTLINE, shade=(-3.5, -4.5), shadow=True, highlight=None, transform=None):

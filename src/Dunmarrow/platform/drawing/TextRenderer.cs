@@ -10,7 +10,7 @@ namespace Dunmarrow.Platform;
 public sealed class TextRenderer : Renderer
 {
     /// <summary>The pictures of the inline icon tags: 0 coin, 1 diamond, 2 energy.</summary>
-    public static readonly string[] InlineIcons = { "ui/coin", "ui/diamond", "ui/energy" };
+    public static readonly string[] InlineIcons = { "ui/icon_coin", "ui/icon_diamond", "ui/icon_energy" };
 
     private string text = "";
     private float fontSize = 5f;
@@ -61,7 +61,13 @@ public sealed class TextRenderer : Renderer
 
     private void Layout(IDrawBackend backend)
     {
+        // Kept apart from Rebuild: its local function's captures would otherwise cost an allocation every call.
         if (!layoutDirty && measuredWith == backend) return;
+        Rebuild(backend);
+    }
+
+    private void Rebuild(IDrawBackend backend)
+    {
         layoutDirty = false;
         measuredWith = backend;
         runs.Clear();

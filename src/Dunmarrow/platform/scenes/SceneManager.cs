@@ -78,6 +78,7 @@ public sealed class SceneManager
     private void Activate(string name)
     {
         engine.Graph.DestroyScene();
+        engine.Probes.Clear();
         var (index, build) = builders[name];
         ActiveScene = name;
         ActiveIndex = index;

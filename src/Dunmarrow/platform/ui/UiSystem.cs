@@ -47,6 +47,12 @@ public sealed class UiSystem
     {
         PointerTaken = false;
         if (!input.MouseDown && !input.MouseHeld && !input.MouseUp && input.Wheel == 0) return;
+        Route(input);
+    }
+
+    // Apart from ProcessInput so an idle frame does not pay for the handlers' closures.
+    private void Route(InputState input)
+    {
         var world = engine.Camera.ScreenToWorld(input.MousePosition);
         if (input.MouseDown)
         {

@@ -1,0 +1,118 @@
+using System.Globalization;
+
+namespace Dunmarrow.Desktop;
+
+/// <summary>The command line, parsed. Unknown flags and bad values are reported, never guessed at.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: dunmarrow [options]
+
+          --help                 show this text and exit
+          --data-dir DIR         where the save, logs and reports live
+                                 (default $XDG_DATA_HOME/dunmarrow, else ~/.local/share/dunmarrow)
+          --seed N               seed of the game's random source (a seed replays a session)
+          --level N              go straight into level N
+          --lang CODE            language: tr, es or en-US
+          --headless             run without a window on a virtual clock
+          --script FILE          play the commands of FILE (see README)
+          --assets-overlay DIR   a folder searched before the shipped files
+          --clock ISO-TIME       start the local clock at this moment (virtual clock)
+          --frames N             run N frames, then exit
+          --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
+          --bench                measure frame times and allocations, print them, exit
+          --contact-sheet FILE   render every picture of the art folder into one PNG, exit
+          --export-audio DIR     write every sound and song as WAV files, exit
+          --check-image FILE     exit 1 when the PNG is blank (fewer than 16 colours)
+        """;
+
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public int? Level { get; private set; }
+    public string? Lang { get; private set; }
+    public bool Headless { get; private set; }
+    public string? Script { get; private set; }
+    public string? AssetsOverlay { get; private set; }
+    public DateTime? Clock { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Bench { get; private set; }
+    public string? ContactSheet { get; private set; }
+    public string? ExportAudio { get; private set; }
+    public string? CheckImage { get; private set; }
+
+    /// <summary>Parses the arguments; on error returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length) return null;
+                return args[++i];
+            }
+            int? IntValue(string flag, out string? err)
+            {
+                err = null;
+                var v = Value();
+                if (v == null) { err = flag + " needs a value"; return null; }
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) { err = flag + ": '" + v + "' is not a whole number"; return null; }
+                return n;
+            }
+            string? StrValue(string flag, out string? err)
+            {
+                var v = Value();
+                err = v == null ? flag + " needs a value" : null;
+                return v;
+            }
+            string? e = null;
+            switch (a)
+            {
+                case "--help": case "-h": c.Help = true; break;
+                case "--data-dir": c.DataDir = StrValue(a, out e); break;
+                case "--seed": c.Seed = IntValue(a, out e); break;
+                case "--level":
+                    c.Level = IntValue(a, out e);
+                    if (e == null && c.Level < 0) e = "--level must be 0 or more";
+                    break;
+                case "--lang": c.Lang = StrValue(a, out e); break;
+                case "--headless": c.Headless = true; break;
+                case "--script": c.Script = StrValue(a, out e); break;
+                case "--assets-overlay": c.AssetsOverlay = StrValue(a, out e); break;
+                case "--clock":
+                    var s = StrValue(a, out e);
+                    if (e == null)
+                    {
+                        if (DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out var t)) c.Clock = t;
+                        else e = "--clock: '" + s + "' is not an ISO date and time";
+                    }
+                    break;
+                case "--frames":
+                    c.Frames = IntValue(a, out e);
+                    if (e == null && c.Frames < 0) e = "--frames must be 0 or more";
+                    break;
+                case "--screenshot": c.Screenshot = StrValue(a, out e); break;
+                case "--bench": c.Bench = true; break;
+                case "--contact-sheet": c.ContactSheet = StrValue(a, out e); break;
+                case "--export-audio": c.ExportAudio = StrValue(a, out e); break;
+                case "--check-image": c.CheckImage = StrValue(a, out e); break;
+                default: e = "unknown option '" + a + "'"; break;
+            }
+            if (e != null) { error = e; return null; }
+        }
+        return c;
+    }
+
+    /// <summary>The data folder: the flag, else $XDG_DATA_HOME/dunmarrow, else ~/.local/share/dunmarrow.</summary>
+    public string ResolveDataDir()
+    {
+        if (DataDir != null) return Path.GetFullPath(DataDir);
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "dunmarrow");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "dunmarrow");
+    }
+}

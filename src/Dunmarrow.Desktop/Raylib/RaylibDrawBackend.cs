@@ -1,0 +1,171 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+using Raylib_cs;
+using PColor = Dunmarrow.Platform.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>Draws the engine's frame into the raylib window through the camera.</summary>
+internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
+{
+    private readonly SpriteCache sprites;
+    private readonly FontCache fonts;
+    private Camera camera = null!;
+    private float ppu;
+    private Vector2 eye, half, viewportOrigin;
+
+    public RaylibDrawBackend(SpriteCache sprites, FontCache fonts)
+    {
+        this.sprites = sprites;
+        this.fonts = fonts;
+    }
+
+    public void BeginFrame(Camera cam)
+    {
+        camera = cam;
+        ppu = cam.PixelsPerUnit;
+        eye = cam.Eye;
+        var s = cam.ScreenSize;
+        var v = cam.Viewport;
+        viewportOrigin = new Vector2(s.X * v.X, s.Y * (1 - v.Y - v.H));
+        half = new Vector2(s.X * v.W * 0.5f, s.Y * v.H * 0.5f);
+        Raylib.ClearBackground(ToRaylib(cam.Background));
+    }
+
+    private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu);
+
+    private static RColor ToRaylib(PColor c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.A * 255f + 0.5f, 0, 255));
+
+    public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)
+    {
+        if (size.X == 0 || size.Y == 0) return;
+        float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * ppu;
+        float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * ppu;
+        if (sx < 0.5f && sy < 0.5f) return;
+        // Rasterise for the whole picture even when only part of it (a fill) is shown.
+        var region = sprites.Get(path, sx / MathF.Max(uv.W, 0.01f), sy / MathF.Max(uv.H, 0.01f));
+        Quad(region, world, size, pivot, tint, uv);
+    }
+
+    private void Quad(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)
+    {
+        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y, x1 = x0 + size.X, y1 = y0 + size.Y;
+        var a = ToScreen(Vector2.Transform(new Vector2(x0, y1), world));
+        var b = ToScreen(Vector2.Transform(new Vector2(x0, y0), world));
+        var c = ToScreen(Vector2.Transform(new Vector2(x1, y0), world));
+        var d = ToScreen(Vector2.Transform(new Vector2(x1, y1), world));
+        // Texture rows run top-down; uv.Y counts from the bottom. Then map into the picture's atlas region.
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
+        float u0 = region.U0 + uv.X * du, u1 = region.U0 + (uv.X + uv.W) * du;
+        float vTop = region.V0 + (1 - (uv.Y + uv.H)) * dv, vBottom = region.V0 + (1 - uv.Y) * dv;
+        var col = ToRaylib(tint);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(region.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, float fill, bool clockwise)
+    {
+        if (fill <= 0) return;
+        if (fill >= 1) { DrawSprite(path, world, size, pivot, tint, RectF.Unit); return; }
+        float sx = new Vector2(world.M11, world.M12).Length() * size.X * ppu;
+        float sy = new Vector2(world.M21, world.M22).Length() * size.Y * ppu;
+        var region = sprites.Get(path, sx, sy);
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
+        var col = ToRaylib(tint);
+        const int segments = 48;
+        int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
+        float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
+        var centre = ToScreen(Vector2.Transform(new Vector2(cxLocal, cyLocal), world));
+        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.SetTexture(region.TextureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int i = 0; i < n; i++)
+        {
+            float t0 = fill * i / n, t1 = fill * (i + 1) / n;
+            var p0 = RadialPoint(t0, clockwise);
+            var p1 = RadialPoint(t1, clockwise);
+            var s0 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p0.X - 0.5f) * size.X, cyLocal + (p0.Y - 0.5f) * size.Y), world));
+            var s1 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p1.X - 0.5f) * size.X, cyLocal + (p1.Y - 0.5f) * size.Y), world));
+            // Counter-clockwise on screen for raylib's culling.
+            Rlgl.TexCoord2f(region.U0 + 0.5f * du, region.V0 + 0.5f * dv); Rlgl.Vertex2f(centre.X, centre.Y);
+            if (clockwise) { Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); }
+            else { Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // A point on the picture's square edge at fraction t of a turn from 12 o'clock, in 0 … 1 coordinates (y up).
+    private static Vector2 RadialPoint(float t, bool clockwise)
+    {
+        float a = MathF.PI / 2 - (clockwise ? 1 : -1) * t * MathF.PI * 2;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return new Vector2(0.5f + 0.5f * d.X / m, 0.5f + 0.5f * d.Y / m);
+    }
+
+    public void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor color) =>
+        Quad(new SpriteCache.Region(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1), world, size, pivot, color, RectF.Unit);
+
+    public unsafe void DrawText(string text, in Matrix3x2 world, float height, PColor color, TextAlign align)
+    {
+        if (text.Length == 0) return;
+        float scaleY = new Vector2(world.M21, world.M22).Length();
+        float px = height * scaleY * ppu;
+        if (px < 1f) return;
+        float rot = -MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
+        var bytes = fonts.Bytes(text);
+        fixed (byte* p = bytes)
+        {
+            float spacing = px * 0.02f;
+            var sz = Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, px, spacing);
+            float ox = align switch { TextAlign.Left => 0, TextAlign.Right => sz.X, _ => sz.X * 0.5f };
+            var at = ToScreen(new Vector2(world.M31, world.M32));
+            Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, new Vector2(ox, sz.Y * 0.5f), rot, px, spacing, ToRaylib(color));
+        }
+    }
+
+    public unsafe float MeasureText(string text, float height)
+    {
+        if (text.Length == 0) return 0;
+        var bytes = fonts.Bytes(text);
+        fixed (byte* p = bytes)
+        {
+            // Measured at the font's own size and scaled, so it does not depend on the window.
+            var sz = Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, FontCache.BaseSize, FontCache.BaseSize * 0.02f);
+            return sz.X / FontCache.BaseSize * height;
+        }
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, PColor color) =>
+        Raylib.DrawLineEx(ToScreen(from), ToScreen(to), MathF.Max(1f, width * ppu), ToRaylib(color));
+
+    public void SetClip(RectF? worldRect)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (worldRect is not { } r) { Raylib.EndScissorMode(); return; }
+        var tl = ToScreen(new Vector2(r.X, r.Y + r.H));
+        var br = ToScreen(new Vector2(r.X + r.W, r.Y));
+        Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)MathF.Ceiling(br.X - tl.X), (int)MathF.Ceiling(br.Y - tl.Y));
+    }
+
+    public void EndFrame() { }
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+using Raylib_cs;
+
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>
+/// The windowed host: a resizable raylib window titled "Dunmarrow" that feeds the mouse and keys
+/// to the engine, runs its frames and draws them. Closing the window saves.
+/// </summary>
+internal sealed class RaylibWindowHost : IDisposable
+{
+    private readonly Engine engine;
+    private readonly RaylibDrawBackend backend;
+    private string? pendingShot;
+    private bool pendingShotOk;
+
+    public RaylibWindowHost(Engine engine, string? cacheDir, bool uncapped)
+    {
+        this.engine = engine;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Pictures carry their own soft edges, so the window needs no multisampling.
+        var flags = ConfigFlags.ResizableWindow;
+        if (!uncapped) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, "Dunmarrow");
+        Raylib.SetWindowMinSize(270, 400);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
+        var sprites = new SpriteCache(engine.Files, cacheDir);
+        var fonts = new FontCache(engine.Files.Find("fonts/DejaVuSans.ttf"));
+        backend = new RaylibDrawBackend(sprites, fonts);
+        engine.Draw = backend;
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    /// <summary>Asks for a screenshot of the next drawn frame; true once written.</summary>
+    public bool RequestScreenshot(string file)
+    {
+        pendingShot = file;
+        pendingShotOk = true;
+        return true;
+    }
+
+    public bool LastScreenshotOk => pendingShotOk;
+
+    /// <summary>Reads input, runs one engine frame of <paramref name="delta"/> game seconds and draws it.</summary>
+    public void Frame(float delta, bool scripted)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!scripted)
+        {
+            engine.Input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.PressKey(Key.Enter);
+        }
+        engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginDrawing();
+        engine.Frame(delta, render: true);
+        if (pendingShot != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                string? dir = Path.GetDirectoryName(Path.GetFullPath(pendingShot));
+                if (dir != null) Directory.CreateDirectory(dir);
+                pendingShotOk = Raylib.ExportImage(image, pendingShot);
+                if (!pendingShotOk) Log.Error("cannot write the screenshot " + pendingShot);
+            }
+            finally { Raylib.UnloadImage(image); }
+            pendingShot = null;
+        }
+        Raylib.EndDrawing();
+        if (engine.TargetFrameRate > 0) { }
+    }
+
+    public void Dispose()
+    {
+        backend.Dispose();
+        Raylib.CloseWindow();
+    }
+}

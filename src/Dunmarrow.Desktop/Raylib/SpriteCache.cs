@@ -1,0 +1,173 @@
+using System.Security.Cryptography;
+using Dunmarrow.Desktop.Art;
+using Dunmarrow.Platform;
+using Raylib_cs;
+
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>
+/// Textures of the game's pictures, rasterised from SVG at the size they are drawn on screen.
+/// Rasters are cached on disk by content hash and pixel size, so later starts skip the rasteriser.
+/// A missing or broken picture becomes a visible placeholder and is logged once.
+/// </summary>
+internal sealed class SpriteCache : IDisposable
+{
+    /// <summary>Where a picture's raster sits: a texture and the part of it (in texels) holding the picture.</summary>
+    public readonly record struct Region(uint TextureId, float U0, float V0, float U1, float V1);
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public Region Region;
+        public int Width, Height;
+        public bool Placeholder;
+        public string? Svg;
+        public string? Hash;
+    }
+
+    private readonly ShippedFiles files;
+    private readonly string? cacheDir;
+    private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly AtlasPages atlases = new();
+    private Texture2D placeholder;
+    private bool placeholderMade;
+
+    public SpriteCache(ShippedFiles files, string? cacheDir)
+    {
+        this.files = files;
+        this.cacheDir = cacheDir;
+    }
+
+    /// <summary>Rasters made or loaded so far (for the log).</summary>
+    public int RasterCount { get; private set; }
+
+    /// <summary>
+    /// The texture of a picture for drawing <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>
+    /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster.
+    /// </summary>
+    public Region Get(string path, float pixelWidth, float pixelHeight)
+    {
+        if (!entries.TryGetValue(path, out var e))
+        {
+            e = new Entry();
+            entries[path] = e;
+            e.Svg = files.ReadAllText(ArtLibrary.FileOf(path));
+            if (e.Svg == null)
+            {
+                Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing a placeholder");
+                e.Placeholder = true;
+                e.Region = Whole(Placeholder());
+                return e.Region;
+            }
+            e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
+        }
+        if (e.Placeholder) return e.Region;
+        int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
+        if (e.Width == 0 || w > e.Width * 1.25f || h > e.Height * 1.25f) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
+        return e.Region;
+    }
+
+    private static Region Whole(Texture2D t) => new(t.Id, 0, 0, 1, 1);
+
+    // Sizes are rounded up to a step so small tween wobbles never trigger a new raster.
+    private static int Bucket(float px)
+    {
+        int n = (int)MathF.Ceiling(MathF.Max(4f, MathF.Min(px, 4096f)));
+        int step = n <= 64 ? 8 : n <= 256 ? 32 : 64;
+        return (n + step - 1) / step * step;
+    }
+
+    private unsafe void Make(string path, Entry e, int w, int h)
+    {
+        byte[]? pixels = ReadCached(e.Hash!, w, h);
+        if (pixels == null)
+        {
+            pixels = SvgRasterizer.Rasterize(e.Svg!, w, h);
+            if (pixels == null)
+            {
+                Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing a placeholder");
+                e.Placeholder = true;
+                e.Region = Whole(Placeholder());
+                return;
+            }
+            WriteCached(e.Hash!, w, h, pixels);
+        }
+        if (e.Width > 0 && e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
+        if (atlases.TryPlace(w, h, pixels, out var region)) e.Region = region;
+        else
+        {
+            // Too big for an atlas page (a full-screen background at a large window): a texture of its own.
+            fixed (byte* p = pixels)
+            {
+                var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Texture = Raylib.LoadTextureFromImage(img);
+            }
+            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
+            e.Region = Whole(e.Texture);
+        }
+        e.Width = w;
+        e.Height = h;
+        RasterCount++;
+    }
+
+    private string? CacheFile(string hash, int w, int h) => cacheDir == null ? null : Path.Combine(cacheDir, hash + "_" + w + "x" + h + ".rgba");
+
+    private byte[]? ReadCached(string hash, int w, int h)
+    {
+        var f = CacheFile(hash, w, h);
+        if (f == null || !File.Exists(f)) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(f);
+            return bytes.Length == w * h * 4 ? bytes : null;
+        }
+        catch (IOException) { return null; }
+    }
+
+    private void WriteCached(string hash, int w, int h, byte[] pixels)
+    {
+        var f = CacheFile(hash, w, h);
+        if (f == null) return;
+        try
+        {
+            Directory.CreateDirectory(cacheDir!);
+            string tmp = f + ".tmp" + Environment.ProcessId;
+            File.WriteAllBytes(tmp, pixels);
+            File.Move(tmp, f, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Once("art-cache", "cannot write the picture cache: " + ex.Message);
+        }
+    }
+
+    private unsafe Texture2D Placeholder()
+    {
+        if (placeholderMade) return placeholder;
+        placeholderMade = true;
+        // Magenta and black checks: impossible to mistake for real art.
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                bool m = ((x / 8) + (y / 8)) % 2 == 0;
+                int i = (y * n + x) * 4;
+                px[i] = m ? (byte)255 : (byte)0; px[i + 1] = 0; px[i + 2] = m ? (byte)255 : (byte)0; px[i + 3] = 255;
+            }
+        fixed (byte* p = px)
+        {
+            var img = new Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            placeholder = Raylib.LoadTextureFromImage(img);
+        }
+        return placeholder;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        entries.Clear();
+        atlases.Dispose();
+        if (placeholderMade) Raylib.UnloadTexture(placeholder);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>Builds the menu scene: the title, the purses and the button that plays the frontier level.</summary>
+public static class MenuSceneBuilder
+{
+    public static void Build()
+    {
+        var root = new GameObject("menu");
+        SafeAreaSetter.Attach(root);
+        var bg = new GameObject("menu_bg", root);
+        var bgSprite = bg.AddComponent<SpriteRenderer>();
+        bgSprite.Sprite = "bg/bg_0";
+        bgSprite.SortingLayer = SortingLayers.Background;
+        bg.AddComponent<CoverScreen>();
+
+        var logo = new GameObject("menu_logo", root);
+        logo.Transform.LocalPosition = new Vector3(0, 4.2f, 0);
+        var logoSprite = logo.AddComponent<SpriteRenderer>();
+        logoSprite.Sprite = "loading/logo";
+        logoSprite.SortingLayer = SortingLayers.UI;
+
+        var menu = root.AddComponent<MenuShell>();
+        menu.coins_text = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
+        menu.diamonds_text = Counter(root, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
+
+        var level = new GameObject("level_label", root);
+        level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
+        menu.level_text = level.AddComponent<TextRenderer>();
+        menu.level_text.FontSize = 6f;
+        menu.level_text.Color = Color.FromHex("#f4f0e0");
+        menu.level_text.SortingLayer = SortingLayers.UI;
+
+        var play = new GameObject("play", root);
+        play.Transform.LocalPosition = new Vector3(0, -4f, 0);
+        var playSprite = play.AddComponent<SpriteRenderer>();
+        playSprite.Sprite = "ui/button";
+        playSprite.Size = new Vector2(3.4f, 1.28f);
+        playSprite.SortingLayer = SortingLayers.UI;
+        var button = play.AddComponent<Button>();
+        button.Size = playSprite.Size;
+        button.PressedSprite = "ui/button_pressed";
+        button.DisabledSprite = "ui/button_disabled";
+        button.OnClick += menu.play;
+        var playLabel = new GameObject("play_label", play).AddComponent<TextRenderer>();
+        playLabel.Text = LocalizationManager.GetLocalizedText("play", 1);
+        playLabel.FontSize = 6f;
+        playLabel.Color = Color.White;
+        playLabel.SortingLayer = SortingLayers.UI;
+        playLabel.SortingOrder = 1;
+    }
+
+    private static TextRenderer Counter(GameObject root, string name, string icon, Vector3 at)
+    {
+        var plate = new GameObject(name, root);
+        plate.Transform.LocalPosition = at;
+        var back = plate.AddComponent<SpriteRenderer>();
+        back.Sprite = "ui/counter_plate";
+        
+        back.SortingLayer = SortingLayers.UI;
+        var iconGo = new GameObject(name + "_icon", plate);
+        iconGo.Transform.LocalPosition = new Vector3(-1.04f, 0, 0);
+        var iconSprite = iconGo.AddComponent<SpriteRenderer>();
+        iconSprite.Sprite = icon;
+        iconSprite.Size = new Vector2(0.8f, 0.8f);
+        iconSprite.SortingLayer = SortingLayers.UI;
+        iconSprite.SortingOrder = 2;
+        var text = new GameObject(name + "_text", plate).AddComponent<TextRenderer>();
+        text.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        text.FontSize = 4.4f;
+        text.SortingLayer = SortingLayers.UI;
+        text.SortingOrder = 1;
+        return text;
+    }
+}
+
+/// <summary>The menu's behaviour until the level map arrives: purses, the frontier level and the play button.</summary>
+public sealed class MenuShell : Component
+{
+    public TextRenderer? coins_text, diamonds_text, level_text;
+
+    protected internal override void Start()
+    {
+        var store = Engine.Current.Store;
+        if (coins_text != null) coins_text.Text = store.GetInt("coins", 500).ToString();
+        if (diamonds_text != null) diamonds_text.Text = store.GetInt("diamonds", 5).ToString();
+        if (level_text != null) level_text.Text = LocalizationManager.GetLocalizedText("level") + " " + store.GetInt("max_level", 1);
+    }
+
+    /// <summary>Plays the frontier level through the loading scene.</summary>
+    public void play()
+    {
+        var store = Engine.Current.Store;
+        int level = store.GetInt("max_level", 1);
+        store.SetInt("level", level);
+        store.SetInt("tutorial", 0);
+        if (level <= 4) store.SetInt("tutorial", 1);
+        GameSetup.GoTo(GameSetup.GameScene);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Text.Json;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>
+/// Localized texts by key, loaded once per process from the language file of the system language
+/// (or the one chosen on the command line). A missing key reads "NoTxt".
+/// </summary>
+public static class LocalizationManager
+{
+    public const string missingTextString = "NoTxt";
+
+    private static Dictionary<string, string>? localizedText;
+    private static readonly TextInfo currentTextInfo = CultureInfo.GetCultureInfo("en-US").TextInfo;
+
+    /// <summary>A language code chosen before first use (the --lang flag); null follows the system.</summary>
+    public static string? LanguageOverride { get; set; }
+
+    /// <summary>The code of the loaded language.</summary>
+    public static string Language { get; private set; } = "en-US";
+
+    /// <summary>The text of a key: mode 0 as stored, 1 upper case, 2 lower case, 3 title case.</summary>
+    public static string GetLocalizedText(string key, int mode = 0)
+    {
+        if (localizedText == null) changeSceneLoad();
+        if (!localizedText!.TryGetValue(key, out var text)) return missingTextString;
+        return mode switch
+        {
+            1 => currentTextInfo.ToUpper(text),
+            2 => currentTextInfo.ToLower(text),
+            3 => currentTextInfo.ToTitleCase(currentTextInfo.ToLower(text)),
+            _ => text,
+        };
+    }
+
+    /// <summary>The language code for a system language name.</summary>
+    public static string CodeFor(CultureInfo culture) => culture.TwoLetterISOLanguageName switch
+    {
+        "tr" => "tr",
+        "es" => "es",
+        _ => "en-US",
+    };
+
+    public static void changeSceneLoad()
+    {
+        string code = LanguageOverride ?? CodeFor(CultureInfo.CurrentUICulture);
+        LoadLocalizedText(code);
+    }
+
+    /// <summary>Loads one language file; on any failure the entries read so far stay.</summary>
+    public static void LoadLocalizedText(string lang)
+    {
+        var table = new Dictionary<string, string>(StringComparer.Ordinal);
+        localizedText = table;
+        Language = lang;
+        string path = "Localization/" + lang + "/game.json";
+        try
+        {
+            string? json = Engine.HasCurrent ? Engine.Current.Files.ReadAllText(path) : null;
+            if (json == null) { Log.Error("missing language file " + path); return; }
+            using var doc = JsonDocument.Parse(json);
+            foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
+            {
+                string key = item.GetProperty("key").GetString() ?? throw new JsonException("an entry without a key");
+                string value = item.GetProperty("value").GetString() ?? "";
+                if (!table.TryAdd(key, value)) throw new JsonException("the key '" + key + "' is repeated");
+            }
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error("language file " + path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>The mode an object name asks for: a third part "U", "L" or "C" after underscores.</summary>
+    public static (string Key, int Mode) ParseObjectName(string name)
+    {
+        var parts = name.Split('_');
+        if (parts.Length != 3) return (parts[0], 0);
+        int mode = parts[2] switch { "U" => 1, "L" => 2, "C" => 3, _ => 0 };
+        return (parts[0], mode);
+    }
+
+    /// <summary>Forgets the loaded table (tests).</summary>
+    public static void Reset()
+    {
+        localizedText = null;
+    }
+}

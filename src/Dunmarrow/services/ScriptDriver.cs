@@ -1,0 +1,264 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>
+/// Plays a script: one command a line, '#' starts a comment. It runs on either host: the host
+/// calls <see cref="Steps"/> and runs one frame for every step it yields.
+/// </summary>
+public sealed class ScriptDriver
+{
+    private readonly Engine engine;
+    private readonly string[] lines;
+    private readonly Func<string, bool>? screenshot;
+
+    /// <param name="screenshot">Takes a screenshot into a file after the next drawn frame; null on the headless host.</param>
+    public ScriptDriver(Engine engine, string text, Func<string, bool>? screenshot)
+    {
+        this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
+        lines = (text ?? throw new ArgumentNullException(nameof(text))).Split('\n');
+        this.screenshot = screenshot;
+    }
+
+    /// <summary>0 when the script ran to its end; otherwise the failure's code.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>The one line that says what went wrong, or null.</summary>
+    public string? Failure { get; private set; }
+
+    public const int BadLine = 2, Stall = 3, Crash = 4;
+
+    /// <summary>Checks every line before running, so a typo fails at once instead of half-way.</summary>
+    public bool Validate()
+    {
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var words = Words(lines[i]);
+            if (words.Length == 0) continue;
+            string? err = Check(words);
+            if (err != null) { Fail(BadLine, "script line " + (i + 1) + ": " + err + ": " + lines[i].Trim()); return false; }
+        }
+        return true;
+    }
+
+    private static string[] Words(string line)
+    {
+        int hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        return line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static bool IsInt(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+    private static bool IsFloat(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f);
+
+    private static string? Check(string[] w)
+    {
+        int n = w.Length;
+        switch (w[0])
+        {
+            case "pref":
+                if (n >= 2 && w[1] == "delete") return n == 3 ? null : "pref delete takes a key";
+                if (n < 4) return "pref takes a type, a key and a value";
+                return w[1] switch
+                {
+                    "int" => n == 4 && IsInt(w[3]) ? null : "pref int takes a key and a whole number",
+                    "float" => n == 4 && IsFloat(w[3]) ? null : "pref float takes a key and a number",
+                    "string" => null,
+                    _ => "pref type must be int, float, string or delete",
+                };
+            case "level": return n == 2 && IsInt(w[1]) && int.Parse(w[1], CultureInfo.InvariantCulture) >= 0 ? null : "level takes a level number";
+            case "scene": return n == 2 ? null : "scene takes a scene name";
+            case "wait-open": return n == 1 || (n == 2 && IsFloat(w[1])) ? null : "wait-open takes at most a number of seconds";
+            case "tap": return n == 3 && IsInt(w[1]) && IsInt(w[2]) ? null : "tap takes a column and a row";
+            case "click": return n == 2 ? null : "click takes an object name";
+            case "run": return n == 2 && IsFloat(w[1]) && float.Parse(w[1], CultureInfo.InvariantCulture) >= 0 ? null : "run takes a number of seconds";
+            case "clock": return n == 2 && w[1].StartsWith('+') && IsFloat(w[1][1..]) ? null : "clock takes +MINUTES";
+            case "dump": return n == 2 ? null : "dump takes a file name";
+            case "screenshot": return n == 2 ? null : "screenshot takes a file name";
+            case "quit": return n == 1 ? null : "quit takes nothing";
+            default: return "unknown command '" + w[0] + "'";
+        }
+    }
+
+    private void Fail(int code, string message)
+    {
+        if (Failure != null) return;
+        ExitCode = code;
+        Failure = message;
+    }
+
+    /// <summary>The script as frames: each yielded step asks the host to run one frame.</summary>
+    public IEnumerable<bool> Steps()
+    {
+        if (!Validate()) yield break;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var w = Words(lines[i]);
+            if (w.Length == 0) continue;
+            int lineNo = i + 1;
+            IEnumerable<bool> frames;
+            try { frames = Execute(w, lineNo); }
+            catch (Exception e) { Fail(Crash, "script line " + lineNo + ": " + e.GetType().Name + ": " + e.Message); yield break; }
+            using var it = frames.GetEnumerator();
+            while (true)
+            {
+                bool more;
+                try { more = it.MoveNext(); }
+                catch (Exception e) { Fail(Crash, "script line " + lineNo + ": " + e.GetType().Name + ": " + e.Message); yield break; }
+                if (!more) break;
+                yield return true;
+            }
+            if (Failure != null || w[0] == "quit") yield break;
+        }
+    }
+
+    private IEnumerable<bool> Execute(string[] w, int lineNo)
+    {
+        var store = engine.Store;
+        var inv = CultureInfo.InvariantCulture;
+        switch (w[0])
+        {
+            case "pref":
+                switch (w[1])
+                {
+                    case "int": store.SetInt(w[2], int.Parse(w[3], inv)); break;
+                    case "float": store.SetFloat(w[2], float.Parse(w[3], inv)); break;
+                    case "string": store.SetString(w[2], string.Join(' ', w, 3, w.Length - 3)); break;
+                    case "delete": store.DeleteKey(w[2]); break;
+                }
+                return None();
+            case "level":
+            {
+                int n = int.Parse(w[1], inv);
+                store.SetInt("max_level", n);
+                store.SetInt("level", n);
+                // As the map does when a level is played.
+                store.SetInt("tutorial", n <= 4 ? 1 : 0);
+                return GoTo(GameSetup.GameScene, lineNo);
+            }
+            case "scene":
+                if (!engine.Scenes.Has(w[1])) { Fail(BadLine, "script line " + lineNo + ": no scene called '" + w[1] + "'"); return None(); }
+                return GoTo(w[1], lineNo);
+            case "wait-open":
+                return WaitOpen(w.Length > 1 ? float.Parse(w[1], inv) : 60f, lineNo);
+            case "tap":
+                return Tap(int.Parse(w[1], inv), int.Parse(w[2], inv), lineNo);
+            case "click":
+                return Click(w[1], lineNo);
+            case "run":
+                return RunSeconds(float.Parse(w[1], inv));
+            case "clock":
+                engine.Clock.Shift(TimeSpan.FromMinutes(double.Parse(w[1][1..], inv)));
+                return None();
+            case "dump":
+                WriteDump(w[1]);
+                return None();
+            case "screenshot":
+                return Screenshot(w[1], lineNo);
+            case "quit":
+                return None();
+        }
+        return None();
+    }
+
+    private static IEnumerable<bool> None() { yield break; }
+
+    private IEnumerable<bool> RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
+        for (int i = 0; i < frames; i++) yield return true;
+    }
+
+    private IEnumerable<bool> GoTo(string scene, int lineNo)
+    {
+        GameSetup.GoTo(scene);
+        yield return true;
+        // Arrive: the loading scene hands over to the target (or to the first level while "tutorial" is 1).
+        string expected = engine.Store.GetInt("tutorial", 1) == 1 ? GameSetup.GameScene : scene;
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            if (engine.Scenes.ActiveScene == expected) { yield return true; yield break; }
+            yield return true;
+        }
+        Fail(Stall, "stall: script line " + lineNo + ": scene '" + expected + "' did not load within 60 s");
+    }
+
+    private IEnumerable<bool> WaitOpen(float seconds, int lineNo)
+    {
+        int frames = (int)MathF.Ceiling(seconds * 60f);
+        for (int i = 0; i <= frames; i++)
+        {
+            if (engine.Probes.BoardOpen?.Invoke() == true) yield break;
+            yield return true;
+        }
+        Fail(Stall, "stall: script line " + lineNo + ": the board did not open within " + seconds.ToString(CultureInfo.InvariantCulture) + " s");
+    }
+
+    private IEnumerable<bool> Tap(int c, int r, int lineNo)
+    {
+        foreach (var f in WaitOpen(60f, lineNo)) yield return f;
+        if (Failure != null) yield break;
+        var centre = engine.Probes.CellCenter?.Invoke(c, r);
+        if (centre == null) { Fail(BadLine, "script line " + lineNo + ": there is no cell at column " + c + ", row " + r); yield break; }
+        foreach (var f in PressRelease(centre.Value)) yield return f;
+    }
+
+    private IEnumerable<bool> Click(string name, int lineNo)
+    {
+        var control = engine.Ui.FindControl(name);
+        if (control == null) { Fail(BadLine, "script line " + lineNo + ": no active control is called '" + name + "'"); yield break; }
+        foreach (var f in PressRelease(control.WorldCenter)) yield return f;
+    }
+
+    private IEnumerable<bool> PressRelease(Vector2 world)
+    {
+        var px = engine.Camera.WorldToScreen(world);
+        engine.Input.SetMouse(px, true);
+        yield return true;
+        engine.Input.SetMouse(px, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Screenshot(string file, int lineNo)
+    {
+        if (screenshot == null)
+        {
+            Log.Warn("script line " + lineNo + ": screenshot needs the windowed host; skipped");
+            yield break;
+        }
+        if (!screenshot(file)) { Fail(Crash, "script line " + lineNo + ": cannot write the screenshot " + file); yield break; }
+        yield return true;
+    }
+
+    /// <summary>The dump as a JSON object: the scene, every stored key, and whatever the scene adds.</summary>
+    public JsonObject Dump()
+    {
+        var o = new JsonObject { ["scene"] = engine.Scenes.ActiveScene };
+        foreach (var source in engine.Probes.DumpSources) source(o);
+        var prefs = new JsonObject();
+        foreach (var kv in engine.Store.Entries)
+        {
+            prefs[kv.Key] = kv.Value switch
+            {
+                int i => JsonValue.Create(i),
+                float f => JsonValue.Create(f),
+                string s => JsonValue.Create(s),
+                _ => null,
+            };
+        }
+        o["prefs"] = prefs;
+        return o;
+    }
+
+    private void WriteDump(string file)
+    {
+        var json = Dump().ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllText(file, json + "\n");
+    }
+}

@@ -1,0 +1,136 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+using Dunmarrow.Desktop.Art;
+
+namespace Dunmarrow.Tests.Art;
+
+public class ArtAssetTests
+{
+    private static readonly string ArtDir = Path.Combine(FindRepoRoot(), "assets", "art");
+
+    /// <summary>Every sprite path the board's sprite tables load, built the way the tables build them.</summary>
+    private static IEnumerable<string> SpriteTablePaths()
+    {
+        for (int i = 1; i <= 8; i++) yield return $"item_effects/item_{i}_effect";
+        foreach (char c in "abcdefghi") yield return $"items/{c}";
+        for (int i = 0; i <= 4; i++) yield return $"items/magnet/magnet_{i}";
+        for (int i = 1; i <= 3; i++) yield return $"brick_items/rock_item_{i}";
+        for (int i = 1; i <= 2; i++) yield return $"brick_items/white_item_{i}";
+        foreach (var name in new[] { "brick", "lock_item", "ice_item", "bubble_item", "slime_item", "bear_item", "net_item", "grass_item" })
+            yield return $"brick_items/{name}";
+        yield return "brick_items/crow_totem/totem_crow";
+        for (int i = 1; i <= 4; i++) yield return $"brick_items/crow_totem/totem_crow_{i}";
+        for (int i = 1; i <= 2; i++) yield return $"brick_items/fish_totem/totem_fish_{i}";
+        for (int i = 1; i <= 8; i++) yield return $"brick_items/fish_totem/totem_fish-{i}";
+        // Equipment pieces per kind: food 5, tool 1, medicine 2.
+        int[] pieces = [5, 1, 2];
+        for (int kind = 0; kind < pieces.Length; kind++)
+            for (int n = 0; n < pieces[kind]; n++)
+                yield return $"collectables/{kind}/{n}";
+        for (int i = 0; i <= 16; i++) yield return $"bg/bg_{i}";
+    }
+
+    private static List<string> Manifest() =>
+        File.ReadAllLines(Path.Combine(ArtDir, "manifest.txt")).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToList();
+
+    private static List<string> SvgFiles() =>
+        Directory.EnumerateFiles(ArtDir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
+
+    [Fact]
+    public void Every_sprite_table_path_is_in_the_manifest_and_on_disk()
+    {
+        var manifest = Manifest().ToHashSet(StringComparer.Ordinal);
+        var notListed = SpriteTablePaths().Where(p => !manifest.Contains(p)).ToList();
+        Assert.True(notListed.Count == 0, "not in manifest: " + string.Join(", ", notListed));
+        var absent = manifest.Where(p => !File.Exists(Path.Combine(ArtDir, p + ".svg"))).ToList();
+        Assert.True(absent.Count == 0, "listed but missing: " + string.Join(", ", absent));
+    }
+
+    [Fact]
+    public void Every_picture_on_disk_is_listed()
+    {
+        var manifest = Manifest().ToHashSet(StringComparer.Ordinal);
+        var unlisted = SvgFiles().Select(f => Path.GetRelativePath(ArtDir, f).Replace('\\', '/')[..^4]).Where(p => !manifest.Contains(p)).ToList();
+        Assert.True(unlisted.Count == 0, "not in manifest: " + string.Join(", ", unlisted));
+    }
+
+    [Fact]
+    public void Every_picture_follows_the_house_rules_and_rasterises()
+    {
+        var faults = new List<string>();
+        foreach (var file in SvgFiles())
+        {
+            var name = Path.GetRelativePath(ArtDir, file);
+            var text = File.ReadAllText(file);
+            var root = XDocument.Parse(text).Root!;
+            var viewBox = ((string?)root.Attribute("viewBox") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (viewBox.Length != 4 || viewBox[0] != "0" || viewBox[1] != "0"
+                || viewBox[2] != (string?)root.Attribute("width") || viewBox[3] != (string?)root.Attribute("height"))
+                faults.Add($"{name}: width/height must equal a viewBox starting at 0 0");
+            if (Regex.IsMatch(text, "<(text|style|image|use)\\b|href=|@import"))
+                faults.Add($"{name}: text, style sheets, images and references are not allowed");
+
+            var size = SvgRasterizer.IntrinsicSize(text);
+            if (size is null) { faults.Add($"{name}: no size"); continue; }
+            int w = Math.Max(1, (int)(size.Value.Width / 4)), h = Math.Max(1, (int)(size.Value.Height / 4));
+            var pixels = SvgRasterizer.Rasterize(text, w, h);
+            if (pixels is null || pixels.Length != w * h * 4) { faults.Add($"{name}: did not rasterise"); continue; }
+            bool visible = false;
+            for (int i = 3; i < pixels.Length && !visible; i += 4)
+                visible = pixels[i] > 16;
+            if (!visible) faults.Add($"{name}: rasterised to nothing");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Board_pieces_fill_one_cell()
+    {
+        foreach (var prefix in new[] { "items", "item_effects", "brick_items", "collectables" })
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(ArtDir, prefix), "*.svg", SearchOption.AllDirectories))
+                Assert.Equal((100f, 100f), SvgRasterizer.IntrinsicSize(File.ReadAllText(file)));
+    }
+
+    [Fact]
+    public void Rasterizer_gives_straight_alpha_and_refuses_garbage()
+    {
+        const string half = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"2\" viewBox=\"0 0 4 2\">"
+                          + "<rect width=\"2\" height=\"2\" fill=\"#ff0000\" opacity=\"0.5\"/></svg>";
+        var px = SvgRasterizer.Rasterize(half, 4, 2)!;
+        Assert.Equal((4f, 2f), SvgRasterizer.IntrinsicSize(half));
+        // Left pixel: red at half alpha, not premultiplied to dark red; right pixel: clear.
+        Assert.InRange(px[0], 250, 255);
+        Assert.InRange(px[3], 120, 135);
+        Assert.Equal(0, px[3 * 4 + 3]);
+
+        Assert.Null(SvgRasterizer.Rasterize("not an svg", 8, 8));
+        Assert.Null(SvgRasterizer.Rasterize("<svg", 8, 8));
+        Assert.Null(SvgRasterizer.IntrinsicSize(""));
+        Assert.Null(SvgRasterizer.Rasterize(half, 0, 8));
+    }
+
+    [Fact]
+    public void Contact_sheet_draws_every_picture_and_flags_missing_ones()
+    {
+        var png = Path.Combine(Path.GetTempPath(), $"dunmarrow-sheet-{Guid.NewGuid():N}.png");
+        try
+        {
+            int drawn = ContactSheet.Write(Path.Combine(ArtDir, "ui"), png, 48, ["icon_coin", "no_such_picture"]);
+            Assert.Equal(Directory.EnumerateFiles(Path.Combine(ArtDir, "ui"), "*.svg", SearchOption.AllDirectories).Count(), drawn);
+            var bytes = File.ReadAllBytes(png);
+            Assert.True(bytes.Length > 1000 && bytes[1] == (byte)'P' && bytes[2] == (byte)'N' && bytes[3] == (byte)'G');
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Dunmarrow.sln")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("repository root (Dunmarrow.sln) not found above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,50 @@
+using Dunmarrow.Platform;
+
+namespace Dunmarrow.Tests.Services;
+
+public class SceneLoadingTests
+{
+    private static SceneLoader? Loader() => GameObject.Find("LoadingScene")?.GetComponent<SceneLoader>();
+
+    [Fact]
+    public void AFreshInstallGoesStraightIntoTheFirstLevel()
+    {
+        using var game = new TestGame(withScenes: true);
+        GameSetup.Start(game.Engine);
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "GameScene", 10));
+    }
+
+    [Fact]
+    public void TheBarReachesHundredAndHoldsTwoSecondsBeforeTheMenu()
+    {
+        using var game = new TestGame(withScenes: true);
+        game.Engine.Store.SetInt("tutorial", 0);
+        GameSetup.Start(game.Engine);
+        game.Step(2);
+        var loader = Loader()!;
+        Assert.Equal(-1, loader.ShownTip);
+        Assert.Equal("0%", loader.loading_text!.Text);
+        Assert.True(game.Host.RunUntil(() => loader.loading_text.Text == "100%", 5));
+        double ready = game.Engine.Time.Now;
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu", 5));
+        Assert.InRange(game.Engine.Time.Now - ready, 1.95, 2.2);
+    }
+
+    [Fact]
+    public void LaterPassesShowATipMostlyFromTheLaterOnes()
+    {
+        using var game = new TestGame(seed: 5, withScenes: true);
+        game.Engine.Store.SetInt("tutorial", 0);
+        SceneInfo.first_one = false;
+        int early = 0, passes = 200;
+        for (int i = 0; i < passes; i++)
+        {
+            game.Engine.Scenes.Load("LoadingScene");
+            game.Step(2);
+            int tip = Loader()!.ShownTip;
+            Assert.InRange(tip, 0, LoadingSceneBuilder.TipCount - 1);
+            if (tip < 5) early++;
+        }
+        Assert.InRange(early, 20, 65);
+    }
+}

@@ -1,0 +1,62 @@
+using Dunmarrow.Platform;
+
+namespace Dunmarrow.Tests;
+
+/// <summary>A headless engine for one test: seeded, on the virtual clock, with the repository's assets.</summary>
+public sealed class TestGame : IDisposable
+{
+    public static readonly string Assets = FindAssets();
+
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
+
+    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null)
+    {
+        Log.ToStandardError = false;
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            AssetsDirectory = Assets,
+            DataDirectory = dataDir,
+            ClockStart = clock ?? new DateTime(2026, 1, 1, 12, 0, 0),
+        });
+        Host = new HeadlessHost(Engine);
+        if (withScenes)
+        {
+            SceneInfo.Reset();
+            LocalizationManager.Reset();
+            LocalizationManager.LanguageOverride = "en-US";
+            GameSetup.Install(Engine);
+        }
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Host.Step();
+    }
+
+    public void Run(float seconds) => Host.Run(seconds);
+
+    public void Dispose() => Engine.Release();
+
+    private static string FindAssets()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "assets", "Localization"))) dir = dir.Parent;
+        return dir == null ? Path.Combine(AppContext.BaseDirectory, "assets") : Path.Combine(dir.FullName, "assets");
+    }
+}
+
+/// <summary>A component whose hooks are plain delegates, for tests.</summary>
+public sealed class Probe : Component
+{
+    public Action<Probe>? OnAwake, OnStart, OnUpdate, OnEnabled, OnDisabled, OnDestroyed;
+    public readonly List<string> Calls = new();
+
+    protected internal override void Awake() { Calls.Add("awake"); OnAwake?.Invoke(this); }
+    protected internal override void Start() { Calls.Add("start"); OnStart?.Invoke(this); }
+    protected internal override void Update() { Calls.Add("update"); OnUpdate?.Invoke(this); }
+    protected internal override void OnEnable() { Calls.Add("enable"); OnEnabled?.Invoke(this); }
+    protected internal override void OnDisable() { Calls.Add("disable"); OnDisabled?.Invoke(this); }
+    protected internal override void OnDestroy() { Calls.Add("destroy"); OnDestroyed?.Invoke(this); }
+}
