@@ -237,7 +237,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             fixed (float* data = c.Samples)
             {
-                var wave = new Wave
+                var wave = new Raylib_cs.Wave
                 {
                     SampleCount = (uint)c.Samples.Length, // raylib counts frames here
                     SampleRate = (uint)c.SampleRate,
