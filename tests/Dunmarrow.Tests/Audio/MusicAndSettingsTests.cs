@@ -11,7 +11,7 @@ public class MusicAndSettingsTests
     {
         using var world = new AudioWorld();
         AudioScript music = world.NewMusic();
-        var second = new Platform.GameObject("music 2");
+        var second = new Dunmarrow.Platform.GameObject("music 2");
         second.AddComponent<AudioScript>();
         Assert.Same(music, AudioScript.instance);
         Assert.True(second.IsDestroyed);
