@@ -62,7 +62,7 @@ public static partial class SoundBank
 
     private static readonly Tone MusicBox = new()
     {
-        Wave = Sine, Freq = 880, Length = 0.3, Env = new Envelope(0.001, 0.7, 0, 0.2), ModRatio = 3.5, ModIndex = 1.8, ModIndexEnd = 0.2,
+        Wave = Sine, Freq = 880, Length = 0.3, Env = new Envelope(0.001, 0.7, 0, 0.2), ModRatio = 3.5, ModIndex = 1.1, ModIndexEnd = 0.1,
     };
 
     private static readonly Tone Drone = new()

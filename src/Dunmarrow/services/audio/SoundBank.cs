@@ -187,9 +187,9 @@ public static partial class SoundBank
         c.Add(Clip("pop", One(Osc(Sine, 240, 0.07) with { FreqEnd = 640, SweepTime = 0.04 }, Thump(180, 90, 0.06, 0.5),
             Burst(FilterKind.LowPass, 3500, 1000, 0.015, 0.5))) with { Peak = 0.85 });
         c.Add(Clip("ice",
-            One(Burst(FilterKind.HighPass, 2500, 4000, 0.06, 1), Burst(FilterKind.LowPass, 900, 300, 0.16, 0.8, 0.01),
-                Bell(2630, 0.18, 0.45, 0.005, 1.73, 4), Bell(3950, 0.12, 0.35, 0.03, 1.41, 3), Bell(3120, 0.1, 0.3, 0.06, 1.73, 3),
-                Burst(FilterKind.HighPass, 3000, 5000, 0.05, 0.4, 0.07))) with { Peak = 0.8 });
+            One(Burst(FilterKind.BandPass, 2800, 2000, 0.06, 0.8, 0, 1.2), Burst(FilterKind.LowPass, 1100, 300, 0.16, 1, 0.01),
+                Bell(2100, 0.18, 0.4, 0.005, 1.73, 2.5), Bell(3100, 0.12, 0.25, 0.03, 1.41, 2), Bell(2600, 0.1, 0.25, 0.06, 1.73, 2),
+                Burst(FilterKind.BandPass, 3500, 3000, 0.05, 0.25, 0.07, 1.5))) with { Peak = 0.75 });
         c.Add(Clip("slime_burst", One(Burst(FilterKind.LowPass, 3000, 250, 0.22, 1, 0, 4), Squelch(250, 900, 0.2, 0.8, 0.01),
             Thump(110, 50, 0.1, 0.5))) with { Peak = 0.8 });
         c.Add(Clip("brick", One(Thump(130, 45, 0.2, 1), Burst(FilterKind.LowPass, 1400, 300, 0.28, 0.9, 0, 1, 900),
@@ -207,7 +207,7 @@ public static partial class SoundBank
             }, Thump(100, 40, 0.25, 0.6))) with { Peak = 0.8, Echo = new Echo(0.045, 0.35, 0.45) });
         c.Add(Clip("balloon_pop", One(Osc(Sine, 500, 0.05) with { FreqEnd = 1700, SweepTime = 0.03 },
             Burst(FilterKind.HighPass, 1500, 2500, 0.04, 0.8), Thump(160, 80, 0.05, 0.4))) with { Peak = 0.8 });
-        c.Add(Clip("lock", One(Bell(1100, 0.22, 1, 0, 1.41, 6), Bell(1480, 0.2, 0.8, 0.07, 1.41, 6),
+        c.Add(Clip("lock", One(Bell(1100, 0.22, 1, 0, 1.41, 3.5), Bell(1480, 0.2, 0.8, 0.07, 1.41, 3.5),
             Tick(3000, 0.5), Tick(3500, 0.4, 0.07), Burst(FilterKind.BandPass, 2500, 2000, 0.12, 0.25, 0.1, 4))) with { Peak = 0.75 });
         c.Add(Clip("slime_spread", One(Squelch(200, 900, 0.42, 1, 0, 85) with { VibratoRate = 7, VibratoDepth = 3, FreqEnd = 140 },
             Osc(Sine, 300, 0.05, 0.3, 0.12) with { FreqEnd = 520 }, Osc(Sine, 260, 0.05, 0.3, 0.27) with { FreqEnd = 480 })) with { Peak = 0.7 });
@@ -268,8 +268,8 @@ public static partial class SoundBank
             Filter = FilterKind.LowPass, Cutoff = 2500, CutoffEnd = 700,
         }, Squelch(400, 1500, 0.15, 0.7, 0.08))) with { Peak = 0.8 });
         c.Add(Clip("death", One(Thump(110, 40, 0.3), Burst(FilterKind.LowPass, 1500, 250, 0.35, 0.8, 0.02, 1, 700)), Voice(110, 60, 0.3, Uh, Oo, 0.5, 0, 2)) with { Peak = 0.85 });
-        c.Add(Clip("death_particles", Many(6, i => One(Bell(900 + 170 * ((i * 5) % 7), 0.05, 0.6, i * 0.045 + 0.02 * (i % 2), 1.73, 4))),
-            One(Burst(FilterKind.HighPass, 3000, 6000, 0.3, 0.25, 0.02))) with { Peak = 0.7 });
+        c.Add(Clip("death_particles", Many(6, i => One(Bell(900 + 170 * ((i * 5) % 7), 0.05, 0.6, i * 0.045 + 0.02 * (i % 2), 1.73, 2.5))),
+            One(Burst(FilterKind.BandPass, 3000, 4500, 0.3, 0.15, 0.02, 1.2))) with { Peak = 0.7 });
         c.Add(Clip("boss", Voice(55, 42, 1.3, Oh, Ah, 1.2, 0, 3, 0.5), One(Thump(70, 30, 0.6, 1.2),
             new Tone
             {
@@ -288,8 +288,8 @@ public static partial class SoundBank
 
         // Boost strikes (yellow shots, blue frost, green goo cannon, purple blast) and boost readiness.
         c.Add(Clip("boost_fire_0", Many(3, i => One(Burst(FilterKind.LowPass, 5000, 700, 0.1, 1, i * 0.11), Thump(170, 45, 0.12, 0.9, i * 0.11), Tick(2500, 0.6, i * 0.11)))) with { Peak = 0.85, Echo = new Echo(0.08, 0.25, 0.2) });
-        c.Add(Clip("boost_fire_1", One(Bell(N("d6"), 0.6, 1, 0, 1.73, 5), Bell(N("a6"), 0.5, 0.6, 0.05, 1.41, 4), Bell(N("f6"), 0.5, 0.5, 0.1, 1.73, 4),
-            Burst(FilterKind.HighPass, 6000, 2500, 0.6, 0.35) with { Env = new Envelope(0.05, 0.6, 0, 0.1) })) with { Peak = 0.75, Echo = new Echo(0.11, 0.35, 0.3) });
+        c.Add(Clip("boost_fire_1", One(Bell(N("d6"), 0.6, 1, 0, 1.73, 3), Bell(N("a6"), 0.5, 0.5, 0.05, 1.41, 2.2), Bell(N("f6"), 0.5, 0.5, 0.1, 1.73, 2.5),
+            Burst(FilterKind.BandPass, 4000, 2000, 0.6, 0.25, 0, 1.2) with { Env = new Envelope(0.05, 0.6, 0, 0.1) })) with { Peak = 0.75, Echo = new Echo(0.11, 0.35, 0.3) });
         c.Add(Clip("boost_fire_2", One(new Tone
         {
             Wave = Square, Freq = 700, FreqEnd = 120, Length = 0.25, Env = Hit(0.25), Gain = 0.7,
@@ -303,8 +303,8 @@ public static partial class SoundBank
         c.Add(Clip("boost_ready_3", One(Thump(90, 45, 0.15, 0.8)), Chime("d5", 0.12, 1, 0.04), Chime("ab5", 0.25, 1, 0.12)) with { Peak = 0.7 });
 
         // Rewards.
-        c.Add(Clip("coin", One(Bell(2100, 0.1, 1, 0, 2.76, 3), Bell(3150, 0.07, 0.4, 0.005, 2.76, 2), Tick(5000, 0.3))) with { Peak = 0.6 });
-        c.Add(Clip("gem", One(Bell(N("e6"), 0.5, 1, 0, 3.5, 2.5), Bell(N("b6"), 0.45, 0.6, 0.06, 3.5, 2.5), Bell(N("e7"), 0.35, 0.3, 0.12, 3.5, 2),
+        c.Add(Clip("coin", One(Bell(1560, 0.1, 1, 0, 2.76, 1.6), Bell(2340, 0.07, 0.35, 0.005, 2.76, 1.2), Tick(3500, 0.25))) with { Peak = 0.55 });
+        c.Add(Clip("gem", One(Bell(N("e6"), 0.5, 1, 0, 3.5, 1.6), Bell(N("b6"), 0.45, 0.6, 0.06, 3.5, 1.4), Bell(N("e7"), 0.35, 0.25, 0.12, 3.5, 1.2),
             Burst(FilterKind.HighPass, 5000, 8000, 0.4, 0.1) with { Env = new Envelope(0.1, 0.3, 0, 0.1) })) with { Peak = 0.7 });
         c.Add(Clip("antidote", Many(3, i => One(Osc(Sine, 280 + 40 * i, 0.07, 0.8, i * 0.09) with { FreqEnd = 520 + 60 * i, SweepTime = 0.05 })),
             Chime("a5", 0.3, 0.8, 0.3), Chime("e6", 0.35, 0.5, 0.36)) with { Peak = 0.75 });
