@@ -104,7 +104,7 @@ def arm_part(out, sprite, A, w, sleeve, skin, sleeve_frac=0.45, claws=True, glov
     return part(out, sprite, (-A - 22, -w / 2 - 9, w / 2 + 10, A * 0.12 + w / 2 + 14), draw)
 
 
-def torso_part(out, sprite, T, top_w, bot_w, shirt, skin, belly=0.0, details=None, neck=True, pants=None):
+def torso_part(out, sprite, T, top_w, bot_w, shirt, skin, belly=0.0, details=None, neck=True, pants=None, belly_skin=False):
     """Trunk from the hip (joint, bottom centre) up to the shoulders."""
     def draw(doc):
         tw, bw = top_w / 2, bot_w / 2
@@ -115,6 +115,16 @@ def torso_part(out, sprite, T, top_w, bot_w, shirt, skin, belly=0.0, details=Non
         if neck:
             parts.append(toon(doc, [rect(-9, -T - 12, 18, 16, 6)], skin, outline=4.5))
         parts.append(toon(doc, [body], shirt, highlight=[ellipse(-tw * 0.45, -T * 0.7, tw * 0.25, T * 0.16, transform=f"rotate(-20 {-tw * 0.45} {-T * 0.7})")]))
+        if belly_skin:
+            # the vest rides up: a bare belly fills the lower trunk
+            hem = T * 0.46
+            bare = path(f"M{-bw - bulge * 2} 4 L{-bw - bulge * 2} {-hem + 6} Q{-bw * 0.3} {-hem - 8} {bw * 0.4} {-hem + 2} Q{bw + 6} {-hem + 8} {bw + 6} {-hem + 12} L{bw + 6} 4 Z")
+            clip = doc.clip([body])
+            parts.append(g([g([bare], fill=skin[2]), g([bare], fill=skin[1], transform="translate(-3.5 -4.5)"),
+                            ellipse(-bw * 0.55, -hem * 0.62, bw * 0.3, hem * 0.14, fill=skin[0], opacity=0.8),
+                            stroke([path(f"M{-bw - bulge * 2} {-hem + 6} Q{-bw * 0.3} {-hem - 8} {bw * 0.4} {-hem + 2} Q{bw + 6} {-hem + 8} {bw + 6} {-hem + 12}")], INK, 3.5)],
+                           clip_path=clip))
+            parts.append(g([body], fill="none", stroke=INK, stroke_width=5, stroke_linejoin="round"))
         if pants:
             belt = path(f"M{-bw - 1} -2 Q0 6 {bw + 1} -2 L{bw + 1} -12 Q0 -6 {-bw - 1} -12 Z")
             parts.append(g([belt], fill=pants[1], stroke=INK, stroke_width=3))
@@ -213,7 +223,7 @@ def biped_zombie(out, n, look, skins=None):
                               sleeve_frac=lk.get("sleeve_frac", 0.45), glove=lk.get("glove"), bandage=lk.get("bandage", False),
                               sleeve_torn=lk.get("sleeve_torn", True))
         res["body"] = torso_part(out, b.p("body" + s), lk["T"], lk["top_w"], lk["bot_w"], lk["shirt"], lk["skin"], lk.get("belly", 0),
-                                 lk.get("torso_details"), pants=lk["pants"] if lk.get("belt", True) else None)
+                                 lk.get("torso_details"), pants=lk["pants"] if lk.get("belt", True) else None, belly_skin=lk.get("belly_skin", False))
         res["head"] = lk["head_fn"](out, b.p("head" + s), lk) if lk.get("head_fn") else head_part(out, b.p("head" + s), lk["head_w"], lk["head_h"], lk["skin"], face=lk.get("face"),
                                 shape=lk.get("head_shape", "round"), hair=lk.get("hair"), extra=lk.get("hat"), eye=lk.get("eye", EYE))
         for k, fn in lk.get("props", {}).items():
@@ -228,7 +238,7 @@ def biped_zombie(out, n, look, skins=None):
     rig.bone("leg_back", "hip", x=look.get("leg_spread", 0.08), y=0.01)
     rig.bone("leg_front", "hip", x=-look.get("leg_spread", 0.08) * 0.8)
     rig.bone("torso", "hip")
-    rig.bone("head", "torso", x=look.get("head_x", -0.02), y=T + 0.02, rotation=look.get("head_rot", 0))
+    rig.bone("head", "torso", x=look.get("head_x", -0.02), y=T + 0.02 + look.get("head_y", 0), rotation=look.get("head_rot", 0))
     rig.bone("arm_back", "torso", x=sx * 0.45, y=T - look["arm_w"] / 200, rotation=look.get("arm_back_rot", 4))
     rig.bone("arm_front", "torso", x=-sx * 0.35, y=T - look["arm_w"] / 200 - 0.03, rotation=look.get("arm_front_rot", 0))
     hand = (-look["A"] / 100, look["A"] * 0.12 / -100)
@@ -281,6 +291,12 @@ def biped_zombie(out, n, look, skins=None):
         del rig.bones[0]["scale"]
     ground_and_fx(rig, right - left, b.h / 100, fx_x=(left + right) / 2, shadow_w=(right - left) * 0.75)
     zanims.add_all(rig, "biped", body_slots, k=look.get("k", 1.0), h=b.h / 100, extra=look.get("anim", {}))
+    if look.get("hang"):
+        # a hanging prop (the Warden's chain) turns against the arm so it keeps hanging down
+        for anim in rig.animations.values():
+            arm = anim.get("bones", {}).get("arm_front", {}).get("rotate")
+            if arm:
+                anim["bones"].setdefault("prop", {})["rotate"] = [dict(k, angle=-k.get("angle", 0) * 0.85) for k in arm]
     rig.write()
     return rig
 
@@ -360,14 +376,10 @@ def zombie_1(out):
 def zombie_2(out):
     """Fatso: a huge belly in a stained vest; skin "zombie_8" is the rotten chef."""
     def vest(doc, T, tw, bw, bulge):
-        belly = path(f"M{-bw - bulge * 0.9} {-T * 0.42} Q{-bw - bulge * 1.4} {-T * 0.05} {-bw * 0.3} {-2} Q{bw * 0.5} {2} {bw * 0.7} {-T * 0.12} "
-                     f"Q{bw * 0.6} {-T * 0.4} {0} {-T * 0.5} Q{-bw * 0.6} {-T * 0.52} {-bw - bulge * 0.9} {-T * 0.42} Z")
-        return [toon(doc, [belly], Z_TEAL, outline=4.5, highlight=[ellipse(-bw * 0.6, -T * 0.36, 8, 4)]),
-                stroke([path(f"M{-bw * 0.9} {-T * 0.44} Q{-bw * 0.3} {-T * 0.56} {bw * 0.35} {-T * 0.46}")], WHITE_CLOTH[2], 3),
-                stroke([path(f"M{-bw * 0.45} {-T * 0.2} q3 4 7 0")], INK, 2.8)] + [fill([ellipse(-bw * 0.3, -T * 0.35, 9, 7), ellipse(bw * 0.2, -T * 0.6, 6, 5)], "#b3a36a", opacity=0.8),
-                stroke([path(f"M{-tw * 0.55} {-T + 2} Q{-tw * 0.3} {-T * 0.7} 0 {-T * 0.72} Q{tw * 0.3} {-T * 0.7} {tw * 0.55} {-T + 2}")], WHITE_CLOTH[2], 3),
-                stroke([path(f"M{-bw * 0.5} {-T * 0.2} q4 3 8 0")], INK, 2.6),  # belly button crease
-                g([path(f"M{-bw - bulge * 0.8} {-T * 0.3} Q{-bw - bulge * 0.6} {-T * 0.1} {-bw * 0.4} -4 L{-bw * 0.7} {-T * 0.05} Z")], fill=Z_TEAL[1], stroke=INK, stroke_width=2.6)]
+        return [fill([ellipse(-bw * 0.1, -T * 0.62, 9, 6), ellipse(bw * 0.45, -T * 0.7, 5, 4)], "#b3a36a", opacity=0.8),
+                stroke([path(f"M{-tw * 0.5} {-T + 2} Q{-tw * 0.25} {-T * 0.75} 0 {-T * 0.78} Q{tw * 0.25} {-T * 0.75} {tw * 0.5} {-T + 2}")], WHITE_CLOTH[2], 3),
+                stroke([path(f"M{-bw * 0.35} {-T * 0.2} q3 4 7 0")], INK, 2.8),
+                stroke([path(f"M{-bw * 0.8} {-T * 0.3} q5 -2 8 1"), path(f"M{bw * 0.2} {-T * 0.12} q5 -2 8 1")], Z_TEAL[2], 2.2)]
 
     def chef(doc, T, tw, bw, bulge):
         apron = path(f"M{-bw * 0.7} -2 L{-tw * 0.5} {-T * 0.55} L{tw * 0.4} {-T * 0.55} L{bw * 0.6} -2 Z")
@@ -383,11 +395,11 @@ def zombie_2(out):
     def stubble(doc, hw, hh):
         return [toon(doc, [path(f"M{-hw * 0.7} {-hh * 0.92} Q{0} {-hh - 6} {hw * 0.7} {-hh * 0.8} Q{hw * 0.2} {-hh * 0.88} {-hw * 0.7} {-hh * 0.92} Z")], BROWN, 3)]
 
-    look = dict(L=58, leg_w=26, T=66, top_w=72, bot_w=70, belly=0.6, head_w=50, head_h=44, A=52, arm_w=22, head_shape="flat",
+    look = dict(L=58, leg_w=26, T=70, top_w=70, bot_w=78, belly=0.7, belly_skin=True, head_w=50, head_h=44, A=52, arm_w=22, head_shape="flat",
                 skin=Z_TEAL, shirt=WHITE_CLOTH, sleeve=None, pants=BROWN, torso_details=vest, hair=stubble, leg_spread=0.1,
                 anim={"stride": 14, "lean": 3}, k=1.1)
     chef_look = dict(skin=Z_VIOLET, shirt=("#fff6ee", "#e4dcd2", "#9a8e84"), sleeve=("#fff6ee", "#e4dcd2", "#9a8e84"), pants=BLACK,
-                     torso_details=chef, hair=None, hat=chef_hat, eye=EYE_GREEN, sleeve_frac=0.4)
+                     torso_details=chef, hair=None, hat=chef_hat, eye=EYE_GREEN, sleeve_frac=0.4, belly_skin=False)
     return biped_zombie(out, 2, look, {"zombie_2": {"_same": True}, "zombie_8": chef_look})
 
 
@@ -440,7 +452,7 @@ def zombie_3(out):
 
     look = dict(L=76, leg_w=34, T=100, top_w=118, bot_w=84, head_w=58, head_h=52, A=86, arm_w=32, head_shape="flat", belly=0.05,
                 skin=("#c8a4d8", "#8a5aa6", "#44285e"), shirt=BROWN, sleeve=None, pants=("#8a7a6a", "#5a4a3e", "#2e241e"), torso_details=torn_shirt,
-                hair=None, hat=bone_spurs, face=boss_face, boot=True, leg_spread=0.13, head_x=-0.08,
+                hair=None, hat=bone_spurs, face=boss_face, boot=True, leg_spread=0.13, head_x=-0.08, head_y=0.1,
                 props={"club": tombstone_club, "pad": spiked_pad}, prop_bone={"parent": "hand", "rotation": 38},
                 front=["club"], over_body=["pad"], middle_bone={"pad": "arm_back"}, k=1.4, root_scale=round(1 / 1.2, 4),
                 anim={"stride": 16, "lean": 8, "arm_swing": 4}, extra_right=0.1)
@@ -520,7 +532,7 @@ def zombie_10(out):
     hat, raising a glowing flask of virus that heals the horde."""
     def coat(doc, T, tw, bw, bulge):
         return [stroke([path(f"M{-tw * 0.1} {-T + 2} L{-tw * 0.05} 0")], INK, 3),
-                stroke([path(f"M{-tw * 0.5} {-T + 4} L{-tw * 0.1} {-T * 0.6} L{-tw * 0.35} {-T + 4}")], BLACK[0], 3),
+                stroke([path(f"M{-tw * 0.5} {-T + 4} L{-tw * 0.1} {-T * 0.6} L{-tw * 0.35} {-T + 4}")], PLAGUE_COAT[0], 3),
                 g([rect(-bw - 2, -T * 0.42, bw * 2 + 4, 10, 3)], fill=DARK_LEATHER_Z[1], stroke=INK, stroke_width=3),
                 rect(-6, -T * 0.42 - 1, 12, 12, 2, fill=GOLD_Z[1], stroke=INK, stroke_width=2),
                 circle(tw * 0.3, -T * 0.3, 6, fill="#9be03a", stroke=INK, stroke_width=2.2),
@@ -547,13 +559,15 @@ def zombie_10(out):
         return part(out_, sprite, (-82, -100, 58, 12), draw)
 
     look = dict(L=92, leg_w=24, T=92, top_w=62, bot_w=84, head_w=56, head_h=48, A=70, arm_w=20,
-                skin=Z_GREY, shirt=BLACK, sleeve=BLACK, sleeve_frac=0.8, sleeve_torn=False, pants=BLACK, torso_details=coat, glove=DARK_LEATHER_Z,
+                skin=Z_GREY, shirt=PLAGUE_COAT, sleeve=PLAGUE_COAT, sleeve_frac=0.8, sleeve_torn=False, pants=BLACK, torso_details=coat, glove=DARK_LEATHER_Z,
+                arm_front_rot=16, arm_back_rot=10,
                 head_fn=plague_head, boot=True, props={"flask": virus_flask}, prop_bone={"parent": "hand", "x": -0.02, "y": 0.14},
                 front=["flask"], k=1.3, root_scale=round(1 / 1.05, 4), anim={"stride": 14, "lean": 4}, belt=False)
     return biped_zombie(out, 10, look)
 
 
 DARK_LEATHER_Z = ("#a07a5a", "#6a4630", "#3a2418")
+PLAGUE_COAT = ("#86b8ae", "#3f7068", "#1d3b38")
 GOLD_Z = ("#ffe9a0", "#f2b530", "#9a6410")
 
 
@@ -608,14 +622,15 @@ def zombie_11(out):
                 x = -hw * 0.85 + i * 10
                 parts.append(rect(x, -hh * 0.4, 5, 18, 2, fill=INK))
             parts += [circle(x, -hh * 0.85, 2.8, fill="#dfe6f0", stroke=INK, stroke_width=1.6) for x in (-hw * 0.6, 0, hw * 0.6)]
-            parts.append(stroke([path(f"M{hw * 0.1} {-hh} L{hw * 0.2} {-hh - 14} M{-hw * 0.3} {-hh} L{-hw * 0.5} {-hh - 12}")], INK, 4))
+            crest = path(f"M{-hw * 0.7} {-hh + 2} Q{-hw * 0.2} {-hh - 16} {hw * 0.6} {-hh - 10} Q{hw * 0.9} {-hh - 4} {hw * 0.8} {-hh + 4} Q0 {-hh - 4} {-hw * 0.7} {-hh + 2} Z")
+            parts.insert(0, toon(doc, [crest], ("#b8c2d2", "#6a7488", "#343a4a"), outline=4.5))
             return parts
         return part(out_, sprite, (-46, -82, 44, 12), draw)
 
     look = dict(L=84, leg_w=32, T=98, top_w=112, bot_w=86, head_w=60, head_h=56, A=78, arm_w=30,
                 skin=Z_BLUE, shirt=BLACK, sleeve=None, pants=("#7a7a8a", "#4a4a5a", "#262634"), torso_details=chains, boot=True,
                 glove=("#b8c2d2", "#6a7488", "#343a4a"), head_fn=iron_mask, leg_spread=0.12,
-                props={"chain": hook_chain}, prop_bone={"parent": "hand", "x": 0.0, "y": -0.02}, front=["chain"],
+                props={"chain": hook_chain}, prop_bone={"parent": "hand", "x": 0.0, "y": -0.02, "rotation": 6}, front=["chain"], hang=True,
                 k=1.4, anim={"stride": 14, "lean": 5})
     return biped_zombie(out, 11, look)
 
