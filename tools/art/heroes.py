@@ -296,6 +296,9 @@ def hat_goggles(doc, hw, hh, t):
     if lvl >= 0:
         parts.append(path(f"M{-hw - 2} {-hh * 0.78} Q0 {-hh * 0.92} {hw + 2} {-hh * 0.78}", fill="none", stroke=INK, stroke_width=8))
         parts.append(path(f"M{-hw - 2} {-hh * 0.78} Q0 {-hh * 0.92} {hw + 2} {-hh * 0.78}", fill="none", stroke=band_c[1], stroke_width=4))
+    if lvl >= 1:  # a head mirror on the band
+        parts.append(circle(-hw * 0.45, -hh * 0.98, 9, fill="#e9fbff", stroke=INK, stroke_width=3.5))
+        parts.append(circle(-hw * 0.45, -hh * 0.98, 3.5, fill=INK))
     lens = "#9fdcff" if lvl < 3 else "#ffe9a0"
     for x in (hw * 0.1, hw * 0.55):
         parts.append(circle(x, -hh * 0.86, 8, fill=lens, stroke=INK, stroke_width=3.5))
