@@ -478,9 +478,9 @@ def build_hero(out, n):
 
 
 def holster_case(doc):
-    pouch = path("M6 -26 L58 -22 Q62 -12 58 -2 L6 2 Q2 -12 6 -26 Z")
-    return [toon(doc, [pouch], LEATHER, outline=4, highlight=[rect(12, -22, 38, 3, 1.5)]),
-            stroke([path("M14 -24 L14 0")], DARK_LEATHER[2], 2.4), circle(36, -12, 2.6, fill=GOLD[1], stroke=INK, stroke_width=1.6)]
+    pouch = path("M10 -22 L50 -19 Q56 -11 50 -4 L10 -1 Q6 -11 10 -22 Z")
+    return [toon(doc, [pouch], LEATHER, outline=4, highlight=[rect(16, -19, 28, 2.5, 1.2)]),
+            stroke([path("M18 -21 L18 -2")], DARK_LEATHER[2], 2.4), circle(34, -11, 2.4, fill=GOLD[1], stroke=INK, stroke_width=1.6)]
 
 
 def cape(doc, m, T, c, trim):
