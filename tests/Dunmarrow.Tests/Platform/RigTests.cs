@@ -458,16 +458,8 @@ public class RigTests : IDisposable
         shipped.SetAnimation(0, "yurume", true);
         players.Add(shipped);
         for (int i = 0; i < 120; i++) host.Step(render: true);
-        // Only the rig work is measured (stepping through the runner the engine calls, and
-        // drawing), so a fault elsewhere in the frame does not hide or blame this one.
-        var runner = RigRunner.For(engine);
-        var backend = new NullDrawBackend();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-        {
-            runner.Step(HeadlessHost.FrameSeconds);
-            for (int j = 0; j < players.Count; j++) players[j].Draw(backend);
-        }
+        for (int i = 0; i < 300; i++) host.Step(render: true);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(events > 0);
