@@ -124,6 +124,7 @@ public static class Program
         string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
         using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench);
         AudioSetup.AttachWindowAudio(engine);
+        DesktopServices.Install(engine);
         var bench = cmd.Bench ? new Bench() : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)

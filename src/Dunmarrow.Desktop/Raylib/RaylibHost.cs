@@ -19,7 +19,8 @@ internal sealed class RaylibWindowHost : IDisposable
     {
         this.engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Pictures carry their own soft edges, so the window needs no multisampling.
+        var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(540, 960, "Dunmarrow");

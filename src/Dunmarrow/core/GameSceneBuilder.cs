@@ -1,27 +1,196 @@
+using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Platform;
 
 namespace Dunmarrow;
 
-/// <summary>Builds the level scene.</summary>
+/// <summary>
+/// Builds the level scene for a 9 × 16 portrait view: the top bar with moves, goal and wave, the
+/// battlefield of five lanes with the hero on the left, and the 9 × 9 board below it.
+/// </summary>
 public static class GameSceneBuilder
 {
+    public const int BOARD_SIZE = 9;
+    /// <summary>Cell pitch of the board in world units.</summary>
+    public const float PITCH = 0.94f;
+    public static readonly Vector3 TOP_BAR_AT = new(0, 7.45f, 0);
+    public static readonly Vector3 BATTLEFIELD_AT = new(0, 4.15f, 0);
+    public const float LANE_HEIGHT = 1.0f;
+    public static readonly Vector3 BOARD_AT = new(0, -3.3f, 0);
+    public const float BOARD_FRAME = 9.0f;
+
+    private static readonly Color Ink = Color.FromHex("#f4f0e0");
+
     public static void Build()
     {
         var root = new GameObject("GameScene");
-        var bg = new GameObject("level_bg", root);
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "bg/bg_0";
-        bgSprite.SortingLayer = SortingLayers.Background;
-        bg.AddComponent<CoverScreen>();
-
-        var label = new GameObject("level_label", root);
-        label.Transform.LocalPosition = new Vector3(0, 6.8f, 0);
-        var text = label.AddComponent<TextRenderer>();
-        text.Text = LocalizationManager.GetLocalizedText("level") + " " + Engine.Current.Store.GetInt("level", 1);
-        text.FontSize = 6f;
-        text.SortingLayer = SortingLayers.UI;
         root.AddComponent<BackToMenuOnEscape>();
+        var shake = new GameObject("camera_shake", root);
+
+        // The screen fitting shrinks the three blocks on screens narrower than 9:16.
+        var screen = Engine.Current.Camera.ScreenSize;
+        float fit = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
+
+        var topBar = new GameObject("top_bar", root) { Tag = "scale" };
+        topBar.Transform.LocalPosition = TOP_BAR_AT;
+        var battlefield = new GameObject("battlefield", shake) { Tag = "scale" };
+        battlefield.Transform.LocalPosition = BATTLEFIELD_AT;
+        var board = new GameObject("board", shake) { Tag = "scale" };
+        board.Transform.LocalPosition = BOARD_AT;
+
+        var plate = new GameObject("top_bar_plate", topBar).AddComponent<RectRenderer>();
+        plate.Size = new Vector2(9f, 1.1f);
+        plate.Color = Color.FromHex("#0c0a12").WithAlpha(0.72f);
+        plate.SortingLayer = SortingLayers.UI;
+
+        // The caption shows once the language files carry "moves".
+        string caption = GameManager.localized("moves", 1);
+        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.missingTextString ? "" : caption);
+        moveCaption.Color = Ink.WithAlpha(0.7f);
+        var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
+        var goalIcon = new GameObject("goal_icon", topBar);
+        goalIcon.Transform.LocalPosition = new Vector3(-0.55f, 0, 0);
+        var goalImage = goalIcon.AddComponent<SpriteRenderer>();
+        goalImage.Size = new Vector2(0.8f, 0.8f);
+        goalImage.SortingLayer = SortingLayers.UI;
+        goalImage.SortingOrder = 1;
+        var goalText = Text(topBar, "goal_text", new Vector3(0.35f, 0, 0), 5f, "");
+        var goalTick = Text(topBar, "goal_tick", new Vector3(0.35f, 0, 0), 5f, "OK");
+        goalTick.Color = Color.FromHex("#8fe36a");
+        goalTick.gameObject.SetActive(false);
+        var waveText = Text(topBar, "wave_text", new Vector3(3.2f, 0, 0), 3.6f, "");
+
+        // Five lanes, lane 0 on top; the hero stands on the left.
+        for (int lane = 0; lane < 5; lane++)
+        {
+            var strip = new GameObject("lane_" + lane.ToString(CultureInfo.InvariantCulture), battlefield).AddComponent<RectRenderer>();
+            strip.Transform.LocalPosition = new Vector3(0, lane_y(lane), 0);
+            strip.Size = new Vector2(9f, LANE_HEIGHT * 0.96f);
+            strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
+            strip.SortingLayer = SortingLayers.Battlefield;
+        }
+        var hero = new GameObject("hero", battlefield);
+        hero.Transform.LocalPosition = new Vector3(-3.55f, 0, 0);
+        var heroSprite = hero.AddComponent<SpriteRenderer>();
+        heroSprite.Sprite = "avatar/hero_1";
+        heroSprite.Size = new Vector2(1.6f, 1.6f);
+        heroSprite.SortingLayer = SortingLayers.Zombies;
+        var heroCentre = new GameObject("player_center", hero);
+
+        // The board: frame, tile layers, markers, containers, shade.
+        var frame = new GameObject("grid_bg", board).AddComponent<SpriteRenderer>();
+        frame.Size = new Vector2(BOARD_FRAME, BOARD_FRAME);
+        frame.SortingLayer = SortingLayers.Board;
+        float half = PITCH * BOARD_SIZE / 2f;
+        var clip = new GameObject("board_clip", board).AddComponent<ClipArea>();
+        clip.Size = new Vector2(BOARD_FRAME - 0.2f, BOARD_FRAME - 0.2f);
+        TileLayer Layer(string name, int order)
+        {
+            var go = new GameObject(name, board);
+            go.Transform.LocalPosition = new Vector3(-half, half, 0);
+            var layer = go.AddComponent<TileLayer>();
+            layer.CellSize = new Vector2(PITCH, PITCH);
+            layer.SortingLayer = SortingLayers.Board;
+            layer.SortingOrder = order;
+            layer.Clip = clip;
+            return layer;
+        }
+        var cover = Layer("cover_layer", 1);
+        var cellBg = Layer("cell_bg_layer", 2);
+        var cellFrame = Layer("cell_frame_layer", 3);
+
+        Transform Marker(string name, float x, float y)
+        {
+            var m = new GameObject(name, board);
+            m.Transform.LocalPosition = new Vector3(x, y, 0);
+            return m.Transform;
+        }
+        float first = -half + PITCH / 2f;
+        var firstPos = Marker("first_item_pos", first, -first);
+        var secondPos = Marker("second_item_pos", first + PITCH, -first);
+        var thirdPos = Marker("third_item_pos", first, -first - PITCH);
+
+        var shade = new GameObject("GridPanel", board);
+        var shadeRect = shade.AddComponent<RectRenderer>();
+        shadeRect.Size = new Vector2(BOARD_FRAME, BOARD_FRAME);
+        shadeRect.Color = Color.Black.WithAlpha(180f / 255f);
+        shadeRect.SortingLayer = SortingLayers.Items;
+        shadeRect.SortingOrder = 1000;
+        shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
+        shade.SetActive(false);
+
+        var boostShade = new GameObject("GridPanel_boost", root);
+        var boostRect = boostShade.AddComponent<RectRenderer>();
+        boostRect.Size = Vector2.Zero;
+        boostRect.Color = Color.Clear;
+        boostShade.SetActive(false);
+
+        var items = new GameObject("items_parent", root);
+        var flying = new List<FlyingItem>();
+        for (int i = 0; i < BOARD_SIZE * BOARD_SIZE; i++) flying.Add(FlyingItem.create(items, i));
+
+        var gm = new GameManager
+        {
+            GridPanel = shade,
+            GridPanel_boost = boostShade,
+            cover_layer = cover,
+            cell_bg_layer = cellBg,
+            cell_frame_layer = cellFrame,
+            grid_bg = frame,
+            move_text = moveText,
+            wave_text = waveText,
+            remaining_item_text = goalText,
+            remaining_item_image = goalImage,
+            remaining_item_tick = goalTick.gameObject,
+            scale_objects = { topBar, battlefield, board },
+            grid_object = board,
+            camera_shake_object = shake,
+            items_parent = items,
+            flying_items = flying,
+            player_center_transform = heroCentre.Transform,
+        };
+        for (int i = 0; i <= 16; i++) gm.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i <= 7; i++) gm.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
+        // On a tall screen the board moves up under the shrunk battlefield.
+        float battlefieldBottom = BATTLEFIELD_AT.Y - 2.5f * LANE_HEIGHT * fit;
+        gm.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
+        gm.bind_flying_items();
+
+        var grid = new Grid
+        {
+            ROWS = BOARD_SIZE,
+            COLUMNS = BOARD_SIZE,
+            first_item_pos = firstPos,
+            second_item_pos = secondPos,
+            third_item_pos = thirdPos,
+            tile_parent = new GameObject("tiles", board),
+            brick_parent = new GameObject("bricks", board),
+            explosion_parent = new GameObject("explosions", board),
+            rocket_parent = new GameObject("rockets", board),
+            cell_picture_size = new Vector2(PITCH * 0.725f, PITCH * 0.725f),
+        };
+
+        var manager = new GameObject("GameManager", root);
+        manager.Attach(gm);
+        manager.AddComponent<InputController>();
+        var gridObject = new GameObject("Grid", board);
+        gridObject.Attach(grid);
+    }
+
+    /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
+    public static float lane_y(int lane) => (2 - lane) * LANE_HEIGHT;
+
+    private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size, string text)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var t = go.AddComponent<TextRenderer>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = Ink;
+        t.SortingLayer = SortingLayers.UI;
+        t.SortingOrder = 2;
+        return t;
     }
 }
 

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>The burst a cell shows when its item or obstacle is cleared, played by its state name.</summary>
+public sealed class ClearEffect : Component
+{
+    private SpriteRenderer picture = null!;
+    private Tween grow, fade;
+
+    /// <summary>The state last played ("green", "ice", …) and the obstacle count it was given.</summary>
+    public string state = "";
+    public int count;
+
+    public static ClearEffect create(string name, GameObject parent)
+    {
+        var go = new GameObject(name, parent);
+        var effect = go.AddComponent<ClearEffect>();
+        effect.picture = go.AddComponent<SpriteRenderer>();
+        effect.picture.SortingLayer = SortingLayers.Effects;
+        effect.picture.Size = new Vector2(0.9f, 0.9f);
+        effect.picture.Color = Color.Clear;
+        return effect;
+    }
+
+    public void play(string state, int count)
+    {
+        this.state = state;
+        this.count = count;
+        picture.Sprite = state switch
+        {
+            "green" => "item_effects/item_1_effect",
+            "red" => "item_effects/item_2_effect",
+            "blue" => "item_effects/item_3_effect",
+            "purple" => "item_effects/item_4_effect",
+            "yellow" => "item_effects/item_5_effect",
+            "ice" => Grid.ice_sprite,
+            "bubble" => Grid.bubble_sprite,
+            "slime" => Grid.slime_sprite,
+            "grass" => Grid.grass_sprite,
+            "bear" => Grid.bear_sprite,
+            "white_brick" => "brick_items/white_item_1",
+            _ => "brick_items/rock_item_1",
+        };
+        grow.Kill();
+        fade.Kill();
+        Transform.LocalScale = new Vector3(0.6f);
+        picture.Color = Color.White;
+        grow = Transform.DoScale(1.5f, 0.3f).SetEase(Ease.OutCubic);
+        fade = picture.DoFade(0f, 0.3f).SetDelay(0.05f).SetEase(Ease.Linear);
+    }
+
+    public bool playing => grow.IsActive || fade.IsActive;
+
+    /// <summary>Colour state of an item code.</summary>
+    public static string get_color_string(char c) => c switch
+    {
+        'a' => "green",
+        'b' => "red",
+        'c' => "blue",
+        'd' => "purple",
+        _ => "yellow",
+    };
+
+    /// <summary>State of an obstacle type.</summary>
+    public static string get_color_string(BrickType type) => type switch
+    {
+        BrickType.Ice => "ice",
+        BrickType.Bubble => "bubble",
+        BrickType.Slime => "slime",
+        BrickType.WhiteBrick => "white_brick",
+        BrickType.Grass => "grass",
+        BrickType.Bear => "bear",
+        _ => "brick",
+    };
+}

@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items.</summary>
+public sealed partial class GameManager
+{
+    public const int FLYING_ITEMS_PER_MOVE = 50;
+
+    /// <summary>The cleared tiles of this move, handed to the flight.</summary>
+    public List<Tile> item_chars = new();
+
+    // Flight bookkeeping of the current move.
+    private int flight_serial;
+    private int flight_count, flight_arrived, flight_entries;
+    private bool flight_turn_ended, flight_is_just_heart;
+
+    /// <summary>Starts the clear routine of one tile.</summary>
+    public void startgrid_animation(Tile t, bool isSequence, bool check_neighbor) =>
+        StartRoutine(grid_animation_routine(t, isSequence, check_neighbor));
+
+    private IEnumerator grid_animation_routine(Tile t, bool isSequence, bool check_neighbor)
+    {
+        // Only the group's own tiles hit their neighbours; tiles swept by a special do not.
+        var current = t.get_current_brick();
+        bool may_hit_neighbors = selectedTiles.Contains(t)
+            && (current.canBeUsed || current.brick_type == BrickType.Tile);
+
+        while (lightning_shown()) yield return null;
+        if (isSequence)
+        {
+            yield return Wait.Seconds(cumulative_explosion_factor * 0.01f);
+            cumulative_explosion_factor++;
+        }
+
+        var effect = gridAnimations[t.column][t.row];
+        var brick = t.get_current_brick();
+        if (brick.isBrick)
+        {
+            effect.play(ClearEffect.get_color_string(brick.brick_type), brick.brick_count);
+            brick_decrease(t);
+        }
+        else if (t != new_combo_item)
+        {
+            t.isRocket = false;
+            t.gameObject.SetActive(false);
+            effect.play(ClearEffect.get_color_string(t.TypeChar), 0);
+        }
+
+        if (check_neighbor && may_hit_neighbors) neighbors(t.column, t.row);
+    }
+
+    /// <summary>Hits the damageable obstacles next to a cleared cell, each at most once a move.</summary>
+    public void neighbors(int x, int y)
+    {
+        hit_neighbor(x - 1, y);
+        hit_neighbor(x, y - 1);
+        hit_neighbor(x, y + 1);
+        hit_neighbor(x + 1, y);
+    }
+
+    private void hit_neighbor(int x, int y)
+    {
+        if (positions_x_y.Contains((x, y))) return;
+        if (grid.on_board(x, y) && check_neighbor_brick(x, y))
+        {
+            var b = grid.current_brick(x, y);
+            gridAnimations[x][y].play(ClearEffect.get_color_string(b.brick_type), b.brick_count);
+            brick_decrease(grid.gridTiles[x][y]);
+        }
+        positions_x_y.Add((x, y));
+    }
+
+    public bool check_neighbor_brick(int x, int y) => grid.current_brick(x, y).brick_type
+        is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable;
+
+    /// <summary>Flies the cleared items to the hero; the first to arrive ends the player's turn.</summary>
+    public void player_item_move(bool isJustHeart)
+    {
+        if (item_chars.Count == 0)
+        {
+            canActionStarted = true;
+            StartRoutine(grid_panel_disabler(0));
+            hide_preview_lights();
+            return;
+        }
+
+        flight_serial++;
+        flight_is_just_heart = isJustHeart;
+        flight_turn_ended = false;
+        flight_arrived = 0;
+        flight_entries = item_chars.Count;
+        flight_count = Math.Min(item_chars.Count, FLYING_ITEMS_PER_MOVE);
+        int staying = 0;
+        try
+        {
+            var target = player_center_transform.Position;
+            for (int i = 0; i < flight_count; i++)
+            {
+                var tile = item_chars[i];
+                if (tile.type >= 6)
+                {
+                    staying++;
+                    continue;
+                }
+                var picture = flying_items[i];
+                picture.flight = flight_serial;
+                picture.fly(grid.get_sprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
+                    move_delay: i * 0.03f, move_time: 0.6f, shrink_delay: i * 0.04f, shrink_time: 0.45f);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("flight of the cleared items failed; the turn ends", e);
+            hide_flying_items(FLYING_ITEMS_PER_MOVE);
+            canActionStarted = true;
+            move_and_turn_change(false);
+            return;
+        }
+
+        flight_arrived = staying;
+        // Nothing flies (every cleared cell turned into a special or lost its item): nothing would
+        // ever arrive, so the turn ends now.
+        if (staying == flight_count)
+        {
+            flight_turn_ended = true;
+            canActionStarted = true;
+            move_and_turn_change(isJustHeart);
+        }
+    }
+
+    private void item_arrived(FlyingItem picture)
+    {
+        if (picture.collectable != null)
+        {
+            collectable_arrived(picture);
+            return;
+        }
+        if (picture.flight != flight_serial) return;
+        if (!flight_turn_ended)
+        {
+            flight_turn_ended = true;
+            canActionStarted = true;
+            move_and_turn_change(flight_is_just_heart);
+        }
+        flight_arrived++;
+        if (flight_arrived >= flight_count) hide_flying_items(flight_entries);
+    }
+
+    private void hide_flying_items(int n)
+    {
+        n = Math.Min(n, flying_items.Count);
+        for (int i = 0; i < n; i++)
+            if (flying_items[i].collectable == null) flying_items[i].hide();
+    }
+
+    /// <summary>Collects a collectable that has reached the bottom of its column.</summary>
+    public void take_collectable_item(Tile tile, int index)
+    {
+        int type = tile.collectable_type, kind = tile.collectable_index;
+        string? sprite = grid.get_collectable_sprite(type, kind);
+        tile.deactivate_collectable();
+        add_score(5);
+        decrease_remaining_item(1);
+        var store = Engine.Current.Store;
+        string key = "collectable:" + type.ToString(CultureInfo.InvariantCulture) + ":" + kind.ToString(CultureInfo.InvariantCulture);
+        store.SetInt(key, store.GetInt(key, 0) + 1);
+
+        if (index < 0 || index >= flying_items.Count)
+        {
+            tile.gameObject.SetActive(false);
+            grid.StartRoutine(grid.CollapseGrid_routine(false));
+            return;
+        }
+        var picture = flying_items[index];
+        picture.collectable = tile;
+        picture.fly(sprite, tile.Transform.Position, player_center_transform.Position, 1.4f,
+            move_delay: 0.3f, move_time: 0.5f, shrink_delay: 0.25f, shrink_time: 1.2f,
+            grow_to: 3.1f, grow_delay: 0.2f, grow_time: 0.5f);
+    }
+
+    private void collectable_arrived(FlyingItem picture)
+    {
+        var tile = picture.collectable!;
+        picture.collectable = null;
+        picture.hide();
+        grid.StartRoutine(grid.CollapseGrid_routine(false));
+        show_remaining_item();
+        tile.gameObject.SetActive(false);
+    }
+
+    /// <summary>Lowers the item goal.</summary>
+    public void decrease_remaining_item(int value)
+    {
+        add_score(value * 15);
+        remaining_item = Math.Max(remaining_item - value, 0);
+        show_remaining_item();
+    }
+
+    private void show_remaining_item()
+    {
+        if (remaining_item_text != null) remaining_item_text.Text = remaining_item.ToString(CultureInfo.InvariantCulture);
+        if (remaining_item <= 0)
+        {
+            remaining_item_tick?.SetActive(true);
+            remaining_item_particle_tick?.SetActive(true);
+            if (remaining_item_text != null) remaining_item_text.Text = "";
+        }
+    }
+
+    /// <summary>Wires the pool of flying pictures to the arrivals.</summary>
+    public void bind_flying_items()
+    {
+        Action<FlyingItem> handler = item_arrived;
+        for (int i = 0; i < flying_items.Count; i++) flying_items[i].arrived = handler;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Dunmarrow;
+
+public partial class Grid
+{
+    /// <summary>A board cell: rows run top to bottom, columns left to right.</summary>
+    public readonly record struct Cell(int row, int column);
+}

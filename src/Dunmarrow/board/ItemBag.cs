@@ -1,0 +1,71 @@
+namespace Dunmarrow;
+
+/// <summary>
+/// The item bag of a level: refill and the first fill draw one entry uniformly, so an item's
+/// weight is its number of copies.
+/// </summary>
+public static class ItemBag
+{
+    public static readonly int[] DEFAULT = { 0, 1, 2, 3, 4 };
+
+    private static readonly int[][] blast_bags =
+    {
+        new[] { 0, 0, 1, 2, 2, 3, 3, 3, 4, 4 },
+        new[] { 0, 0, 1, 2, 2, 2, 3, 4, 4, 4 },
+        new[] { 0, 0, 1, 2, 2, 3, 4, 4, 4, 4 },
+        new[] { 0, 0, 0, 1, 2, 2, 2, 3, 3, 4 },
+    };
+
+    /// <summary>
+    /// The bag for level <paramref name="level"/> with <paramref name="lose_count"/> losses there and goal
+    /// item <paramref name="goal"/>. <paramref name="range"/> draws an integer in [min, max).
+    /// </summary>
+    public static List<int> choose(List<int> current, int level, int lose_count, char goal, bool isBlast, Func<int, int, int> range)
+    {
+        int g = goal <= 'e' ? goal - 'a' : range(0, 5);
+        List<int> bag = level switch
+        {
+            0 => new() { 0, 1, 2, 3, 4 },
+            1 => new() { 0, 0, 0, 1, 1, 1, 2, 2, 2, 3, 3, 3, 4 },
+            2 => new() { 0, 0, 0, 1, 1, 1, 2, 3, 3, 3, 4, 4, 4 },
+            3 => new() { 0, 1, 1, 1, 2, 2, 2, 3, 3, 3, 4, 4, 4 },
+            4 => new() { 0, 0, 0, 1, 1, 1, 2, 2, 2, 3, 4, 4, 4 },
+            8 or 10 => new() { 0, 1, 2, 3, 4, 4, 4 },
+            15 => new() { 0, 1, 2, 2, 2, 3, 4 },
+            20 => new() { 0, 0, 0, 1, 2, 3, 4 },
+            25 => new() { 0, 0, 1, 2, 3, 3, 4 },
+            _ => by_losses(current, lose_count, g),
+        };
+        if (isBlast) bag = new List<int>(blast_bags[range(0, blast_bags.Length)]);
+        if (level >= 1 && level <= 20 && goal >= 'a' && goal <= 'e')
+            bag = new() { 0, 1, 2, 3, 4, g, g };
+        return bag;
+    }
+
+    private static List<int> by_losses(List<int> current, int lose_count, int g)
+    {
+        if (lose_count >= 5)
+        {
+            return g switch
+            {
+                0 => new() { 0, 0, 0, 1, 2, 3, 4 },
+                1 => new() { 0, 1, 1, 1, 2, 3, 4 },
+                2 => new() { 0, 1, 2, 2, 2, 3, 4 },
+                3 => new() { 0, 1, 2, 3, 3, 3, 4 },
+                _ => new() { 0, 1, 1, 2, 4, 4, 4 },
+            };
+        }
+        if (lose_count >= 3)
+        {
+            return g switch
+            {
+                0 => new() { 0, 0, 1, 2, 2, 3, 4 },
+                1 => new() { 0, 1, 1, 2, 3, 3, 4 },
+                2 => new() { 0, 1, 1, 2, 2, 3, 4 },
+                3 => new() { 0, 1, 2, 2, 3, 3, 4 },
+                _ => new() { 0, 0, 1, 2, 3, 4, 4 },
+            };
+        }
+        return new List<int>(current);
+    }
+}

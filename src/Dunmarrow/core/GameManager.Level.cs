@@ -1,0 +1,156 @@
+using System.Globalization;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>Reading the level file onto the built board, and the level file's development tools.</summary>
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Reads "Levels/N.txt" and lays it on the board. A missing or malformed file does not start the
+    /// level: the log names the file and the line, and the player goes back to the menu.
+    /// </summary>
+    public bool read_level(int level_no)
+    {
+        string path = LevelFile.path_of(level_no);
+        string? text = Engine.Current.Files.ReadAllText(path);
+        if (text == null)
+        {
+            Log.Error("level file " + path + " is missing; back to the menu");
+            return_to_menu();
+            return false;
+        }
+        LevelLayers layers;
+        try
+        {
+            layers = LevelFile.parse(path, text, grid.COLUMNS, grid.ROWS);
+        }
+        catch (LevelFormatException e)
+        {
+            Log.Error("level file " + e.Message + "; the level does not start, back to the menu");
+            return_to_menu();
+            return false;
+        }
+        apply_level(layers);
+        return true;
+    }
+
+    private void apply_level(LevelLayers layers)
+    {
+        level = layers.level;
+        brick_counts = layers.brick_counts;
+        total_value_star_bar += layers.total_value_star_bar;
+        item_c = layers.item_c;
+        remaining_item = layers.remaining_item;
+        full_collectable_count = layers.full_collectable_count;
+
+        if (layers.collectable is { } section)
+        {
+            foreach (var cell in section.cells)
+                grid.gridTiles[cell.X][cell.Y].activate_tile_type(TileType.Collectable, section.collectable_type, section.collectable_index);
+            if (remaining_item_image != null)
+                remaining_item_image.Sprite = grid.get_collectable_sprite(section.collectable_type, section.collectable_index);
+        }
+        else if (remaining_item_image != null)
+        {
+            remaining_item_image.Sprite = "items/" + item_c;
+        }
+        if (remaining_item_text != null) remaining_item_text.Text = remaining_item.ToString(CultureInfo.InvariantCulture);
+
+        for (int x = -5; x <= 11; x++)
+            for (int y = -5; y <= 11; y++)
+                set_layer_tile(cover_layer, x, y, cover_tile);
+
+        foreach (var token in layers.first_layer)
+        {
+            var tile = grid.gridTiles[token.column][token.row];
+            if (token.opens_cell)
+            {
+                set_layer_tile(cover_layer, token.column, token.row, null);
+                set_layer_tile(cell_frame_layer, token.column, token.row, frame_tile);
+                set_layer_tile(cell_bg_layer, token.column, token.row, token.dark_cell ? dark_cell_tile : light_cell_tile);
+            }
+            if (token.code == BrickType.Tile)
+            {
+                int code = token.tile_code;
+                if (code == -10)
+                {
+                    tile.deactivate();
+                    grid.hole_cells[token.column, token.row] = true;
+                }
+                else if (code >= 0)
+                {
+                    tile.SetTileData(code);
+                }
+            }
+            else
+            {
+                apply_obstacle(tile, token);
+            }
+        }
+
+        foreach (var token in layers.second_layer)
+        {
+            var tile = grid.gridTiles[token.column][token.row];
+            if (tile.get_current_brick().isSet) grid.create_new_brick(tile);
+            apply_obstacle(tile, token);
+        }
+    }
+
+    private static void apply_obstacle(Tile tile, BoardToken token)
+    {
+        var brick = tile.get_current_brick();
+        if (token.code == BrickType.Totem) brick.activate_totem(BrickType.Totem, token.token);
+        else brick.activate_brick(token.code, token.count);
+        tile.make_priority();
+    }
+
+    /// <summary>Board tile layers are addressed by (column, row); rows run down from the board's top edge.</summary>
+    public static void set_layer_tile(TileLayer layer, int column, int row, string? path) => layer.SetTile(column, -row - 1, path);
+
+    public static string? get_layer_tile(TileLayer layer, int column, int row) => layer.GetTile(column, -row - 1);
+
+    public BrickType get_bricktype_code(string token) => LevelFile.get_bricktype_code(token, brick_counts);
+
+    public static int get_tiletype_code(string token) => LevelFile.get_tiletype_code(token);
+
+    public static string get_string_code(BrickType type, int initial_brick_count) => LevelFile.get_string_code(type, initial_brick_count);
+
+    /// <summary>The level background for the stored "max_level".</summary>
+    public int get_bg_index() => LevelFile.get_bg_index(Engine.Current.Store.GetInt("max_level", 1));
+
+    public bool is_brick_type_exist(BrickType type, int until)
+    {
+        for (int i = 0; i < until && i < level.bricks.Count; i++)
+            if (level.bricks[i].brick_type == type) return true;
+        return false;
+    }
+
+    /// <summary>Development export: writes Levels/0.txt … Levels/100.txt from the authored levels.</summary>
+    public void writer_for_levels()
+    {
+        var levels = LevelManager.instance.levels;
+        string folder = Path.Combine(Engine.Current.Files.Root, "Levels");
+        Directory.CreateDirectory(folder);
+        for (int c = 0; c <= 100; c++)
+        {
+            if (c >= levels.Count)
+            {
+                Log.Warn("level export stops at " + c.ToString(CultureInfo.InvariantCulture) + ": no more authored levels");
+                return;
+            }
+            File.WriteAllText(Path.Combine(folder, c.ToString(CultureInfo.InvariantCulture) + ".txt"), LevelFileWriter.write(LevelManager.instance.get_level(c), c));
+        }
+    }
+
+    /// <summary>Development diagnostic: the levels whose waves hold the two big zombie types.</summary>
+    public void level_difficulty_printer()
+    {
+        var levels = LevelManager.instance.levels;
+        for (int i = 0; i < levels.Count; i++)
+            foreach (var wave in levels[i].waves ?? new List<Wave>())
+                foreach (var task in wave.zombies)
+                    if (task.zombie_type is 3 or 6)
+                        Log.Info(i.ToString(CultureInfo.InvariantCulture) + " " + task.zombie_type.ToString(CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,28 @@
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>Turns the pointer into the board's touch handlers every frame. A failing handler is logged and the game goes on.</summary>
+public sealed class InputController : Component
+{
+    protected internal override void Update()
+    {
+        var gm = GameManager.instance;
+        if (gm == null) return;
+        var engine = Engine.Current;
+        var input = engine.Input;
+        // A press or release that a control took is not a tap on the board.
+        if (engine.Ui.PointerTaken) return;
+        var point = input.MousePosition;
+        try
+        {
+            if (input.MouseDown) gm.HandleTouchDown(point);
+            else if (input.MouseUp) gm.HandleTouchUp(point);
+            else gm.HandleTouchMove(point);
+        }
+        catch (Exception e)
+        {
+            Log.Error("touch handling failed", e);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+
+namespace Dunmarrow.Tests.Board;
+
+public class ItemBagTests
+{
+    private static readonly List<int> Previous = new() { 0, 1, 2, 3, 4 };
+
+    private static int[] Choose(int level, int losses, char goal, bool blast = false, int draw = 0)
+        => ItemBag.choose(Previous, level, losses, goal, blast, (min, max) => Math.Clamp(draw, min, max - 1)).ToArray();
+
+    [Fact]
+    public void Bag_by_level_losses_and_goal()
+    {
+        Assert.Equal(new[] { 0, 1, 2, 2, 2, 3, 4 }, Choose(27, 6, 'c'));
+        Assert.Equal(new[] { 0, 1, 1, 2, 3, 3, 4 }, Choose(27, 3, 'b'));
+        Assert.Equal(Previous, Choose(27, 1, 'c'));
+        // A collectable goal weighs a random colour.
+        Assert.Equal(new[] { 0, 1, 2, 3, 3, 3, 4 }, Choose(27, 5, 'z', draw: 3));
+        Assert.Equal(new[] { 0, 0, 1, 2, 3, 3, 4 }, Choose(25, 9, 'a'));
+        Assert.Equal(new[] { 0, 0, 1, 2, 2, 3, 4, 4, 4, 4 }, Choose(30, 0, 'a', blast: true, draw: 2));
+    }
+
+    [Fact]
+    public void Early_colour_goals_double_the_goal_colour()
+    {
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 1, 1 }, Choose(12, 0, 'b'));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 1, 1 }, Choose(12, 7, 'b'));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 4, 4 }, Choose(1, 0, 'e'));
+        // A special goal keeps the table bag of level 1.
+        Assert.Equal(new[] { 0, 0, 0, 1, 1, 1, 2, 2, 2, 3, 3, 3, 4 }, Choose(1, 0, 'g'));
+    }
+}
