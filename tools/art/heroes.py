@@ -568,6 +568,8 @@ def hero_anims(rig, pistol, body_slots, heavy=False):
     o.bone("leg_front", rotate=rot((0, 0), (0.5, 25), (1.2, 12)))
     o.bone("leg_back", rotate=rot((0, 0), (0.5, 12), (1.2, 5)))
     o.bone("cape", rotate=rot((0, 0), (0.85, 30), (1.2, 20)))
+    o.bone("hip", translate=move((0, 0, 0)))
+    o.slot("flash", color=[{"time": 0, "color": "#ffffff00"}])
     o.event(0.85, "dusus")
     if pistol:
         o.slot("gun", color=[{"time": 0, "color": "#ffffff00"}])
