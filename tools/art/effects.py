@@ -190,20 +190,19 @@ def flame(frame):
     """Flames licking up over a burning zombie; two frames flicker."""
     doc = Doc(200, 260)
     rng = random.Random(7 + frame)
-    tongues = []
-    for i, x in enumerate((30, 62, 100, 138, 170)):
-        top = 40 + rng.uniform(0, 70) if i != 2 else 10 + rng.uniform(0, 30)
-        lean = rng.uniform(-14, 14)
-        w = 28 + rng.uniform(0, 10)
-        tongues.append(path(f"M{x - w} 250 C{x - w} 190 {x - 10 + lean} {top + 60} {x + lean} {top} C{x + 12 + lean} {top + 60} {x + w} 190 {x + w} 250 Z"))
-    doc.add(g(tongues, fill=ORANGE[1], stroke=INK, stroke_width=5, stroke_linejoin="round", opacity=0.9))
-    inner = []
-    for i, x in enumerate((46, 100, 150)):
-        top = 110 + rng.uniform(0, 50) if i != 1 else 70 + rng.uniform(0, 30)
-        inner.append(path(f"M{x - 20} 250 C{x - 20} 210 {x - 6} {top + 40} {x} {top} C{x + 8} {top + 40} {x + 20} 210 {x + 20} 250 Z"))
-    doc.add(g(inner, fill="#fff0a0", opacity=0.95))
-    for _ in range(5):
-        x, y = rng.uniform(20, 180), rng.uniform(10, 120)
+
+    def tongue(x, top, w, lean):
+        return path(f"M{x - w} 256 C{x - w * 1.2} {top + 120} {x - w * 0.3} {top + 70} {x + lean} {top} "
+                    f"C{x + lean + w * 0.2} {top + 50} {x + w * 1.3} {top + 90} {x + w} 256 Z")
+
+    outer = [tongue(x, top + rng.uniform(-20, 20), w, rng.uniform(-18, 18))
+             for x, top, w in ((40, 110, 34), (78, 50, 38), (112, 20, 40), (146, 70, 36), (172, 130, 26))]
+    doc.add(g(outer, fill=ORANGE[1], stroke=INK, stroke_width=5, stroke_linejoin="round", opacity=0.92))
+    doc.add(g([tongue(x, top + rng.uniform(-15, 15), w, rng.uniform(-10, 10)) for x, top, w in ((62, 150, 22), (104, 96, 28), (140, 140, 22))],
+              fill="#ffd24a", opacity=0.95))
+    doc.add(g([tongue(x, top, w, 0) for x, top, w in ((82, 190, 14), (118, 170, 16))], fill="#fff6c8"))
+    for _ in range(6):
+        x, y = rng.uniform(20, 180), rng.uniform(10, 110)
         doc.add(circle(x, y, rng.uniform(3, 6), fill=ORANGE[0], stroke=INK, stroke_width=2))
     return doc
 
@@ -283,11 +282,11 @@ def boss_banner(out):
         return [stroke([path("M-300 0 Q0 40 300 0")], INK, 8), stroke([path("M-300 0 Q0 40 300 0")], WOOD[1], 4)]
     rp = part(out, P + "rope", (-306, -6, 306, 30), rope)
 
-    rig.bone("root")
+    rig.bone("root")  # the banner's centre
     rig.bone("banner", "root")
-    rig.bone("skull", "banner", y=-0.75)
-    rig.slot("rope", "root", rp, y=0.02)
-    rig.slot("cloth", "banner", cl)
+    rig.bone("skull", "banner", y=-0.3, scale=0.8)
+    rig.slot("rope", "root", rp, y=0.77)
+    rig.slot("cloth", "banner", cl, y=-0.75)
     rig.slot("skull", "skull", sk)
     a = Anim(rig, "giris")
     a.bone("banner", translate=move((0, 0, 2.2, "outBack"), (0.45, 0, 0, "inOutSine"), (1.2, 0, 0)),

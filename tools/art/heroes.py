@@ -296,6 +296,9 @@ def hat_goggles(doc, hw, hh, t):
     if lvl >= 0:
         parts.append(path(f"M{-hw - 2} {-hh * 0.78} Q0 {-hh * 0.92} {hw + 2} {-hh * 0.78}", fill="none", stroke=INK, stroke_width=8))
         parts.append(path(f"M{-hw - 2} {-hh * 0.78} Q0 {-hh * 0.92} {hw + 2} {-hh * 0.78}", fill="none", stroke=band_c[1], stroke_width=4))
+    if lvl >= 1:  # a head mirror on the band
+        parts.append(circle(-hw * 0.45, -hh * 0.98, 9, fill="#e9fbff", stroke=INK, stroke_width=3.5))
+        parts.append(circle(-hw * 0.45, -hh * 0.98, 3.5, fill=INK))
     lens = "#9fdcff" if lvl < 3 else "#ffe9a0"
     for x in (hw * 0.1, hw * 0.55):
         parts.append(circle(x, -hh * 0.86, 8, fill=lens, stroke=INK, stroke_width=3.5))
@@ -475,9 +478,9 @@ def build_hero(out, n):
 
 
 def holster_case(doc):
-    pouch = path("M6 -26 L58 -22 Q62 -12 58 -2 L6 2 Q2 -12 6 -26 Z")
-    return [toon(doc, [pouch], LEATHER, outline=4, highlight=[rect(12, -22, 38, 3, 1.5)]),
-            stroke([path("M14 -24 L14 0")], DARK_LEATHER[2], 2.4), circle(36, -12, 2.6, fill=GOLD[1], stroke=INK, stroke_width=1.6)]
+    pouch = path("M10 -22 L50 -19 Q56 -11 50 -4 L10 -1 Q6 -11 10 -22 Z")
+    return [toon(doc, [pouch], LEATHER, outline=4, highlight=[rect(16, -19, 28, 2.5, 1.2)]),
+            stroke([path("M18 -21 L18 -2")], DARK_LEATHER[2], 2.4), circle(34, -11, 2.4, fill=GOLD[1], stroke=INK, stroke_width=1.6)]
 
 
 def cape(doc, m, T, c, trim):
@@ -565,6 +568,8 @@ def hero_anims(rig, pistol, body_slots, heavy=False):
     o.bone("leg_front", rotate=rot((0, 0), (0.5, 25), (1.2, 12)))
     o.bone("leg_back", rotate=rot((0, 0), (0.5, 12), (1.2, 5)))
     o.bone("cape", rotate=rot((0, 0), (0.85, 30), (1.2, 20)))
+    o.bone("hip", translate=move((0, 0, 0)))
+    o.slot("flash", color=[{"time": 0, "color": "#ffffff00"}])
     o.event(0.85, "dusus")
     if pistol:
         o.slot("gun", color=[{"time": 0, "color": "#ffffff00"}])

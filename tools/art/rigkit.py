@@ -192,12 +192,6 @@ def scl(*keys, ease="inOutSine"):
                  x=None if k[1] == 1 else k[1], y=None if k[2] == 1 else k[2]) for i, k in enumerate(keys)]
 
 
-def col(*keys, ease="linear"):
-    """keys: (time, "#rrggbb[aa]"[, ease])."""
-    return [_key(k[0], (k[2] if len(k) > 2 else (ease if i < len(keys) - 1 else None)) if ease != "linear" or len(k) > 2 else None,
-                 color=k[1]) for i, k in enumerate(keys)]
-
-
 def art(*keys):
     """keys: (time, sprite or None)."""
     return [{"time": round(t, 4), "art": a} for t, a in keys]

@@ -214,7 +214,7 @@ def hit(rig, body_slots, k):
 def death(rig, body_slots, plan, h, extra):
     o = Anim(rig, "olme")
     fall = extra.get("fall", -86 if plan == "biped" else -12)
-    lift = extra.get("fall_lift", 0.18 * h / 1.6 if plan == "biped" else 0.0)
+    lift = extra.get("fall_lift", {"biped": 0.18 * h / 1.6, "quad": -0.14, "crawler": -0.06}.get(plan, 0.0))
     o.bone("root", rotate=rot((0, 0), (0.25, 0, "inQuad"), (0.8, fall, "outQuad"), (0.9, fall * 0.93, "inQuad"), (1.0, fall)),
            translate=move((0.25, 0, 0, "inQuad"), (0.8, 0.08, lift, "outQuad"), (0.9, 0.08, lift * 1.1, "inQuad"), (1.0, 0.08, lift)))
     o.bone("torso", rotate=rot((0, 0, "outQuad"), (0.2, -10), (0.8, 6)))
@@ -226,6 +226,10 @@ def death(rig, body_slots, plan, h, extra):
     if plan == "blob":
         o.bone("torso", scale=scl((0, 1, 1, "outQuad"), (0.5, 1.4, 0.5, "outQuad"), (1.0, 1.7, 0.25)))
     o.tint(body_slots + ["shadow"], [(0, "#ffffff"), (0.3, "#d9e0d2"), (1.0, "#c8d0c0"), (1.3, "#c8d0c000")])
+    # Death plays on a track above the idle loop and any status loop: still the hip, drop the overlays.
+    o.bone("hip", translate=move((0, 0, 0)))
+    for fx in ("ice", "fire", "spark"):
+        o.slot(fx, art=art((0, None)))
     o.event(0.8, "dusus")
 
 

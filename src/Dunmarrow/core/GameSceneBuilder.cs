@@ -24,6 +24,7 @@ public static class GameSceneBuilder
     public static void Build()
     {
         var root = new GameObject("GameScene");
+        new GameObject("Sounds", root).AddComponent<Sounds>();
         root.AddComponent<BackToMenuOnEscape>();
         var shake = new GameObject("camera_shake", root);
 
