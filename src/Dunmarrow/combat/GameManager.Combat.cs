@@ -182,6 +182,7 @@ public sealed partial class GameManager
         string caption = localized("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
         if (wave_text != null) wave_text.Text = caption;
         if (index == 0 || wave_banner == null) return;
+        CombatSounds.wave_sound();
         show_banner(wave_banner, caption, 1.1f, v => wave_banner_visible = v);
     }
 

@@ -86,6 +86,7 @@ public sealed class Player : Component
         healthSystem.Damage(amount);
         healthBar.Damage(amount);
         show_hit();
+        CombatSounds.player_damage_sound();
 
         var g = GameManager.instance;
         if (IsDead() && !isDead)
