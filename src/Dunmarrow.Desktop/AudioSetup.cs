@@ -1,20 +1,36 @@
+using Dunmarrow.Desktop.Audio;
 using Dunmarrow.Platform;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Desktop;
 
-/// <summary>Sound for the hosts: silent on the headless host, raylib audio in the window.</summary>
+/// <summary>Sound for the hosts: raylib audio with the window (silent, with one log line, without a device), silent headless.</summary>
 internal static class AudioSetup
 {
-    public static void Install(Engine engine, bool headless) { }
+    private static IDisposable? audio;
 
-    public static void AttachWindowAudio(Engine engine) { }
+    /// <summary>Renders the sound bank and opens the audio device; must run before anything plays.</summary>
+    public static void Install(Engine engine, bool headless)
+    {
+        SoundLibrary.Prepare();
+        if (!headless) audio = RaylibAudioBackend.Install(engine);
+        var music = new GameObject("AudioScript") { SurvivesSceneLoad = true };
+        music.AddComponent<AudioScript>();
+    }
+
+    public static void Shutdown()
+    {
+        audio?.Dispose();
+        audio = null;
+    }
 }
 
 internal static class AudioExportCommand
 {
-    public static int Run(CommandLine cmd, string assets)
+    public static int Run(CommandLine cmd)
     {
-        Console.Error.WriteLine("dunmarrow: the sound bank is not part of this build yet");
-        return 1;
+        int n = AudioExport.WriteAll(cmd.ExportAudio!);
+        Console.WriteLine("dunmarrow: wrote " + n + " WAV files to " + cmd.ExportAudio);
+        return 0;
     }
 }

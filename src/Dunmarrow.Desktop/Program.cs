@@ -32,7 +32,7 @@ public static class Program
             Console.WriteLine("pictures: " + n);
             return 0;
         }
-        if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd, assets);
+        if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd);
         if (cmd.Lang != null && cmd.Lang is not ("tr" or "es" or "en-US"))
         {
             Console.Error.WriteLine("dunmarrow: --lang must be tr, es or en-US");
@@ -84,6 +84,7 @@ public static class Program
         finally
         {
             engine.Shutdown();
+            AudioSetup.Shutdown();
             if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
         }
     }
@@ -122,8 +123,8 @@ public static class Program
     private static int RunWindowed(Engine engine, CommandLine cmd, string? scriptText, string dataDir)
     {
         string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
-        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench);
-        AudioSetup.AttachWindowAudio(engine);
+        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench, cmd.WindowWidth, cmd.WindowHeight);
+        DesktopServices.Install(engine);
         var bench = cmd.Bench ? new Bench() : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)

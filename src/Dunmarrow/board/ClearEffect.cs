@@ -7,7 +7,7 @@ namespace Dunmarrow;
 public sealed class ClearEffect : Component
 {
     private SpriteRenderer picture = null!;
-    private Motion grow, fade;
+    private Tween grow, fade;
 
     /// <summary>The state last played ("green", "ice", …) and the obstacle count it was given.</summary>
     public string state = "";
@@ -43,23 +43,15 @@ public sealed class ClearEffect : Component
             "white_brick" => "brick_items/white_item_1",
             _ => "brick_items/rock_item_1",
         };
-        grow.start(new Vector3(0.6f), new Vector3(1.5f), 0.3f, 0f, MotionEase.OutCubic);
-        fade.start(Vector3.One, Vector3.Zero, 0.3f, 0.05f, MotionEase.Linear);
+        grow.Kill();
+        fade.Kill();
         Transform.LocalScale = new Vector3(0.6f);
         picture.Color = Color.White;
+        grow = Transform.DoScale(1.5f, 0.3f).SetEase(Ease.OutCubic);
+        fade = picture.DoFade(0f, 0.3f).SetDelay(0.05f).SetEase(Ease.Linear);
     }
 
-    public bool playing => grow.running || fade.running;
-
-    protected internal override void Update()
-    {
-        if (!playing) return;
-        float dt = Engine.Current.Time.Delta;
-        grow.step(dt, out var s, out bool sg);
-        if (sg) Transform.LocalScale = s;
-        fade.step(dt, out var a, out bool sf);
-        if (sf) picture.Color = Color.White.WithAlpha(a.X);
-    }
+    public bool playing => grow.IsActive || fade.IsActive;
 
     /// <summary>Colour state of an item code.</summary>
     public static string get_color_string(char c) => c switch

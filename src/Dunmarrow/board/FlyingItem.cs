@@ -7,10 +7,10 @@ namespace Dunmarrow;
 public sealed class FlyingItem : Component
 {
     public SpriteRenderer picture = null!;
-    private Motion move, shrink, grow;
-    private bool reported;
+    private Tween move, grow, shrink;
+    private Action? move_done;
 
-    /// <summary>Pool index, handed back on arrival.</summary>
+    /// <summary>Pool index.</summary>
     public int index;
 
     /// <summary>The move whose items this picture carries.</summary>
@@ -34,63 +34,40 @@ public sealed class FlyingItem : Component
         return item;
     }
 
-    public bool flying => move.running;
+    public bool flying => move.IsActive;
 
-    /// <summary>Flies from <paramref name="from"/> to <paramref name="to"/>: set to <paramref name="start_scale"/>,
-    /// optionally grown, then shrunk to nothing while it moves.</summary>
+    /// <summary>
+    /// Flies from <paramref name="from"/> to <paramref name="to"/>: set to <paramref name="start_scale"/> at once,
+    /// optionally grown, and shrunk to nothing while it moves.
+    /// </summary>
     public void fly(string? sprite, Vector3 from, Vector3 to, float start_scale,
         float move_delay, float move_time, float shrink_delay, float shrink_time,
-        float grow_to = 0f, float grow_delay = 0f, float grow_time = 0f, MotionEase move_ease = MotionEase.OutQuad)
+        float grow_to = 0f, float grow_delay = 0f, float grow_time = 0f)
     {
+        kill();
         picture.Sprite = sprite;
         picture.SortingOrder = 100;
         Transform.Position = from;
         Transform.LocalScale = new Vector3(start_scale);
         gameObject.SetActive(true);
-        reported = false;
-        move.start(from, to, move_time, move_delay, move_ease);
-        if (grow_time > 0)
-        {
-            grow.start(new Vector3(start_scale), new Vector3(grow_to), grow_time, grow_delay, MotionEase.OutCubic);
-            shrink.start(new Vector3(grow_to), Vector3.Zero, shrink_time, shrink_delay, MotionEase.InQuart);
-        }
-        else
-        {
-            grow.stop();
-            shrink.start(new Vector3(start_scale), Vector3.Zero, shrink_time, shrink_delay, MotionEase.InQuart);
-        }
+        if (grow_time > 0) grow = Transform.DoScale(grow_to, grow_time).SetDelay(grow_delay).SetEase(Ease.OutCubic);
+        shrink = Transform.DoScale(0f, shrink_time).SetDelay(shrink_delay).SetEase(Ease.InQuart);
+        move_done ??= reached;
+        move = Transform.DoMove(to, move_time).SetDelay(move_delay).OnComplete(move_done);
     }
+
+    private void reached() => arrived?.Invoke(this);
 
     public void hide()
     {
-        move.stop();
-        grow.stop();
-        shrink.stop();
+        kill();
         gameObject.SetActive(false);
     }
 
-    protected internal override void Update()
+    private void kill()
     {
-        float dt = Engine.Current.Time.Delta;
-        if (grow.running)
-        {
-            grow.step(dt, out var g, out bool gs);
-            if (gs) Transform.LocalScale = g;
-        }
-        if (shrink.running)
-        {
-            shrink.step(dt, out var s, out bool ss);
-            if (ss && !grow.running) Transform.LocalScale = s;
-        }
-        if (move.running)
-        {
-            bool done = move.step(dt, out var p, out bool ms);
-            if (ms) Transform.Position = p;
-            if (done && !reported)
-            {
-                reported = true;
-                arrived?.Invoke(this);
-            }
-        }
+        move.Kill();
+        grow.Kill();
+        shrink.Kill();
     }
 }

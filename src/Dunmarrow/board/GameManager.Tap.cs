@@ -17,8 +17,6 @@ public sealed partial class GameManager
 
     public void HandleTouchDown(Vector2 screenPoint) { }
 
-    public void HandleTouchMove(Vector2 screenPoint) { }
-
     /// <summary>The move is made on release over a tile.</summary>
     public void HandleTouchUp(Vector2 screenPoint)
     {

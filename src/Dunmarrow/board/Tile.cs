@@ -41,11 +41,9 @@ public sealed class Tile : Component
     public int collectable_type, collectable_index;
     public int first_column, first_row;
 
-    // The tile's own animations, stepped in Update.
-    private Motion move, item_scale, item_turn, glow_scale;
-    private bool move_counts_settle;
-    private float shake_left, shake_time;
-    private bool back_on_scale_end;
+    // Running tweens of the tile; their completions are made once, so starting one allocates nothing.
+    private Tween fall, item_scale, item_turn, item_shake, glow_scale;
+    private Action? fall_done, selection_done, hint_done;
 
     public char TypeChar => chars[type];
 
@@ -53,7 +51,7 @@ public sealed class Tile : Component
     public bool shown => gameObject.ActiveSelf;
 
     /// <summary>The tile is falling to its row.</summary>
-    public bool settling => move.running;
+    public bool settling => fall.IsActive;
 
     private static GameManager? gm => GameManager.instance;
 
@@ -76,7 +74,7 @@ public sealed class Tile : Component
         }
         charsGO.SetActive(true);
         type = index;
-        glow_scale.stop();
+        Tween.Kill(glow_sprite_transform);
         glow_sprite_transform.LocalRotation = 0;
         stop_animations();
         charsGO_transform.LocalScale = base_scale;
@@ -95,8 +93,8 @@ public sealed class Tile : Component
             glow_sprite_SR.Sprite = grid.get_glow_sprite(code);
         }
         set_orders(4, 5);
-        item_turn.start(new Vector3(charsGO_transform.LocalRotation, 0, 0), Vector3.Zero, 0.2f);
-        item_scale.start(charsGO_transform.LocalScale, base_scale, 0.3f);
+        item_turn = charsGO_transform.DoLocalRotate(0, 0.2f);
+        item_scale = charsGO_transform.DoScale(base_scale, 0.3f);
     }
 
     /// <summary>Hides the item picture.</summary>
@@ -126,18 +124,21 @@ public sealed class Tile : Component
         if (value)
         {
             glow_sprite.SetParent(charsGO, false);
-            item_scale.start(charsGO_transform.LocalScale, new Vector3(1.62f, 1.62f, 1.62f), 0.2f);
-            shake_left = shake_time = 1f;
-            back_on_scale_end = true;
+            selection_done ??= selection_ended;
+            item_scale.Kill();
+            item_shake.Kill();
+            item_scale = charsGO_transform.DoScale(1.62f, 0.2f).OnComplete(selection_done);
+            item_shake = charsGO_transform.DoShakeRotation(1f, 20f, 10, 90f, true).OnComplete(selection_done);
             glow_sprite.SetActive(type <= 4);
             if (!in_tutorial) set_orders(14, 15);
         }
         else
         {
-            back_on_scale_end = false;
-            shake_left = 0;
-            item_scale.start(charsGO_transform.LocalScale, base_scale, 0.4f);
-            item_turn.start(new Vector3(charsGO_transform.LocalRotation, 0, 0), Vector3.Zero, 0.4f);
+            item_scale.Kill();
+            item_turn.Kill();
+            item_shake.Kill();
+            item_scale = charsGO_transform.DoScale(base_scale, 0.4f);
+            item_turn = charsGO_transform.DoLocalRotate(0, 0.4f);
             if (type is not (5 or 6 or 7))
             {
                 if (!charsGO.ActiveSelf && gameObject.ActiveInHierarchy) StartRoutine(back_to_scale());
@@ -147,13 +148,20 @@ public sealed class Tile : Component
         }
     }
 
+    private void selection_ended()
+    {
+        if (gameObject.ActiveInHierarchy) StartRoutine(back_to_scale());
+    }
+
     private IEnumerator back_to_scale()
     {
         yield return null;
         while (gm != null && gm.selectedTile == this) yield return null;
         if (!in_tutorial && charsGO_SR.SortingOrder != 30) set_orders(4, 5);
-        glow_scale.start(glow_sprite_transform.LocalScale, base_scale, 0.3f);
-        item_scale.start(charsGO_transform.LocalScale, base_scale, 0.3f);
+        glow_scale.Kill();
+        item_scale.Kill();
+        glow_scale = glow_sprite_transform.DoScale(base_scale, 0.3f);
+        item_scale = charsGO_transform.DoScale(base_scale, 0.3f);
     }
 
     /// <summary>Refills a hidden tile from the item bag and sends the tile to its row.</summary>
@@ -180,9 +188,13 @@ public sealed class Tile : Component
             else
             {
                 // A new fall replaces one still running; the old one still counts as settled.
-                if (move.running && move_counts_settle) grid.total_count_tile--;
-                move.start(pos, new Vector3(pos.X, target, 0), 0.35f, 0f, MotionEase.OutSine);
-                move_counts_settle = true;
+                if (fall.IsActive)
+                {
+                    fall.Kill();
+                    grid.total_count_tile--;
+                }
+                fall_done ??= fall_ended;
+                fall = Transform.DoMove(new Vector3(pos.X, target, 0), 0.35f).SetEase(Ease.OutSine).OnComplete(fall_done);
             }
         }
         else
@@ -193,7 +205,6 @@ public sealed class Tile : Component
 
     private void fall_ended()
     {
-        move_counts_settle = false;
         if (tile_type == TileType.Collectable && nothing_but_floor_below())
         {
             gm?.take_collectable_item(this, first_row + first_column * grid.COLUMNS);
@@ -259,9 +270,9 @@ public sealed class Tile : Component
 
     public void hint_shake()
     {
-        item_scale.start(charsGO_transform.LocalScale, new Vector3(1.21f, 1.21f, 1.21f), 1.4f, 0f, MotionEase.OutElastic);
-        back_on_scale_end = false;
-        hint_back = true;
+        hint_done ??= hint_shrink;
+        item_scale.Kill();
+        item_scale = charsGO_transform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hint_done);
         // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
         if (type <= 4)
         {
@@ -271,9 +282,21 @@ public sealed class Tile : Component
         }
     }
 
-    private bool hint_glow;
+    private void hint_shrink()
+    {
+        hint_end ??= hint_ended;
+        item_scale = charsGO_transform.DoScale(base_scale, 0.67f).SetDelay(0.75f).OnComplete(hint_end);
+    }
 
-    private bool hint_back;
+    private void hint_ended()
+    {
+        if (hint_glow && !selected) glow_sprite.SetActive(false);
+        hint_glow = false;
+        selection_ended();
+    }
+
+    private bool hint_glow;
+    private Action? hint_end;
 
     /// <summary>Marks the cell as holding a rocket or plus of item index <paramref name="r"/>.</summary>
     public void set_rocket(int r)
@@ -302,34 +325,52 @@ public sealed class Tile : Component
     /// <summary>Merges this special (the first of the pair) with <paramref name="neighbor"/>.</summary>
     public void set_double_combo(Tile neighbor) => gm?.set_double_combo(this, neighbor);
 
-    /// <summary>The creation shake of a special, kept so the wobble can follow it.</summary>
-    public Tween wobble_start;
+    // The creation shake of a special and its endless wobble, on the tile's own scale (a fall moves its position).
+    private Tween creation_shake, wobble_loop;
+    private Action? wobble_action;
+
+    /// <summary>The creation shake of a new special, then its endless wobble.</summary>
+    public void start_wobble()
+    {
+        stop_wobble();
+        wobble_action ??= wobble;
+        creation_shake = Transform.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(wobble_action);
+    }
 
     /// <summary>The endless wobble of a special on the board; it stops when the tile gets a new item.</summary>
     public void wobble()
     {
         if (!gameObject.ActiveSelf) return;
         Transform.LocalScale = Vector3.One;
-        Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
+        wobble_loop = Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
+    }
+
+    public void stop_wobble()
+    {
+        if (creation_shake.IsActive || wobble_loop.IsActive)
+        {
+            creation_shake.Kill();
+            wobble_loop.Kill();
+        }
+        Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>Whether the tile's special wobbles now.</summary>
-    public bool wobbling => Engine.Current.Tweens.IsTweening(Transform);
+    public bool wobbling => creation_shake.IsActive || wobble_loop.IsActive;
 
     public void make_front() => set_orders(9000, 9001);
 
     public void make_default() => set_orders(4, 5);
 
+    /// <summary>Stops the item picture's animations; a fall keeps going.</summary>
     public void stop_animations()
     {
-        // The wobble of a special and the creation shake are tweens on the tile itself.
-        if (Engine.Current.Tweens.KillTarget(Transform) > 0) Transform.LocalScale = Vector3.One;
-        item_scale.stop();
-        item_turn.stop();
-        shake_left = 0;
-        back_on_scale_end = false;
-        hint_back = false;
+        stop_wobble();
         if (hint_glow) { hint_glow = false; glow_sprite.SetActive(false); }
+        item_scale.Kill();
+        item_turn.Kill();
+        item_shake.Kill();
+        Tween.Kill(charsGO_transform);
     }
 
     // Collectable queries of gravity.
@@ -359,40 +400,5 @@ public sealed class Tile : Component
         for (int r = row; r >= 0; r--)
             if (grid.current_brick(column, r).brick_type == BrickType.Bear) return r;
         return -1;
-    }
-
-    protected internal override void Update()
-    {
-        float dt = Engine.Current.Time.Delta;
-        if (move.running)
-        {
-            bool done = move.step(dt, out var p, out bool started);
-            if (started) Transform.Position = p;
-            if (done) fall_ended();
-        }
-        if (item_scale.running)
-        {
-            bool done = item_scale.step(dt, out var s, out bool started);
-            if (started) charsGO_transform.LocalScale = s;
-            if (done && back_on_scale_end) { back_on_scale_end = false; if (gameObject.ActiveInHierarchy) StartRoutine(back_to_scale()); }
-            if (done && hint_back) { hint_back = false; item_scale.start(charsGO_transform.LocalScale, base_scale, 0.67f, 0.75f); back_on_scale_end = true; }
-            else if (done && hint_glow) { hint_glow = false; if (!selected) glow_sprite.SetActive(false); }
-        }
-        if (item_turn.running)
-        {
-            item_turn.step(dt, out var r, out bool started);
-            if (started) charsGO_transform.LocalRotation = r.X;
-        }
-        if (glow_scale.running)
-        {
-            glow_scale.step(dt, out var g, out bool started);
-            if (started) glow_sprite_transform.LocalScale = g;
-        }
-        if (shake_left > 0)
-        {
-            shake_left -= dt;
-            float k = MathF.Max(0, shake_left / shake_time);
-            charsGO_transform.LocalRotation = shake_left <= 0 ? 0 : 20f * k * MathF.Sin((shake_time - shake_left) * 10f * 2f * MathF.PI);
-        }
     }
 }

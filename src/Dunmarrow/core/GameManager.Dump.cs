@@ -57,6 +57,7 @@ public sealed partial class GameManager
                 bricks.Add(new JsonObject { ["type"] = brick_indexes[i].ToString(), ["count"] = remaining_brick[i] });
         o["remaining_brick"] = bricks;
         o["remaining_zombie"] = remaining_zombie;
+        fill_battle_dump(o);
         o["merging"] = isMergeStart;
         o["magnet_pulling"] = isMagnetStart;
         o["lightning"] = lightning_shown();

@@ -20,56 +20,7 @@ public sealed partial class GameManager
     public int multiplier_for_damage_popup = -1;
 
     // ---- Zombies and the hero (combat) ----
-
-    /// <summary>Zombies alive on the field.</summary>
-    public int living_zombie_count()
-    {
-        int n = 0;
-        for (int i = 0; i < lanes.Count; i++)
-            for (int j = 0; j < lanes[i].Count; j++)
-                if (!lanes[i][j].IsDead()) n++;
-        return n;
-    }
-
-    /// <summary>The zombies' turn. Each acting zombie lowers <see cref="zombie_counter"/> when it is done.</summary>
-    public IEnumerator move_zombies_routine(bool makeAction)
-    {
-        zombie_counter = 0;
-        yield break;
-    }
-
-    /// <summary>Starts the wave spawner with the level's zombie total.</summary>
-    public void start_spawner(int number_of_zombies) { }
-
-    /// <summary>Marks the spawner's movement counter as passed when the field is empty.</summary>
-    public void mark_zombie_movement_passed() { }
-
-    public void remove_dead_zombies() { }
-
-    /// <summary>The hero plays its idle animation ("nefes"): no hit, heal or shot is running.</summary>
-    public bool hero_idle() => true;
-
-    public void start_hero_idle() { }
-
-    /// <summary>
-    /// One colour's strike after a move (yellow shot, blue and purple waves, green lanes, hearts heal).
-    /// Until the strikes land it ends at once, so its attack flag is cleared in the same step.
-    /// </summary>
-    public void damage_enemies_routine_start(int value, bool isCritical, char c)
-    {
-        int g = group_index(c);
-        if (g >= 0 && g < attacks.Length) attacks[g] = false;
-    }
-
-    public void hide_preview_lights() { }
-
-    public void remove_damage_previews() { }
-
-    public void winlost_check() { }
-
-    public bool wave_banner_shown() => false;
-
-    public bool boss_entrance_shown() => false;
+    // The battle lives in combat/GameManager.Combat.cs.
 
     // ---- Specials ----
 

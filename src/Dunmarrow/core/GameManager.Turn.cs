@@ -40,9 +40,10 @@ public sealed partial class GameManager
         if (state == State.GameOver) return;
         GridPanel_boost.SetActive(true);
         GridPanel.SetActive(true);
-        boost_shade.kill();
-        board_shade.kill();
-        board_shade.fade(Color.Black.WithAlpha(180f / 255f), 0.2f);
+        // A fade still opening the board is dropped with its completion.
+        boost_fade.Kill();
+        board_fade.Kill();
+        board_fade = board_shade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
     }
 
     /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
@@ -54,8 +55,10 @@ public sealed partial class GameManager
         while (grid.total_count_tile > 0 || !rockets_done() || isMergeStart) yield return null;
         while (!get_finished() || !hero_idle()) yield return null;
 
-        boost_shade.fade(Color.Black.WithAlpha(0f), 0.1f, add_delay);
-        board_shade.fade(Color.FromBytes(144, 144, 144, 0), 0.1f, add_delay, notify_when_done: true);
+        boost_fade.Kill();
+        board_fade.Kill();
+        boost_fade = boost_shade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(add_delay);
+        board_fade = board_shade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(add_delay).OnComplete(board_open_done);
     }
 
     private void board_faded_open()
@@ -84,6 +87,32 @@ public sealed partial class GameManager
         while (grid.total_count_tile > 0) yield return null;
         slime_spread_one_more();
         winlost_check();
+    }
+
+    /// <summary>Longest the board may stay shut in play before it is opened by force (game seconds).</summary>
+    public const float BOARD_CLOSED_LIMIT = 45f;
+
+    private float board_closed_for;
+
+    /// <summary>
+    /// A routine that fails on its way ends alone and would leave the board shut for good; after
+    /// <see cref="BOARD_CLOSED_LIMIT"/> seconds of closed board in play, the board opens and the log says so.
+    /// </summary>
+    protected internal override void Update()
+    {
+        if (state != State.Playing || !GridPanel.ActiveSelf)
+        {
+            board_closed_for = 0;
+            return;
+        }
+        board_closed_for += Engine.Current.Time.Delta;
+        if (board_closed_for < BOARD_CLOSED_LIMIT) return;
+        board_closed_for = 0;
+        Log.Error("the board stayed closed for " + BOARD_CLOSED_LIMIT + " s; opening it");
+        attacks.AsSpan().Clear();
+        zombie_counter = 0;
+        board_fade.Kill();
+        board_faded_open();
     }
 
     // ---- Busy tests ----

@@ -88,7 +88,9 @@ public sealed partial class GameManager : Component
 
     private Grid grid => Grid.instance!;
 
-    private ShadeFader board_shade = null!, boost_shade = null!;
+    private RectRenderer board_shade = null!, boost_shade = null!;
+    private Tween board_fade, boost_fade;
+    private Action? board_open_done;
 
     protected internal override void Awake()
     {
@@ -103,9 +105,9 @@ public sealed partial class GameManager : Component
         if (!RegisterInstance(ref instance, this)) return;
         var screen = Engine.Current.Camera.ScreenSize;
         scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
-        board_shade = GridPanel.GetComponent<ShadeFader>() ?? GridPanel.AddComponent<ShadeFader>();
-        boost_shade = GridPanel_boost.GetComponent<ShadeFader>() ?? GridPanel_boost.AddComponent<ShadeFader>();
-        board_shade.completed = board_faded_open;
+        board_shade = GridPanel.GetComponent<RectRenderer>()!;
+        boost_shade = GridPanel_boost.GetComponent<RectRenderer>()!;
+        board_open_done = board_faded_open;
     }
 
     protected internal override void OnDestroy()
@@ -200,7 +202,8 @@ public sealed partial class GameManager : Component
         {
             tutorial_object?.SetActive(false);
             GridPanel.SetActive(true);
-            board_shade.set(Color.Black.WithAlpha(180f / 255f));
+            board_fade.Kill();
+            board_shade.Color = Color.Black.WithAlpha(180f / 255f);
         }
 
         while (tutorial_running()) yield return null;
@@ -229,8 +232,7 @@ public sealed partial class GameManager : Component
         if (grid_bg != null && grid_bgs.Count > 0)
             grid_bg.Sprite = grid_bgs[Math.Clamp(store.GetInt("map", 0), 0, grid_bgs.Count - 1)];
 
-        level.number_of_zombies = 0;
-        // Each wave's spawn list and the zombie total come with the spawner.
+        build_wave_lists();
         remaining_zombie = level.number_of_zombies;
         if (remaining_zombie_text != null) remaining_zombie_text.Text = remaining_zombie.ToString(CultureInfo.InvariantCulture);
 

@@ -24,6 +24,7 @@ public static class GameSceneBuilder
     public static void Build()
     {
         var root = new GameObject("GameScene");
+        new GameObject("Sounds", root).AddComponent<Sounds>();
         root.AddComponent<BackToMenuOnEscape>();
         var shake = new GameObject("camera_shake", root);
 
@@ -43,7 +44,9 @@ public static class GameSceneBuilder
         plate.Color = Color.FromHex("#0c0a12").WithAlpha(0.72f);
         plate.SortingLayer = SortingLayers.UI;
 
-        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, GameManager.localized("moves", 1));
+        // The caption shows once the language files carry "moves".
+        string caption = GameManager.localized("moves", 1);
+        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.missingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
         var goalIcon = new GameObject("goal_icon", topBar);
@@ -99,13 +102,7 @@ public static class GameSceneBuilder
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
         }
-        var hero = new GameObject("hero", battlefield);
-        hero.Transform.LocalPosition = new Vector3(-3.55f, 0, 0);
-        var heroSprite = hero.AddComponent<SpriteRenderer>();
-        heroSprite.Sprite = "avatar/hero_1";
-        heroSprite.Size = new Vector2(1.6f, 1.6f);
-        heroSprite.SortingLayer = SortingLayers.Zombies;
-        var heroCentre = new GameObject("player_center", hero);
+        var heroCentre = CombatSceneBuilder.build_hero(battlefield, Engine.Current.Store.GetInt("current_hero", 0) + 1);
 
         // The board: frame, tile layers, markers, containers, shade.
         var frame = new GameObject("grid_bg", board).AddComponent<SpriteRenderer>();
@@ -147,14 +144,12 @@ public static class GameSceneBuilder
         shadeRect.SortingLayer = SortingLayers.Items;
         shadeRect.SortingOrder = 1000;
         shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
-        shade.AddComponent<ShadeFader>();
         shade.SetActive(false);
 
         var boostShade = new GameObject("GridPanel_boost", root);
         var boostRect = boostShade.AddComponent<RectRenderer>();
         boostRect.Size = Vector2.Zero;
         boostRect.Color = Color.Clear;
-        boostShade.AddComponent<ShadeFader>();
         boostShade.SetActive(false);
 
         var lightning = new GameObject("lightning", board);
@@ -184,7 +179,7 @@ public static class GameSceneBuilder
             camera_shake_object = shake,
             items_parent = items,
             flying_items = flying,
-            player_center_transform = heroCentre.Transform,
+            player_center_transform = heroCentre,
             brick_goal_slots = slots,
             brick_goal_images = slotImages,
             brick_goal_texts = slotTexts,
@@ -198,6 +193,7 @@ public static class GameSceneBuilder
         float battlefieldBottom = BATTLEFIELD_AT.Y - 2.5f * LANE_HEIGHT * fit;
         gm.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
         gm.bind_flying_items();
+        CombatSceneBuilder.build(gm, battlefield, root);
 
         var grid = new Grid
         {

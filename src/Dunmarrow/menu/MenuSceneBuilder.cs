@@ -10,6 +10,7 @@ public static class MenuSceneBuilder
     {
         var root = new GameObject("menu");
         SafeAreaSetter.Attach(root);
+        new GameObject("Sounds", root).AddComponent<Sounds>();
         var bg = new GameObject("menu_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = "bg/bg_0";

@@ -27,6 +27,9 @@ public sealed class Engine
     public UiSystem Ui { get; }
     public IDrawBackend Draw { get; set; } = new NullDrawBackend();
 
+    /// <summary>Analytics, bug reports, reminders, the store page and the settings behind them.</summary>
+    public Services Services { get; } = new();
+
     /// <summary>What the scenes tell the script driver.</summary>
     public ScriptProbes Probes { get; } = new();
 
@@ -49,6 +52,9 @@ public sealed class Engine
         Files = new ShippedFiles(options.AssetsDirectory, options.AssetsOverlay);
         Store = new PrefStore(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "prefs.json"));
         Scenes = new SceneManager(this);
+        Services.Settings = GameSettings.Load(Files, options.DataDirectory);
+        Services.Analytics = new JsonLinesAnalytics(options.DataDirectory, () => Clock.Now);
+        Services.BugReports = new FileBugReports(options.DataDirectory, () => Clock.Now);
         Ui = new UiSystem(this);
     }
 
@@ -81,6 +87,7 @@ public sealed class Engine
         if (render) Drawing.Render(Draw, Camera);
         for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
         Store.FlushIfDirty();
+        Services.Reminders.Tick(Clock.Now);
         Input.EndFrame();
     }
 

@@ -12,6 +12,7 @@ public static class LoadingSceneBuilder
     {
         var root = new GameObject("LoadingScene");
         SafeAreaSetter.Attach(root);
+        new GameObject("Sounds", root).AddComponent<Sounds>();
         var bg = new GameObject("loading_bg", root);
         var bgSprite = bg.AddComponent<SpriteRenderer>();
         bgSprite.Sprite = "loading/bg";

@@ -20,6 +20,9 @@ public sealed partial class GameManager
     private IEnumerator check_merger_routine()
     {
         while (waiter_bool_check_not_merge()) yield return null;
+        // A check that finds a merge running leaves it alone: resetting the marks would let the
+        // merge's converted cells count as coloured items of its move.
+        if (isMergeStart) yield break;
         reset_combo_merge();
         merged_item_0 = merged_item_1 = null;
         add_combos();

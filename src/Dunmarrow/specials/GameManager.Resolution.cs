@@ -80,7 +80,8 @@ public sealed partial class GameManager
         attacks[1] = C > 0;
         attacks[2] = A > 0;
         attacks[3] = D > 0;
-        // With no heart in the move the hero's heal preview is full (the hero joins with combat).
+        // The heal shield lasts until a move that clears no heart.
+        if (B == 0) player?.reset_shield();
 
         for (int i = 0; i < selectedTiles.Count; i++)
         {

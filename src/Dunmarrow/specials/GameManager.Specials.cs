@@ -93,10 +93,7 @@ public sealed partial class GameManager
 
         if (brick.brick_type == BrickType.Tile)
         {
-            var t = tile.Transform;
-            Engine.Current.Tweens.KillTarget(t);
-            t.LocalScale = Vector3.One;
-            tile.wobble_start = t.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(tile.wobble);
+            tile.start_wobble();
         }
         tile.Select(false);
     }

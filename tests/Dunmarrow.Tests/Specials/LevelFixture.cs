@@ -54,14 +54,18 @@ public sealed class LevelFixture : IDisposable
     }
 
     /// <summary>Runs until the board takes a tap; false on a stall.</summary>
-    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.instance!.board_accepts_tap(), seconds);
+    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.instance is { } gm && gm.board_accepts_tap(), seconds);
 
     /// <summary>Runs until nothing on the board moves: no merge, flight, lightning or settling tile, and the board open or the moves spent.</summary>
     public bool Settle(float seconds = 60f) => Host.RunUntil(() =>
     {
-        var gm = GameManager.instance!;
-        return gm.board_accepts_tap() || (gm.move < 1 && !gm.waiter_bool_check() && !gm.GridPanel.ActiveSelf);
+        var gm = GameManager.instance;
+        return gm == null || gm.state != GameManager.State.Playing || gm.board_accepts_tap()
+            || (gm.move < 1 && !gm.waiter_bool_check() && !gm.GridPanel.ActiveSelf);
     }, seconds);
+
+    /// <summary>The level has ended: won, lost, or left for another scene.</summary>
+    public static bool Ended => GameManager.instance is not { } gm || gm.state != GameManager.State.Playing;
 
     public void Run(float seconds) => Host.Run(seconds);
 
@@ -84,6 +88,9 @@ public sealed class LevelFixture : IDisposable
         Tap(c, r);
         Assert.True(Gm.move == moves - 1, $"the tap on {c},{r} was not taken");
         Assert.True(Settle(), "the turn did not end");
+        // The end-of-move check (slime growth) runs once the zombies are done and the board has settled.
+        Host.RunUntil(() => Ended || !Gm.waiter_bool_check(), 60);
+        Host.Run(0.2f);
     }
 
     public Tile T(int c, int r) => Grid.gridTiles[c][r];
@@ -163,7 +170,7 @@ public sealed class LevelFixture : IDisposable
     }
 
     /// <summary>A level file: a header with the goal, moves and one small wave, then nine board lines.</summary>
-    public static string Level(string board, string second = "", int moves = 30, char goal = 'a', int goal_count = 10, string waves = "Wave :Wave_0\n1 1")
+    public static string Level(string board, string second = "", int moves = 30, char goal = 'a', int goal_count = 999, string waves = "Wave :Wave_0\n1 1")
     {
         var text = LEVEL + " :Level\n" + goal_count + " :Number_of_item\n" + goal + " :Item_c_to_collect\n0 :Background\n" + moves + " :Move_count\n"
             + "################################\nWaves:\n" + waves + "\n################################\n"

@@ -20,21 +20,27 @@ public class ScriptedPlayerTests
     public static int PlayGreedy(LevelFixture f, int maxMoves = 60)
     {
         var group = new List<Grid.Cell>();
-        int made = 0;
+        int made = 0, refused = 0;
         while (made < maxMoves)
         {
+            if (LevelFixture.Ended) break;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1
-                || GameManager.instance.state != GameManager.State.Playing, 90),
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90),
                 $"stall before move {made + 1}: merge {gm.isMergeStart} magnet {gm.isMagnetStart} lightning {gm.lightning_shown()} rockets {!gm.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.GridPanel.ActiveSelf}");
-            if (gm.move < 1 || gm.state != GameManager.State.Playing) break;
+            if (LevelFixture.Ended || gm.move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
             int n = f.Hints.find_largest_move(group);
             Assert.True(n >= gm.minimum_required_item, $"no move on the open board before move {made + 1}");
             int moves = gm.move;
             f.Tap(group[0].column, group[0].row);
-            Assert.True(gm.move == moves - 1, $"the tap on the largest group ({group[0].column},{group[0].row}) was refused");
+            if (LevelFixture.Ended) break;
+            // A banner or a merge can close the board between the look and the tap: look again.
+            if (gm.move != moves - 1)
+            {
+                Assert.True(++refused < 100, $"taps on the largest group keep being refused ({group[0].column},{group[0].row})");
+                continue;
+            }
             made++;
         }
         Assert.True(f.Settle(90), "the last move did not settle");
@@ -56,8 +62,10 @@ public class ScriptedPlayerTests
         int made = 0;
         while (true)
         {
+            if (LevelFixture.Ended) return GameManager.instance != null && GoalsMet(GameManager.instance) ? made : -1;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90), "stall");
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90), "stall");
+            if (LevelFixture.Ended) continue;
             if (GoalsMet(gm)) return made;
             if (gm.move < 1) return -1;
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
@@ -83,8 +91,9 @@ public class ScriptedPlayerTests
                     if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
                 }
             Assert.NotEmpty(best);
+            int before = gm.move;
             f.Tap(best[0].column, best[0].row);
-            made++;
+            if (gm.move == before - 1) made++;
         }
     }
 
@@ -128,7 +137,7 @@ public class ScriptedPlayerTests
         using var f = new LevelFixture(null, seed: level, level: level);
         int made = PlayGreedy(f);
         Assert.True(made > 0);
-        if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats)
+        if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats && GameManager.instance != null)
         {
             var gm = f.Gm;
             var bricks = string.Join(" ", gm.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)

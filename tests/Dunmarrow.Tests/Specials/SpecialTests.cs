@@ -187,7 +187,7 @@ public class SpecialTests
         f.Set(c, r, first[0]);
         f.Set(c + 1, r, second[0]);
         f.Gm.check_merger();
-        Assert.True(f.Gm.isMergeStart);
+        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
         Assert.False(f.Gm.board_accepts_tap());
         var hidden = Watch(f);
         foreach (var line in lines.Split(' '))
@@ -224,6 +224,7 @@ public class SpecialTests
         f.Gm.set_magnet_joker_item(f.T(0, 0), false);
         f.Gm.set_magnet_joker_item(f.T(1, 0), false);
         f.Gm.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
         var hidden = Watch(f);
         for (int k = 0; k < 80; k++) Assert.Contains((k % 9, k / 9), hidden);
         AssertQuiet(f);
@@ -237,7 +238,7 @@ public class SpecialTests
         f.Set(3, 8, 'f');
         f.Set(4, 8, 'f');
         f.Gm.check_merger();
-        Assert.True(f.Gm.isMergeStart);
+        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
         Assert.Same(f.T(2, 8), f.Gm.merged_item_0);
         Assert.Same(f.T(4, 8), f.Gm.merged_item_1);
         AssertQuiet(f);

@@ -15,6 +15,9 @@ public sealed class Button : UiControl
 
     public event Action? OnClick;
 
+    /// <summary>Played by every button when clicked (the game installs its click sound).</summary>
+    public static Action? ClickSound;
+
     public string? NormalSprite { get; set; }
     public string? PressedSprite { get; set; }
     public string? DisabledSprite { get; set; }
@@ -82,5 +85,9 @@ public sealed class Button : UiControl
     }
 
     /// <summary>Runs the click handlers now.</summary>
-    public void Click() => OnClick?.Invoke();
+    public void Click()
+    {
+        ClickSound?.Invoke();
+        OnClick?.Invoke();
+    }
 }

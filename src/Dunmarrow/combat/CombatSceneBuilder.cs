@@ -1,0 +1,222 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>
+/// The battle's part of the level scene: the zombie field over the five lanes, the hero with its
+/// bar, the zombie template, the floating numbers and the banners.
+/// <para>
+/// The zombie field keeps the battle's own units: lanes at y 9.5 (top) to 7.5 a half unit apart,
+/// the attack line at x −3.5, the entry line at 12 and spawns from 12.5. The field's transform
+/// maps those units onto the battlefield's nine world units; each zombie's visual undoes that
+/// stretch, so bodies and bars keep their shape.
+/// </para>
+/// </summary>
+public static class CombatSceneBuilder
+{
+    public const float FIELD_SX = 0.42f;
+    /// <summary>Lanes stand 0.62 world units apart, on the ground band of the backgrounds.</summary>
+    public const float FIELD_SY = 1.24f;
+    /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
+    public const float MIDDLE_LANE_AT = -1.2f;
+    /// <summary>Battlefield-local x of the attack line.</summary>
+    public const float ATTACK_LINE_AT = -2.55f;
+    /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
+    public const float ZOMBIE_SCALE = 0.56f;
+    /// <summary>Feet below the lane's centre, in world units.</summary>
+    public const float FEET = -0.3f;
+
+    public static readonly Vector3 HERO_AT = new(-3.55f, MIDDLE_LANE_AT + 0.05f, 0);
+
+    /// <summary>Battlefield-local y of a lane's centre.</summary>
+    public static float lane_center(int lane) => MIDDLE_LANE_AT + (2 - lane) * 0.5f * FIELD_SY;
+
+    /// <summary>The hero on the battlefield; returns the point the cleared items fly to.</summary>
+    public static Transform build_hero(GameObject battlefield, int hero_number)
+    {
+        var hero = new GameObject("hero", battlefield);
+        hero.Transform.LocalPosition = HERO_AT;
+        var player = hero.AddComponent<Player>();
+
+        var bodyGo = new GameObject("hero_body", hero);
+        bodyGo.Transform.LocalPosition = new Vector3(0, FEET - 0.05f, 0);
+        var body = bodyGo.AddComponent<RigPlayer>();
+        body.SortingLayer = SortingLayers.Zombies;
+        body.SortingOrder = 2050;
+        string number = hero_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string rig = "heros/hero_" + number + "/hero_" + number;
+        if (Engine.Current.Files.ReadAllText("rigs/" + rig + ".json") != null)
+        {
+            body.RigName = rig;
+            int i = hero_number - 1;
+            int L = Math.Clamp(Engine.Current.Store.GetInt("hero_level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1), 1, 12);
+            string skin = i == 0 && L >= 5 ? "4" : L <= 10 ? (L - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "9";
+            body.SetSkin(body.Rig?.FindSkin(skin) != null ? skin : "default");
+            bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        }
+        else
+        {
+            // Until the hero's own rig is shipped, the demonstration rig stands in.
+            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + Enemy.FALLBACK_RIG);
+            body.RigName = Enemy.FALLBACK_RIG;
+            player.white = Color.FromHex("#ffd7a8");
+            body.Color = player.white;
+            bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        }
+        player.body_animation = body;
+        player.body_transform = bodyGo.Transform;
+
+        var shield = new GameObject("shield", hero);
+        shield.Transform.LocalPosition = new Vector3(0.1f, 0.15f, 0);
+        var shieldSprite = shield.AddComponent<SpriteRenderer>();
+        shieldSprite.Sprite = "effects/shield";
+        shieldSprite.Size = new Vector2(1.5f, 1.5f);
+        shieldSprite.SortingLayer = SortingLayers.Zombies;
+        shieldSprite.SortingOrder = 2060;
+        shield.SetActive(false);
+        player.shield = shield;
+
+        var hit = new GameObject("hero_hit", hero);
+        hit.Transform.LocalPosition = new Vector3(0.1f, 0.1f, 0);
+        var hitSprite = hit.AddComponent<SpriteRenderer>();
+        hitSprite.Sprite = "effects/hit_flash";
+        hitSprite.Size = new Vector2(1.1f, 1.1f);
+        hitSprite.SortingLayer = SortingLayers.Zombies;
+        hitSprite.SortingOrder = 2061;
+        hit.SetActive(false);
+        player.damage_animation_go = hit;
+
+        var bar = BarScript.create(hero, "hero_bar", new Vector2(1.3f, 0.2f), Color.FromHex("#4fd46a"), SortingLayers.UI);
+        bar.Transform.LocalPosition = new Vector3(0, 1.02f, 0);
+        player.healthBar = bar;
+        var preview = new GameObject("hero_preview", hero).AddComponent<TextRenderer>();
+        preview.Transform.LocalPosition = new Vector3(0, 1.32f, 0);
+        preview.FontSize = 2.8f;
+        preview.Color = Color.FromHex("#9dff8a");
+        preview.SortingLayer = SortingLayers.UI;
+        preview.SortingOrder = 20;
+        preview.Text = "";
+        player.damage_preview_text = preview;
+
+        var centre = new GameObject("player_center", hero);
+        centre.Transform.LocalPosition = new Vector3(0.1f, 0.1f, 0);
+        return centre.Transform;
+    }
+
+    /// <summary>The zombie field, the popups and the banners.</summary>
+    public static void build(GameManager gm, GameObject battlefield, GameObject root)
+    {
+        var field = new GameObject("zombie_field", battlefield);
+        field.Transform.LocalScale = new Vector3(FIELD_SX, FIELD_SY, 1);
+        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.nearest_position_to_player * FIELD_SX, MIDDLE_LANE_AT - 8.5f * FIELD_SY, 0);
+        // The lane bands follow the lanes the zombies walk.
+        for (int lane = 0; lane < 5; lane++)
+            if (battlefield.FindChild("lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } strip)
+            {
+                strip.Transform.LocalPosition = new Vector3(0, lane_center(lane), 0);
+                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FIELD_SY * 0.96f);
+            }
+        gm.zombie_field = field.Transform;
+
+        gm.player = battlefield.FindChild("hero")?.GetComponent<Player>();
+        var lines = new GameObject("strike_lines", root);
+        for (int i = 0; i < 7; i++)
+        {
+            var line = new GameObject("strike_line", lines).AddComponent<LineRenderer>();
+            line.Width = 0.09f;
+            line.SortingLayer = SortingLayers.Effects;
+            line.gameObject.SetActive(false);
+            gm.strike_lines.Add(line);
+        }
+
+        var popups = new GameObject("damage_popups", root);
+        DamagePopup.build_pool(popups, 40);
+
+        gm.wave_banner = banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
+        gm.boss_banner = banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
+        var rigGo = new GameObject("boss_banner_rig", gm.boss_banner.gameObject);
+        rigGo.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
+        var rig = rigGo.AddComponent<RigPlayer>();
+        rig.RigName = "banners/boss_banner";
+        rig.SortingLayer = SortingLayers.Popup;
+        rig.SortingOrder = 3;
+        gm.boss_banner_rig = rig;
+        gm.result_banner = banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
+        gm.result_banner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
+    }
+
+    private static TextRenderer banner(GameObject root, string name, Vector3 at, float size, Color ink)
+    {
+        var go = new GameObject(name, root);
+        go.Transform.LocalPosition = at;
+        var plate = new GameObject(name + "_plate", go).AddComponent<RectRenderer>();
+        plate.Size = new Vector2(9.4f, 1.6f);
+        plate.Color = Color.FromHex("#0c0a12").WithAlpha(0.78f);
+        plate.SortingLayer = SortingLayers.Popup;
+        var text = go.AddComponent<TextRenderer>();
+        text.FontSize = size;
+        text.Color = ink;
+        text.SortingLayer = SortingLayers.Popup;
+        text.SortingOrder = 5;
+        text.Text = "";
+        go.SetActive(false);
+        return text;
+    }
+
+    /// <summary>A new zombie object under the field: body, bar, preview number and effects.</summary>
+    public static Enemy build_zombie(Transform field)
+    {
+        var go = new GameObject("zombie", field.GameObject);
+        var visualGo = new GameObject("visual", go);
+        visualGo.Transform.LocalScale = new Vector3(1f / FIELD_SX, 1f / FIELD_SY, 1);
+
+        var shadowGo = new GameObject("shadow", visualGo);
+        shadowGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        var shadow = shadowGo.AddComponent<SpriteRenderer>();
+        shadow.Sprite = "effects/shadow";
+        shadow.Size = new Vector2(0.8f, 0.2f);
+        shadow.Color = Color.White.WithAlpha(0.7f);
+        shadow.SortingLayer = SortingLayers.Zombies;
+
+        var bodyGo = new GameObject("body", visualGo);
+        bodyGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        var body = bodyGo.AddComponent<RigPlayer>();
+        body.SortingLayer = SortingLayers.Zombies;
+
+        var bar = BarScript.create(visualGo, "bar", new Vector2(0.8f, 0.13f), Color.FromHex("#e0463a"), SortingLayers.Zombies);
+        var preview = new GameObject("preview_text", visualGo).AddComponent<TextRenderer>();
+        preview.FontSize = 2.6f;
+        preview.Color = Color.FromHex("#ffb0a0");
+        preview.SortingLayer = SortingLayers.Zombies;
+        preview.Text = "";
+
+        SpriteRenderer Effect(string name, string sprite, float size, float y)
+        {
+            var e = new GameObject(name, visualGo);
+            e.Transform.LocalPosition = new Vector3(0, y, 0);
+            var s = e.AddComponent<SpriteRenderer>();
+            s.Sprite = sprite;
+            s.Size = new Vector2(size, size);
+            s.SortingLayer = SortingLayers.Zombies;
+            e.SetActive(false);
+            return s;
+        }
+        var heart = Effect("heart", "effects/heart", 0.22f, 0.8f);
+        heart.gameObject.SetActive(true);
+        var green = Effect("green_heart", "effects/heart_green", 0.36f, 0.7f);
+        var flash = Effect("hit_flash", "effects/hit_flash", 0.9f, FEET + 0.6f);
+        var blood = Effect("death_burst", "effects/death_burst_1", 1.3f, FEET + 0.45f);
+        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, FEET + 0.7f).gameObject;
+
+        var pathGo = new GameObject("chain_path", go);
+        var path = pathGo.AddComponent<LineRenderer>();
+        path.Width = 0.07f;
+        path.SortingLayer = SortingLayers.Effects;
+        pathGo.SetActive(false);
+
+        var e = go.AddComponent<Enemy>();
+        e.bind(visualGo.Transform, body, bar, preview, heart.gameObject, shadowGo, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
+        return e;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>
+/// A floating number over a hit target: it rises, swells a little and fades. The level keeps a
+/// small ring of them and reuses the oldest when all are in the air.
+/// </summary>
+public sealed class DamagePopup : Component
+{
+    public const float DISAPPEAR_TIMER_MAX = 1f;
+    public static int sortingOrder;
+
+    private static readonly List<DamagePopup> pool = new();
+    private static int next;
+
+    public TextRenderer textMesh = null!;
+    public Color textColor;
+    public Vector3 moveVector;
+
+    /// <summary>World units the number rises.</summary>
+    public const float RISE = 1.3f;
+
+    /// <summary>Makes <paramref name="count"/> popups under <paramref name="parent"/> for the level.</summary>
+    public static void build_pool(GameObject parent, int count)
+    {
+        pool.Clear();
+        next = 0;
+        sortingOrder = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("damage_popup_" + i.ToString(CultureInfo.InvariantCulture), parent);
+            var popup = go.AddComponent<DamagePopup>();
+            popup.textMesh = go.AddComponent<TextRenderer>();
+            popup.textMesh.SortingLayer = SortingLayers.Effects;
+            popup.textMesh.Text = "";
+            go.SetActive(false);
+            pool.Add(popup);
+        }
+    }
+
+    protected internal override void OnDestroy() => pool.Remove(this);
+
+    private static DamagePopup? take()
+    {
+        for (int tries = 0; tries < pool.Count; tries++)
+        {
+            var p = pool[next];
+            next = (next + 1) % pool.Count;
+            if (p != null && !p.IsDestroyed) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Shows a hit of <paramref name="damage"/> at a world position; a critical hit is bigger and red.</summary>
+    public static DamagePopup? Create(Vector2 position, int damage, bool isCritical)
+    {
+        var p = take();
+        if (p == null) return null;
+        p.play(position, damage.ToString(CultureInfo.InvariantCulture),
+            isCritical ? Color.FromHex("#ff4a3d") : Color.FromHex("#ffd93b"), isCritical ? 5.2f : 3.8f);
+        return p;
+    }
+
+    /// <summary>A heal, in green with a plus.</summary>
+    public static DamagePopup? CreateHeal(Vector2 position, int heal)
+    {
+        var p = take();
+        if (p == null) return null;
+        p.play(position, "+" + heal.ToString(CultureInfo.InvariantCulture), Color.FromHex("#7dff6a"), 4.4f);
+        return p;
+    }
+
+    /// <summary>Any short text, coloured, as the coins of a kill.</summary>
+    public static DamagePopup? CreateText(Vector2 position, string text, Color color, float size)
+    {
+        var p = take();
+        if (p == null) return null;
+        p.play(position, text, color, size);
+        return p;
+    }
+
+    private void play(Vector2 position, string text, Color color, float size)
+    {
+        var tweens = Engine.Current.Tweens;
+        tweens.KillTarget(Transform);
+        tweens.KillTarget(textMesh);
+        gameObject.SetActive(true);
+        Transform.Position = new Vector3(position.X, position.Y, 0);
+        Transform.LocalScale = Vector3.One;
+        textMesh.Text = text;
+        textMesh.FontSize = size;
+        textColor = color;
+        textMesh.Color = color;
+        textMesh.SortingOrder = ++sortingOrder % 900;
+
+        moveVector = new Vector3(position.X, position.Y + RISE, 0);
+        Transform.Position = new Vector3(position.X, position.Y + 0.3f, 0);
+        Transform.DoMove(moveVector, 1.6f);
+        Transform.DoScale(1.3f, 0.3f).SetDelay(0.1f);
+        Transform.DoScale(1f, 0.7f).SetDelay(0.6f);
+        textMesh.DoFade(0f, 0.8f).SetDelay(0.4f).OnComplete(hide);
+    }
+
+    private void hide()
+    {
+        if (!IsDestroyed) gameObject.SetActive(false);
+    }
+}
+
+/// <summary>The coins a killed zombie pays, rising from it.</summary>
+public static class CoinPopup
+{
+    public static void Create(Vector3 position, int coins)
+    {
+        if (coins <= 0) return;
+        DamagePopup.CreateText(new Vector2(position.X, position.Y + 0.6f), "+" + coins.ToString(CultureInfo.InvariantCulture) + " <sprite=0>",
+            Color.FromHex("#ffe28a"), 3.2f);
+    }
+}

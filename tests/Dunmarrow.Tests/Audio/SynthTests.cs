@@ -1,0 +1,101 @@
+using Dunmarrow.Platform.Audio;
+using Dunmarrow.Services.Audio;
+
+namespace Dunmarrow.Tests.Audio;
+
+public class SynthTests
+{
+    /// <summary>The jump from the last sample back to the first must look like any other step of the song.</summary>
+    private static void AssertSeamless(float[] s, string name)
+    {
+        var steps = new float[s.Length - 1];
+        for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+        Array.Sort(steps);
+        float typical = steps[(int)(steps.Length * 0.999)];
+        float seam = Math.Abs(s[0] - s[^1]);
+        Assert.True(seam <= typical, $"{name}: seam jump {seam} is above 99.9 % of its steps ({typical})");
+    }
+
+    [Theory]
+    [InlineData(SoundBank.MenuSong)]
+    [InlineData(SoundBank.GameSong)]
+    [InlineData(SoundBank.LoadSong)]
+    public void Songs_loop_without_a_seam_for_at_least_thirty_seconds(string name)
+    {
+        AudioClip song = SoundLibrary.Song(name)!;
+        Assert.True(song.Length >= 30.0, $"{name} repeats after {song.Length:0.0} s");
+        Assert.True(song.Samples.Max(Math.Abs) < 1f);
+        AssertSeamless(song.Samples, name);
+        // Rendering is a pure function of the bank: the shared start-up render equals a fresh one on one thread.
+        Assert.True(Sequencer.Render(SoundBank.Songs.Single(s => s.Name == name), SoundBank.SampleRate).AsSpan().SequenceEqual(song.Samples));
+    }
+
+    [Fact]
+    public void The_special_background_clip_loops_without_a_seam() => AssertSeamless(SoundLibrary.Clip("pinkbg")!.Samples, "pinkbg");
+
+    [Fact]
+    public void A_note_tail_past_the_end_of_a_loop_comes_back_at_its_start()
+    {
+        var ring = new Tone { Wave = Waveform.Sine, Freq = 220, Length = 0.3, Env = new Envelope(0.001, 1, 0.5, 0.5) };
+        var song = new Song("wrap", 120, 1,
+            new Track("t", ring, "A", new Dictionary<string, string> { ["A"] = ". . . . . . . . . . . . . . . x" }) { Fixed = true });
+        float[] s = Sequencer.Render(song, 8000);
+        Assert.Equal(16000, s.Length);
+        // The note starts 1.875 s in and rings on for 0.8 s: 0.675 s of it must sound from the start.
+        Assert.True(s.AsSpan(0, 4000).ToArray().Max(Math.Abs) > 0.1f);
+        Assert.True(s.AsSpan(6000, 8000).ToArray().Max(Math.Abs) < 1e-6f);
+    }
+
+    [Theory]
+    [InlineData("c4", 60)]
+    [InlineData("a4", 69)]
+    [InlineData("c#3", 49)]
+    [InlineData("bb1", 34)]
+    [InlineData("b3", 59)]
+    public void Note_names_read_as_midi_numbers(string name, int midi) => Assert.Equal(midi, Sequencer.ParseNote(name));
+
+    [Fact]
+    public void A_pattern_with_the_wrong_number_of_steps_names_its_place()
+    {
+        var song = new Song("bad", 120, 1,
+            new Track("lead", new Tone(), "A", new Dictionary<string, string> { ["A"] = "c4 . . ." }));
+        var e = Assert.Throws<FormatException>(() => Sequencer.Render(song, 8000));
+        Assert.Contains("bad/lead/A", e.Message);
+    }
+
+    [Fact]
+    public void Clip_noise_is_fixed_by_the_clip_and_independent_of_the_game_random_source()
+    {
+        ClipSpec spec = SoundBank.Clips.Single(c => c.Name == "brick");
+        Assert.Equal(Synth.RenderClip(spec, 22050), Synth.RenderClip(spec, 22050));
+        Assert.NotEqual(Synth.RenderClip(spec, 22050), Synth.RenderClip(spec with { Name = "brick2" }, 22050));
+    }
+
+    [Fact]
+    public void The_silent_backend_plays_a_clip_for_its_length_at_its_pitch_on_game_time()
+    {
+        double now = 0;
+        var b = new SilentAudioBackend(() => now);
+        ClipHandle clip = b.LoadClip(new float[1000], 1000);        // one second
+        VoiceHandle v = b.CreateVoice(), loop = b.CreateVoice();
+        b.Play(v, clip, loop: false);
+        b.Play(loop, clip, loop: true);
+        now = 0.5;
+        b.SetPitch(v, 2f);                                         // the second half now takes a quarter second
+        now = 0.74;
+        Assert.True(b.IsPlaying(v));
+        now = 0.76;
+        Assert.False(b.IsPlaying(v));
+        Assert.True(b.IsPlaying(loop));
+        b.Stop(loop);
+        Assert.False(b.IsPlaying(loop));
+
+        // Unknown and released handles are harmless.
+        b.DestroyVoice(v);
+        b.Play(v, clip, false);
+        b.Play(default, default, true);
+        b.SetVolume(new VoiceHandle(99), 1f);
+        Assert.False(b.IsPlaying(v));
+        Assert.Equal(0, b.ClipLength(new ClipHandle(42)));
+    }
+}

@@ -1,0 +1,29 @@
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Dunmarrow.Tests;
+
+public class ShippedLevelsPlayTests
+{
+    private readonly ITestOutputHelper output;
+    public ShippedLevelsPlayTests(ITestOutputHelper output) => this.output = output;
+
+    public static IEnumerable<object[]> Levels()
+    {
+        for (int i = 0; i <= 20; i++)
+            if (File.Exists(Path.Combine(TestGame.Assets, "Levels", i + ".txt"))) yield return new object[] { i };
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_player_who_taps_the_largest_group_ends_every_level_in_a_win_or_a_loss(int level)
+    {
+        using var driver = new BattleDriver(level, seed: 1);
+        string result = driver.PlayToEnd();
+        var gm = driver.Gm;
+        output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.move
+            + ", zombies left " + gm.remaining_zombie + ", items left " + gm.remaining_item + ", hero " + gm.player?.healthSystem.health + "/" + gm.player?.healthSystem.healthMax);
+        Assert.Contains(result, new[] { "won", "lost" });
+        Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
+    }
+}
