@@ -12,7 +12,7 @@ public sealed class Brick : Component
     public SpriteRenderer brick_sprite = null!;
     /// <summary>The slime's and the bear's animated picture: a child of the obstacle object, above the cell.</summary>
     public GameObject skeletonAnimation = null!;
-    public SpriteRenderer skeleton_sprite = null!;
+    public RigPlayer skeleton_rig = null!;
     public GameObject brick_go = null!;
     public float slime_scale = 0.6f;
     public BrickType brick_type = BrickType.Tile;
@@ -188,7 +188,8 @@ public sealed class Brick : Component
             if (GameManager.instance != null) GameManager.instance.canSlimeSpread = false;
             var anim = skeletonAnimation;
             Engine.Current.Tweens.KillTarget(anim.Transform);
-            anim.Transform.DoScale(0f, 0.3f).SetTarget(anim.Transform).OnComplete(hide_skeleton);
+            hide_action ??= hide_skeleton;
+            anim.Transform.DoScale(0f, 0.3f).OnComplete(hide_action);
         }
         bool lineSpecial = tile.type is 5 or 6 or 7;
         if (!lineSpecial && brick_type is BrickType.Slime or BrickType.Ice or BrickType.Net or BrickType.Chain)
@@ -217,22 +218,18 @@ public sealed class Brick : Component
         }
     }
 
-    // ---- Slime and bear pictures ----
+    // ---- Slime and bear rigs ----
 
-    /// <summary>The slime oozes in, then breathes on its cell ("animation_01", then "animation_02" looping).</summary>
+    /// <summary>The slime oozes in ("animation_01"), then breathes on its cell ("animation_02", looping).</summary>
     private void slime_animation()
     {
         brick_count = 1;
-        show_skeleton(Grid.slime_sprite, 30);
+        show_skeleton("slime");
         var t = skeletonAnimation.Transform;
-        t.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        t.DoScale(1f, 0.1f).SetTarget(t).OnComplete(slime_breathes);
-    }
-
-    private void slime_breathes()
-    {
-        var t = skeletonAnimation.Transform;
-        t.DoScale(new Vector3(1.06f, 0.94f, 1f), 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(t);
+        t.LocalScale = new Vector3(slime_scale, slime_scale, 1f);
+        t.DoScale(1f, 0.1f);
+        skeleton_rig.SetAnimation(0, "animation_01", false);
+        skeleton_rig.AddAnimation(0, "animation_02", true);
     }
 
     /// <summary>The bear sits on its cell ("1").</summary>
@@ -240,31 +237,35 @@ public sealed class Brick : Component
     {
         brick_count = 1;
         brick_count = 0;
-        show_skeleton(Grid.bear_sprite, 30);
+        show_skeleton("bear");
         var t = skeletonAnimation.Transform;
-        t.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        t.DoScale(1f, 0.1f).SetTarget(t);
-        skeleton_sprite.Color = Color.White;
+        t.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+        t.DoScale(1f, 0.1f);
+        skeleton_rig.SetAnimation(0, "1", true);
+        bear_state = "1";
     }
 
-    private void show_skeleton(string sprite, int order)
+    private void show_skeleton(string rig)
     {
         Engine.Current.Tweens.KillTarget(skeletonAnimation.Transform);
         skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
         skeletonAnimation.Transform.LocalRotation = 0;
-        skeleton_sprite.Sprite = sprite;
-        skeleton_sprite.SortingLayer = SortingLayers.Items;
-        skeleton_sprite.SortingOrder = order;
-        skeleton_sprite.Color = Color.White;
+        skeleton_rig.RigName = rig;
+        skeleton_rig.SortingLayer = SortingLayers.Items;
+        skeleton_rig.SortingOrder = 30;
+        skeleton_rig.Color = Color.White;
         skeletonAnimation.SetActive(true);
     }
 
     private void hide_skeleton()
     {
+        skeleton_rig.ClearTracks();
         skeletonAnimation.SetActive(false);
         skeletonAnimation.Transform.LocalScale = Vector3.One;
         skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
     }
+
+    private Action? hide_action;
 
     /// <summary>Name of the bear animation playing now ("1" sitting, "2"/"3" hit, "4" leaving).</summary>
     public string bear_state = "1";
@@ -321,16 +322,8 @@ public sealed class Brick : Component
     private void play_bear(string name)
     {
         bear_state = name;
-        var t = skeletonAnimation.Transform;
-        if (name is "2" or "3")
-        {
-            Engine.Current.Tweens.KillTarget(t);
-            t.LocalScale = Vector3.One;
-            t.LocalRotation = 0;
-            t.DoPunchScale(new Vector3(0.25f, -0.2f, 0f), 0.35f, 8).SetTarget(t);
-            t.DoPunchRotation(name == "2" ? 14f : -18f, 0.35f, 8).SetTarget(t);
-            skeleton_sprite.Color = name == "2" ? Color.FromHex("#ffd8c8") : Color.FromHex("#ffb0a0");
-        }
+        skeleton_rig.SetAnimation(0, name, false);
+        if (name != "4") skeleton_rig.AddAnimation(0, "1", true);
     }
 
     /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>
@@ -346,9 +339,8 @@ public sealed class Brick : Component
         var t = skeletonAnimation.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.LocalRotation = 0;
-        skeleton_sprite.SortingLayer = SortingLayers.Effects;
-        skeleton_sprite.SortingOrder = 50;
-        skeleton_sprite.Color = Color.White;
+        skeleton_rig.SortingLayer = SortingLayers.Effects;
+        skeleton_rig.SortingOrder = 50;
         var target = gm.brick_goal_position(slot);
         t.DoScale(1.6f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutCubic).SetTarget(t);
         t.DoScale(0f, 1.2f).SetDelay(0.3f + 0.5f).SetEase(Ease.InQuart).SetTarget(t);

@@ -287,9 +287,8 @@ public sealed partial class Grid : Component, IGroupBoard
         holder.SetActive(false);
         var anim = new GameObject("skeleton", go);
         brick.skeletonAnimation = anim;
-        brick.skeleton_sprite = anim.AddComponent<SpriteRenderer>();
-        brick.skeleton_sprite.Size = brick.brick_sprite.Size;
-        brick.skeleton_sprite.SortingLayer = SortingLayers.Items;
+        brick.skeleton_rig = anim.AddComponent<RigPlayer>();
+        brick.skeleton_rig.SortingLayer = SortingLayers.Items;
         anim.SetActive(false);
         go.Attach(brick);
         return brick;
