@@ -143,9 +143,11 @@ public sealed partial class GameManager
         canActionStarted = true;
         remove_damage_previews();
         yield return Wait.Seconds(0.5f);
-        StartRoutine(grid_panel_disabler(0));
         grid.StartRoutine(grid.CollapseGrid_routine(false));
         canActionStarted = true;
+        // The zombies may be taking their turn by now; the board opens once they are done.
+        while (zombie_counter > 0) yield return null;
+        StartRoutine(grid_panel_disabler(0));
     }
 
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
