@@ -168,7 +168,8 @@ public sealed partial class GameManager
         }
         while (true)
         {
-            if (remaining_zombie <= 0 && state != State.GameOver && waves > 0)
+            // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
+            if (remaining_zombie <= 0 && state != State.GameOver && waves > 0 && return_star() < 4)
             {
                 reset_enemy_spawn();
                 yield break;
@@ -603,6 +604,10 @@ public sealed partial class GameManager
         {
             isEnterWin = true;
             kill_all_zombies();
+            // Zombies still queueing off the field leave with the level.
+            for (int lane = 0; lane < lanes.Count; lane++)
+                for (int i = lanes[lane].Count - 1; i >= 0; i--)
+                    if (lanes[lane][i] is { firstMoveHappen: false } waiting && !waiting.IsDead()) waiting.park();
             int next = level_number + 1;
             if (values.max_level > 0) next = Math.Min(next, values.max_level);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
