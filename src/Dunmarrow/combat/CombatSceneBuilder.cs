@@ -21,7 +21,7 @@ public static class CombatSceneBuilder
     /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
     public const float MIDDLE_LANE_AT = -1.2f;
     /// <summary>Battlefield-local x of the attack line.</summary>
-    public const float ATTACK_LINE_AT = -2.3f;
+    public const float ATTACK_LINE_AT = -2.0f;
     /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
     public const float ZOMBIE_SCALE = 0.56f;
     /// <summary>Feet below the lane's centre, in world units.</summary>
