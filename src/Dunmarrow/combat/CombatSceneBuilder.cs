@@ -130,6 +130,21 @@ public static class CombatSceneBuilder
             gm.strike_lines.Add(line);
         }
 
+        // The zombie goal sits under the wave in the top bar.
+        if (root.FindChild("top_bar") is { } topBar && gm.wave_text != null)
+        {
+            var wave = gm.wave_text.Transform;
+            wave.LocalPosition = new Vector3(wave.LocalPosition.X, 0.16f, 0);
+            var goal = new GameObject("remaining_zombie_text", topBar).AddComponent<TextRenderer>();
+            goal.Transform.LocalPosition = new Vector3(wave.LocalPosition.X, -0.26f, 0);
+            goal.FontSize = 2.6f;
+            goal.Color = Color.FromHex("#f4f0e0").WithAlpha(0.8f);
+            goal.SortingLayer = SortingLayers.UI;
+            goal.SortingOrder = 2;
+            goal.Text = "";
+            gm.remaining_zombie_text = goal;
+        }
+
         var popups = new GameObject("damage_popups", root);
         DamagePopup.build_pool(popups, 40);
 

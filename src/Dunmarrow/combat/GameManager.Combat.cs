@@ -111,6 +111,7 @@ public sealed partial class GameManager
     public void start_spawner(int number_of_zombies)
     {
         hero_battle_setup();
+        show_zombie_goal();
         spawner = StartRoutine(enemy_spawn_routine(number_of_zombies));
     }
 
@@ -579,8 +580,17 @@ public sealed partial class GameManager
         }
         if (GetZombies.get_all_alive_zombies().Count == 0) number_of_handle_movement = number_of_handle_movement_threshold + 1;
         remaining_zombie = Math.Max(0, remaining_zombie);
-        if (remaining_zombie_text != null)
-            remaining_zombie_text.Text = remaining_zombie == 0 ? "" : remaining_zombie.ToString(CultureInfo.InvariantCulture);
+        show_zombie_goal();
+    }
+
+    /// <summary>The zombie goal under the wave: kills still needed, a tick when met.</summary>
+    public void show_zombie_goal()
+    {
+        if (remaining_zombie_text == null) return;
+        remaining_zombie_text.Text = remaining_zombie == 0
+            ? localized("zombies") + " OK"
+            : localized("zombies") + " " + remaining_zombie.ToString(CultureInfo.InvariantCulture);
+        remaining_zombie_text.Color = remaining_zombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 
     public void kill_all_zombies()
