@@ -20,6 +20,7 @@ public sealed class CommandLine
           --clock ISO-TIME       start the local clock at this moment (virtual clock)
           --frames N             run N frames, then exit
           --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
+          --window WxH           windowed: the window's starting size in pixels (default 540x960)
           --bench                measure frame times and allocations, print them, exit
           --contact-sheet FILE   render every picture of the art folder into one PNG, exit
           --export-audio DIR     write every sound and song as WAV files, exit
@@ -38,6 +39,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
     public string? ContactSheet { get; private set; }
     public string? ExportAudio { get; private set; }
     public string? CheckImage { get; private set; }
@@ -97,6 +100,17 @@ public sealed class CommandLine
                     break;
                 case "--screenshot": c.Screenshot = StrValue(a, out e); break;
                 case "--bench": c.Bench = true; break;
+                case "--window":
+                    var size = StrValue(a, out e);
+                    if (e == null)
+                    {
+                        var parts = size!.Split('x');
+                        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 200 && h >= 200 && w <= 8192 && h <= 8192)
+                        { c.WindowWidth = w; c.WindowHeight = h; }
+                        else e = "--window: '" + size + "' is not WIDTHxHEIGHT (200 to 8192 each)";
+                    }
+                    break;
                 case "--contact-sheet": c.ContactSheet = StrValue(a, out e); break;
                 case "--export-audio": c.ExportAudio = StrValue(a, out e); break;
                 case "--check-image": c.CheckImage = StrValue(a, out e); break;

@@ -123,7 +123,7 @@ public static class Program
     private static int RunWindowed(Engine engine, CommandLine cmd, string? scriptText, string dataDir)
     {
         string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
-        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench);
+        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench, cmd.WindowWidth, cmd.WindowHeight);
         DesktopServices.Install(engine);
         var bench = cmd.Bench ? new Bench() : null;
         const float fixedStep = 1f / 60f;

@@ -15,7 +15,7 @@ internal sealed class RaylibWindowHost : IDisposable
     private string? pendingShot;
     private bool pendingShotOk;
 
-    public RaylibWindowHost(Engine engine, string? cacheDir, bool uncapped)
+    public RaylibWindowHost(Engine engine, string? cacheDir, bool uncapped, int width = 540, int height = 960)
     {
         this.engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,7 +23,7 @@ internal sealed class RaylibWindowHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(540, 960, "Dunmarrow");
+        Raylib.InitWindow(width, height, "Dunmarrow");
         Raylib.SetWindowMinSize(270, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
