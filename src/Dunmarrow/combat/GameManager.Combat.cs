@@ -685,8 +685,11 @@ public sealed partial class GameManager
 
     public void continue_game()
     {
+        // The banners' own timers go with the level end's below, so they are put away here.
         wave_banner?.gameObject.SetActive(false);
         wave_banner_visible = false;
+        boss_banner?.gameObject.SetActive(false);
+        boss_banner_visible = false;
         zombie_counter = -1;
         for (int i = 0; i < attacks.Length; i++) attacks[i] = false;
         Engine.Current.Tweens.KillTarget(this);
