@@ -26,6 +26,8 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.InitWindow(width, height, "Dunmarrow");
         Raylib.SetWindowMinSize(270, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Mirrored pictures turn their quads over; a 2D game has no back faces to cull.
+        Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
         var sprites = new SpriteCache(engine.Files, cacheDir);
         var fonts = new FontCache(engine.Files.Find("fonts/DejaVuSans.ttf"));

@@ -21,7 +21,7 @@ public static class CombatSceneBuilder
     /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
     public const float MIDDLE_LANE_AT = -1.2f;
     /// <summary>Battlefield-local x of the attack line.</summary>
-    public const float ATTACK_LINE_AT = -2.55f;
+    public const float ATTACK_LINE_AT = -2.0f;
     /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
     public const float ZOMBIE_SCALE = 0.56f;
     /// <summary>Feet below the lane's centre, in world units.</summary>
@@ -128,6 +128,21 @@ public static class CombatSceneBuilder
             line.SortingLayer = SortingLayers.Effects;
             line.gameObject.SetActive(false);
             gm.strike_lines.Add(line);
+        }
+
+        // The zombie goal sits under the wave in the top bar.
+        if (root.FindChild("top_bar") is { } topBar && gm.wave_text != null)
+        {
+            var wave = gm.wave_text.Transform;
+            wave.LocalPosition = new Vector3(wave.LocalPosition.X, 0.16f, 0);
+            var goal = new GameObject("remaining_zombie_text", topBar).AddComponent<TextRenderer>();
+            goal.Transform.LocalPosition = new Vector3(wave.LocalPosition.X, -0.26f, 0);
+            goal.FontSize = 2.6f;
+            goal.Color = Color.FromHex("#f4f0e0").WithAlpha(0.8f);
+            goal.SortingLayer = SortingLayers.UI;
+            goal.SortingOrder = 2;
+            goal.Text = "";
+            gm.remaining_zombie_text = goal;
         }
 
         var popups = new GameObject("damage_popups", root);

@@ -177,13 +177,13 @@ public sealed partial class Enemy : Component
     /// <summary>Body scale, bar height and marker width per type, tuned to the rigs.</summary>
     private static TypeSetup setup_of(int t) => t switch
     {
-        3 => new(1.2f, new(0.1f, 1.55f), new(1.6f, 0.4f)),
-        4 or 5 => new(0.85f, new(0f, 0.95f), new(1.0f, 0.3f)),
-        6 => new(1.35f, new(0f, 1.75f), new(1.4f, 0.4f)),
-        7 => new(0.7f, new(0f, 0.95f), new(0.7f, 0.25f)),
-        10 => new(1.05f, new(0f, 1.45f), new(1.0f, 0.3f)),
-        12 => new(0.93f, new(0.05f, 1.35f), new(1.2f, 0.3f)),
-        _ => new(1f, new(0f, 1.35f), new(0.9f, 0.3f)),
+        3 => new(1.2f, new(0.1f, 0f), new(1.6f, 0.4f)),
+        4 or 5 => new(1f, new(0f, 0f), new(1.0f, 0.3f)),
+        6 => new(2f, new(0f, 0f), new(1.4f, 0.4f)),
+        7 => new(2f, new(0f, 0f), new(0.6f, 0.25f)),
+        10 => new(1.05f, new(0f, 0f), new(1.1f, 0.3f)),
+        12 => new(0.93f, new(0.05f, 0f), new(1.1f, 0.3f)),
+        _ => new(1f, new(0f, 0f), new(0.9f, 0.3f)),
     };
 
     /// <summary>Stand-in tints so types are told apart while they share the demonstration rig.</summary>
@@ -210,7 +210,12 @@ public sealed partial class Enemy : Component
         }
         string rig = skeleton_assets[index];
         body_animation.ClearTracks();
-        if (body_animation.RigName != rig) body_animation.RigName = rig;
+        if (body_animation.RigName != rig)
+        {
+            // The old life's skin may not exist on the new rig.
+            body_animation.SetSkin("default");
+            body_animation.RigName = rig;
+        }
         string skin = t switch { 1 => "zombie_1", 2 => "zombie_2", 8 => "zombie_9", 9 => "zombie_8", _ => "default" };
         if (rig == FALLBACK_RIG) skin = t is 8 or 9 or 14 ? "pale" : "default";
         body_animation.SetSkin(body_animation.Rig?.FindSkin(skin) != null ? skin : "default");
@@ -266,7 +271,16 @@ public sealed partial class Enemy : Component
     {
         float s = CombatSceneBuilder.ZOMBIE_SCALE * scale;
         body_transform.LocalScale = new Vector3(s, s, 1);
-        healthBar.Transform.LocalPosition = new Vector3(bar.X, CombatSceneBuilder.FEET + 1.9f * s + 0.12f, 0);
+        // The rigs mark the bar's place above the head; the stand-in rig has no such bone.
+        float bar_y = CombatSceneBuilder.FEET + 1.9f * s + 0.12f;
+        if (body_animation.Rig?.FindBone("bar") >= 0)
+        {
+            body_animation.SetToRestPose();
+            var at = body_animation.BoneWorldPosition("bar");
+            float local = visual.InverseTransformPoint(at).Y;
+            if (float.IsFinite(local)) bar_y = local + 0.1f;
+        }
+        healthBar.Transform.LocalPosition = new Vector3(bar.X, bar_y, 0);
         damage_preview_text.Transform.LocalPosition = healthBar.Transform.LocalPosition + new Vector3(0, 0.28f, 0);
         heart_animation_go.Transform.LocalPosition = healthBar.Transform.LocalPosition + new Vector3(-0.5f, 0, 0);
         shadow.Transform.LocalScale = new Vector3(heart.X, heart.Y * 2.2f, 1);

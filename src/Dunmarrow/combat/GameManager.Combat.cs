@@ -111,6 +111,7 @@ public sealed partial class GameManager
     public void start_spawner(int number_of_zombies)
     {
         hero_battle_setup();
+        show_zombie_goal();
         spawner = StartRoutine(enemy_spawn_routine(number_of_zombies));
     }
 
@@ -168,7 +169,8 @@ public sealed partial class GameManager
         }
         while (true)
         {
-            if (remaining_zombie <= 0 && state != State.GameOver && waves > 0)
+            // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
+            if (remaining_zombie <= 0 && state != State.GameOver && waves > 0 && return_star() < 4)
             {
                 reset_enemy_spawn();
                 yield break;
@@ -578,8 +580,17 @@ public sealed partial class GameManager
         }
         if (GetZombies.get_all_alive_zombies().Count == 0) number_of_handle_movement = number_of_handle_movement_threshold + 1;
         remaining_zombie = Math.Max(0, remaining_zombie);
-        if (remaining_zombie_text != null)
-            remaining_zombie_text.Text = remaining_zombie == 0 ? "" : remaining_zombie.ToString(CultureInfo.InvariantCulture);
+        show_zombie_goal();
+    }
+
+    /// <summary>The zombie goal under the wave: kills still needed, a tick when met.</summary>
+    public void show_zombie_goal()
+    {
+        if (remaining_zombie_text == null) return;
+        remaining_zombie_text.Text = remaining_zombie == 0
+            ? localized("zombies") + " OK"
+            : localized("zombies") + " " + remaining_zombie.ToString(CultureInfo.InvariantCulture);
+        remaining_zombie_text.Color = remaining_zombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 
     public void kill_all_zombies()
@@ -603,6 +614,10 @@ public sealed partial class GameManager
         {
             isEnterWin = true;
             kill_all_zombies();
+            // Zombies still queueing off the field leave with the level.
+            for (int lane = 0; lane < lanes.Count; lane++)
+                for (int i = lanes[lane].Count - 1; i >= 0; i--)
+                    if (lanes[lane][i] is { firstMoveHappen: false } waiting && !waiting.IsDead()) waiting.park();
             int next = level_number + 1;
             if (values.max_level > 0) next = Math.Min(next, values.max_level);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
@@ -670,8 +685,11 @@ public sealed partial class GameManager
 
     public void continue_game()
     {
+        // The banners' own timers go with the level end's below, so they are put away here.
         wave_banner?.gameObject.SetActive(false);
         wave_banner_visible = false;
+        boss_banner?.gameObject.SetActive(false);
+        boss_banner_visible = false;
         zombie_counter = -1;
         for (int i = 0; i < attacks.Length; i++) attacks[i] = false;
         Engine.Current.Tweens.KillTarget(this);

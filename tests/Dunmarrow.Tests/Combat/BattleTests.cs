@@ -27,3 +27,28 @@ public class ShippedLevelsPlayTests
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }
 }
+
+public class BattleAllocationTests
+{
+    [Fact]
+    public void A_waiting_battle_allocates_nothing_per_frame()
+    {
+        using var driver = new BattleDriver(11, seed: 1);
+        Assert.True(driver.WaitOpen());
+        // Two moves bring zombies onto the field; then the board waits for the player.
+        for (int i = 0; i < 2; i++)
+        {
+            var g = driver.LargestGroup()!.Value;
+            driver.Tap(g.c, g.r);
+            Assert.True(driver.WaitOpen());
+        }
+        driver.Host.Run(5f);
+        var screen = driver.Engine.Camera.WorldToScreen(Grid.instance!.cell_center(4, 4));
+        driver.Engine.Input.SetMouse(screen, false);
+        driver.Host.Run(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) driver.Host.Step();
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
+        Assert.True(perFrame == 0, perFrame + " bytes a frame");
+    }
+}
