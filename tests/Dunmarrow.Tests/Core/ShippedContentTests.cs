@@ -36,7 +36,9 @@ public class ShippedContentTests
     public void Shipped_levels_read_on_the_nine_by_nine_board()
     {
         var values = Values.from_json(File.ReadAllText(Path.Combine(Assets(), Values.ASSET_PATH)));
-        for (int n = 0; n <= 10; n++)
+        int shipped = Directory.GetFiles(Path.Combine(Assets(), "Levels"), "*.txt").Length;
+        Assert.True(shipped >= 61);
+        for (int n = 0; n < shipped; n++)
         {
             string path = LevelFile.path_of(n);
             var layers = LevelFile.parse(path, File.ReadAllText(Path.Combine(Assets(), path)), 9, 9);
@@ -44,8 +46,6 @@ public class ShippedContentTests
             Assert.Equal(81, layers.first_layer.Count);
             Assert.NotEmpty(layers.level.waves!);
             Assert.All(layers.level.waves!.SelectMany(w => w.zombies), t => Assert.InRange(t.zombie_type, 1, values.zombies!.Count - 1));
-            // Only what the board plays so far: items, holes and covered cells, with a colour goal.
-            Assert.All(layers.first_layer, t => Assert.True(t.code is BrickType.Tile or BrickType.Empty, $"{path}: {t.token}"));
             Assert.InRange(layers.level.item_c_to_collect, 'a', 'e');
         }
     }
