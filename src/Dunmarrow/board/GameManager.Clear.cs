@@ -40,13 +40,17 @@ public sealed partial class GameManager
         var brick = t.get_current_brick();
         if (brick.isBrick)
         {
-            effect.play(ClearEffect.get_color_string(brick.brick_type), brick.brick_count);
+            string state = ClearEffect.get_color_string(brick.brick_type);
+            BoardSounds.obstacle(state, sound_count);
+            effect.play(state, brick.brick_count);
             brick_decrease(t);
         }
         else if (t != new_combo_item)
         {
             t.isRocket = false;
             t.gameObject.SetActive(false);
+            sound_count++;
+            BoardSounds.pop(sound_count);
             effect.play(ClearEffect.get_color_string(t.TypeChar), 0);
         }
 
@@ -68,7 +72,9 @@ public sealed partial class GameManager
         if (grid.on_board(x, y) && check_neighbor_brick(x, y))
         {
             var b = grid.current_brick(x, y);
-            gridAnimations[x][y].play(ClearEffect.get_color_string(b.brick_type), b.brick_count);
+            string state = ClearEffect.get_color_string(b.brick_type);
+            BoardSounds.obstacle(state, sound_count);
+            gridAnimations[x][y].play(state, b.brick_count);
             brick_decrease(grid.gridTiles[x][y]);
         }
         positions_x_y.Add((x, y));

@@ -622,11 +622,13 @@ public sealed partial class GameManager
             if (values.max_level > 0) next = Math.Min(next, values.max_level);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
             text = localized("level.complete");
+            Sounds.instance?.win_sound_play();
         }
         else
         {
             string key = hero_bar_value() <= 0 ? "you.died" : "out.of.moves";
             text = localized(key);
+            Sounds.instance?.lost_sound_play();
             string lost = "lost_at_" + level_number.ToString(CultureInfo.InvariantCulture);
             store.SetInt(lost, store.GetInt(lost, 0) + 1);
         }

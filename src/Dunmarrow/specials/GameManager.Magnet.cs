@@ -79,6 +79,7 @@ public sealed partial class GameManager
 
         merged_item_0?.gameObject.SetActive(false);
         merged_item_1?.gameObject.SetActive(false);
+        BoardSounds.lightning();
         lightning_magnet = tile;
         hide_lightning_after(1.1f);
 

@@ -92,6 +92,7 @@ public sealed partial class GameManager
         for (int i = 0; i < 4; i++) children[i].Transform.LocalPosition = Vector3.Zero;
 
         tile.isRocket = false;
+        BoardSounds.rocket_launched(Engine.Current.Random.Range(0f, 0.5f));
         var b = tile.get_current_brick();
         bool stays = (b.isBrick && b.brick_type is BrickType.Breakable or BrickType.Block)
             || tile.tile_type == TileType.Collectable || tile == new_combo_item;
@@ -144,6 +145,8 @@ public sealed partial class GameManager
     {
         while (lightning_shown()) yield return null;
         sound_count++;
+        if (BoardSounds.obstacle(stateName, sound_count)) sound_count--;
+        else BoardSounds.pop(sound_count);
         brick_index = Math.Max(0, brick_index - 1);
         var cell = target_tile(target);
         bool keep = cell != null && (cell == new_combo_item || cell.tile_type == TileType.Collectable);

@@ -25,6 +25,7 @@ public sealed partial class GameManager
     {
         tile ??= selectedTile;
         if (tile == null) return;
+        BoardSounds.rocket_created();
         add_score(20);
         int index = Engine.Current.Random.Range(5, 7);
         convert_to_special(tile, index, isNewCombo, true);
@@ -35,6 +36,7 @@ public sealed partial class GameManager
     {
         tile ??= selectedTile;
         if (tile == null) return;
+        BoardSounds.plus_created();
         add_score(30);
         convert_to_special(tile, 7, isNewCombo, false);
     }
@@ -64,6 +66,7 @@ public sealed partial class GameManager
     {
         tile ??= selectedTile;
         if (tile == null) return;
+        BoardSounds.magnet_created();
         add_score(50);
         if (isNewCombo) selectedTiles.Remove(tile);
         tile.Reset();
