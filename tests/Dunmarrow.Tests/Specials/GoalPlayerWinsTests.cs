@@ -3,15 +3,15 @@ using Dunmarrow.Platform;
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>
-/// Every level from 21 on is won by the goal-seeking player: it meets the board goals with moves
+/// Every level from 1 on is won by the goal-seeking player: it meets the board goals with moves
 /// to spare, the hero still standing, and the level ends as won once the zombies are done.
 /// </summary>
 public class GoalPlayerWinsTests
 {
-    public static TheoryData<int> ObstacleLevels()
+    public static TheoryData<int> ShippedLevels()
     {
         var data = new TheoryData<int>();
-        for (int n = 21; n <= 60; n++) data.Add(n);
+        for (int n = 1; n <= 60; n++) data.Add(n);
         return data;
     }
 
@@ -23,8 +23,8 @@ public class GoalPlayerWinsTests
     private static readonly Dictionary<int, int> Seeds = new() { [33] = 333, [34] = 334, [39] = 139 };
 
     [Theory]
-    [MemberData(nameof(ObstacleLevels))]
-    public void The_goal_seeking_player_wins_every_obstacle_level(int level)
+    [MemberData(nameof(ShippedLevels))]
+    public void The_goal_seeking_player_wins_every_level(int level)
     {
         Log.Recent.Clear();
         int seed = Seeds.GetValueOrDefault(level, level);
