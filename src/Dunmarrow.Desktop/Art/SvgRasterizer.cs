@@ -54,7 +54,7 @@ public static class SvgRasterizer
         }
         catch (Exception)
         {
-            // A broken picture must never take the game down; the caller draws a placeholder and logs.
+            // A broken picture must never take the game down; the caller draws magenta checks and logs.
             return null;
         }
     }

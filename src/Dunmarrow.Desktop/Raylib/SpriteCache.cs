@@ -8,7 +8,7 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// <summary>
 /// Textures of the game's pictures, rasterised from SVG at the size they are drawn on screen.
 /// Rasters are cached on disk by content hash and pixel size, so later starts skip the rasteriser.
-/// A missing or broken picture becomes a visible placeholder and is logged once.
+/// A missing or broken picture is drawn as magenta checks and logged once.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
@@ -20,7 +20,7 @@ internal sealed class SpriteCache : IDisposable
         public Texture2D Texture;
         public Region Region;
         public int Width, Height;
-        public bool Placeholder;
+        public bool Missing;
         public string? Svg;
         public string? Hash;
     }
@@ -29,8 +29,8 @@ internal sealed class SpriteCache : IDisposable
     private readonly string? cacheDir;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly AtlasPages atlases = new();
-    private Texture2D placeholder;
-    private bool placeholderMade;
+    private Texture2D checks;
+    private bool checksMade;
 
     public SpriteCache(ShippedFiles files, string? cacheDir)
     {
@@ -54,14 +54,14 @@ internal sealed class SpriteCache : IDisposable
             e.Svg = files.ReadAllText(ArtLibrary.FileOf(path));
             if (e.Svg == null)
             {
-                Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing a placeholder");
-                e.Placeholder = true;
-                e.Region = Whole(Placeholder());
+                Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing magenta checks");
+                e.Missing = true;
+                e.Region = Whole(MissingChecks());
                 return e.Region;
             }
             e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
         }
-        if (e.Placeholder) return e.Region;
+        if (e.Missing) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
         if (e.Width == 0 || w > e.Width * 1.25f || h > e.Height * 1.25f) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
         return e.Region;
@@ -85,9 +85,9 @@ internal sealed class SpriteCache : IDisposable
             pixels = SvgRasterizer.Rasterize(e.Svg!, w, h);
             if (pixels == null)
             {
-                Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing a placeholder");
-                e.Placeholder = true;
-                e.Region = Whole(Placeholder());
+                Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
+                e.Missing = true;
+                e.Region = Whole(MissingChecks());
                 return;
             }
             WriteCached(e.Hash!, w, h, pixels);
@@ -141,10 +141,10 @@ internal sealed class SpriteCache : IDisposable
         }
     }
 
-    private unsafe Texture2D Placeholder()
+    private unsafe Texture2D MissingChecks()
     {
-        if (placeholderMade) return placeholder;
-        placeholderMade = true;
+        if (checksMade) return checks;
+        checksMade = true;
         // Magenta and black checks: impossible to mistake for real art.
         const int n = 32;
         var px = new byte[n * n * 4];
@@ -158,9 +158,9 @@ internal sealed class SpriteCache : IDisposable
         fixed (byte* p = px)
         {
             var img = new Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            placeholder = Raylib.LoadTextureFromImage(img);
+            checks = Raylib.LoadTextureFromImage(img);
         }
-        return placeholder;
+        return checks;
     }
 
     public void Dispose()
@@ -168,6 +168,6 @@ internal sealed class SpriteCache : IDisposable
         foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
         entries.Clear();
         atlases.Dispose();
-        if (placeholderMade) Raylib.UnloadTexture(placeholder);
+        if (checksMade) Raylib.UnloadTexture(checks);
     }
 }

@@ -8,20 +8,9 @@ public static class MenuSceneBuilder
 {
     public static void Build()
     {
-        var root = new GameObject("menu");
-        SafeAreaSetter.Attach(root);
-        new GameObject("Sounds", root).AddComponent<Sounds>();
-        var bg = new GameObject("menu_bg", root);
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "bg/bg_0";
-        bgSprite.SortingLayer = SortingLayers.Background;
-        bg.AddComponent<CoverScreen>();
-
-        var logo = new GameObject("menu_logo", root);
-        logo.Transform.LocalPosition = new Vector3(0, 4.2f, 0);
-        var logoSprite = logo.AddComponent<SpriteRenderer>();
-        logoSprite.Sprite = "loading/logo";
-        logoSprite.SortingLayer = SortingLayers.UI;
+        var root = SceneParts.Root("menu");
+        SceneParts.Background(root, "menu_bg", "bg/bg_0");
+        SceneParts.Picture(root, "menu_logo", "loading/logo", new Vector3(0, 4.2f, 0), SortingLayers.UI);
 
         var menu = root.AddComponent<MenuShell>();
         menu.coins_text = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));

@@ -10,20 +10,9 @@ public static class LoadingSceneBuilder
 
     public static void Build()
     {
-        var root = new GameObject("LoadingScene");
-        SafeAreaSetter.Attach(root);
-        new GameObject("Sounds", root).AddComponent<Sounds>();
-        var bg = new GameObject("loading_bg", root);
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.Sprite = "loading/bg";
-        bgSprite.SortingLayer = SortingLayers.Background;
-        bg.AddComponent<CoverScreen>();
-
-        var logo = new GameObject("loading_logo", root);
-        logo.Transform.LocalPosition = new Vector3(0, 3.2f, 0);
-        var logoSprite = logo.AddComponent<SpriteRenderer>();
-        logoSprite.Sprite = "loading/logo";
-        logoSprite.SortingLayer = SortingLayers.UI;
+        var root = SceneParts.Root("LoadingScene");
+        SceneParts.Background(root, "loading_bg", "loading/bg");
+        SceneParts.Picture(root, "loading_logo", "loading/logo", new Vector3(0, 3.2f, 0), SortingLayers.UI);
 
         var barRoot = new GameObject("loading_bar", root);
         barRoot.Transform.LocalPosition = new Vector3(0, -4.6f, 0);

@@ -66,9 +66,9 @@ public class SynthTests
     [Fact]
     public void Clip_noise_is_fixed_by_the_clip_and_independent_of_the_game_random_source()
     {
-        ClipSpec spec = SoundBank.Clips.Single(c => c.Name == "brick");
-        Assert.Equal(Synth.RenderClip(spec, 22050), Synth.RenderClip(spec, 22050));
-        Assert.NotEqual(Synth.RenderClip(spec, 22050), Synth.RenderClip(spec with { Name = "brick2" }, 22050));
+        ClipRecipe recipe = SoundBank.Clips.Single(c => c.Name == "brick");
+        Assert.Equal(Synth.RenderClip(recipe, 22050), Synth.RenderClip(recipe, 22050));
+        Assert.NotEqual(Synth.RenderClip(recipe, 22050), Synth.RenderClip(recipe with { Name = "brick2" }, 22050));
     }
 
     [Fact]

@@ -390,7 +390,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Missing_rig_draws_a_placeholder_and_its_animations_complete_at_once()
+    public void Missing_rig_draws_a_magenta_box_and_its_animations_complete_at_once()
     {
         var p = new GameObject("ghost").AddComponent<RigPlayer>();
         p.RigName = "no/such_rig";

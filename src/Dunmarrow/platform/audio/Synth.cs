@@ -12,28 +12,28 @@ public static class Synth
     private const int Block = 32;
 
     /// <summary>Renders a clip: layers mixed, echo applied, normalised to the clip's peak.</summary>
-    public static float[] RenderClip(ClipSpec spec, int sampleRate)
+    public static float[] RenderClip(ClipRecipe recipe, int sampleRate)
     {
-        ArgumentNullException.ThrowIfNull(spec);
+        ArgumentNullException.ThrowIfNull(recipe);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
-        bool loop = spec.LoopLength > 0;
-        double seconds = loop ? spec.LoopLength : 0;
+        bool loop = recipe.LoopLength > 0;
+        double seconds = loop ? recipe.LoopLength : 0;
         if (!loop)
         {
-            foreach (Tone t in spec.Tones) seconds = Math.Max(seconds, t.Start + t.Duration);
-            if (spec.Echo.IsOn) seconds += EchoTail(spec.Echo);
+            foreach (Tone t in recipe.Tones) seconds = Math.Max(seconds, t.Start + t.Duration);
+            if (recipe.Echo.IsOn) seconds += EchoTail(recipe.Echo);
         }
         int n = Math.Max(1, (int)Math.Ceiling(seconds * sampleRate));
         var buffer = new float[n];
-        uint seed = NoiseSource.Hash(spec.Name);
-        for (int i = 0; i < spec.Tones.Length; i++)
+        uint seed = NoiseSource.Hash(recipe.Name);
+        for (int i = 0; i < recipe.Tones.Length; i++)
         {
-            Tone t = spec.Tones[i];
+            Tone t = recipe.Tones[i];
             Render(t, buffer, (int)Math.Round(t.Start * sampleRate), sampleRate, t.Freq, t.Length, t.Gain, loop,
-                seed ^ NoiseSource.Hash(spec.Name, i + 1 + t.Seed * 7919));
+                seed ^ NoiseSource.Hash(recipe.Name, i + 1 + t.Seed * 7919));
         }
-        if (spec.Echo.IsOn) ApplyEcho(buffer, spec.Echo, sampleRate, loop);
-        Normalise(buffer, spec.Peak);
+        if (recipe.Echo.IsOn) ApplyEcho(buffer, recipe.Echo, sampleRate, loop);
+        Normalise(buffer, recipe.Peak);
         return buffer;
     }
 

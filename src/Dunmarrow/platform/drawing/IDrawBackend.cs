@@ -25,7 +25,7 @@ public interface IDrawBackend
     /// <summary>Draws a radially filled picture: the pie from 12 o'clock clockwise over <paramref name="fill"/> of a turn.</summary>
     void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, float fill, bool clockwise);
 
-    /// <summary>Draws a filled rectangle (shades, placeholders).</summary>
+    /// <summary>Draws a filled rectangle (shades, the box of a missing rig).</summary>
     void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color);
 
     /// <summary>Draws one line of plain text whose baseline box has its left/centre/right at the local origin, vertically centred.</summary>

@@ -5,7 +5,7 @@ namespace Dunmarrow.Platform;
 /// <summary>
 /// A loaded rig: bones, drawn parts (slots), skins and animations, shared by every player that
 /// shows it. <see cref="Load(string)"/> reads "rigs/NAME.json" once per name and keeps it; a missing
-/// or broken file is logged and gives a <see cref="IsFallback"/> rig that draws a placeholder.
+/// or broken file is logged and gives a <see cref="IsFallback"/> rig that draws a magenta box.
 /// </summary>
 public sealed class RigData
 {
@@ -42,7 +42,7 @@ public sealed class RigData
     /// <summary>The name it was loaded under ("demo_zombie").</summary>
     public string Name { get; }
 
-    /// <summary>True for the stand-in of a rig that could not be loaded: no animations, drawn as a placeholder.</summary>
+    /// <summary>True for the stand-in of a rig that could not be loaded: no animations, drawn as a magenta box.</summary>
     public bool IsFallback { get; }
 
     internal readonly RigBoneData[] bones;
@@ -86,7 +86,7 @@ public sealed class RigData
             RigData data;
             if (text == null)
             {
-                Log.Error("rig '" + name + "': " + file + " is missing; drawing a placeholder");
+                Log.Error("rig '" + name + "': " + file + " is missing; drawing a magenta box");
                 data = Fallback(name);
             }
             else data = FromJson(text, name, file);
@@ -109,16 +109,16 @@ public sealed class RigData
         }
         catch (FormatException e)
         {
-            Log.Error("rig '" + name + "' (" + (source ?? "text") + "): " + e.Message + "; drawing a placeholder");
+            Log.Error("rig '" + name + "' (" + (source ?? "text") + "): " + e.Message + "; drawing a magenta box");
             return Fallback(name);
         }
     }
 
-    /// <summary>The placeholder rig: one bone, one empty slot, no animations.</summary>
+    /// <summary>The stand-in rig: one bone, one empty slot, no animations.</summary>
     internal static RigData Fallback(string name)
     {
         var bones = new[] { new RigBoneData("root", 0, -1, 0, 0, 0, 1, 1) };
-        var slots = new[] { new RigSlotData("placeholder", 0, 0, null, 0, 0, 0, null, new(0.5f, 0f), Color.White, 0) };
+        var slots = new[] { new RigSlotData("missing", 0, 0, null, 0, 0, 0, null, new(0.5f, 0f), Color.White, 0) };
         return new RigData(name, bones, slots, new Dictionary<string, RigSkin>(), new Dictionary<string, RigAnimation>(), isFallback: true);
     }
 }

@@ -17,8 +17,8 @@ public sealed class RigPlayer : Renderer
     // A handler can start entries that complete at once; this caps the work of one frame.
     private const int MaxSwitchesPerStep = 16;
 
-    private static readonly Vector2 placeholderSize = new(0.8f, 1.2f);
-    private static readonly Color placeholderColor = new(1f, 0f, 1f, 0.6f);
+    private static readonly Vector2 missingBoxSize = new(0.8f, 1.2f);
+    private static readonly Color missingBoxColor = new(1f, 0f, 1f, 0.6f);
 
     private readonly List<RigTrack> tracks = new();
     private RigData? rig;
@@ -248,7 +248,7 @@ public sealed class RigPlayer : Renderer
         var root = RootMatrix();
         if (rig.IsFallback)
         {
-            backend.DrawRect(root, placeholderSize, new Vector2(0.5f, 0f), placeholderColor * Color);
+            backend.DrawRect(root, missingBoxSize, new Vector2(0.5f, 0f), missingBoxColor * Color);
             return;
         }
         var slots = rig.slots;

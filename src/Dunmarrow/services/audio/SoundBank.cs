@@ -151,7 +151,7 @@ public static partial class SoundBank
     private static Tone Whoosh(double from, double to, double length, double gain = 1, double start = 0) =>
         Burst(FilterKind.BandPass, from, to, length, gain, start, 2.5) with { Env = new Envelope(length * 0.45, length * 0.6, 0, 0.05) };
 
-    private static ClipSpec Clip(string name, params IEnumerable<Tone>[] parts) => new(name, parts.SelectMany(p => p).ToArray());
+    private static ClipRecipe Clip(string name, params IEnumerable<Tone>[] parts) => new(name, parts.SelectMany(p => p).ToArray());
 
     private static IEnumerable<Tone> One(params Tone[] tones) => tones;
 
@@ -160,11 +160,11 @@ public static partial class SoundBank
     // ---- the clips -------------------------------------------------------------------------------
 
     /// <summary>Every effect clip, by name.</summary>
-    public static readonly IReadOnlyList<ClipSpec> Clips = BuildClips();
+    public static readonly IReadOnlyList<ClipRecipe> Clips = BuildClips();
 
-    private static List<ClipSpec> BuildClips()
+    private static List<ClipRecipe> BuildClips()
     {
-        var c = new List<ClipSpec>();
+        var c = new List<ClipRecipe>();
 
         // Board items: a small squishy voice each, tuned to a D minor pentatonic so a rising chain stays in tune.
         c.Add(Clip("item_0", One(Osc(Sine, N("a4"), 0.09) with { FreqEnd = N("a5"), SweepTime = 0.05 },
@@ -370,7 +370,7 @@ public static partial class SoundBank
     };
 
     /// <summary>The special-item backdrop: a soft, glimmering four-second loop (it plays looped while specials are out).</summary>
-    private static ClipSpec PinkBackground()
+    private static ClipRecipe PinkBackground()
     {
         string[] arp = ["d5", "a5", "f5", "a5", "e5", "a5", "f5", "c6"];
         var tones = new List<Tone>();
@@ -388,6 +388,6 @@ public static partial class SoundBank
             Wave = Saw, Freq = N("a2"), Length = 2.0, Start = 2.0, Env = new Envelope(0.5, 1, 0.8, 0.5), Unison = 2, DetuneCents = 14,
             Filter = FilterKind.LowPass, Cutoff = 500, Gain = 0.25,
         });
-        return new ClipSpec("pinkbg", tones.ToArray()) { Peak = 0.5, LoopLength = 4.0, Echo = new Echo(0.375, 0.35, 0.3) };
+        return new ClipRecipe("pinkbg", tones.ToArray()) { Peak = 0.5, LoopLength = 4.0, Echo = new Echo(0.375, 0.35, 0.3) };
     }
 }

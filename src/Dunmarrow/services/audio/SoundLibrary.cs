@@ -29,7 +29,7 @@ public static class SoundLibrary
     private static void PrepareLocked()
     {
         long init = Stopwatch.GetTimestamp();
-        ClipSpec[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
+        ClipRecipe[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
         Song[] songs = SoundBank.Songs.Where(s => !_songs.ContainsKey(s.Name)).ToArray();
         if (specs.Length == 0 && songs.Length == 0) return;
 

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Dunmarrow.Tests;
 
-public class SpecialZombieTests
+public class ZombieActionTests
 {
     private static Enemy entered(GameManager gm, int type, int lane, float x)
     {

@@ -1,7 +1,7 @@
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>The shipped levels from 21 on bring in each obstacle where its guide introduces it.</summary>
-public class ShippedSpecialLevelsTests
+public class ShippedObstacleLevelsTests
 {
     /// <summary>The first level each obstacle may appear on: its guide's level, or 21 for those introduced earlier or without a guide.</summary>
     private static readonly Dictionary<BrickType, int> FirstLevel = new()

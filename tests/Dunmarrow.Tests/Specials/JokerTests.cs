@@ -4,7 +4,7 @@ using static Dunmarrow.Tests.Specials.LevelFixture;
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>Specials on the level scene: what a large group makes, rockets, the magnet, chains and merges.</summary>
-public class SpecialTests
+public class JokerTests
 {
     /// <summary>Row 0 gets <paramref name="k"/> 'e' items from the left and 'a' after them; row 1 alternates 'b' and 'c'.</summary>
     private static void LineOf(LevelFixture f, int k)

@@ -11,7 +11,7 @@ public readonly record struct Echo(double Delay, double Feedback, double Mix)
 /// clip is normalised to (so every clip ends below full scale, whatever its layers add up to).
 /// With <see cref="LoopLength"/> set, the clip is exactly that long and tails wrap to its start, so it loops without a seam.
 /// </summary>
-public sealed record ClipSpec(string Name, params Tone[] Tones)
+public sealed record ClipRecipe(string Name, params Tone[] Tones)
 {
     public double Peak { get; init; } = 0.8;
 

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Dunmarrow.Platform;
+
+namespace Dunmarrow;
+
+/// <summary>The pieces every scene builder starts with.</summary>
+public static class SceneParts
+{
+    /// <summary>A scene's root with its screen fitter and its effect player.</summary>
+    public static GameObject Root(string name)
+    {
+        var root = new GameObject(name);
+        SafeAreaSetter.Attach(root);
+        new GameObject("Sounds", root).AddComponent<Sounds>();
+        return root;
+    }
+
+    /// <summary>A background picture that covers the whole view.</summary>
+    public static SpriteRenderer Background(GameObject root, string name, string sprite)
+    {
+        var bg = new GameObject(name, root);
+        var r = Picture(bg, sprite, SortingLayers.Background);
+        bg.AddComponent<CoverScreen>();
+        return r;
+    }
+
+    /// <summary>A picture at a local position on a layer.</summary>
+    public static SpriteRenderer Picture(GameObject parent, string name, string sprite, Vector3 at, int layer)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        return Picture(go, sprite, layer);
+    }
+
+    private static SpriteRenderer Picture(GameObject go, string sprite, int layer)
+    {
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = layer;
+        return r;
+    }
+}
