@@ -1,6 +1,4 @@
 using Dunmarrow.Desktop.Audio;
-using Dunmarrow.Platform;
-using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Desktop;
 

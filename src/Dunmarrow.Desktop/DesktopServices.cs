@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Dunmarrow.Desktop.RaylibHost;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Desktop;
 

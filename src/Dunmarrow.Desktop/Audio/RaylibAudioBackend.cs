@@ -1,5 +1,3 @@
-using Dunmarrow.Platform;
-using Dunmarrow.Platform.Audio;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.Audio;

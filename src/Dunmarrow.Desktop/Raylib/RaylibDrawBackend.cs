@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 using Raylib_cs;
-using PColor = Dunmarrow.Platform.Color;
+using PColor = Dunmarrow.Platform.Drawing.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Dunmarrow.Desktop.RaylibHost;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.RaylibHost;

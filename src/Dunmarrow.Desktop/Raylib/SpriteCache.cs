@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using Dunmarrow.Desktop.Art;
-using Dunmarrow.Platform;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.RaylibHost;

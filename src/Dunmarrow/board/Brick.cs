@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// An obstacle object of a cell. It stays on its cell while tiles fall; a cell's stack of them is

@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>What sits on a cell. Tile means nothing does.</summary>
 public enum BrickType

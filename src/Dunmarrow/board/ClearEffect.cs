@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>The burst a cell shows when its item or obstacle is cleared, played by its state name.</summary>
 public sealed class ClearEffect : Component

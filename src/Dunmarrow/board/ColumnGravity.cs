@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>How one cell of a column treats falling tiles.</summary>
 public struct GravityCell

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>A pooled picture that carries a cleared item or a collectable to the hero.</summary>
 public sealed class FlyingItem : Component

@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items.</summary>
 public sealed partial class GameManager

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Hits on obstacles, their goal slots, and the slime that grows after a move.</summary>
 public sealed partial class GameManager

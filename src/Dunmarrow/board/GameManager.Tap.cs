@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>A move: the tap, the group around the tapped tile, and the start of its resolution.</summary>
 public sealed partial class GameManager

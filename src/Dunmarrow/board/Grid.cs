@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// The board: one tile and one obstacle stack per cell for the whole level, the item bag,

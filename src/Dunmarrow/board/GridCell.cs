@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 public partial class Grid
 {

@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>What the group search needs to know about the board.</summary>
 public interface IGroupBoard

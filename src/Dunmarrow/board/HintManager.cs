@@ -1,7 +1,6 @@
 using System.Collections;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// Keeps a move on the board: after every move it looks for a group the player can tap and, when

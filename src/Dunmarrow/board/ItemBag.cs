@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// The item bag of a level: refill and the first fill draw one entry uniformly, so an item's

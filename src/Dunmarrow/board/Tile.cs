@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Board;
 
 public enum TileType { Tile = 0, Collectable = 1 }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// A health bar: a frame, the fill, and a trail that lags behind the fill after a hit. A second,

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// The battle's part of the level scene: the zombie field over the five lanes, the hero with its

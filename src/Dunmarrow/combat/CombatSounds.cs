@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>The battle's sound cues, played by the level's sound player when one is in the scene.</summary>
 public static class CombatSounds

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>A zombie's action in the zombie turn: entering, walking, attacking and the special actions.</summary>
 public sealed partial class Enemy

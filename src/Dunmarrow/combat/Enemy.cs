@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// A zombie on the battlefield: its lane, health and bar, its state and statuses, how it takes hits

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>What the script driver's dump says about the battle.</summary>
 public sealed partial class GameManager

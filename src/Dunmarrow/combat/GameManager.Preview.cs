@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the

@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>Queries over the five lanes of zombies.</summary>
 public static class GetZombies

@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>The health of a zombie or of the hero.</summary>
 public sealed class HealthSystem

@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>How each colour's strike picks its targets and shares its damage.</summary>
 public static class ItemDamages

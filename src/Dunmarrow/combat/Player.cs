@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// The hero at the left of the battlefield: health and bar, the heal shield, death and revival, and

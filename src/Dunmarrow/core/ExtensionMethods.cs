@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 public static class ExtensionMethods
 {

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// Where the level meets the features that join it later: zombies and the hero, specials, score,

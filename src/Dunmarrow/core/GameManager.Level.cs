@@ -1,7 +1,6 @@
 using System.Globalization;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Reading the level file onto the built board, and the level file's development tools.</summary>
 public sealed partial class GameManager

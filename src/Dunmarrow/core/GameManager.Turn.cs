@@ -1,7 +1,6 @@
 using System.Collections;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>The board's gate and the alternation of the player's and the zombies' turns.</summary>
 public sealed partial class GameManager

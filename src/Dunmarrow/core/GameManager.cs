@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// The level scene's centre: starts the level, owns the moves and the board's gate, and lets the

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// Builds the level scene for a 9 × 16 portrait view: the top bar with moves, goal and wave, the

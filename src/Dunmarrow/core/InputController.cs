@@ -1,6 +1,5 @@
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Turns the pointer into the board's touch handlers every frame. A failing handler is logged and the game goes on.</summary>
 public sealed class InputController : Component

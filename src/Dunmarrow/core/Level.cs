@@ -1,6 +1,6 @@
 using System.Drawing;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>One level as its file describes it.</summary>
 public sealed class Level

@@ -1,7 +1,7 @@
 using System.Drawing;
 using System.Globalization;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// The level file format: a five-line header, an optional collectable section, the waves,

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// Writes an authored level in the level file format: header, waves and one 7 × 7 obstacle layer.

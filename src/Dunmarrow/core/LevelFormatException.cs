@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>A level file that cannot be played: names the file and the 1-based line.</summary>
 public sealed class LevelFormatException : Exception

@@ -1,6 +1,6 @@
 using System.Drawing;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>One token of a board line, as the reader decoded it.</summary>
 public readonly record struct BoardToken(int column, int row, string token, BrickType code, int count, bool dark_cell)

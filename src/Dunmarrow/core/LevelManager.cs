@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// The authored list of levels behind the development export. Play always reads level files.

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>The balance table shipped as "Values". Code only reads it.</summary>
 public sealed class Values

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Menu;
 
 /// <summary>Builds the menu scene: the title, the purses and the button that plays the frontier level.</summary>
 public static class MenuSceneBuilder

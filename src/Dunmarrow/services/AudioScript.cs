@@ -1,8 +1,5 @@
-using Dunmarrow.Platform;
-using Dunmarrow.Platform.Audio;
-using Dunmarrow.Services.Audio;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// The music player: one instance that survives scene loads and, after every load, plays the scene's song in a

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// A floating number over a hit target: it rises, swells a little and fades. The level keeps a

@@ -1,6 +1,5 @@
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>Registers the game's three scenes with an engine and starts the app in the loading scene.</summary>
 public static class GameSetup

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>Builds the loading scene: background, title, loading bar with its percentage, and the tips.</summary>
 public static class LoadingSceneBuilder

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// Localized texts by key, loaded once per process from the language file of the system language

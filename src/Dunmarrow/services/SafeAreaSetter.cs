@@ -1,6 +1,5 @@
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// Shrinks the interface and the cameras below a display cut-out at the top of the screen. A desktop

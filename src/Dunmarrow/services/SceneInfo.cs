@@ -1,4 +1,4 @@
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>What one scene hands to the next through the loading scene; lives for the whole process.</summary>
 public static class SceneInfo

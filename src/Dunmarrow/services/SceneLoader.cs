@@ -1,7 +1,6 @@
 using System.Collections;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// The loading scene's behaviour: a bar with a percentage and, except at app start, a random tip,

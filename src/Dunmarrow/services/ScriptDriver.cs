@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// Plays a script: one command a line, '#' starts a comment. It runs on either host: the host

@@ -1,6 +1,5 @@
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>How a settings panel draws its two channels: slider positions and whether each is shown muted.</summary>
 public readonly record struct SoundPanelState(float sound_slider, bool sound_muted, float music_slider, bool music_muted);

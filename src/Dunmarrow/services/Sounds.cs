@@ -1,9 +1,6 @@
 using System.Collections;
-using Dunmarrow.Platform;
-using Dunmarrow.Platform.Audio;
-using Dunmarrow.Services.Audio;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Services;
 
 /// <summary>
 /// The effect player of a scene: one operation per sound role, played on a pool of audio sources that grows

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Making special items: the rule a large group follows, the cell conversions, the creation effect and wobble.</summary>
 public sealed partial class GameManager

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>The magnet: lightning to every item of its colour, which joins the move's selection.</summary>
 public sealed partial class GameManager

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Two specials side by side merge on their own when the board is handed back to the player.</summary>
 public sealed partial class GameManager

@@ -1,7 +1,6 @@
 using System.Collections;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// The resolution every move ends in: the specials of the selection are used with their chain

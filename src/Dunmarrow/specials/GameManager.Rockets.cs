@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Core;
 
 /// <summary>Rockets and the plus: the cells they clear, their flight, and the clear effect every cell plays.</summary>
 public sealed partial class GameManager

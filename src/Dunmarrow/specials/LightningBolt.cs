@@ -1,7 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
-namespace Dunmarrow;
+namespace Dunmarrow.Specials;
 
 /// <summary>
 /// One lightning bolt of the magnet: a jagged line from a start point to an end point that crackles

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Art;
 

@@ -1,5 +1,3 @@
-using Dunmarrow.Platform.Audio;
-using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Tests.Audio;
 

@@ -1,5 +1,3 @@
-using Dunmarrow.Platform;
-using Dunmarrow.Platform.Audio;
 
 namespace Dunmarrow.Tests.Audio;
 

@@ -1,6 +1,4 @@
 using System.Reflection;
-using Dunmarrow.Platform.Audio;
-using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Tests.Audio;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -20,7 +19,7 @@ public sealed class LevelScene : IDisposable
     public LevelScene(int level, string? levelText = null, Vector2? screen = null, int seed = 1, string? valuesJson = null, int? maxLevel = null)
     {
         GameManager.instance = null;
-        Dunmarrow.Grid.instance = null;
+        Dunmarrow.Board.Grid.instance = null;
         SceneInfo.Reset();
         overlay = Path.Combine(Path.GetTempPath(), "dunmarrow-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(overlay, "Levels"));
@@ -39,7 +38,7 @@ public sealed class LevelScene : IDisposable
     }
 
     public GameManager gm => GameManager.instance!;
-    public Dunmarrow.Grid grid => Dunmarrow.Grid.instance!;
+    public Dunmarrow.Board.Grid grid => Dunmarrow.Board.Grid.instance!;
     public Tile tile(int c, int r) => grid.gridTiles[c][r];
 
     public bool wait_open(float seconds = 30f) => host.RunUntil(() => gm.board_accepts_tap(), seconds);
@@ -84,7 +83,7 @@ public sealed class LevelScene : IDisposable
     {
         engine.Release();
         GameManager.instance = null;
-        Dunmarrow.Grid.instance = null;
+        Dunmarrow.Board.Grid.instance = null;
         try { Directory.Delete(overlay, true); } catch (IOException) { }
     }
 }

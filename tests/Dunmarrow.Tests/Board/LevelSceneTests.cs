@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -172,7 +171,7 @@ public class LevelSceneTests
             {
                 var t = scene.tile(c, r);
                 if (!t.shown || scene.grid.current_brick(c, r).brick_type != BrickType.Tile) continue;
-                var cells = new List<Dunmarrow.Grid.Cell>();
+                var cells = new List<Dunmarrow.Board.Grid.Cell>();
                 int n = GroupSearch.collect(board, c, r, cells);
                 foreach (var cell in cells) scene.tile(cell.column, cell.row).visited_ingame = false;
                 if (n > best.n) best = (c, r, n);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests;
 

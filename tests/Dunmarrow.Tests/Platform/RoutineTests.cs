@@ -1,5 +1,4 @@
 using System.Collections;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Platform;
 

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Services;
 

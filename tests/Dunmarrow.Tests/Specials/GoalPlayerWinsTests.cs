@@ -1,4 +1,3 @@
-using Dunmarrow.Platform;
 
 namespace Dunmarrow.Tests.Specials;
 

@@ -1,4 +1,3 @@
-using Dunmarrow.Platform;
 using static Dunmarrow.Tests.Specials.LevelFixture;
 
 namespace Dunmarrow.Tests.Specials;

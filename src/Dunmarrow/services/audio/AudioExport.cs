@@ -1,4 +1,3 @@
-using Dunmarrow.Platform.Audio;
 
 namespace Dunmarrow.Services.Audio;
 

@@ -1,4 +1,3 @@
-using Dunmarrow.Platform.Audio;
 using static Dunmarrow.Platform.Audio.Waveform;
 
 namespace Dunmarrow.Services.Audio;

@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Dunmarrow.Platform;
-using Dunmarrow.Platform.Audio;
 
 namespace Dunmarrow.Services.Audio;
 

@@ -1,0 +1,119 @@
+namespace Dunmarrow.Platform;
+
+/// <summary>
+/// One running game: the scene graph, the frame loop and the services a scene reaches.
+/// A host creates it, installs its backends and calls <see cref="Frame"/> once a frame.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? current;
+
+    /// <summary>The engine of the calling thread; game code reaches its services through it.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    /// <summary>Whether an engine is running on this thread.</summary>
+    public static bool HasCurrent => current != null;
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public LocalClock Clock { get; }
+    public PrefStore Store { get; }
+    public ShippedFiles Files { get; }
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; }
+    public TweenRunner Tweens { get; } = new();
+    public DrawList Drawing { get; } = new();
+    public Camera Camera { get; } = new();
+    public UiSystem Ui { get; }
+    public IDrawBackend Draw { get; set; } = new NullDrawBackend();
+
+    /// <summary>Analytics, bug reports, reminders, the store page and the settings behind them.</summary>
+    public HostServices Services { get; } = new();
+
+    /// <summary>What the scenes tell the script driver.</summary>
+    public ScriptProbes Probes { get; } = new();
+
+    /// <summary>Requested frame rate; the desktop host honours it, the headless host ignores it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Set by game code to end the run (the host closes after the current frame).</summary>
+    public bool QuitRequested { get; set; }
+
+    internal readonly SceneGraph Graph = new();
+    internal readonly RoutineRunner Routines = new();
+    private readonly List<Action> endOfFrame = new();
+    internal readonly List<IFrameHook> rigHooks = new();
+
+    public Engine(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Random = new GameRandom(options.Seed);
+        Clock = new LocalClock(options.ClockStart);
+        Files = new ShippedFiles(options.AssetsDirectory, options.AssetsOverlay);
+        Store = new PrefStore(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "prefs.json"));
+        Scenes = new SceneManager(this);
+        Services.Settings = GameSettings.Load(Files, options.DataDirectory);
+        Services.Analytics = new JsonLinesAnalytics(options.DataDirectory, () => Clock.Now);
+        Services.BugReports = new FileBugReports(options.DataDirectory, () => Clock.Now);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>Makes this engine the current one of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Detaches the calling thread from this engine (tests use it between cases).</summary>
+    public void Release()
+    {
+        if (current == this) current = null;
+    }
+
+    /// <summary>
+    /// Runs one frame in the fixed order: input, component updates, routines, tweens,
+    /// rig animations, then drawing (when <paramref name="render"/> is set).
+    /// </summary>
+    public void Frame(float scaledDelta, bool render)
+    {
+        MakeCurrent();
+        Time.Advance(scaledDelta);
+        Clock.AdvanceGameSeconds(scaledDelta);
+        Scenes.BeforeFrame();
+        Ui.ProcessInput(Input);
+        Graph.UpdateComponents();
+        Routines.Step();
+        Tweens.Step(Time.Delta);
+        for (int i = 0; i < rigHooks.Count; i++) rigHooks[i].Step(Time.Delta);
+        Graph.FlushDestroyed();
+        Camera.Step(Time.Delta);
+        if (render) Drawing.Render(Draw, Camera);
+        for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
+        Store.FlushIfDirty();
+        Services.Reminders.Tick(Clock.Now);
+        Input.EndFrame();
+    }
+
+    /// <summary>Registers work that runs at the very end of every frame.</summary>
+    public void AtEndOfFrame(Action action) => endOfFrame.Add(action);
+
+    /// <summary>Saves everything that must survive the process; hosts call it on close.</summary>
+    public void Shutdown()
+    {
+        Store.Flush();
+    }
+}
+
+/// <summary>Per-frame work stepped after the tweens (rig players).</summary>
+internal interface IFrameHook
+{
+    void Step(float delta);
+}
+
+/// <summary>What a host decides before the engine starts.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = Environment.TickCount;
+    public DateTime? ClockStart { get; init; }
+    public string AssetsDirectory { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
+    public string? AssetsOverlay { get; init; }
+    /// <summary>Where the store and logs live; null keeps the store in memory only.</summary>
+    public string? DataDirectory { get; init; }
+}

@@ -1,0 +1,50 @@
+namespace Dunmarrow.Platform.Drawing;
+
+/// <summary>
+/// Base of every drawn component: it joins the engine's draw list while active and carries
+/// its sorting layer and order.
+/// </summary>
+public abstract class Renderer : Component, IDrawable
+{
+    private int sortingLayer = SortingLayers.Default;
+    private int sortingOrder;
+    private bool listed;
+
+    public int SortingLayer
+    {
+        get => sortingLayer;
+        set { if (sortingLayer == value) return; sortingLayer = value; if (listed) Engine.Current.Drawing.MarkDirty(); }
+    }
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set { if (sortingOrder == value) return; sortingOrder = value; if (listed) Engine.Current.Drawing.MarkDirty(); }
+    }
+
+    /// <summary>Sets the layer by its name.</summary>
+    public string SortingLayerName { get => SortingLayers.NameOf(sortingLayer); set => SortingLayer = SortingLayers.ByName(value); }
+
+    public long DrawId => creationId;
+
+    /// <summary>The area this renderer is clipped to (a scroll view's viewport), or null.</summary>
+    public ClipArea? Clip { get; set; }
+
+    public virtual bool Visible => true;
+
+    protected internal override void OnEnable()
+    {
+        if (listed) return;
+        listed = true;
+        GameObject.Engine.Drawing.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!listed) return;
+        listed = false;
+        GameObject.Engine.Drawing.Remove(this);
+    }
+
+    public abstract void Draw(IDrawBackend backend);
+}

@@ -1,0 +1,11 @@
+namespace Dunmarrow.Platform.Services;
+
+/// <summary>The outside services a scene reaches; a host fills them in, the headless host with quiet stand-ins.</summary>
+public sealed class HostServices
+{
+    public GameSettings Settings { get; set; } = new();
+    public IAnalytics Analytics { get; set; } = new JsonLinesAnalytics(null, () => DateTime.Now);
+    public IBugReports BugReports { get; set; } = new FileBugReports(null, () => DateTime.Now);
+    public IReminders Reminders { get; set; } = new ScheduledReminders();
+    public IStorePage StorePage { get; set; } = new SettingsStorePage("", _ => { });
+}

@@ -1,0 +1,158 @@
+namespace Dunmarrow.Platform.Tweens;
+
+/// <summary>
+/// Steps every running tween once a frame, after the routines, and keeps ended tweens in pools so
+/// steady play allocates nothing. A tween made during a frame gets its first step in the next frame,
+/// so a tween of d seconds ends on the first frame at which d seconds have passed since it was made.
+/// </summary>
+public sealed class TweenRunner
+{
+    private readonly List<TweenCore> running = new();
+    private readonly Dictionary<Type, Stack<TweenCore>> pools = new();
+
+    /// <summary>How many tweens are running (sequences count once, their parts not at all).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < running.Count; i++)
+                if (running[i].alive && running[i].owner == null && !running[i].pooled) n++;
+            return n;
+        }
+    }
+
+    internal void Step(float delta)
+    {
+        long frame = Engine.Current.Time.FrameCount;
+        // Tweens added during this step sit past the count and start next frame.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!t.alive || t.pooled || t.owner != null || t.paused || t.bornFrame >= frame) continue;
+            t.elapsed += delta;
+            try { t.Seek(t.elapsed); }
+            catch (Exception e)
+            {
+                t.Kill();
+                Log.Error("tween " + t.GetType().Name + " failed and was killed", e);
+            }
+        }
+        Compact();
+    }
+
+    /// <summary>Kills every tween on the target, without callbacks. Returns how many were killed.</summary>
+    public int KillTarget(object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        int n = 0;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!IsTopLevel(t) || !ReferenceEquals(t.target, target)) continue;
+            t.Kill();
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Kills every tween whose target or id is <paramref name="targetOrId"/>. With
+    /// <paramref name="complete"/> each first jumps to its end and fires its completion.
+    /// Returns how many were killed.
+    /// </summary>
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        int n = 0;
+        // Completion callbacks may start new tweens; those are not part of this kill.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!IsTopLevel(t) || !(ReferenceEquals(t.target, targetOrId) || Equals(t.id, targetOrId))) continue;
+            End(t, complete);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Kills every running tween. Returns how many were killed.</summary>
+    public int KillAll(bool complete = false)
+    {
+        int n = 0;
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = running[i];
+            if (!IsTopLevel(t)) continue;
+            End(t, complete);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>Whether a tween with this target or id is running.</summary>
+    public bool IsTweening(object targetOrId)
+    {
+        ArgumentNullException.ThrowIfNull(targetOrId);
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            if (IsTopLevel(t) && (ReferenceEquals(t.target, targetOrId) || Equals(t.id, targetOrId))) return true;
+        }
+        return false;
+    }
+
+    private static bool IsTopLevel(TweenCore t) => t.alive && !t.pooled && t.owner == null;
+
+    internal static void End(TweenCore t, bool complete)
+    {
+        if (!complete) { t.Kill(); return; }
+        try { t.Finish(); }
+        catch (Exception e)
+        {
+            t.Kill();
+            Log.Error("tween " + t.GetType().Name + " failed while completing", e);
+        }
+    }
+
+    /// <summary>A fresh tween of kind <typeparamref name="T"/>, from the pool when one is free, already running.</summary>
+    internal T Rent<T>() where T : TweenCore, new()
+    {
+        T core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
+        core.runner = this;
+        core.Reset();
+        core.bornFrame = Engine.HasCurrent ? Engine.Current.Time.FrameCount : 0;
+        running.Add(core);
+        return core;
+    }
+
+    /// <summary>Returns an ended tween to its pool; handles to it go stale at once.</summary>
+    internal void Recycle(TweenCore core)
+    {
+        if (core.pooled) return;
+        core.pooled = true;
+        core.generation++;
+        core.Clear();
+        var type = core.GetType();
+        if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenCore>();
+        pool.Push(core);
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var t = running[i];
+            // A tween in a sequence is driven, and recycled, by its sequence.
+            if (t.pooled || t.owner != null) continue;
+            if (!t.alive) { Recycle(t); continue; }
+            running[w++] = t;
+        }
+        running.RemoveRange(w, running.Count - w);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Dunmarrow.Platform.Ui;
+
+/// <summary>An on/off switch; its pictures follow the state.</summary>
+public sealed class Toggle : UiControl
+{
+    private bool isOn;
+
+    public event Action<bool>? OnValueChanged;
+
+    public string? OnSprite { get; set; }
+    public string? OffSprite { get; set; }
+
+    /// <summary>An object shown only while on (a tick).</summary>
+    public GameObject? Checkmark { get; set; }
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value) { RefreshLook(); return; }
+            isOn = value;
+            RefreshLook();
+            OnValueChanged?.Invoke(isOn);
+        }
+    }
+
+    /// <summary>Sets the state without telling the listeners (when a panel loads its stored value).</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        isOn = value;
+        RefreshLook();
+    }
+
+    private void RefreshLook()
+    {
+        var g = GetComponent<SpriteRenderer>();
+        if (g != null && (OnSprite != null || OffSprite != null)) g.Sprite = isOn ? OnSprite ?? g.Sprite : OffSprite ?? g.Sprite;
+        Checkmark?.SetActive(isOn);
+    }
+
+    protected internal override void PointerUp(Vector2 world, bool inside)
+    {
+        if (inside && Interactable) IsOn = !isOn;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Dunmarrow.Platform.Ui;
+
+/// <summary>Routes the pointer to the top-most control under it.</summary>
+public sealed class UiSystem
+{
+    private readonly Engine engine;
+    private readonly List<UiControl> controls = new();
+    private UiControl? pressed;
+
+    internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>The control that took the current press, if any.</summary>
+    public UiControl? Pressed => pressed;
+
+    /// <summary>Whether this frame's press or release landed on a control (game input then stays out).</summary>
+    public bool PointerTaken { get; private set; }
+
+    internal void Register(UiControl c) => controls.Add(c);
+
+    internal void Unregister(UiControl c)
+    {
+        controls.Remove(c);
+        if (pressed == c) pressed = null;
+    }
+
+    /// <summary>The top-most control under a world point, or null.</summary>
+    public UiControl? HitTest(Vector2 world)
+    {
+        UiControl? best = null;
+        IDrawable? bestOrder = null;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var c = controls[i];
+            if (!c.RaycastTarget || !c.IsActiveAndEnabled || !c.Contains(world)) continue;
+            var order = c.OrderSource;
+            if (best == null || DrawList.Compare(order, bestOrder!) > 0) { best = c; bestOrder = order; }
+        }
+        return best;
+    }
+
+    /// <summary>Whether a control covers this world point.</summary>
+    public bool Covers(Vector2 world) => HitTest(world) != null;
+
+    internal void ProcessInput(InputState input)
+    {
+        PointerTaken = false;
+        if (!input.MouseDown && !input.MouseHeld && !input.MouseUp && input.Wheel == 0) return;
+        Route(input);
+    }
+
+    // Apart from ProcessInput so an idle frame does not pay for the handlers' closures.
+    private void Route(InputState input)
+    {
+        var world = engine.Camera.ScreenToWorld(input.MousePosition);
+        if (input.MouseDown)
+        {
+            pressed = HitTest(world);
+            if (pressed != null)
+            {
+                PointerTaken = true;
+                Safely(pressed, c => c.PointerDown(world));
+            }
+        }
+        else if (input.MouseHeld && pressed != null)
+        {
+            Safely(pressed, c => c.PointerDrag(world));
+        }
+        if (input.MouseUp && pressed != null)
+        {
+            PointerTaken = true;
+            var c = pressed;
+            pressed = null;
+            Safely(c, x => x.PointerUp(world, x.Contains(world)));
+        }
+        if (input.Wheel != 0)
+        {
+            for (var hit = HitTest(world)?.GameObject; hit != null; hit = hit.Parent)
+            {
+                var sv = hit.GetComponent<ScrollView>();
+                if (sv != null) { sv.Scroll(input.Wheel); break; }
+            }
+        }
+    }
+
+    private static void Safely(UiControl c, Action<UiControl> act)
+    {
+        try { act(c); }
+        catch (Exception e) { Log.Error("UI handler of '" + c.GameObject.Name + "' failed", e); }
+    }
+
+    /// <summary>The first active control on an object of this name (the script driver's click).</summary>
+    public UiControl? FindControl(string objectName)
+    {
+        for (int i = 0; i < controls.Count; i++)
+            if (controls[i].IsActiveAndEnabled && controls[i].GameObject.Name == objectName) return controls[i];
+        return null;
+    }
+}
