@@ -67,14 +67,8 @@ public static class Program
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
         if (cmd.Bench && cmd.Level == null && scriptText == null) engine.Store.SetInt("tutorial", 0);
-        if (cmd.Level is int level)
-        {
-            engine.Store.SetInt("max_level", level);
-            engine.Store.SetInt("level", level);
-            engine.Store.SetInt("tutorial", level <= 4 ? 1 : 0);
-            SceneInfo.CrossSceneInformation = GameSetup.GameScene;
-        }
-        GameSetup.Start(engine);
+        if (cmd.Level is int level) GameSetup.PlayLevel(level);
+        else GameSetup.Start(engine);
 
         try
         {

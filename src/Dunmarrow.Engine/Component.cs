@@ -67,19 +67,28 @@ public abstract class Component
     public static void Destroy(GameObject? go) => go?.Destroy();
 
     /// <summary>
-    /// Registers <paramref name="self"/> as the single instance of its class. Returns false, and
-    /// destroys the newcomer's object, when an instance is already alive.
+    /// Registers this component as the single instance of its class in its engine. Returns false,
+    /// and destroys the newcomer's object (or only the newcomer), when an instance is already alive.
     /// </summary>
-    public static bool RegisterInstance<T>(ref T? instance, T self, bool destroyObject = true) where T : Component
+    protected bool RegisterInstance(bool destroyObject = true)
     {
-        if (instance != null && !instance.IsDestroyed && instance != self)
+        var instances = GameObject.Engine.Instances;
+        var alive = instances.Find(GetType());
+        if (alive != null && alive != this)
         {
-            if (destroyObject) self.GameObject.Destroy(); else self.Destroy();
+            if (destroyObject) GameObject.Destroy(); else Destroy();
             return false;
         }
-        instance = self;
+        instances.Set(GetType(), this);
         return true;
     }
+
+    /// <summary>Makes this component the single instance of its class, in place of any earlier one.</summary>
+    protected void ReplaceInstance() => GameObject.Engine.Instances.Set(GetType(), this);
+
+    /// <summary>The live single instance of <typeparamref name="T"/> on this thread's engine, if any.</summary>
+    public static T? InstanceOf<T>() where T : Component =>
+        Engine.HasCurrent ? Engine.Current.Instances.Find(typeof(T)) as T : null;
 
     /// <summary>Destroys this component only.</summary>
     public void Destroy() => GameObject.RemoveComponent(this);

@@ -30,6 +30,25 @@ public sealed class Engine
     /// <summary>Analytics, bug reports, reminders, the store page and the settings behind them.</summary>
     public HostServices Services { get; } = new();
 
+    /// <summary>The components registered as the one instance of their class.</summary>
+    public SingleInstances Instances { get; } = new();
+
+    private readonly Dictionary<Type, object> locals = new();
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this engine, made on first use: state that belongs to a
+    /// running game rather than to the process (tables, pools, caches).
+    /// </summary>
+    public T Local<T>() where T : class, new()
+    {
+        if (!locals.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            locals.Add(typeof(T), value);
+        }
+        return (T)value;
+    }
+
     /// <summary>What the scenes tell the script driver.</summary>
     public ScriptProbes Probes { get; } = new();
 

@@ -7,10 +7,14 @@ public static class Log
 {
     private static readonly object gate = new();
     private static StreamWriter? file;
-    private static readonly HashSet<string> onceKeys = new();
+    [ThreadStatic] private static HashSet<string>? onceKeys;
+    [ThreadStatic] private static List<string>? recent;
 
-    /// <summary>Lines written so far in this process (tests read it).</summary>
-    public static readonly List<string> Recent = new();
+    /// <summary>
+    /// Lines written so far on this thread. Each engine runs on its own thread, so this is the
+    /// recent log of one game (tests read it).
+    /// </summary>
+    public static List<string> Recent => recent ??= new List<string>();
 
     /// <summary>Whether lines are echoed to standard error.</summary>
     public static bool ToStandardError { get; set; } = true;
@@ -39,20 +43,21 @@ public static class Log
     public static void Error(string message) => Write("error", message);
     public static void Error(string message, Exception e) => Write("error", message + ": " + e);
 
-    /// <summary>Writes a line only the first time this key is seen (missing pictures, no audio device).</summary>
+    /// <summary>Writes a line only the first time this key is seen on this thread (missing pictures, no audio device).</summary>
     public static void Once(string key, string message)
     {
-        lock (gate) { if (!onceKeys.Add(key)) return; }
+        if (!(onceKeys ??= new HashSet<string>()).Add(key)) return;
         Warn(message);
     }
 
     private static void Write(string level, string message)
     {
         string line = level + ": " + message;
+        var lines = Recent;
+        if (lines.Count > 2000) lines.RemoveRange(0, 1000);
+        lines.Add(line);
         lock (gate)
         {
-            if (Recent.Count > 2000) Recent.RemoveRange(0, 1000);
-            Recent.Add(line);
             if (ToStandardError) Console.Error.WriteLine(line);
             try { file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + line); }
             catch (IOException) { file = null; }

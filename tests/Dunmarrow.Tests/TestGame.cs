@@ -22,9 +22,7 @@ public sealed class TestGame : IDisposable
         Host = new HeadlessHost(Engine);
         if (withScenes)
         {
-            SceneInfo.Reset();
-            LocalizationManager.Reset();
-            LocalizationManager.LanguageOverride = "en-US";
+                LocalizationManager.LanguageOverride = "en-US";
             GameSetup.Install(Engine);
         }
     }

@@ -19,6 +19,12 @@ public sealed class SceneManager
     /// <summary>The build index of the scene now shown (-1 before the first load).</summary>
     public int ActiveIndex { get; private set; } = -1;
 
+    /// <summary>
+    /// The latest request for a change of scene; a hand-over scene reads it to know where to go.
+    /// Null until something asks.
+    /// </summary>
+    public SceneRequest? Request { get; set; }
+
     /// <summary>Raised after a scene has been built: its name and build index.</summary>
     public event Action<string, int>? SceneLoaded;
 

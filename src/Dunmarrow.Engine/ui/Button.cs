@@ -15,9 +15,6 @@ public sealed class Button : UiControl
 
     public event Action? OnClick;
 
-    /// <summary>Played by every button when clicked (the game installs its click sound).</summary>
-    public static Action? ClickSound;
-
     public string? NormalSprite { get; set; }
     public string? PressedSprite { get; set; }
     public string? DisabledSprite { get; set; }
@@ -87,7 +84,7 @@ public sealed class Button : UiControl
     /// <summary>Runs the click handlers now.</summary>
     public void Click()
     {
-        ClickSound?.Invoke();
+        if (!GameObject.IsDestroyed) GameObject.Engine.Ui.ClickSound?.Invoke();
         OnClick?.Invoke();
     }
 }

@@ -11,6 +11,9 @@ public sealed class UiSystem
 
     internal UiSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>Played by every button when clicked (the game installs its click sound).</summary>
+    public Action? ClickSound { get; set; }
+
     /// <summary>The control that took the current press, if any.</summary>
     public UiControl? Pressed => pressed;
 

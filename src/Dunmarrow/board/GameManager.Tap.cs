@@ -127,8 +127,8 @@ public sealed partial class GameManager
     private (int column, int row) cell_at(Vector2 point)
     {
         var g = grid;
-        int column = (int)MathF.Floor((point.X + g.GRID_OFFSET_X + Tile.size_x * 0.5f) / Tile.size_x);
-        int row = (int)MathF.Floor((g.GRID_OFFSET_Y + Tile.size_y * 0.5f - point.Y) / Tile.size_y);
+        int column = (int)MathF.Floor((point.X + g.GRID_OFFSET_X + g.cell_size_x * 0.5f) / g.cell_size_x);
+        int row = (int)MathF.Floor((g.GRID_OFFSET_Y + g.cell_size_y * 0.5f - point.Y) / g.cell_size_y);
         return (column, row);
     }
 

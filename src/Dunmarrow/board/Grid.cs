@@ -10,7 +10,7 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed partial class Grid : Component, IGroupBoard
 {
-    public static Grid? instance;
+    public static Grid? instance => InstanceOf<Grid>();
 
     public int ROWS = 7;
     public int COLUMNS = 7;
@@ -40,8 +40,8 @@ public sealed partial class Grid : Component, IGroupBoard
     /// <summary>Drawn size of an item picture before the tile's resting scale.</summary>
     public float item_picture_size = 0.76f;
 
-    /// <summary>The stored "level" read when the bag is chosen.</summary>
-    public static int level;
+    /// <summary>Distance between the centres of neighbouring cells, across and down (world units).</summary>
+    public float cell_size_x, cell_size_y;
 
     /// <summary>Cells whose tile the level file took away: they stay empty all level, and tiles fall past them.</summary>
     public bool[,] hole_cells = new bool[0, 0];
@@ -77,18 +77,13 @@ public sealed partial class Grid : Component, IGroupBoard
 
     protected internal override void Awake()
     {
-        if (!RegisterInstance(ref instance, this)) return;
+        if (!RegisterInstance()) return;
         total_count_tile = 0;
         GRID_OFFSET_X = -first_item_pos.Position.X;
         GRID_OFFSET_Y = first_item_pos.Position.Y;
         GRID_FAR_X = (second_item_pos.LocalPosition.X - first_item_pos.LocalPosition.X) * 0.275f;
         GRID_FAR_Y = (first_item_pos.LocalPosition.Y - third_item_pos.LocalPosition.Y) * 0.325f;
         load_sprites();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     private void load_sprites()
@@ -306,20 +301,12 @@ public sealed partial class Grid : Component, IGroupBoard
     {
         var store = Engine.Current.Store;
         int L = store.GetInt("level", 1);
-        level = L;
         int map = store.GetInt("map", 0);
         int F = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
         var random = Engine.Current.Random;
         bool blast = GameManager.instance?.isBlast ?? false;
         char goal = GameManager.instance?.item_c ?? 'a';
         item_values = ItemBag.choose(item_values, L, F, goal, blast, random.Range);
-        // Boost buttons lose their second child on the first levels; the boosts join with their own issue.
-        if (L <= 9 && GameManager.instance != null)
-        {
-            var buttons = GameManager.instance.boost_buttons;
-            for (int i = buttons.Count - 1; i >= 0; i--)
-                if (buttons[i].Children.Count > 1) buttons[i].Children[1].SetActive(false);
-        }
     }
 
     /// <summary>Orders an obstacle stack by priority, lowest first, keeping equal ones in place.</summary>
@@ -396,7 +383,7 @@ public sealed partial class Grid : Component, IGroupBoard
 
     /// <summary>Where a cell's tile rests, in world units.</summary>
     public Vector2 cell_center(int column, int row) =>
-        new(Tile.size_x * column - GRID_OFFSET_X, GRID_OFFSET_Y - Tile.size_y * row);
+        new(cell_size_x * column - GRID_OFFSET_X, GRID_OFFSET_Y - cell_size_y * row);
 
     int IGroupBoard.columns => COLUMNS;
     int IGroupBoard.rows => ROWS;
@@ -460,7 +447,7 @@ public sealed partial class Grid : Component, IGroupBoard
             Log.Warn("gravity: column " + c.ToString(CultureInfo.InvariantCulture) + " had a tile with no row left; it took the lowest free one");
 
         for (int r = 0; r < ROWS; r++) gravity_column[r] = column[gravity_slots[r]];
-        float lift = Tile.size_y * (ROWS + 3);
+        float lift = cell_size_y * (ROWS + 3);
         for (int r = 0; r < ROWS; r++)
         {
             var tile = gravity_column[r];

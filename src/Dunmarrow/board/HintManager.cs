@@ -9,7 +9,7 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed class HintManager : Component, IGroupBoard
 {
-    public static HintManager? instance;
+    public static HintManager? instance => InstanceOf<HintManager>();
 
     /// <summary>Seconds the open board waits untouched before the hint first pulses, then between pulses.</summary>
     public const float HINT_DELAY = 2.5f, HINT_REPEAT = 7.5f;
@@ -38,12 +38,7 @@ public sealed class HintManager : Component, IGroupBoard
 
     protected internal override void Awake()
     {
-        RegisterInstance(ref instance, this);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        RegisterInstance();
     }
 
     /// <summary>Starts a new search; the display follows once a move is found.</summary>

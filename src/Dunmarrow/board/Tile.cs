@@ -14,7 +14,6 @@ public sealed class Tile : Component
     public static readonly char[] chars = { 'a', 'b', 'c', 'd', 'e', 'f', 'g', 'h', 'i', 'x', 'y' };
 
     /// <summary>Cell pitch, shared by every tile.</summary>
-    public static float size_x, size_y;
 
     public GameObject charsGO = null!;
     /// <summary>The cell picture: its size sets the pitch.</summary>
@@ -106,11 +105,11 @@ public sealed class Tile : Component
     {
         this.grid = grid;
         var bounds = tileBg.Size * new Vector2(tileBg.Transform.LossyScale.X, tileBg.Transform.LossyScale.Y);
-        size_x = bounds.X + grid.GRID_FAR_X;
-        size_y = bounds.Y + grid.GRID_FAR_Y;
+        grid.cell_size_x = bounds.X + grid.GRID_FAR_X;
+        grid.cell_size_y = bounds.Y + grid.GRID_FAR_Y;
         this.row = row;
         this.column = column;
-        tilePosition = new Vector3(size_x * column - grid.GRID_OFFSET_X, grid.GRID_OFFSET_Y - size_y * row, 25);
+        tilePosition = new Vector3(grid.cell_size_x * column - grid.GRID_OFFSET_X, grid.GRID_OFFSET_Y - grid.cell_size_y * row, 25);
         Transform.Position = tilePosition;
         Select(false);
     }
@@ -175,7 +174,7 @@ public sealed class Tile : Component
             Select(false);
         }
 
-        float target = grid.first_item_pos.Position.Y - size_y * row;
+        float target = grid.first_item_pos.Position.Y - grid.cell_size_y * row;
         var pos = Transform.Position;
         gameObject.SetActive(true);
         if (MathF.Abs(pos.Y - target) > 0.01f)

@@ -14,8 +14,8 @@ public sealed partial class Enemy : Component
     public enum State { Normal = 0, Attacking = 1, Busy = 2, Walking = 3, Freeze = 4, Shock = 5, Fire = 6, Yellow = 7 }
 
     /// <summary>Rig name per skeleton name, so each zombie type looks its rig up once per process.</summary>
-    public static readonly List<string> skeleton_assets = new();
-    public static readonly List<string> skeleton_asset_path = new();
+    /// <summary>The rig each zombie skeleton wears, decided once per game: its own when shipped, else the stand-in.</summary>
+    private sealed class RigChoices : Dictionary<string, string> { }
 
     public const string FALLBACK_RIG = "demo_zombie";
 
@@ -198,16 +198,14 @@ public sealed partial class Enemy : Component
         int n = t switch { 9 => 2, 8 => 1, 14 => 15, _ => t };
         string number = n.ToString(CultureInfo.InvariantCulture);
         string skeleton = "enemies/zombie_" + number + "/zombie_" + number;
-        int index = skeleton_asset_path.IndexOf(skeleton);
-        if (index < 0)
+        var choices = Engine.Current.Local<RigChoices>();
+        if (!choices.TryGetValue(skeleton, out var rig))
         {
             bool present = Engine.Current.Files.ReadAllText("rigs/" + skeleton + ".json") != null;
-            if (!present) Log.Once("rig_missing_" + skeleton, "rig " + skeleton + " is not shipped yet; the zombie wears " + FALLBACK_RIG);
-            skeleton_asset_path.Add(skeleton);
-            skeleton_assets.Add(present ? skeleton : FALLBACK_RIG);
-            index = skeleton_assets.Count - 1;
+            if (!present) Log.Once("rig_missing_" + skeleton, "rig " + skeleton + " is not shipped; the zombie wears " + FALLBACK_RIG);
+            rig = present ? skeleton : FALLBACK_RIG;
+            choices.Add(skeleton, rig);
         }
-        string rig = skeleton_assets[index];
         body_animation.ClearTracks();
         if (body_animation.RigName != rig)
         {

@@ -3,9 +3,11 @@ namespace Dunmarrow.Combat;
 /// <summary>Queries over the five lanes of zombies.</summary>
 public static class GetZombies
 {
-    private static readonly List<Enemy> alive = new();
-    private static readonly List<Enemy> fronts = new();
-    private static readonly List<Enemy> frontest = new();
+    // Reused answers, one set per thread (each engine runs on its own thread).
+    [ThreadStatic] private static List<Enemy>? aliveList, frontsList, frontestList;
+    private static List<Enemy> alive => aliveList ??= new List<Enemy>();
+    private static List<Enemy> fronts => frontsList ??= new List<Enemy>();
+    private static List<Enemy> frontest => frontestList ??= new List<Enemy>();
 
     /// <summary>
     /// Every living zombie that has made its first movement, lanes 0 to 4, each in list order. The

@@ -3,7 +3,8 @@ namespace Dunmarrow.Combat;
 /// <summary>How each colour's strike picks its targets and shares its damage.</summary>
 public static class ItemDamages
 {
-    private static readonly List<Enemy> targets = new();
+    [ThreadStatic] private static List<Enemy>? targetList;
+    private static List<Enemy> targets => targetList ??= new List<Enemy>();
 
     /// <summary>Green: the front zombie of each lane shares the damage.</summary>
     public static void item_a_damage(int damage, bool isCritical, bool isBoost)

@@ -12,7 +12,7 @@ public sealed class Player : Component
 {
     public enum State { Normal = 0, Attacking = 1 }
 
-    public static Player? instance;
+    public static Player? instance => InstanceOf<Player>();
 
     public State state;
     public HealthSystem healthSystem = new(250);
@@ -29,17 +29,12 @@ public sealed class Player : Component
     public Color white = Color.White;
 
     // The level scene holds one hero, built with it; the newest is the one in play.
-    protected internal override void Awake() => instance = this;
+    protected internal override void Awake() => ReplaceInstance();
 
     protected internal override void Start()
     {
         state = State.Normal;
         if (body_animation.CurrentAnimationName() == null) body_animation.SetAnimation(0, "nefes", true);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     public void set_health_values(float health)

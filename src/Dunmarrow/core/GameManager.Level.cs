@@ -124,32 +124,4 @@ public sealed partial class GameManager
             if (level.bricks[i].brick_type == type) return true;
         return false;
     }
-
-    /// <summary>Development export: writes Levels/0.txt … Levels/100.txt from the authored levels.</summary>
-    public void writer_for_levels()
-    {
-        var levels = LevelManager.instance.levels;
-        string folder = Path.Combine(Engine.Current.Files.Root, "Levels");
-        Directory.CreateDirectory(folder);
-        for (int c = 0; c <= 100; c++)
-        {
-            if (c >= levels.Count)
-            {
-                Log.Warn("level export stops at " + c.ToString(CultureInfo.InvariantCulture) + ": no more authored levels");
-                return;
-            }
-            File.WriteAllText(Path.Combine(folder, c.ToString(CultureInfo.InvariantCulture) + ".txt"), LevelFileWriter.write(LevelManager.instance.get_level(c), c));
-        }
-    }
-
-    /// <summary>Development diagnostic: the levels whose waves hold the two big zombie types.</summary>
-    public void level_difficulty_printer()
-    {
-        var levels = LevelManager.instance.levels;
-        for (int i = 0; i < levels.Count; i++)
-            foreach (var wave in levels[i].waves ?? new List<Wave>())
-                foreach (var task in wave.zombies)
-                    if (task.zombie_type is 3 or 6)
-                        Log.Info(i.ToString(CultureInfo.InvariantCulture) + " " + task.zombie_type.ToString(CultureInfo.InvariantCulture));
-    }
 }

@@ -12,7 +12,7 @@ public sealed partial class GameManager : Component
 {
     public enum State { Playing = 0, Pause = 1, GameOver = 2 }
 
-    public static GameManager? instance;
+    public static GameManager? instance => InstanceOf<GameManager>();
 
     public const string jokers = "fgh";
 
@@ -101,17 +101,12 @@ public sealed partial class GameManager : Component
         cover_layer.ClearAllTiles();
         cell_bg_layer.ClearAllTiles();
         cell_frame_layer.ClearAllTiles();
-        if (!RegisterInstance(ref instance, this)) return;
+        if (!RegisterInstance()) return;
         var screen = Engine.Current.Camera.ScreenSize;
         scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
         board_shade = GridPanel.GetComponent<RectRenderer>()!;
         boost_shade = GridPanel_boost.GetComponent<RectRenderer>()!;
         board_open_done = board_faded_open;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     private static Values load_values()
@@ -271,8 +266,8 @@ public sealed partial class GameManager : Component
         }
         grid.GRID_OFFSET_X = -grid.first_item_pos.Position.X;
         grid.GRID_OFFSET_Y = grid.first_item_pos.Position.Y;
-        Tile.size_x *= scale;
-        Tile.size_y *= scale;
+        grid.cell_size_x *= scale;
+        grid.cell_size_y *= scale;
         background_object?.SetParent(camera_shake_object, true);
         resizing_done = true;
     }

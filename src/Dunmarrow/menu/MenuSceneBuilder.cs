@@ -79,13 +79,5 @@ public sealed class MenuShell : Component
     }
 
     /// <summary>Plays the frontier level through the loading scene.</summary>
-    public void play()
-    {
-        var store = Engine.Current.Store;
-        int level = store.GetInt("max_level", 1);
-        store.SetInt("level", level);
-        store.SetInt("tutorial", 0);
-        if (level <= 4) store.SetInt("tutorial", 1);
-        GameSetup.GoTo(GameSetup.GameScene);
-    }
+    public void play() => GameSetup.PlayLevel(Engine.Current.Store.GetInt("max_level", 1));
 }

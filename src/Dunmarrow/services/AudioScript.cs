@@ -7,7 +7,7 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class AudioScript : Component
 {
-    public static AudioScript? instance;
+    public static AudioScript? instance => InstanceOf<AudioScript>();
 
     public AudioClip? menu_song, load_song, game_song;
     public AudioSource? audioSource;
@@ -18,12 +18,7 @@ public sealed class AudioScript : Component
     protected internal override void Awake()
     {
         // The first player takes its own source and stays; a later one finds the first and removes itself.
-        if (instance != null && !instance.IsDestroyed && instance != this)
-        {
-            gameObject.Destroy();
-            return;
-        }
-        instance = this;
+        if (!RegisterInstance()) return;
         audioSource = gameObject.AddComponent<AudioSource>();
         audioSource.Loop = true;
         menu_song = SoundLibrary.Song(SoundBank.MenuSong);
@@ -37,8 +32,6 @@ public sealed class AudioScript : Component
 
     protected internal override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
         Engine.Current.Scenes.SceneLoaded -= scene_loaded;
     }
 

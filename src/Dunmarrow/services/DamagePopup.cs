@@ -10,10 +10,14 @@ namespace Dunmarrow.Services;
 public sealed class DamagePopup : Component
 {
     public const float DISAPPEAR_TIMER_MAX = 1f;
-    public static int sortingOrder;
+    /// <summary>The level's ring of popups, one per running game.</summary>
+    private sealed class Ring
+    {
+        public readonly List<DamagePopup> Pool = new();
+        public int Next, SortingOrder;
+    }
 
-    private static readonly List<DamagePopup> pool = new();
-    private static int next;
+    private static Ring ring => Engine.Current.Local<Ring>();
 
     public TextRenderer textMesh = null!;
     public Color textColor;
@@ -25,9 +29,10 @@ public sealed class DamagePopup : Component
     /// <summary>Makes <paramref name="count"/> popups under <paramref name="parent"/> for the level.</summary>
     public static void build_pool(GameObject parent, int count)
     {
-        pool.Clear();
-        next = 0;
-        sortingOrder = 0;
+        var r = ring;
+        r.Pool.Clear();
+        r.Next = 0;
+        r.SortingOrder = 0;
         for (int i = 0; i < count; i++)
         {
             var go = new GameObject("damage_popup_" + i.ToString(CultureInfo.InvariantCulture), parent);
@@ -36,18 +41,19 @@ public sealed class DamagePopup : Component
             popup.textMesh.SortingLayer = SortingLayers.Effects;
             popup.textMesh.Text = "";
             go.SetActive(false);
-            pool.Add(popup);
+            r.Pool.Add(popup);
         }
     }
 
-    protected internal override void OnDestroy() => pool.Remove(this);
+    protected internal override void OnDestroy() => ring.Pool.Remove(this);
 
     private static DamagePopup? take()
     {
-        for (int tries = 0; tries < pool.Count; tries++)
+        var r = ring;
+        for (int tries = 0; tries < r.Pool.Count; tries++)
         {
-            var p = pool[next];
-            next = (next + 1) % pool.Count;
+            var p = r.Pool[r.Next];
+            r.Next = (r.Next + 1) % r.Pool.Count;
             if (p != null && !p.IsDestroyed) return p;
         }
         return null;
@@ -93,7 +99,7 @@ public sealed class DamagePopup : Component
         textMesh.FontSize = size;
         textColor = color;
         textMesh.Color = color;
-        textMesh.SortingOrder = ++sortingOrder % 900;
+        textMesh.SortingOrder = ++ring.SortingOrder % 900;
 
         moveVector = new Vector3(position.X, position.Y + RISE, 0);
         Transform.Position = new Vector3(position.X, position.Y + 0.3f, 0);

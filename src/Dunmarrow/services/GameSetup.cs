@@ -14,16 +14,40 @@ public static class GameSetup
         engine.Scenes.Register(LoadingScene, 0, LoadingSceneBuilder.Build);
         engine.Scenes.Register(MenuScene, 1, MenuSceneBuilder.Build);
         engine.Scenes.Register(GameScene, 2, GameSceneBuilder.Build);
-        Button.ClickSound = static () => Sounds.instance?.button_click_sound();
+        engine.Ui.ClickSound = static () => Sounds.instance?.button_click_sound();
     }
 
     /// <summary>The app starts in the loading scene, which goes on to the menu (or the first level on a fresh install).</summary>
     public static void Start(Engine engine) => engine.Scenes.Load(LoadingScene);
 
     /// <summary>Goes to a scene through the loading scene, as every scene change does.</summary>
-    public static void GoTo(string scene)
+    public static void GoTo(string scene) => Request(new SceneRequest(scene, From: FromScene()));
+
+    /// <summary>
+    /// Plays level <paramref name="level"/>: it becomes the stored frontier and current level, the first
+    /// four levels run with their tutorial, and the level scene loads through the loading scene. The
+    /// menu's play button, the command line and the script driver all start a level here.
+    /// </summary>
+    public static void PlayLevel(int level)
     {
-        SceneInfo.CrossSceneInformation = scene;
-        Engine.Current.Scenes.Load(LoadingScene);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        var store = Engine.Current.Store;
+        store.SetInt("max_level", level);
+        store.SetInt("level", level);
+        store.SetInt("tutorial", level <= 4 ? 1 : 0);
+        Request(new SceneRequest(GameScene, level, FromScene()));
+    }
+
+    private static void Request(SceneRequest request)
+    {
+        var scenes = Engine.Current.Scenes;
+        scenes.Request = request;
+        scenes.Load(LoadingScene);
+    }
+
+    private static string? FromScene()
+    {
+        string active = Engine.Current.Scenes.ActiveScene;
+        return active.Length == 0 ? null : active;
     }
 }

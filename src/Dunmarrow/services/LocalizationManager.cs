@@ -4,27 +4,42 @@ using System.Text.Json;
 namespace Dunmarrow.Services;
 
 /// <summary>
-/// Localized texts by key, loaded once per process from the language file of the system language
+/// Localized texts by key, loaded once per game from the language file of the system language
 /// (or the one chosen on the command line). A missing key reads "NoTxt".
 /// </summary>
 public static class LocalizationManager
 {
     public const string missingTextString = "NoTxt";
 
-    private static Dictionary<string, string>? localizedText;
     private static readonly TextInfo currentTextInfo = CultureInfo.GetCultureInfo("en-US").TextInfo;
 
+    /// <summary>The running game's language: the chosen code and the loaded table.</summary>
+    private sealed class LanguageState
+    {
+        public Dictionary<string, string>? Table;
+        public string? Override;
+        public string Code = "en-US";
+    }
+
+    private static LanguageState state => Engine.Current.Local<LanguageState>();
+
     /// <summary>A language code chosen before first use (the --lang flag); null follows the system.</summary>
-    public static string? LanguageOverride { get; set; }
+    public static string? LanguageOverride
+    {
+        get => state.Override;
+        set => state.Override = value;
+    }
 
     /// <summary>The code of the loaded language.</summary>
-    public static string Language { get; private set; } = "en-US";
+    public static string Language => state.Code;
 
     /// <summary>The text of a key: mode 0 as stored, 1 upper case, 2 lower case, 3 title case.</summary>
     public static string GetLocalizedText(string key, int mode = 0)
     {
-        if (localizedText == null) changeSceneLoad();
-        if (!localizedText!.TryGetValue(key, out var text)) return missingTextString;
+        if (!Engine.HasCurrent) return missingTextString;
+        var s = state;
+        if (s.Table == null) changeSceneLoad();
+        if (!s.Table!.TryGetValue(key, out var text)) return missingTextString;
         return mode switch
         {
             1 => currentTextInfo.ToUpper(text),
@@ -52,12 +67,13 @@ public static class LocalizationManager
     public static void LoadLocalizedText(string lang)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        localizedText = table;
-        Language = lang;
+        var s = state;
+        s.Table = table;
+        s.Code = lang;
         string path = "Localization/" + lang + "/game.json";
         try
         {
-            string? json = Engine.HasCurrent ? Engine.Current.Files.ReadAllText(path) : null;
+            string? json = Engine.Current.Files.ReadAllText(path);
             if (json == null) { Log.Error("missing language file " + path); return; }
             using var doc = JsonDocument.Parse(json);
             foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
@@ -82,9 +98,6 @@ public static class LocalizationManager
         return (parts[0], mode);
     }
 
-    /// <summary>Forgets the loaded table (tests).</summary>
-    public static void Reset()
-    {
-        localizedText = null;
-    }
+    /// <summary>Forgets the loaded table, so the next text reads the language file again.</summary>
+    public static void Reset() => state.Table = null;
 }

@@ -10,15 +10,15 @@ public sealed class SafeAreaSetter : Component
     public List<UiRoot> CanvasObjects = new();
     public List<Camera> SceneCameras = new();
 
-    /// <summary>The safe area's top edge (bottom plus height) over the screen height; 1 without a cut-out.</summary>
-    public static Func<float> SafeTop = () => 1f;
+    /// <summary>The safe area's top edge (bottom plus height) over the screen height: a desktop window has no cut-out.</summary>
+    public const float SafeTop = 1f;
 
     /// <summary>Puts a fitter on a scene's root for the engine's camera and applies it, as the scene is created.</summary>
     public static SafeAreaSetter Attach(GameObject root)
     {
         var fitter = root.AddComponent<SafeAreaSetter>();
         fitter.SceneCameras.Add(Engine.Current.Camera);
-        fitter.Apply(SafeTop());
+        fitter.Apply(SafeTop);
         return fitter;
     }
 

@@ -24,9 +24,10 @@ public sealed class SceneLoader : Component
     protected internal override void Start()
     {
         Engine.Current.TargetFrameRate = 60;
-        AudioHooks.ApplyStoredVolumes?.Invoke();
         UpdateSceneLoadingSlider(0f);
-        if (!SceneInfo.first_one)
+        // The first pass of the run (the app's start) shows no tip.
+        var request = Engine.Current.Scenes.Request;
+        if (request?.From != null)
         {
             bg_go?.SetActive(true);
             if (tutorial_go.Count > 0)
@@ -44,8 +45,7 @@ public sealed class SceneLoader : Component
             bg_go?.SetActive(false);
             foreach (var t in tutorial_go) t.SetActive(false);
         }
-        SceneInfo.first_one = false;
-        StartRoutine(load_scene_routine(SceneInfo.CrossSceneInformation));
+        StartRoutine(load_scene_routine(request?.Target ?? GameSetup.MenuScene));
     }
 
     /// <summary>The index of the tip shown, or -1 (tests read it).</summary>
@@ -64,11 +64,11 @@ public sealed class SceneLoader : Component
     private IEnumerator load_scene_routine(string requested)
     {
         yield return Wait.Seconds(1f);
-        string target = Engine.Current.Store.GetInt("tutorial", 1) == 1 ? "GameScene" : requested;
+        string target = Engine.Current.Store.GetInt("tutorial", 1) == 1 ? GameSetup.GameScene : requested;
         if (!Engine.Current.Scenes.Has(target))
         {
             Log.Error("no scene called '" + target + "'; going to the menu");
-            target = "menu";
+            target = GameSetup.MenuScene;
         }
         sceneAO = Engine.Current.Scenes.LoadAsync(target);
         sceneAO.AllowSceneActivation = false;
@@ -91,8 +91,3 @@ public sealed class SceneLoader : Component
     }
 }
 
-/// <summary>Where the sound players plug in their stored-volume setup (the audio code registers it).</summary>
-public static class AudioHooks
-{
-    public static Action? ApplyStoredVolumes;
-}

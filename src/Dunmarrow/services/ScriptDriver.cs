@@ -132,12 +132,8 @@ public sealed class ScriptDriver
                 return None();
             case "level":
             {
-                int n = int.Parse(w[1], inv);
-                store.SetInt("max_level", n);
-                store.SetInt("level", n);
-                // As the map does when a level is played.
-                store.SetInt("tutorial", n <= 4 ? 1 : 0);
-                return GoTo(GameSetup.GameScene, lineNo);
+                GameSetup.PlayLevel(int.Parse(w[1], inv));
+                return Arrive(GameSetup.GameScene, lineNo);
             }
             case "scene":
                 if (!engine.Scenes.Has(w[1])) { Fail(BadLine, "script line " + lineNo + ": no scene called '" + w[1] + "'"); return None(); }
@@ -175,6 +171,11 @@ public sealed class ScriptDriver
     private IEnumerable<bool> GoTo(string scene, int lineNo)
     {
         GameSetup.GoTo(scene);
+        return Arrive(scene, lineNo);
+    }
+
+    private IEnumerable<bool> Arrive(string scene, int lineNo)
+    {
         yield return true;
         // Arrive: the loading scene hands over to the target (or to the first level while "tutorial" is 1).
         string expected = engine.Store.GetInt("tutorial", 1) == 1 ? GameSetup.GameScene : scene;

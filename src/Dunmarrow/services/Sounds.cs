@@ -8,7 +8,7 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class Sounds : Component
 {
-    public static Sounds? instance;
+    public static Sounds? instance => InstanceOf<Sounds>();
 
     /// <summary>Sources the pool starts with; it grows when all are busy.</summary>
     public const int initial_sources = 8;
@@ -43,7 +43,7 @@ public sealed class Sounds : Component
 
     protected internal override void Awake()
     {
-        if (!RegisterInstance(ref instance, this)) return;
+        if (!RegisterInstance()) return;
         load_clips();
         for (int i = 0; i < initial_sources; i++) add_source();
         var pink = new GameObject("pinkbg", gameObject);
@@ -57,11 +57,6 @@ public sealed class Sounds : Component
         if (_checked) return;
         _checked = true;
         mute_check();
-    }
-
-    protected internal override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 
     private void load_clips()

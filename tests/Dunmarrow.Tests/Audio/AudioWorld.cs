@@ -1,20 +1,11 @@
 
 namespace Dunmarrow.Tests.Audio;
 
-/// <summary>Tests that create the effect or music player share their single instances, so they run one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class SoundPlayers
-{
-    public const string Name = "sound players";
-}
-
-/// <summary>A headless engine on the virtual clock with the three scenes registered and the players' instances cleared.</summary>
+/// <summary>A headless engine on the virtual clock with the three scenes registered.</summary>
 public sealed class AudioWorld : IDisposable
 {
     public AudioWorld(int seed = 7)
     {
-        Sounds.instance = null;
-        AudioScript.instance = null;
         Engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = null });
         Host = new HeadlessHost(Engine);
         Engine.Scenes.Register("LoadingScene", 0, () => { });
@@ -38,8 +29,6 @@ public sealed class AudioWorld : IDisposable
 
     public void Dispose()
     {
-        Sounds.instance = null;
-        AudioScript.instance = null;
         Engine.Release();
     }
 }

@@ -1,7 +1,6 @@
 
 namespace Dunmarrow.Tests.Audio;
 
-[Collection(SoundPlayers.Name)]
 public class MusicAndSettingsTests
 {
     [Fact]

@@ -1,6 +1,5 @@
 namespace Dunmarrow.Tests.Audio;
 
-[Collection(SoundPlayers.Name)]
 public class SoundPoolTests
 {
     [Fact]

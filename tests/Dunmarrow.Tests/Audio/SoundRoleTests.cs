@@ -2,7 +2,6 @@ using System.Reflection;
 
 namespace Dunmarrow.Tests.Audio;
 
-[Collection(SoundPlayers.Name)]
 public class SoundRoleTests
 {
     private static double Rms(float[] s) => Math.Sqrt(s.Sum(x => (double)x * x) / s.Length);

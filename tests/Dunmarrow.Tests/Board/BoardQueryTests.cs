@@ -1,6 +1,5 @@
 namespace Dunmarrow.Tests.Board;
 
-[Collection("level scene")]
 public class BoardQueryTests
 {
     /// <summary>Row 0 holds a row rocket, a magnet, a hole and a covered cell; everything else is random.</summary>

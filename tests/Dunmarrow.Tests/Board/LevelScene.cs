@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Dunmarrow.Tests.Board;
 
-[CollectionDefinition("level scene", DisableParallelization = true)]
-public sealed class LevelSceneCollection { }
-
 /// <summary>
 /// A headless level scene on the virtual clock. A level file given as text is served from an
 /// overlay folder in place of the shipped one.
@@ -18,9 +15,6 @@ public sealed class LevelScene : IDisposable
 
     public LevelScene(int level, string? levelText = null, Vector2? screen = null, int seed = 1, string? valuesJson = null, int? maxLevel = null)
     {
-        GameManager.instance = null;
-        Dunmarrow.Board.Grid.instance = null;
-        SceneInfo.Reset();
         overlay = Path.Combine(Path.GetTempPath(), "dunmarrow-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(overlay, "Levels"));
         if (levelText != null) File.WriteAllText(Path.Combine(overlay, "Levels", level + ".txt"), levelText);
@@ -82,8 +76,6 @@ public sealed class LevelScene : IDisposable
     public void Dispose()
     {
         engine.Release();
-        GameManager.instance = null;
-        Dunmarrow.Board.Grid.instance = null;
         try { Directory.Delete(overlay, true); } catch (IOException) { }
     }
 }

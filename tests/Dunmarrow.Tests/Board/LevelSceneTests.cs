@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Dunmarrow.Tests.Board;
 
-[Collection("level scene")]
 public class LevelSceneTests
 {
     /// <summary>No two neighbours alike, except three 'a' on the bottom row; a hole at (4, 4), a covered cell at (8, 0).</summary>
@@ -156,7 +155,7 @@ public class LevelSceneTests
         Assert.InRange(scene.gm.scale, 0.82f, 0.84f);
         Assert.Equal(scene.gm.grid_tall_screen_y, scene.gm.grid_object.Transform.LocalPosition.Y);
         var edge = scene.engine.Camera.WorldWidth / 2f;
-        Assert.True(scene.grid.cell_center(8, 0).X + Tile.size_x / 2f <= edge + 0.01f);
+        Assert.True(scene.grid.cell_center(8, 0).X + scene.grid.cell_size_x / 2f <= edge + 0.01f);
         scene.tap(1, 8);
         Assert.Equal(19, scene.gm.move);
     }
@@ -182,7 +181,6 @@ public class LevelSceneTests
     }
 }
 
-[Collection("level scene")]
 public class LevelStartFailureTests
 {
     [Fact]
@@ -200,7 +198,6 @@ public class LevelStartFailureTests
     }
 }
 
-[Collection("level scene")]
 public class BoardWatchdogTests
 {
     [Fact]

@@ -19,9 +19,6 @@ public sealed class BattleDriver : IDisposable
     {
         Log.ToStandardError = false;
         // Single instances of an earlier engine's scene would answer for this one.
-        GameManager.instance = null;
-        Player.instance = null;
-        Grid.instance = null;
         Engine = new Engine(new EngineOptions
         {
             Seed = seed,
@@ -30,8 +27,6 @@ public sealed class BattleDriver : IDisposable
             ClockStart = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Host = new HeadlessHost(Engine);
-        SceneInfo.Reset();
-        LocalizationManager.Reset();
         LocalizationManager.LanguageOverride = "en-US";
         GameSetup.Install(Engine);
         var store = Engine.Store;
@@ -111,8 +106,5 @@ public sealed class BattleDriver : IDisposable
     public void Dispose()
     {
         Engine.Release();
-        GameManager.instance = null;
-        Player.instance = null;
-        Grid.instance = null;
     }
 }

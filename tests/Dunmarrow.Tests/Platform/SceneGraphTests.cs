@@ -48,15 +48,14 @@ public class SceneGraphTests
 
     private sealed class Keeper : Component
     {
-        public static Keeper? instance;
-        protected internal override void Awake() => RegisterInstance(ref instance, this);
+        public static Keeper? instance => InstanceOf<Keeper>();
+        protected internal override void Awake() => RegisterInstance();
     }
 
     [Fact]
     public void ASecondSingleInstanceDestroysItself()
     {
         using var game = new TestGame();
-        Keeper.instance = null;
         var first = new GameObject("first").AddComponent<Keeper>();
         var second = new GameObject("second").AddComponent<Keeper>();
         Assert.Same(first, Keeper.instance);

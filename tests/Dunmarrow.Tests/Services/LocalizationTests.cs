@@ -24,7 +24,6 @@ public class LocalizationTests
         Assert.Equal("NoTxt", LocalizationManager.GetLocalizedText("no.such.key", 1));
         Assert.Equal(("score", 1), LocalizationManager.ParseObjectName("score_big_U"));
         Assert.Equal(("score", 0), LocalizationManager.ParseObjectName("score_big"));
-        LocalizationManager.Reset();
     }
 
     [Fact]

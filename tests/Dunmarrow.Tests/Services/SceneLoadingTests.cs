@@ -34,7 +34,7 @@ public class SceneLoadingTests
     {
         using var game = new TestGame(seed: 5, withScenes: true);
         game.Engine.Store.SetInt("tutorial", 0);
-        SceneInfo.first_one = false;
+        game.Engine.Scenes.Request = new SceneRequest("menu", From: "menu");
         int early = 0, passes = 200;
         for (int i = 0; i < passes; i++)
         {

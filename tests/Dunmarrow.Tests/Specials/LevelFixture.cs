@@ -24,9 +24,6 @@ public sealed class LevelFixture : IDisposable
         Log.ToStandardError = false;
         Log.Recent.Clear();
         // Single instances of an earlier engine never saw their scene end.
-        GameManager.instance = null;
-        Grid.instance = null;
-        HintManager.instance = null;
         overlay = Path.Combine(Path.GetTempPath(), "dunmarrow-fixture-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(overlay, "Levels"));
         if (levelText != null) File.WriteAllText(Path.Combine(overlay, "Levels", level + ".txt"), levelText.Replace("\r", ""));
@@ -39,8 +36,6 @@ public sealed class LevelFixture : IDisposable
             ClockStart = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Host = new HeadlessHost(Engine);
-        SceneInfo.Reset();
-        LocalizationManager.Reset();
         LocalizationManager.LanguageOverride = "en-US";
         GameSetup.Install(Engine);
         var store = Engine.Store;
@@ -113,9 +108,6 @@ public sealed class LevelFixture : IDisposable
     public void Dispose()
     {
         Engine.Release();
-        GameManager.instance = null;
-        Grid.instance = null;
-        HintManager.instance = null;
         try { Directory.Delete(overlay, true); } catch (IOException) { }
     }
 
