@@ -14,8 +14,11 @@ public sealed partial class GameManager
 
     // Flight bookkeeping of the current move.
     private int flight_serial;
-    private int flight_count, flight_arrived, flight_entries;
-    private bool flight_turn_ended, flight_is_just_heart;
+    private int flight_count;
+    private int flight_arrived;
+    private int flight_entries;
+    private bool flight_turn_ended;
+    private bool flight_is_just_heart;
 
     /// <summary>Starts the clear routine of one tile.</summary>
     public void startgrid_animation(Tile t, bool isSequence, bool check_neighbor) =>

@@ -17,7 +17,9 @@ public sealed partial class GameManager
     public Transform zombie_field = null!;
     public Player? player;
     public int current_hero = 1;
-    public TextRenderer? wave_banner, boss_banner, result_banner;
+    public TextRenderer? wave_banner;
+    public TextRenderer? boss_banner;
+    public TextRenderer? result_banner;
     public RigPlayer? boss_banner_rig;
 
     // ---- Spawner ----
@@ -32,14 +34,17 @@ public sealed partial class GameManager
     public int try_again_counter;
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
-    public int zombie_score, coins_earned;
+    public int zombie_score;
+    public int coins_earned;
 
     /// <summary>A zombie turn that has not ended after this long is ended, with a log line.</summary>
     public const float ZOMBIE_TURN_LIMIT = 15f;
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
     public const float STRIKE_WAIT_LIMIT = 8f;
 
-    private bool wave_banner_visible, boss_banner_visible, level_ended;
+    private bool wave_banner_visible;
+    private bool boss_banner_visible;
+    private bool level_ended;
     private Routine? spawner;
 
     // ---- Lanes ----

@@ -12,7 +12,9 @@ public sealed partial class GameManager
     private readonly List<Grid.Cell> hover_cells = new();
     private readonly List<Tile> hover_tiles = new();
     private readonly List<Enemy> hover_targets = new();
-    private int hover_column = -1, hover_row = -1, hover_move = -1;
+    private int hover_column = -1;
+    private int hover_row = -1;
+    private int hover_move = -1;
     private bool hover_open;
 
     public void HandleTouchMove(Vector2 screenPoint)

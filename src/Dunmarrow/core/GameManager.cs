@@ -25,7 +25,8 @@ public sealed partial class GameManager : Component
     public bool resizing_done;
     public float scale = 1f;
     public Level level = new();
-    public int map_number, level_number;
+    public int map_number;
+    public int level_number;
     public int move = 2;
     public int move_counter;
     public int minimum_required_item = 3;
@@ -36,7 +37,8 @@ public sealed partial class GameManager : Component
     public bool isContinued;
     public bool isMergeStart;
     public bool canActionStarted;
-    public GameObject GridPanel = null!, GridPanel_boost = null!;
+    public GameObject GridPanel = null!;
+    public GameObject GridPanel_boost = null!;
     public List<string> bgs = new();
     public List<string> grid_bgs = new();
     public SpriteRenderer? grid_bg;
@@ -51,19 +53,26 @@ public sealed partial class GameManager : Component
     public int remaining_item;
     public TextRenderer? remaining_item_text;
     public SpriteRenderer? remaining_item_image;
-    public GameObject? remaining_item_tick, remaining_item_particle_tick;
+    public GameObject? remaining_item_tick;
+    public GameObject? remaining_item_particle_tick;
     public int full_collectable_count;
     public int total_value_star_bar;
     public OrderedDictionary<BrickType, int> brick_counts = LevelFile.new_brick_counts();
-    public TileLayer cover_layer = null!, cell_bg_layer = null!, cell_frame_layer = null!;
-    public string cover_tile = "board/cover", light_cell_tile = "board/cell_light", dark_cell_tile = "board/cell_dark", frame_tile = "board/cell_frame";
+    public TileLayer cover_layer = null!;
+    public TileLayer cell_bg_layer = null!;
+    public TileLayer cell_frame_layer = null!;
+    public string cover_tile = "board/cover";
+    public string light_cell_tile = "board/cell_light";
+    public string dark_cell_tile = "board/cell_dark";
+    public string frame_tile = "board/cell_frame";
 
     // ---- Scene objects the layout provides ----
-    public TextRenderer? move_text, wave_text, remaining_zombie_text;
+    public TextRenderer? move_text;
+    public TextRenderer? wave_text;
+    public TextRenderer? remaining_zombie_text;
     public GameObject? last_five_move_go;
     public GameObject? tutorial_object;
     public List<GameObject> brick_goal_slots = new();
-    public List<GameObject> boost_buttons = new();
     /// <summary>The objects the screen fitting scales ("scale" tag).</summary>
     public List<GameObject> scale_objects = new();
     public GameObject grid_object = null!;
@@ -87,8 +96,10 @@ public sealed partial class GameManager : Component
 
     private Grid grid => Grid.instance!;
 
-    private RectRenderer board_shade = null!, boost_shade = null!;
-    private Tween board_fade, boost_fade;
+    private RectRenderer board_shade = null!;
+    private RectRenderer boost_shade = null!;
+    private Tween board_fade;
+    private Tween boost_fade;
     private Action? board_open_done;
 
     protected internal override void Awake()

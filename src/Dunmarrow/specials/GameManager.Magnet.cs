@@ -9,7 +9,8 @@ public sealed partial class GameManager
     /// <summary>Parent of the bolts; while it shows, clears, gravity and the turn checks wait.</summary>
     public GameObject lightning_object = null!;
     public List<LightningBolt> lightnings = new();
-    public Tile? merged_item_0, merged_item_1;
+    public Tile? merged_item_0;
+    public Tile? merged_item_1;
 
     private Action? hide_lightning_action;
     private Tile? lightning_magnet;
