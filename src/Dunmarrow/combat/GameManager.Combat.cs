@@ -333,8 +333,8 @@ public sealed partial class GameManager
         player.set_health_values(health);
     }
 
-    /// <summary>The hero plays its idle animation ("nefes"): no hit, heal or shot is running.</summary>
-    public bool hero_idle() => player == null || player.current_animation == "nefes";
+    /// <summary>The hero stands idle: no shot is being drawn, fired or put away, and the hero is not dying.</summary>
+    public bool hero_idle() => player == null || player.pose == HeroPose.Idle;
 
     public void start_hero_idle() => nefes();
 
@@ -345,13 +345,13 @@ public sealed partial class GameManager
         while (!get_finished()) yield return null;
         if (player == null || player.healthSystem.health <= 0) yield break;
         GetZombies.delete_preview();
-        string? now = player.current_animation;
-        if (now == "nefes") yield break;
-        var body = player.body_animation;
-        if (current_hero == 1 && now is "tabancalma" or "vurma")
-            body.SetAnimation(0, "tabancakoyma", false).Complete += _ => { if (player is { isDead: false }) body.SetAnimation(0, "nefes", true); };
+        var hero = player;
+        var now = hero.pose;
+        if (now == HeroPose.Idle) yield break;
+        if (current_hero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
+            hero.play(HeroPose.Holstering).Complete += _ => { if (!hero.isDead) hero.play(HeroPose.Idle); };
         else
-            body.SetAnimation(0, "nefes", true);
+            hero.play(HeroPose.Idle);
     }
 
     public void hero_shoot_position_anim()
@@ -361,9 +361,9 @@ public sealed partial class GameManager
             shoot_position_finished = true;
             return;
         }
-        var body = player.body_animation;
-        if (body.CurrentAnimationName() == "tabancalma" && !(body.GetCurrent()?.IsComplete ?? true)) return;
-        body.SetAnimation(0, "tabancalma", false).Complete += _ =>
+        // Already drawing: the draw under way ends the aim.
+        if (player.pose == HeroPose.Aiming && !(player.body_animation.GetCurrent()?.IsComplete ?? true)) return;
+        player.play(HeroPose.Aiming).Complete += _ =>
         {
             CombatSounds.player_attack_sound();
             shoot_position_finished = true;
@@ -377,7 +377,6 @@ public sealed partial class GameManager
             attacks[0] = false;
             return;
         }
-        player.state = Player.State.Attacking;
         CombatSounds.shooting_sound();
         if (current_hero == 4)
         {
@@ -385,7 +384,7 @@ public sealed partial class GameManager
             nefes();
             return;
         }
-        player.body_animation.SetAnimation(0, "vurma", false).Complete += _ =>
+        player.play(HeroPose.Shooting).Complete += _ =>
         {
             attacks[0] = false;
             nefes();
@@ -537,7 +536,7 @@ public sealed partial class GameManager
         StartRoutine(winlost_check_routine());
     }
 
-    private bool hero_dying() => player != null && player.current_animation == "olme";
+    private bool hero_dying() => player != null && player.pose == HeroPose.Dying;
 
     private bool level_busy() => (waiter_bool_check() || GridPanel.ActiveSelf) && !hero_dying();
 

@@ -6,15 +6,14 @@ namespace Dunmarrow.Combat;
 
 /// <summary>
 /// The hero at the left of the battlefield: health and bar, the heal shield, death and revival, and
-/// the animations whose name tells the level whether the hero is busy ("nefes" is idle).
+/// the pose that tells the level whether the hero is busy.
 /// </summary>
 public sealed class Player : Component
 {
-    public enum State { Normal = 0, Attacking = 1 }
-
     public static Player? instance => InstanceOf<Player>();
 
-    public State state;
+    /// <summary>What the hero is doing; change it through <see cref="play"/> so the rig follows.</summary>
+    public HeroPose pose { get; private set; }
     public HealthSystem healthSystem = new(250);
     public BarScript healthBar = null!;
     public int attack_value;
@@ -33,8 +32,7 @@ public sealed class Player : Component
 
     protected internal override void Start()
     {
-        state = State.Normal;
-        if (body_animation.CurrentAnimationName() == null) body_animation.SetAnimation(0, "nefes", true);
+        if (body_animation.CurrentAnimationName() == null) play(HeroPose.Idle);
     }
 
     public void set_health_values(float health)
@@ -52,6 +50,14 @@ public sealed class Player : Component
     }
 
     public string? current_animation => body_animation.CurrentAnimationName();
+
+    /// <summary>Takes a pose and plays its animation from the start.</summary>
+    public TrackEntry play(HeroPose next)
+    {
+        pose = next;
+        var (name, loop) = HeroAnim.Of(next);
+        return body_animation.SetAnimation(0, name, loop);
+    }
 
     private Tween tint(Color to, float duration)
     {
@@ -91,7 +97,7 @@ public sealed class Player : Component
             red_alert_seq.Kill();
             Tween.DelayedCall(1f, () => GameManager.instance?.winlost_check()).SetTarget(this);
             body_animation.ClearTracks();
-            body_animation.SetAnimation(0, "olme", false).Complete += _ => GameManager.instance?.make_it_combo(false);
+            play(HeroPose.Dying).Complete += _ => GameManager.instance?.make_it_combo(false);
             tint(Color.FromHex("#8a8a8a"), 0.6f);
             g?.winlost_check();
             return;
@@ -161,7 +167,7 @@ public sealed class Player : Component
         body_animation.ClearTracks();
         body_animation.SetToRestPose();
         body_animation.Color = white;
-        body_animation.SetAnimation(0, "nefes", true);
+        play(HeroPose.Idle);
     }
 
     public void delete_preview()

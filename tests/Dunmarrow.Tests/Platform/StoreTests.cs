@@ -65,7 +65,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void AWriterKilledAtRandomLeavesAWholeStore()
+    public void AWriterKilledMidRunLeavesAWholeStore()
     {
         string dll = typeof(Dunmarrow.Desktop.Program).Assembly.Location;
         var dir = TempDir();
@@ -82,9 +82,11 @@ public class StoreTests
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var file = Path.Combine(data, "prefs.json");
+            // Kill once the saved store shows a chosen number of the writer's lines, mid-run.
+            int killAfter = rnd.Next(200, 6000);
             var sw = Stopwatch.StartNew();
-            while (!File.Exists(file) && sw.Elapsed < TimeSpan.FromSeconds(60) && !p.HasExited) Thread.Sleep(5);
-            Thread.Sleep(rnd.Next(20, 400));
+            while (LastWrite(file) < killAfter && sw.Elapsed < TimeSpan.FromSeconds(120) && !p.HasExited) Thread.Sleep(2);
+            Assert.False(p.HasExited, "the writer ended before it was killed");
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
             var store = new PrefStore(file);
@@ -95,6 +97,26 @@ public class StoreTests
                 if (kv.Key.StartsWith('k')) Assert.Equal(int.Parse(kv.Key[1..]), (int)kv.Value % 50);
                 if (kv.Key.StartsWith('s')) Assert.StartsWith("value-", (string)kv.Value);
             }
+        }
+    }
+
+    /// <summary>The number of the newest writer line the saved store holds (-1 while it holds none).</summary>
+    private static int LastWrite(string file)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            int last = -1;
+            foreach (var entry in doc.RootElement.EnumerateObject())
+                foreach (var value in entry.Value.EnumerateObject())
+                    if (value.Value.ValueKind == System.Text.Json.JsonValueKind.Number && value.Value.TryGetInt32(out int n)) last = Math.Max(last, n);
+                    else if (value.Value.ValueKind == System.Text.Json.JsonValueKind.String && value.Value.GetString() is { } text
+                             && text.StartsWith("value-", StringComparison.Ordinal) && int.TryParse(text.AsSpan(6), out int m)) last = Math.Max(last, m);
+            return last;
+        }
+        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return -1;
         }
     }
 }
