@@ -44,7 +44,7 @@ public sealed partial class Enemy
             yield break;
         }
         var tweens = Engine.Current.Tweens;
-        while (state == State.Walking || !g.hero_idle() || body_animation.CurrentAnimationName() == "darbe" || tweens.IsTweening(Transform))
+        while (state == State.Walking || !g.hero_idle() || body_animation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
         {
             if (IsDead()) break;
             yield return null;
@@ -184,7 +184,6 @@ public sealed partial class Enemy
     {
         state = State.Walking;
         body_animation.SetAnimation(0, walking, true);
-        report_order_animation += walking + " _ ";
         float j = Engine.Current.Random.Range(-0.1f, 0.1f);
         var target = Transform.LocalPosition + new Vector3(move.X + j, move.Y, move.Z);
         int my_life = life;
@@ -214,8 +213,7 @@ public sealed partial class Enemy
         var g = gm;
         g.decrement_zombie_counter("attack");
         if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.zombie_damage_sound();
-        report_order_animation += "atak _ ";
-        body_animation.SetAnimation(0, "atak", false).Complete += back_to_breathing;
+        body_animation.SetAnimation(0, ZombieAnim.Attack, false).Complete += back_to_breathing;
         int my_life = life;
         Tween.DelayedCall(0.5f, () =>
         {
@@ -238,12 +236,12 @@ public sealed partial class Enemy
     {
         var g = gm;
         while (!g.hero_idle() && !IsDead()) yield return null;
-        walking = "yurume_2";
-        breathing = "nefes_2";
+        walking = ZombieAnim.WalkEmpty;
+        breathing = ZombieAnim.BreatheEmpty;
         g.decrement_zombie_counter("throw");
         if (IsDead()) yield break;
         state = State.Attacking;
-        body_animation.SetAnimation(0, "patlama", false).Complete += back_to_breathing;
+        body_animation.SetAnimation(0, ZombieAnim.Throw, false).Complete += back_to_breathing;
         yield return Wait.Seconds(0.5f);
         if (IsDead()) yield break;
         var p = Transform.LocalPosition;

@@ -46,9 +46,8 @@ public sealed partial class Enemy : Component
     public int freeze_count, shock_count, fire_count, yellow_count;
     public float walking_duration;
     public bool hasRandomAction;
-    public string report_order_animation = "";
     public float throwup_distance = 12.5f;
-    public string walking = "yurume", breathing = "nefes";
+    public string walking = ZombieAnim.Walk, breathing = ZombieAnim.Breathe;
     public Sequence red_alert_seq;
     public bool isThrowed;
     public Sequence yellow_seq;
@@ -128,12 +127,12 @@ public sealed partial class Enemy : Component
             e.Transform.LocalPosition = start;
         }
 
-        e.walking = "yurume";
-        e.breathing = "nefes";
+        e.walking = ZombieAnim.Walk;
+        e.breathing = ZombieAnim.Breathe;
         e.set_skeleton(t);
         e.firstMoveHappen = false;
         e.body_animation.TimeScale = 1.5f;
-        e.walking_duration = e.body_animation.AnimationLength("yurume");
+        e.walking_duration = e.body_animation.AnimationLength(ZombieAnim.Walk);
 
         e.set_health_values(health);
         e.TIMESCALE = 1;
@@ -210,12 +209,12 @@ public sealed partial class Enemy : Component
         if (body_animation.RigName != rig)
         {
             // The old life's skin may not exist on the new rig.
-            body_animation.SetSkin("default");
+            body_animation.SetSkin(ZombieAnim.DefaultSkin);
             body_animation.RigName = rig;
         }
-        string skin = t switch { 1 => "zombie_1", 2 => "zombie_2", 8 => "zombie_9", 9 => "zombie_8", _ => "default" };
-        if (rig == FALLBACK_RIG) skin = t is 8 or 9 or 14 ? "pale" : "default";
-        body_animation.SetSkin(body_animation.Rig?.FindSkin(skin) != null ? skin : "default");
+        string skin = t switch { 1 => "zombie_1", 2 => "zombie_2", 8 => "zombie_9", 9 => "zombie_8", _ => ZombieAnim.DefaultSkin };
+        if (rig == FALLBACK_RIG) skin = t is 8 or 9 or 14 ? "pale" : ZombieAnim.DefaultSkin;
+        body_animation.SetSkin(body_animation.Rig?.FindSkin(skin) != null ? skin : ZombieAnim.DefaultSkin);
         white = rig == FALLBACK_RIG ? Color.FromHex(fallback_tints[Math.Clamp(t, 0, fallback_tints.Length - 1)]) : Color.White;
         body_animation.Color = white;
     }
@@ -251,7 +250,6 @@ public sealed partial class Enemy : Component
         isThrowed = false;
         chain_tile_list = new List<Tile>();
         death_handled = false;
-        report_order_animation = "";
         body_transform.LocalPosition = new Vector3(0, body_transform.LocalPosition.Y, 0);
         body_transform.LocalRotation = 0;
         virus_spread_go?.SetActive(false);
@@ -386,8 +384,7 @@ public sealed partial class Enemy : Component
         flash_hit();
         Transform.DoShakePosition(0.1f, new Vector3(0.2f, 0, 0), 10, 90, true);
         if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.zombie_damage_sound();
-        report_order_animation += "darbe _ ";
-        body_animation.SetAnimation(0, "darbe", false).Complete += back_to_breathing;
+        body_animation.SetAnimation(0, ZombieAnim.Hit, false).Complete += back_to_breathing;
         if (!Engine.Current.Tweens.IsTweening(body_animation))
         {
             var t = tint(red, 0.3f);
@@ -475,14 +472,14 @@ public sealed partial class Enemy : Component
         if (IsDead()) return;
         SetStateFreeze();
         gm.decrement_zombie_counter("freeze");
-        body_animation.SetAnimation(0, "donma_01", false);
+        body_animation.SetAnimation(0, ZombieAnim.Freeze, false);
         yellow_seq.Kill();
         yellow_seq = Tween.Sequence().Append(tint(Color.FromHex("#9fdcff"), 0.1f)).SetTarget(this);
     }
 
-    public void Shock() => enter_burning_status(State.Shock, "elekrosok", Color.FromBytes(76, 92, 75), "shock");
+    public void Shock() => enter_burning_status(State.Shock, ZombieAnim.Shock, Color.FromBytes(76, 92, 75), "shock");
 
-    public void Fire() => enter_burning_status(State.Fire, "alev", Color.FromBytes(245, 96, 71), "fire");
+    public void Fire() => enter_burning_status(State.Fire, ZombieAnim.Burn, Color.FromBytes(245, 96, 71), "fire");
 
     private void enter_burning_status(State s, string animation, Color colour, string label)
     {
@@ -518,7 +515,7 @@ public sealed partial class Enemy : Component
         freeze_count = 0;
         yellow_seq.Kill();
         tint(white, 0.2f);
-        body_animation.SetAnimation(0, "donma", false).Complete += _ =>
+        body_animation.SetAnimation(0, ZombieAnim.Thaw, false).Complete += _ =>
         {
             if (IsDead()) return;
             body_animation.SetAnimation(0, breathing, true);
@@ -613,15 +610,13 @@ public sealed partial class Enemy : Component
         healthBar.gameObject.SetActive(false);
         damage_preview_text.gameObject.SetActive(false);
         CombatSounds.zombie_death_sound();
-        report_order_animation += "olme _ ";
 
         int my_life = life;
         body_animation.ClearTrack(0);
-        var death = body_animation.SetAnimation(1, "olme", false);
+        var death = body_animation.SetAnimation(1, ZombieAnim.Die, false);
         death.Complete += _ =>
         {
             if (my_life != life) return;
-            report_order_animation = " ";
             leave_the_field();
             // The body lies a moment, then fades out of the way.
             var body = body_animation;

@@ -202,9 +202,9 @@ public sealed partial class GameManager
             show_banner(boss_banner, localized("boss.incoming"), 1.8f, v => boss_banner_visible = v);
             if (boss_banner_rig != null)
             {
-                boss_banner_rig.SetAnimation(0, "giris", false);
-                boss_banner_rig.AddAnimation(0, "nefes", true);
-                boss_banner_rig.AddAnimation(0, "cikis", false, 0.6f);
+                boss_banner_rig.SetAnimation(0, BannerAnim.Enter, false);
+                boss_banner_rig.AddAnimation(0, BannerAnim.Hold, true);
+                boss_banner_rig.AddAnimation(0, BannerAnim.Leave, false, 0.6f);
             }
         }).SetTarget(this);
     }
@@ -310,7 +310,6 @@ public sealed partial class GameManager
         foreach (var e in zombie_pool)
             if (e.body_transform.GameObject.ActiveSelf)
             {
-                e.report_order_animation += "pool DIE! ";
                 e.body_transform.GameObject.SetActive(false);
             }
     }
