@@ -75,7 +75,7 @@ public sealed partial class GameManager
         || isMergeStart
         || wave_banner_shown()
         || boss_entrance_shown()
-        || GridPanel.ActiveSelf
+        || board_closed
         || state is State.Pause or State.GameOver
         || boost_panel_open();
 

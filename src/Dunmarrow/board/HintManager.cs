@@ -68,7 +68,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         var g = grid;
         var m = gm;
-        return g == null || m == null || g.total_count_tile > 0 || !m.rockets_done() || m.isMergeStart || m.GridPanel.ActiveSelf;
+        return g == null || m == null || g.total_count_tile > 0 || !m.rockets_done() || m.isMergeStart || m.board_closed;
     }
 
     private IEnumerator check_movable_routine()

@@ -8,41 +8,36 @@ public sealed partial class Enemy
 {
     private Routine? movement_routine;
 
-    /// <summary>One zombie's action of a zombie turn; each path releases the zombie counter.</summary>
-    public void HandleMovement(bool makeAction)
+    /// <summary>
+    /// One zombie's action of a zombie turn. The routine it returns ends once the action has done what
+    /// the turn waits for: a walk has ended, an attack or a throw has started, a status has worn off.
+    /// Null when there is nothing to wait for (a dead zombie, or a quiet turn's sway).
+    /// </summary>
+    public Routine? HandleMovement(bool makeAction)
     {
-        var g = gm;
-        if (IsDead() || !gameObject.ActiveSelf)
-        {
-            g.decrement_zombie_counter("dead");
-            return;
-        }
+        if (IsDead() || !gameObject.ActiveSelf) return null;
         if (makeAction || state == State.Attacking || !firstMoveHappen)
         {
             heart_animation_go.SetActive(false);
             movement_routine = StartRoutine(HandleMovement_routine());
-            return;
+            return movement_routine;
         }
 
         // A quiet turn: the zombie sways where it stands.
-        g.decrement_zombie_counter("quiet");
         int my_life = life;
         Tween.DelayedCall(0.4f, () => { if (my_life == life && !IsDead()) heart_animation_go.SetActive(true); }).SetTarget(this);
         float r = Engine.Current.Random.Range(0f, 0.3f);
         Tween.DelayedCall(0.6f + r, () =>
         {
-            if (my_life == life && !IsDead() && state is State.Normal) Walk(new Vector3(0.0001f, 0, 0), 0, release: false);
+            if (my_life == life && !IsDead() && state is State.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
         }).SetTarget(this);
+        return null;
     }
 
     public IEnumerator HandleMovement_routine()
     {
         var g = gm;
-        if (is_status_state())
-        {
-            g.decrement_zombie_counter("status");
-            yield break;
-        }
+        if (is_status_state()) yield break;
         var tweens = Engine.Current.Tweens;
         while (state == State.Walking || !g.hero_idle() || body_animation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
         {
@@ -53,14 +48,10 @@ public sealed partial class Enemy
         while (!g.get_finished()) yield return null;
         while (Grid.instance != null && Grid.instance.total_count_tile > 0) yield return null;
 
-        if (IsDead())
-        {
-            g.decrement_zombie_counter("dead_waiting");
-            yield break;
-        }
+        if (IsDead()) yield break;
         if (!firstMoveHappen)
         {
-            FirstMovement();
+            yield return FirstMovement();
             yield break;
         }
         attack_check();
@@ -68,7 +59,7 @@ public sealed partial class Enemy
         if (TYPE == 6 && isWillThrow())
         {
             isThrowed = true;
-            StartRoutine(wait_to_throwup());
+            yield return wait_to_throwup();
             yield break;
         }
 
@@ -82,11 +73,7 @@ public sealed partial class Enemy
 
         if (state is State.Normal or State.Attacking)
             yield return Wait.Seconds(random.Range(0f, 0.2f));
-        if (IsDead())
-        {
-            g.decrement_zombie_counter("dead_waiting");
-            yield break;
-        }
+        if (IsDead()) yield break;
         switch (state)
         {
             case State.Normal:
@@ -94,16 +81,32 @@ public sealed partial class Enemy
                 float step = -(AMOUNT + random.Range(-0.5f, 0.5f));
                 if (local_x + step <= nearest_position_to_player)
                     step = random.Range(-0.1f, 0f) + g.nearest_position_to_player - local_x;
-                Walk(new Vector3(step, 0, 0), 0);
+                yield return walk_then_attack(new Vector3(step, 0, 0));
                 break;
             }
             case State.Attacking: Attack(); break;
             case State.Freeze: Melt(); break;
-            case State.Shock: Rewake_Shock(); break;
-            case State.Fire: Rewake_Fire(); break;
-            case State.Yellow: Rewake_Yellow(); break;
-            default: g.decrement_zombie_counter("other"); break;
+            case State.Shock: if (Rewake_Shock()) yield return act_again(); break;
+            case State.Fire: if (Rewake_Fire()) yield return act_again(); break;
+            case State.Yellow: if (Rewake_Yellow()) yield return act_again(); break;
         }
+    }
+
+    /// <summary>A zombie that wakes from a status acts at once, within the same turn.</summary>
+    private IEnumerator act_again()
+    {
+        heart_animation_go.SetActive(false);
+        return HandleMovement_routine();
+    }
+
+    /// <summary>Walks and waits for the walk to end; a zombie that arrives within reach attacks as part of the same action.</summary>
+    private IEnumerator walk_then_attack(Vector3 move)
+    {
+        int my_life = life;
+        Walk(move, 0);
+        while (state == State.Walking && my_life == life && !IsDead()) yield return null;
+        if (my_life != life || IsDead()) yield break;
+        if (state == State.Attacking) yield return act_again();
     }
 
     private void special_action()
@@ -112,15 +115,12 @@ public sealed partial class Enemy
         switch (TYPE)
         {
             case 6:
-                g.decrement_zombie_counter("special_6");
                 if (state != State.Attacking && !IsDead()) StartRoutine(wait_to_throwup());
                 break;
             case 8:
-                g.decrement_zombie_counter("special_8");
                 Attack();
                 break;
             case 10:
-                g.decrement_zombie_counter("special_10");
                 heal_all_zombies();
                 if (virus_spread_go != null)
                 {
@@ -140,16 +140,15 @@ public sealed partial class Enemy
                 }
                 break;
             case 11:
-                g.decrement_zombie_counter("special_11");
                 if (Engine.Current.Random.Range(0, 10) < 5) draw_line();
                 break;
             default:
-                g.decrement_zombie_counter("special");
                 break;
         }
     }
 
-    public void FirstMovement()
+    /// <summary>The walk onto the field, and the boss's introduction the first time a boss comes.</summary>
+    public IEnumerator FirstMovement()
     {
         var g = gm;
         firstMoveHappen = true;
@@ -157,13 +156,8 @@ public sealed partial class Enemy
         {
             g.bossAnimation = true;
             g.show_boss_banner(TYPE);
-            g.decrement_zombie_counter("boss");
         }
-        if (state is not (State.Normal or State.Walking))
-        {
-            g.decrement_zombie_counter("first_blocked");
-            return;
-        }
+        if (state is not (State.Normal or State.Walking)) yield break;
         var hero = g.player;
         float hero_x = hero != null ? g.zombie_field.InverseTransformPoint(hero.GetPosition()).X : g.nearest_position_to_player - 2f;
         if (MathF.Abs(local_x - hero_x) > 1f)
@@ -171,16 +165,12 @@ public sealed partial class Enemy
             float r = Engine.Current.Random.Range(-0.9f, 0f);
             float step = r + g.first_move_amount - local_x - 0.4f * g.lanes[LANE].Count;
             if (TYPE == 3) step -= 2f;
-            Walk(new Vector3(step, 0, 0), 0);
-        }
-        else
-        {
-            g.decrement_zombie_counter("first_near");
+            yield return walk_then_attack(new Vector3(step, 0, 0));
         }
     }
 
-    /// <summary>Walks by a distance; the end of the walk releases the counter (the sway of a quiet turn does not, it was released already).</summary>
-    public void Walk(Vector3 move, float delay, bool release = true)
+    /// <summary>Walks by a distance; at its end the zombie breathes again and looks for the hero within reach.</summary>
+    public void Walk(Vector3 move, float delay)
     {
         state = State.Walking;
         body_animation.SetAnimation(0, walking, true);
@@ -197,10 +187,8 @@ public sealed partial class Enemy
                 state = State.Normal;
                 body_animation.SetAnimation(0, breathing, true);
             }
-            if (release) gm.decrement_zombie_counter("walk");
             if (IsDead()) return;
             attack_check();
-            if (release && state == State.Attacking) HandleMovement(true);
         });
         Tween.DelayedCall(SPEED, () =>
         {
@@ -211,7 +199,6 @@ public sealed partial class Enemy
     public void Attack()
     {
         var g = gm;
-        g.decrement_zombie_counter("attack");
         if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.zombie_damage_sound();
         body_animation.SetAnimation(0, ZombieAnim.Attack, false).Complete += back_to_breathing;
         int my_life = life;
@@ -232,20 +219,25 @@ public sealed partial class Enemy
         return local_x < throwup_distance;
     }
 
+    /// <summary>Waits for the hero to stand idle, then starts the throw; the thrown zombies land half a second later.</summary>
     public IEnumerator wait_to_throwup()
     {
         var g = gm;
         while (!g.hero_idle() && !IsDead()) yield return null;
         walking = ZombieAnim.WalkEmpty;
         breathing = ZombieAnim.BreatheEmpty;
-        g.decrement_zombie_counter("throw");
         if (IsDead()) yield break;
         state = State.Attacking;
         body_animation.SetAnimation(0, ZombieAnim.Throw, false).Complete += back_to_breathing;
+        StartRoutine(land_thrown_zombies());
+    }
+
+    private IEnumerator land_thrown_zombies()
+    {
         yield return Wait.Seconds(0.5f);
         if (IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) g.Spawn_Enemy(7, p.X, p.Y);
+        for (int i = 0; i < 3; i++) gm.Spawn_Enemy(7, p.X, p.Y);
     }
 
     public void ThrowUp() => StartRoutine(wait_to_throwup());

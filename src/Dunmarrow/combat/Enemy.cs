@@ -471,21 +471,19 @@ public sealed partial class Enemy : Component
     {
         if (IsDead()) return;
         SetStateFreeze();
-        gm.decrement_zombie_counter("freeze");
         body_animation.SetAnimation(0, ZombieAnim.Freeze, false);
         yellow_seq.Kill();
         yellow_seq = Tween.Sequence().Append(tint(Color.FromHex("#9fdcff"), 0.1f)).SetTarget(this);
     }
 
-    public void Shock() => enter_burning_status(State.Shock, ZombieAnim.Shock, Color.FromBytes(76, 92, 75), "shock");
+    public void Shock() => enter_burning_status(State.Shock, ZombieAnim.Shock, Color.FromBytes(76, 92, 75));
 
-    public void Fire() => enter_burning_status(State.Fire, ZombieAnim.Burn, Color.FromBytes(245, 96, 71), "fire");
+    public void Fire() => enter_burning_status(State.Fire, ZombieAnim.Burn, Color.FromBytes(245, 96, 71));
 
-    private void enter_burning_status(State s, string animation, Color colour, string label)
+    private void enter_burning_status(State s, string animation, Color colour)
     {
         if (IsDead()) return;
         if (s == State.Shock) SetStateShock(); else SetStateFire();
-        gm.decrement_zombie_counter(label);
         body_animation.SetAnimation(0, animation, true);
         float after = 0.05f + 3f * body_animation.AnimationLength(animation);
         int my_life = life;
@@ -502,7 +500,6 @@ public sealed partial class Enemy : Component
     {
         if (IsDead()) return;
         SetStateYellow();
-        gm.decrement_zombie_counter("yellow");
         yellow_seq.Kill();
         yellow_seq = Tween.Sequence().Append(tint_later(Color.FromHex("#ffe45c"), 0.5f)).Append(tint_later(white, 0.5f))
             .SetLoops(-1).SetTarget(this);
@@ -510,7 +507,6 @@ public sealed partial class Enemy : Component
 
     public void Melt()
     {
-        gm.decrement_zombie_counter("melt");
         if (--freeze_count >= 0) return;
         freeze_count = 0;
         yellow_seq.Kill();
@@ -524,28 +520,31 @@ public sealed partial class Enemy : Component
         };
     }
 
-    public void Rewake_Shock()
+    /// <summary>A shocked turn passes; true when the shock has worn off and the zombie acts again.</summary>
+    public bool Rewake_Shock()
     {
-        gm.decrement_zombie_counter("rewake_shock");
-        if (--shock_count >= 0) return;
+        if (--shock_count >= 0) return false;
         shock_count = 0;
         wake_up(0.2f, healthSystem.GetHealthPercent() >= 0.3f);
+        return true;
     }
 
-    public void Rewake_Fire()
+    /// <summary>A burning turn passes; true when the fire is out and the zombie acts again.</summary>
+    public bool Rewake_Fire()
     {
-        gm.decrement_zombie_counter("rewake_fire");
-        if (--fire_count >= 0) return;
+        if (--fire_count >= 0) return false;
         fire_count = 0;
         wake_up(0.2f, healthSystem.GetHealthPercent() >= 0.3f);
+        return true;
     }
 
-    public void Rewake_Yellow()
+    /// <summary>A dazzled turn passes; true when the zombie sees again and acts.</summary>
+    public bool Rewake_Yellow()
     {
-        gm.decrement_zombie_counter("rewake_yellow");
-        if (--yellow_count >= 0) return;
+        if (--yellow_count >= 0) return false;
         yellow_count = 0;
         wake_up(0.3f, true);
+        return true;
     }
 
     private void wake_up(float fade, bool to_white)
@@ -553,7 +552,6 @@ public sealed partial class Enemy : Component
         yellow_seq.Kill();
         if (to_white) tint(white, fade);
         state = State.Normal;
-        HandleMovement(true);
     }
 
     // ---- Preview ----
@@ -579,7 +577,6 @@ public sealed partial class Enemy : Component
         if (death_handled) return;
         death_handled = true;
         var g = gm;
-        g.decrement_zombie_counter("death");
         g.decrease_one_zombie(TYPE != 7);
 
         var record = g.zombie_record(TYPE);

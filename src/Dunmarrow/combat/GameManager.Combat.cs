@@ -42,8 +42,17 @@ public sealed partial class GameManager
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
     public const float STRIKE_WAIT_LIMIT = 8f;
 
-    private bool wave_banner_visible;
-    private bool boss_banner_visible;
+    private bool wave_banner_visible
+    {
+        get => is_held(BoardHold.WaveBanner);
+        set => set_hold(BoardHold.WaveBanner, value);
+    }
+
+    private bool boss_banner_visible
+    {
+        get => is_held(BoardHold.BossBanner);
+        set => set_hold(BoardHold.BossBanner, value);
+    }
     private bool level_ended;
     private Routine? spawner;
 
@@ -73,7 +82,10 @@ public sealed partial class GameManager
         return list != null && list.Count > 1 ? list[1] : new Zombie();
     }
 
-    public void decrement_zombie_counter(string label) => zombie_counter--;
+    /// <summary>A zombie turn has been asked for (the player's turn has ended) and has not finished.</summary>
+    public bool zombie_turn_pending;
+
+    private readonly List<Routine> zombie_actions = new();
 
     // ---- Waves ----
 
@@ -264,7 +276,7 @@ public sealed partial class GameManager
 
     // ---- Zombie turn ----
 
-    /// <summary>The zombies' turn: every zombie acts once; each action lowers <see cref="zombie_counter"/>.</summary>
+    /// <summary>The zombies' turn: every zombie acts once, and the turn ends when every action has.</summary>
     public IEnumerator move_zombies_routine(bool makeAction)
     {
         if (GetZombies.get_all_alive_zombies().Count > 0) yield return Wait.Seconds(0.3f);
@@ -283,23 +295,30 @@ public sealed partial class GameManager
             for (int i = 0; i < count && i < list.Count; i++)
             {
                 number_of_handle_movement++;
-                list[i].HandleMovement(makeAction);
+                if (list[i].HandleMovement(makeAction) is { } action) zombie_actions.Add(action);
             }
         }
 
-        // Every action releases the counter on its own; this is only the backstop for a zombie
-        // whose action was cut short (its object parked or destroyed mid-way).
+        // A parked or destroyed zombie's action ends with it; the limit is only a safety net.
         double started = Engine.Current.Time.Now;
-        while (zombie_counter > 0)
+        while (!all_done(zombie_actions))
         {
             if (Engine.Current.Time.Now - started > ZOMBIE_TURN_LIMIT)
             {
-                Log.Warn("zombie turn still waiting on " + zombie_counter.ToString(CultureInfo.InvariantCulture) + " actions after " + ZOMBIE_TURN_LIMIT.ToString(CultureInfo.InvariantCulture) + " s; ending it");
-                zombie_counter = 0;
+                Log.Warn("watchdog: the zombie turn still waited on actions after " + ZOMBIE_TURN_LIMIT.ToString(CultureInfo.InvariantCulture) + " s; ending it");
                 break;
             }
             yield return null;
         }
+        zombie_actions.Clear();
+        zombie_turn_pending = false;
+    }
+
+    private static bool all_done(List<Routine> routines)
+    {
+        for (int i = 0; i < routines.Count; i++)
+            if (!routines[i].IsDone) return false;
+        return true;
     }
 
     public void remove_dead_zombies() => zombie_deletion_check();
@@ -373,19 +392,19 @@ public sealed partial class GameManager
     {
         if (player == null || player.isDead)
         {
-            attacks[0] = false;
+            set_strike(0, false);
             return;
         }
         CombatSounds.shooting_sound();
         if (current_hero == 4)
         {
-            attacks[0] = false;
+            set_strike(0, false);
             nefes();
             return;
         }
         player.play(HeroPose.Shooting).Complete += _ =>
         {
-            attacks[0] = false;
+            set_strike(0, false);
             nefes();
         };
     }
@@ -441,9 +460,9 @@ public sealed partial class GameManager
             yield return wait_limited(() => shoot_position_finished, "the hero to aim");
         }
         // The strikes of one move land in the order yellow, blue, green, purple.
-        if (c == 'c') yield return wait_limited(() => !attacks[0], "the yellow strike");
-        if (c == 'a') yield return wait_limited(() => !attacks[0] && !attacks[1], "the yellow and blue strikes");
-        if (c == 'd') yield return wait_limited(() => !attacks[0] && !attacks[1] && !attacks[2], "the earlier strikes");
+        if (c == 'c') yield return wait_limited(() => !strike_running(0), "the yellow strike");
+        if (c == 'a') yield return wait_limited(() => !strike_running(0) && !strike_running(1), "the yellow and blue strikes");
+        if (c == 'd') yield return wait_limited(() => !strike_running(0) && !strike_running(1) && !strike_running(2), "the earlier strikes");
         if (c is 'a' or 'c' or 'd')
         {
             strike_effect(c);
@@ -470,11 +489,11 @@ public sealed partial class GameManager
         catch (Exception e)
         {
             Log.Error("the strike of '" + c + "' failed", e);
-            if (c == 'e') attacks[0] = false;
+            if (c == 'e') set_strike(0, false);
         }
         if (c is 'a' or 'c' or 'd' && g >= 0)
         {
-            attacks[g] = false;
+            set_strike(g, false);
             // As a strike's end, the hero puts the weapon away once every strike has landed.
             nefes();
         }
@@ -537,7 +556,7 @@ public sealed partial class GameManager
 
     private bool hero_dying() => player != null && player.pose == HeroPose.Dying;
 
-    private bool level_busy() => (waiter_bool_check() || GridPanel.ActiveSelf) && !hero_dying();
+    private bool level_busy() => (waiter_bool_check() || board_closed) && !hero_dying();
 
     public IEnumerator winlost_check_routine()
     {
@@ -694,8 +713,8 @@ public sealed partial class GameManager
         wave_banner_visible = false;
         boss_banner?.gameObject.SetActive(false);
         boss_banner_visible = false;
-        zombie_counter = -1;
-        for (int i = 0; i < attacks.Length; i++) attacks[i] = false;
+        zombie_turn_pending = false;
+        reset_boost_bools();
         Engine.Current.Tweens.KillTarget(this);
         level_ended = false;
         result_banner?.gameObject.SetActive(false);

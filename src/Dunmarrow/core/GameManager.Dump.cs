@@ -11,6 +11,9 @@ public sealed partial class GameManager
         o["move"] = move;
         o["move_counter"] = move_counter;
         o["score"] = score;
+        var held = new JsonArray();
+        foreach (var name in Holds) held.Add(name);
+        o["holds"] = held;
 
         var g = Grid.instance;
         if (g != null && g.gridTiles.Count == g.COLUMNS)

@@ -9,10 +9,12 @@ namespace Dunmarrow.Core;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>The colour strikes still running, by group 0..3 (yellow, blue, green, purple).</summary>
-    public bool[] attacks = new bool[4];
-
-    public bool isMagnetStart;
+    /// <summary>A magnet is pulling its colour (the magnet hold is in place).</summary>
+    public bool isMagnetStart
+    {
+        get => is_held(BoardHold.MagnetPull);
+        set => set_hold(BoardHold.MagnetPull, value);
+    }
     public bool isEnterWin;
     public bool isSkipped;
     public bool shoot_position_finished;

@@ -8,7 +8,7 @@ public sealed partial class GameManager
     /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
     public void move_and_turn_change(bool isJustHeart)
     {
-        zombie_counter = living_zombie_count();
+        zombie_turn_pending = living_zombie_count() > 0;
         StartRoutine(turn_routine(isJustHeart));
     }
 
@@ -37,6 +37,7 @@ public sealed partial class GameManager
     public void grid_panel_enabler()
     {
         if (state == State.GameOver) return;
+        hold(BoardHold.Move);
         GridPanel_boost.SetActive(true);
         GridPanel.SetActive(true);
         // A fade still opening the board is dropped with its completion.
@@ -62,6 +63,7 @@ public sealed partial class GameManager
 
     private void board_faded_open()
     {
+        release(BoardHold.Move);
         GridPanel_boost.SetActive(false);
         GridPanel.SetActive(false);
         start_hero_idle();
@@ -81,7 +83,7 @@ public sealed partial class GameManager
     private IEnumerator decrement_move_routine()
     {
         yield return Wait.Seconds(0.1f);
-        while (!get_finished() || GridPanel.ActiveSelf || !hero_idle() || lightning_shown() || wave_banner_shown() || zombie_counter > 0)
+        while (!get_finished() || board_closed || !hero_idle() || lightning_shown() || wave_banner_shown() || zombie_turn_pending)
             yield return null;
         while (grid.total_count_tile > 0) yield return null;
         slime_spread_one_more();
@@ -99,7 +101,7 @@ public sealed partial class GameManager
     /// </summary>
     protected internal override void Update()
     {
-        if (state != State.Playing || !GridPanel.ActiveSelf)
+        if (state != State.Playing || !board_closed)
         {
             board_closed_for = 0;
             return;
@@ -108,8 +110,8 @@ public sealed partial class GameManager
         if (board_closed_for < BOARD_CLOSED_LIMIT) return;
         board_closed_for = 0;
         Log.Error("the board stayed closed for " + BOARD_CLOSED_LIMIT + " s; opening it");
-        attacks.AsSpan().Clear();
-        zombie_counter = 0;
+        reset_boost_bools();
+        zombie_turn_pending = false;
         board_fade.Kill();
         board_faded_open();
     }
@@ -120,22 +122,54 @@ public sealed partial class GameManager
         !get_finished() || !hero_idle() || lightning_shown() || wave_banner_shown()
         || grid.total_count_tile > 0 || !rockets_done();
 
-    public bool waiter_bool_check() => board_busy_common() || zombie_counter > 0 || isMergeStart;
+    public bool waiter_bool_check() => board_busy_common() || zombie_turn_pending || isMergeStart;
 
     public bool waiter_bool_check_for_zombies() => board_busy_common() || isMergeStart;
 
-    public bool waiter_bool_check_not_merge() => board_busy_common() || zombie_counter > 0;
+    public bool waiter_bool_check_not_merge() => board_busy_common() || zombie_turn_pending;
 
     /// <summary>Every colour strike and boost has ended.</summary>
     public bool get_finished()
     {
-        for (int i = 0; i < attacks.Length; i++)
-            if (attacks[i]) return false;
+        for (int i = 0; i < BoardHold.Strike.Length; i++)
+            if (is_held(BoardHold.Strike[i])) return false;
         return !boosts_running();
     }
 
+    // ---- Holds ----
+
+    private readonly List<string> holds = new();
+
+    /// <summary>What keeps the board from taking a tap, in the order the holds were taken.</summary>
+    public IReadOnlyList<string> Holds => holds;
+
+    /// <summary>Takes a hold on the board (taking one already in place does nothing).</summary>
+    public void hold(string name)
+    {
+        if (!holds.Contains(name)) holds.Add(name);
+    }
+
+    /// <summary>Releases a hold; releasing one not in place does nothing.</summary>
+    public void release(string name) => holds.Remove(name);
+
+    public bool is_held(string name) => holds.Contains(name);
+
+    public void set_hold(string name, bool held)
+    {
+        if (held) hold(name);
+        else release(name);
+    }
+
+    /// <summary>The board is shut for a move: the shade lies over it until it has faded open.</summary>
+    public bool board_closed => is_held(BoardHold.Move);
+
+    /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
+    public bool strike_running(int group) => is_held(BoardHold.Strike[group]);
+
+    public void set_strike(int group, bool running) => set_hold(BoardHold.Strike[group], running);
+
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool board_accepts_tap() =>
-        state == State.Playing && !GridPanel.ActiveSelf && move >= 1 && !isMergeStart
+        state == State.Playing && !board_closed && move >= 1 && !isMergeStart
         && !first_goals_screen_shown() && !isEnterWin && !wave_banner_shown() && !boss_entrance_shown() && !boost_panel_open();
 }

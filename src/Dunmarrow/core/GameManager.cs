@@ -32,10 +32,14 @@ public sealed partial class GameManager : Component
     public int minimum_required_item = 3;
     public bool isBlast;
     public bool isTutorial;
-    public int zombie_counter;
     public bool isJustHeart;
     public bool isContinued;
-    public bool isMergeStart;
+    /// <summary>A special merge is running (the merge hold is in place).</summary>
+    public bool isMergeStart
+    {
+        get => is_held(BoardHold.Merge);
+        set => set_hold(BoardHold.Merge, value);
+    }
     public bool canActionStarted;
     public GameObject GridPanel = null!;
     public GameObject GridPanel_boost = null!;
@@ -186,7 +190,7 @@ public sealed partial class GameManager : Component
         if (!read_level(level_number)) return;
         grid.set_which_items_for_level();
 
-        zombie_counter = 1;
+        zombie_turn_pending = true;
         // Levels from 21 on spend an energy when the energy keeper lands.
         StartRoutine(wait_initialize());
     }
@@ -206,6 +210,7 @@ public sealed partial class GameManager : Component
         else
         {
             tutorial_object?.SetActive(false);
+            hold(BoardHold.Move);
             GridPanel.SetActive(true);
             board_fade.Kill();
             board_shade.Color = Color.Black.WithAlpha(180f / 255f);

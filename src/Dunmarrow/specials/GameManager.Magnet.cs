@@ -147,7 +147,7 @@ public sealed partial class GameManager
         grid.StartRoutine(grid.CollapseGrid_routine(false));
         canActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
-        while (zombie_counter > 0) yield return null;
+        while (zombie_turn_pending) yield return null;
         StartRoutine(grid_panel_disabler(0));
     }
 
@@ -163,9 +163,9 @@ public sealed partial class GameManager
         distinct_in_place(selectedTiles);
     }
 
-    /// <summary>Clears the four colour attack flags.</summary>
+    /// <summary>Releases the holds of the four colour strikes.</summary>
     public void reset_boost_bools()
     {
-        for (int i = 0; i < attacks.Length; i++) attacks[i] = false;
+        for (int i = 0; i < BoardHold.Strike.Length; i++) release(BoardHold.Strike[i]);
     }
 }

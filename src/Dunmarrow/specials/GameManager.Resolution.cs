@@ -75,10 +75,10 @@ public sealed partial class GameManager
 
         multiplier_for_damage_popup = -1;
         int E = joker_tiles[0].Count, C = joker_tiles[1].Count, A = joker_tiles[2].Count, D = joker_tiles[3].Count, B = joker_tiles[4].Count;
-        attacks[0] = E > 0;
-        attacks[1] = C > 0;
-        attacks[2] = A > 0;
-        attacks[3] = D > 0;
+        set_strike(0, E > 0);
+        set_strike(1, C > 0);
+        set_strike(2, A > 0);
+        set_strike(3, D > 0);
         // The heal shield lasts until a move that clears no heart.
         if (B == 0) player?.reset_shield();
 
@@ -95,9 +95,8 @@ public sealed partial class GameManager
         excellent_title_chooser(total);
 
         int attacking = 0;
-        for (int g = 0; g < 4; g++) if (attacks[g]) attacking++;
-        if (attacking < 2)
-            for (int g = 0; g < 4; g++) attacks[g] = false;
+        for (int g = 0; g < 4; g++) if (strike_running(g)) attacking++;
+        if (attacking < 2) reset_boost_bools();
 
         StartRoutine(wait_for_lightning_to_move_items());
     }
@@ -149,7 +148,7 @@ public sealed partial class GameManager
             int n = joker_tiles[g].Count;
             if (g < 4) charge_boost(g, n);
             if (n <= 0) continue;
-            if (g < 4) attacks[g] = true;
+            if (g < 4) set_strike(g, true);
             damage_enemies(n, g > values.critical2_value, joker_tiles[g][0]);
         }
     }

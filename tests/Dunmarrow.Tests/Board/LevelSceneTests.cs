@@ -35,11 +35,11 @@ public class LevelSceneTests
         // The group of three lists the tapped tile twice: four entries.
         Assert.Equal((19, 1), (scene.gm.move, scene.gm.move_counter));
         Assert.Equal(6, scene.gm.remaining_item);
-        Assert.True(scene.gm.GridPanel.ActiveSelf);
+        Assert.True(scene.gm.board_closed);
         Assert.False(scene.gm.board_accepts_tap());
 
         Assert.True(scene.wait_open());
-        Assert.False(scene.gm.GridPanel.ActiveSelf);
+        Assert.False(scene.gm.board_closed);
         Assert.True(scene.grid.total_count_tile <= 0);
         var after = scene.rows();
         for (int c = 0; c < 3; c++)
@@ -208,7 +208,7 @@ public class BoardWatchdogTests
         int before = Log.Recent.Count;
         // A strike that never reports back.
         scene.gm.grid_panel_enabler();
-        scene.gm.attacks[1] = true;
+        scene.gm.set_strike(1, true);
         scene.gm.StartRoutine(scene.gm.grid_panel_disabler(0));
         Assert.False(scene.wait_open(GameManager.BOARD_CLOSED_LIMIT - 1f));
         Assert.True(scene.wait_open(2f));

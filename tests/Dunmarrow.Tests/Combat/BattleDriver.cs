@@ -97,9 +97,9 @@ public sealed class BattleDriver : IDisposable
     public string Diagnose()
     {
         var g = Gm;
-        return "zombie_counter " + g.zombie_counter + ", panel " + g.GridPanel.ActiveSelf + ", finished " + g.get_finished()
+        return "zombie turn " + g.zombie_turn_pending + ", holds " + string.Join("/", g.Holds) + ", finished " + g.get_finished()
             + ", hero_idle " + g.hero_idle() + " (" + g.player?.current_animation + "), tiles " + Grid.instance?.total_count_tile
-            + ", state " + g.state + ", move " + g.move + ", attacks " + string.Join(",", g.attacks) + ", merge " + g.isMergeStart
+            + ", state " + g.state + ", move " + g.move + ", merge " + g.isMergeStart
             + ", banner " + g.wave_banner_shown() + "/" + g.boss_entrance_shown();
     }
 

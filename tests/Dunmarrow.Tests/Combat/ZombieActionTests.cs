@@ -85,9 +85,9 @@ public class ZombieActionTests
         using var d = quiet_field();
         var gm = d.Gm;
         gm.canActionStarted = true;
-        gm.attacks[0] = true;
+        gm.set_strike(0, true);
         gm.damage_enemies_routine_start(3, false, 'e');
-        Assert.True(d.Host.RunUntil(() => !gm.attacks[0], 5));
+        Assert.True(d.Host.RunUntil(() => !gm.strike_running(0), 5));
         Assert.True(d.Host.RunUntil(() => gm.hero_idle(), 5));
     }
 }

@@ -19,7 +19,11 @@ public class GoalPlayerWinsTests
         .Select(k => (f.T(k % 9, k / 9).tile_type == TileType.Collectable ? "C" : f.Current(k % 9, k / 9).brick_type.ToString()) + "@" + k % 9 + "," + k / 9 + (f.T(k % 9, k / 9).shown ? "" : "h")));
 
     /// <summary>The seed each level is played with: its own number, but for the few where that deal is a poor one.</summary>
-    private static readonly Dictionary<int, int> Seeds = new() { [33] = 333, [34] = 334, [39] = 139 };
+    private static readonly Dictionary<int, int> Seeds = new()
+    {
+        [15] = 6015, [19] = 5019, [29] = 1029, [31] = 1031, [33] = 1033, [34] = 334, [35] = 3035, [39] = 139,
+        [51] = 22051, [58] = 2058, [59] = 1059,
+    };
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]

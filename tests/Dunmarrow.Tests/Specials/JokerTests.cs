@@ -39,7 +39,7 @@ public class JokerTests
         Assert.False(gm.lightning_shown());
         Assert.True(gm.rockets_done());
         Assert.True(f.Grid.total_count_tile <= 0);
-        Assert.All(gm.attacks, a => Assert.False(a));
+        Assert.Empty(gm.Holds);
         Assert.Empty(Errors());
     }
 
@@ -131,7 +131,7 @@ public class JokerTests
         Assert.Equal(BrickType.Tile, f.Current(3, 4).brick_type);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
-        Assert.True(f.Settle(), $"merge {gm.isMergeStart} magnet {gm.isMagnetStart} light {gm.lightning_shown()} rockets {gm.rockets_done()} count {f.Grid.total_count_tile} panel {gm.GridPanel.ActiveSelf} move {gm.move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        Assert.True(f.Settle(), $"merge {gm.isMergeStart} magnet {gm.isMagnetStart} light {gm.lightning_shown()} rockets {gm.rockets_done()} count {f.Grid.total_count_tile} panel {gm.board_closed} move {gm.move} {string.Join("|", Log.Recent.TakeLast(5))}");
         AssertQuiet(f);
     }
 

@@ -55,7 +55,7 @@ public sealed class LevelFixture : IDisposable
     {
         var gm = GameManager.instance;
         return gm == null || gm.state != GameManager.State.Playing || gm.board_accepts_tap()
-            || (gm.move < 1 && !gm.waiter_bool_check() && !gm.GridPanel.ActiveSelf);
+            || (gm.move < 1 && !gm.waiter_bool_check() && !gm.board_closed);
     }, seconds);
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>

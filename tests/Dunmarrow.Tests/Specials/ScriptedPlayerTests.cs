@@ -25,7 +25,7 @@ public class ScriptedPlayerTests
             if (LevelFixture.Ended) break;
             var gm = f.Gm;
             Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90),
-                $"stall before move {made + 1}: merge {gm.isMergeStart} magnet {gm.isMagnetStart} lightning {gm.lightning_shown()} rockets {!gm.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.GridPanel.ActiveSelf}");
+                $"stall before move {made + 1}: merge {gm.isMergeStart} magnet {gm.isMagnetStart} lightning {gm.lightning_shown()} rockets {!gm.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.board_closed}");
             if (LevelFixture.Ended || gm.move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
