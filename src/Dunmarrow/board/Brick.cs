@@ -41,7 +41,7 @@ public sealed class Brick : Component
     {
         var gm = GameManager.instance;
         if (gm == null) return 0;
-        int i = gm.brick_indexes.IndexOf(brick_type);
+        int i = gm.Goals.brick_indexes.IndexOf(brick_type);
         return i < 0 ? 0 : i;
     }
 
@@ -184,7 +184,7 @@ public sealed class Brick : Component
     {
         if (brick_type == BrickType.Slime)
         {
-            if (GameManager.instance != null) GameManager.instance.canSlimeSpread = false;
+            if (GameManager.instance != null) GameManager.instance.Obstacles.canSlimeSpread = false;
             var anim = skeletonAnimation;
             Engine.Current.Tweens.KillTarget(anim.Transform);
             hide_action ??= hide_skeleton;
@@ -274,7 +274,7 @@ public sealed class Brick : Component
     {
         var gm = GameManager.instance!;
         var grid = Grid.instance!;
-        gm.add_score(20);
+        gm.Goals.add_score(20);
         switch (brick_type)
         {
             case BrickType.Breakable:
@@ -295,7 +295,7 @@ public sealed class Brick : Component
             }
             case BrickType.Ice:
             case BrickType.Slime:
-                gm.brick_goal_decrease(get_type_index());
+                gm.Goals.brick_goal_decrease(get_type_index());
                 brick_count = 0;
                 deactivate_brick(true);
                 break;
@@ -312,7 +312,7 @@ public sealed class Brick : Component
 
     private void destroyed(GameManager gm)
     {
-        gm.brick_goal_decrease(get_type_index());
+        gm.Goals.brick_goal_decrease(get_type_index());
         brick_count = 0;
         deactivate_brick(true);
         tile.gameObject.SetActive(false);
@@ -330,7 +330,7 @@ public sealed class Brick : Component
     {
         play_bear("4");
         int slot = get_type_index();
-        gm.brick_goal_decrease(slot);
+        gm.Goals.brick_goal_decrease(slot);
         brick_count = 0;
         tile.gameObject.SetActive(false);
         deactivate_brick(true);
@@ -340,7 +340,7 @@ public sealed class Brick : Component
         t.LocalRotation = 0;
         skeleton_rig.SortingLayer = SortingLayers.Effects;
         skeleton_rig.SortingOrder = 50;
-        var target = gm.brick_goal_position(slot);
+        var target = gm.Goals.brick_goal_position(slot);
         t.DoScale(1.6f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutCubic).SetTarget(t);
         t.DoScale(0f, 1.2f).SetDelay(0.3f + 0.5f).SetEase(Ease.InQuart).SetTarget(t);
         t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(bear_arrived);

@@ -182,8 +182,8 @@ public sealed partial class Grid : Component, IGroupBoard
                 columnStacks.Add(stack);
             }
             gridTiles.Add(columnTiles);
-            game?.gridAnimations.Add(columnEffects);
-            game?.gridRocketAnimation.Add(columnRockets);
+            game?.Clearing.gridAnimations.Add(columnEffects);
+            game?.Rockets.gridRocketAnimation.Add(columnRockets);
             brickTiles.Add(columnBricks);
             brickTilesLists.Add(columnStacks);
         }
@@ -204,7 +204,7 @@ public sealed partial class Grid : Component, IGroupBoard
                 tile.Select(false);
             }
         }
-        if (GameManager.instance != null) GameManager.instance.initializing = false;
+        if (GameManager.instance != null) GameManager.instance.Session.initializing = false;
     }
 
     private Tile make_tile(string name)
@@ -304,8 +304,8 @@ public sealed partial class Grid : Component, IGroupBoard
         int map = store.GetInt("map", 0);
         int F = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
         var random = Engine.Current.Random;
-        bool blast = GameManager.instance?.isBlast ?? false;
-        char goal = GameManager.instance?.item_c ?? 'a';
+        bool blast = GameManager.instance?.Session.isBlast ?? false;
+        char goal = GameManager.instance?.Goals.item_c ?? 'a';
         item_values = ItemBag.choose(item_values, L, F, goal, blast, random.Range);
     }
 
@@ -406,10 +406,10 @@ public sealed partial class Grid : Component, IGroupBoard
     public IEnumerator CollapseGrid_routine(bool waiter)
     {
         yield return Wait.Seconds(0.1f);
-        while (gm.lightning_shown() || gm.isMagnetStart) yield return null;
+        while (gm.Magnet.lightning_shown() || gm.Magnet.isMagnetStart) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gm.lightning_shown() || gm.isMagnetStart || !gm.rockets_done()) yield return null;
-        while (gm.isMergeStart) yield return null;
+        while (gm.Magnet.lightning_shown() || gm.Magnet.isMagnetStart || !gm.Rockets.rockets_done()) yield return null;
+        while (gm.Merges.isMergeStart) yield return null;
 
         for (int c = 0; c < COLUMNS; c++) collapse_column(c);
         settle_tiles();

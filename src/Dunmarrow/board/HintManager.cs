@@ -68,7 +68,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         var g = grid;
         var m = gm;
-        return g == null || m == null || g.total_count_tile > 0 || !m.rockets_done() || m.isMergeStart || m.board_closed;
+        return g == null || m == null || g.total_count_tile > 0 || !m.Rockets.rockets_done() || m.Merges.isMergeStart || m.Gate.board_closed;
     }
 
     private IEnumerator check_movable_routine()
@@ -80,10 +80,10 @@ public sealed class HintManager : Component, IGroupBoard
             // A later search has taken over.
             if (serial != search_serial) yield break;
             var m = gm!;
-            if (m.state != GameManager.State.Playing) yield break;
+            if (m.Session.state != LevelSession.State.Playing) yield break;
             gridTiles = grid!.gridTiles;
 
-            if (find_largest_move(best) >= m.minimum_required_item)
+            if (find_largest_move(best) >= m.Session.minimum_required_item)
             {
                 hintReady = true;
                 rerolls = 0;
@@ -99,7 +99,7 @@ public sealed class HintManager : Component, IGroupBoard
             rerolls++;
             total_rerolls++;
             grid!.ShuffleGrid();
-            m.camera_shake_object.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
+            m.Scenery.camera_shake_object.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
             yield return null;
             while (unsettled()) yield return null;
         }
@@ -148,7 +148,7 @@ public sealed class HintManager : Component, IGroupBoard
     /// <summary>The hint display: once the open board has been untouched for its delay, the largest group pulses, and again every few seconds.</summary>
     public void make_visible()
     {
-        if (gm is { isTutorial: true }) return;
+        if (gm is { Session.isTutorial: true }) return;
         StartRoutine(make_visible_routine(search_serial));
     }
 
@@ -170,8 +170,8 @@ public sealed class HintManager : Component, IGroupBoard
         {
             if (display != display_serial || serial != search_serial) yield break;
             var m = gm;
-            if (m == null || m.state != GameManager.State.Playing) yield break;
-            if (!m.board_accepts_tap() || m.selectedTile != null) { idle = 0; yield return null; continue; }
+            if (m == null || m.Session.state != LevelSession.State.Playing) yield break;
+            if (!m.Gate.board_accepts_tap() || m.Resolution.selectedTile != null) { idle = 0; yield return null; continue; }
             idle += Engine.Current.Time.Delta;
             if (idle + 1e-4f >= wait)
             {
@@ -184,7 +184,7 @@ public sealed class HintManager : Component, IGroupBoard
         }
     }
 
-    private static bool tutorial_blocks(GameManager m) => m.tutorial_object != null && m.tutorial_object.ActiveSelf && m.isTutorial;
+    private static bool tutorial_blocks(GameManager m) => m.Session.tutorial_object != null && m.Session.tutorial_object.ActiveSelf && m.Session.isTutorial;
 
     private static void distinct(List<Tile> list)
     {

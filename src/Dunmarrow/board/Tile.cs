@@ -53,7 +53,7 @@ public sealed class Tile : Component
 
     private static GameManager? gm => GameManager.instance;
 
-    private static bool in_tutorial => gm != null && gm.isTutorial;
+    private static bool in_tutorial => gm != null && gm.Session.isTutorial;
 
     public void set_orders(int glow, int item)
     {
@@ -154,7 +154,7 @@ public sealed class Tile : Component
     private IEnumerator back_to_scale()
     {
         yield return null;
-        while (gm != null && gm.selectedTile == this) yield return null;
+        while (gm != null && gm.Resolution.selectedTile == this) yield return null;
         if (!in_tutorial && charsGO_SR.SortingOrder != 30) set_orders(4, 5);
         glow_scale.Kill();
         item_scale.Kill();
@@ -179,7 +179,7 @@ public sealed class Tile : Component
         gameObject.SetActive(true);
         if (MathF.Abs(pos.Y - target) > 0.01f)
         {
-            if (gm == null || gm.initializing)
+            if (gm == null || gm.Session.initializing)
             {
                 Transform.Position = new Vector3(pos.X, target, 0);
             }
@@ -205,7 +205,7 @@ public sealed class Tile : Component
     {
         if (tile_type == TileType.Collectable && nothing_but_floor_below())
         {
-            gm?.take_collectable_item(this, first_row + first_column * grid.COLUMNS);
+            gm?.Clearing.take_collectable_item(this, first_row + first_column * grid.COLUMNS);
             arrow_go.SetActive(false);
         }
         grid.total_count_tile--;
@@ -257,7 +257,7 @@ public sealed class Tile : Component
     /// <summary>Re-binds this cell's obstacle stack to the tile and keeps it ordered.</summary>
     public void make_priority()
     {
-        if (gm != null && !gm.initializing)
+        if (gm != null && !gm.Session.initializing)
         {
             bricks = grid.brickTilesLists[column][row];
             for (int i = 0; i < bricks.Count; i++) bricks[i].tile = this;
@@ -321,7 +321,7 @@ public sealed class Tile : Component
     }
 
     /// <summary>Merges this special (the first of the pair) with <paramref name="neighbor"/>.</summary>
-    public void set_double_combo(Tile neighbor) => gm?.set_double_combo(this, neighbor);
+    public void set_double_combo(Tile neighbor) => gm?.Merges.set_double_combo(this, neighbor);
 
     // The creation shake of a special and its endless wobble, on the tile's own scale (a fall moves its position).
     private Tween creation_shake, wobble_loop;

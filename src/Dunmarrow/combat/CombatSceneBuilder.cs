@@ -108,7 +108,7 @@ public static class CombatSceneBuilder
     {
         var field = new GameObject("zombie_field", battlefield);
         field.Transform.LocalScale = new Vector3(FIELD_SX, FIELD_SY, 1);
-        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.nearest_position_to_player * FIELD_SX, MIDDLE_LANE_AT - 8.5f * FIELD_SY, 0);
+        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.Waves.nearest_position_to_player * FIELD_SX, MIDDLE_LANE_AT - 8.5f * FIELD_SY, 0);
         // The lane bands follow the lanes the zombies walk.
         for (int lane = 0; lane < 5; lane++)
             if (battlefield.FindChild("lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } strip)
@@ -116,9 +116,9 @@ public static class CombatSceneBuilder
                 strip.Transform.LocalPosition = new Vector3(0, lane_center(lane), 0);
                 if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FIELD_SY * 0.96f);
             }
-        gm.zombie_field = field.Transform;
+        gm.Waves.zombie_field = field.Transform;
 
-        gm.player = battlefield.FindChild("hero")?.GetComponent<Player>();
+        gm.Hero.player = battlefield.FindChild("hero")?.GetComponent<Player>();
         var lines = new GameObject("strike_lines", root);
         for (int i = 0; i < 7; i++)
         {
@@ -126,13 +126,13 @@ public static class CombatSceneBuilder
             line.Width = 0.09f;
             line.SortingLayer = SortingLayers.Effects;
             line.gameObject.SetActive(false);
-            gm.strike_lines.Add(line);
+            gm.Strikes.strike_lines.Add(line);
         }
 
         // The zombie goal sits under the wave in the top bar.
-        if (root.FindChild("top_bar") is { } topBar && gm.wave_text != null)
+        if (root.FindChild("top_bar") is { } topBar && gm.Banners.wave_text != null)
         {
-            var wave = gm.wave_text.Transform;
+            var wave = gm.Banners.wave_text.Transform;
             wave.LocalPosition = new Vector3(wave.LocalPosition.X, 0.16f, 0);
             var goal = new GameObject("remaining_zombie_text", topBar).AddComponent<TextRenderer>();
             goal.Transform.LocalPosition = new Vector3(wave.LocalPosition.X, -0.26f, 0);
@@ -141,23 +141,23 @@ public static class CombatSceneBuilder
             goal.SortingLayer = SortingLayers.UI;
             goal.SortingOrder = 2;
             goal.Text = "";
-            gm.remaining_zombie_text = goal;
+            gm.Goals.remaining_zombie_text = goal;
         }
 
         var popups = new GameObject("damage_popups", root);
         DamagePopup.build_pool(popups, 40);
 
-        gm.wave_banner = banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
-        gm.boss_banner = banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
-        var rigGo = new GameObject("boss_banner_rig", gm.boss_banner.gameObject);
+        gm.Banners.wave_banner = banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
+        gm.Banners.boss_banner = banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
+        var rigGo = new GameObject("boss_banner_rig", gm.Banners.boss_banner.gameObject);
         rigGo.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
         var rig = rigGo.AddComponent<RigPlayer>();
         rig.RigName = "banners/boss_banner";
         rig.SortingLayer = SortingLayers.Popup;
         rig.SortingOrder = 3;
-        gm.boss_banner_rig = rig;
-        gm.result_banner = banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
-        gm.result_banner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
+        gm.Banners.boss_banner_rig = rig;
+        gm.Outcome.result_banner = banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
+        gm.Outcome.result_banner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
     }
 
     private static TextRenderer banner(GameObject root, string name, Vector3 at, float size, Color ink)

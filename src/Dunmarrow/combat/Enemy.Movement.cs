@@ -39,13 +39,13 @@ public sealed partial class Enemy
         var g = gm;
         if (is_status_state()) yield break;
         var tweens = Engine.Current.Tweens;
-        while (state == State.Walking || !g.hero_idle() || body_animation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
+        while (state == State.Walking || !g.Hero.hero_idle() || body_animation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
         {
             if (IsDead()) break;
             yield return null;
         }
-        while (g.lightning_shown()) yield return null;
-        while (!g.get_finished()) yield return null;
+        while (g.Magnet.lightning_shown()) yield return null;
+        while (!g.Gate.get_finished()) yield return null;
         while (Grid.instance != null && Grid.instance.total_count_tile > 0) yield return null;
 
         if (IsDead()) yield break;
@@ -80,7 +80,7 @@ public sealed partial class Enemy
             {
                 float step = -(AMOUNT + random.Range(-0.5f, 0.5f));
                 if (local_x + step <= nearest_position_to_player)
-                    step = random.Range(-0.1f, 0f) + g.nearest_position_to_player - local_x;
+                    step = random.Range(-0.1f, 0f) + g.Waves.nearest_position_to_player - local_x;
                 yield return walk_then_attack(new Vector3(step, 0, 0));
                 break;
             }
@@ -152,18 +152,18 @@ public sealed partial class Enemy
     {
         var g = gm;
         firstMoveHappen = true;
-        if (is_boss_type(TYPE) && g.level.level < boss_level_limit(TYPE) && !g.bossAnimation)
+        if (is_boss_type(TYPE) && g.Session.level.level < boss_level_limit(TYPE) && !g.Waves.bossAnimation)
         {
-            g.bossAnimation = true;
-            g.show_boss_banner(TYPE);
+            g.Waves.bossAnimation = true;
+            g.Banners.show_boss_banner(TYPE);
         }
         if (state is not (State.Normal or State.Walking)) yield break;
-        var hero = g.player;
-        float hero_x = hero != null ? g.zombie_field.InverseTransformPoint(hero.GetPosition()).X : g.nearest_position_to_player - 2f;
+        var hero = g.Hero.player;
+        float hero_x = hero != null ? g.Waves.zombie_field.InverseTransformPoint(hero.GetPosition()).X : g.Waves.nearest_position_to_player - 2f;
         if (MathF.Abs(local_x - hero_x) > 1f)
         {
             float r = Engine.Current.Random.Range(-0.9f, 0f);
-            float step = r + g.first_move_amount - local_x - 0.4f * g.lanes[LANE].Count;
+            float step = r + g.Waves.first_move_amount - local_x - 0.4f * g.Waves.lanes[LANE].Count;
             if (TYPE == 3) step -= 2f;
             yield return walk_then_attack(new Vector3(step, 0, 0));
         }
@@ -205,7 +205,7 @@ public sealed partial class Enemy
         Tween.DelayedCall(0.5f, () =>
         {
             if (my_life != life || IsDead()) return;
-            var hero = g.player;
+            var hero = g.Hero.player;
             if (hero == null) return;
             hero.Damage(attack);
             DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), attack, true);
@@ -223,7 +223,7 @@ public sealed partial class Enemy
     public IEnumerator wait_to_throwup()
     {
         var g = gm;
-        while (!g.hero_idle() && !IsDead()) yield return null;
+        while (!g.Hero.hero_idle() && !IsDead()) yield return null;
         walking = ZombieAnim.WalkEmpty;
         breathing = ZombieAnim.BreatheEmpty;
         if (IsDead()) yield break;
@@ -237,7 +237,7 @@ public sealed partial class Enemy
         yield return Wait.Seconds(0.5f);
         if (IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) gm.Spawn_Enemy(7, p.X, p.Y);
+        for (int i = 0; i < 3; i++) gm.Waves.Spawn_Enemy(7, p.X, p.Y);
     }
 
     public void ThrowUp() => StartRoutine(wait_to_throwup());

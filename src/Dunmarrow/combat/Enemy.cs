@@ -70,8 +70,8 @@ public sealed partial class Enemy : Component
     {
         if (activated_once || GameManager.instance == null) return;
         activated_once = true;
-        nearest_position_to_player = gm.nearest_position_to_player;
-        throwup_distance = gm.first_move_amount + 0.5f;
+        nearest_position_to_player = gm.Waves.nearest_position_to_player;
+        throwup_distance = gm.Waves.first_move_amount + 0.5f;
     }
 
     /// <summary>Whether the zombie is out of the fight.</summary>
@@ -107,23 +107,23 @@ public sealed partial class Enemy : Component
         var g = gm;
         int t = type_of_zombie == 0 ? 1 : type_of_zombie;
         float j = 0f;
-        if (is_boss_type(t) && !g.bossAnimation && g.level.level < boss_level_limit(t))
+        if (is_boss_type(t) && !g.Waves.bossAnimation && g.Session.level.level < boss_level_limit(t))
             j = Engine.Current.Random.Range(-0.1f, 0.1f);
 
-        int n = g.lanes[lane].Count;
+        int n = g.Waves.lanes[lane].Count;
         var start = new Vector3(x + 3.4f + 2.4f * n, y + j, z);
 
         Enemy e;
-        if (g.zombie_pool.Count > 0)
+        if (g.Waves.zombie_pool.Count > 0)
         {
-            e = g.zombie_pool[0];
-            g.zombie_pool.RemoveAt(0);
+            e = g.Waves.zombie_pool[0];
+            g.Waves.zombie_pool.RemoveAt(0);
             e.reset_data();
             e.Transform.LocalPosition = start;
         }
         else
         {
-            e = CombatSceneBuilder.build_zombie(g.zombie_field);
+            e = CombatSceneBuilder.build_zombie(g.Waves.zombie_field);
             e.Transform.LocalPosition = start;
         }
 
@@ -154,7 +154,7 @@ public sealed partial class Enemy : Component
             e.firstMoveHappen = true;
             e.Transform.LocalPosition = new Vector3(x, y, z);
             if (!e.get_attack_walking_bool())
-                e.Transform.DoLocalMove(new Vector3(x - 3f, g.get_enemy_y_postion(lane), z), 1f).SetEase(Ease.OutCirc);
+                e.Transform.DoLocalMove(new Vector3(x - 3f, g.Waves.get_enemy_y_postion(lane), z), 1f).SetEase(Ease.OutCirc);
         }
 
         int order = (int)((0.5f - j) * 100f) + lane * 1000;
@@ -429,7 +429,7 @@ public sealed partial class Enemy : Component
         float push = damage_value / 5f * FORCE;
         if (isBoost) push += 50f;
         var target = Transform.LocalPosition + new Vector3(push, 0, 0);
-        float far = gm.first_move_amount;
+        float far = gm.Waves.first_move_amount;
         if (target.X > far)
         {
             float r = Engine.Current.Random.Range(-5f * get_closeness_ratio(), 0f);
@@ -441,7 +441,7 @@ public sealed partial class Enemy : Component
 
     public float get_closeness_ratio()
     {
-        float far = gm.first_move_amount, near = gm.nearest_position_to_player;
+        float far = gm.Waves.first_move_amount, near = gm.Waves.nearest_position_to_player;
         float span = MathF.Abs(near - far);
         return span <= 0 ? 0f : MathF.Abs(local_x - far) / span;
     }
@@ -577,24 +577,24 @@ public sealed partial class Enemy : Component
         if (death_handled) return;
         death_handled = true;
         var g = gm;
-        g.decrease_one_zombie(TYPE != 7);
+        g.Goals.decrease_one_zombie(TYPE != 7);
 
-        var record = g.zombie_record(TYPE);
+        var record = g.Waves.zombie_record(TYPE);
         int coins = record.value, score = record.value * 80;
-        if (g.zombie_goal_done)
+        if (g.Waves.zombie_goal_done)
         {
             coins /= 2;
             score /= 6;
         }
-        g.add_score(score);
-        g.zombie_score += score;
+        g.Goals.add_score(score);
+        g.Outcome.zombie_score += score;
 
         var store = Engine.Current.Store;
         string key = "zombie_kill_" + TYPE.ToString(CultureInfo.InvariantCulture);
         store.SetInt(key, store.GetInt(key, 0) + 1);
         store.SetInt("coins", store.GetInt("coins", 300) + coins);
-        g.coins_to_k(true);
-        g.coins_earned += coins;
+        g.Outcome.coins_to_k(true);
+        g.Outcome.coins_earned += coins;
 
         CoinPopup.Create(Transform.Position, coins);
         blood_explosion.SetActive(true);
@@ -635,12 +635,12 @@ public sealed partial class Enemy : Component
     private void leave_the_field()
     {
         var g = gm;
-        g.winlost_check();
-        g.remove_from_lane(this);
+        g.Outcome.winlost_check();
+        g.Waves.remove_from_lane(this);
         if (GetZombies.get_all_alive_zombies().Count == 0)
         {
-            g.number_of_wave_zombies = 0;
-            g.number_of_handle_movement = g.number_of_handle_movement_threshold + 10;
+            g.Waves.number_of_wave_zombies = 0;
+            g.Waves.number_of_handle_movement = g.Waves.number_of_handle_movement_threshold + 10;
         }
     }
 
@@ -650,10 +650,10 @@ public sealed partial class Enemy : Component
         var g = GameManager.instance;
         blood_explosion.SetActive(false);
         gameObject.SetActive(false);
-        if (g != null && !g.zombie_pool.Contains(this))
+        if (g != null && !g.Waves.zombie_pool.Contains(this))
         {
-            g.remove_from_lane(this);
-            g.zombie_pool.Add(this);
+            g.Waves.remove_from_lane(this);
+            g.Waves.zombie_pool.Add(this);
         }
     }
 }

@@ -18,9 +18,9 @@ public static class GetZombies
         alive.Clear();
         var g = GameManager.instance;
         if (g == null) return alive;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
         {
-            var list = g.lanes[lane];
+            var list = g.Waves.lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
@@ -36,14 +36,14 @@ public static class GetZombies
         fronts.Clear();
         var g = GameManager.instance;
         if (g == null) return fronts;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
         {
             Enemy? best = null;
-            var list = g.lanes[lane];
+            var list = g.Waves.lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (!usable(e) || e.local_x >= g.shooting_range) continue;
+                if (!usable(e) || e.local_x >= g.Waves.shooting_range) continue;
                 if (best == null || e.local_x < best.local_x) best = e;
             }
             if (best != null && !fronts.Contains(best)) fronts.Add(best);
@@ -58,13 +58,13 @@ public static class GetZombies
         var g = GameManager.instance;
         if (g == null) return frontest;
         Enemy? best = null;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
         {
-            var list = g.lanes[lane];
+            var list = g.Waves.lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (!usable(e) || e.local_x >= g.shooting_range) continue;
+                if (!usable(e) || e.local_x >= g.Waves.shooting_range) continue;
                 if (best == null || e.local_x < best.local_x) best = e;
             }
         }
@@ -78,9 +78,9 @@ public static class GetZombies
         Player.instance?.delete_preview();
         var g = GameManager.instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
         {
-            var list = g.lanes[lane];
+            var list = g.Waves.lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];

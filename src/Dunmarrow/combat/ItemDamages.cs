@@ -56,15 +56,15 @@ public static class ItemDamages
     // ---- Targets: living, entered and in range ----
 
     public static bool targetable(Enemy e, GameManager g) =>
-        e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.firstMoveHappen && e.local_x < g.shooting_range;
+        e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.firstMoveHappen && e.local_x < g.Waves.shooting_range;
 
     public static void in_range_targets(List<Enemy> into)
     {
         into.Clear();
         var g = GameManager.instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
-            foreach (var e in g.lanes[lane])
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+            foreach (var e in g.Waves.lanes[lane])
                 if (targetable(e, g) && !into.Contains(e)) into.Add(e);
     }
 
@@ -73,10 +73,10 @@ public static class ItemDamages
         into.Clear();
         var g = GameManager.instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
         {
             Enemy? best = null;
-            foreach (var e in g.lanes[lane])
+            foreach (var e in g.Waves.lanes[lane])
                 if (targetable(e, g) && (best == null || e.local_x < best.local_x)) best = e;
             if (best != null && !into.Contains(best)) into.Add(best);
         }
@@ -88,8 +88,8 @@ public static class ItemDamages
         var g = GameManager.instance;
         if (g == null) return;
         Enemy? best = null;
-        for (int lane = 0; lane < g.lanes.Count; lane++)
-            foreach (var e in g.lanes[lane])
+        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+            foreach (var e in g.Waves.lanes[lane])
                 if (targetable(e, g) && (best == null || e.local_x < best.local_x)) best = e;
         if (best != null) into.Add(best);
     }

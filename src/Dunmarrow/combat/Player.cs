@@ -95,11 +95,11 @@ public sealed class Player : Component
             isDead = true;
             healthBar.gameObject.SetActive(false);
             red_alert_seq.Kill();
-            Tween.DelayedCall(1f, () => GameManager.instance?.winlost_check()).SetTarget(this);
+            Tween.DelayedCall(1f, () => GameManager.instance?.Outcome.winlost_check()).SetTarget(this);
             body_animation.ClearTracks();
-            play(HeroPose.Dying).Complete += _ => GameManager.instance?.make_it_combo(false);
+            play(HeroPose.Dying).Complete += _ => GameManager.instance?.Specials.make_it_combo(false);
             tint(Color.FromHex("#8a8a8a"), 0.6f);
-            g?.winlost_check();
+            g?.Outcome.winlost_check();
             return;
         }
         if (isDead) return;

@@ -44,7 +44,7 @@ public static class GameSceneBuilder
         plate.SortingLayer = SortingLayers.UI;
 
         // The caption shows once the language files carry "moves".
-        string caption = GameManager.localized("moves", 1);
+        string caption = LevelSession.localized("moves", 1);
         var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.missingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
@@ -162,36 +162,60 @@ public static class GameSceneBuilder
 
         var gm = new GameManager
         {
-            GridPanel = shade,
-            GridPanel_boost = boostShade,
-            cover_layer = cover,
-            cell_bg_layer = cellBg,
-            cell_frame_layer = cellFrame,
-            grid_bg = frame,
-            move_text = moveText,
-            wave_text = waveText,
-            remaining_item_text = goalText,
-            remaining_item_image = goalImage,
-            remaining_item_tick = goalTick.gameObject,
-            scale_objects = { topBar, battlefield, board },
-            grid_object = board,
-            camera_shake_object = shake,
-            items_parent = items,
-            flying_items = flying,
-            player_center_transform = heroCentre,
-            brick_goal_slots = slots,
-            brick_goal_images = slotImages,
-            brick_goal_texts = slotTexts,
-            brick_goal_ticks = slotTicks,
-            lightning_object = lightning,
-            lightnings = bolts,
+            Gate =
+            {
+                GridPanel = shade,
+                GridPanel_boost = boostShade,
+            },
+            Loader =
+            {
+                cover_layer = cover,
+                cell_bg_layer = cellBg,
+                cell_frame_layer = cellFrame,
+            },
+            Scenery =
+            {
+                grid_bg = frame,
+                scale_objects = { topBar, battlefield, board },
+                grid_object = board,
+                camera_shake_object = shake,
+            },
+            Session =
+            {
+                move_text = moveText,
+            },
+            Banners =
+            {
+                wave_text = waveText,
+            },
+            Goals =
+            {
+                remaining_item_text = goalText,
+                remaining_item_image = goalImage,
+                remaining_item_tick = goalTick.gameObject,
+                brick_goal_slots = slots,
+                brick_goal_images = slotImages,
+                brick_goal_texts = slotTexts,
+                brick_goal_ticks = slotTicks,
+            },
+            Clearing =
+            {
+                items_parent = items,
+                flying_items = flying,
+                player_center_transform = heroCentre,
+            },
+            Magnet =
+            {
+                lightning_object = lightning,
+                lightnings = bolts,
+            },
         };
-        for (int i = 0; i <= 16; i++) gm.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i <= 7; i++) gm.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i <= 16; i++) gm.Scenery.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i <= 7; i++) gm.Scenery.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
         // On a tall screen the board moves up under the shrunk battlefield.
         float battlefieldBottom = BATTLEFIELD_AT.Y - 2.5f * LANE_HEIGHT * fit;
-        gm.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
-        gm.bind_flying_items();
+        gm.Scenery.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
+        gm.Clearing.bind_flying_items();
         CombatSceneBuilder.build(gm, battlefield, root);
 
         var grid = new Grid

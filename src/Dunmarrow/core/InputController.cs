@@ -15,9 +15,9 @@ public sealed class InputController : Component
         var point = input.MousePosition;
         try
         {
-            if (input.MouseDown) gm.HandleTouchDown(point);
-            else if (input.MouseUp) gm.HandleTouchUp(point);
-            else gm.HandleTouchMove(point);
+            if (input.MouseDown) gm.Input.HandleTouchDown(point);
+            else if (input.MouseUp) gm.Input.HandleTouchUp(point);
+            else gm.Preview.HandleTouchMove(point);
         }
         catch (Exception e)
         {

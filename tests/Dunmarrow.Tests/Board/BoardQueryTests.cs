@@ -42,7 +42,7 @@ public class BoardQueryTests
     {
         using var scene = new LevelScene(7, valuesJson: "{ \"max_level\": 2 }", maxLevel: 30);
         Assert.True(scene.wait_open());
-        Assert.Equal(2, scene.gm.level_number);
-        Assert.Equal(2, scene.gm.level.level);
+        Assert.Equal(2, scene.gm.Session.level_number);
+        Assert.Equal(2, scene.gm.Session.level.level);
     }
 }

@@ -27,7 +27,7 @@ public class HintTests
     public void A_single_pair_anywhere_is_a_move(int c1, int r1, int c2, int r2, int minimum)
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=d", "1,0=a")), waitOpen: false);
-        f.Gm.minimum_required_item = minimum;
+        f.Gm.Session.minimum_required_item = minimum;
         Assert.True(f.WaitOpen());
         // Only the first or the second pair is on the board at a time.
         var other = (c1, r1) == (0, 0) ? (8, 8) : (1, 0);
@@ -51,7 +51,7 @@ public class HintTests
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=f", "4,4=I")), waitOpen: false);
         Assert.True(f.Host.RunUntil(() => f.Hints.total_rerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
-        var shake = f.Gm.camera_shake_object.Transform;
+        var shake = f.Gm.Scenery.camera_shake_object.Transform;
         f.Host.Step();
         Assert.NotEqual(0f, shake.LocalPosition.X);
         Assert.Equal(0f, shake.LocalPosition.Y);
@@ -70,9 +70,9 @@ public class HintTests
         f.Set(4, 4, 'h');
         var group = new List<Grid.Cell>();
         Assert.Equal(2, f.Hints.find_largest_move(group));
-        int moves = f.Gm.move;
+        int moves = f.Gm.Session.move;
         f.Tap(4, 4);
-        Assert.Equal(moves, f.Gm.move);
+        Assert.Equal(moves, f.Gm.Session.move);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public class HintTests
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=f")), waitOpen: false);
         f.Host.RunUntil(() => f.Hints.hintReady, 30);
-        f.Gm.state = GameManager.State.Pause;
+        f.Gm.Session.state = LevelSession.State.Pause;
         f.Hints.remove_playables_resetter();
         f.Run(1f);
         Assert.False(f.Hints.hintReady);

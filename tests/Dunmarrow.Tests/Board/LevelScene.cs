@@ -35,7 +35,7 @@ public sealed class LevelScene : IDisposable
     public Dunmarrow.Board.Grid grid => Dunmarrow.Board.Grid.instance!;
     public Tile tile(int c, int r) => grid.gridTiles[c][r];
 
-    public bool wait_open(float seconds = 30f) => host.RunUntil(() => gm.board_accepts_tap(), seconds);
+    public bool wait_open(float seconds = 30f) => host.RunUntil(() => gm.Gate.board_accepts_tap(), seconds);
 
     /// <summary>Presses and releases the mouse on a cell's centre.</summary>
     public void tap(int c, int r)

@@ -29,17 +29,17 @@ public class LevelSceneTests
         Assert.Equal(Board()[8], before[8]);
         Assert.Equal('_', before[4][4]);
         Assert.Equal('x', before[0][8]);
-        Assert.Equal((20, 10), (scene.gm.move, scene.gm.remaining_item));
+        Assert.Equal((20, 10), (scene.gm.Session.move, scene.gm.Goals.remaining_item));
 
         scene.tap(1, 8);
         // The group of three lists the tapped tile twice: four entries.
-        Assert.Equal((19, 1), (scene.gm.move, scene.gm.move_counter));
-        Assert.Equal(6, scene.gm.remaining_item);
-        Assert.True(scene.gm.board_closed);
-        Assert.False(scene.gm.board_accepts_tap());
+        Assert.Equal((19, 1), (scene.gm.Session.move, scene.gm.Session.move_counter));
+        Assert.Equal(6, scene.gm.Goals.remaining_item);
+        Assert.True(scene.gm.Gate.board_closed);
+        Assert.False(scene.gm.Gate.board_accepts_tap());
 
         Assert.True(scene.wait_open());
-        Assert.False(scene.gm.board_closed);
+        Assert.False(scene.gm.Gate.board_closed);
         Assert.True(scene.grid.total_count_tile <= 0);
         var after = scene.rows();
         for (int c = 0; c < 3; c++)
@@ -64,13 +64,13 @@ public class LevelSceneTests
         scene.tap(8, 0);   // covered cell
         scene.tap(4, 4);   // hole
         scene.tap(5, 5);   // a lone tile
-        Assert.Equal((20, 0), (scene.gm.move, scene.gm.move_counter));
-        Assert.True(scene.gm.board_accepts_tap());
+        Assert.Equal((20, 0), (scene.gm.Session.move, scene.gm.Session.move_counter));
+        Assert.True(scene.gm.Gate.board_accepts_tap());
 
         // While the board is closed a tap is ignored.
         scene.tap(1, 8);
         scene.tap(1, 8);
-        Assert.Equal(19, scene.gm.move);
+        Assert.Equal(19, scene.gm.Session.move);
     }
 
     [Fact]
@@ -100,19 +100,19 @@ public class LevelSceneTests
         using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()));
         Assert.True(scene.wait_open());
         var gm = scene.gm;
-        gm.grid_panel_enabler();
+        gm.Gate.grid_panel_enabler();
         // Only a column rocket is left to deliver: it never flies.
         var t = scene.tile(5, 5);
         t.SetTileData(6);
-        gm.item_chars = new List<Tile> { t };
-        gm.player_item_move(false);
-        Assert.True(gm.canActionStarted);
+        gm.Resolution.item_chars = new List<Tile> { t };
+        gm.Clearing.player_item_move(false);
+        Assert.True(gm.Resolution.canActionStarted);
         Assert.True(scene.wait_open(5f));
 
         // Nothing cleared at all: the board opens without a zombie turn.
-        gm.grid_panel_enabler();
-        gm.item_chars = new List<Tile>();
-        gm.player_item_move(false);
+        gm.Gate.grid_panel_enabler();
+        gm.Resolution.item_chars = new List<Tile>();
+        gm.Clearing.player_item_move(false);
         Assert.True(scene.wait_open(5f));
     }
 
@@ -123,8 +123,8 @@ public class LevelSceneTests
         {
             using var scene = new LevelScene(n, seed: n);
             Assert.True(scene.wait_open(), $"level {n}");
-            Assert.Equal(scene.gm.level.move_count, scene.gm.move);
-            Assert.Equal(n, scene.gm.level.level);
+            Assert.Equal(scene.gm.Session.level.move_count, scene.gm.Session.move);
+            Assert.Equal(n, scene.gm.Session.level.level);
         }
     }
 
@@ -132,15 +132,15 @@ public class LevelSceneTests
     public void Twenty_taps_play_without_a_stall()
     {
         using var scene = new LevelScene(6, seed: 4);
-        int moves = scene.gm.move;
+        int moves = scene.gm.Session.move;
         for (int i = 0; i < 20; i++)
         {
             // The battle may end the level before the twentieth tap: a win or a loss is an end, not a stall.
-            Assert.True(scene.host.RunUntil(() => scene.gm.board_accepts_tap() || scene.gm.level_result != "", 30), $"tap {i}");
-            if (scene.gm.level_result != "") return;
+            Assert.True(scene.host.RunUntil(() => scene.gm.Gate.board_accepts_tap() || scene.gm.Outcome.level_result != "", 30), $"tap {i}");
+            if (scene.gm.Outcome.level_result != "") return;
             var (c, r) = BiggestGroup(scene);
             scene.tap(c, r);
-            Assert.Equal(moves - i - 1, scene.gm.move);
+            Assert.Equal(moves - i - 1, scene.gm.Session.move);
         }
         Assert.True(scene.wait_open());
         Assert.DoesNotContain(scene.rows().SelectMany(r => r).Select((ch, i) => (ch, i)),
@@ -152,12 +152,12 @@ public class LevelSceneTests
     {
         using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()), screen: new Vector2(540, 1170));
         Assert.True(scene.wait_open());
-        Assert.InRange(scene.gm.scale, 0.82f, 0.84f);
-        Assert.Equal(scene.gm.grid_tall_screen_y, scene.gm.grid_object.Transform.LocalPosition.Y);
+        Assert.InRange(scene.gm.Scenery.scale, 0.82f, 0.84f);
+        Assert.Equal(scene.gm.Scenery.grid_tall_screen_y, scene.gm.Scenery.grid_object.Transform.LocalPosition.Y);
         var edge = scene.engine.Camera.WorldWidth / 2f;
         Assert.True(scene.grid.cell_center(8, 0).X + scene.grid.cell_size_x / 2f <= edge + 0.01f);
         scene.tap(1, 8);
-        Assert.Equal(19, scene.gm.move);
+        Assert.Equal(19, scene.gm.Session.move);
     }
 
     private static (int c, int r) BiggestGroup(LevelScene scene)
@@ -207,10 +207,10 @@ public class BoardWatchdogTests
         Assert.True(scene.wait_open());
         int before = Log.Recent.Count;
         // A strike that never reports back.
-        scene.gm.grid_panel_enabler();
-        scene.gm.set_strike(1, true);
-        scene.gm.StartRoutine(scene.gm.grid_panel_disabler(0));
-        Assert.False(scene.wait_open(GameManager.BOARD_CLOSED_LIMIT - 1f));
+        scene.gm.Gate.grid_panel_enabler();
+        scene.gm.Gate.set_strike(1, true);
+        scene.gm.StartRoutine(scene.gm.Gate.grid_panel_disabler(0));
+        Assert.False(scene.wait_open(BoardGate.BOARD_CLOSED_LIMIT - 1f));
         Assert.True(scene.wait_open(2f));
         Assert.Contains(Log.Recent.Skip(before), l => l.Contains("board stayed closed"));
     }

@@ -6,7 +6,7 @@ namespace Dunmarrow.Tests.Board;
 /// <summary>Obstacles on the level scene: hits, removal, goal counters, slime growth and the bear's hold on its column.</summary>
 public class ObstacleTests
 {
-    private static int Goal(GameManager gm, BrickType type) => gm.remaining_brick[gm.brick_indexes.IndexOf(type)];
+    private static int Goal(GameManager gm, BrickType type) => gm.Goals.remaining_brick[gm.Goals.brick_indexes.IndexOf(type)];
 
     [Fact]
     public void Ice_next_to_a_cleared_pair_breaks_and_frees_its_item()
@@ -17,9 +17,9 @@ public class ObstacleTests
         Assert.Equal('b', f.Code(4, 4));
         Assert.Equal(1, Goal(f.Gm, BrickType.Ice));
         // The ice cell itself refuses the tap.
-        int moves = f.Gm.move;
+        int moves = f.Gm.Session.move;
         f.Tap(4, 4);
-        Assert.Equal(moves, f.Gm.move);
+        Assert.Equal(moves, f.Gm.Session.move);
 
         f.Play(3, 4);
         Assert.Equal(BrickType.Tile, f.Current(4, 4).brick_type);
@@ -49,11 +49,11 @@ public class ObstacleTests
         Assert.Equal(1, Goal(f.Gm, type));
         for (int i = 1; i < hits; i++)
         {
-            f.Gm.brick_decrease(tile);
+            f.Gm.Obstacles.brick_decrease(tile);
             Assert.Equal(type, f.Current(4, 4).brick_type);
             Assert.Equal(1, Goal(f.Gm, type));
         }
-        f.Gm.brick_decrease(tile);
+        f.Gm.Obstacles.brick_decrease(tile);
         Assert.Equal(BrickType.Tile, f.Current(4, 4).brick_type);
         Assert.Equal(0, Goal(f.Gm, type));
         // Ice keeps the item; every other obstacle takes it with it.
@@ -69,8 +69,8 @@ public class ObstacleTests
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=" + token)));
         var before = f.Current(4, 4).brick_type;
-        f.Gm.brick_decrease(f.T(4, 4));
-        f.Gm.brick_decrease(f.T(4, 4));
+        f.Gm.Obstacles.brick_decrease(f.T(4, 4));
+        f.Gm.Obstacles.brick_decrease(f.T(4, 4));
         Assert.Equal(before, f.Current(4, 4).brick_type);
         Assert.True(f.Current(4, 4).isBrick);
     }
@@ -87,7 +87,7 @@ public class ObstacleTests
         Assert.Equal(BrickType.Chain, f.Current(4, 3).brick_type);
         Assert.Equal(BrickType.Net, f.Current(4, 5).brick_type);
         // A direct hit (a rocket's line) takes the chain off and gives the item back.
-        f.Gm.brick_decrease(f.T(4, 3));
+        f.Gm.Obstacles.brick_decrease(f.T(4, 3));
         Assert.Equal(BrickType.Tile, f.Current(4, 3).brick_type);
     }
 
@@ -125,7 +125,7 @@ public class ObstacleTests
         Assert.Equal(new[] { BrickType.Slime, BrickType.Grass }, stack.Select(b => b.brick_type));
         // The dump names the slime first, then the grass under it.
         var dump = new System.Text.Json.Nodes.JsonObject();
-        f.Gm.fill_dump(dump);
+        f.Gm.Dump.fill_dump(dump);
         var cell = dump["board"]!["cells"]!.AsArray().Single(c => (int)c!["c"]! == onGrass[0] && (int)c["r"]! == onGrass[1])!;
         Assert.Equal(new[] { "Slime", "Grass" }, cell["obstacles"]!.AsArray().Select(o => (string)o!["type"]!));
     }

@@ -41,14 +41,14 @@ public sealed class BattleDriver : IDisposable
 
     /// <summary>Runs until the board takes a tap or the level has ended; false on a stall.</summary>
     public bool WaitOpen(float seconds = 60f) =>
-        Host.RunUntil(() => GameManager.instance == null || Gm.level_result != "" || Gm.board_accepts_tap(), seconds);
+        Host.RunUntil(() => GameManager.instance == null || Gm.Outcome.level_result != "" || Gm.Gate.board_accepts_tap(), seconds);
 
     /// <summary>Taps the cell; the tap goes through the level's own touch handling.</summary>
     public void Tap(int column, int row)
     {
         var centre = Grid.instance!.cell_center(column, row);
         var screen = Engine.Camera.WorldToScreen(centre);
-        Gm.HandleTouchUp(screen);
+        Gm.Input.HandleTouchUp(screen);
         Taps++;
         Host.Step();
     }
@@ -67,7 +67,7 @@ public sealed class BattleDriver : IDisposable
                 group.Clear();
                 int n = GroupSearch.collect(grid, c, r, group);
                 foreach (var cell in group) grid.gridTiles[cell.column][cell.row].visited_ingame = false;
-                if (n >= Gm.minimum_required_item && (best == null || n > best.Value.Item3)) best = (c, r, n);
+                if (n >= Gm.Session.minimum_required_item && (best == null || n > best.Value.Item3)) best = (c, r, n);
             }
         return best;
     }
@@ -78,7 +78,7 @@ public sealed class BattleDriver : IDisposable
         while (Taps < maxTaps)
         {
             if (!WaitOpen()) return "stall after " + Taps + " taps: " + Diagnose();
-            if (Gm.level_result != "") return Gm.level_result;
+            if (Gm.Outcome.level_result != "") return Gm.Outcome.level_result;
             var g = LargestGroup();
             if (g == null)
             {
@@ -87,9 +87,9 @@ public sealed class BattleDriver : IDisposable
                 if (LargestGroup() == null) return "no move on the board after " + Taps + " taps";
                 continue;
             }
-            int before = Gm.move;
+            int before = Gm.Session.move;
             Tap(g.Value.c, g.Value.r);
-            if (Gm.move == before && Gm.level_result == "") return "tap on " + g.Value.c + "," + g.Value.r + " was refused";
+            if (Gm.Session.move == before && Gm.Outcome.level_result == "") return "tap on " + g.Value.c + "," + g.Value.r + " was refused";
         }
         return "no end after " + maxTaps + " taps";
     }
@@ -97,10 +97,10 @@ public sealed class BattleDriver : IDisposable
     public string Diagnose()
     {
         var g = Gm;
-        return "zombie turn " + g.zombie_turn_pending + ", holds " + string.Join("/", g.Holds) + ", finished " + g.get_finished()
-            + ", hero_idle " + g.hero_idle() + " (" + g.player?.current_animation + "), tiles " + Grid.instance?.total_count_tile
-            + ", state " + g.state + ", move " + g.move + ", merge " + g.isMergeStart
-            + ", banner " + g.wave_banner_shown() + "/" + g.boss_entrance_shown();
+        return "zombie turn " + g.Zombies.zombie_turn_pending + ", holds " + string.Join("/", g.Gate.Holds) + ", finished " + g.Gate.get_finished()
+            + ", hero_idle " + g.Hero.hero_idle() + " (" + g.Hero.player?.current_animation + "), tiles " + Grid.instance?.total_count_tile
+            + ", state " + g.Session.state + ", move " + g.Session.move + ", merge " + g.Merges.isMergeStart
+            + ", banner " + g.Banners.wave_banner_shown() + "/" + g.Banners.boss_entrance_shown();
     }
 
     public void Dispose()

@@ -21,8 +21,8 @@ public class ShippedLevelsPlayTests
         using var driver = new BattleDriver(level, seed: 1);
         string result = driver.PlayToEnd();
         var gm = driver.Gm;
-        output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.move
-            + ", zombies left " + gm.remaining_zombie + ", items left " + gm.remaining_item + ", hero " + gm.player?.healthSystem.health + "/" + gm.player?.healthSystem.healthMax);
+        output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.Session.move
+            + ", zombies left " + gm.Goals.remaining_zombie + ", items left " + gm.Goals.remaining_item + ", hero " + gm.Hero.player?.healthSystem.health + "/" + gm.Hero.player?.healthSystem.healthMax);
         Assert.Contains(result, new[] { "won", "lost" });
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }

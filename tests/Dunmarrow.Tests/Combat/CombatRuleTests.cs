@@ -30,9 +30,9 @@ public class CombatRuleTests
     {
         using var d = new BattleDriver(3);
         d.WaitOpen();
-        d.Gm.values = new Values();
-        d.Gm.player!.attack_value = attack;
-        Assert.Equal(expected, d.Gm.get_real_damage_value(n, c));
+        d.Gm.Session.values = new Values();
+        d.Gm.Hero.player!.attack_value = attack;
+        Assert.Equal(expected, d.Gm.Strikes.get_real_damage_value(n, c));
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public class CombatRuleTests
         d.WaitOpen();
         var gm = d.Gm;
         var e = GetZombies.get_all_alive_zombies()[0];
-        int before = gm.remaining_zombie, score = gm.zombie_score;
+        int before = gm.Goals.remaining_zombie, score = gm.Outcome.zombie_score;
         e.Damage(10000, 0, false);
         e.Damage(10000, 0, false);
-        Assert.Equal(before - 1, gm.remaining_zombie);
-        Assert.Equal(score + gm.values.zombies![1].value * 80, gm.zombie_score);
+        Assert.Equal(before - 1, gm.Goals.remaining_zombie);
+        Assert.Equal(score + gm.Session.values.zombies![1].value * 80, gm.Outcome.zombie_score);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class CombatRuleTests
         e.isThrowed = true;
         e.Damage(10000, 0, false);
         d.Host.Run(52f);
-        Assert.Contains(e, gm.zombie_pool);
-        var again = Enemy.Create(9.1f, gm.get_enemy_y_postion(4), 0, 1, 4, 100, 5, 1, 3);
+        Assert.Contains(e, gm.Waves.zombie_pool);
+        var again = Enemy.Create(9.1f, gm.Waves.get_enemy_y_postion(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
         Assert.Equal(0, again.freeze_count);
         Assert.False(again.isThrowed);
@@ -91,23 +91,23 @@ public class CombatRuleTests
         using var d = new BattleDriver(3, overlay: overlay(OneWave, 3));
         d.WaitOpen();
         var gm = d.Gm;
-        var list = gm.get_zombies_in_wave(new List<ZombieTask>
+        var list = gm.Waves.get_zombies_in_wave(new List<ZombieTask>
         {
             new() { zombie_type = 3, zombie_number = 1 },
             new() { zombie_type = 1, zombie_number = 2 },
         });
         Assert.Equal(new[] { 1, 1, 3 }, list);
 
-        foreach (var lane in gm.lanes) lane.Clear();
+        foreach (var lane in gm.Waves.lanes) lane.Clear();
         var z = GetZombies.get_all_alive_zombies();
         Assert.Empty(z);
         var e0 = Enemy.Create(9.1f, 9.5f, 0, 0, 0, 100, 5, 1, 3);
-        gm.lanes[0].Add(e0);
+        gm.Waves.lanes[0].Add(e0);
         var e1 = Enemy.Create(9.1f, 9.5f, 0, 1, 0, 100, 5, 1, 3);
         Assert.Equal(1, e0.TYPE);                       // type 0 plays as type 1
         Assert.Equal(12.5f, e0.local_x, 3);
         Assert.Equal(14.9f, e1.local_x, 3);
-        Assert.Equal(1, gm.minimum_zombie_lane());
+        Assert.Equal(1, gm.Waves.minimum_zombie_lane());
     }
 
     [Fact]
@@ -115,7 +115,7 @@ public class CombatRuleTests
     {
         using var d = new BattleDriver(3);
         d.WaitOpen();
-        var hero = d.Gm.player!;
+        var hero = d.Gm.Hero.player!;
         hero.set_health_values(300);
         hero.Damage(25);
         Assert.Equal(275, hero.healthSystem.health);
@@ -133,10 +133,10 @@ public class CombatRuleTests
         using var d = new BattleDriver(3, overlay: overlay(OneWave, 3));
         d.WaitOpen();
         var gm = d.Gm;
-        gm.player!.Damage(100000);
-        d.Host.RunUntil(() => gm.level_result != "", 10);
-        Assert.Equal("lost", gm.level_result);
-        Assert.Equal(GameManager.State.GameOver, gm.state);
+        gm.Hero.player!.Damage(100000);
+        d.Host.RunUntil(() => gm.Outcome.level_result != "", 10);
+        Assert.Equal("lost", gm.Outcome.level_result);
+        Assert.Equal(LevelSession.State.GameOver, gm.Session.state);
     }
 
     [Fact]
@@ -145,14 +145,14 @@ public class CombatRuleTests
         using var d = new BattleDriver(3, overlay: overlay(OneWave, 3));
         d.WaitOpen();
         var gm = d.Gm;
-        gm.player!.Damage(100000);
-        d.Host.RunUntil(() => gm.level_result != "", 10);
-        int moves = gm.move;
-        gm.extra_life_free();
-        Assert.Equal(moves + 5, gm.move);
-        Assert.Equal(gm.player.healthSystem.healthMax, gm.player.healthSystem.health);
+        gm.Hero.player!.Damage(100000);
+        d.Host.RunUntil(() => gm.Outcome.level_result != "", 10);
+        int moves = gm.Session.move;
+        gm.Outcome.extra_life_free();
+        Assert.Equal(moves + 5, gm.Session.move);
+        Assert.Equal(gm.Hero.player.healthSystem.healthMax, gm.Hero.player.healthSystem.health);
         Assert.True(d.WaitOpen(30));
-        Assert.True(gm.board_accepts_tap());
+        Assert.True(gm.Gate.board_accepts_tap());
     }
 
     [Fact]
@@ -167,13 +167,13 @@ public class CombatRuleTests
         var grid = Grid.instance!;
         char c = grid.gridTiles[g.c][g.r].TypeChar;
         var screen = d.Engine.Camera.WorldToScreen(grid.cell_center(g.c, g.r));
-        gm.HandleTouchMove(screen);
+        gm.Preview.HandleTouchMove(screen);
         bool shown = c == 'b'
-            ? gm.player!.damage_preview_text.Text.Length > 0
-            : GetZombies.get_all_alive_zombies().Exists(z => z.damage_preview > 0) || GetZombies.get_all_alive_zombies().TrueForAll(z => z.local_x >= gm.shooting_range);
+            ? gm.Hero.player!.damage_preview_text.Text.Length > 0
+            : GetZombies.get_all_alive_zombies().Exists(z => z.damage_preview > 0) || GetZombies.get_all_alive_zombies().TrueForAll(z => z.local_x >= gm.Waves.shooting_range);
         Assert.True(shown);
-        gm.HandleTouchMove(new Vector2(-1000, -1000));
+        gm.Preview.HandleTouchMove(new Vector2(-1000, -1000));
         Assert.True(GetZombies.get_all_alive_zombies().TrueForAll(z => z.damage_preview == 0));
-        Assert.Equal("", gm.player!.damage_preview_text.Text);
+        Assert.Equal("", gm.Hero.player!.damage_preview_text.Text);
     }
 }

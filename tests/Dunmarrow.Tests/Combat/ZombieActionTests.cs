@@ -6,10 +6,10 @@ public class ZombieActionTests
 {
     private static Enemy entered(GameManager gm, int type, int lane, float x)
     {
-        var e = Enemy.Create(9.1f, gm.get_enemy_y_postion(lane), 0, type, lane, 300, 5, 1, 3);
-        gm.lanes[lane].Add(e);
+        var e = Enemy.Create(9.1f, gm.Waves.get_enemy_y_postion(lane), 0, type, lane, 300, 5, 1, 3);
+        gm.Waves.lanes[lane].Add(e);
         e.firstMoveHappen = true;
-        e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.get_enemy_y_postion(lane), 0);
+        e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.get_enemy_y_postion(lane), 0);
         return e;
     }
 
@@ -18,8 +18,8 @@ public class ZombieActionTests
         var d = new BattleDriver(15);
         d.WaitOpen();
         // Clear the field the level made, so each case sets its own.
-        foreach (var lane in d.Gm.lanes) lane.Clear();
-        d.Gm.level.waves = new List<Wave>();
+        foreach (var lane in d.Gm.Waves.lanes) lane.Clear();
+        d.Gm.Session.level.waves = new List<Wave>();
         return d;
     }
 
@@ -34,9 +34,9 @@ public class ZombieActionTests
         var thrown = GetZombies.get_all_alive_zombies().FindAll(z => z.TYPE == 7);
         Assert.Equal(3, thrown.Count);
         Assert.All(thrown, z => Assert.InRange(z.local_x, 2.5f, 3.5f));
-        int goal = gm.remaining_zombie;
+        int goal = gm.Goals.remaining_zombie;
         thrown[0].Damage(100000, 0, false);
-        Assert.Equal(goal, gm.remaining_zombie);
+        Assert.Equal(goal, gm.Goals.remaining_zombie);
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public class ZombieActionTests
     {
         using var d = quiet_field();
         var gm = d.Gm;
-        gm.canActionStarted = true;
-        gm.set_strike(0, true);
-        gm.damage_enemies_routine_start(3, false, 'e');
-        Assert.True(d.Host.RunUntil(() => !gm.strike_running(0), 5));
-        Assert.True(d.Host.RunUntil(() => gm.hero_idle(), 5));
+        gm.Resolution.canActionStarted = true;
+        gm.Gate.set_strike(0, true);
+        gm.Strikes.damage_enemies_routine_start(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.strike_running(0), 5));
+        Assert.True(d.Host.RunUntil(() => gm.Hero.hero_idle(), 5));
     }
 }

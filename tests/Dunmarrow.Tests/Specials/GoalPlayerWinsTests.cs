@@ -32,31 +32,31 @@ public class GoalPlayerWinsTests
         Log.Recent.Clear();
         int seed = Seeds.GetValueOrDefault(level, level);
         using var f = new LevelFixture(null, seed: seed, level: level);
-        int moves = f.Gm.level.move_count;
+        int moves = f.Gm.Session.level.move_count;
         int needed = ScriptedPlayerTests.PlayForGoals(f);
         var gm = GameManager.instance;
         Assert.NotNull(gm);
-        string left = string.Join(" ", gm.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile && gm.remaining_brick[x.i] > 0)
-            .Select(x => x.t + ":" + gm.remaining_brick[x.i]));
+        string left = string.Join(" ", gm.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile && gm.Goals.remaining_brick[x.i] > 0)
+            .Select(x => x.t + ":" + gm.Goals.remaining_brick[x.i]));
         // The zombies of the last waves still stand between the goals and the win: play on for them.
         var group = new List<Grid.Cell>();
         for (int guard = 0; !LevelFixture.Ended && guard < 200; guard++)
         {
-            f.Host.RunUntil(() => LevelFixture.Ended || gm.board_accepts_tap() || gm.move < 1, 90);
-            if (LevelFixture.Ended || gm.move < 1) break;
+            f.Host.RunUntil(() => LevelFixture.Ended || gm.Gate.board_accepts_tap() || gm.Session.move < 1, 90);
+            if (LevelFixture.Ended || gm.Session.move < 1) break;
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
-            if (f.Hints.find_largest_move(group) < gm.minimum_required_item) break;
+            if (f.Hints.find_largest_move(group) < gm.Session.minimum_required_item) break;
             f.Tap(group[0].column, group[0].row);
         }
         f.Host.RunUntil(() => LevelFixture.Ended, 120);
-        float hero = gm.player?.healthBar.Value ?? 1f;
+        float hero = gm.Hero.player?.healthBar.Value ?? 1f;
         if (Environment.GetEnvironmentVariable("DUNMARROW_WIN_STATS") is { } stats)
-            File.AppendAllText(stats, $"{level} seed {seed} needed {needed} of {moves} spare {gm.move} hero {hero:0} item {gm.remaining_item} [{left}] zombies {gm.remaining_zombie} result '{gm.level_result}' {Debug(f)}\n");
-        Assert.True(needed >= 0, $"goals not met: item {gm.remaining_item} [{left}], hero {hero}");
+            File.AppendAllText(stats, $"{level} seed {seed} needed {needed} of {moves} spare {gm.Session.move} hero {hero:0} item {gm.Goals.remaining_item} [{left}] zombies {gm.Goals.remaining_zombie} result '{gm.Outcome.level_result}' {Debug(f)}\n");
+        Assert.True(needed >= 0, $"goals not met: item {gm.Goals.remaining_item} [{left}], hero {hero}");
         Assert.True(hero > 0, "the hero died");
-        Assert.Equal("won", gm.level_result);
+        Assert.Equal("won", gm.Outcome.level_result);
         // A few moves to spare, so a slightly worse run still wins.
-        Assert.True(gm.move >= 3, $"won with only {gm.move} moves to spare");
+        Assert.True(gm.Session.move >= 3, $"won with only {gm.Session.move} moves to spare");
         Assert.Empty(LevelFixture.Errors());
     }
 }

@@ -25,7 +25,7 @@ public class JokerTests
             for (int c = 0; c < 9; c++)
                 for (int r = 0; r < 9; r++)
                     if (!f.T(c, r).shown) hidden.Add((c, r));
-            return !f.Gm.isMergeStart && !f.Gm.waiter_bool_check() && f.Gm.board_accepts_tap();
+            return !f.Gm.Merges.isMergeStart && !f.Gm.Gate.waiter_bool_check() && f.Gm.Gate.board_accepts_tap();
         }, seconds);
         return hidden;
     }
@@ -34,12 +34,12 @@ public class JokerTests
     {
         Assert.True(f.Settle(), "the board did not open");
         var gm = f.Gm;
-        Assert.False(gm.isMergeStart);
-        Assert.False(gm.isMagnetStart);
-        Assert.False(gm.lightning_shown());
-        Assert.True(gm.rockets_done());
+        Assert.False(gm.Merges.isMergeStart);
+        Assert.False(gm.Magnet.isMagnetStart);
+        Assert.False(gm.Magnet.lightning_shown());
+        Assert.True(gm.Rockets.rockets_done());
         Assert.True(f.Grid.total_count_tile <= 0);
-        Assert.Empty(gm.Holds);
+        Assert.Empty(gm.Gate.Holds);
         Assert.Empty(Errors());
     }
 
@@ -77,7 +77,7 @@ public class JokerTests
         int rows = 0;
         for (int i = 0; i < 200; i++)
         {
-            f.Gm.set_hor_ver_item(f.T(4, 4), false);
+            f.Gm.Specials.set_hor_ver_item(f.T(4, 4), false);
             if (f.T(4, 4).TypeChar == 'f') rows++;
         }
         Assert.InRange(rows, 70, 130);
@@ -87,7 +87,7 @@ public class JokerTests
     public void A_magnet_made_by_a_move_has_the_picture_of_its_colour()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
         var t = f.T(4, 4);
         Assert.Equal('i', t.TypeChar);
         Assert.Equal("items/magnet/magnet_" + t.color_id, t.charsGO_SR.Sprite);
@@ -97,13 +97,13 @@ public class JokerTests
     public void A_row_rocket_flies_and_clears_its_row_and_fires_the_specials_in_it()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.minimum_required_item = 2;
+        f.Gm.Session.minimum_required_item = 2;
         f.Set(6, 4, 'f');
         f.Set(1, 4, 'g');
         f.Tap(6, 4);
         f.Run(0.3f);
-        Assert.False(f.Gm.rockets_done());
-        var rocket = f.Gm.gridRocketAnimation[6][4];
+        Assert.False(f.Gm.Rockets.rockets_done());
+        var rocket = f.Gm.Rockets.gridRocketAnimation[6][4];
         Assert.True(rocket.Children[0].ActiveSelf && rocket.Children[1].ActiveSelf);
         Assert.False(rocket.Children[2].ActiveSelf || rocket.Children[3].ActiveSelf);
         var hidden = Watch(f);
@@ -123,7 +123,7 @@ public class JokerTests
         var text = Level(board).Replace("Waves:\n", "C\n0\n0\n---------\n---------\n---------\n---------\n--X------\n---------\n---------\n---------\n---------\n#\nWaves:\n");
         using var f = new LevelFixture(text);
         Assert.Equal(TileType.Collectable, f.T(2, 4).tile_type);
-        f.Gm.minimum_required_item = 2;
+        f.Gm.Session.minimum_required_item = 2;
         f.Set(6, 4, 'f');
         f.Tap(6, 4);
         var hidden = Watch(f);
@@ -131,7 +131,7 @@ public class JokerTests
         Assert.Equal(BrickType.Tile, f.Current(3, 4).brick_type);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
-        Assert.True(f.Settle(), $"merge {gm.isMergeStart} magnet {gm.isMagnetStart} light {gm.lightning_shown()} rockets {gm.rockets_done()} count {f.Grid.total_count_tile} panel {gm.board_closed} move {gm.move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        Assert.True(f.Settle(), $"merge {gm.Merges.isMergeStart} magnet {gm.Magnet.isMagnetStart} light {gm.Magnet.lightning_shown()} rockets {gm.Rockets.rockets_done()} count {f.Grid.total_count_tile} panel {gm.Gate.board_closed} move {gm.Session.move} {string.Join("|", Log.Recent.TakeLast(5))}");
         AssertQuiet(f);
     }
 
@@ -139,17 +139,17 @@ public class JokerTests
     public void A_magnet_pulls_every_item_of_its_colour_with_lightning()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.minimum_required_item = 2;
-        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        f.Gm.Session.minimum_required_item = 2;
+        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
         int C = f.T(4, 4).color_id;
         int matching = Enumerable.Range(0, 81).Count(k => f.T(k % 9, k / 9).color_id == C && (k % 9, k / 9) != (4, 4));
         f.Tap(4, 4);
-        Assert.True(f.Gm.isMagnetStart);
-        Assert.True(f.Host.RunUntil(() => f.Gm.lightning_shown(), 2));
+        Assert.True(f.Gm.Magnet.isMagnetStart);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.lightning_shown(), 2));
         f.Run(0.5f);
-        Assert.Equal(matching, f.Gm.lightnings.Count(b => !b.ManualMode && b.aimed));
+        Assert.Equal(matching, f.Gm.Magnet.lightnings.Count(b => !b.ManualMode && b.aimed));
         var hidden = Watch(f);
-        Assert.Equal(matching, f.Gm.item_chars.Count);
+        Assert.Equal(matching, f.Gm.Resolution.item_chars.Count);
         Assert.Contains((4, 4), hidden);
         AssertQuiet(f);
     }
@@ -158,13 +158,13 @@ public class JokerTests
     public void A_magnet_of_a_missing_colour_is_still_used_up()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.minimum_required_item = 2;
-        f.Gm.set_magnet_joker_item(f.T(4, 4), false);
+        f.Gm.Session.minimum_required_item = 2;
+        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
         f.T(4, 4).color_id = 7;
         f.Tap(4, 4);
         var hidden = Watch(f);
         Assert.Equal(new[] { (4, 4) }, hidden.ToArray());
-        Assert.DoesNotContain(f.Gm.lightnings, b => b.aimed && !b.ManualMode);
+        Assert.DoesNotContain(f.Gm.Magnet.lightnings, b => b.aimed && !b.ManualMode);
         AssertQuiet(f);
     }
 
@@ -185,9 +185,9 @@ public class JokerTests
         using var f = new LevelFixture(Level(LevelFixture.Board()));
         f.Set(c, r, first[0]);
         f.Set(c + 1, r, second[0]);
-        f.Gm.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
-        Assert.False(f.Gm.board_accepts_tap());
+        f.Gm.Merges.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
+        Assert.False(f.Gm.Gate.board_accepts_tap());
         var hidden = Watch(f);
         foreach (var line in lines.Split(' '))
         {
@@ -201,13 +201,13 @@ public class JokerTests
     public void A_magnet_beside_a_rocket_turns_its_colour_into_rockets_that_fire_one_by_one()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.set_magnet_joker_item(f.T(3, 4), false);
+        f.Gm.Specials.set_magnet_joker_item(f.T(3, 4), false);
         f.Set(4, 4, 'f');
         int C = f.T(3, 4).color_id;
         var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.T(p.c, p.r).color_id == C && f.T(p.c, p.r).TypeChar != 'i').ToList();
-        f.Gm.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.lightning_shown(), 5));
-        Assert.True(f.Host.RunUntil(() => !f.Gm.lightning_shown(), 15));
+        f.Gm.Merges.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.lightning_shown(), 5));
+        Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.lightning_shown(), 15));
         // Every item of the colour became a rocket.
         Assert.All(colour, p => Assert.Contains(f.T(p.c, p.r).TypeChar, "fg"));
         Assert.All(colour, p => Assert.True(f.T(p.c, p.r).isComboMerge));
@@ -220,10 +220,10 @@ public class JokerTests
     public void Two_magnets_take_every_cell_but_holes_and_collectables()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("8,8=*")));
-        f.Gm.set_magnet_joker_item(f.T(0, 0), false);
-        f.Gm.set_magnet_joker_item(f.T(1, 0), false);
-        f.Gm.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
+        f.Gm.Specials.set_magnet_joker_item(f.T(0, 0), false);
+        f.Gm.Specials.set_magnet_joker_item(f.T(1, 0), false);
+        f.Gm.Merges.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
         var hidden = Watch(f);
         for (int k = 0; k < 80; k++) Assert.Contains((k % 9, k / 9), hidden);
         AssertQuiet(f);
@@ -236,10 +236,10 @@ public class JokerTests
         f.Set(2, 8, 'f');
         f.Set(3, 8, 'f');
         f.Set(4, 8, 'f');
-        f.Gm.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.isMergeStart, 10));
-        Assert.Same(f.T(2, 8), f.Gm.merged_item_0);
-        Assert.Same(f.T(4, 8), f.Gm.merged_item_1);
+        f.Gm.Merges.check_merger();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
+        Assert.Same(f.T(2, 8), f.Gm.Magnet.merged_item_0);
+        Assert.Same(f.T(4, 8), f.Gm.Magnet.merged_item_1);
         AssertQuiet(f);
     }
 }

@@ -43,23 +43,23 @@ public sealed class LevelFixture : IDisposable
         store.SetInt("level", level);
         store.SetInt("tutorial", 0);
         GameSetup.GoTo(GameSetup.GameScene);
-        Host.RunUntil(() => GameManager.instance != null && Grid.instance != null && !GameManager.instance.initializing, 30);
+        Host.RunUntil(() => GameManager.instance != null && Grid.instance != null && !GameManager.instance.Session.initializing, 30);
         if (waitOpen) Assert.True(WaitOpen(), "the board did not open after the start");
     }
 
     /// <summary>Runs until the board takes a tap; false on a stall.</summary>
-    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.instance is { } gm && gm.board_accepts_tap(), seconds);
+    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.instance is { } gm && gm.Gate.board_accepts_tap(), seconds);
 
     /// <summary>Runs until nothing on the board moves: no merge, flight, lightning or settling tile, and the board open or the moves spent.</summary>
     public bool Settle(float seconds = 60f) => Host.RunUntil(() =>
     {
         var gm = GameManager.instance;
-        return gm == null || gm.state != GameManager.State.Playing || gm.board_accepts_tap()
-            || (gm.move < 1 && !gm.waiter_bool_check() && !gm.board_closed);
+        return gm == null || gm.Session.state != LevelSession.State.Playing || gm.Gate.board_accepts_tap()
+            || (gm.Session.move < 1 && !gm.Gate.waiter_bool_check() && !gm.Gate.board_closed);
     }, seconds);
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>
-    public static bool Ended => GameManager.instance is not { } gm || gm.state != GameManager.State.Playing;
+    public static bool Ended => GameManager.instance is not { } gm || gm.Session.state != LevelSession.State.Playing;
 
     public void Run(float seconds) => Host.Run(seconds);
 
@@ -78,12 +78,12 @@ public sealed class LevelFixture : IDisposable
     public void Play(int c, int r)
     {
         Assert.True(WaitOpen(), "the board did not open before the tap");
-        int moves = Gm.move;
+        int moves = Gm.Session.move;
         Tap(c, r);
-        Assert.True(Gm.move == moves - 1, $"the tap on {c},{r} was not taken");
+        Assert.True(Gm.Session.move == moves - 1, $"the tap on {c},{r} was not taken");
         Assert.True(Settle(), "the turn did not end");
         // The end-of-move check (slime growth) runs once the zombies are done and the board has settled.
-        Host.RunUntil(() => Ended || !Gm.waiter_bool_check(), 60);
+        Host.RunUntil(() => Ended || !Gm.Gate.waiter_bool_check(), 60);
         Host.Run(0.2f);
     }
 

@@ -24,18 +24,18 @@ public class ScriptedPlayerTests
         {
             if (LevelFixture.Ended) break;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90),
-                $"stall before move {made + 1}: merge {gm.isMergeStart} magnet {gm.isMagnetStart} lightning {gm.lightning_shown()} rockets {!gm.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.board_closed}");
-            if (LevelFixture.Ended || gm.move < 1) break;
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.Gate.board_accepts_tap() || GameManager.instance.Session.move < 1, 90),
+                $"stall before move {made + 1}: merge {gm.Merges.isMergeStart} magnet {gm.Magnet.isMagnetStart} lightning {gm.Magnet.lightning_shown()} rockets {!gm.Rockets.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.Gate.board_closed}");
+            if (LevelFixture.Ended || gm.Session.move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
             int n = f.Hints.find_largest_move(group);
-            Assert.True(n >= gm.minimum_required_item, $"no move on the open board before move {made + 1}");
-            int moves = gm.move;
+            Assert.True(n >= gm.Session.minimum_required_item, $"no move on the open board before move {made + 1}");
+            int moves = gm.Session.move;
             f.Tap(group[0].column, group[0].row);
             if (LevelFixture.Ended) break;
             // A banner or a merge can close the board between the look and the tap: look again.
-            if (gm.move != moves - 1)
+            if (gm.Session.move != moves - 1)
             {
                 Assert.True(++refused < 100, $"taps on the largest group keep being refused ({group[0].column},{group[0].row})");
                 continue;
@@ -47,7 +47,7 @@ public class ScriptedPlayerTests
     }
 
     /// <summary>Whether the board goals are met: the item goal and every obstacle goal.</summary>
-    public static bool GoalsMet(GameManager gm) => gm.remaining_item <= 0 && gm.remaining_brick.All(n => n <= 0);
+    public static bool GoalsMet(GameManager gm) => gm.Goals.remaining_item <= 0 && gm.Goals.remaining_brick.All(n => n <= 0);
 
     /// <summary>
     /// A player that aims at the goals: of every group a tap would take, it plays the one that
@@ -63,10 +63,10 @@ public class ScriptedPlayerTests
         {
             if (LevelFixture.Ended) return GameManager.instance != null && GoalsMet(GameManager.instance) ? made : -1;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.board_accepts_tap() || GameManager.instance.move < 1, 90), "stall");
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.Gate.board_accepts_tap() || GameManager.instance.Session.move < 1, 90), "stall");
             if (LevelFixture.Ended) continue;
             if (GoalsMet(gm)) return made;
-            if (gm.move < 1) return -1;
+            if (gm.Session.move < 1) return -1;
             f.Host.RunUntil(() => f.Hints.hintReady, 5);
             var g = f.Grid;
             int bestScore = -1;
@@ -82,17 +82,17 @@ public class ScriptedPlayerTests
                     group.Clear();
                     int n = GroupSearch.collect(f.Hints, c, r, group);
                     t.visited = true;
-                    if (n < gm.minimum_required_item) continue;
+                    if (n < gm.Session.minimum_required_item) continue;
                     // Low groups keep the bottom of the board moving.
                     int score = n + Value(f, group) + group.Max(x => x.row) / 2;
                     // Nets only break in a special's line: large groups make specials.
-                    if (Open(gm, BrickType.Net) && n > gm.values.critical1_value) score += 8;
+                    if (Open(gm, BrickType.Net) && n > gm.Session.values.critical1_value) score += 8;
                     if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
                 }
             Assert.NotEmpty(best);
-            int before = gm.move;
+            int before = gm.Session.move;
             f.Tap(best[0].column, best[0].row);
-            if (gm.move == before - 1) made++;
+            if (gm.Session.move == before - 1) made++;
         }
     }
 
@@ -104,7 +104,7 @@ public class ScriptedPlayerTests
         foreach (var cell in group)
         {
             var t = f.T(cell.column, cell.row);
-            if (t.TypeChar == gm.item_c && gm.remaining_item > 0) v += 2;
+            if (t.TypeChar == gm.Goals.item_c && gm.Goals.remaining_item > 0) v += 2;
             // Clearing under a collectable lets it fall toward the bottom.
             for (int above = cell.row - 1; above >= 0; above--)
                 if (f.T(cell.column, above).tile_type == TileType.Collectable) { v += 3; break; }
@@ -124,8 +124,8 @@ public class ScriptedPlayerTests
 
     private static bool Open(GameManager gm, BrickType type)
     {
-        int i = gm.brick_indexes.IndexOf(type);
-        return i >= 0 && gm.remaining_brick[i] > 0;
+        int i = gm.Goals.brick_indexes.IndexOf(type);
+        return i >= 0 && gm.Goals.remaining_brick[i] > 0;
     }
 
     [Theory]
@@ -139,17 +139,17 @@ public class ScriptedPlayerTests
         if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats && GameManager.instance != null)
         {
             var gm = f.Gm;
-            var bricks = string.Join(" ", gm.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
-                .Select(x => x.t + ":" + gm.remaining_brick[x.i] + "/" + gm.brick_counts[x.t]));
+            var bricks = string.Join(" ", gm.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gm.Goals.remaining_brick[x.i] + "/" + gm.Loader.brick_counts[x.t]));
             f.Dispose();
             using var g = new LevelFixture(null, seed: level, level: level);
             int needed = PlayForGoals(g);
             var gg = g.Gm;
-            var left = string.Join(" ", gg.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
-                .Select(x => x.t + ":" + gg.remaining_brick[x.i]));
+            var left = string.Join(" ", gg.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gg.Goals.remaining_brick[x.i]));
             var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Current(k % 9, k / 9).isBrick && g.Current(k % 9, k / 9).brick_type is not (BrickType.Block or BrickType.Empty))
                 .Select(k => g.Current(k % 9, k / 9).brick_type + "@" + (k % 9) + "," + (k / 9) + (g.T(k % 9, k / 9).shown ? "" : "h")));
-            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.level.move_count} [item {gg.remaining_item} {left}] {where} moves {made} goal {gm.item_c} left {gm.remaining_item}/{gm.level.number_of_item} rerolls {f.Hints.total_rerolls} {bricks}\n");
+            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.level.move_count} [item {gg.Goals.remaining_item} {left}] {where} moves {made} goal {gm.Goals.item_c} left {gm.Goals.remaining_item}/{gm.Session.level.number_of_item} rerolls {f.Hints.total_rerolls} {bricks}\n");
         }
         Assert.Empty(LevelFixture.Errors());
     }

@@ -2,9 +2,23 @@ using System.Globalization;
 
 namespace Dunmarrow.Core;
 
-/// <summary>Reading the level file onto the built board, and the level file's development tools.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// Reads the level file onto the built board: cells, obstacles, collectables and the board's tile
+/// layers.
+/// </summary>
+public sealed class LevelLoader : Component
 {
+    private LevelSession session = null!;
+    private LevelGoals goals = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+        goals = level.Goals;
+        manager = level;
+    }
+
     /// <summary>
     /// Reads "Levels/N.txt" and lays it on the board. A missing or malformed file does not start the
     /// level: the log names the file and the line, and the player goes back to the menu.
@@ -16,18 +30,18 @@ public sealed partial class GameManager
         if (text == null)
         {
             Log.Error("level file " + path + " is missing; back to the menu");
-            return_to_menu();
+            session.return_to_menu();
             return false;
         }
         LevelLayers layers;
         try
         {
-            layers = LevelFile.parse(path, text, grid.COLUMNS, grid.ROWS);
+            layers = LevelFile.parse(path, text, manager.grid.COLUMNS, manager.grid.ROWS);
         }
         catch (LevelFormatException e)
         {
             Log.Error("level file " + e.Message + "; the level does not start, back to the menu");
-            return_to_menu();
+            session.return_to_menu();
             return false;
         }
         apply_level(layers);
@@ -36,25 +50,25 @@ public sealed partial class GameManager
 
     private void apply_level(LevelLayers layers)
     {
-        level = layers.level;
+        session.level = layers.level;
         brick_counts = layers.brick_counts;
         total_value_star_bar += layers.total_value_star_bar;
-        item_c = layers.item_c;
-        remaining_item = layers.remaining_item;
+        goals.item_c = layers.item_c;
+        goals.remaining_item = layers.remaining_item;
         full_collectable_count = layers.full_collectable_count;
 
         if (layers.collectable is { } section)
         {
             foreach (var cell in section.cells)
-                grid.gridTiles[cell.X][cell.Y].activate_tile_type(TileType.Collectable, section.collectable_type, section.collectable_index);
-            if (remaining_item_image != null)
-                remaining_item_image.Sprite = grid.get_collectable_sprite(section.collectable_type, section.collectable_index);
+                manager.grid.gridTiles[cell.X][cell.Y].activate_tile_type(TileType.Collectable, section.collectable_type, section.collectable_index);
+            if (goals.remaining_item_image != null)
+                goals.remaining_item_image.Sprite = manager.grid.get_collectable_sprite(section.collectable_type, section.collectable_index);
         }
-        else if (remaining_item_image != null)
+        else if (goals.remaining_item_image != null)
         {
-            remaining_item_image.Sprite = "items/" + item_c;
+            goals.remaining_item_image.Sprite = "items/" + goals.item_c;
         }
-        if (remaining_item_text != null) remaining_item_text.Text = remaining_item.ToString(CultureInfo.InvariantCulture);
+        if (goals.remaining_item_text != null) goals.remaining_item_text.Text = goals.remaining_item.ToString(CultureInfo.InvariantCulture);
 
         for (int x = -5; x <= 11; x++)
             for (int y = -5; y <= 11; y++)
@@ -62,7 +76,7 @@ public sealed partial class GameManager
 
         foreach (var token in layers.first_layer)
         {
-            var tile = grid.gridTiles[token.column][token.row];
+            var tile = manager.grid.gridTiles[token.column][token.row];
             if (token.opens_cell)
             {
                 set_layer_tile(cover_layer, token.column, token.row, null);
@@ -75,7 +89,7 @@ public sealed partial class GameManager
                 if (code == -10)
                 {
                     tile.deactivate();
-                    grid.hole_cells[token.column, token.row] = true;
+                    manager.grid.hole_cells[token.column, token.row] = true;
                 }
                 else if (code >= 0)
                 {
@@ -90,8 +104,8 @@ public sealed partial class GameManager
 
         foreach (var token in layers.second_layer)
         {
-            var tile = grid.gridTiles[token.column][token.row];
-            if (tile.get_current_brick().isSet) grid.create_new_brick(tile);
+            var tile = manager.grid.gridTiles[token.column][token.row];
+            if (tile.get_current_brick().isSet) manager.grid.create_new_brick(tile);
             apply_obstacle(tile, token);
         }
     }
@@ -120,8 +134,19 @@ public sealed partial class GameManager
 
     public bool is_brick_type_exist(BrickType type, int until)
     {
-        for (int i = 0; i < until && i < level.bricks.Count; i++)
-            if (level.bricks[i].brick_type == type) return true;
+        for (int i = 0; i < until && i < session.level.bricks.Count; i++)
+            if (session.level.bricks[i].brick_type == type) return true;
         return false;
     }
+
+    public int full_collectable_count;
+    public int total_value_star_bar;
+    public OrderedDictionary<BrickType, int> brick_counts = LevelFile.new_brick_counts();
+    public TileLayer cover_layer = null!;
+    public TileLayer cell_bg_layer = null!;
+    public TileLayer cell_frame_layer = null!;
+    public string cover_tile = "board/cover";
+    public string light_cell_tile = "board/cell_light";
+    public string dark_cell_tile = "board/cell_dark";
+    public string frame_tile = "board/cell_frame";
 }

@@ -1,11 +1,32 @@
 using System.Collections;
-using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Specials;
 
-/// <summary>Making special items: the rule a large group follows, the cell conversions, the creation effect and wobble.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// Making special items: the rule a large group follows, the cell conversions, the creation burst
+/// and the wobble.
+/// </summary>
+public sealed class SpecialCreation : Component
 {
+    private LevelSession session = null!;
+    private LevelGoals goals = null!;
+    private BoardClearing clearing = null!;
+    private MoveResolution resolution = null!;
+    private Rockets rockets = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+        goals = level.Goals;
+        clearing = level.Clearing;
+        resolution = level.Resolution;
+        rockets = level.Rockets;
+        manager = level;
+    }
+
+    public const string jokers = "fgh";
+
     /// <summary>Pre-level specials still to be placed.</summary>
     public int pre_combo_merger;
 
@@ -14,18 +35,18 @@ public sealed partial class GameManager
     /// <summary>The special a large group leaves on the tapped cell.</summary>
     public void create_special_for_group(int n)
     {
-        if (n > values.critical3_value) set_magnet_joker_item(null, true);
-        else if (n > values.critical2_value) set_plus_joker_item(null, true);
-        else if (n > values.critical1_value) set_hor_ver_item(null, true);
+        if (n > session.values.critical3_value) set_magnet_joker_item(null, true);
+        else if (n > session.values.critical2_value) set_plus_joker_item(null, true);
+        else if (n > session.values.critical1_value) set_hor_ver_item(null, true);
     }
 
     /// <summary>Turns a cell into a row or column rocket, at random.</summary>
     public void set_hor_ver_item(Tile? tile, bool isNewCombo)
     {
-        tile ??= selectedTile;
+        tile ??= resolution.selectedTile;
         if (tile == null) return;
         BoardSounds.rocket_created();
-        add_score(20);
+        goals.add_score(20);
         int index = Engine.Current.Random.Range(5, 7);
         convert_to_special(tile, index, isNewCombo, true);
     }
@@ -33,65 +54,65 @@ public sealed partial class GameManager
     /// <summary>Turns a cell into a plus.</summary>
     public void set_plus_joker_item(Tile? tile, bool isNewCombo)
     {
-        tile ??= selectedTile;
+        tile ??= resolution.selectedTile;
         if (tile == null) return;
         BoardSounds.plus_created();
-        add_score(30);
+        goals.add_score(30);
         convert_to_special(tile, 7, isNewCombo, false);
     }
 
     private void convert_to_special(Tile tile, int index, bool isNewCombo, bool activate)
     {
-        if (isNewCombo) selectedTiles.Remove(tile);
+        if (isNewCombo) resolution.selectedTiles.Remove(tile);
         tile.Reset();
         tile.SetTileData(index);
         tile.set_rocket(index);
         if (activate) tile.gameObject.SetActive(true);
         joker_setting_anim(tile);
-        if (tile.TypeChar == item_c) decrease_remaining_item(1);
+        if (tile.TypeChar == goals.item_c) goals.decrease_remaining_item(1);
         if (isNewCombo)
         {
-            new_combo_item = tile;
+            resolution.new_combo_item = tile;
         }
         else
         {
             tile.isComboMerge = true;
-            new_combo_item = null;
+            resolution.new_combo_item = null;
         }
     }
 
     /// <summary>Turns a cell into a magnet of a random colour.</summary>
     public void set_magnet_joker_item(Tile? tile, bool isNewCombo)
     {
-        tile ??= selectedTile;
+        tile ??= resolution.selectedTile;
         if (tile == null) return;
         BoardSounds.magnet_created();
-        add_score(50);
-        if (isNewCombo) selectedTiles.Remove(tile);
+        goals.add_score(50);
+        if (isNewCombo) resolution.selectedTiles.Remove(tile);
         tile.Reset();
         tile.SetTileData(8);
         joker_setting_anim(tile);
         if (isNewCombo)
         {
-            new_combo_item = selectedTile;
+            resolution.new_combo_item = resolution.selectedTile;
         }
         else
         {
             tile.isComboMerge = true;
-            new_combo_item = null;
+            resolution.new_combo_item = null;
         }
     }
 
     /// <summary>The burst of a new special, then its endless wobble that marks it on the board.</summary>
     public void joker_setting_anim(Tile? tile)
     {
-        tile ??= selectedTile;
+        tile ??= resolution.selectedTile;
         if (tile == null) return;
         tile.gameObject.SetActive(true);
         var brick = tile.get_current_brick();
-        var effect = gridAnimations[tile.column][tile.row];
-        if (brick.isBrick) StartRoutine(PlayAndWaitForAnim(effect, ClearEffect.get_color_string(brick.brick_type), brick.brick_count));
-        else StartRoutine(PlayAndWaitForAnim(effect, ClearEffect.get_color_string(tile.TypeChar), 0));
+        var effect = clearing.gridAnimations[tile.column][tile.row];
+        if (brick.isBrick) StartRoutine(rockets.PlayAndWaitForAnim(effect, ClearEffect.get_color_string(brick.brick_type), brick.brick_count));
+        else StartRoutine(rockets.PlayAndWaitForAnim(effect, ClearEffect.get_color_string(tile.TypeChar), 0));
 
         if (brick.brick_type == BrickType.Tile)
         {
@@ -106,10 +127,10 @@ public sealed partial class GameManager
     private IEnumerator create_combo_item_routine(int index)
     {
         yield return Wait.Seconds(0.5f + 0.1f * index);
-        while (tutorial_running()) yield return null;
+        while (session.tutorial_running()) yield return null;
         yield return Wait.Seconds(0.5f + 0.1f * index);
 
-        var g = grid;
+        var g = manager.grid;
         int n = g.ROWS * g.COLUMNS;
         var cells = new List<int>(n);
         for (int k = 0; k < n; k++) cells.Add(k);

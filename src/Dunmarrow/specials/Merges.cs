@@ -1,29 +1,61 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Specials;
 
 /// <summary>Two specials side by side merge on their own when the board is handed back to the player.</summary>
-public sealed partial class GameManager
+public sealed class Merges : Component
 {
+    private LevelSession session = null!;
+    private LevelGoals goals = null!;
+    private BoardGate gate = null!;
+    private ObstacleHits obstacles = null!;
+    private MoveResolution resolution = null!;
+    private SpecialCreation specials = null!;
+    private Rockets rockets = null!;
+    private Magnet magnet = null!;
+    private Strikes strikes = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+        goals = level.Goals;
+        gate = level.Gate;
+        obstacles = level.Obstacles;
+        resolution = level.Resolution;
+        specials = level.Specials;
+        rockets = level.Rockets;
+        magnet = level.Magnet;
+        strikes = level.Strikes;
+        manager = level;
+    }
+
+    /// <summary>A special merge is running (the merge hold is in place).</summary>
+    public bool isMergeStart
+    {
+        get => gate.is_held(BoardHold.Merge);
+        set => gate.set_hold(BoardHold.Merge, value);
+    }
+
     public List<Tile> combo_merge_list = new();
 
     public void check_special_merges() => check_merger();
 
     public void check_merger()
     {
-        if (state == State.GameOver) return;
+        if (session.state == LevelSession.State.GameOver) return;
         StartRoutine(check_merger_routine());
     }
 
     private IEnumerator check_merger_routine()
     {
-        while (waiter_bool_check_not_merge()) yield return null;
+        while (gate.waiter_bool_check_not_merge()) yield return null;
         // A check that finds a merge running leaves it alone: resetting the marks would let the
         // merge's converted cells count as coloured items of its move.
         if (isMergeStart) yield break;
         reset_combo_merge();
-        merged_item_0 = merged_item_1 = null;
+        magnet.merged_item_0 = magnet.merged_item_1 = null;
         add_combos();
         if (combo_merge_list.Count < 2 || isMergeStart) yield break;
 
@@ -53,8 +85,8 @@ public sealed partial class GameManager
 
         if (a >= 0 && b >= 0)
         {
-            merged_item_0 = list[a];
-            merged_item_1 = list[b];
+            magnet.merged_item_0 = list[a];
+            magnet.merged_item_1 = list[b];
             if (!set_double_combo(list[a], list[b]))
             {
                 // A pair the table has no merge for ends the merge here, so nothing waits on it.
@@ -70,7 +102,7 @@ public sealed partial class GameManager
     /// <summary>Fills <see cref="combo_merge_list"/> with the specials that touch another special.</summary>
     public void add_combos()
     {
-        var g = grid;
+        var g = manager.grid;
         for (int i = 0; i < g.ROWS; i++)
             for (int j = 0; j < g.COLUMNS; j++)
             {
@@ -86,7 +118,7 @@ public sealed partial class GameManager
 
     public void reset_combo_merge()
     {
-        var g = grid;
+        var g = manager.grid;
         for (int c = 0; c < g.COLUMNS; c++)
             for (int r = 0; r < g.ROWS; r++)
                 g.gridTiles[c][r].isComboMerge = false;
@@ -100,7 +132,7 @@ public sealed partial class GameManager
         switch (a)
         {
             case 'i' when b == 'i':
-                magnet_items(first, second, true);
+                magnet.magnet_items(first, second, true);
                 break;
             case 'i' when b is 'f' or 'g':
                 set_combo_magnet_items(first, second, 0);
@@ -140,10 +172,10 @@ public sealed partial class GameManager
     /// <summary>Waits for a quiet board, then slides the second picture into the first.</summary>
     private IEnumerator merge_opening(Tile first, Tile second, bool empty_selection, int glow, int item)
     {
-        while (waiter_bool_check_not_merge()) yield return null;
+        while (gate.waiter_bool_check_not_merge()) yield return null;
         var home = second.charsGO_transform.LocalPosition;
-        slide_into(second, first.Transform.Position, home);
-        if (empty_selection) selectedTiles.Clear();
+        magnet.slide_into(second, first.Transform.Position, home);
+        if (empty_selection) resolution.selectedTiles.Clear();
         if (glow > 0) first.set_orders(glow, item);
         yield return Wait.Seconds(0.3f);
     }
@@ -154,56 +186,56 @@ public sealed partial class GameManager
         var P = tile.Transform.Position;
         int C = tile.color_id;
         int counter = 0;
-        lightning_object.SetActive(false);
-        selectedTile = tile;
-        lightning_object.SetActive(true);
-        reset_bolts();
+        magnet.lightning_object.SetActive(false);
+        resolution.selectedTile = tile;
+        magnet.lightning_object.SetActive(true);
+        magnet.reset_bolts();
 
-        var g = grid;
+        var g = manager.grid;
         for (int i = 0; i < g.ROWS; i++)
         {
             for (int j = 0; j < g.COLUMNS; j++)
             {
                 var cell = g.gridTiles[i][j];
-                var bolt = lightnings[Math.Min(counter, lightnings.Count - 1)];
+                var bolt = magnet.lightnings[Math.Min(counter, magnet.lightnings.Count - 1)];
                 bolt.ManualMode = false;
                 bolt.erase();
                 bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
                 counter++;
-                if (!cell.shown || cell.color_id != C || cell.TypeChar == 'i' || selectedTiles.Contains(cell)) continue;
-                add_score(1);
+                if (!cell.shown || cell.color_id != C || cell.TypeChar == 'i' || resolution.selectedTiles.Contains(cell)) continue;
+                goals.add_score(1);
                 cell.set_orders(45, 46);
                 char code = cell.TypeChar;
-                if (code == item_c && group_index(code) >= 0) decrease_remaining_item(1);
-                int group = group_index(code);
-                if (group is >= 0 and < 4) charge_boost(group, 1);
-                brick_decrease(cell);
-                if (which_type_combo == 1) set_plus_joker_item(cell, false);
-                else set_hor_ver_item(cell, false);
+                if (code == goals.item_c && MoveResolution.group_index(code) >= 0) goals.decrease_remaining_item(1);
+                int group = MoveResolution.group_index(code);
+                if (group is >= 0 and < 4) resolution.charge_boost(group, 1);
+                obstacles.brick_decrease(cell);
+                if (which_type_combo == 1) specials.set_plus_joker_item(cell, false);
+                else specials.set_hor_ver_item(cell, false);
                 yield return Wait.Seconds(0.1f);
-                selectedTiles.Add(cell);
-                lightning_object.SetActive(true);
+                resolution.selectedTiles.Add(cell);
+                magnet.lightning_object.SetActive(true);
                 bolt.StartPosition = P;
                 bolt.EndPosition = cell.Transform.Position;
             }
         }
 
-        merged_item_0?.gameObject.SetActive(false);
-        merged_item_1?.gameObject.SetActive(false);
+        magnet.merged_item_0?.gameObject.SetActive(false);
+        magnet.merged_item_1?.gameObject.SetActive(false);
         yield return Wait.Seconds(1f);
-        lightning_object.SetActive(false);
-        reset_bolts();
+        magnet.lightning_object.SetActive(false);
+        magnet.reset_bolts();
         yield return Wait.Seconds(0.1f);
         tile.set_orders(4, 5);
-        start_combo_routine(tile, n_tile);
+        magnet.start_combo_routine(tile, n_tile);
         StartRoutine(waiter_for_combo_merge(false, true));
     }
 
     private IEnumerator set_combo_plus_plus_routine(Tile first, Tile second)
     {
         yield return merge_opening(first, second, true, 15, 16);
-        start_combo_routine(first, second);
-        var g = grid;
+        magnet.start_combo_routine(first, second);
+        var g = manager.grid;
         for (int dx = -1; dx <= 1; dx++)
         {
             for (int dy = -1; dy <= 1; dy++)
@@ -222,21 +254,21 @@ public sealed partial class GameManager
     private IEnumerator set_combo_horver_horver_routine(Tile first, Tile second)
     {
         yield return merge_opening(first, second, true, 45, 46);
-        if (first.TypeChar == item_c || second.TypeChar == item_c) decrease_remaining_item(1);
-        add_score(4);
-        start_combo_routine(first, second);
-        set_plus_joker_item(first, false);
-        selectedTiles.Add(first);
+        if (first.TypeChar == goals.item_c || second.TypeChar == goals.item_c) goals.decrease_remaining_item(1);
+        goals.add_score(4);
+        magnet.start_combo_routine(first, second);
+        specials.set_plus_joker_item(first, false);
+        resolution.selectedTiles.Add(first);
         yield return Wait.Seconds(0.5f);
         StartRoutine(waiter_for_combo_merge(false, false));
     }
 
     private IEnumerator set_combo_horver_plus_routine(Tile first, Tile second, bool vertical)
     {
-        if (first.TypeChar == item_c || second.TypeChar == item_c) decrease_remaining_item(1);
+        if (first.TypeChar == goals.item_c || second.TypeChar == goals.item_c) goals.decrease_remaining_item(1);
         yield return merge_opening(first, second, true, 15, 16);
-        start_combo_routine(first, second);
-        var g = grid;
+        magnet.start_combo_routine(first, second);
+        var g = manager.grid;
         for (int d = -1; d <= 1; d++)
         {
             int x = vertical ? first.column : first.column + d;
@@ -252,34 +284,34 @@ public sealed partial class GameManager
 
     private IEnumerator convert_to_plus(Tile cell, bool scores)
     {
-        if (scores) add_score(1);
+        if (scores) goals.add_score(1);
         cell.set_orders(45, 46);
         char code = cell.TypeChar;
-        if (code == item_c && group_index(code) >= 0) decrease_remaining_item(1);
-        set_plus_joker_item(cell, false);
+        if (code == goals.item_c && MoveResolution.group_index(code) >= 0) goals.decrease_remaining_item(1);
+        specials.set_plus_joker_item(cell, false);
         cell.gameObject.SetActive(true);
         yield return Wait.Seconds(0.1f);
-        selectedTiles.Add(cell);
+        resolution.selectedTiles.Add(cell);
     }
 
     /// <summary>The common end of a merge: the new specials resolve as a move, then the board settles and opens.</summary>
     public IEnumerator waiter_for_combo_merge(bool isAll, bool add_delay)
     {
-        while (lightning_shown()) yield return null;
-        canActionStarted = true;
-        grid_panel_enabler();
-        joker_search(isAll, add_delay);
+        while (magnet.lightning_shown()) yield return null;
+        resolution.canActionStarted = true;
+        gate.grid_panel_enabler();
+        resolution.joker_search(isAll, add_delay);
         yield return Wait.Seconds(0.1f);
-        isMagnetStart = false;
-        hide_preview_lights();
-        remove_damage_previews();
+        magnet.isMagnetStart = false;
+        strikes.hide_preview_lights();
+        strikes.remove_damage_previews();
         yield return Wait.Seconds(0.2f);
-        reset_boost_bools();
-        grid.total_count_tile = grid.ROWS * grid.COLUMNS;
-        while (!rockets_done() || lightning_shown()) yield return null;
-        canActionStarted = true;
-        StartRoutine(grid_panel_disabler(0));
+        gate.reset_boost_bools();
+        manager.grid.total_count_tile = manager.grid.ROWS * manager.grid.COLUMNS;
+        while (!rockets.rockets_done() || magnet.lightning_shown()) yield return null;
+        resolution.canActionStarted = true;
+        StartRoutine(gate.grid_panel_disabler(0));
         isMergeStart = false;
-        grid.StartRoutine(grid.CollapseGrid_routine(false));
+        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
     }
 }

@@ -1,11 +1,33 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Specials;
 
-/// <summary>The magnet: lightning to every item of its colour, which joins the move's selection.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// The magnet: lightning to every item of its colour, which joins the move's selection, and the end
+/// of a lone magnet's pull.
+/// </summary>
+public sealed class Magnet : Component
 {
+    private LevelGoals goals = null!;
+    private BoardGate gate = null!;
+    private MoveResolution resolution = null!;
+    private Merges merges = null!;
+    private ZombieTurn zombies = null!;
+    private Strikes strikes = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
+    {
+        goals = level.Goals;
+        gate = level.Gate;
+        resolution = level.Resolution;
+        merges = level.Merges;
+        zombies = level.Zombies;
+        strikes = level.Strikes;
+        manager = level;
+    }
+
     /// <summary>Parent of the bolts; while it shows, clears, gravity and the turn checks wait.</summary>
     public GameObject lightning_object = null!;
     public List<LightningBolt> lightnings = new();
@@ -18,9 +40,9 @@ public sealed partial class GameManager
     /// <summary>The lightning of a special is on screen.</summary>
     public bool lightning_shown() => lightning_object != null && lightning_object.ActiveSelf;
 
-    private void use_magnet(Tile tile)
+    public void use_magnet(Tile tile)
     {
-        add_score(50);
+        goals.add_score(50);
         magnet_items(tile, tile, false);
     }
 
@@ -35,7 +57,7 @@ public sealed partial class GameManager
         int C = tile.color_id;
         int counter = 0;
         tile.set_orders(15, 16);
-        selectedTile = tile;
+        resolution.selectedTile = tile;
 
         if (isAll)
         {
@@ -45,7 +67,7 @@ public sealed partial class GameManager
 
         reset_bolts();
 
-        var g = grid;
+        var g = manager.grid;
         for (int i = 0; i < g.ROWS; i++)
         {
             for (int j = 0; j < g.COLUMNS; j++)
@@ -62,17 +84,17 @@ public sealed partial class GameManager
                     counter++;
                     continue;
                 }
-                if (!selectedTiles.Contains(cell))
+                if (!resolution.selectedTiles.Contains(cell))
                 {
                     cell.set_orders(45, 46);
-                    selectedTiles.Add(cell);
+                    resolution.selectedTiles.Add(cell);
                 }
                 cell.make_front();
                 yield return Wait.Seconds(0.01f);
                 lightning_object.SetActive(true);
                 bolt.StartPosition = P;
                 bolt.EndPosition = cell.Transform.Position;
-                add_score(1);
+                goals.add_score(1);
                 counter++;
             }
         }
@@ -86,17 +108,17 @@ public sealed partial class GameManager
         start_combo_routine(tile, n_tile);
         if (isAll)
         {
-            StartRoutine(waiter_for_combo_merge(true, true));
+            StartRoutine(merges.waiter_for_combo_merge(true, true));
         }
         else
         {
-            if (new_combo_item != null) selectedTiles.Remove(new_combo_item);
+            if (resolution.new_combo_item != null) resolution.selectedTiles.Remove(resolution.new_combo_item);
             StartRoutine(wait_magnet(isAll));
         }
     }
 
     /// <summary>The second special's picture slides into the first; then it is hidden and put back.</summary>
-    private void slide_into(Tile n_tile, Vector3 to, Vector3 home)
+    public void slide_into(Tile n_tile, Vector3 to, Vector3 home)
     {
         var pic = n_tile.charsGO_transform;
         var sr = n_tile.charsGO_SR;
@@ -109,7 +131,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Every bolt back to manual and erased.</summary>
-    private void reset_bolts()
+    public void reset_bolts()
     {
         for (int i = 0; i < lightnings.Count; i++)
         {
@@ -137,18 +159,18 @@ public sealed partial class GameManager
     {
         yield return Wait.Seconds(1.1f);
         isMagnetStart = false;
-        canActionStarted = true;
-        grid_panel_enabler();
+        resolution.canActionStarted = true;
+        gate.grid_panel_enabler();
         yield return Wait.Seconds(0.5f);
-        reset_boost_bools();
-        canActionStarted = true;
-        remove_damage_previews();
+        gate.reset_boost_bools();
+        resolution.canActionStarted = true;
+        strikes.remove_damage_previews();
         yield return Wait.Seconds(0.5f);
-        grid.StartRoutine(grid.CollapseGrid_routine(false));
-        canActionStarted = true;
+        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
+        resolution.canActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
-        while (zombie_turn_pending) yield return null;
-        StartRoutine(grid_panel_disabler(0));
+        while (zombies.zombie_turn_pending) yield return null;
+        StartRoutine(gate.grid_panel_disabler(0));
     }
 
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
@@ -158,14 +180,15 @@ public sealed partial class GameManager
         n_tile.gameObject.SetActive(false);
         tile.isRocket = false;
         n_tile.isRocket = false;
-        selectedTiles.Add(tile);
+        resolution.selectedTiles.Add(tile);
         n_tile.charsGO_SR.Enabled = true;
-        distinct_in_place(selectedTiles);
+        MoveResolution.distinct_in_place(resolution.selectedTiles);
     }
 
-    /// <summary>Releases the holds of the four colour strikes.</summary>
-    public void reset_boost_bools()
+    /// <summary>A magnet is pulling its colour (the magnet hold is in place).</summary>
+    public bool isMagnetStart
     {
-        for (int i = 0; i < BoardHold.Strike.Length; i++) release(BoardHold.Strike[i]);
+        get => gate.is_held(BoardHold.MagnetPull);
+        set => gate.set_hold(BoardHold.MagnetPull, value);
     }
 }

@@ -1,14 +1,30 @@
 using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the
-/// move would do (the damage on the zombies it would reach, the heal on the hero). Moving off the
-/// group, or the board closing, takes it away. Work is done only when the hovered cell changes.
+/// move would do. Work is done only when the hovered cell changes.
 /// </summary>
-public sealed partial class GameManager
+public sealed class GroupPreview : Component
 {
+    private LevelSession session = null!;
+    private BoardGate gate = null!;
+    private MoveInput input = null!;
+    private HeroControl hero = null!;
+    private Strikes strikes = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+        gate = level.Gate;
+        input = level.Input;
+        hero = level.Hero;
+        strikes = level.Strikes;
+        manager = level;
+    }
+
     private readonly List<Grid.Cell> hover_cells = new();
     private readonly List<Tile> hover_tiles = new();
     private readonly List<Enemy> hover_targets = new();
@@ -19,18 +35,18 @@ public sealed partial class GameManager
 
     public void HandleTouchMove(Vector2 screenPoint)
     {
-        bool open = board_accepts_tap() && !Engine.Current.Input.MouseHeld;
+        bool open = gate.board_accepts_tap() && !Engine.Current.Input.MouseHeld;
         int column = -1, row = -1;
         if (open)
         {
             var point = Engine.Current.Camera.ScreenToWorld(screenPoint);
-            if (isTouchIn(point)) (column, row) = cell_at(point);
+            if (input.isTouchIn(point)) (column, row) = input.cell_at(point);
         }
-        if (open == hover_open && column == hover_column && row == hover_row && move_counter == hover_move) return;
+        if (open == hover_open && column == hover_column && row == hover_row && session.move_counter == hover_move) return;
         hover_open = open;
         hover_column = column;
         hover_row = row;
-        hover_move = move_counter;
+        hover_move = session.move_counter;
         clear_hover();
         if (column >= 0) show_hover(column, row);
     }
@@ -46,16 +62,16 @@ public sealed partial class GameManager
 
     private void show_hover(int column, int row)
     {
-        var tile = grid.gridTiles[column][row];
+        var tile = manager.grid.gridTiles[column][row];
         if (tile.tile_type == TileType.Collectable || !tile.shown || tile.get_current_brick().brick_type != BrickType.Tile) return;
         hover_cells.Clear();
-        int n = GroupSearch.collect(grid, column, row, hover_cells);
-        for (int i = 0; i < hover_cells.Count; i++) grid.gridTiles[hover_cells[i].column][hover_cells[i].row].visited_ingame = false;
-        if (n < minimum_required_item) return;
+        int n = GroupSearch.collect(manager.grid, column, row, hover_cells);
+        for (int i = 0; i < hover_cells.Count; i++) manager.grid.gridTiles[hover_cells[i].column][hover_cells[i].row].visited_ingame = false;
+        if (n < session.minimum_required_item) return;
 
         for (int i = 0; i < hover_cells.Count; i++)
         {
-            var t = grid.gridTiles[hover_cells[i].column][hover_cells[i].row];
+            var t = manager.grid.gridTiles[hover_cells[i].column][hover_cells[i].row];
             if (hover_tiles.Contains(t)) continue;
             hover_tiles.Add(t);
             t.Select(true);
@@ -66,11 +82,11 @@ public sealed partial class GameManager
 
     private void preview_strike(int n, char c)
     {
-        if (group_index(c) < 0) return;
-        int damage = get_real_damage_value(n, c);
+        if (MoveResolution.group_index(c) < 0) return;
+        int damage = strikes.get_real_damage_value(n, c);
         if (c == 'b')
         {
-            player?.show_preview(damage);
+            hero.player?.show_preview(damage);
             return;
         }
         if (c == 'e') ItemDamages.front_target(hover_targets);

@@ -2,15 +2,36 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Board;
 
-/// <summary>Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items
+/// to the hero.
+/// </summary>
+public sealed class BoardClearing : Component
 {
-    public const int FLYING_ITEMS_PER_MOVE = 50;
+    private LevelGoals goals = null!;
+    private BoardGate gate = null!;
+    private TurnLoop turn = null!;
+    private ObstacleHits obstacles = null!;
+    private MoveResolution resolution = null!;
+    private Magnet magnet = null!;
+    private Strikes strikes = null!;
+    private GameManager manager = null!;
 
-    /// <summary>The cleared tiles of this move, handed to the flight.</summary>
-    public List<Tile> item_chars = new();
+    internal void Wire(GameManager level)
+    {
+        goals = level.Goals;
+        gate = level.Gate;
+        turn = level.Turn;
+        obstacles = level.Obstacles;
+        resolution = level.Resolution;
+        magnet = level.Magnet;
+        strikes = level.Strikes;
+        manager = level;
+    }
+
+    public const int FLYING_ITEMS_PER_MOVE = 50;
 
     // Flight bookkeeping of the current move.
     private int flight_serial;
@@ -28,14 +49,14 @@ public sealed partial class GameManager
     {
         // Only the group's own tiles hit their neighbours; tiles swept by a special do not.
         var current = t.get_current_brick();
-        bool may_hit_neighbors = selectedTiles.Contains(t)
+        bool may_hit_neighbors = resolution.selectedTiles.Contains(t)
             && (current.canBeUsed || current.brick_type == BrickType.Tile);
 
-        while (lightning_shown()) yield return null;
+        while (magnet.lightning_shown()) yield return null;
         if (isSequence)
         {
-            yield return Wait.Seconds(cumulative_explosion_factor * 0.01f);
-            cumulative_explosion_factor++;
+            yield return Wait.Seconds(resolution.cumulative_explosion_factor * 0.01f);
+            resolution.cumulative_explosion_factor++;
         }
 
         var effect = gridAnimations[t.column][t.row];
@@ -43,16 +64,16 @@ public sealed partial class GameManager
         if (brick.isBrick)
         {
             string state = ClearEffect.get_color_string(brick.brick_type);
-            BoardSounds.obstacle(state, sound_count);
+            BoardSounds.obstacle(state, resolution.sound_count);
             effect.play(state, brick.brick_count);
-            brick_decrease(t);
+            obstacles.brick_decrease(t);
         }
-        else if (t != new_combo_item)
+        else if (t != resolution.new_combo_item)
         {
             t.isRocket = false;
             t.gameObject.SetActive(false);
-            sound_count++;
-            BoardSounds.pop(sound_count);
+            resolution.sound_count++;
+            BoardSounds.pop(resolution.sound_count);
             effect.play(ClearEffect.get_color_string(t.TypeChar), 0);
         }
 
@@ -70,29 +91,29 @@ public sealed partial class GameManager
 
     private void hit_neighbor(int x, int y)
     {
-        if (positions_x_y.Contains((x, y))) return;
-        if (grid.on_board(x, y) && check_neighbor_brick(x, y))
+        if (resolution.positions_x_y.Contains((x, y))) return;
+        if (manager.grid.on_board(x, y) && check_neighbor_brick(x, y))
         {
-            var b = grid.current_brick(x, y);
+            var b = manager.grid.current_brick(x, y);
             string state = ClearEffect.get_color_string(b.brick_type);
-            BoardSounds.obstacle(state, sound_count);
+            BoardSounds.obstacle(state, resolution.sound_count);
             gridAnimations[x][y].play(state, b.brick_count);
-            brick_decrease(grid.gridTiles[x][y]);
+            obstacles.brick_decrease(manager.grid.gridTiles[x][y]);
         }
-        positions_x_y.Add((x, y));
+        resolution.positions_x_y.Add((x, y));
     }
 
-    public bool check_neighbor_brick(int x, int y) => grid.current_brick(x, y).brick_type
+    public bool check_neighbor_brick(int x, int y) => manager.grid.current_brick(x, y).brick_type
         is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable;
 
     /// <summary>Flies the cleared items to the hero; the first to arrive ends the player's turn.</summary>
     public void player_item_move(bool isJustHeart)
     {
-        if (item_chars.Count == 0)
+        if (resolution.item_chars.Count == 0)
         {
-            canActionStarted = true;
-            StartRoutine(grid_panel_disabler(0));
-            hide_preview_lights();
+            resolution.canActionStarted = true;
+            StartRoutine(gate.grid_panel_disabler(0));
+            strikes.hide_preview_lights();
             return;
         }
 
@@ -100,15 +121,15 @@ public sealed partial class GameManager
         flight_is_just_heart = isJustHeart;
         flight_turn_ended = false;
         flight_arrived = 0;
-        flight_entries = item_chars.Count;
-        flight_count = Math.Min(item_chars.Count, FLYING_ITEMS_PER_MOVE);
+        flight_entries = resolution.item_chars.Count;
+        flight_count = Math.Min(resolution.item_chars.Count, FLYING_ITEMS_PER_MOVE);
         int staying = 0;
         try
         {
             var target = player_center_transform.Position;
             for (int i = 0; i < flight_count; i++)
             {
-                var tile = item_chars[i];
+                var tile = resolution.item_chars[i];
                 if (tile.type >= 6)
                 {
                     staying++;
@@ -116,7 +137,7 @@ public sealed partial class GameManager
                 }
                 var picture = flying_items[i];
                 picture.flight = flight_serial;
-                picture.fly(grid.get_sprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
+                picture.fly(manager.grid.get_sprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
                     move_delay: i * 0.03f, move_time: 0.6f, shrink_delay: i * 0.04f, shrink_time: 0.45f);
             }
         }
@@ -124,8 +145,8 @@ public sealed partial class GameManager
         {
             Log.Error("flight of the cleared items failed; the turn ends", e);
             hide_flying_items(FLYING_ITEMS_PER_MOVE);
-            canActionStarted = true;
-            move_and_turn_change(false);
+            resolution.canActionStarted = true;
+            turn.move_and_turn_change(false);
             return;
         }
 
@@ -135,8 +156,8 @@ public sealed partial class GameManager
         if (staying == flight_count)
         {
             flight_turn_ended = true;
-            canActionStarted = true;
-            move_and_turn_change(isJustHeart);
+            resolution.canActionStarted = true;
+            turn.move_and_turn_change(isJustHeart);
         }
     }
 
@@ -151,8 +172,8 @@ public sealed partial class GameManager
         if (!flight_turn_ended)
         {
             flight_turn_ended = true;
-            canActionStarted = true;
-            move_and_turn_change(flight_is_just_heart);
+            resolution.canActionStarted = true;
+            turn.move_and_turn_change(flight_is_just_heart);
         }
         flight_arrived++;
         if (flight_arrived >= flight_count) hide_flying_items(flight_entries);
@@ -169,10 +190,10 @@ public sealed partial class GameManager
     public void take_collectable_item(Tile tile, int index)
     {
         int type = tile.collectable_type, kind = tile.collectable_index;
-        string? sprite = grid.get_collectable_sprite(type, kind);
+        string? sprite = manager.grid.get_collectable_sprite(type, kind);
         tile.deactivate_collectable();
-        add_score(5);
-        decrease_remaining_item(1);
+        goals.add_score(5);
+        goals.decrease_remaining_item(1);
         var store = Engine.Current.Store;
         string key = "collectable:" + type.ToString(CultureInfo.InvariantCulture) + ":" + kind.ToString(CultureInfo.InvariantCulture);
         store.SetInt(key, store.GetInt(key, 0) + 1);
@@ -180,7 +201,7 @@ public sealed partial class GameManager
         if (index < 0 || index >= flying_items.Count)
         {
             tile.gameObject.SetActive(false);
-            grid.StartRoutine(grid.CollapseGrid_routine(false));
+            manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
             return;
         }
         var picture = flying_items[index];
@@ -195,28 +216,9 @@ public sealed partial class GameManager
         var tile = picture.collectable!;
         picture.collectable = null;
         picture.hide();
-        grid.StartRoutine(grid.CollapseGrid_routine(false));
-        show_remaining_item();
+        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
+        goals.show_remaining_item();
         tile.gameObject.SetActive(false);
-    }
-
-    /// <summary>Lowers the item goal.</summary>
-    public void decrease_remaining_item(int value)
-    {
-        add_score(value * 15);
-        remaining_item = Math.Max(remaining_item - value, 0);
-        show_remaining_item();
-    }
-
-    private void show_remaining_item()
-    {
-        if (remaining_item_text != null) remaining_item_text.Text = remaining_item.ToString(CultureInfo.InvariantCulture);
-        if (remaining_item <= 0)
-        {
-            remaining_item_tick?.SetActive(true);
-            remaining_item_particle_tick?.SetActive(true);
-            if (remaining_item_text != null) remaining_item_text.Text = "";
-        }
     }
 
     /// <summary>Wires the pool of flying pictures to the arrivals.</summary>
@@ -225,4 +227,11 @@ public sealed partial class GameManager
         Action<FlyingItem> handler = item_arrived;
         for (int i = 0; i < flying_items.Count; i++) flying_items[i].arrived = handler;
     }
+
+    public GameObject items_parent = null!;
+    public List<FlyingItem> flying_items = new();
+    public Transform player_center_transform = null!;
+
+    // ---- Per-cell effects ----
+    public List<List<ClearEffect>> gridAnimations = new();
 }

@@ -1,14 +1,54 @@
 using System.Collections;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Specials;
 
 /// <summary>
-/// The resolution every move ends in: the specials of the selection are used with their chain
-/// reactions, the coloured items are counted by colour, the cells are cleared, and once every
-/// line effect has ended the items fly, the boosts charge and each colour strikes.
+/// The resolution every move ends in: the specials of the selection fire with their chain
+/// reactions, the coloured items are counted by colour and cleared, and once every line effect has
+/// ended the items fly and each colour strikes.
 /// </summary>
-public sealed partial class GameManager
+public sealed class MoveResolution : Component
 {
+    private LevelSession session = null!;
+    private LevelGoals goals = null!;
+    private BoardGate gate = null!;
+    private BoardClearing clearing = null!;
+    private Rockets rockets = null!;
+    private Magnet magnet = null!;
+    private Merges merges = null!;
+    private Banners banners = null!;
+    private HeroControl hero = null!;
+    private Strikes strikes = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+        goals = level.Goals;
+        gate = level.Gate;
+        clearing = level.Clearing;
+        rockets = level.Rockets;
+        magnet = level.Magnet;
+        merges = level.Merges;
+        banners = level.Banners;
+        hero = level.Hero;
+        strikes = level.Strikes;
+    }
+
+    public Tile? selectedTile;
+    public List<Tile> selectedTiles = new();
+    public char current_item = 'N';
+    public bool isJustHeart;
+    public bool canActionStarted;
+    public List<List<char>> joker_tiles = new();
+
+    public int cumulative_explosion_factor;
+    public List<(int x, int y)> positions_x_y = new();
+    public Tile? new_combo_item;
+    public int sound_count;
+
+    /// <summary>The cleared tiles of this move, handed to the flight.</summary>
+    public List<Tile> item_chars = new();
+
     public List<Tile> selectedJokerTiles = new();
     public List<Tile> selectedTilesForJoker = new();
 
@@ -48,7 +88,7 @@ public sealed partial class GameManager
                 joker_usage(cell, add_delay);
             }
 
-            while (isMagnetStart) yield return null;
+            while (magnet.isMagnetStart) yield return null;
 
             distinct_in_place(selectedTilesForJoker);
             for (int i = 0; i < selectedTilesForJoker.Count; i++)
@@ -71,21 +111,21 @@ public sealed partial class GameManager
             joker_tiles[g].Add(cell.TypeChar);
         }
 
-        while (lightning_shown() || !rockets_done()) yield return null;
+        while (magnet.lightning_shown() || !rockets.rockets_done()) yield return null;
 
         multiplier_for_damage_popup = -1;
         int E = joker_tiles[0].Count, C = joker_tiles[1].Count, A = joker_tiles[2].Count, D = joker_tiles[3].Count, B = joker_tiles[4].Count;
-        set_strike(0, E > 0);
-        set_strike(1, C > 0);
-        set_strike(2, A > 0);
-        set_strike(3, D > 0);
+        gate.set_strike(0, E > 0);
+        gate.set_strike(1, C > 0);
+        gate.set_strike(2, A > 0);
+        gate.set_strike(3, D > 0);
         // The heal shield lasts until a move that clears no heart.
-        if (B == 0) player?.reset_shield();
+        if (B == 0) hero.player?.reset_shield();
 
         for (int i = 0; i < selectedTiles.Count; i++)
         {
             selectedTiles[i].visited_ingame = false;
-            startgrid_animation(selectedTiles[i], true, true);
+            clearing.startgrid_animation(selectedTiles[i], true, true);
         }
 
         selectedTilesForJoker.RemoveAll(selectedTiles.Contains);
@@ -95,13 +135,13 @@ public sealed partial class GameManager
         excellent_title_chooser(total);
 
         int attacking = 0;
-        for (int g = 0; g < 4; g++) if (strike_running(g)) attacking++;
-        if (attacking < 2) reset_boost_bools();
+        for (int g = 0; g < 4; g++) if (gate.strike_running(g)) attacking++;
+        if (attacking < 2) gate.reset_boost_bools();
 
         StartRoutine(wait_for_lightning_to_move_items());
     }
 
-    private static bool is_special_to_use(Tile cell) => jokers.IndexOf(cell.TypeChar) >= 0 || cell.type == 8 || cell.isRocket;
+    private static bool is_special_to_use(Tile cell) => SpecialCreation.jokers.IndexOf(cell.TypeChar) >= 0 || cell.type == 8 || cell.isRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void joker_usage(Tile tile, bool add_delay)
@@ -114,10 +154,10 @@ public sealed partial class GameManager
             case 'f':
             case 'g':
             case 'h':
-                use_line_special(tile, code);
+                rockets.use_line_special(tile, code);
                 break;
             case 'i':
-                use_magnet(tile);
+                magnet.use_magnet(tile);
                 break;
         }
 
@@ -127,7 +167,7 @@ public sealed partial class GameManager
         for (int i = 0; i < selectedTilesForJoker.Count; i++)
         {
             var cell = selectedTilesForJoker[i];
-            if ((jokers.IndexOf(cell.TypeChar) < 0 && cell.type != 8) || selectedJokerTiles.Contains(cell) || !cell.gameObject.ActiveSelf)
+            if ((SpecialCreation.jokers.IndexOf(cell.TypeChar) < 0 && cell.type != 8) || selectedJokerTiles.Contains(cell) || !cell.gameObject.ActiveSelf)
                 continue;
             selectedJokerTiles.Add(cell);
             joker_usage(cell, add_delay);
@@ -137,32 +177,41 @@ public sealed partial class GameManager
     /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
     public IEnumerator wait_for_lightning_to_move_items()
     {
-        while (lightning_shown() || !rockets_done()) yield return null;
+        while (magnet.lightning_shown() || !rockets.rockets_done()) yield return null;
         distinct_in_place(item_chars);
-        player_item_move(isJustHeart);
+        clearing.player_item_move(isJustHeart);
 
-        while (!hero_idle() || lightning_shown() || wave_banner_shown() || isMergeStart || !rockets_done()) yield return null;
+        while (!hero.hero_idle() || magnet.lightning_shown() || banners.wave_banner_shown() || merges.isMergeStart || !rockets.rockets_done()) yield return null;
 
         for (int g = 0; g < 5; g++)
         {
             int n = joker_tiles[g].Count;
             if (g < 4) charge_boost(g, n);
             if (n <= 0) continue;
-            if (g < 4) set_strike(g, true);
-            damage_enemies(n, g > values.critical2_value, joker_tiles[g][0]);
+            if (g < 4) gate.set_strike(g, true);
+            damage_enemies(n, g > session.values.critical2_value, joker_tiles[g][0]);
         }
     }
 
     /// <summary>One colour group's strike: the goal counts its items, then the strike goes to combat.</summary>
     public void damage_enemies(int value, bool isCritical, char c)
     {
-        if (c == item_c) decrease_remaining_item(value);
-        damage_enemies_routine_start(value, isCritical, c);
+        if (c == goals.item_c) goals.decrease_remaining_item(value);
+        strikes.damage_enemies_routine_start(value, isCritical, c);
     }
 
-    private static void distinct_in_place(List<Tile> list)
+    public static void distinct_in_place(List<Tile> list)
     {
         for (int i = list.Count - 1; i > 0; i--)
             if (list.IndexOf(list[i]) < i) list.RemoveAt(i);
     }
+
+    public bool isSkipped;
+    public bool shoot_position_finished;
+    public float rocket_delayer;
+    public int multiplier_for_damage_popup = -1;
+
+    public void excellent_title_chooser(int total) { }
+
+    public void charge_boost(int group, int n) { }
 }

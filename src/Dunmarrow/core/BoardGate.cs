@@ -2,41 +2,54 @@ using System.Collections;
 
 namespace Dunmarrow.Core;
 
-/// <summary>The board's gate and the alternation of the player's and the zombies' turns.</summary>
-public sealed partial class GameManager
+/// <summary>
+/// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
+/// the opening once everything has settled, and the busy tests of the turn.
+/// </summary>
+public sealed class BoardGate : Component
 {
-    /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
-    public void move_and_turn_change(bool isJustHeart)
+    private LevelSession session = null!;
+    private LevelOutcome outcome = null!;
+    private MoveResolution resolution = null!;
+    private SpecialCreation specials = null!;
+    private Rockets rockets = null!;
+    private Magnet magnet = null!;
+    private Merges merges = null!;
+    private Waves waves = null!;
+    private ZombieTurn zombies = null!;
+    private Banners banners = null!;
+    private HeroControl hero = null!;
+    private GameManager manager = null!;
+
+    internal void Wire(GameManager level)
     {
-        zombie_turn_pending = living_zombie_count() > 0;
-        StartRoutine(turn_routine(isJustHeart));
+        session = level.Session;
+        outcome = level.Outcome;
+        resolution = level.Resolution;
+        specials = level.Specials;
+        rockets = level.Rockets;
+        magnet = level.Magnet;
+        merges = level.Merges;
+        waves = level.Waves;
+        zombies = level.Zombies;
+        banners = level.Banners;
+        hero = level.Hero;
+        manager = level;
     }
 
-    private IEnumerator turn_routine(bool isJustHeart)
-    {
-        if (isTutorial) advance_tutorial_step();
-        while (waiter_bool_check_for_zombies()) yield return null;
-        if (living_zombie_count() == 0) mark_zombie_movement_passed();
-        zombies_turn(!isJustHeart);
-        StartRoutine(grid_panel_disabler(0));
-        hide_preview_lights();
-    }
+    public GameObject GridPanel = null!;
+    public GameObject GridPanel_boost = null!;
 
-    public void zombies_turn(bool makeAction)
-    {
-        make_it_combo(false);
-        if (isContinued)
-        {
-            isContinued = false;
-            makeAction = false;
-        }
-        StartRoutine(move_zombies_routine(makeAction));
-    }
+    public RectRenderer board_shade = null!;
+    public RectRenderer boost_shade = null!;
+    public Tween board_fade;
+    private Tween boost_fade;
+    public Action? board_open_done;
 
     /// <summary>Closes the board: the shade goes over it and taps are refused.</summary>
     public void grid_panel_enabler()
     {
-        if (state == State.GameOver) return;
+        if (session.state == LevelSession.State.GameOver) return;
         hold(BoardHold.Move);
         GridPanel_boost.SetActive(true);
         GridPanel.SetActive(true);
@@ -50,10 +63,10 @@ public sealed partial class GameManager
     public IEnumerator grid_panel_disabler(float add_delay)
     {
         yield return Wait.Seconds(0.1f);
-        while (lightning_shown() || wave_banner_shown()) yield return null;
+        while (magnet.lightning_shown() || banners.wave_banner_shown()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (grid.total_count_tile > 0 || !rockets_done() || isMergeStart) yield return null;
-        while (!get_finished() || !hero_idle()) yield return null;
+        while (manager.grid.total_count_tile > 0 || !rockets.rockets_done() || merges.isMergeStart) yield return null;
+        while (!get_finished() || !hero.hero_idle()) yield return null;
 
         boost_fade.Kill();
         board_fade.Kill();
@@ -61,33 +74,20 @@ public sealed partial class GameManager
         board_fade = board_shade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(add_delay).OnComplete(board_open_done);
     }
 
-    private void board_faded_open()
+    public void board_faded_open()
     {
         release(BoardHold.Move);
         GridPanel_boost.SetActive(false);
         GridPanel.SetActive(false);
-        start_hero_idle();
-        make_it_combo(false);
-        restart_hint_search();
-        remove_dead_zombies();
-        check_special_merges();
-        winlost_check();
-        if (living_zombie_count() == 0) mark_zombie_movement_passed();
-        selectedTiles.Clear();
-        selectedTile = null;
-    }
-
-    /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void decrement_move() => StartRoutine(decrement_move_routine());
-
-    private IEnumerator decrement_move_routine()
-    {
-        yield return Wait.Seconds(0.1f);
-        while (!get_finished() || board_closed || !hero_idle() || lightning_shown() || wave_banner_shown() || zombie_turn_pending)
-            yield return null;
-        while (grid.total_count_tile > 0) yield return null;
-        slime_spread_one_more();
-        winlost_check();
+        hero.start_hero_idle();
+        specials.make_it_combo(false);
+        specials.restart_hint_search();
+        zombies.remove_dead_zombies();
+        merges.check_special_merges();
+        outcome.winlost_check();
+        if (waves.living_zombie_count() == 0) waves.mark_zombie_movement_passed();
+        resolution.selectedTiles.Clear();
+        resolution.selectedTile = null;
     }
 
     /// <summary>Longest the board may stay shut in play before it is opened by force (game seconds).</summary>
@@ -101,7 +101,7 @@ public sealed partial class GameManager
     /// </summary>
     protected internal override void Update()
     {
-        if (state != State.Playing || !board_closed)
+        if (session.state != LevelSession.State.Playing || !board_closed)
         {
             board_closed_for = 0;
             return;
@@ -111,7 +111,7 @@ public sealed partial class GameManager
         board_closed_for = 0;
         Log.Error("the board stayed closed for " + BOARD_CLOSED_LIMIT + " s; opening it");
         reset_boost_bools();
-        zombie_turn_pending = false;
+        zombies.zombie_turn_pending = false;
         board_fade.Kill();
         board_faded_open();
     }
@@ -119,14 +119,14 @@ public sealed partial class GameManager
     // ---- Busy tests ----
 
     private bool board_busy_common() =>
-        !get_finished() || !hero_idle() || lightning_shown() || wave_banner_shown()
-        || grid.total_count_tile > 0 || !rockets_done();
+        !get_finished() || !hero.hero_idle() || magnet.lightning_shown() || banners.wave_banner_shown()
+        || manager.grid.total_count_tile > 0 || !rockets.rockets_done();
 
-    public bool waiter_bool_check() => board_busy_common() || zombie_turn_pending || isMergeStart;
+    public bool waiter_bool_check() => board_busy_common() || zombies.zombie_turn_pending || merges.isMergeStart;
 
-    public bool waiter_bool_check_for_zombies() => board_busy_common() || isMergeStart;
+    public bool waiter_bool_check_for_zombies() => board_busy_common() || merges.isMergeStart;
 
-    public bool waiter_bool_check_not_merge() => board_busy_common() || zombie_turn_pending;
+    public bool waiter_bool_check_not_merge() => board_busy_common() || zombies.zombie_turn_pending;
 
     /// <summary>Every colour strike and boost has ended.</summary>
     public bool get_finished()
@@ -170,6 +170,18 @@ public sealed partial class GameManager
 
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool board_accepts_tap() =>
-        state == State.Playing && !board_closed && move >= 1 && !isMergeStart
-        && !first_goals_screen_shown() && !isEnterWin && !wave_banner_shown() && !boss_entrance_shown() && !boost_panel_open();
+        session.state == LevelSession.State.Playing && !board_closed && session.move >= 1 && !merges.isMergeStart
+        && !session.first_goals_screen_shown() && !outcome.isEnterWin && !banners.wave_banner_shown() && !banners.boss_entrance_shown() && !boost_panel_open();
+
+    // ---- Boosts ----
+
+    public bool boosts_running() => false;
+
+    public bool boost_panel_open() => false;
+
+    /// <summary>Releases the holds of the four colour strikes.</summary>
+    public void reset_boost_bools()
+    {
+        for (int i = 0; i < BoardHold.Strike.Length; i++) release(BoardHold.Strike[i]);
+    }
 }
