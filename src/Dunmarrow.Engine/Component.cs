@@ -10,9 +10,9 @@ namespace Dunmarrow.Platform;
 /// </summary>
 public abstract class Component
 {
-    internal bool started;
-    internal bool wasActive;
-    internal long creationId;
+    internal bool Started;
+    internal bool WasActive;
+    internal long CreationId;
 
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;

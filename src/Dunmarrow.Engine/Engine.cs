@@ -61,7 +61,7 @@ public sealed class Engine
     internal readonly SceneGraph Graph = new();
     internal readonly RoutineRunner Routines = new();
     private readonly List<Action> endOfFrame = new();
-    internal readonly List<IFrameHook> rigHooks = new();
+    internal readonly List<IFrameHook> RigHooks = new();
 
     public Engine(EngineOptions options)
     {
@@ -100,7 +100,7 @@ public sealed class Engine
         Graph.UpdateComponents();
         Routines.Step();
         Tweens.Step(Time.Delta);
-        for (int i = 0; i < rigHooks.Count; i++) rigHooks[i].Step(Time.Delta);
+        for (int i = 0; i < RigHooks.Count; i++) RigHooks[i].Step(Time.Delta);
         Graph.FlushDestroyed();
         Camera.Step(Time.Delta);
         if (render) Drawing.Render(Draw, Camera);

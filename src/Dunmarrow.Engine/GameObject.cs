@@ -63,8 +63,8 @@ public sealed class GameObject
         {
             var c = components[i];
             bool run = now && c.Enabled && !c.IsDestroyed;
-            if (run == c.wasActive) continue;
-            c.wasActive = run;
+            if (run == c.WasActive) continue;
+            c.WasActive = run;
             if (run) { Engine.Graph.NotifyActivated(c); c.OnEnable(); }
             else { Engine.Routines.StopAll(c); c.OnDisable(); }
         }
@@ -98,13 +98,13 @@ public sealed class GameObject
         ArgumentNullException.ThrowIfNull(c);
         if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object '" + Name + "'.");
         c.GameObject = this;
-        c.creationId = Engine.Graph.NextId();
+        c.CreationId = Engine.Graph.NextId();
         components.Add(c);
         Engine.Graph.Register(c);
         c.Awake();
         if (!c.IsDestroyed && ActiveInHierarchy && c.Enabled)
         {
-            c.wasActive = true;
+            c.WasActive = true;
             Engine.Graph.NotifyActivated(c);
             c.OnEnable();
         }
@@ -181,7 +181,7 @@ public sealed class GameObject
     private void DestroyComponent(Component c)
     {
         if (c.IsDestroyed) return;
-        if (c.wasActive) { c.wasActive = false; c.OnDisable(); }
+        if (c.WasActive) { c.WasActive = false; c.OnDisable(); }
         c.IsDestroyed = true;
         Engine.Routines.StopAll(c);
         Engine.Tweens.KillTarget(c);

@@ -5,7 +5,7 @@ namespace Dunmarrow.Platform;
 /// </summary>
 public static class Log
 {
-    private static readonly object gate = new();
+    private static readonly object Gate = new();
     private static StreamWriter? file;
     [ThreadStatic] private static HashSet<string>? onceKeys;
     [ThreadStatic] private static List<string>? recent;
@@ -22,7 +22,7 @@ public static class Log
     /// <summary>Opens (appending) the log file in the given folder.</summary>
     public static void OpenFile(string directory)
     {
-        lock (gate)
+        lock (Gate)
         {
             try
             {
@@ -56,7 +56,7 @@ public static class Log
         var lines = Recent;
         if (lines.Count > 2000) lines.RemoveRange(0, 1000);
         lines.Add(line);
-        lock (gate)
+        lock (Gate)
         {
             if (ToStandardError) Console.Error.WriteLine(line);
             try { file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + line); }

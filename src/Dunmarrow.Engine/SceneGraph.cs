@@ -21,7 +21,7 @@ internal sealed class SceneGraph
     /// <summary>A component that became active for the first time gets its Start before its next update.</summary>
     public void NotifyActivated(Component c)
     {
-        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (!c.Started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
     public void QueueDestroyed(GameObject go) => destroyed.Add(go);
@@ -34,7 +34,7 @@ internal sealed class SceneGraph
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.started || !c.IsActiveAndEnabled) continue;
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
             try { c.Update(); }
             catch (Exception e) { Log.Error("Update of " + c.GetType().Name + " on '" + c.GameObject.Name + "'", e); }
         }
@@ -48,12 +48,12 @@ internal sealed class SceneGraph
             for (int i = 0; i < pendingStart.Count; i++)
             {
                 var c = pendingStart[i];
-                if (c.started || !c.IsActiveAndEnabled) continue;
-                c.started = true;
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
                 try { c.Start(); }
                 catch (Exception e) { Log.Error("Start of " + c.GetType().Name + " on '" + c.GameObject.Name + "'", e); }
             }
-            pendingStart.RemoveAll(c => c.started || c.IsDestroyed);
+            pendingStart.RemoveAll(c => c.Started || c.IsDestroyed);
             bool anyReady = false;
             for (int i = 0; i < pendingStart.Count; i++) if (pendingStart[i].IsActiveAndEnabled) { anyReady = true; break; }
             if (!anyReady) break;

@@ -12,11 +12,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>Frames per stream refill: about 93 ms at 44.1 kHz, so a slow frame does not starve the music.</summary>
     private const int StreamFrames = 4096;
 
-    private readonly List<ClipData> _clips = new() { null! };
-    private readonly List<VoiceData?> _voices = new() { null };
-    private readonly Stack<int> _freeVoices = new();
-    private readonly float[] _chunk = new float[StreamFrames];
-    private bool _disposed;
+    private readonly List<ClipData> clips = new() { null! };
+    private readonly List<VoiceData?> voices = new() { null };
+    private readonly Stack<int> freeVoices = new();
+    private readonly float[] chunk = new float[StreamFrames];
+    private bool disposed;
 
     private sealed class ClipData
     {
@@ -75,27 +75,27 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public void Dispose() { }
     }
 
-    public bool Available => !_disposed;
+    public bool Available => !disposed;
 
     public ClipHandle LoadClip(float[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
-        _clips.Add(new ClipData { Samples = samples, SampleRate = sampleRate });
-        return new ClipHandle(_clips.Count - 1);
+        clips.Add(new ClipData { Samples = samples, SampleRate = sampleRate });
+        return new ClipHandle(clips.Count - 1);
     }
 
     public double ClipLength(ClipHandle clip) => Clip(clip.Id) is { } c ? (double)c.Samples.Length / c.SampleRate : 0;
 
     public VoiceHandle CreateVoice()
     {
-        if (_freeVoices.TryPop(out int id))
+        if (freeVoices.TryPop(out int id))
         {
-            _voices[id] = new VoiceData();
+            voices[id] = new VoiceData();
             return new VoiceHandle(id);
         }
-        _voices.Add(new VoiceData());
-        return new VoiceHandle(_voices.Count - 1);
+        voices.Add(new VoiceData());
+        return new VoiceHandle(voices.Count - 1);
     }
 
     public void DestroyVoice(VoiceHandle voice)
@@ -104,14 +104,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (v == null) return;
         Release(voice.Id, v);
         if (v.HasStream) Raylib.UnloadAudioStream(v.Stream);
-        _voices[voice.Id] = null;
-        _freeVoices.Push(voice.Id);
+        voices[voice.Id] = null;
+        freeVoices.Push(voice.Id);
     }
 
     public void Play(VoiceHandle voice, ClipHandle clip, bool loop)
     {
         VoiceData? v = Voice(voice);
-        if (v == null || _disposed) return;
+        if (v == null || disposed) return;
         Release(voice.Id, v);
         ClipData? c = Clip(clip.Id);
         if (c == null || c.Samples.Length == 0) return;
@@ -129,10 +129,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public bool IsPlaying(VoiceHandle voice)
     {
         VoiceData? v = Voice(voice);
-        if (v == null || _disposed) return false;
+        if (v == null || disposed) return false;
         if (v.Streaming) return true;
         if (v.Alias < 0) return false;
-        return Raylib.IsSoundPlaying(_clips[v.Clip].Aliases[v.Alias].Alias);
+        return Raylib.IsSoundPlaying(clips[v.Clip].Aliases[v.Alias].Alias);
     }
 
     public void SetVolume(VoiceHandle voice, float volume)
@@ -157,55 +157,55 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (v == null) return;
         v.Pitch = Math.Max(0.01f, pitch);
         if (v.Streaming) Raylib.SetAudioStreamPitch(v.Stream, v.Pitch);
-        else if (v.Alias >= 0) Raylib.SetSoundPitch(_clips[v.Clip].Aliases[v.Alias].Alias, v.Pitch);
+        else if (v.Alias >= 0) Raylib.SetSoundPitch(clips[v.Clip].Aliases[v.Alias].Alias, v.Pitch);
     }
 
     /// <summary>Refills the streams of looping voices. No allocation: the chunk buffer is reused.</summary>
     public void Update()
     {
-        if (_disposed) return;
-        for (int i = 1; i < _voices.Count; i++)
+        if (disposed) return;
+        for (int i = 1; i < voices.Count; i++)
         {
-            VoiceData? v = _voices[i];
+            VoiceData? v = voices[i];
             if (v == null || !v.Streaming) continue;
-            float[] samples = _clips[v.Clip].Samples;
+            float[] samples = clips[v.Clip].Samples;
             while (Raylib.IsAudioStreamProcessed(v.Stream)) Feed(v, samples);
         }
     }
 
     public void Dispose()
     {
-        if (_disposed) return;
-        for (int i = 1; i < _voices.Count; i++)
+        if (disposed) return;
+        for (int i = 1; i < voices.Count; i++)
         {
-            VoiceData? v = _voices[i];
+            VoiceData? v = voices[i];
             if (v == null) continue;
             Release(i, v);
             if (v.HasStream) Raylib.UnloadAudioStream(v.Stream);
         }
-        for (int i = 1; i < _clips.Count; i++)
+        for (int i = 1; i < clips.Count; i++)
         {
-            ClipData c = _clips[i];
+            ClipData c = clips[i];
             foreach (var (alias, _) in c.Aliases) Raylib.UnloadSoundAlias(alias);
             c.Aliases.Clear();
             if (c.SoundLoaded) Raylib.UnloadSound(c.Sound);
             c.SoundLoaded = false;
         }
-        _disposed = true;
+        disposed = true;
         Raylib.CloseAudioDevice();
     }
 
     // ---- internals -----------------------------------------------------------------------------------
 
-    private ClipData? Clip(int id) => id > 0 && id < _clips.Count ? _clips[id] : null;
+    private ClipData? Clip(int id) => id > 0 && id < clips.Count ? clips[id] : null;
 
-    private VoiceData? Voice(VoiceHandle voice) => voice.Id > 0 && voice.Id < _voices.Count ? _voices[voice.Id] : null;
+    private VoiceData? Voice(VoiceHandle voice) => voice.Id > 0 && voice.Id < voices.Count ? voices[voice.Id] : null;
 
     private void ApplyVolume(VoiceData v)
     {
         float volume = v.Mute ? 0f : v.Volume;
         if (v.Streaming) Raylib.SetAudioStreamVolume(v.Stream, volume);
-        else if (v.Alias >= 0) Raylib.SetSoundVolume(_clips[v.Clip].Aliases[v.Alias].Alias, volume);
+        else if (v.Alias >= 0) Raylib.SetSoundVolume(clips[v.Clip].Aliases[v.Alias].Alias, volume);
     }
 
     /// <summary>Stops whatever the voice plays and gives its alias back.</summary>
@@ -218,7 +218,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (v.Alias >= 0)
         {
-            ClipData c = _clips[v.Clip];
+            ClipData c = clips[v.Clip];
             var (alias, owner) = c.Aliases[v.Alias];
             if (owner == id)
             {
@@ -296,11 +296,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         while (filled < StreamFrames)
         {
             int take = Math.Min(StreamFrames - filled, n - v.Position);
-            Array.Copy(samples, v.Position, _chunk, filled, take);
+            Array.Copy(samples, v.Position, chunk, filled, take);
             filled += take;
             v.Position += take;
             if (v.Position >= n) v.Position = 0;
         }
-        fixed (float* data = _chunk) Raylib.UpdateAudioStream(v.Stream, data, StreamFrames);
+        fixed (float* data = chunk) Raylib.UpdateAudioStream(v.Stream, data, StreamFrames);
     }
 }

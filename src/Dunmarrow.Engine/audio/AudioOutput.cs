@@ -9,7 +9,7 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public static class AudioOutput
 {
-    private static readonly ConditionalWeakTable<Engine, IAudioBackend> backends = new();
+    private static readonly ConditionalWeakTable<Engine, IAudioBackend> Backends = new();
 
     /// <summary>The backend of the calling thread's engine.</summary>
     public static IAudioBackend Current => Of(Engine.Current);
@@ -18,7 +18,7 @@ public static class AudioOutput
     public static IAudioBackend Of(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (backends.TryGetValue(engine, out IAudioBackend? backend)) return backend;
+        if (Backends.TryGetValue(engine, out IAudioBackend? backend)) return backend;
         return Install(engine, new SilentAudioBackend(() => engine.Time.Now));
     }
 
@@ -27,9 +27,9 @@ public static class AudioOutput
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(backend);
-        if (backends.TryGetValue(engine, out _))
+        if (Backends.TryGetValue(engine, out _))
             throw new InvalidOperationException("This engine already has an audio backend; install it before any sound is played.");
-        backends.Add(engine, backend);
+        Backends.Add(engine, backend);
         engine.AtEndOfFrame(backend.Update);
         return backend;
     }

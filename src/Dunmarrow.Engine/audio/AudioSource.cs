@@ -7,13 +7,13 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private IAudioBackend _backend = null!;
-    private VoiceHandle _voice;
-    private float _volume = 1f;
-    private float _pitch = 1f;
-    private bool _mute;
-    private bool _delayed;
-    private double _startAt;
+    private IAudioBackend backend = null!;
+    private VoiceHandle voice;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool mute;
+    private bool delayed;
+    private double startAt;
 
     /// <summary>The clip <see cref="Play"/> and <see cref="PlayDelayed"/> start.</summary>
     public AudioClip? Clip { get; set; }
@@ -27,52 +27,52 @@ public sealed class AudioSource : Component
     /// <summary>Volume 0 … 1.</summary>
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
-            _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            _backend?.SetVolume(_voice, _volume);
+            volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            backend?.SetVolume(voice, volume);
         }
     }
 
     /// <summary>Playback rate: 1 as recorded, 2 an octave up and twice as fast. Kept above zero.</summary>
     public float Pitch
     {
-        get => _pitch;
+        get => pitch;
         set
         {
-            _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 8f);
-            _backend?.SetPitch(_voice, _pitch);
+            pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.01f, 8f);
+            backend?.SetPitch(voice, pitch);
         }
     }
 
     /// <summary>A muted source keeps playing, silently.</summary>
     public bool Mute
     {
-        get => _mute;
+        get => mute;
         set
         {
-            _mute = value;
-            _backend?.SetMute(_voice, _mute);
+            mute = value;
+            backend?.SetMute(voice, mute);
         }
     }
 
     /// <summary>True while a clip sounds or a delayed start is pending.</summary>
-    public bool IsPlaying => _delayed || (_backend != null && _backend.IsPlaying(_voice));
+    public bool IsPlaying => delayed || (backend != null && backend.IsPlaying(voice));
 
     protected internal override void Awake()
     {
-        _backend = AudioOutput.Current;
-        _voice = _backend.CreateVoice();
-        _backend.SetVolume(_voice, _volume);
-        _backend.SetPitch(_voice, _pitch);
-        _backend.SetMute(_voice, _mute);
+        backend = AudioOutput.Current;
+        voice = backend.CreateVoice();
+        backend.SetVolume(voice, volume);
+        backend.SetPitch(voice, pitch);
+        backend.SetMute(voice, mute);
     }
 
     /// <summary>Starts the assigned clip from its beginning, cutting what this source played.</summary>
     public void Play()
     {
-        _delayed = false;
+        delayed = false;
         Start(Clip, Loop);
     }
 
@@ -84,29 +84,29 @@ public sealed class AudioSource : Component
             Play();
             return;
         }
-        _backend.Stop(_voice);
-        _delayed = true;
-        _startAt = Engine.Current.Time.Now + seconds;
+        backend.Stop(voice);
+        delayed = true;
+        startAt = Engine.Current.Time.Now + seconds;
     }
 
     /// <summary>Plays <paramref name="clip"/> once without changing the assigned clip.</summary>
     public void PlayOneShot(AudioClip? clip)
     {
-        _delayed = false;
+        delayed = false;
         Start(clip, false);
     }
 
     public void Stop()
     {
-        _delayed = false;
-        _backend?.Stop(_voice);
+        delayed = false;
+        backend?.Stop(voice);
     }
 
     protected internal override void Update()
     {
-        if (_delayed && Engine.Current.Time.Now >= _startAt)
+        if (delayed && Engine.Current.Time.Now >= startAt)
         {
-            _delayed = false;
+            delayed = false;
             Start(Clip, Loop);
         }
     }
@@ -115,19 +115,19 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDestroy()
     {
-        _delayed = false;
-        _backend?.DestroyVoice(_voice);
-        _voice = default;
+        delayed = false;
+        backend?.DestroyVoice(voice);
+        voice = default;
     }
 
     private void Start(AudioClip? clip, bool loop)
     {
         if (clip == null)
         {
-            _backend.Stop(_voice);
+            backend.Stop(voice);
             return;
         }
         Playing = clip;
-        _backend.Play(_voice, clip.HandleOn(_backend), loop);
+        backend.Play(voice, clip.HandleOn(backend), loop);
     }
 }

@@ -24,23 +24,23 @@ public enum FilterKind
 /// </summary>
 public struct Filter
 {
-    private FilterKind _kind;
-    private double _b0, _b1, _b2, _a1, _a2;
-    private double _x1, _x2, _y1, _y2;
-    private double _g; // one-pole coefficient
+    private FilterKind kind;
+    private double b0, b1, b2, a1, a2;
+    private double x1, x2, y1, y2;
+    private double g; // one-pole coefficient
 
-    public Filter(FilterKind kind) => _kind = kind;
+    public Filter(FilterKind kind) => this.kind = kind;
 
     /// <summary>Sets the cutoff (or centre) frequency and resonance, keeping the filter's memory.</summary>
     public void Set(double cutoff, double q, int sampleRate)
     {
         double nyquist = sampleRate * 0.5;
         cutoff = Math.Clamp(cutoff, 10.0, nyquist * 0.95);
-        switch (_kind)
+        switch (kind)
         {
             case FilterKind.OnePoleLowPass:
             case FilterKind.OnePoleHighPass:
-                _g = 1.0 - Math.Exp(-2.0 * Math.PI * cutoff / sampleRate);
+                g = 1.0 - Math.Exp(-2.0 * Math.PI * cutoff / sampleRate);
                 return;
             case FilterKind.None:
                 return;
@@ -49,40 +49,40 @@ public struct Filter
         double w = 2.0 * Math.PI * cutoff / sampleRate;
         double cos = Math.Cos(w), alpha = Math.Sin(w) / (2.0 * q);
         double a0 = 1.0 + alpha;
-        switch (_kind)
+        switch (kind)
         {
             case FilterKind.LowPass:
-                _b0 = (1 - cos) / 2; _b1 = 1 - cos; _b2 = (1 - cos) / 2;
+                b0 = (1 - cos) / 2; b1 = 1 - cos; b2 = (1 - cos) / 2;
                 break;
             case FilterKind.HighPass:
-                _b0 = (1 + cos) / 2; _b1 = -(1 + cos); _b2 = (1 + cos) / 2;
+                b0 = (1 + cos) / 2; b1 = -(1 + cos); b2 = (1 + cos) / 2;
                 break;
             default: // band-pass, 0 dB peak
-                _b0 = alpha; _b1 = 0; _b2 = -alpha;
+                b0 = alpha; b1 = 0; b2 = -alpha;
                 break;
         }
-        _a1 = -2 * cos;
-        _a2 = 1 - alpha;
-        _b0 /= a0; _b1 /= a0; _b2 /= a0; _a1 /= a0; _a2 /= a0;
+        a1 = -2 * cos;
+        a2 = 1 - alpha;
+        b0 /= a0; b1 /= a0; b2 /= a0; a1 /= a0; a2 /= a0;
     }
 
     /// <summary>Filters a block in place.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> block)
     {
-        switch (_kind)
+        switch (kind)
         {
             case FilterKind.None:
                 return;
             case FilterKind.OnePoleLowPass:
-                for (int i = 0; i < block.Length; i++) { _y1 += _g * (block[i] - _y1); block[i] = (float)_y1; }
+                for (int i = 0; i < block.Length; i++) { this.y1 += g * (block[i] - this.y1); block[i] = (float)this.y1; }
                 return;
             case FilterKind.OnePoleHighPass:
-                for (int i = 0; i < block.Length; i++) { _y1 += _g * (block[i] - _y1); block[i] = (float)(block[i] - _y1); }
+                for (int i = 0; i < block.Length; i++) { this.y1 += g * (block[i] - this.y1); block[i] = (float)(block[i] - this.y1); }
                 return;
         }
-        double b0 = _b0, b1 = _b1, b2 = _b2, a1 = _a1, a2 = _a2;
-        double x1 = _x1, x2 = _x2, y1 = _y1, y2 = _y2;
+        double b0 = this.b0, b1 = this.b1, b2 = this.b2, a1 = this.a1, a2 = this.a2;
+        double x1 = this.x1, x2 = this.x2, y1 = this.y1, y2 = this.y2;
         for (int i = 0; i < block.Length; i++)
         {
             double x = block[i];
@@ -91,26 +91,26 @@ public struct Filter
             y2 = y1; y1 = y;
             block[i] = (float)y;
         }
-        _x1 = x1; _x2 = x2; _y1 = y1; _y2 = y2;
+        this.x1 = x1; this.x2 = x2; this.y1 = y1; this.y2 = y2;
     }
 
     /// <summary>Filters one sample.</summary>
     public double Process(double x)
     {
-        switch (_kind)
+        switch (kind)
         {
             case FilterKind.None:
                 return x;
             case FilterKind.OnePoleLowPass:
-                _y1 += _g * (x - _y1);
-                return _y1;
+                y1 += g * (x - y1);
+                return y1;
             case FilterKind.OnePoleHighPass:
-                _y1 += _g * (x - _y1);
-                return x - _y1;
+                y1 += g * (x - y1);
+                return x - y1;
         }
-        double y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;
-        _x2 = _x1; _x1 = x;
-        _y2 = _y1; _y1 = y;
+        double y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
+        x2 = x1; x1 = x;
+        y2 = y1; y1 = y;
         return y;
     }
 }

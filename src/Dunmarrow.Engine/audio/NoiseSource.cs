@@ -6,18 +6,18 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public struct NoiseSource
 {
-    private uint _state;
+    private uint state;
 
-    public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+    public NoiseSource(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>The next value, uniform in −1 … 1.</summary>
     public float Next()
     {
-        uint x = _state;
+        uint x = state;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;
-        _state = x;
+        state = x;
         return (x >> 8) * (2.0f / 16777216.0f) - 1.0f;
     }
 

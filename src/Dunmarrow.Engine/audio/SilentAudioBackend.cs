@@ -7,10 +7,10 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly Func<double> _now;
-    private readonly List<double> _clipLengths = new() { 0 };
-    private readonly List<VoiceState> _voices = new() { default };
-    private readonly Stack<int> _freeVoices = new();
+    private readonly Func<double> now;
+    private readonly List<double> clipLengths = new() { 0 };
+    private readonly List<VoiceState> voices = new() { default };
+    private readonly Stack<int> freeVoices = new();
 
     private struct VoiceState
     {
@@ -27,7 +27,7 @@ public sealed class SilentAudioBackend : IAudioBackend
     /// <param name="now">Game time in seconds (the engine's clock), read whenever a voice's state is asked.</param>
     public SilentAudioBackend(Func<double> now)
     {
-        _now = now ?? throw new ArgumentNullException(nameof(now));
+        this.now = now ?? throw new ArgumentNullException(nameof(now));
     }
 
     public bool Available => false;
@@ -36,58 +36,58 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "sample rate must be positive");
-        _clipLengths.Add((double)samples.Length / sampleRate);
-        return new ClipHandle(_clipLengths.Count - 1);
+        clipLengths.Add((double)samples.Length / sampleRate);
+        return new ClipHandle(clipLengths.Count - 1);
     }
 
-    public double ClipLength(ClipHandle clip) => clip.Id > 0 && clip.Id < _clipLengths.Count ? _clipLengths[clip.Id] : 0;
+    public double ClipLength(ClipHandle clip) => clip.Id > 0 && clip.Id < clipLengths.Count ? clipLengths[clip.Id] : 0;
 
     public VoiceHandle CreateVoice()
     {
         var state = new VoiceState { Alive = true, Pitch = 1 };
-        if (_freeVoices.TryPop(out int id))
+        if (freeVoices.TryPop(out int id))
         {
-            _voices[id] = state;
+            voices[id] = state;
             return new VoiceHandle(id);
         }
-        _voices.Add(state);
-        return new VoiceHandle(_voices.Count - 1);
+        voices.Add(state);
+        return new VoiceHandle(voices.Count - 1);
     }
 
     public void DestroyVoice(VoiceHandle voice)
     {
         if (!Valid(voice)) return;
-        _voices[voice.Id] = default;
-        _freeVoices.Push(voice.Id);
+        voices[voice.Id] = default;
+        freeVoices.Push(voice.Id);
     }
 
     public void Play(VoiceHandle voice, ClipHandle clip, bool loop)
     {
         if (!Valid(voice)) return;
-        VoiceState v = _voices[voice.Id];
-        v.Clip = clip.Id > 0 && clip.Id < _clipLengths.Count ? clip.Id : 0;
+        VoiceState v = voices[voice.Id];
+        v.Clip = clip.Id > 0 && clip.Id < clipLengths.Count ? clip.Id : 0;
         v.Playing = v.Clip != 0;
         v.Loop = loop;
         v.Position = 0;
-        v.Since = _now();
-        _voices[voice.Id] = v;
+        v.Since = now();
+        voices[voice.Id] = v;
     }
 
     public void Stop(VoiceHandle voice)
     {
         if (!Valid(voice)) return;
-        VoiceState v = _voices[voice.Id];
+        VoiceState v = voices[voice.Id];
         v.Playing = false;
-        _voices[voice.Id] = v;
+        voices[voice.Id] = v;
     }
 
     public bool IsPlaying(VoiceHandle voice)
     {
         if (!Valid(voice)) return false;
-        VoiceState v = _voices[voice.Id];
+        VoiceState v = voices[voice.Id];
         if (!v.Playing) return false;
         if (v.Loop) return true;
-        return Position(v, _now()) < _clipLengths[v.Clip];
+        return Position(v, now()) < clipLengths[v.Clip];
     }
 
     public void SetVolume(VoiceHandle voice, float volume) { }
@@ -97,18 +97,18 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void SetPitch(VoiceHandle voice, float pitch)
     {
         if (!Valid(voice)) return;
-        VoiceState v = _voices[voice.Id];
+        VoiceState v = voices[voice.Id];
         // Re-base the position so a pitch change affects only the rest of the clip.
-        double now = _now();
+        double now = this.now();
         v.Position = Position(v, now);
         v.Since = now;
         v.Pitch = Math.Max(0.0, pitch);
-        _voices[voice.Id] = v;
+        voices[voice.Id] = v;
     }
 
     public void Update() { }
 
     private static double Position(in VoiceState v, double now) => v.Position + Math.Max(0, now - v.Since) * v.Pitch;
 
-    private bool Valid(VoiceHandle voice) => voice.Id > 0 && voice.Id < _voices.Count && _voices[voice.Id].Alive;
+    private bool Valid(VoiceHandle voice) => voice.Id > 0 && voice.Id < voices.Count && voices[voice.Id].Alive;
 }

@@ -4,7 +4,7 @@ namespace Dunmarrow.Platform.Audio;
 internal static class SineTable
 {
     private const int Size = 4096;
-    private static readonly float[] table = Build();
+    private static readonly float[] Table = Build();
 
     private static float[] Build()
     {
@@ -19,7 +19,7 @@ internal static class SineTable
         double x = p * Size;
         int i = (int)x;
         if ((uint)i >= Size) { i &= Size - 1; }
-        float a = table[i];
-        return a + (table[i + 1] - a) * (x - (int)x);
+        float a = Table[i];
+        return a + (Table[i + 1] - a) * (x - (int)x);
     }
 }

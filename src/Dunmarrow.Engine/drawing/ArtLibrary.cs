@@ -13,8 +13,8 @@ public static partial class ArtLibrary
     /// <summary>SVG user units per world unit.</summary>
     public const float UnitsPerWorld = 100f;
 
-    private static readonly Dictionary<string, Vector2> sizes = new();
-    private static readonly object gate = new();
+    private static readonly Dictionary<string, Vector2> Sizes = new();
+    private static readonly object Gate = new();
 
     /// <summary>The shipped-files path of a picture.</summary>
     public static string FileOf(string path) => "art/" + path + ".svg";
@@ -22,11 +22,11 @@ public static partial class ArtLibrary
     /// <summary>The natural size of a picture in world units; a missing picture is one unit square.</summary>
     public static Vector2 SizeOf(ShippedFiles files, string path)
     {
-        lock (gate)
+        lock (Gate)
         {
-            if (sizes.TryGetValue(path, out var s)) return s;
+            if (Sizes.TryGetValue(path, out var s)) return s;
             s = ReadSize(files, path) ?? Vector2.One;
-            sizes[path] = s;
+            Sizes[path] = s;
             return s;
         }
     }

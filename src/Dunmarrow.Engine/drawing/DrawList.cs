@@ -89,16 +89,16 @@ public sealed class DrawList
 /// <summary>The named sorting layers, back to front.</summary>
 public static class SortingLayers
 {
-    private static readonly string[] names = { "Background", "Default", "Battlefield", "Zombies", "Board", "Items", "Effects", "UI", "Popup", "Overlay" };
+    private static readonly string[] Names = { "Background", "Default", "Battlefield", "Zombies", "Board", "Items", "Effects", "UI", "Popup", "Overlay" };
 
     public const int Background = 0, Default = 1, Battlefield = 2, Zombies = 3, Board = 4, Items = 5, Effects = 6, UI = 7, Popup = 8, Overlay = 9;
 
     /// <summary>The index of a layer by name; unknown names draw in Default.</summary>
     public static int ByName(string name)
     {
-        int i = Array.IndexOf(names, name);
+        int i = Array.IndexOf(Names, name);
         return i < 0 ? Default : i;
     }
 
-    public static string NameOf(int layer) => layer >= 0 && layer < names.Length ? names[layer] : "Default";
+    public static string NameOf(int layer) => layer >= 0 && layer < Names.Length ? Names[layer] : "Default";
 }

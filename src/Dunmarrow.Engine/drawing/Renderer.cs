@@ -25,7 +25,7 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>Sets the layer by its name.</summary>
     public string SortingLayerName { get => SortingLayers.NameOf(sortingLayer); set => SortingLayer = SortingLayers.ByName(value); }
 
-    public long DrawId => creationId;
+    public long DrawId => CreationId;
 
     /// <summary>The area this renderer is clipped to (a scroll view's viewport), or null.</summary>
     public ClipArea? Clip { get; set; }

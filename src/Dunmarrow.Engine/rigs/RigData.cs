@@ -13,7 +13,7 @@ public sealed class RigData
     public const string DefaultSkinName = "default";
 
     // One cache per set of shipped files, so engines with different asset folders never share rigs.
-    private static readonly ConditionalWeakTable<ShippedFiles, Dictionary<string, RigData>> caches = new();
+    private static readonly ConditionalWeakTable<ShippedFiles, Dictionary<string, RigData>> Caches = new();
 
     private readonly Dictionary<string, int> boneIndex = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> slotIndex = new(StringComparer.Ordinal);
@@ -77,7 +77,7 @@ public sealed class RigData
     {
         ArgumentNullException.ThrowIfNull(files);
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var cache = caches.GetOrCreateValue(files);
+        var cache = Caches.GetOrCreateValue(files);
         lock (cache)
         {
             if (cache.TryGetValue(name, out var cached)) return cached;

@@ -23,7 +23,7 @@ public enum RigEase
 public static class RigEasing
 {
     // Every rig ease but Stepped shares its name with a tween ease.
-    private static readonly Ease[] curves = BuildCurves();
+    private static readonly Ease[] Curves = BuildCurves();
 
     private static Ease[] BuildCurves()
     {
@@ -38,7 +38,7 @@ public static class RigEasing
     public static float Evaluate(RigEase ease, float t)
     {
         if (ease == RigEase.Stepped) return 0f;
-        return Easing.Evaluate(curves[(int)ease], t);
+        return Easing.Evaluate(Curves[(int)ease], t);
     }
 
     /// <summary>Reads an ease by name, ignoring case ("inOutSine", "InOutSine", "stepped").</summary>

@@ -10,30 +10,30 @@ namespace Dunmarrow.Platform.Rigs;
 /// </summary>
 internal static class RigJson
 {
-    private static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private static readonly string[] rootKeys = { "bones", "slots", "skins", "animations", "name", "version" };
-    private static readonly string[] boneKeys = { "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "scale" };
-    private static readonly string[] slotKeys = { "name", "bone", "art", "x", "y", "rotation", "size", "pivot", "color", "order" };
-    private static readonly string[] animationKeys = { "duration", "bones", "slots", "events" };
-    private static readonly string[] boneTimelineKeys = { "rotate", "translate", "scale" };
-    private static readonly string[] slotTimelineKeys = { "color", "art" };
-    private static readonly string[] rotateKeys = { "time", "ease", "angle" };
-    private static readonly string[] vectorKeys = { "time", "ease", "x", "y" };
-    private static readonly string[] colorKeys = { "time", "ease", "color" };
-    private static readonly string[] artKeys = { "time", "art" };
-    private static readonly string[] eventKeys = { "time", "name" };
+    private static readonly string[] RootKeys = { "bones", "slots", "skins", "animations", "name", "version" };
+    private static readonly string[] BoneKeys = { "name", "parent", "x", "y", "rotation", "scaleX", "scaleY", "scale" };
+    private static readonly string[] SlotKeys = { "name", "bone", "art", "x", "y", "rotation", "size", "pivot", "color", "order" };
+    private static readonly string[] AnimationKeys = { "duration", "bones", "slots", "events" };
+    private static readonly string[] BoneTimelineKeys = { "rotate", "translate", "scale" };
+    private static readonly string[] SlotTimelineKeys = { "color", "art" };
+    private static readonly string[] RotateKeys = { "time", "ease", "angle" };
+    private static readonly string[] VectorKeys = { "time", "ease", "x", "y" };
+    private static readonly string[] ColorKeys = { "time", "ease", "color" };
+    private static readonly string[] ArtKeys = { "time", "art" };
+    private static readonly string[] EventKeys = { "time", "name" };
 
     public static RigData Read(string json, string name)
     {
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, options); }
+        try { doc = JsonDocument.Parse(json, Options); }
         catch (JsonException e) { throw new FormatException("not valid JSON (line " + (e.LineNumber + 1) + "): " + e.Message, e); }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file must hold one JSON object");
-            CheckKeys(root, rootKeys, "the top level");
+            CheckKeys(root, RootKeys, "the top level");
             var bones = ReadBones(root);
             var boneIndex = new Dictionary<string, int>(StringComparer.Ordinal);
             foreach (var b in bones) boneIndex[b.Name] = b.Index;
@@ -57,7 +57,7 @@ internal static class RigJson
         {
             string at = "bones[" + i + "]";
             RequireObject(b, at);
-            CheckKeys(b, boneKeys, at);
+            CheckKeys(b, BoneKeys, at);
             string name = RequireString(b, "name", at);
             if (seen.ContainsKey(name)) throw new FormatException(at + ": a second bone named '" + name + "'");
             int parent = -1;
@@ -85,7 +85,7 @@ internal static class RigJson
         {
             string at = "slots[" + i + "]";
             RequireObject(s, at);
-            CheckKeys(s, slotKeys, at);
+            CheckKeys(s, SlotKeys, at);
             string name = RequireString(s, "name", at);
             if (!seen.Add(name)) throw new FormatException(at + ": a second slot named '" + name + "'");
             string boneName = RequireString(s, "bone", at);
@@ -135,7 +135,7 @@ internal static class RigJson
         {
             string at = "animations." + a.Name;
             RequireObject(a.Value, at);
-            CheckKeys(a.Value, animationKeys, at);
+            CheckKeys(a.Value, AnimationKeys, at);
             var timelines = new List<RigTimeline>();
             float end = 0f;
             if (a.Value.TryGetProperty("bones", out var bones))
@@ -146,7 +146,7 @@ internal static class RigJson
                     string bat = at + ".bones." + b.Name;
                     if (!boneIndex.TryGetValue(b.Name, out int bone)) throw new FormatException(bat + ": unknown bone");
                     RequireObject(b.Value, bat);
-                    CheckKeys(b.Value, boneTimelineKeys, bat);
+                    CheckKeys(b.Value, BoneTimelineKeys, bat);
                     AddTimeline(b.Value, "rotate", RigTimelineKind.Rotate, bone, bat, timelines, ref end);
                     AddTimeline(b.Value, "translate", RigTimelineKind.Translate, bone, bat, timelines, ref end);
                     AddTimeline(b.Value, "scale", RigTimelineKind.Scale, bone, bat, timelines, ref end);
@@ -160,7 +160,7 @@ internal static class RigJson
                     string sat = at + ".slots." + s.Name;
                     if (!slotIndex.TryGetValue(s.Name, out int slot)) throw new FormatException(sat + ": unknown slot");
                     RequireObject(s.Value, sat);
-                    CheckKeys(s.Value, slotTimelineKeys, sat);
+                    CheckKeys(s.Value, SlotTimelineKeys, sat);
                     AddTimeline(s.Value, "color", RigTimelineKind.Color, slot, sat, timelines, ref end);
                     AddTimeline(s.Value, "art", RigTimelineKind.Art, slot, sat, timelines, ref end);
                 }
@@ -200,24 +200,24 @@ internal static class RigJson
             switch (kind)
             {
                 case RigTimelineKind.Rotate:
-                    CheckKeys(k, rotateKeys, kat);
+                    CheckKeys(k, RotateKeys, kat);
                     values[i] = Number(k, "angle", 0f, kat);
                     break;
                 case RigTimelineKind.Translate:
                 case RigTimelineKind.Scale:
-                    CheckKeys(k, vectorKeys, kat);
+                    CheckKeys(k, VectorKeys, kat);
                     float rest = kind == RigTimelineKind.Scale ? 1f : 0f;
                     values[i * 2] = Number(k, "x", rest, kat);
                     values[i * 2 + 1] = Number(k, "y", rest, kat);
                     break;
                 case RigTimelineKind.Color:
-                    CheckKeys(k, colorKeys, kat);
+                    CheckKeys(k, ColorKeys, kat);
                     if (!k.TryGetProperty("color", out _)) throw new FormatException(kat + ": a colour key needs 'color'");
                     var c = ColorOf(k, "color", Color.White, kat);
                     values[i * 4] = c.R; values[i * 4 + 1] = c.G; values[i * 4 + 2] = c.B; values[i * 4 + 3] = c.A;
                     break;
                 case RigTimelineKind.Art:
-                    CheckKeys(k, artKeys, kat);
+                    CheckKeys(k, ArtKeys, kat);
                     arts![i] = OptionalString(k, "art", kat);
                     break;
             }
@@ -238,7 +238,7 @@ internal static class RigJson
         {
             string eat = at + ".events[" + i + "]";
             RequireObject(e, eat);
-            CheckKeys(e, eventKeys, eat);
+            CheckKeys(e, EventKeys, eat);
             float time = Number(e, "time", 0f, eat);
             if (time < 0) throw new FormatException(eat + ".time: an event cannot come before 0");
             events.Add(new RigEventKey(time, RequireString(e, "name", eat)));

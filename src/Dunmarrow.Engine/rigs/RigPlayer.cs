@@ -17,8 +17,8 @@ public sealed class RigPlayer : Renderer
     // A handler can start entries that complete at once; this caps the work of one frame.
     private const int MaxSwitchesPerStep = 16;
 
-    private static readonly Vector2 missingBoxSize = new(0.8f, 1.2f);
-    private static readonly Color missingBoxColor = new(1f, 0f, 1f, 0.6f);
+    private static readonly Vector2 MissingBoxSize = new(0.8f, 1.2f);
+    private static readonly Color MissingBoxColor = new(1f, 0f, 1f, 0.6f);
 
     private readonly List<RigTrack> tracks = new();
     private RigData? rig;
@@ -150,11 +150,11 @@ public sealed class RigPlayer : Renderer
         var entry = NewEntry(track, name, loop, delay);
         if (t.Current == null)
         {
-            entry.time = -Math.Max(0f, delay);
+            entry.Time = -Math.Max(0f, delay);
             t.Current = entry;
             return entry;
         }
-        if (t.Queue.Count == 0) entry.startAt = NextCompletion(t.Current) + delay;
+        if (t.Queue.Count == 0) entry.StartAt = NextCompletion(t.Current) + delay;
         t.Queue.Add(entry);
         return entry;
     }
@@ -227,15 +227,15 @@ public sealed class RigPlayer : Renderer
         for (int i = 0; i < tracks.Count; i++)
         {
             var e = tracks[i].Current;
-            if (e == null || e.time < 0) continue;
-            var from = e.mixingFrom;
+            if (e == null || e.Time < 0) continue;
+            var from = e.MixingFrom;
             if (from != null && e.MixDuration > 0f && mixPose != null)
             {
                 // Both poses start from what the tracks below left; this track's share blends between them.
                 pose.CopyTo(mixPose);
                 if (from.Animation != null) pose.Apply(from.Animation, from.AnimationTime);
                 if (e.Animation != null) mixPose.Apply(e.Animation, e.AnimationTime);
-                pose.BlendTowards(mixPose, (float)Math.Min(1.0, e.mixTime / e.MixDuration));
+                pose.BlendTowards(mixPose, (float)Math.Min(1.0, e.MixTime / e.MixDuration));
             }
             else if (e.Animation != null) pose.Apply(e.Animation, e.AnimationTime);
         }
@@ -248,7 +248,7 @@ public sealed class RigPlayer : Renderer
         var root = RootMatrix();
         if (rig.IsFallback)
         {
-            backend.DrawRect(root, missingBoxSize, new Vector2(0.5f, 0f), missingBoxColor * Color);
+            backend.DrawRect(root, MissingBoxSize, new Vector2(0.5f, 0f), MissingBoxColor * Color);
             return;
         }
         var slots = rig.slots;
@@ -306,10 +306,10 @@ public sealed class RigPlayer : Renderer
 
     private void StartMix(TrackEntry entry, TrackEntry? replaced)
     {
-        entry.mixTime = 0;
+        entry.MixTime = 0;
         // Only one step of blending is kept: a mix cut short by another switch starts from the held entry.
-        entry.mixingFrom = replaced;
-        if (replaced != null) replaced.mixingFrom = null;
+        entry.MixingFrom = replaced;
+        if (replaced != null) replaced.MixingFrom = null;
     }
 
     private RigSkin? ResolveSkin(string name)
@@ -324,10 +324,10 @@ public sealed class RigPlayer : Renderer
     /// <summary>When, on its own clock, an entry next completes (or now, for one that already ended).</summary>
     private static double NextCompletion(TrackEntry e)
     {
-        double end = e.AnimationEnd, now = Math.Max(0, e.time);
+        double end = e.AnimationEnd, now = Math.Max(0, e.Time);
         if (end <= Epsilon) return now;
         if (e.Loop) return (Math.Floor((now + Epsilon) / end) + 1) * end;
-        return e.completions > 0 ? now : end;
+        return e.Completions > 0 ? now : end;
     }
 
     private void StepTrack(RigTrack track, double delta)
@@ -340,15 +340,15 @@ public sealed class RigPlayer : Renderer
             if (!Advance(track, e, amount * e.TimeScale)) return;
             if (track.Queue.Count == 0) return;
             var next = track.Queue[0];
-            if (e.time < next.startAt - Epsilon) return;
+            if (e.Time < next.StartAt - Epsilon) return;
             // The time past the start point carries into the next entry, so a queue keeps its rhythm.
-            double over = Math.Max(0, e.time - next.startAt);
+            double over = Math.Max(0, e.Time - next.StartAt);
             amount = e.TimeScale > 0 ? over / e.TimeScale : 0;
             track.Queue.RemoveAt(0);
             track.Current = next;
-            next.time = 0;
+            next.Time = 0;
             StartMix(next, e);
-            if (track.Queue.Count > 0) track.Queue[0].startAt = NextCompletion(next) + track.Queue[0].Delay;
+            if (track.Queue.Count > 0) track.Queue[0].StartAt = NextCompletion(next) + track.Queue[0].Delay;
         }
     }
 
@@ -358,17 +358,17 @@ public sealed class RigPlayer : Renderer
     /// </summary>
     private bool Advance(RigTrack track, TrackEntry e, double amount)
     {
-        if (e.mixingFrom != null)
+        if (e.MixingFrom != null)
         {
-            e.mixTime += amount;
-            if (e.mixTime >= e.MixDuration - Epsilon) e.mixingFrom = null;
+            e.MixTime += amount;
+            if (e.MixTime >= e.MixDuration - Epsilon) e.MixingFrom = null;
         }
-        double before = e.time;
+        double before = e.Time;
         // An entry not yet stepped counts its events at time 0.
-        double lo = e.stepped ? before : Math.Min(before, 0) - 1;
-        e.time = before + amount;
-        e.stepped = true;
-        double hi = e.time;
+        double lo = e.Stepped ? before : Math.Min(before, 0) - 1;
+        e.Time = before + amount;
+        e.Stepped = true;
+        double hi = e.Time;
         if (hi < 0 || hi <= lo) return true;
         double end = e.AnimationEnd;
         var anim = e.Animation;
@@ -382,15 +382,15 @@ public sealed class RigPlayer : Renderer
             reached = (long)Math.Floor((hi + Epsilon) / end);
             if (!e.Loop && reached > 1) reached = 1;
         }
-        while (e.completions < reached)
+        while (e.Completions < reached)
         {
-            e.completions++;
+            e.Completions++;
             e.RaiseComplete();
             if (track.Current != e) return false;
             RaiseComplete(e);
             if (track.Current != e) return false;
             // One pass of a long frame is enough to report; the rest of the passes are skipped.
-            if (reached - e.completions > MaxSwitchesPerStep) e.completions = reached;
+            if (reached - e.Completions > MaxSwitchesPerStep) e.Completions = reached;
         }
         return true;
     }

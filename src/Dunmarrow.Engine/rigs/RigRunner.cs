@@ -16,7 +16,7 @@ internal sealed class RigRunner : IFrameHook
     /// <summary>The runner of an engine, registered in its rig hooks on first use.</summary>
     public static RigRunner For(Engine engine)
     {
-        var hooks = engine.rigHooks;
+        var hooks = engine.RigHooks;
         for (int i = 0; i < hooks.Count; i++)
             if (hooks[i] is RigRunner r) return r;
         var runner = new RigRunner();

@@ -64,7 +64,7 @@ public sealed class TrackEntry
     public float AnimationEnd => Animation?.Duration ?? 0f;
 
     /// <summary>Seconds played on this entry's own clock; negative while it waits for its delay.</summary>
-    public float TrackTime => (float)time;
+    public float TrackTime => (float)Time;
 
     /// <summary>Where in the animation it is: wrapped for a loop, held at the end for a once-animation.</summary>
     public float AnimationTime
@@ -72,14 +72,14 @@ public sealed class TrackEntry
         get
         {
             float end = AnimationEnd;
-            if (end <= 0f || time <= 0) return 0f;
-            if (Loop) return (float)(time % end);
-            return time >= end ? end : (float)time;
+            if (end <= 0f || Time <= 0) return 0f;
+            if (Loop) return (float)(Time % end);
+            return Time >= end ? end : (float)Time;
         }
     }
 
     /// <summary>True once a once-animation has reached its end (it then holds its last pose).</summary>
-    public bool IsComplete => !Loop && completions > 0;
+    public bool IsComplete => !Loop && Completions > 0;
 
     /// <summary>Raised at the end of a once-animation, and at the end of every pass of a loop.</summary>
     public event Action<TrackEntry>? Complete;
@@ -88,14 +88,14 @@ public sealed class TrackEntry
     public event Action<TrackEntry, string>? Event;
 
     // Seconds on the entry's clock; double so long loops keep their precision.
-    internal double time;
+    internal double Time;
     // Where, on the clock of the entry before it, this entry starts (queued entries only).
-    internal double startAt;
-    internal bool stepped;
-    internal long completions;
+    internal double StartAt;
+    internal bool Stepped;
+    internal long Completions;
     // The entry this one replaced, held at its last pose while this one blends in.
-    internal TrackEntry? mixingFrom;
-    internal double mixTime;
+    internal TrackEntry? MixingFrom;
+    internal double MixTime;
 
     internal void RaiseComplete()
     {

@@ -3,39 +3,39 @@ namespace Dunmarrow.Platform.Tweens;
 /// <summary>Tints a renderer to a colour, or fades only its alpha, from the colour it has when the tween starts.</summary>
 internal sealed class ColorTween : TweenCore
 {
-    internal Renderer renderer = null!;
-    internal bool alphaOnly;
-    internal Color from, to;
+    internal Renderer Renderer = null!;
+    internal bool AlphaOnly;
+    internal Color From, To;
 
-    internal override bool TargetGone() => renderer.IsDestroyed || base.TargetGone();
+    internal override bool TargetGone() => Renderer.IsDestroyed || base.TargetGone();
 
     protected override void Begin()
     {
-        from = Get(renderer);
-        if (alphaOnly) to = from.WithAlpha(relative ? from.A + to.A : to.A);
-        else if (relative) to = new Color(from.R + to.R, from.G + to.G, from.B + to.B, from.A + to.A);
+        From = Get(Renderer);
+        if (AlphaOnly) To = From.WithAlpha(Relative ? From.A + To.A : To.A);
+        else if (Relative) To = new Color(From.R + To.R, From.G + To.G, From.B + To.B, From.A + To.A);
     }
 
     protected override void Apply(float eased, int loop)
     {
-        Color a = from, b = to;
-        if (loopType == LoopType.Incremental && loop > 0)
+        Color a = From, b = To;
+        if (LoopType == LoopType.Incremental && loop > 0)
         {
-            a = new Color(a.R + (to.R - from.R) * loop, a.G + (to.G - from.G) * loop, a.B + (to.B - from.B) * loop, a.A + (to.A - from.A) * loop);
-            b = new Color(a.R + (to.R - from.R), a.G + (to.G - from.G), a.B + (to.B - from.B), a.A + (to.A - from.A));
+            a = new Color(a.R + (To.R - From.R) * loop, a.G + (To.G - From.G) * loop, a.B + (To.B - From.B) * loop, a.A + (To.A - From.A) * loop);
+            b = new Color(a.R + (To.R - From.R), a.G + (To.G - From.G), a.B + (To.B - From.B), a.A + (To.A - From.A));
         }
         float alpha = Lerp(a.A, b.A, eased);
         // A fade keeps whatever tint the renderer has now, so it can run beside a colour tween.
-        var c = alphaOnly
-            ? Get(renderer).WithAlpha(alpha)
+        var c = AlphaOnly
+            ? Get(Renderer).WithAlpha(alpha)
             : new Color(Lerp(a.R, b.R, eased), Lerp(a.G, b.G, eased), Lerp(a.B, b.B, eased), alpha);
-        Set(renderer, c);
+        Set(Renderer, c);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        renderer = null!;
+        Renderer = null!;
     }
 
     /// <summary>Whether the renderer has a colour a tween can drive.</summary>

@@ -3,40 +3,40 @@ namespace Dunmarrow.Platform.Tweens;
 /// <summary>Runs one float: through a getter and setter, from a fixed start into a callback, or a fill image's amount.</summary>
 internal sealed class FloatTween : TweenCore
 {
-    internal Func<float>? getter;
-    internal Action<float>? setter;
-    internal FillImage? fill;
-    internal bool fixedFrom;
-    internal float from, to;
+    internal Func<float>? Getter;
+    internal Action<float>? Setter;
+    internal FillImage? Fill;
+    internal bool FixedFrom;
+    internal float From, To;
 
-    internal override bool TargetGone() => (fill != null && fill.IsDestroyed) || base.TargetGone();
+    internal override bool TargetGone() => (Fill != null && Fill.IsDestroyed) || base.TargetGone();
 
     protected override void Begin()
     {
-        if (!fixedFrom) from = fill != null ? fill.FillAmount : getter!();
-        if (relative) to += from;
+        if (!FixedFrom) From = Fill != null ? Fill.FillAmount : Getter!();
+        if (Relative) To += From;
     }
 
     protected override void Apply(float eased, int loop)
     {
-        float a = from, b = to;
-        if (loopType == LoopType.Incremental && loop > 0)
+        float a = From, b = To;
+        if (LoopType == LoopType.Incremental && loop > 0)
         {
-            float shift = (to - from) * loop;
+            float shift = (To - From) * loop;
             a += shift;
             b += shift;
         }
         float v = Lerp(a, b, eased);
-        if (fill != null) fill.FillAmount = v;
-        else setter!(v);
+        if (Fill != null) Fill.FillAmount = v;
+        else Setter!(v);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        getter = null;
-        setter = null;
-        fill = null;
-        fixedFrom = false;
+        Getter = null;
+        Setter = null;
+        Fill = null;
+        FixedFrom = false;
     }
 }

@@ -39,10 +39,10 @@ public static class RendererTweens
         ArgumentNullException.ThrowIfNull(image);
         Tween.CheckSeconds(duration, nameof(duration));
         var core = image.GameObject.Engine.Tweens.Rent<FloatTween>();
-        core.duration = duration;
-        core.fill = image;
-        core.target = image;
-        core.to = to;
+        core.Duration = duration;
+        core.Fill = image;
+        core.Target = image;
+        core.To = to;
         return new Tween(core);
     }
 
@@ -51,11 +51,11 @@ public static class RendererTweens
         ArgumentNullException.ThrowIfNull(renderer);
         Tween.CheckSeconds(duration, nameof(duration));
         var core = renderer.GameObject.Engine.Tweens.Rent<ColorTween>();
-        core.duration = duration;
-        core.renderer = renderer;
-        core.target = renderer;
-        core.alphaOnly = alphaOnly;
-        core.to = to;
+        core.Duration = duration;
+        core.Renderer = renderer;
+        core.Target = renderer;
+        core.AlphaOnly = alphaOnly;
+        core.To = to;
         return new Tween(core);
     }
 }

@@ -13,14 +13,14 @@ public readonly struct Sequence
     internal Sequence(SequenceCore core)
     {
         this.core = core;
-        generation = core.generation;
+        generation = core.Generation;
     }
 
     private SequenceCore Open
     {
         get
         {
-            if (core == null || core.generation != generation) throw new InvalidOperationException("The sequence has ended.");
+            if (core == null || core.Generation != generation) throw new InvalidOperationException("The sequence has ended.");
             return core;
         }
     }
@@ -41,7 +41,7 @@ public readonly struct Sequence
     public bool IsPlaying => AsTween.IsPlaying;
 
     /// <summary>One round of the timeline in seconds (without the sequence's own delay and loops).</summary>
-    public float Duration => core != null && core.generation == generation ? (float)core.duration : 0f;
+    public float Duration => core != null && core.Generation == generation ? (float)core.Duration : 0f;
 
     /// <summary>Adds a tween at the end of the timeline.</summary>
     public Sequence Append(Tween tween)
@@ -139,10 +139,10 @@ public readonly struct Sequence
     {
         var c = tween.Live ?? throw new ArgumentException("The tween has ended or was never made.", nameof(tween));
         if (c == sequence) throw new ArgumentException("A sequence cannot contain itself.", nameof(tween));
-        if (c.owner != null) throw new ArgumentException("The tween already belongs to a sequence.", nameof(tween));
-        if (!c.alive || !c.Untouched) throw new ArgumentException("The tween has already started; put it in the sequence in the frame it is made.", nameof(tween));
+        if (c.Owner != null) throw new ArgumentException("The tween already belongs to a sequence.", nameof(tween));
+        if (!c.Alive || !c.Untouched) throw new ArgumentException("The tween has already started; put it in the sequence in the frame it is made.", nameof(tween));
         if (c.Endless) throw new ArgumentException("An endless tween has no end for the timeline to continue from.", nameof(tween));
-        if (c.runner != sequence.runner) throw new ArgumentException("The tween belongs to another engine.", nameof(tween));
+        if (c.Runner != sequence.Runner) throw new ArgumentException("The tween belongs to another engine.", nameof(tween));
         return c;
     }
 }

@@ -29,13 +29,13 @@ internal sealed class SequenceCore : TweenCore
     internal void Insert(double start, TweenCore tween)
     {
         CheckOpen();
-        tween.owner = this;
+        tween.Owner = this;
         entries.Add(new Entry { Start = start, Tween = tween });
         lastStart = start;
-        duration = Math.Max(duration, start + tween.Length);
+        Duration = Math.Max(Duration, start + tween.Length);
     }
 
-    internal void Append(TweenCore tween) => Insert(duration, tween);
+    internal void Append(TweenCore tween) => Insert(Duration, tween);
 
     internal void Join(TweenCore tween) => Insert(lastStart, tween);
 
@@ -44,15 +44,15 @@ internal sealed class SequenceCore : TweenCore
         CheckOpen();
         entries.Add(new Entry { Start = time, Callback = callback });
         lastStart = time;
-        duration = Math.Max(duration, time);
+        Duration = Math.Max(Duration, time);
     }
 
-    internal void AppendCallback(Action callback) => InsertCallback(duration, callback);
+    internal void AppendCallback(Action callback) => InsertCallback(Duration, callback);
 
     internal void AppendInterval(double seconds)
     {
         CheckOpen();
-        duration += seconds;
+        Duration += seconds;
     }
 
     internal void PrependInterval(double seconds)
@@ -65,23 +65,23 @@ internal sealed class SequenceCore : TweenCore
             entries[i] = e;
         }
         lastStart += seconds;
-        duration += seconds;
+        Duration += seconds;
     }
 
     protected override void Begin() { }
 
     protected override void Apply(float eased, int loop)
     {
-        double to = Math.Clamp(eased * duration, 0, duration);
+        double to = Math.Clamp(eased * Duration, 0, Duration);
         if (loop > currentLoop && currentLoop >= 0)
         {
             // Play out the loop that just ended, so its last parts land and fire, then start the new one.
-            bool wasReversed = loopType == LoopType.Yoyo && (currentLoop & 1) == 1;
-            MoveTo(wasReversed ? 0 : duration);
-            if (!alive) return;
+            bool wasReversed = LoopType == LoopType.Yoyo && (currentLoop & 1) == 1;
+            MoveTo(wasReversed ? 0 : Duration);
+            if (!Alive) return;
             // A sequence's round is its timeline again; its parts keep their own start values,
             // so incremental rounds replay like restarts.
-            if (loopType != LoopType.Yoyo) Rewind();
+            if (LoopType != LoopType.Yoyo) Rewind();
         }
         currentLoop = loop;
         MoveTo(to);
@@ -97,7 +97,7 @@ internal sealed class SequenceCore : TweenCore
     {
         if (to >= position)
         {
-            for (int i = 0; i < entries.Count && alive; i++)
+            for (int i = 0; i < entries.Count && Alive; i++)
             {
                 var e = entries[i];
                 if (e.Tween != null) e.Tween.Seek(to - e.Start);
@@ -107,7 +107,7 @@ internal sealed class SequenceCore : TweenCore
         else
         {
             // Callbacks fire only while the timeline plays forward.
-            for (int i = entries.Count - 1; i >= 0 && alive; i--)
+            for (int i = entries.Count - 1; i >= 0 && Alive; i--)
             {
                 var e = entries[i];
                 e.Tween?.Seek(to - e.Start);
@@ -133,7 +133,7 @@ internal sealed class SequenceCore : TweenCore
     {
         base.Clear();
         for (int i = 0; i < entries.Count; i++)
-            if (entries[i].Tween is { } t) runner.Recycle(t);
+            if (entries[i].Tween is { } t) Runner.Recycle(t);
         entries.Clear();
         lastStart = 0;
         position = -1;

@@ -4,25 +4,25 @@ namespace Dunmarrow.Platform.Tweens;
 
 /// <summary>
 /// Shakes a transform value: each offset points roughly opposite the last, up to
-/// <see cref="randomness"/> degrees off, shrinking towards the end when it fades out.
+/// <see cref="Randomness"/> degrees off, shrinking towards the end when it fades out.
 /// Directions come from the game's random source, so a seed replays the shake.
 /// </summary>
 internal sealed class ShakeTween : WobbleTween
 {
-    internal float randomness;
-    internal bool fadeOut;
+    internal float Randomness;
+    internal bool FadeOut;
 
     protected override void Lay(Span<Vector3> path)
     {
-        var random = transform.GameObject.Engine.Random;
+        var random = Transform.GameObject.Engine.Random;
         float angle = random.Range(0f, 360f);
         int n = path.Length;
         for (int i = 0; i < n - 1; i++)
         {
-            if (i > 0) angle = angle - 180f + random.Range(-randomness, randomness);
-            float k = fadeOut ? (float)(n - 1 - i) / (n - 1) : 1f;
+            if (i > 0) angle = angle - 180f + random.Range(-Randomness, Randomness);
+            float k = FadeOut ? (float)(n - 1 - i) / (n - 1) : 1f;
             float a = angle * (MathF.PI / 180f);
-            path[i] = new Vector3(MathF.Cos(a) * strength.X, MathF.Sin(a) * strength.Y, 0f) * k;
+            path[i] = new Vector3(MathF.Cos(a) * Strength.X, MathF.Sin(a) * Strength.Y, 0f) * k;
         }
     }
 }

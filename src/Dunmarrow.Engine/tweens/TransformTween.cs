@@ -15,23 +15,23 @@ internal enum TransformProperty
 /// <summary>Moves, scales or turns a transform from where it stands when the tween starts to an end value.</summary>
 internal sealed class TransformTween : TweenCore
 {
-    internal Transform transform = null!;
-    internal TransformProperty property;
-    internal bool animateX, animateY, animateZ;
-    internal Vector3 from, to;
+    internal Transform Transform = null!;
+    internal TransformProperty Property;
+    internal bool AnimateX, AnimateY, AnimateZ;
+    internal Vector3 From, To;
 
-    internal override bool TargetGone() => transform.GameObject.IsDestroyed || base.TargetGone();
+    internal override bool TargetGone() => Transform.GameObject.IsDestroyed || base.TargetGone();
 
     protected override void Begin()
     {
-        from = Read(transform, property);
-        if (relative) to += from;
+        From = Read(Transform, Property);
+        if (Relative) To += From;
     }
 
     protected override void Apply(float eased, int loop)
     {
-        Vector3 a = from, b = to;
-        if (loopType == LoopType.Incremental && loop > 0)
+        Vector3 a = From, b = To;
+        if (LoopType == LoopType.Incremental && loop > 0)
         {
             var shift = (b - a) * loop;
             a += shift;
@@ -39,19 +39,19 @@ internal sealed class TransformTween : TweenCore
         }
         // Weighted sum rather than a + (b - a) * t, so t = 1 gives exactly b.
         var v = a * (1f - eased) + b * eased;
-        if (!(animateX && animateY && animateZ))
+        if (!(AnimateX && AnimateY && AnimateZ))
         {
             // One-axis tweens leave the other axes to whatever else moves the object.
-            var now = Read(transform, property);
-            v = new Vector3(animateX ? v.X : now.X, animateY ? v.Y : now.Y, animateZ ? v.Z : now.Z);
+            var now = Read(Transform, Property);
+            v = new Vector3(AnimateX ? v.X : now.X, AnimateY ? v.Y : now.Y, AnimateZ ? v.Z : now.Z);
         }
-        Write(transform, property, v);
+        Write(Transform, Property, v);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        transform = null!;
+        Transform = null!;
     }
 
     internal static Vector3 Read(Transform t, TransformProperty p) => p switch

@@ -82,14 +82,14 @@ public static class TransformTweens
         ArgumentNullException.ThrowIfNull(transform);
         Tween.CheckSeconds(duration, nameof(duration));
         var core = transform.GameObject.Engine.Tweens.Rent<TransformTween>();
-        core.duration = duration;
-        core.transform = transform;
-        core.target = transform;
-        core.property = property;
-        core.to = to;
-        core.animateX = x;
-        core.animateY = y;
-        core.animateZ = z;
+        core.Duration = duration;
+        core.Transform = transform;
+        core.Target = transform;
+        core.Property = property;
+        core.To = to;
+        core.AnimateX = x;
+        core.AnimateY = y;
+        core.AnimateZ = z;
         return new Tween(core);
     }
 
@@ -101,8 +101,8 @@ public static class TransformTweens
         if (!(randomness >= 0f && randomness <= 180f)) throw new ArgumentOutOfRangeException(nameof(randomness), randomness, "Randomness is in degrees, 0 … 180.");
         var core = transform.GameObject.Engine.Tweens.Rent<ShakeTween>();
         Wobble(core, transform, property, duration, strength, vibrato);
-        core.randomness = randomness;
-        core.fadeOut = fadeOut;
+        core.Randomness = randomness;
+        core.FadeOut = fadeOut;
         return new Tween(core);
     }
 
@@ -114,18 +114,18 @@ public static class TransformTweens
         if (!(elasticity >= 0f && elasticity <= 1f)) throw new ArgumentOutOfRangeException(nameof(elasticity), elasticity, "Elasticity is 0 … 1.");
         var core = transform.GameObject.Engine.Tweens.Rent<PunchTween>();
         Wobble(core, transform, property, duration, punch, vibrato);
-        core.elasticity = elasticity;
+        core.Elasticity = elasticity;
         return new Tween(core);
     }
 
     private static void Wobble(WobbleTween core, Transform transform, TransformProperty property, float duration, Vector3 strength, int vibrato)
     {
-        core.duration = duration;
-        core.transform = transform;
-        core.target = transform;
-        core.property = property;
-        core.strength = strength;
-        core.vibrato = vibrato;
+        core.Duration = duration;
+        core.Transform = transform;
+        core.Target = transform;
+        core.Property = property;
+        core.Strength = strength;
+        core.Vibrato = vibrato;
     }
 
     private static void CheckVibrato(int vibrato)

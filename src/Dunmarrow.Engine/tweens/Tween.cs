@@ -15,7 +15,7 @@ public readonly struct Tween
     internal Tween(TweenCore core)
     {
         Core = core;
-        Generation = core.generation;
+        Generation = core.Generation;
     }
 
     internal Tween(TweenCore core, int generation)
@@ -25,22 +25,22 @@ public readonly struct Tween
     }
 
     /// <summary>The tween behind the handle, or null once the handle is stale.</summary>
-    internal TweenCore? Live => Core != null && Core.generation == Generation ? Core : null;
+    internal TweenCore? Live => Core != null && Core.Generation == Generation ? Core : null;
 
     /// <summary>Whether the tween is still running (waiting out its delay and paused count).</summary>
-    public bool IsActive => Live is { alive: true };
+    public bool IsActive => Live is { Alive: true };
 
     /// <summary>Whether the tween has reached its end (true inside its completion callback).</summary>
-    public bool IsComplete => Live is { completed: true };
+    public bool IsComplete => Live is { Completed: true };
 
     /// <summary>Whether the tween is running and not paused.</summary>
-    public bool IsPlaying => Live is { alive: true, paused: false };
+    public bool IsPlaying => Live is { Alive: true, Paused: false };
 
     /// <summary>Sets the curve of the tween's progress. Tweens start with <see cref="Ease.OutQuad"/>, sequences with <see cref="Ease.Linear"/>.</summary>
     public Tween SetEase(Ease ease)
     {
         if ((uint)ease > (uint)Ease.InOutBounce) throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
-        if (Live is { } c) c.ease = ease;
+        if (Live is { } c) c.Ease = ease;
         return this;
     }
 
@@ -51,7 +51,7 @@ public readonly struct Tween
         if (Live is { } c)
         {
             if (!c.Untouched) throw new InvalidOperationException("Set the delay before the tween starts or joins a sequence.");
-            c.delay = seconds;
+            c.Delay = seconds;
         }
         return this;
     }
@@ -64,9 +64,9 @@ public readonly struct Tween
         if ((uint)type > (uint)LoopType.Incremental) throw new ArgumentOutOfRangeException(nameof(type), type, "Unknown loop type.");
         if (Live is { } c)
         {
-            if (c.owner != null) throw new InvalidOperationException("Set the loops before the tween joins a sequence.");
-            c.loops = count;
-            c.loopType = type;
+            if (c.Owner != null) throw new InvalidOperationException("Set the loops before the tween joins a sequence.");
+            c.Loops = count;
+            c.LoopType = type;
         }
         return this;
     }
@@ -76,8 +76,8 @@ public readonly struct Tween
     {
         if (Live is { } c)
         {
-            if (c.started) throw new InvalidOperationException("Set relative before the tween starts.");
-            c.relative = relative;
+            if (c.Started) throw new InvalidOperationException("Set relative before the tween starts.");
+            c.Relative = relative;
         }
         return this;
     }
@@ -85,21 +85,21 @@ public readonly struct Tween
     /// <summary>Runs once the tween reaches its end, in the frame it lands on its end value (replaces an earlier one).</summary>
     public Tween OnComplete(Action? action)
     {
-        if (Live is { } c) c.onComplete = action;
+        if (Live is { } c) c.OnComplete = action;
         return this;
     }
 
     /// <summary>Runs every frame the tween changes its values, after the change.</summary>
     public Tween OnUpdate(Action? action)
     {
-        if (Live is { } c) c.onUpdate = action;
+        if (Live is { } c) c.OnUpdate = action;
         return this;
     }
 
     /// <summary>Runs once, when the delay is over and the start values have been read.</summary>
     public Tween OnStart(Action? action)
     {
-        if (Live is { } c) c.onStart = action;
+        if (Live is { } c) c.OnStart = action;
         return this;
     }
 
@@ -107,28 +107,28 @@ public readonly struct Tween
     /// Object tweens are filed under what they animate. A destroyed component, object or transform as target ends the tween.</summary>
     public Tween SetTarget(object? target)
     {
-        if (Live is { } c) c.target = target;
+        if (Live is { } c) c.Target = target;
         return this;
     }
 
     /// <summary>Files the tween under an id (compared by value), for <see cref="Kill(object, bool)"/>.</summary>
     public Tween SetId(object? id)
     {
-        if (Live is { } c) c.id = id;
+        if (Live is { } c) c.Id = id;
         return this;
     }
 
     /// <summary>Stops the tween from advancing until <see cref="Play"/>.</summary>
     public Tween Pause()
     {
-        if (Live is { } c) c.paused = true;
+        if (Live is { } c) c.Paused = true;
         return this;
     }
 
     /// <summary>Lets a paused tween advance again.</summary>
     public Tween Play()
     {
-        if (Live is { } c) c.paused = false;
+        if (Live is { } c) c.Paused = false;
         return this;
     }
 
@@ -136,7 +136,7 @@ public readonly struct Tween
     /// completion (an endless one just stops); otherwise it stays where it is and no callback runs.</summary>
     public void Kill(bool complete = false)
     {
-        if (Live is { alive: true } c) TweenRunner.End(c, complete);
+        if (Live is { Alive: true } c) TweenRunner.End(c, complete);
     }
 
     /// <summary>Tweens any float: <paramref name="getter"/> is read when the tween starts, <paramref name="setter"/> gets every value.</summary>
@@ -146,10 +146,10 @@ public readonly struct Tween
         ArgumentNullException.ThrowIfNull(setter);
         CheckSeconds(duration, nameof(duration));
         var core = Engine.Current.Tweens.Rent<FloatTween>();
-        core.duration = duration;
-        core.getter = getter;
-        core.setter = setter;
-        core.to = endValue;
+        core.Duration = duration;
+        core.Getter = getter;
+        core.Setter = setter;
+        core.To = endValue;
         return new Tween(core);
     }
 
@@ -159,11 +159,11 @@ public readonly struct Tween
         ArgumentNullException.ThrowIfNull(onValue);
         CheckSeconds(duration, nameof(duration));
         var core = Engine.Current.Tweens.Rent<FloatTween>();
-        core.duration = duration;
-        core.fixedFrom = true;
-        core.from = from;
-        core.to = to;
-        core.setter = onValue;
+        core.Duration = duration;
+        core.FixedFrom = true;
+        core.From = from;
+        core.To = to;
+        core.Setter = onValue;
         return new Tween(core);
     }
 
@@ -173,8 +173,8 @@ public readonly struct Tween
         ArgumentNullException.ThrowIfNull(action);
         CheckSeconds(seconds, nameof(seconds));
         var core = Engine.Current.Tweens.Rent<IntervalTween>();
-        core.duration = seconds;
-        core.action = action;
+        core.Duration = seconds;
+        core.Action = action;
         return new Tween(core);
     }
 

@@ -11,52 +11,52 @@ internal abstract class TweenCore
     internal const double Epsilon = 1e-6;
 
     // Options.
-    internal double duration;
-    internal double delay;
-    internal int loops = 1;
-    internal LoopType loopType;
-    internal Ease ease;
-    internal bool relative;
-    internal Action? onStart, onUpdate, onComplete;
-    internal object? target, id;
+    internal double Duration;
+    internal double Delay;
+    internal int Loops = 1;
+    internal LoopType LoopType;
+    internal Ease Ease;
+    internal bool Relative;
+    internal Action? OnStart, OnUpdate, OnComplete;
+    internal object? Target, Id;
 
     // Life.
-    internal TweenRunner runner = null!;
-    internal int generation;
-    internal bool pooled;
-    internal SequenceCore? owner;
-    internal long bornFrame;
-    internal bool alive, started, completed, paused;
+    internal TweenRunner Runner = null!;
+    internal int Generation;
+    internal bool Pooled;
+    internal SequenceCore? Owner;
+    internal long BornFrame;
+    internal bool Alive, Started, Completed, Paused;
 
     /// <summary>Time stepped so far, the delay included (tweens the runner drives itself).</summary>
-    internal double elapsed;
+    internal double Elapsed;
 
     private double lastLocal;
     private int loopsDone;
 
-    internal bool Endless => loops < 0;
+    internal bool Endless => Loops < 0;
 
     /// <summary>The whole run: delay plus every loop (infinite when endless).</summary>
-    internal double Length => delay + (Endless ? double.PositiveInfinity : duration * loops);
+    internal double Length => Delay + (Endless ? double.PositiveInfinity : Duration * Loops);
 
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
     /// <summary>Whether the tween may still change the parts that fix its timeline.</summary>
-    internal bool Untouched => !started && elapsed == 0 && owner == null;
+    internal bool Untouched => !Started && Elapsed == 0 && Owner == null;
 
     internal void Reset()
     {
-        duration = 0;
-        delay = 0;
-        loops = 1;
-        loopType = LoopType.Restart;
-        ease = DefaultEase;
-        relative = false;
-        owner = null;
-        pooled = false;
-        alive = true;
-        started = completed = paused = false;
-        elapsed = 0;
+        Duration = 0;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = DefaultEase;
+        Relative = false;
+        Owner = null;
+        Pooled = false;
+        Alive = true;
+        Started = Completed = Paused = false;
+        Elapsed = 0;
         lastLocal = double.NegativeInfinity;
         loopsDone = 0;
     }
@@ -64,10 +64,10 @@ internal abstract class TweenCore
     /// <summary>Drops every reference so a pooled tween keeps nothing alive.</summary>
     internal virtual void Clear()
     {
-        onStart = onUpdate = onComplete = null;
-        target = id = null;
-        owner = null;
-        alive = false;
+        OnStart = OnUpdate = OnComplete = null;
+        Target = Id = null;
+        Owner = null;
+        Alive = false;
     }
 
     /// <summary>Captures the start values; runs once, when the delay has passed.</summary>
@@ -83,7 +83,7 @@ internal abstract class TweenCore
     protected virtual void LoopEnded() { }
 
     /// <summary>Whether the object the tween animates, or its target, has been destroyed.</summary>
-    internal virtual bool TargetGone() => IsGone(target);
+    internal virtual bool TargetGone() => IsGone(Target);
 
     protected static bool IsGone(object? o) => o switch
     {
@@ -99,15 +99,15 @@ internal abstract class TweenCore
     /// </summary>
     internal void Seek(double u)
     {
-        if (!alive) return;
+        if (!Alive) return;
         if (TargetGone())
         {
             // The object is gone: nothing left to animate, and no callback may reach a dead object.
-            alive = false;
+            Alive = false;
             return;
         }
-        double total = Endless ? double.PositiveInfinity : duration * loops;
-        double local = u - delay;
+        double total = Endless ? double.PositiveInfinity : Duration * Loops;
+        double local = u - Delay;
         bool before = local < -Epsilon;
         bool after = local >= total - Epsilon;
         bool wasBefore = lastLocal < -Epsilon;
@@ -115,65 +115,65 @@ internal abstract class TweenCore
         lastLocal = local;
         if ((before && wasBefore) || (after && wasAfter)) return;
 
-        if (!started)
+        if (!Started)
         {
             // Start values are read now, not at creation, so a tween queued behind another picks up where it left off.
-            started = true;
+            Started = true;
             Begin();
-            Invoke(onStart, "start");
-            if (!alive) return;
+            Invoke(OnStart, "start");
+            if (!Alive) return;
         }
 
         if (before)
         {
             ApplyStart();
-            completed = false;
+            Completed = false;
             loopsDone = 0;
-            Invoke(onUpdate, "update");
+            Invoke(OnUpdate, "update");
             return;
         }
 
         int loop;
         double fraction;
-        if (after) { loop = loops - 1; fraction = 1; }
-        else if (duration <= 0) { loop = 0; fraction = 1; }
+        if (after) { loop = Loops - 1; fraction = 1; }
+        else if (Duration <= 0) { loop = 0; fraction = 1; }
         else
         {
             double clamped = Math.Max(0, local);
-            double index = Math.Floor((clamped + Epsilon) / duration);
-            double within = Math.Max(0, clamped - index * duration);
+            double index = Math.Floor((clamped + Epsilon) / Duration);
+            double within = Math.Max(0, clamped - index * Duration);
             loop = index >= int.MaxValue ? int.MaxValue : (int)index;
-            fraction = Math.Min(1, within / duration);
+            fraction = Math.Min(1, within / Duration);
         }
-        bool reversed = loopType == LoopType.Yoyo && (loop & 1) == 1;
+        bool reversed = LoopType == LoopType.Yoyo && (loop & 1) == 1;
         float t = (float)(reversed ? 1 - fraction : fraction);
-        Apply(Easing.Evaluate(ease, t), loop);
-        Invoke(onUpdate, "update");
-        if (!alive) return;
+        Apply(Easing.Evaluate(Ease, t), loop);
+        Invoke(OnUpdate, "update");
+        if (!Alive) return;
 
-        int done = after ? loops : loop;
+        int done = after ? Loops : loop;
         if (done < loopsDone) loopsDone = done;
-        while (loopsDone < done && alive) { loopsDone++; LoopEnded(); }
+        while (loopsDone < done && Alive) { loopsDone++; LoopEnded(); }
 
-        if (after && alive)
+        if (after && Alive)
         {
-            completed = true;
-            if (owner == null) alive = false;
-            Invoke(onComplete, "complete");
+            Completed = true;
+            if (Owner == null) Alive = false;
+            Invoke(OnComplete, "complete");
         }
     }
 
     /// <summary>Jumps to the end, firing what the end fires, and ends the tween.</summary>
     internal void Finish()
     {
-        if (!alive) return;
+        if (!Alive) return;
         // An endless loop has no completion, so its callback is dropped and it simply stops.
         if (!Endless) Seek(Length);
         Kill();
     }
 
     /// <summary>Ends the tween where it stands, without callbacks.</summary>
-    internal virtual void Kill() => alive = false;
+    internal virtual void Kill() => Alive = false;
 
     protected void Invoke(Action? action, string what)
     {

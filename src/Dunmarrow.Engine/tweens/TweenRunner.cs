@@ -17,7 +17,7 @@ public sealed class TweenRunner
         {
             int n = 0;
             for (int i = 0; i < running.Count; i++)
-                if (running[i].alive && running[i].owner == null && !running[i].pooled) n++;
+                if (running[i].Alive && running[i].Owner == null && !running[i].Pooled) n++;
             return n;
         }
     }
@@ -30,9 +30,9 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!t.alive || t.pooled || t.owner != null || t.paused || t.bornFrame >= frame) continue;
-            t.elapsed += delta;
-            try { t.Seek(t.elapsed); }
+            if (!t.Alive || t.Pooled || t.Owner != null || t.Paused || t.BornFrame >= frame) continue;
+            t.Elapsed += delta;
+            try { t.Seek(t.Elapsed); }
             catch (Exception e)
             {
                 t.Kill();
@@ -51,7 +51,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!IsTopLevel(t) || !ReferenceEquals(t.target, target)) continue;
+            if (!IsTopLevel(t) || !ReferenceEquals(t.Target, target)) continue;
             t.Kill();
             n++;
         }
@@ -72,7 +72,7 @@ public sealed class TweenRunner
         for (int i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!IsTopLevel(t) || !(ReferenceEquals(t.target, targetOrId) || Equals(t.id, targetOrId))) continue;
+            if (!IsTopLevel(t) || !(ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) continue;
             End(t, complete);
             n++;
         }
@@ -101,12 +101,12 @@ public sealed class TweenRunner
         for (int i = 0; i < running.Count; i++)
         {
             var t = running[i];
-            if (IsTopLevel(t) && (ReferenceEquals(t.target, targetOrId) || Equals(t.id, targetOrId))) return true;
+            if (IsTopLevel(t) && (ReferenceEquals(t.Target, targetOrId) || Equals(t.Id, targetOrId))) return true;
         }
         return false;
     }
 
-    private static bool IsTopLevel(TweenCore t) => t.alive && !t.pooled && t.owner == null;
+    private static bool IsTopLevel(TweenCore t) => t.Alive && !t.Pooled && t.Owner == null;
 
     internal static void End(TweenCore t, bool complete)
     {
@@ -123,9 +123,9 @@ public sealed class TweenRunner
     internal T Rent<T>() where T : TweenCore, new()
     {
         T core = pools.TryGetValue(typeof(T), out var pool) && pool.Count > 0 ? (T)pool.Pop() : new T();
-        core.runner = this;
+        core.Runner = this;
         core.Reset();
-        core.bornFrame = Engine.HasCurrent ? Engine.Current.Time.FrameCount : 0;
+        core.BornFrame = Engine.HasCurrent ? Engine.Current.Time.FrameCount : 0;
         running.Add(core);
         return core;
     }
@@ -133,9 +133,9 @@ public sealed class TweenRunner
     /// <summary>Returns an ended tween to its pool; handles to it go stale at once.</summary>
     internal void Recycle(TweenCore core)
     {
-        if (core.pooled) return;
-        core.pooled = true;
-        core.generation++;
+        if (core.Pooled) return;
+        core.Pooled = true;
+        core.Generation++;
         core.Clear();
         var type = core.GetType();
         if (!pools.TryGetValue(type, out var pool)) pools[type] = pool = new Stack<TweenCore>();
@@ -149,8 +149,8 @@ public sealed class TweenRunner
         {
             var t = running[i];
             // A tween in a sequence is driven, and recycled, by its sequence.
-            if (t.pooled || t.owner != null) continue;
-            if (!t.alive) { Recycle(t); continue; }
+            if (t.Pooled || t.Owner != null) continue;
+            if (!t.Alive) { Recycle(t); continue; }
             running[w++] = t;
         }
         running.RemoveRange(w, running.Count - w);

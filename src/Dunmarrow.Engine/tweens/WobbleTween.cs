@@ -8,26 +8,26 @@ namespace Dunmarrow.Platform.Tweens;
 /// </summary>
 internal abstract class WobbleTween : TweenCore
 {
-    internal Transform transform = null!;
-    internal TransformProperty property;
-    internal Vector3 strength;
-    internal int vibrato;
+    internal Transform Transform = null!;
+    internal TransformProperty Property;
+    internal Vector3 Strength;
+    internal int Vibrato;
 
     private Vector3 start;
     private Vector3[] points = new Vector3[16];
     private int count;
 
-    internal override bool TargetGone() => transform.GameObject.IsDestroyed || base.TargetGone();
+    internal override bool TargetGone() => Transform.GameObject.IsDestroyed || base.TargetGone();
 
-    /// <summary>How many offsets the path has: <see cref="vibrato"/> a second, at least two.</summary>
-    protected int PathLength => Math.Max(2, (int)(vibrato * duration));
+    /// <summary>How many offsets the path has: <see cref="Vibrato"/> a second, at least two.</summary>
+    protected int PathLength => Math.Max(2, (int)(Vibrato * Duration));
 
     /// <summary>Fills <paramref name="path"/>; its last offset must be zero.</summary>
     protected abstract void Lay(Span<Vector3> path);
 
     protected override void Begin()
     {
-        start = TransformTween.Read(transform, property);
+        start = TransformTween.Read(Transform, Property);
         count = PathLength;
         // The path array is kept with the pooled tween and only ever grows.
         if (points.Length < count) points = new Vector3[Math.Max(count, points.Length * 2)];
@@ -47,12 +47,12 @@ internal abstract class WobbleTween : TweenCore
             var previous = segment == 0 ? Vector3.Zero : points[segment - 1];
             offset = previous * (1f - f) + points[segment] * f;
         }
-        TransformTween.Write(transform, property, start + offset);
+        TransformTween.Write(Transform, Property, start + offset);
     }
 
     internal override void Clear()
     {
         base.Clear();
-        transform = null!;
+        Transform = null!;
     }
 }

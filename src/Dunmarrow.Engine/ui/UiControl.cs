@@ -32,7 +32,7 @@ public abstract class UiControl : Component
     {
         public int SortingLayer => C.SortingLayer;
         public int SortingOrder => C.SortingOrder;
-        public long DrawId => C.creationId;
+        public long DrawId => C.CreationId;
         public bool Visible => true;
         public void Draw(IDrawBackend backend) { }
     }

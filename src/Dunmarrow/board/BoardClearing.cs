@@ -31,207 +31,207 @@ public sealed class BoardClearing : Component
         manager = level;
     }
 
-    public const int FLYING_ITEMS_PER_MOVE = 50;
+    public const int FlyingItemsPerMove = 50;
 
     // Flight bookkeeping of the current move.
-    private int flight_serial;
-    private int flight_count;
-    private int flight_arrived;
-    private int flight_entries;
-    private bool flight_turn_ended;
-    private bool flight_is_just_heart;
+    private int flightSerial;
+    private int flightCount;
+    private int flightArrived;
+    private int flightEntries;
+    private bool flightTurnEnded;
+    private bool flightIsJustHeart;
 
     /// <summary>Starts the clear routine of one tile.</summary>
-    public void startgrid_animation(Tile t, bool isSequence, bool check_neighbor) =>
-        StartRoutine(grid_animation_routine(t, isSequence, check_neighbor));
+    public void ClearCell(Tile t, bool isSequence, bool checkNeighbor) =>
+        StartRoutine(ClearCellRoutine(t, isSequence, checkNeighbor));
 
-    private IEnumerator grid_animation_routine(Tile t, bool isSequence, bool check_neighbor)
+    private IEnumerator ClearCellRoutine(Tile t, bool isSequence, bool checkNeighbor)
     {
         // Only the group's own tiles hit their neighbours; tiles swept by a special do not.
-        var current = t.get_current_brick();
-        bool may_hit_neighbors = resolution.selectedTiles.Contains(t)
-            && (current.canBeUsed || current.brick_type == BrickType.Tile);
+        var current = t.GetCurrentBrick();
+        bool mayHitNeighbors = resolution.SelectedTiles.Contains(t)
+            && (current.CanBeUsed || current.BrickType == BrickType.Tile);
 
-        while (magnet.lightning_shown()) yield return null;
+        while (magnet.IsLightningShown()) yield return null;
         if (isSequence)
         {
-            yield return Wait.Seconds(resolution.cumulative_explosion_factor * 0.01f);
-            resolution.cumulative_explosion_factor++;
+            yield return Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f);
+            resolution.CumulativeExplosionFactor++;
         }
 
-        var effect = gridAnimations[t.column][t.row];
-        var brick = t.get_current_brick();
-        if (brick.isBrick)
+        var effect = GridAnimations[t.Column][t.Row];
+        var brick = t.GetCurrentBrick();
+        if (brick.IsBrick)
         {
-            string state = ClearEffect.get_color_string(brick.brick_type);
-            BoardSounds.obstacle(state, resolution.sound_count);
-            effect.play(state, brick.brick_count);
-            obstacles.brick_decrease(t);
+            string state = ClearEffect.GetColorString(brick.BrickType);
+            BoardSounds.Obstacle(state, resolution.SoundCount);
+            effect.Play(state, brick.BrickCount);
+            obstacles.HitObstacle(t);
         }
-        else if (t != resolution.new_combo_item)
+        else if (t != resolution.NewComboItem)
         {
-            t.isRocket = false;
+            t.IsRocket = false;
             t.gameObject.SetActive(false);
-            resolution.sound_count++;
-            BoardSounds.pop(resolution.sound_count);
-            effect.play(ClearEffect.get_color_string(t.TypeChar), 0);
+            resolution.SoundCount++;
+            BoardSounds.Pop(resolution.SoundCount);
+            effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
         }
 
-        if (check_neighbor && may_hit_neighbors) neighbors(t.column, t.row);
+        if (checkNeighbor && mayHitNeighbors) HitNeighbours(t.Column, t.Row);
     }
 
     /// <summary>Hits the damageable obstacles next to a cleared cell, each at most once a move.</summary>
-    public void neighbors(int x, int y)
+    public void HitNeighbours(int x, int y)
     {
-        hit_neighbor(x - 1, y);
-        hit_neighbor(x, y - 1);
-        hit_neighbor(x, y + 1);
-        hit_neighbor(x + 1, y);
+        HitNeighbour(x - 1, y);
+        HitNeighbour(x, y - 1);
+        HitNeighbour(x, y + 1);
+        HitNeighbour(x + 1, y);
     }
 
-    private void hit_neighbor(int x, int y)
+    private void HitNeighbour(int x, int y)
     {
-        if (resolution.positions_x_y.Contains((x, y))) return;
-        if (manager.grid.on_board(x, y) && check_neighbor_brick(x, y))
+        if (resolution.PositionsXY.Contains((x, y))) return;
+        if (manager.Grid.OnBoard(x, y) && IsHitByNeighbours(x, y))
         {
-            var b = manager.grid.current_brick(x, y);
-            string state = ClearEffect.get_color_string(b.brick_type);
-            BoardSounds.obstacle(state, resolution.sound_count);
-            gridAnimations[x][y].play(state, b.brick_count);
-            obstacles.brick_decrease(manager.grid.gridTiles[x][y]);
+            var b = manager.Grid.CurrentBrick(x, y);
+            string state = ClearEffect.GetColorString(b.BrickType);
+            BoardSounds.Obstacle(state, resolution.SoundCount);
+            GridAnimations[x][y].Play(state, b.BrickCount);
+            obstacles.HitObstacle(manager.Grid.GridTiles[x][y]);
         }
-        resolution.positions_x_y.Add((x, y));
+        resolution.PositionsXY.Add((x, y));
     }
 
-    public bool check_neighbor_brick(int x, int y) => manager.grid.current_brick(x, y).brick_type
+    public bool IsHitByNeighbours(int x, int y) => manager.Grid.CurrentBrick(x, y).BrickType
         is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable;
 
     /// <summary>Flies the cleared items to the hero; the first to arrive ends the player's turn.</summary>
-    public void player_item_move(bool isJustHeart)
+    public void FlyItemsToHero(bool isJustHeart)
     {
-        if (resolution.item_chars.Count == 0)
+        if (resolution.clearedTiles.Count == 0)
         {
-            resolution.canActionStarted = true;
-            StartRoutine(gate.grid_panel_disabler(0));
-            strikes.hide_preview_lights();
+            resolution.CanActionStarted = true;
+            StartRoutine(gate.OpenBoardWhenSettled(0));
+            strikes.HidePreviewLights();
             return;
         }
 
-        flight_serial++;
-        flight_is_just_heart = isJustHeart;
-        flight_turn_ended = false;
-        flight_arrived = 0;
-        flight_entries = resolution.item_chars.Count;
-        flight_count = Math.Min(resolution.item_chars.Count, FLYING_ITEMS_PER_MOVE);
+        flightSerial++;
+        flightIsJustHeart = isJustHeart;
+        flightTurnEnded = false;
+        flightArrived = 0;
+        flightEntries = resolution.clearedTiles.Count;
+        flightCount = Math.Min(resolution.clearedTiles.Count, FlyingItemsPerMove);
         int staying = 0;
         try
         {
-            var target = player_center_transform.Position;
-            for (int i = 0; i < flight_count; i++)
+            var target = PlayerCenterTransform.Position;
+            for (int i = 0; i < flightCount; i++)
             {
-                var tile = resolution.item_chars[i];
-                if (tile.type >= 6)
+                var tile = resolution.clearedTiles[i];
+                if (tile.Type >= 6)
                 {
                     staying++;
                     continue;
                 }
-                var picture = flying_items[i];
-                picture.flight = flight_serial;
-                picture.fly(manager.grid.get_sprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
-                    move_delay: i * 0.03f, move_time: 0.6f, shrink_delay: i * 0.04f, shrink_time: 0.45f);
+                var picture = FlyingItems[i];
+                picture.Flight = flightSerial;
+                picture.Fly(manager.Grid.GetSprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
+                    moveDelay: i * 0.03f, moveTime: 0.6f, shrinkDelay: i * 0.04f, shrinkTime: 0.45f);
             }
         }
         catch (Exception e)
         {
             Log.Error("flight of the cleared items failed; the turn ends", e);
-            hide_flying_items(FLYING_ITEMS_PER_MOVE);
-            resolution.canActionStarted = true;
-            turn.move_and_turn_change(false);
+            HideFlyingItems(FlyingItemsPerMove);
+            resolution.CanActionStarted = true;
+            turn.EndPlayerTurn(false);
             return;
         }
 
-        flight_arrived = staying;
+        flightArrived = staying;
         // Nothing flies (every cleared cell turned into a special or lost its item): nothing would
         // ever arrive, so the turn ends now.
-        if (staying == flight_count)
+        if (staying == flightCount)
         {
-            flight_turn_ended = true;
-            resolution.canActionStarted = true;
-            turn.move_and_turn_change(isJustHeart);
+            flightTurnEnded = true;
+            resolution.CanActionStarted = true;
+            turn.EndPlayerTurn(isJustHeart);
         }
     }
 
-    private void item_arrived(FlyingItem picture)
+    private void OnItemArrived(FlyingItem picture)
     {
-        if (picture.collectable != null)
+        if (picture.Collectable != null)
         {
-            collectable_arrived(picture);
+            CollectableArrived(picture);
             return;
         }
-        if (picture.flight != flight_serial) return;
-        if (!flight_turn_ended)
+        if (picture.Flight != flightSerial) return;
+        if (!flightTurnEnded)
         {
-            flight_turn_ended = true;
-            resolution.canActionStarted = true;
-            turn.move_and_turn_change(flight_is_just_heart);
+            flightTurnEnded = true;
+            resolution.CanActionStarted = true;
+            turn.EndPlayerTurn(flightIsJustHeart);
         }
-        flight_arrived++;
-        if (flight_arrived >= flight_count) hide_flying_items(flight_entries);
+        flightArrived++;
+        if (flightArrived >= flightCount) HideFlyingItems(flightEntries);
     }
 
-    private void hide_flying_items(int n)
+    private void HideFlyingItems(int n)
     {
-        n = Math.Min(n, flying_items.Count);
+        n = Math.Min(n, FlyingItems.Count);
         for (int i = 0; i < n; i++)
-            if (flying_items[i].collectable == null) flying_items[i].hide();
+            if (FlyingItems[i].Collectable == null) FlyingItems[i].Hide();
     }
 
     /// <summary>Collects a collectable that has reached the bottom of its column.</summary>
-    public void take_collectable_item(Tile tile, int index)
+    public void Collect(Tile tile, int index)
     {
-        int type = tile.collectable_type, kind = tile.collectable_index;
-        string? sprite = manager.grid.get_collectable_sprite(type, kind);
-        tile.deactivate_collectable();
-        goals.add_score(5);
-        goals.decrease_remaining_item(1);
+        int type = tile.CollectableType, kind = tile.CollectableIndex;
+        string? sprite = manager.Grid.GetCollectableSprite(type, kind);
+        tile.DeactivateCollectable();
+        goals.AddScore(5);
+        goals.DecreaseRemainingItem(1);
         var store = Engine.Current.Store;
         string key = "collectable:" + type.ToString(CultureInfo.InvariantCulture) + ":" + kind.ToString(CultureInfo.InvariantCulture);
         store.SetInt(key, store.GetInt(key, 0) + 1);
 
-        if (index < 0 || index >= flying_items.Count)
+        if (index < 0 || index >= FlyingItems.Count)
         {
             tile.gameObject.SetActive(false);
-            manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
+            manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
             return;
         }
-        var picture = flying_items[index];
-        picture.collectable = tile;
-        picture.fly(sprite, tile.Transform.Position, player_center_transform.Position, 1.4f,
-            move_delay: 0.3f, move_time: 0.5f, shrink_delay: 0.25f, shrink_time: 1.2f,
-            grow_to: 3.1f, grow_delay: 0.2f, grow_time: 0.5f);
+        var picture = FlyingItems[index];
+        picture.Collectable = tile;
+        picture.Fly(sprite, tile.Transform.Position, PlayerCenterTransform.Position, 1.4f,
+            moveDelay: 0.3f, moveTime: 0.5f, shrinkDelay: 0.25f, shrinkTime: 1.2f,
+            growTo: 3.1f, growDelay: 0.2f, growTime: 0.5f);
     }
 
-    private void collectable_arrived(FlyingItem picture)
+    private void CollectableArrived(FlyingItem picture)
     {
-        var tile = picture.collectable!;
-        picture.collectable = null;
-        picture.hide();
-        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
-        goals.show_remaining_item();
+        var tile = picture.Collectable!;
+        picture.Collectable = null;
+        picture.Hide();
+        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        goals.ShowRemainingItem();
         tile.gameObject.SetActive(false);
     }
 
     /// <summary>Wires the pool of flying pictures to the arrivals.</summary>
-    public void bind_flying_items()
+    public void BindFlyingItems()
     {
-        Action<FlyingItem> handler = item_arrived;
-        for (int i = 0; i < flying_items.Count; i++) flying_items[i].arrived = handler;
+        Action<FlyingItem> handler = OnItemArrived;
+        for (int i = 0; i < FlyingItems.Count; i++) FlyingItems[i].Arrived = handler;
     }
 
-    public GameObject items_parent = null!;
-    public List<FlyingItem> flying_items = new();
-    public Transform player_center_transform = null!;
+    public GameObject ItemsParent = null!;
+    public List<FlyingItem> FlyingItems = new();
+    public Transform PlayerCenterTransform = null!;
 
     // ---- Per-cell effects ----
-    public List<List<ClearEffect>> gridAnimations = new();
+    public List<List<ClearEffect>> GridAnimations = new();
 }

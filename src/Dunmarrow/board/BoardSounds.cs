@@ -7,14 +7,14 @@ public static class BoardSounds
     /// The sound of an obstacle's clear effect; true when the state is an obstacle's, which plays its own
     /// sound instead of the pop.
     /// </summary>
-    public static bool obstacle(string state, int sound_count)
+    public static bool Obstacle(string state, int soundCount)
     {
-        var s = Sounds.instance;
+        var s = Sounds.Instance;
         switch (state)
         {
-            case "ice": s?.ice_sound_play(sound_count); return true;
-            case "brick": s?.brick_sound_play(sound_count); return true;
-            case "slime": case "grass": case "white_brick": s?.slime_sound_play(sound_count); return true;
+            case "ice": s?.ice_sound_play(soundCount); return true;
+            case "brick": s?.brick_sound_play(soundCount); return true;
+            case "slime": case "grass": case "white_brick": s?.slime_sound_play(soundCount); return true;
             case "bubble": s?.BalloonPopSound(); return true;
             case "bear": return true;
             default: return false;
@@ -22,14 +22,14 @@ public static class BoardSounds
     }
 
     /// <summary>The pop of a cleared item; from the eighth clear of a move on there is none.</summary>
-    public static void pop(int sound_count)
+    public static void Pop(int soundCount)
     {
-        if (sound_count <= 7) Sounds.instance?.pop_sound_play(sound_count);
+        if (soundCount <= 7) Sounds.Instance?.pop_sound_play(soundCount);
     }
 
-    public static void rocket_created() => Sounds.instance?.rocketcombo_sound_play();
-    public static void plus_created() => Sounds.instance?.rocketcombo2_sound_play();
-    public static void magnet_created() => Sounds.instance?.magnetcombo_sound_play();
-    public static void rocket_launched(float delay) => Sounds.instance?.rocket_sound_play(delay);
-    public static void lightning() => Sounds.instance?.lightning_sound_play();
+    public static void RocketCreated() => Sounds.Instance?.rocketcombo_sound_play();
+    public static void PlusCreated() => Sounds.Instance?.rocketcombo2_sound_play();
+    public static void MagnetCreated() => Sounds.Instance?.magnetcombo_sound_play();
+    public static void RocketLaunched(float delay) => Sounds.Instance?.rocket_sound_play(delay);
+    public static void Lightning() => Sounds.Instance?.lightning_sound_play();
 }

@@ -8,364 +8,364 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed class Brick : Component
 {
-    public SpriteRenderer brick_sprite = null!;
+    public SpriteRenderer BrickSprite = null!;
     /// <summary>The slime's and the bear's animated picture: a child of the obstacle object, above the cell.</summary>
-    public GameObject skeletonAnimation = null!;
-    public RigPlayer skeleton_rig = null!;
-    public GameObject brick_go = null!;
-    public float slime_scale = 0.6f;
-    public BrickType brick_type = BrickType.Tile;
-    public int old_type;
-    public Tile tile = null!;
-    public int priority = int.MaxValue;
-    public bool isBrick;
-    public int brick_count;
-    public bool canPassOver = true;
-    public bool canBeUsed;
-    public bool isFixed = true;
-    public bool isKeeper;
-    public bool isSet;
+    public GameObject SkeletonAnimation = null!;
+    public RigPlayer SkeletonRig = null!;
+    public GameObject BrickGo = null!;
+    public float SlimeScale = 0.6f;
+    public BrickType BrickType = BrickType.Tile;
+    public int OldType;
+    public Tile Tile = null!;
+    public int Priority = int.MaxValue;
+    public bool IsBrick;
+    public int BrickCount;
+    public bool CanPassOver = true;
+    public bool CanBeUsed;
+    public bool IsFixed = true;
+    public bool IsKeeper;
+    public bool IsSet;
 
     /// <summary>The tile refuses new items.</summary>
     public bool SetTileDataBool() =>
-        (isBrick && brick_type == BrickType.Breakable) || brick_type == BrickType.Block || tile.tile_type == TileType.Collectable;
+        (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || Tile.TileType == TileType.Collectable;
 
     /// <summary>The tile refuses the selection look.</summary>
     public bool SelectBool() =>
-        (isBrick && brick_type == BrickType.Breakable) || brick_type == BrickType.Block || brick_type == BrickType.Chain;
+        (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || BrickType == BrickType.Chain;
 
-    public bool MoveBool() => isBrick && isFixed && isKeeper;
+    public bool MoveBool() => IsBrick && IsFixed && IsKeeper;
 
     /// <summary>The goal slot of this obstacle's type, or 0 when it has none.</summary>
-    public int get_type_index()
+    public int GetTypeIndex()
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Instance;
         if (gm == null) return 0;
-        int i = gm.Goals.brick_indexes.IndexOf(brick_type);
+        int i = gm.Goals.BrickIndexes.IndexOf(BrickType);
         return i < 0 ? 0 : i;
     }
 
-    public void set_order(int order) => brick_sprite.SortingOrder = brick_type == BrickType.Grass ? 3 : order;
+    public void SetOrder(int order) => BrickSprite.SortingOrder = BrickType == BrickType.Grass ? 3 : order;
 
     /// <summary>Sets the obstacle up on its cell.</summary>
-    public void activate_brick(BrickType type, int count)
+    public void ActivateBrick(BrickType type, int count)
     {
-        var grid = Grid.instance!;
+        var grid = Grid.Instance!;
         gameObject.SetActive(true);
-        brick_go.SetActive(true);
-        brick_type = type;
-        brick_count = count;
-        isBrick = true;
-        brick_go.Transform.LocalScale = Vector3.One;
-        brick_sprite.SortingOrder = 8;
-        int before = priority;
+        BrickGo.SetActive(true);
+        BrickType = type;
+        BrickCount = count;
+        IsBrick = true;
+        BrickGo.Transform.LocalScale = Vector3.One;
+        BrickSprite.SortingOrder = 8;
+        int before = Priority;
         bool prioritySet = true;
 
         switch (type)
         {
             case BrickType.Breakable:
-                brick_sprite.Sprite = grid.brick_sprites[Math.Clamp(count, 0, grid.brick_sprites.Length - 1)];
-                hide_item();
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = grid.BrickSprites[Math.Clamp(count, 0, grid.BrickSprites.Length - 1)];
+                HideItem();
+                Flags(0, true, false, true, true);
                 break;
             case BrickType.WhiteBrick:
-                brick_sprite.Sprite = grid.white_brick_sprites[Math.Clamp(count, 0, grid.white_brick_sprites.Length - 1)];
-                hide_item();
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = grid.WhiteBrickSprites[Math.Clamp(count, 0, grid.WhiteBrickSprites.Length - 1)];
+                HideItem();
+                Flags(0, true, false, true, true);
                 break;
             case BrickType.Ice:
-                brick_sprite.Sprite = Grid.ice_sprite;
-                tile.set_orders(3, 4);
-                old_type = tile.type;
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = Grid.IceSprite;
+                Tile.SetOrders(3, 4);
+                OldType = Tile.Type;
+                Flags(0, true, false, true, true);
                 break;
             case BrickType.Bubble:
-                brick_sprite.Sprite = Grid.bubble_sprite;
-                brick_go.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-                tile.set_orders(3, 4);
-                brick_sprite.SortingOrder = 10;
-                flags(10, true, true, true, false);
+                BrickSprite.Sprite = Grid.BubbleSprite;
+                BrickGo.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
+                Tile.SetOrders(3, 4);
+                BrickSprite.SortingOrder = 10;
+                Flags(10, true, true, true, false);
                 break;
             case BrickType.Block:
-                brick_sprite.Sprite = Grid.block_sprite;
-                hide_item();
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = Grid.BlockSprite;
+                HideItem();
+                Flags(0, true, false, true, true);
                 prioritySet = false;
                 break;
             case BrickType.Slime:
-                brick_go.SetActive(false);
-                tile.set_orders(3, 4);
-                old_type = tile.type;
-                tile.charsGO.SetActive(false);
-                tile.color_id = -1;
-                flags(0, true, false, true, false);
-                slime_animation();
+                BrickGo.SetActive(false);
+                Tile.SetOrders(3, 4);
+                OldType = Tile.Type;
+                Tile.CharsGo.SetActive(false);
+                Tile.ColorId = -1;
+                Flags(0, true, false, true, false);
+                SlimeAnimation();
                 break;
             case BrickType.Chain:
-                brick_sprite.Sprite = Grid.chain_sprite;
-                old_type = tile.type;
-                tile.type = 9;
-                tile.color_id = -1;
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = Grid.ChainSprite;
+                OldType = Tile.Type;
+                Tile.Type = 9;
+                Tile.ColorId = -1;
+                Flags(0, true, false, true, true);
                 break;
             case BrickType.Empty:
-                brick_sprite.Sprite = null;
-                hide_item();
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = null;
+                HideItem();
+                Flags(0, true, false, true, true);
                 prioritySet = false;
                 break;
             case BrickType.Grass:
-                brick_sprite.Sprite = Grid.grass_sprite;
-                brick_go.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
-                tile.set_orders(4, 5);
-                brick_sprite.SortingOrder = 3;
-                flags(20, true, true, true, false);
+                BrickSprite.Sprite = Grid.GrassSprite;
+                BrickGo.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+                Tile.SetOrders(4, 5);
+                BrickSprite.SortingOrder = 3;
+                Flags(20, true, true, true, false);
                 break;
             case BrickType.Net:
-                brick_sprite.Sprite = Grid.net_sprite;
-                old_type = tile.type;
-                tile.type = 9;
-                tile.color_id = -1;
-                flags(0, true, false, true, true);
+                BrickSprite.Sprite = Grid.NetSprite;
+                OldType = Tile.Type;
+                Tile.Type = 9;
+                Tile.ColorId = -1;
+                Flags(0, true, false, true, true);
                 prioritySet = false;
                 break;
             case BrickType.Bear:
-                brick_go.SetActive(false);
-                tile.set_orders(3, 4);
-                old_type = tile.type;
-                tile.charsGO.SetActive(false);
-                tile.color_id = -1;
-                flags(0, false, false, true, true);
-                bear_animation();
+                BrickGo.SetActive(false);
+                Tile.SetOrders(3, 4);
+                OldType = Tile.Type;
+                Tile.CharsGo.SetActive(false);
+                Tile.ColorId = -1;
+                Flags(0, false, false, true, true);
+                BearAnimation();
                 break;
         }
 
-        isSet = true;
+        IsSet = true;
         // Types without a priority of their own keep the old one: on a fresh object int.MaxValue + 8 wraps and sorts first.
-        if (!prioritySet) priority = before;
-        priority = unchecked(priority + 8);
+        if (!prioritySet) Priority = before;
+        Priority = unchecked(Priority + 8);
     }
 
     /// <summary>A totem: its picture comes from the level token ("TF02", "TC10", …).</summary>
-    public void activate_totem(BrickType type, string token)
+    public void ActivateTotem(BrickType type, string token)
     {
-        var grid = Grid.instance!;
+        var grid = Grid.Instance!;
         gameObject.SetActive(true);
-        brick_go.SetActive(true);
-        brick_type = type;
-        brick_count = 1;
-        isBrick = true;
-        brick_go.Transform.LocalScale = Vector3.One;
-        brick_sprite.SortingOrder = 3;
-        tile.set_orders(4, 5);
-        priority = 3;
-        canPassOver = true;
-        canBeUsed = true;
-        isFixed = true;
-        isKeeper = false;
-        isSet = true;
+        BrickGo.SetActive(true);
+        BrickType = type;
+        BrickCount = 1;
+        IsBrick = true;
+        BrickGo.Transform.LocalScale = Vector3.One;
+        BrickSprite.SortingOrder = 3;
+        Tile.SetOrders(4, 5);
+        Priority = 3;
+        CanPassOver = true;
+        CanBeUsed = true;
+        IsFixed = true;
+        IsKeeper = false;
+        IsSet = true;
 
         string? sprite = null;
         if (token.Length >= 4 && char.IsDigit(token[3]))
         {
             int d = token[3] - '0';
-            if (token[1] == 'F' && token[2] == '0') sprite = pick(grid.fish_totem_multiple_sprites_1, d);
-            else if (token[1] == 'F' && token[2] == '1') sprite = pick(grid.fish_totem_multiple_sprites_2, d);
-            else if (token[1] == 'C' && token[2] == '1') sprite = pick(grid.crow_totem_multiple_sprites, d);
+            if (token[1] == 'F' && token[2] == '0') sprite = Pick(grid.FishTotemMultipleSprites1, d);
+            else if (token[1] == 'F' && token[2] == '1') sprite = Pick(grid.FishTotemMultipleSprites2, d);
+            else if (token[1] == 'C' && token[2] == '1') sprite = Pick(grid.CrowTotemMultipleSprites, d);
         }
-        if (token.Length >= 3 && token[1] == 'C' && token[2] == '0') sprite = Grid.crow_totem_sprite;
-        brick_sprite.Sprite = sprite;
+        if (token.Length >= 3 && token[1] == 'C' && token[2] == '0') sprite = Grid.CrowTotemSprite;
+        BrickSprite.Sprite = sprite;
     }
 
-    private static string? pick(string[] table, int i) => i >= 0 && i < table.Length ? table[i] : null;
+    private static string? Pick(string[] table, int i) => i >= 0 && i < table.Length ? table[i] : null;
 
     /// <summary>Takes the obstacle off its cell. The argument is kept for its callers and changes nothing.</summary>
-    public void deactivate_brick(bool enableSprite)
+    public void DeactivateBrick(bool enableSprite)
     {
-        if (brick_type == BrickType.Slime)
+        if (BrickType == BrickType.Slime)
         {
-            if (GameManager.instance != null) GameManager.instance.Obstacles.canSlimeSpread = false;
-            var anim = skeletonAnimation;
+            if (GameManager.Instance != null) GameManager.Instance.Obstacles.CanSlimeSpread = false;
+            var anim = SkeletonAnimation;
             Engine.Current.Tweens.KillTarget(anim.Transform);
-            hide_action ??= hide_skeleton;
-            anim.Transform.DoScale(0f, 0.3f).OnComplete(hide_action);
+            hideAction ??= HideSkeleton;
+            anim.Transform.DoScale(0f, 0.3f).OnComplete(hideAction);
         }
-        bool lineSpecial = tile.type is 5 or 6 or 7;
-        if (!lineSpecial && brick_type is BrickType.Slime or BrickType.Ice or BrickType.Net or BrickType.Chain)
+        bool lineSpecial = Tile.Type is 5 or 6 or 7;
+        if (!lineSpecial && BrickType is BrickType.Slime or BrickType.Ice or BrickType.Net or BrickType.Chain)
         {
-            tile.type = old_type;
-            tile.color_id = tile.type;
+            Tile.Type = OldType;
+            Tile.ColorId = Tile.Type;
         }
-        else if (lineSpecial && brick_type is BrickType.Net or BrickType.Chain)
+        else if (lineSpecial && BrickType is BrickType.Net or BrickType.Chain)
         {
-            tile.type = old_type;
-            tile.color_id = tile.type;
+            Tile.Type = OldType;
+            Tile.ColorId = Tile.Type;
         }
-        brick_type = BrickType.Tile;
-        tile.set_orders(4, 5);
-        isBrick = false;
-        brick_go.SetActive(false);
-        tile.glow_sprite.SetActive(false);
-        tile.charsGO.SetActive(true);
+        BrickType = BrickType.Tile;
+        Tile.SetOrders(4, 5);
+        IsBrick = false;
+        BrickGo.SetActive(false);
+        Tile.GlowSprite.SetActive(false);
+        Tile.CharsGo.SetActive(true);
 
-        var stack = tile.bricks;
+        var stack = Tile.Bricks;
         if (stack.Count >= 2 && stack.Remove(this))
         {
-            var sorted = Grid.make_priority(stack);
-            tile.bricks = sorted;
-            Grid.instance!.brickTilesLists[tile.column][tile.row] = sorted;
+            var sorted = Grid.MakePriority(stack);
+            Tile.Bricks = sorted;
+            Grid.Instance!.BrickTilesLists[Tile.Column][Tile.Row] = sorted;
         }
     }
 
     // ---- Slime and bear rigs ----
 
     /// <summary>The slime oozes in ("animation_01"), then breathes on its cell ("animation_02", looping).</summary>
-    private void slime_animation()
+    private void SlimeAnimation()
     {
-        brick_count = 1;
-        show_skeleton("slime");
-        var t = skeletonAnimation.Transform;
-        t.LocalScale = new Vector3(slime_scale, slime_scale, 1f);
+        BrickCount = 1;
+        ShowSkeleton("slime");
+        var t = SkeletonAnimation.Transform;
+        t.LocalScale = new Vector3(SlimeScale, SlimeScale, 1f);
         t.DoScale(1f, 0.1f);
-        skeleton_rig.SetAnimation(0, "animation_01", false);
-        skeleton_rig.AddAnimation(0, "animation_02", true);
+        SkeletonRig.SetAnimation(0, "animation_01", false);
+        SkeletonRig.AddAnimation(0, "animation_02", true);
     }
 
     /// <summary>The bear sits on its cell ("1").</summary>
-    private void bear_animation()
+    private void BearAnimation()
     {
-        brick_count = 1;
-        brick_count = 0;
-        show_skeleton("bear");
-        var t = skeletonAnimation.Transform;
+        BrickCount = 1;
+        BrickCount = 0;
+        ShowSkeleton("bear");
+        var t = SkeletonAnimation.Transform;
         t.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         t.DoScale(1f, 0.1f);
-        skeleton_rig.SetAnimation(0, "1", true);
-        bear_state = "1";
+        SkeletonRig.SetAnimation(0, "1", true);
+        BearState = "1";
     }
 
-    private void show_skeleton(string rig)
+    private void ShowSkeleton(string rig)
     {
-        Engine.Current.Tweens.KillTarget(skeletonAnimation.Transform);
-        skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
-        skeletonAnimation.Transform.LocalRotation = 0;
-        skeleton_rig.RigName = rig;
-        skeleton_rig.SortingLayer = SortingLayers.Items;
-        skeleton_rig.SortingOrder = 30;
-        skeleton_rig.Color = Color.White;
-        skeletonAnimation.SetActive(true);
+        Engine.Current.Tweens.KillTarget(SkeletonAnimation.Transform);
+        SkeletonAnimation.Transform.LocalPosition = Vector3.Zero;
+        SkeletonAnimation.Transform.LocalRotation = 0;
+        SkeletonRig.RigName = rig;
+        SkeletonRig.SortingLayer = SortingLayers.Items;
+        SkeletonRig.SortingOrder = 30;
+        SkeletonRig.Color = Color.White;
+        SkeletonAnimation.SetActive(true);
     }
 
-    private void hide_skeleton()
+    private void HideSkeleton()
     {
-        skeleton_rig.ClearTracks();
-        skeletonAnimation.SetActive(false);
-        skeletonAnimation.Transform.LocalScale = Vector3.One;
-        skeletonAnimation.Transform.LocalPosition = Vector3.Zero;
+        SkeletonRig.ClearTracks();
+        SkeletonAnimation.SetActive(false);
+        SkeletonAnimation.Transform.LocalScale = Vector3.One;
+        SkeletonAnimation.Transform.LocalPosition = Vector3.Zero;
     }
 
-    private Action? hide_action;
+    private Action? hideAction;
 
     /// <summary>Name of the bear animation playing now ("1" sitting, "2"/"3" hit, "4" leaving).</summary>
-    public string bear_state = "1";
+    public string BearState = "1";
 
     /// <summary>One hit on an obstacle that takes several.</summary>
-    public void break_brick_one_more()
+    public void BreakBrickOneMore()
     {
-        var gm = GameManager.instance!;
-        var grid = Grid.instance!;
-        gm.Goals.add_score(20);
-        switch (brick_type)
+        var gm = GameManager.Instance!;
+        var grid = Grid.Instance!;
+        gm.Goals.AddScore(20);
+        switch (BrickType)
         {
             case BrickType.Breakable:
             {
-                int was = brick_count;
-                brick_count++;
-                if (was >= 2) destroyed(gm);
-                else brick_sprite.Sprite = grid.brick_sprites[Math.Clamp(brick_count, 0, grid.brick_sprites.Length - 1)];
+                int was = BrickCount;
+                BrickCount++;
+                if (was >= 2) Destroyed(gm);
+                else BrickSprite.Sprite = grid.BrickSprites[Math.Clamp(BrickCount, 0, grid.BrickSprites.Length - 1)];
                 break;
             }
             case BrickType.WhiteBrick:
             {
-                int was = brick_count;
-                brick_count++;
-                if (was >= 1) destroyed(gm);
-                else brick_sprite.Sprite = grid.white_brick_sprites[Math.Clamp(brick_count, 0, grid.white_brick_sprites.Length - 1)];
+                int was = BrickCount;
+                BrickCount++;
+                if (was >= 1) Destroyed(gm);
+                else BrickSprite.Sprite = grid.WhiteBrickSprites[Math.Clamp(BrickCount, 0, grid.WhiteBrickSprites.Length - 1)];
                 break;
             }
             case BrickType.Ice:
             case BrickType.Slime:
-                gm.Goals.brick_goal_decrease(get_type_index());
-                brick_count = 0;
-                deactivate_brick(true);
+                gm.Goals.BrickGoalDecrease(GetTypeIndex());
+                BrickCount = 0;
+                DeactivateBrick(true);
                 break;
             case BrickType.Bear:
             {
-                int was = brick_count;
-                brick_count++;
-                play_bear((was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                if (brick_count >= 2) bear_leaves(gm);
+                int was = BrickCount;
+                BrickCount++;
+                PlayBear((was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (BrickCount >= 2) BearLeaves(gm);
                 break;
             }
         }
     }
 
-    private void destroyed(GameManager gm)
+    private void Destroyed(GameManager gm)
     {
-        gm.Goals.brick_goal_decrease(get_type_index());
-        brick_count = 0;
-        deactivate_brick(true);
-        tile.gameObject.SetActive(false);
+        gm.Goals.BrickGoalDecrease(GetTypeIndex());
+        BrickCount = 0;
+        DeactivateBrick(true);
+        Tile.gameObject.SetActive(false);
     }
 
-    private void play_bear(string name)
+    private void PlayBear(string name)
     {
-        bear_state = name;
-        skeleton_rig.SetAnimation(0, name, false);
-        if (name != "4") skeleton_rig.AddAnimation(0, "1", true);
+        BearState = name;
+        SkeletonRig.SetAnimation(0, name, false);
+        if (name != "4") SkeletonRig.AddAnimation(0, "1", true);
     }
 
     /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>
-    private void bear_leaves(GameManager gm)
+    private void BearLeaves(GameManager gm)
     {
-        play_bear("4");
-        int slot = get_type_index();
-        gm.Goals.brick_goal_decrease(slot);
-        brick_count = 0;
-        tile.gameObject.SetActive(false);
-        deactivate_brick(true);
+        PlayBear("4");
+        int slot = GetTypeIndex();
+        gm.Goals.BrickGoalDecrease(slot);
+        BrickCount = 0;
+        Tile.gameObject.SetActive(false);
+        DeactivateBrick(true);
 
-        var t = skeletonAnimation.Transform;
+        var t = SkeletonAnimation.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.LocalRotation = 0;
-        skeleton_rig.SortingLayer = SortingLayers.Effects;
-        skeleton_rig.SortingOrder = 50;
-        var target = gm.Goals.brick_goal_position(slot);
+        SkeletonRig.SortingLayer = SortingLayers.Effects;
+        SkeletonRig.SortingOrder = 50;
+        var target = gm.Goals.BrickGoalPosition(slot);
         t.DoScale(1.6f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutCubic).SetTarget(t);
         t.DoScale(0f, 1.2f).SetDelay(0.3f + 0.5f).SetEase(Ease.InQuart).SetTarget(t);
-        t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(bear_arrived);
+        t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(BearArrived);
     }
 
-    private void bear_arrived()
+    private void BearArrived()
     {
-        Engine.Current.Tweens.KillTarget(skeletonAnimation.Transform);
-        hide_skeleton();
-        bear_state = "1";
+        Engine.Current.Tweens.KillTarget(SkeletonAnimation.Transform);
+        HideSkeleton();
+        BearState = "1";
     }
 
-    private void hide_item()
+    private void HideItem()
     {
-        tile.charsGO.SetActive(false);
-        tile.type = 9;
-        tile.color_id = -1;
+        Tile.CharsGo.SetActive(false);
+        Tile.Type = 9;
+        Tile.ColorId = -1;
     }
 
-    private void flags(int priority, bool canPassOver, bool canBeUsed, bool isFixed, bool isKeeper)
+    private void Flags(int priority, bool canPassOver, bool canBeUsed, bool isFixed, bool isKeeper)
     {
-        this.priority = priority;
-        this.canPassOver = canPassOver;
-        this.canBeUsed = canBeUsed;
-        this.isFixed = isFixed;
-        this.isKeeper = isKeeper;
+        this.Priority = priority;
+        this.CanPassOver = canPassOver;
+        this.CanBeUsed = canBeUsed;
+        this.IsFixed = isFixed;
+        this.IsKeeper = isKeeper;
     }
 }

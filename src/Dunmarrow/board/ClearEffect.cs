@@ -9,10 +9,10 @@ public sealed class ClearEffect : Component
     private Tween grow, fade;
 
     /// <summary>The state last played ("green", "ice", …) and the obstacle count it was given.</summary>
-    public string state = "";
-    public int count;
+    public string State = "";
+    public int Count;
 
-    public static ClearEffect create(string name, GameObject parent)
+    public static ClearEffect Create(string name, GameObject parent)
     {
         var go = new GameObject(name, parent);
         var effect = go.AddComponent<ClearEffect>();
@@ -23,10 +23,10 @@ public sealed class ClearEffect : Component
         return effect;
     }
 
-    public void play(string state, int count)
+    public void Play(string state, int count)
     {
-        this.state = state;
-        this.count = count;
+        this.State = state;
+        this.Count = count;
         picture.Sprite = state switch
         {
             "green" => "item_effects/item_1_effect",
@@ -34,11 +34,11 @@ public sealed class ClearEffect : Component
             "blue" => "item_effects/item_3_effect",
             "purple" => "item_effects/item_4_effect",
             "yellow" => "item_effects/item_5_effect",
-            "ice" => Grid.ice_sprite,
-            "bubble" => Grid.bubble_sprite,
-            "slime" => Grid.slime_sprite,
-            "grass" => Grid.grass_sprite,
-            "bear" => Grid.bear_sprite,
+            "ice" => Grid.IceSprite,
+            "bubble" => Grid.BubbleSprite,
+            "slime" => Grid.SlimeSprite,
+            "grass" => Grid.GrassSprite,
+            "bear" => Grid.BearSprite,
             "white_brick" => "brick_items/white_item_1",
             _ => "brick_items/rock_item_1",
         };
@@ -50,10 +50,10 @@ public sealed class ClearEffect : Component
         fade = picture.DoFade(0f, 0.3f).SetDelay(0.05f).SetEase(Ease.Linear);
     }
 
-    public bool playing => grow.IsActive || fade.IsActive;
+    public bool Playing => grow.IsActive || fade.IsActive;
 
     /// <summary>Colour state of an item code.</summary>
-    public static string get_color_string(char c) => c switch
+    public static string GetColorString(char c) => c switch
     {
         'a' => "green",
         'b' => "red",
@@ -63,7 +63,7 @@ public sealed class ClearEffect : Component
     };
 
     /// <summary>State of an obstacle type.</summary>
-    public static string get_color_string(BrickType type) => type switch
+    public static string GetColorString(BrickType type) => type switch
     {
         BrickType.Ice => "ice",
         BrickType.Bubble => "bubble",

@@ -5,65 +5,65 @@ namespace Dunmarrow.Board;
 /// <summary>A pooled picture that carries a cleared item or a collectable to the hero.</summary>
 public sealed class FlyingItem : Component
 {
-    public SpriteRenderer picture = null!;
+    public SpriteRenderer Picture = null!;
     private Tween move, grow, shrink;
-    private Action? move_done;
+    private Action? moveDone;
 
     /// <summary>Pool index.</summary>
-    public int index;
+    public int Index;
 
     /// <summary>The move whose items this picture carries.</summary>
-    public int flight;
+    public int Flight;
 
     /// <summary>The collectable this picture carries, if it carries one.</summary>
-    public Tile? collectable;
+    public Tile? Collectable;
 
     /// <summary>Called when the picture reaches its target.</summary>
-    public Action<FlyingItem>? arrived;
+    public Action<FlyingItem>? Arrived;
 
-    public static FlyingItem create(GameObject parent, int index)
+    public static FlyingItem Create(GameObject parent, int index)
     {
         var go = new GameObject("flying_" + index, parent);
         var item = go.AddComponent<FlyingItem>();
-        item.index = index;
-        item.picture = go.AddComponent<SpriteRenderer>();
-        item.picture.SortingLayer = SortingLayers.Effects;
-        item.picture.Size = new Vector2(0.76f, 0.76f);
+        item.Index = index;
+        item.Picture = go.AddComponent<SpriteRenderer>();
+        item.Picture.SortingLayer = SortingLayers.Effects;
+        item.Picture.Size = new Vector2(0.76f, 0.76f);
         go.SetActive(false);
         return item;
     }
 
-    public bool flying => move.IsActive;
+    public bool Flying => move.IsActive;
 
     /// <summary>
-    /// Flies from <paramref name="from"/> to <paramref name="to"/>: set to <paramref name="start_scale"/> at once,
+    /// Flies from <paramref name="from"/> to <paramref name="to"/>: set to <paramref name="startScale"/> at once,
     /// optionally grown, and shrunk to nothing while it moves.
     /// </summary>
-    public void fly(string? sprite, Vector3 from, Vector3 to, float start_scale,
-        float move_delay, float move_time, float shrink_delay, float shrink_time,
-        float grow_to = 0f, float grow_delay = 0f, float grow_time = 0f)
+    public void Fly(string? sprite, Vector3 from, Vector3 to, float startScale,
+        float moveDelay, float moveTime, float shrinkDelay, float shrinkTime,
+        float growTo = 0f, float growDelay = 0f, float growTime = 0f)
     {
-        kill();
-        picture.Sprite = sprite;
-        picture.SortingOrder = 100;
+        Kill();
+        Picture.Sprite = sprite;
+        Picture.SortingOrder = 100;
         Transform.Position = from;
-        Transform.LocalScale = new Vector3(start_scale);
+        Transform.LocalScale = new Vector3(startScale);
         gameObject.SetActive(true);
-        if (grow_time > 0) grow = Transform.DoScale(grow_to, grow_time).SetDelay(grow_delay).SetEase(Ease.OutCubic);
-        shrink = Transform.DoScale(0f, shrink_time).SetDelay(shrink_delay).SetEase(Ease.InQuart);
-        move_done ??= reached;
-        move = Transform.DoMove(to, move_time).SetDelay(move_delay).OnComplete(move_done);
+        if (growTime > 0) grow = Transform.DoScale(growTo, growTime).SetDelay(growDelay).SetEase(Ease.OutCubic);
+        shrink = Transform.DoScale(0f, shrinkTime).SetDelay(shrinkDelay).SetEase(Ease.InQuart);
+        moveDone ??= Reached;
+        move = Transform.DoMove(to, moveTime).SetDelay(moveDelay).OnComplete(moveDone);
     }
 
-    private void reached() => arrived?.Invoke(this);
+    private void Reached() => Arrived?.Invoke(this);
 
-    public void hide()
+    public void Hide()
     {
-        kill();
+        Kill();
         gameObject.SetActive(false);
     }
 
-    private void kill()
+    private void Kill()
     {
         move.Kill();
         grow.Kill();

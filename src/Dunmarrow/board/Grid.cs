@@ -10,162 +10,162 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed partial class Grid : Component, IGroupBoard
 {
-    public static Grid? instance => InstanceOf<Grid>();
+    public static Grid? Instance => InstanceOf<Grid>();
 
-    public int ROWS = 7;
-    public int COLUMNS = 7;
+    public int Rows = 7;
+    public int Columns = 7;
 
-    public float GRID_OFFSET_X = 6.4f;
-    public float GRID_OFFSET_Y = 10f;
-    public float GRID_FAR_X = 0.2f;
-    public float GRID_FAR_Y = 0.3f;
+    public float GridOffsetX = 6.4f;
+    public float GridOffsetY = 10f;
+    public float GridFarX = 0.2f;
+    public float GridFarY = 0.3f;
 
-    public List<Tile> tiles = new();
-    public List<List<Tile>> gridTiles = new();
-    public List<List<Brick>> brickTiles = new();
-    public List<List<List<Brick>>> brickTilesLists = new();
-    public List<Cell> gridIndexes = new();
+    public List<Tile> Tiles = new();
+    public List<List<Tile>> GridTiles = new();
+    public List<List<Brick>> BrickTiles = new();
+    public List<List<List<Brick>>> BrickTilesLists = new();
+    public List<Cell> GridIndexes = new();
 
-    public GameObject explosion_parent = null!, rocket_parent = null!, brick_parent = null!, tile_parent = null!;
-    public Transform first_item_pos = null!, second_item_pos = null!, third_item_pos = null!;
+    public GameObject ExplosionParent = null!, RocketParent = null!, BrickParent = null!, TileParent = null!;
+    public Transform FirstItemPos = null!, SecondItemPos = null!, ThirdItemPos = null!;
 
     /// <summary>Tiles still to settle after a refill; the board is quiet at 0 or below.</summary>
-    public int total_count_tile;
+    public int TotalCountTile;
 
-    public List<int> item_values = new() { 0, 1, 2, 3, 4 };
+    public List<int> ItemValues = new() { 0, 1, 2, 3, 4 };
 
     /// <summary>Size of the cell picture; with the marker gaps it sets the cell pitch.</summary>
-    public Vector2 cell_picture_size = new(0.7f, 0.7f);
+    public Vector2 CellPictureSize = new(0.7f, 0.7f);
 
     /// <summary>Drawn size of an item picture before the tile's resting scale.</summary>
-    public float item_picture_size = 0.76f;
+    public float ItemPictureSize = 0.76f;
 
     /// <summary>Distance between the centres of neighbouring cells, across and down (world units).</summary>
-    public float cell_size_x, cell_size_y;
+    public float CellSizeX, CellSizeY;
 
     /// <summary>Cells whose tile the level file took away: they stay empty all level, and tiles fall past them.</summary>
-    public bool[,] hole_cells = new bool[0, 0];
+    public bool[,] HoleCells = new bool[0, 0];
 
     // Sprite tables: art paths.
-    public string[] glow_sprites = Array.Empty<string>();
-    public string[] default_sprites = Array.Empty<string>();
-    public string[] magnet_sprites = Array.Empty<string>();
-    public string[] brick_sprites = Array.Empty<string>();
-    public string[] white_brick_sprites = Array.Empty<string>();
-    public List<List<string>> collectable_type_sprites = new();
-    public string[] crow_totem_multiple_sprites = Array.Empty<string>();
-    public string[] fish_totem_multiple_sprites_1 = Array.Empty<string>();
-    public string[] fish_totem_multiple_sprites_2 = Array.Empty<string>();
-    public const string block_sprite = "brick_items/brick";
-    public const string chain_sprite = "brick_items/lock_item";
-    public const string ice_sprite = "brick_items/ice_item";
-    public const string bubble_sprite = "brick_items/bubble_item";
-    public const string slime_sprite = "brick_items/slime_item";
-    public const string bear_sprite = "brick_items/bear_item";
-    public const string net_sprite = "brick_items/net_item";
-    public const string grass_sprite = "brick_items/grass_item";
-    public const string crow_totem_sprite = "brick_items/crow_totem/totem_crow";
+    public string[] GlowSprites = Array.Empty<string>();
+    public string[] DefaultSprites = Array.Empty<string>();
+    public string[] MagnetSprites = Array.Empty<string>();
+    public string[] BrickSprites = Array.Empty<string>();
+    public string[] WhiteBrickSprites = Array.Empty<string>();
+    public List<List<string>> CollectableTypeSprites = new();
+    public string[] CrowTotemMultipleSprites = Array.Empty<string>();
+    public string[] FishTotemMultipleSprites1 = Array.Empty<string>();
+    public string[] FishTotemMultipleSprites2 = Array.Empty<string>();
+    public const string BlockSprite = "brick_items/brick";
+    public const string ChainSprite = "brick_items/lock_item";
+    public const string IceSprite = "brick_items/ice_item";
+    public const string BubbleSprite = "brick_items/bubble_item";
+    public const string SlimeSprite = "brick_items/slime_item";
+    public const string BearSprite = "brick_items/bear_item";
+    public const string NetSprite = "brick_items/net_item";
+    public const string GrassSprite = "brick_items/grass_item";
+    public const string CrowTotemSprite = "brick_items/crow_totem/totem_crow";
 
     // Gravity scratch, sized once.
-    private GravityCell[] gravity_cells = Array.Empty<GravityCell>();
-    private GravityTile[] gravity_tiles = Array.Empty<GravityTile>();
-    private int[] gravity_slots = Array.Empty<int>();
-    private bool[] gravity_refilled = Array.Empty<bool>();
-    private Tile[] gravity_column = Array.Empty<Tile>();
+    private GravityCell[] gravityCells = Array.Empty<GravityCell>();
+    private GravityTile[] gravityTiles = Array.Empty<GravityTile>();
+    private int[] gravitySlots = Array.Empty<int>();
+    private bool[] gravityRefilled = Array.Empty<bool>();
+    private Tile[] gravityColumn = Array.Empty<Tile>();
 
-    private static GameManager gm => GameManager.instance!;
+    private static GameManager Gm => GameManager.Instance!;
 
     protected internal override void Awake()
     {
         if (!RegisterInstance()) return;
-        total_count_tile = 0;
-        GRID_OFFSET_X = -first_item_pos.Position.X;
-        GRID_OFFSET_Y = first_item_pos.Position.Y;
-        GRID_FAR_X = (second_item_pos.LocalPosition.X - first_item_pos.LocalPosition.X) * 0.275f;
-        GRID_FAR_Y = (first_item_pos.LocalPosition.Y - third_item_pos.LocalPosition.Y) * 0.325f;
-        load_sprites();
+        TotalCountTile = 0;
+        GridOffsetX = -FirstItemPos.Position.X;
+        GridOffsetY = FirstItemPos.Position.Y;
+        GridFarX = (SecondItemPos.LocalPosition.X - FirstItemPos.LocalPosition.X) * 0.275f;
+        GridFarY = (FirstItemPos.LocalPosition.Y - ThirdItemPos.LocalPosition.Y) * 0.325f;
+        LoadSprites();
     }
 
-    private void load_sprites()
+    private void LoadSprites()
     {
-        string n(int i) => i.ToString(CultureInfo.InvariantCulture);
-        glow_sprites = Enumerable.Range(1, 8).Select(i => "item_effects/item_" + n(i) + "_effect").ToArray();
-        default_sprites = "abcdefghi".Select(c => "items/" + c).ToArray();
-        magnet_sprites = Enumerable.Range(0, 5).Select(i => "items/magnet/magnet_" + n(i)).ToArray();
-        brick_sprites = Enumerable.Range(1, 3).Select(i => "brick_items/rock_item_" + n(i)).ToArray();
-        white_brick_sprites = Enumerable.Range(1, 2).Select(i => "brick_items/white_item_" + n(i)).ToArray();
-        collectable_type_sprites = new();
+        string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+        GlowSprites = Enumerable.Range(1, 8).Select(i => "item_effects/item_" + N(i) + "_effect").ToArray();
+        DefaultSprites = "abcdefghi".Select(c => "items/" + c).ToArray();
+        MagnetSprites = Enumerable.Range(0, 5).Select(i => "items/magnet/magnet_" + N(i)).ToArray();
+        BrickSprites = Enumerable.Range(1, 3).Select(i => "brick_items/rock_item_" + N(i)).ToArray();
+        WhiteBrickSprites = Enumerable.Range(1, 2).Select(i => "brick_items/white_item_" + N(i)).ToArray();
+        CollectableTypeSprites = new();
         for (int m = 0; m < 3; m++)
         {
             var list = new List<string>();
             for (int k = 0; k < 5; k++)
             {
-                string path = "collectables/" + n(m) + "/" + n(k);
+                string path = "collectables/" + N(m) + "/" + N(k);
                 if (ArtLibrary.Exists(path)) list.Add(path);
             }
-            collectable_type_sprites.Add(list);
+            CollectableTypeSprites.Add(list);
         }
-        crow_totem_multiple_sprites = Enumerable.Range(1, 4).Select(i => "brick_items/crow_totem/totem_crow_" + n(i)).ToArray();
-        fish_totem_multiple_sprites_1 = Enumerable.Range(1, 2).Select(i => "brick_items/fish_totem/totem_fish_" + n(i)).ToArray();
-        fish_totem_multiple_sprites_2 = Enumerable.Range(1, 8).Select(i => "brick_items/fish_totem/totem_fish-" + n(i)).ToArray();
+        CrowTotemMultipleSprites = Enumerable.Range(1, 4).Select(i => "brick_items/crow_totem/totem_crow_" + N(i)).ToArray();
+        FishTotemMultipleSprites1 = Enumerable.Range(1, 2).Select(i => "brick_items/fish_totem/totem_fish_" + N(i)).ToArray();
+        FishTotemMultipleSprites2 = Enumerable.Range(1, 8).Select(i => "brick_items/fish_totem/totem_fish-" + N(i)).ToArray();
     }
 
-    public string get_sprite(char c) => default_sprites[c switch
+    public string GetSprite(char c) => DefaultSprites[c switch
     {
         'b' => 1, 'c' => 2, 'd' => 3, 'e' => 4, 'f' => 5, 'g' => 6, 'h' or 'i' => 7, _ => 0,
     }];
 
-    public string get_glow_sprite(char c) => glow_sprites[c switch
+    public string GetGlowSprite(char c) => GlowSprites[c switch
     {
         'b' => 1, 'c' => 2, 'd' => 3, 'e' => 4, 'f' or 'g' => 5, 'h' or 'i' => 6, _ => 0,
     }];
 
-    public string get_magnet_sprite(int i) => magnet_sprites[i];
+    public string GetMagnetSprite(int i) => MagnetSprites[i];
 
-    public string? get_collectable_sprite(int type, int index)
+    public string? GetCollectableSprite(int type, int index)
     {
-        if (type < 0 || type >= collectable_type_sprites.Count) return null;
-        var list = collectable_type_sprites[type];
+        if (type < 0 || type >= CollectableTypeSprites.Count) return null;
+        var list = CollectableTypeSprites[type];
         return index >= 0 && index < list.Count ? list[index] : null;
     }
 
     // ---- Building the board ----
 
-    public void selfStart() => BuildSuffledIndexes();
+    public void SelfStart() => BuildSuffledIndexes();
 
     private void BuildSuffledIndexes()
     {
-        tiles = new();
-        gridTiles = new();
-        brickTiles = new();
-        brickTilesLists = new();
-        gridIndexes = new();
-        hole_cells = new bool[COLUMNS, ROWS];
-        gravity_cells = new GravityCell[ROWS];
-        gravity_tiles = new GravityTile[ROWS];
-        gravity_slots = new int[ROWS];
-        gravity_refilled = new bool[ROWS];
-        gravity_column = new Tile[ROWS];
-        var game = GameManager.instance;
+        Tiles = new();
+        GridTiles = new();
+        BrickTiles = new();
+        BrickTilesLists = new();
+        GridIndexes = new();
+        HoleCells = new bool[Columns, Rows];
+        gravityCells = new GravityCell[Rows];
+        gravityTiles = new GravityTile[Rows];
+        gravitySlots = new int[Rows];
+        gravityRefilled = new bool[Rows];
+        gravityColumn = new Tile[Rows];
+        var game = GameManager.Instance;
 
-        for (int column = 0; column < COLUMNS; column++)
+        for (int column = 0; column < Columns; column++)
         {
             var columnTiles = new List<Tile>();
             var columnEffects = new List<ClearEffect>();
             var columnRockets = new List<GameObject>();
             var columnBricks = new List<Brick>();
             var columnStacks = new List<List<Brick>>();
-            for (int row = 0; row < ROWS; row++)
+            for (int row = 0; row < Rows; row++)
             {
-                gridIndexes.Add(new Cell(row, column));
+                GridIndexes.Add(new Cell(row, column));
                 string cell = column.ToString(CultureInfo.InvariantCulture) + "_" + row.ToString(CultureInfo.InvariantCulture);
-                var tile = make_tile("item_" + cell);
-                var effect = ClearEffect.create("explosion_" + cell, explosion_parent);
-                var rocket = make_rocket_effect("rocket_" + cell);
-                var brick = make_brick("brick_" + cell);
+                var tile = MakeTile("item_" + cell);
+                var effect = ClearEffect.Create("explosion_" + cell, ExplosionParent);
+                var rocket = MakeRocketEffect("rocket_" + cell);
+                var brick = MakeBrick("brick_" + cell);
                 var stack = new List<Brick> { brick };
-                brick.tile = tile;
-                tile.bricks = stack;
+                brick.Tile = tile;
+                tile.Bricks = stack;
 
                 tile.SetTilePosition(this, column, row);
                 var p = tile.Transform.Position;
@@ -174,68 +174,68 @@ public sealed partial class Grid : Component, IGroupBoard
                 rocket.Transform.Position = tile.Transform.Position;
                 brick.Transform.Position = tile.Transform.Position;
 
-                tiles.Add(tile);
+                Tiles.Add(tile);
                 columnTiles.Add(tile);
                 columnEffects.Add(effect);
                 columnRockets.Add(rocket);
                 columnBricks.Add(brick);
                 columnStacks.Add(stack);
             }
-            gridTiles.Add(columnTiles);
-            game?.Clearing.gridAnimations.Add(columnEffects);
-            game?.Rockets.gridRocketAnimation.Add(columnRockets);
-            brickTiles.Add(columnBricks);
-            brickTilesLists.Add(columnStacks);
+            GridTiles.Add(columnTiles);
+            game?.Clearing.GridAnimations.Add(columnEffects);
+            game?.Rockets.GridRocketAnimation.Add(columnRockets);
+            BrickTiles.Add(columnBricks);
+            BrickTilesLists.Add(columnStacks);
         }
 
-        ShuffleList(gridIndexes);
-        fall_down_tiles();
+        ShuffleList(GridIndexes);
+        FallDownTiles();
     }
 
-    private void fall_down_tiles()
+    private void FallDownTiles()
     {
-        for (int row = ROWS - 1; row >= 0; row--)
+        for (int row = Rows - 1; row >= 0; row--)
         {
-            for (int column = 0; column < COLUMNS; column++)
+            for (int column = 0; column < Columns; column++)
             {
-                var tile = gridTiles[column][row];
+                var tile = GridTiles[column][row];
                 tile.gameObject.SetActive(true);
                 tile.UpdateData();
                 tile.Select(false);
             }
         }
-        if (GameManager.instance != null) GameManager.instance.Session.initializing = false;
+        if (GameManager.Instance != null) GameManager.Instance.Session.Initializing = false;
     }
 
-    private Tile make_tile(string name)
+    private Tile MakeTile(string name)
     {
-        var go = new GameObject(name, tile_parent);
-        var tile = new Tile { grid = this };
+        var go = new GameObject(name, TileParent);
+        var tile = new Tile { Grid = this };
 
         var bg = new GameObject("tileBg", go);
-        tile.tileBg = bg.AddComponent<RectRenderer>();
-        tile.tileBg.Size = cell_picture_size;
-        tile.tileBg.Color = Color.Clear;
+        tile.TileBg = bg.AddComponent<RectRenderer>();
+        tile.TileBg.Size = CellPictureSize;
+        tile.TileBg.Color = Color.Clear;
 
         var chars = new GameObject("chars", go);
-        tile.charsGO = chars;
-        tile.charsGO_transform = chars.Transform;
-        tile.charsGO_SR = chars.AddComponent<SpriteRenderer>();
-        tile.charsGO_SR.Size = new Vector2(item_picture_size, item_picture_size);
-        tile.charsGO_SR.SortingLayer = SortingLayers.Items;
-        chars.Transform.LocalScale = tile.base_scale;
+        tile.CharsGo = chars;
+        tile.CharsGoTransform = chars.Transform;
+        tile.CharsGoSr = chars.AddComponent<SpriteRenderer>();
+        tile.CharsGoSr.Size = new Vector2(ItemPictureSize, ItemPictureSize);
+        tile.CharsGoSr.SortingLayer = SortingLayers.Items;
+        chars.Transform.LocalScale = tile.BaseScale;
 
         var glow = new GameObject("glow", go);
-        tile.glow_sprite = glow;
-        tile.glow_sprite_transform = glow.Transform;
-        tile.glow_sprite_SR = glow.AddComponent<SpriteRenderer>();
-        tile.glow_sprite_SR.Size = new Vector2(item_picture_size * 1.3f, item_picture_size * 1.3f);
-        tile.glow_sprite_SR.SortingLayer = SortingLayers.Items;
-        glow.Transform.LocalScale = tile.base_scale;
+        tile.GlowSprite = glow;
+        tile.GlowSpriteTransform = glow.Transform;
+        tile.GlowSpriteSr = glow.AddComponent<SpriteRenderer>();
+        tile.GlowSpriteSr.Size = new Vector2(ItemPictureSize * 1.3f, ItemPictureSize * 1.3f);
+        tile.GlowSpriteSr.SortingLayer = SortingLayers.Items;
+        glow.Transform.LocalScale = tile.BaseScale;
         glow.SetActive(false);
 
         var arrow = new GameObject("arrow", go);
-        tile.arrow_go = arrow;
+        tile.ArrowGo = arrow;
         var arrowText = arrow.AddComponent<TextRenderer>();
         arrowText.Text = "v";
         arrowText.FontSize = 3f;
@@ -244,21 +244,21 @@ public sealed partial class Grid : Component, IGroupBoard
         arrow.Transform.LocalPosition = new Vector3(0, -0.42f, 0);
         arrow.SetActive(false);
 
-        tile.set_orders(4, 5);
+        tile.SetOrders(4, 5);
         go.Attach(tile);
         return tile;
     }
 
     /// <summary>A cell's rocket flight: four pictures flying right, left, up and down.</summary>
-    private GameObject make_rocket_effect(string name)
+    private GameObject MakeRocketEffect(string name)
     {
-        var go = new GameObject(name, rocket_parent);
+        var go = new GameObject(name, RocketParent);
         for (int i = 0; i < 4; i++)
         {
             var child = new GameObject(i switch { 0 => "right", 1 => "left", 2 => "up", _ => "down" }, go);
             var sr = child.AddComponent<SpriteRenderer>();
             sr.Sprite = i < 2 ? "items/f" : "items/g";
-            sr.Size = new Vector2(item_picture_size * 1.2f, item_picture_size * 1.2f);
+            sr.Size = new Vector2(ItemPictureSize * 1.2f, ItemPictureSize * 1.2f);
             sr.SortingLayer = SortingLayers.Effects;
             sr.SortingOrder = 20;
             sr.FlipX = i == 1;
@@ -268,21 +268,21 @@ public sealed partial class Grid : Component, IGroupBoard
         return go;
     }
 
-    private Brick make_brick(string name)
+    private Brick MakeBrick(string name)
     {
-        var go = new GameObject(name, brick_parent);
+        var go = new GameObject(name, BrickParent);
         var brick = new Brick();
         var holder = new GameObject("brick_go", go);
-        brick.brick_go = holder;
-        brick.brick_sprite = holder.AddComponent<SpriteRenderer>();
-        brick.brick_sprite.Size = new Vector2(cell_picture_size.X / 0.725f * 0.98f, cell_picture_size.Y / 0.725f * 0.98f);
-        brick.brick_sprite.SortingLayer = SortingLayers.Items;
-        brick.brick_sprite.SortingOrder = 8;
+        brick.BrickGo = holder;
+        brick.BrickSprite = holder.AddComponent<SpriteRenderer>();
+        brick.BrickSprite.Size = new Vector2(CellPictureSize.X / 0.725f * 0.98f, CellPictureSize.Y / 0.725f * 0.98f);
+        brick.BrickSprite.SortingLayer = SortingLayers.Items;
+        brick.BrickSprite.SortingOrder = 8;
         holder.SetActive(false);
         var anim = new GameObject("skeleton", go);
-        brick.skeletonAnimation = anim;
-        brick.skeleton_rig = anim.AddComponent<RigPlayer>();
-        brick.skeleton_rig.SortingLayer = SortingLayers.Items;
+        brick.SkeletonAnimation = anim;
+        brick.SkeletonRig = anim.AddComponent<RigPlayer>();
+        brick.SkeletonRig.SortingLayer = SortingLayers.Items;
         anim.SetActive(false);
         go.Attach(brick);
         return brick;
@@ -292,31 +292,31 @@ public sealed partial class Grid : Component, IGroupBoard
     public void BuildGrid()
     {
         var random = Engine.Current.Random;
-        foreach (var cell in gridIndexes)
-            gridTiles[cell.column][cell.row].SetTileData(item_values[random.Range(0, item_values.Count)]);
+        foreach (var cell in GridIndexes)
+            GridTiles[cell.Column][cell.Row].SetTileData(ItemValues[random.Range(0, ItemValues.Count)]);
     }
 
     /// <summary>Chooses the item bag from the level, its losses and the goal.</summary>
-    public void set_which_items_for_level()
+    public void SetWhichItemsForLevel()
     {
         var store = Engine.Current.Store;
-        int L = store.GetInt("level", 1);
+        int l = store.GetInt("level", 1);
         int map = store.GetInt("map", 0);
-        int F = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
+        int f = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
         var random = Engine.Current.Random;
-        bool blast = GameManager.instance?.Session.isBlast ?? false;
-        char goal = GameManager.instance?.Goals.item_c ?? 'a';
-        item_values = ItemBag.choose(item_values, L, F, goal, blast, random.Range);
+        bool blast = GameManager.Instance?.Session.IsBlast ?? false;
+        char goal = GameManager.Instance?.Goals.ItemC ?? 'a';
+        ItemValues = ItemBag.Choose(ItemValues, l, f, goal, blast, random.Range);
     }
 
     /// <summary>Orders an obstacle stack by priority, lowest first, keeping equal ones in place.</summary>
-    public static List<Brick> make_priority(List<Brick> bricks)
+    public static List<Brick> MakePriority(List<Brick> bricks)
     {
         for (int i = 1; i < bricks.Count; i++)
         {
             var b = bricks[i];
             int j = i - 1;
-            while (j >= 0 && bricks[j].priority > b.priority)
+            while (j >= 0 && bricks[j].Priority > b.Priority)
             {
                 bricks[j + 1] = bricks[j];
                 j--;
@@ -327,15 +327,15 @@ public sealed partial class Grid : Component, IGroupBoard
     }
 
     /// <summary>Adds an obstacle object to a cell whose free one is in use.</summary>
-    public Brick create_new_brick(Tile tile)
+    public Brick CreateNewBrick(Tile tile)
     {
-        var brick = make_brick("brick_" + tile.column.ToString(CultureInfo.InvariantCulture) + "_" + tile.row.ToString(CultureInfo.InvariantCulture) + "_extra");
-        brick.brick_go.Transform.LocalScale = brickTiles[0][0].brick_go.Transform.LocalScale;
-        brick.tile = tile;
-        var stack = brickTilesLists[tile.column][tile.row];
+        var brick = MakeBrick("brick_" + tile.Column.ToString(CultureInfo.InvariantCulture) + "_" + tile.Row.ToString(CultureInfo.InvariantCulture) + "_extra");
+        brick.BrickGo.Transform.LocalScale = BrickTiles[0][0].BrickGo.Transform.LocalScale;
+        brick.Tile = tile;
+        var stack = BrickTilesLists[tile.Column][tile.Row];
         stack.Add(brick);
-        make_priority(stack);
-        tile.bricks = stack;
+        MakePriority(stack);
+        tile.Bricks = stack;
         brick.Transform.Position = tile.Transform.Position;
         return brick;
     }
@@ -353,128 +353,128 @@ public sealed partial class Grid : Component, IGroupBoard
         }
     }
 
-    public void set_total_count_tiles() => total_count_tile = ROWS * COLUMNS;
+    public void SetTotalCountTiles() => TotalCountTile = Rows * Columns;
 
     // ---- Cell queries ----
 
-    public List<Brick> stack_of(int column, int row) => brickTilesLists[column][row];
+    public List<Brick> StackOf(int column, int row) => BrickTilesLists[column][row];
 
     /// <summary>The first obstacle object of a cell's stack after ordering.</summary>
-    public Brick first_brick(int column, int row) => make_priority(brickTilesLists[column][row])[0];
+    public Brick FirstBrick(int column, int row) => MakePriority(BrickTilesLists[column][row])[0];
 
     /// <summary>The cell's current obstacle: its first free object, or the first when all are in use.</summary>
-    public Brick current_brick(int column, int row)
+    public Brick CurrentBrick(int column, int row)
     {
-        var stack = make_priority(brickTilesLists[column][row]);
+        var stack = MakePriority(BrickTilesLists[column][row]);
         for (int i = 0; i < stack.Count; i++)
-            if (!stack[i].isSet) return stack[i];
+            if (!stack[i].IsSet) return stack[i];
         return stack[0];
     }
 
     /// <summary>Tiles on a blocking cell do not move; falling tiles pass over it.</summary>
-    public bool blocks(int column, int row)
+    public bool Blocks(int column, int row)
     {
-        if (hole_cells[column, row]) return true;
-        var first = first_brick(column, row);
-        return first.brick_type != BrickType.Tile && !first.canBeUsed;
+        if (HoleCells[column, row]) return true;
+        var first = FirstBrick(column, row);
+        return first.BrickType != BrickType.Tile && !first.CanBeUsed;
     }
 
-    public bool on_board(int column, int row) => column >= 0 && row >= 0 && column < COLUMNS && row < ROWS;
+    public bool OnBoard(int column, int row) => column >= 0 && row >= 0 && column < Columns && row < Rows;
 
     /// <summary>Where a cell's tile rests, in world units.</summary>
-    public Vector2 cell_center(int column, int row) =>
-        new(cell_size_x * column - GRID_OFFSET_X, GRID_OFFSET_Y - cell_size_y * row);
+    public Vector2 CellCenter(int column, int row) =>
+        new(CellSizeX * column - GridOffsetX, GridOffsetY - CellSizeY * row);
 
-    int IGroupBoard.columns => COLUMNS;
-    int IGroupBoard.rows => ROWS;
-    char IGroupBoard.code_at(int column, int row) => gridTiles[column][row].TypeChar;
+    int IGroupBoard.Columns => Columns;
+    int IGroupBoard.Rows => Rows;
+    char IGroupBoard.CodeAt(int column, int row) => GridTiles[column][row].TypeChar;
 
-    bool IGroupBoard.fill_can_enter(int column, int row)
+    bool IGroupBoard.FillCanEnter(int column, int row)
     {
-        if (!gridTiles[column][row].shown) return false;
-        var t = current_brick(column, row).brick_type;
+        if (!GridTiles[column][row].Shown) return false;
+        var t = CurrentBrick(column, row).BrickType;
         return t is BrickType.Tile or BrickType.Bubble or BrickType.Totem or BrickType.Grass;
     }
 
-    bool IGroupBoard.visited(int column, int row) => gridTiles[column][row].visited_ingame;
-    void IGroupBoard.mark_visited(int column, int row) => gridTiles[column][row].visited_ingame = true;
+    bool IGroupBoard.Visited(int column, int row) => GridTiles[column][row].VisitedIngame;
+    void IGroupBoard.MarkVisited(int column, int row) => GridTiles[column][row].VisitedIngame = true;
 
     // ---- Gravity and refill ----
 
-    public void CollapseGrid(bool waiter) => StartRoutine(CollapseGrid_routine(waiter));
+    public void CollapseGrid(bool waiter) => StartRoutine(CollapseGridRoutine(waiter));
 
-    public IEnumerator CollapseGrid_routine(bool waiter)
+    public IEnumerator CollapseGridRoutine(bool waiter)
     {
         yield return Wait.Seconds(0.1f);
-        while (gm.Magnet.lightning_shown() || gm.Magnet.isMagnetStart) yield return null;
+        while (Gm.Magnet.IsLightningShown() || Gm.Magnet.IsMagnetStart) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gm.Magnet.lightning_shown() || gm.Magnet.isMagnetStart || !gm.Rockets.rockets_done()) yield return null;
-        while (gm.Merges.isMergeStart) yield return null;
+        while (Gm.Magnet.IsLightningShown() || Gm.Magnet.IsMagnetStart || !Gm.Rockets.AllLanded()) yield return null;
+        while (Gm.Merges.IsMergeStart) yield return null;
 
-        for (int c = 0; c < COLUMNS; c++) collapse_column(c);
-        settle_tiles();
+        for (int c = 0; c < Columns; c++) CollapseColumn(c);
+        SettleTiles();
     }
 
-    private void collapse_column(int c)
+    private void CollapseColumn(int c)
     {
-        var column = gridTiles[c];
-        for (int r = 0; r < ROWS; r++)
+        var column = GridTiles[c];
+        for (int r = 0; r < Rows; r++)
         {
             var tile = column[r];
-            var first = first_brick(c, r);
+            var first = FirstBrick(c, r);
             // A special made by a merge on a held cell comes back with its obstacle.
-            if (!tile.shown && !hole_cells[c, r] && first.brick_type != BrickType.Tile && !first.canBeUsed && tile.isComboMerge)
+            if (!tile.Shown && !HoleCells[c, r] && first.BrickType != BrickType.Tile && !first.CanBeUsed && tile.IsComboMerge)
             {
                 tile.gameObject.SetActive(true);
-                first.activate_brick(first.brick_type, first.brick_count);
+                first.ActivateBrick(first.BrickType, first.BrickCount);
             }
         }
 
-        for (int r = 0; r < ROWS; r++)
+        for (int r = 0; r < Rows; r++)
         {
             var tile = column[r];
-            var first = first_brick(c, r);
-            gravity_cells[r] = new GravityCell
+            var first = FirstBrick(c, r);
+            gravityCells[r] = new GravityCell
             {
-                blocks = blocks(c, r),
-                holds_collectable = ColumnGravity.holds_collectable(first.brick_type),
-                bear = current_brick(c, r).brick_type == BrickType.Bear,
+                Blocks = Blocks(c, r),
+                HoldsCollectable = ColumnGravity.HoldsCollectable(first.BrickType),
+                Bear = CurrentBrick(c, r).BrickType == BrickType.Bear,
             };
-            gravity_tiles[r] = new GravityTile { hidden = !tile.shown, collectable = tile.tile_type == TileType.Collectable };
+            gravityTiles[r] = new GravityTile { Hidden = !tile.Shown, Collectable = tile.TileType == TileType.Collectable };
         }
 
-        if (!ColumnGravity.plan(gravity_cells, gravity_tiles, gravity_slots, gravity_refilled))
+        if (!ColumnGravity.Plan(gravityCells, gravityTiles, gravitySlots, gravityRefilled))
             Log.Warn("gravity: column " + c.ToString(CultureInfo.InvariantCulture) + " had a tile with no row left; it took the lowest free one");
 
-        for (int r = 0; r < ROWS; r++) gravity_column[r] = column[gravity_slots[r]];
-        float lift = cell_size_y * (ROWS + 3);
-        for (int r = 0; r < ROWS; r++)
+        for (int r = 0; r < Rows; r++) gravityColumn[r] = column[gravitySlots[r]];
+        float lift = CellSizeY * (Rows + 3);
+        for (int r = 0; r < Rows; r++)
         {
-            var tile = gravity_column[r];
+            var tile = gravityColumn[r];
             column[r] = tile;
-            tile.row = r;
-            if (gravity_refilled[r])
+            tile.Row = r;
+            if (gravityRefilled[r])
             {
                 var p = tile.Transform.Position;
                 tile.Transform.Position = new Vector3(p.X, p.Y + lift, p.Z);
             }
             // The tile now stands on this cell's obstacles.
-            var stack = brickTilesLists[c][r];
-            tile.bricks = stack;
-            for (int i = 0; i < stack.Count; i++) stack[i].tile = tile;
+            var stack = BrickTilesLists[c][r];
+            tile.Bricks = stack;
+            for (int i = 0; i < stack.Count; i++) stack[i].Tile = tile;
         }
     }
 
-    private void settle_tiles()
+    private void SettleTiles()
     {
-        for (int c = COLUMNS - 1; c >= 0; c--)
+        for (int c = Columns - 1; c >= 0; c--)
         {
-            for (int r = ROWS - 1; r >= 0; r--)
+            for (int r = Rows - 1; r >= 0; r--)
             {
-                var tile = gridTiles[c][r];
-                if (!tile.shown && (hole_cells[c, r] || tile.upper_obstacle() >= 0))
+                var tile = GridTiles[c][r];
+                if (!tile.Shown && (HoleCells[c, r] || tile.UpperObstacle() >= 0))
                 {
-                    total_count_tile--;
+                    TotalCountTile--;
                     continue;
                 }
                 tile.UpdateData();
@@ -487,35 +487,35 @@ public sealed partial class Grid : Component, IGroupBoard
     public void ShuffleGrid()
     {
         var random = Engine.Current.Random;
-        foreach (var cell in gridIndexes)
+        foreach (var cell in GridIndexes)
         {
-            int r = random.Range(0, item_values.Count);
-            var tile = gridTiles[cell.column][cell.row];
-            if (tile.tile_type == TileType.Collectable || !tile.shown) continue;
-            if (tile.get_current_brick().brick_type == BrickType.Tile && tile.type is not (5 or 6 or 7 or 8))
-                tile.SetTileData(item_values[r]);
+            int r = random.Range(0, ItemValues.Count);
+            var tile = GridTiles[cell.Column][cell.Row];
+            if (tile.TileType == TileType.Collectable || !tile.Shown) continue;
+            if (tile.GetCurrentBrick().BrickType == BrickType.Tile && tile.Type is not (5 or 6 or 7 or 8))
+                tile.SetTileData(ItemValues[r]);
         }
     }
 
     /// <summary>A random free tile, or null when none is free.</summary>
-    public Tile? return_a_tile()
+    public Tile? ReturnATile()
     {
-        var cells = new List<int>(ROWS * COLUMNS);
-        for (int v = 0; v < ROWS * COLUMNS; v++) cells.Add(v);
+        var cells = new List<int>(Rows * Columns);
+        for (int v = 0; v < Rows * Columns; v++) cells.Add(v);
         Engine.Current.Random.Shuffle(cells);
         foreach (int v in cells)
         {
-            int x = v % COLUMNS, y = v / COLUMNS;
-            if (!check_tile_availability(x, y)) return gridTiles[x][y];
+            int x = v % Columns, y = v / Columns;
+            if (!CheckTileAvailability(x, y)) return GridTiles[x][y];
         }
         return null;
     }
 
     /// <summary>True when the cell is not free: held by an obstacle, emptied, or a collectable.</summary>
-    public bool check_tile_availability(int x, int y)
+    public bool CheckTileAvailability(int x, int y)
     {
-        var current = current_brick(x, y);
-        var tile = gridTiles[x][y];
-        return current.isBrick || current.brick_type != BrickType.Tile || !tile.shown || tile.tile_type == TileType.Collectable;
+        var current = CurrentBrick(x, y);
+        var tile = GridTiles[x][y];
+        return current.IsBrick || current.BrickType != BrickType.Tile || !tile.Shown || tile.TileType == TileType.Collectable;
     }
 }

@@ -9,32 +9,32 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed class HintManager : Component, IGroupBoard
 {
-    public static HintManager? instance => InstanceOf<HintManager>();
+    public static HintManager? Instance => InstanceOf<HintManager>();
 
     /// <summary>Seconds the open board waits untouched before the hint first pulses, then between pulses.</summary>
-    public const float HINT_DELAY = 2.5f, HINT_REPEAT = 7.5f;
+    public const float HintDelay = 2.5f, HintRepeat = 7.5f;
 
     /// <summary>Re-rolls in a row after which a board with no move is left as it is (and logged).</summary>
-    public const int MAX_REROLLS = 30;
+    public const int MaxRerolls = 30;
 
-    public List<List<Tile>> gridTiles = new();
+    public List<List<Tile>> GridTiles = new();
     public List<Tile> PlayableTiles = new();
-    public List<List<Tile>> Possible_PlayableTiles = new();
-    public List<Tile> PlayableTiles_temp = new();
-    public char type_c;
-    public bool isFound, hintReady;
-    public List<int> number_list = new();
-    public bool isFinished;
+    public List<List<Tile>> PossiblePlayableTiles = new();
+    public List<Tile> PlayableTilesTemp = new();
+    public char TypeC;
+    public bool IsFound, HintReady;
+    public List<int> NumberList = new();
+    public bool IsFinished;
 
     /// <summary>Re-rolls made by the searches since the last move was found, and in the whole level.</summary>
-    public int rerolls, total_rerolls;
+    public int Rerolls, TotalRerolls;
 
     private readonly List<Grid.Cell> cells = new();
     private readonly List<Grid.Cell> best = new();
-    private int search_serial, display_serial;
+    private int searchSerial, displaySerial;
 
-    private static GameManager? gm => GameManager.instance;
-    private static Grid? grid => Grid.instance;
+    private static GameManager? Gm => GameManager.Instance;
+    private static Grid? Grid => Grid.Instance;
 
     protected internal override void Awake()
     {
@@ -42,66 +42,66 @@ public sealed class HintManager : Component, IGroupBoard
     }
 
     /// <summary>Starts a new search; the display follows once a move is found.</summary>
-    public void show_hint()
+    public void ShowHint()
     {
-        hintReady = false;
-        StartRoutine(check_movable_routine());
+        HintReady = false;
+        StartRoutine(CheckMovableRoutine());
     }
 
-    public void remove_playables_resetter()
+    public void RemovePlayablesResetter()
     {
-        remove_playables();
-        PlayableTiles_temp.Clear();
-        isFinished = isFound = hintReady = false;
-        StartRoutine(check_movable_routine());
+        RemovePlayables();
+        PlayableTilesTemp.Clear();
+        IsFinished = IsFound = HintReady = false;
+        StartRoutine(CheckMovableRoutine());
     }
 
-    public void remove_playables()
+    public void RemovePlayables()
     {
-        for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].visited = false;
+        for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Visited = false;
         PlayableTiles.Clear();
     }
 
-    public void check_movable() => StartRoutine(check_movable_routine());
+    public void CheckMovable() => StartRoutine(CheckMovableRoutine());
 
-    private bool unsettled()
+    private bool Unsettled()
     {
-        var g = grid;
-        var m = gm;
-        return g == null || m == null || g.total_count_tile > 0 || !m.Rockets.rockets_done() || m.Merges.isMergeStart || m.Gate.board_closed;
+        var g = Grid;
+        var m = Gm;
+        return g == null || m == null || g.TotalCountTile > 0 || !m.Rockets.AllLanded() || m.Merges.IsMergeStart || m.Gate.BoardClosed;
     }
 
-    private IEnumerator check_movable_routine()
+    private IEnumerator CheckMovableRoutine()
     {
-        int serial = ++search_serial;
-        while (unsettled()) yield return null;
+        int serial = ++searchSerial;
+        while (Unsettled()) yield return null;
         while (true)
         {
             // A later search has taken over.
-            if (serial != search_serial) yield break;
-            var m = gm!;
+            if (serial != searchSerial) yield break;
+            var m = Gm!;
             if (m.Session.state != LevelSession.State.Playing) yield break;
-            gridTiles = grid!.gridTiles;
+            GridTiles = Grid!.GridTiles;
 
-            if (find_largest_move(best) >= m.Session.minimum_required_item)
+            if (FindLargestMove(best) >= m.Session.MinimumRequiredItem)
             {
-                hintReady = true;
-                rerolls = 0;
-                StartRoutine(make_visible_routine(serial));
+                HintReady = true;
+                Rerolls = 0;
+                StartRoutine(MakeVisibleRoutine(serial));
                 yield break;
             }
 
-            if (rerolls >= MAX_REROLLS)
+            if (Rerolls >= MaxRerolls)
             {
-                Log.Warn("hint: no move on the board after " + MAX_REROLLS + " re-rolls; the board is left as it is");
+                Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the board is left as it is");
                 yield break;
             }
-            rerolls++;
-            total_rerolls++;
-            grid!.ShuffleGrid();
-            m.Scenery.camera_shake_object.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
+            Rerolls++;
+            TotalRerolls++;
+            Grid!.ShuffleGrid();
+            m.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
             yield return null;
-            while (unsettled()) yield return null;
+            while (Unsettled()) yield return null;
         }
     }
 
@@ -110,93 +110,93 @@ public sealed class HintManager : Component, IGroupBoard
     /// entries, a lone special 2), from every cell of the board a tap accepts. Fills
     /// <paramref name="group"/> with the first of the largest and returns its entry count (0 when none).
     /// </summary>
-    public int find_largest_move(List<Grid.Cell> group)
+    public int FindLargestMove(List<Grid.Cell> group)
     {
-        var g = grid!;
+        var g = Grid!;
         group.Clear();
-        int best_count = 0;
-        for (int c = 0; c < g.COLUMNS; c++)
-            for (int r = 0; r < g.ROWS; r++)
-                g.gridTiles[c][r].visited = false;
+        int bestCount = 0;
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+                g.GridTiles[c][r].Visited = false;
 
-        for (int r = 0; r < g.ROWS; r++)
+        for (int r = 0; r < g.Rows; r++)
         {
-            for (int c = 0; c < g.COLUMNS; c++)
+            for (int c = 0; c < g.Columns; c++)
             {
-                var tile = g.gridTiles[c][r];
-                if (tile.visited || !tappable(g, tile)) continue;
+                var tile = g.GridTiles[c][r];
+                if (tile.Visited || !Tappable(g, tile)) continue;
                 cells.Clear();
-                int n = GroupSearch.collect(this, c, r, cells);
+                int n = GroupSearch.CountGroup(this, c, r, cells);
                 // The fill marks the group's other tiles; the tapped one is marked here so it starts no second count.
-                tile.visited = true;
-                if (n > best_count)
+                tile.Visited = true;
+                if (n > bestCount)
                 {
-                    best_count = n;
+                    bestCount = n;
                     group.Clear();
                     group.AddRange(cells);
                 }
             }
         }
-        return best_count;
+        return bestCount;
     }
 
     /// <summary>Whether a tap on this tile is taken: the same cell test as the tap itself.</summary>
-    public static bool tappable(Grid g, Tile tile) =>
-        tile.shown && tile.tile_type != TileType.Collectable
-        && g.current_brick(tile.column, tile.row).brick_type == BrickType.Tile;
+    public static bool Tappable(Grid g, Tile tile) =>
+        tile.Shown && tile.TileType != TileType.Collectable
+        && g.CurrentBrick(tile.Column, tile.Row).BrickType == BrickType.Tile;
 
     /// <summary>The hint display: once the open board has been untouched for its delay, the largest group pulses, and again every few seconds.</summary>
-    public void make_visible()
+    public void MakeVisible()
     {
-        if (gm is { Session.isTutorial: true }) return;
-        StartRoutine(make_visible_routine(search_serial));
+        if (Gm is { Session.IsTutorial: true }) return;
+        StartRoutine(MakeVisibleRoutine(searchSerial));
     }
 
-    private IEnumerator make_visible_routine(int serial)
+    private IEnumerator MakeVisibleRoutine(int serial)
     {
-        int display = ++display_serial;
-        var g = grid!;
+        int display = ++displaySerial;
+        var g = Grid!;
         PlayableTiles.Clear();
-        Possible_PlayableTiles.Clear();
-        for (int i = 0; i < best.Count; i++) PlayableTiles.Add(g.gridTiles[best[i].column][best[i].row]);
-        distinct(PlayableTiles);
+        PossiblePlayableTiles.Clear();
+        for (int i = 0; i < best.Count; i++) PlayableTiles.Add(g.GridTiles[best[i].Column][best[i].Row]);
+        Distinct(PlayableTiles);
         if (PlayableTiles.Count == 0) yield break;
-        isFound = true;
-        isFinished = true;
+        IsFound = true;
+        IsFinished = true;
 
-        float wait = HINT_DELAY;
+        float wait = HintDelay;
         float idle = 0;
         while (true)
         {
-            if (display != display_serial || serial != search_serial) yield break;
-            var m = gm;
+            if (display != displaySerial || serial != searchSerial) yield break;
+            var m = Gm;
             if (m == null || m.Session.state != LevelSession.State.Playing) yield break;
-            if (!m.Gate.board_accepts_tap() || m.Resolution.selectedTile != null) { idle = 0; yield return null; continue; }
+            if (!m.Gate.AcceptsTap() || m.Resolution.SelectedTile != null) { idle = 0; yield return null; continue; }
             idle += Engine.Current.Time.Delta;
             if (idle + 1e-4f >= wait)
             {
-                if (!tutorial_blocks(m))
-                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].hint_shake();
+                if (!TutorialBlocks(m))
+                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].HintShake();
                 idle = 0;
-                wait = HINT_REPEAT;
+                wait = HintRepeat;
             }
             yield return null;
         }
     }
 
-    private static bool tutorial_blocks(GameManager m) => m.Session.tutorial_object != null && m.Session.tutorial_object.ActiveSelf && m.Session.isTutorial;
+    private static bool TutorialBlocks(GameManager m) => m.Session.TutorialObject != null && m.Session.TutorialObject.ActiveSelf && m.Session.IsTutorial;
 
-    private static void distinct(List<Tile> list)
+    private static void Distinct(List<Tile> list)
     {
         for (int i = list.Count - 1; i > 0; i--)
             if (list.IndexOf(list[i]) < i) list.RemoveAt(i);
     }
 
     // The search marks tiles with their own flag, not the tap's.
-    int IGroupBoard.columns => grid!.COLUMNS;
-    int IGroupBoard.rows => grid!.ROWS;
-    char IGroupBoard.code_at(int column, int row) => grid!.gridTiles[column][row].TypeChar;
-    bool IGroupBoard.fill_can_enter(int column, int row) => ((IGroupBoard)grid!).fill_can_enter(column, row);
-    bool IGroupBoard.visited(int column, int row) => grid!.gridTiles[column][row].visited;
-    void IGroupBoard.mark_visited(int column, int row) => grid!.gridTiles[column][row].visited = true;
+    int IGroupBoard.Columns => Grid!.Columns;
+    int IGroupBoard.Rows => Grid!.Rows;
+    char IGroupBoard.CodeAt(int column, int row) => Grid!.GridTiles[column][row].TypeChar;
+    bool IGroupBoard.FillCanEnter(int column, int row) => ((IGroupBoard)Grid!).FillCanEnter(column, row);
+    bool IGroupBoard.Visited(int column, int row) => Grid!.GridTiles[column][row].Visited;
+    void IGroupBoard.MarkVisited(int column, int row) => Grid!.GridTiles[column][row].Visited = true;
 }

@@ -6,9 +6,9 @@ namespace Dunmarrow.Board;
 /// </summary>
 public static class ItemBag
 {
-    public static readonly int[] DEFAULT = { 0, 1, 2, 3, 4 };
+    public static readonly int[] Default = { 0, 1, 2, 3, 4 };
 
-    private static readonly int[][] blast_bags =
+    private static readonly int[][] BlastBags =
     {
         new[] { 0, 0, 1, 2, 2, 3, 3, 3, 4, 4 },
         new[] { 0, 0, 1, 2, 2, 2, 3, 4, 4, 4 },
@@ -17,10 +17,10 @@ public static class ItemBag
     };
 
     /// <summary>
-    /// The bag for level <paramref name="level"/> with <paramref name="lose_count"/> losses there and goal
+    /// The bag for level <paramref name="level"/> with <paramref name="loseCount"/> losses there and goal
     /// item <paramref name="goal"/>. <paramref name="range"/> draws an integer in [min, max).
     /// </summary>
-    public static List<int> choose(List<int> current, int level, int lose_count, char goal, bool isBlast, Func<int, int, int> range)
+    public static List<int> Choose(List<int> current, int level, int loseCount, char goal, bool isBlast, Func<int, int, int> range)
     {
         int g = goal <= 'e' ? goal - 'a' : range(0, 5);
         List<int> bag = level switch
@@ -34,17 +34,17 @@ public static class ItemBag
             15 => new() { 0, 1, 2, 2, 2, 3, 4 },
             20 => new() { 0, 0, 0, 1, 2, 3, 4 },
             25 => new() { 0, 0, 1, 2, 3, 3, 4 },
-            _ => by_losses(current, lose_count, g),
+            _ => ByLosses(current, loseCount, g),
         };
-        if (isBlast) bag = new List<int>(blast_bags[range(0, blast_bags.Length)]);
+        if (isBlast) bag = new List<int>(BlastBags[range(0, BlastBags.Length)]);
         if (level >= 1 && level <= 20 && goal >= 'a' && goal <= 'e')
             bag = new() { 0, 1, 2, 3, 4, g, g };
         return bag;
     }
 
-    private static List<int> by_losses(List<int> current, int lose_count, int g)
+    private static List<int> ByLosses(List<int> current, int loseCount, int g)
     {
-        if (lose_count >= 5)
+        if (loseCount >= 5)
         {
             return g switch
             {
@@ -55,7 +55,7 @@ public static class ItemBag
                 _ => new() { 0, 1, 1, 2, 4, 4, 4 },
             };
         }
-        if (lose_count >= 3)
+        if (loseCount >= 3)
         {
             return g switch
             {

@@ -32,10 +32,10 @@ public sealed class MoveInput : Component
         manager = level;
     }
 
-    public int length_of_tiles;
-    public int length_of_tiles_count;
+    public int LengthOfTiles;
+    public int LengthOfTilesCount;
 
-    private readonly List<Grid.Cell> group_cells = new();
+    private readonly List<Grid.Cell> groupCells = new();
 
     public void HandleTouchDown(Vector2 screenPoint) { }
 
@@ -43,124 +43,124 @@ public sealed class MoveInput : Component
     public void HandleTouchUp(Vector2 screenPoint)
     {
         var point = Engine.Current.Camera.ScreenToWorld(screenPoint);
-        resolution.selectedTile = TileCloseToPoint(point);
-        if (resolution.selectedTile == null || tap_refused(resolution.selectedTile, point)) return;
+        resolution.SelectedTile = TileNear(point);
+        if (resolution.SelectedTile == null || IsTapRefused(resolution.SelectedTile, point)) return;
 
         // Tutorial gate: the tutorial object, when it exists, decides which taps count.
-        if (session.tutorial_object != null && session.tutorial_object.ActiveSelf && !tutorial_allows(resolution.selectedTile))
+        if (session.TutorialObject != null && session.TutorialObject.ActiveSelf && !TutorialAllows(resolution.SelectedTile))
         {
-            resolution.selectedTile = null;
-            resolution.current_item = 'N';
+            resolution.SelectedTile = null;
+            resolution.CurrentItem = 'N';
             return;
         }
 
-        merges.isMergeStart = false;
-        resolution.canActionStarted = false;
-        resolution.new_combo_item = null;
-        resolution.shoot_position_finished = false;
-        strikes.remove_damage_previews();
+        merges.IsMergeStart = false;
+        resolution.CanActionStarted = false;
+        resolution.NewComboItem = null;
+        resolution.ShootPositionFinished = false;
+        strikes.RemoveDamagePreviews();
 
-        var tapped = resolution.selectedTile;
-        resolution.selectedTiles.Add(tapped);
+        var tapped = resolution.SelectedTile;
+        resolution.SelectedTiles.Add(tapped);
         char code = tapped.TypeChar;
-        if (SpecialCreation.jokers.IndexOf(code) >= 0 || code == 'i') resolution.selectedTiles.Add(tapped);
-        recursive_distribution(tapped.column, tapped.row);
-        resolution.cumulative_explosion_factor = 0;
+        if (SpecialCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') resolution.SelectedTiles.Add(tapped);
+        AddTappedGroup(tapped.Column, tapped.Row);
+        resolution.CumulativeExplosionFactor = 0;
 
-        if (resolution.selectedTiles.Count < session.minimum_required_item)
+        if (resolution.SelectedTiles.Count < session.MinimumRequiredItem)
         {
-            for (int i = 0; i < resolution.selectedTiles.Count; i++) resolution.selectedTiles[i].Select(false);
-            resolution.selectedTiles.Clear();
-            strikes.remove_damage_previews();
-            specials.make_it_combo(false);
+            for (int i = 0; i < resolution.SelectedTiles.Count; i++) resolution.SelectedTiles[i].Select(false);
+            resolution.SelectedTiles.Clear();
+            strikes.RemoveDamagePreviews();
+            specials.MakeItCombo(false);
         }
         else
         {
-            play_move(resolution.selectedTiles.Count);
+            PlayMove(resolution.SelectedTiles.Count);
         }
 
-        if (resolution.selectedTile != null)
+        if (resolution.SelectedTile != null)
         {
-            resolution.selectedTile.Select(false);
-            resolution.selectedTile = null;
-            resolution.current_item = 'N';
+            resolution.SelectedTile.Select(false);
+            resolution.SelectedTile = null;
+            resolution.CurrentItem = 'N';
         }
     }
 
-    private bool tap_refused(Tile tile, Vector2 point) =>
-        tile.tile_type == TileType.Collectable
-        || !tile.shown
-        || tile.get_current_brick().brick_type != BrickType.Tile
-        || session.first_goals_screen_shown()
-        || !isTouchIn(point)
-        || outcome.isEnterWin
-        || session.move < 1
-        || merges.isMergeStart
-        || banners.wave_banner_shown()
-        || banners.boss_entrance_shown()
-        || gate.board_closed
+    private bool IsTapRefused(Tile tile, Vector2 point) =>
+        tile.TileType == TileType.Collectable
+        || !tile.Shown
+        || tile.GetCurrentBrick().BrickType != BrickType.Tile
+        || session.FirstGoalsScreenShown()
+        || !IsOnBoard(point)
+        || outcome.IsEnterWin
+        || session.Move < 1
+        || merges.IsMergeStart
+        || banners.IsWaveBannerShown()
+        || banners.IsBossBannerShown()
+        || gate.BoardClosed
         || session.state is LevelSession.State.Pause or LevelSession.State.GameOver
-        || gate.boost_panel_open();
+        || gate.BoostPanelOpen();
 
-    private bool tutorial_allows(Tile tile) => true;
+    private bool TutorialAllows(Tile tile) => true;
 
-    private void play_move(int n)
+    private void PlayMove(int n)
     {
-        session.move--;
-        if (session.move == 5) session.last_five_move_go?.SetActive(true);
-        session.move_counter++;
-        session.show_moves();
+        session.Move--;
+        if (session.Move == 5) session.LastFiveMoveGo?.SetActive(true);
+        session.MoveCounter++;
+        session.ShowMoves();
 
-        manager.grid.total_count_tile = manager.grid.ROWS * manager.grid.COLUMNS;
+        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
 
-        gate.grid_panel_enabler();
-        resolution.positions_x_y.Clear();
-        resolution.joker_search(false, false);
+        gate.CloseBoard();
+        resolution.PositionsXY.Clear();
+        resolution.Resolve(false, false);
 
-        length_of_tiles += n;
-        resolution.sound_count = 0;
-        length_of_tiles_count++;
-        strikes.remove_damage_previews();
-        goals.add_score(n);
-        manager.grid.CollapseGrid(true);
+        LengthOfTiles += n;
+        resolution.SoundCount = 0;
+        LengthOfTilesCount++;
+        strikes.RemoveDamagePreviews();
+        goals.AddScore(n);
+        manager.Grid.CollapseGrid(true);
 
-        specials.create_special_for_group(n);
-        turn.decrement_move();
+        specials.CreateSpecialForGroup(n);
+        turn.CheckMoveEnd();
     }
 
     /// <summary>The tile nearest a world point, or null when the point is too far from it.</summary>
-    public Tile? TileCloseToPoint(Vector2 point)
+    public Tile? TileNear(Vector2 point)
     {
-        var (column, row) = cell_at(point);
-        column = Math.Clamp(column, 0, manager.grid.COLUMNS - 1);
-        row = Math.Clamp(row, 0, manager.grid.ROWS - 1);
-        var tile = manager.grid.gridTiles[column][row];
-        float tolerance = resolution.selectedTile == null ? 10f : 0.72f;
+        var (column, row) = CellAt(point);
+        column = Math.Clamp(column, 0, manager.Grid.Columns - 1);
+        row = Math.Clamp(row, 0, manager.Grid.Rows - 1);
+        var tile = manager.Grid.GridTiles[column][row];
+        float tolerance = resolution.SelectedTile == null ? 10f : 0.72f;
         var p = tile.Transform.Position;
         if (MathF.Abs(point.X - p.X) >= tolerance || MathF.Abs(point.Y - p.Y) >= tolerance) return null;
         return tile;
     }
 
-    public bool isTouchIn(Vector2 point)
+    public bool IsOnBoard(Vector2 point)
     {
-        var (column, row) = cell_at(point);
-        return column >= 0 && column < manager.grid.COLUMNS && row >= 0 && row < manager.grid.ROWS;
+        var (column, row) = CellAt(point);
+        return column >= 0 && column < manager.Grid.Columns && row >= 0 && row < manager.Grid.Rows;
     }
 
-    public (int column, int row) cell_at(Vector2 point)
+    public (int column, int row) CellAt(Vector2 point)
     {
-        var g = manager.grid;
-        int column = (int)MathF.Floor((point.X + g.GRID_OFFSET_X + g.cell_size_x * 0.5f) / g.cell_size_x);
-        int row = (int)MathF.Floor((g.GRID_OFFSET_Y + g.cell_size_y * 0.5f - point.Y) / g.cell_size_y);
+        var g = manager.Grid;
+        int column = (int)MathF.Floor((point.X + g.GridOffsetX + g.CellSizeX * 0.5f) / g.CellSizeX);
+        int row = (int)MathF.Floor((g.GridOffsetY + g.CellSizeY * 0.5f - point.Y) / g.CellSizeY);
         return (column, row);
     }
 
     /// <summary>Adds the group of the tapped tile, found from column x, row y, to the selection.</summary>
-    public void recursive_distribution(int x, int y)
+    public void AddTappedGroup(int x, int y)
     {
-        group_cells.Clear();
-        GroupSearch.recursive_distribution(manager.grid, x, y, manager.grid.gridTiles[x][y].TypeChar, group_cells);
-        for (int i = 0; i < group_cells.Count; i++)
-            resolution.selectedTiles.Add(manager.grid.gridTiles[group_cells[i].column][group_cells[i].row]);
+        groupCells.Clear();
+        GroupSearch.FloodFill(manager.Grid, x, y, manager.Grid.GridTiles[x][y].TypeChar, groupCells);
+        for (int i = 0; i < groupCells.Count; i++)
+            resolution.SelectedTiles.Add(manager.Grid.GridTiles[groupCells[i].Column][groupCells[i].Row]);
     }
 }

@@ -14,57 +14,57 @@ public sealed class ObstacleHits : Component
         manager = level;
     }
 
-    private readonly int[] slime_dx = { -1, 0, 1 }, slime_dy = { -1, 0, 1 };
+    private readonly int[] slimeDx = { -1, 0, 1 }, slimeDy = { -1, 0, 1 };
 
     /// <summary>One hit on the current obstacle of the tile's cell.</summary>
-    public void brick_decrease(Tile t)
+    public void HitObstacle(Tile t)
     {
-        var b = t.get_current_brick();
-        if (b.brick_type is BrickType.Totem or BrickType.Bubble or BrickType.Net or BrickType.Grass
+        var b = t.GetCurrentBrick();
+        if (b.BrickType is BrickType.Totem or BrickType.Bubble or BrickType.Net or BrickType.Grass
             or BrickType.Chain or BrickType.Ice or BrickType.Slime)
         {
-            goals.add_score(20);
-            goals.brick_goal_decrease(b.get_type_index());
-            if (b.brick_type != BrickType.Ice) t.gameObject.SetActive(false);
-            b.deactivate_brick(true);
+            goals.AddScore(20);
+            goals.BrickGoalDecrease(b.GetTypeIndex());
+            if (b.BrickType != BrickType.Ice) t.gameObject.SetActive(false);
+            b.DeactivateBrick(true);
         }
         else
         {
-            b.break_brick_one_more();
+            b.BreakBrickOneMore();
         }
-        if (t == resolution.new_combo_item || t.tile_type == TileType.Collectable) t.gameObject.SetActive(true);
+        if (t == resolution.NewComboItem || t.TileType == TileType.Collectable) t.gameObject.SetActive(true);
     }
 
     /// <summary>After a move has settled, one slime grows onto a neighbouring coloured item, unless a slime was cleared this move.</summary>
-    public void slime_spread_one_more()
+    public void SpreadSlime()
     {
-        if (!canSlimeSpread)
+        if (!CanSlimeSpread)
         {
-            canSlimeSpread = true;
+            CanSlimeSpread = true;
             return;
         }
         var random = Engine.Current.Random;
-        shuffle3(slime_dx, random);
-        shuffle3(slime_dy, random);
+        Shuffle3(slimeDx, random);
+        Shuffle3(slimeDy, random);
 
-        var g = manager.grid;
-        for (int c = 0; c < g.COLUMNS; c++)
+        var g = manager.Grid;
+        for (int c = 0; c < g.Columns; c++)
         {
-            for (int r = 0; r < g.ROWS; r++)
+            for (int r = 0; r < g.Rows; r++)
             {
-                if (g.current_brick(c, r).brick_type != BrickType.Slime) continue;
+                if (g.CurrentBrick(c, r).BrickType != BrickType.Slime) continue;
                 for (int i = 0; i < 3; i++)
                 {
                     for (int j = 0; j < 3; j++)
                     {
-                        int x = c + slime_dx[i], y = r + slime_dy[j];
-                        if (!g.on_board(x, y)) continue;
-                        var tile = g.gridTiles[x][y];
-                        if (!tile.shown || tile.type > 4) continue;
-                        var current = g.current_brick(x, y);
-                        if (current.brick_type == BrickType.Slime) continue;
-                        if (current.brick_type != BrickType.Tile && !current.canBeUsed) continue;
-                        spread_slime_to(tile, current);
+                        int x = c + slimeDx[i], y = r + slimeDy[j];
+                        if (!g.OnBoard(x, y)) continue;
+                        var tile = g.GridTiles[x][y];
+                        if (!tile.Shown || tile.Type > 4) continue;
+                        var current = g.CurrentBrick(x, y);
+                        if (current.BrickType == BrickType.Slime) continue;
+                        if (current.BrickType != BrickType.Tile && !current.CanBeUsed) continue;
+                        SpreadSlimeTo(tile, current);
                         return;
                     }
                 }
@@ -72,17 +72,17 @@ public sealed class ObstacleHits : Component
         }
     }
 
-    private void spread_slime_to(Tile tile, Brick current)
+    private void SpreadSlimeTo(Tile tile, Brick current)
     {
-        if (current.brick_type != BrickType.Tile) current = manager.grid.create_new_brick(tile);
-        current.activate_brick(BrickType.Slime, 0);
-        tile.make_priority();
-        goals.brick_goal_increase(goals.brick_indexes.IndexOf(BrickType.Slime) is int i and >= 0 ? i : 0);
-        HintManager.instance?.show_hint();
+        if (current.BrickType != BrickType.Tile) current = manager.Grid.CreateNewBrick(tile);
+        current.ActivateBrick(BrickType.Slime, 0);
+        tile.MakePriority();
+        goals.BrickGoalIncrease(goals.BrickIndexes.IndexOf(BrickType.Slime) is int i and >= 0 ? i : 0);
+        HintManager.Instance?.ShowHint();
     }
 
     /// <summary>Random order of three offsets, from fresh random keys.</summary>
-    private static void shuffle3(int[] a, GameRandom random)
+    private static void Shuffle3(int[] a, GameRandom random)
     {
         for (int i = 2; i > 0; i--)
         {
@@ -91,5 +91,5 @@ public sealed class ObstacleHits : Component
         }
     }
 
-    public bool canSlimeSpread = true;
+    public bool CanSlimeSpread = true;
 }

@@ -11,155 +11,155 @@ public enum TileType { Tile = 0, Collectable = 1 }
 /// </summary>
 public sealed class Tile : Component
 {
-    public static readonly char[] chars = { 'a', 'b', 'c', 'd', 'e', 'f', 'g', 'h', 'i', 'x', 'y' };
+    public static readonly char[] Chars = { 'a', 'b', 'c', 'd', 'e', 'f', 'g', 'h', 'i', 'x', 'y' };
 
     /// <summary>Cell pitch, shared by every tile.</summary>
 
-    public GameObject charsGO = null!;
+    public GameObject CharsGo = null!;
     /// <summary>The cell picture: its size sets the pitch.</summary>
-    public RectRenderer tileBg = null!;
-    public int row, column;
-    public int type;
-    public bool selected, touched;
-    public Vector3 tilePosition;
-    public bool updatePosition;
-    public int color_id;
-    public Grid grid = null!;
-    public GameObject glow_sprite = null!, arrow_go = null!;
-    public bool visited, visited_ingame;
-    public SpriteRenderer charsGO_SR = null!, glow_sprite_SR = null!;
-    public Transform charsGO_transform = null!, glow_sprite_transform = null!;
-    public Vector3 base_scale = new(1.1f, 1.1f, 1.1f);
-    public bool isComboMerge, isRocket;
-    public int rocket_type = 5;
-    public char rocket_char = 'f';
-    public List<Brick> bricks = new();
-    public bool collapseJobDone;
-    public TileType tile_type;
-    public int collectable_type, collectable_index;
-    public int first_column, first_row;
+    public RectRenderer TileBg = null!;
+    public int Row, Column;
+    public int Type;
+    public bool Selected, Touched;
+    public Vector3 TilePosition;
+    public bool UpdatePosition;
+    public int ColorId;
+    public Grid Grid = null!;
+    public GameObject GlowSprite = null!, ArrowGo = null!;
+    public bool Visited, VisitedIngame;
+    public SpriteRenderer CharsGoSr = null!, GlowSpriteSr = null!;
+    public Transform CharsGoTransform = null!, GlowSpriteTransform = null!;
+    public Vector3 BaseScale = new(1.1f, 1.1f, 1.1f);
+    public bool IsComboMerge, IsRocket;
+    public int RocketType = 5;
+    public char RocketChar = 'f';
+    public List<Brick> Bricks = new();
+    public bool CollapseJobDone;
+    public TileType TileType;
+    public int CollectableType, CollectableIndex;
+    public int FirstColumn, FirstRow;
 
     // Running tweens of the tile; their completions are made once, so starting one allocates nothing.
-    private Tween fall, item_scale, item_turn, item_shake, glow_scale;
-    private Action? fall_done, selection_done, hint_done;
+    private Tween fall, itemScale, itemTurn, itemShake, glowScale;
+    private Action? fallDone, selectionDone, hintDone;
 
-    public char TypeChar => chars[type];
+    public char TypeChar => Chars[Type];
 
     /// <summary>The tile is on the board (not cleared, not a hole).</summary>
-    public bool shown => gameObject.ActiveSelf;
+    public bool Shown => gameObject.ActiveSelf;
 
     /// <summary>The tile is falling to its row.</summary>
-    public bool settling => fall.IsActive;
+    public bool Settling => fall.IsActive;
 
-    private static GameManager? gm => GameManager.instance;
+    private static GameManager? Gm => GameManager.Instance;
 
-    private static bool in_tutorial => gm != null && gm.Session.isTutorial;
+    private static bool InTutorial => Gm != null && Gm.Session.IsTutorial;
 
-    public void set_orders(int glow, int item)
+    public void SetOrders(int glow, int item)
     {
-        glow_sprite_SR.SortingOrder = glow;
-        charsGO_SR.SortingOrder = item;
+        GlowSpriteSr.SortingOrder = glow;
+        CharsGoSr.SortingOrder = item;
     }
 
     /// <summary>Gives the tile an item by index; a cell whose obstacle refuses new items keeps its old one.</summary>
     public void SetTileData(int index)
     {
-        if (get_current_brick().SetTileDataBool())
+        if (GetCurrentBrick().SetTileDataBool())
         {
-            stop_animations();
-            charsGO_transform.LocalScale = base_scale;
+            StopAnimations();
+            CharsGoTransform.LocalScale = BaseScale;
             return;
         }
-        charsGO.SetActive(true);
-        type = index;
-        Tween.Kill(glow_sprite_transform);
-        glow_sprite_transform.LocalRotation = 0;
-        stop_animations();
-        charsGO_transform.LocalScale = base_scale;
+        CharsGo.SetActive(true);
+        Type = index;
+        Tween.Kill(GlowSpriteTransform);
+        GlowSpriteTransform.LocalRotation = 0;
+        StopAnimations();
+        CharsGoTransform.LocalScale = BaseScale;
 
         char code = TypeChar;
         if (code == 'i')
         {
-            color_id = Engine.Current.Random.Range(0, 5);
-            glow_sprite.SetActive(false);
-            charsGO_SR.Sprite = grid.get_magnet_sprite(color_id);
+            ColorId = Engine.Current.Random.Range(0, 5);
+            GlowSprite.SetActive(false);
+            CharsGoSr.Sprite = Grid.GetMagnetSprite(ColorId);
         }
         else
         {
-            color_id = type;
-            charsGO_SR.Sprite = grid.get_sprite(code);
-            glow_sprite_SR.Sprite = grid.get_glow_sprite(code);
+            ColorId = Type;
+            CharsGoSr.Sprite = Grid.GetSprite(code);
+            GlowSpriteSr.Sprite = Grid.GetGlowSprite(code);
         }
-        set_orders(4, 5);
-        item_turn = charsGO_transform.DoLocalRotate(0, 0.2f);
-        item_scale = charsGO_transform.DoScale(base_scale, 0.3f);
+        SetOrders(4, 5);
+        itemTurn = CharsGoTransform.DoLocalRotate(0, 0.2f);
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.3f);
     }
 
     /// <summary>Hides the item picture.</summary>
-    public void Reset() => charsGO.SetActive(false);
+    public void Reset() => CharsGo.SetActive(false);
 
     /// <summary>Takes the tile out of play: a hole.</summary>
-    public void deactivate() => gameObject.SetActive(false);
+    public void Deactivate() => gameObject.SetActive(false);
 
     public void SetTilePosition(Grid grid, int column, int row)
     {
-        this.grid = grid;
-        var bounds = tileBg.Size * new Vector2(tileBg.Transform.LossyScale.X, tileBg.Transform.LossyScale.Y);
-        grid.cell_size_x = bounds.X + grid.GRID_FAR_X;
-        grid.cell_size_y = bounds.Y + grid.GRID_FAR_Y;
-        this.row = row;
-        this.column = column;
-        tilePosition = new Vector3(grid.cell_size_x * column - grid.GRID_OFFSET_X, grid.GRID_OFFSET_Y - grid.cell_size_y * row, 25);
-        Transform.Position = tilePosition;
+        this.Grid = grid;
+        var bounds = TileBg.Size * new Vector2(TileBg.Transform.LossyScale.X, TileBg.Transform.LossyScale.Y);
+        grid.CellSizeX = bounds.X + grid.GridFarX;
+        grid.CellSizeY = bounds.Y + grid.GridFarY;
+        this.Row = row;
+        this.Column = column;
+        TilePosition = new Vector3(grid.CellSizeX * column - grid.GridOffsetX, grid.GridOffsetY - grid.CellSizeY * row, 25);
+        Transform.Position = TilePosition;
         Select(false);
     }
 
     /// <summary>The selection look: a selected item grows, shakes and glows.</summary>
     public void Select(bool value)
     {
-        if (get_current_brick().SelectBool()) return;
-        selected = value;
+        if (GetCurrentBrick().SelectBool()) return;
+        Selected = value;
         if (value)
         {
-            glow_sprite.SetParent(charsGO, false);
-            selection_done ??= selection_ended;
-            item_scale.Kill();
-            item_shake.Kill();
-            item_scale = charsGO_transform.DoScale(1.62f, 0.2f).OnComplete(selection_done);
-            item_shake = charsGO_transform.DoShakeRotation(1f, 20f, 10, 90f, true).OnComplete(selection_done);
-            glow_sprite.SetActive(type <= 4);
-            if (!in_tutorial) set_orders(14, 15);
+            GlowSprite.SetParent(CharsGo, false);
+            selectionDone ??= SelectionEnded;
+            itemScale.Kill();
+            itemShake.Kill();
+            itemScale = CharsGoTransform.DoScale(1.62f, 0.2f).OnComplete(selectionDone);
+            itemShake = CharsGoTransform.DoShakeRotation(1f, 20f, 10, 90f, true).OnComplete(selectionDone);
+            GlowSprite.SetActive(Type <= 4);
+            if (!InTutorial) SetOrders(14, 15);
         }
         else
         {
-            item_scale.Kill();
-            item_turn.Kill();
-            item_shake.Kill();
-            item_scale = charsGO_transform.DoScale(base_scale, 0.4f);
-            item_turn = charsGO_transform.DoLocalRotate(0, 0.4f);
-            if (type is not (5 or 6 or 7))
+            itemScale.Kill();
+            itemTurn.Kill();
+            itemShake.Kill();
+            itemScale = CharsGoTransform.DoScale(BaseScale, 0.4f);
+            itemTurn = CharsGoTransform.DoLocalRotate(0, 0.4f);
+            if (Type is not (5 or 6 or 7))
             {
-                if (!charsGO.ActiveSelf && gameObject.ActiveInHierarchy) StartRoutine(back_to_scale());
-                glow_sprite.SetActive(false);
+                if (!CharsGo.ActiveSelf && gameObject.ActiveInHierarchy) StartRoutine(BackToScale());
+                GlowSprite.SetActive(false);
             }
-            if (!in_tutorial && charsGO_SR.SortingOrder != 30) set_orders(4, 5);
+            if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
         }
     }
 
-    private void selection_ended()
+    private void SelectionEnded()
     {
-        if (gameObject.ActiveInHierarchy) StartRoutine(back_to_scale());
+        if (gameObject.ActiveInHierarchy) StartRoutine(BackToScale());
     }
 
-    private IEnumerator back_to_scale()
+    private IEnumerator BackToScale()
     {
         yield return null;
-        while (gm != null && gm.Resolution.selectedTile == this) yield return null;
-        if (!in_tutorial && charsGO_SR.SortingOrder != 30) set_orders(4, 5);
-        glow_scale.Kill();
-        item_scale.Kill();
-        glow_scale = glow_sprite_transform.DoScale(base_scale, 0.3f);
-        item_scale = charsGO_transform.DoScale(base_scale, 0.3f);
+        while (Gm != null && Gm.Resolution.SelectedTile == this) yield return null;
+        if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
+        glowScale.Kill();
+        itemScale.Kill();
+        glowScale = GlowSpriteTransform.DoScale(BaseScale, 0.3f);
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.3f);
     }
 
     /// <summary>Refills a hidden tile from the item bag and sends the tile to its row.</summary>
@@ -167,19 +167,19 @@ public sealed class Tile : Component
     {
         if (!gameObject.ActiveSelf)
         {
-            charsGO.SetActive(false);
-            var bag = grid.item_values;
+            CharsGo.SetActive(false);
+            var bag = Grid.ItemValues;
             SetTileData(bag[Engine.Current.Random.Range(0, bag.Count)]);
-            charsGO.SetActive(true);
+            CharsGo.SetActive(true);
             Select(false);
         }
 
-        float target = grid.first_item_pos.Position.Y - grid.cell_size_y * row;
+        float target = Grid.FirstItemPos.Position.Y - Grid.CellSizeY * Row;
         var pos = Transform.Position;
         gameObject.SetActive(true);
         if (MathF.Abs(pos.Y - target) > 0.01f)
         {
-            if (gm == null || gm.Session.initializing)
+            if (Gm == null || Gm.Session.Initializing)
             {
                 Transform.Position = new Vector3(pos.X, target, 0);
             }
@@ -189,214 +189,214 @@ public sealed class Tile : Component
                 if (fall.IsActive)
                 {
                     fall.Kill();
-                    grid.total_count_tile--;
+                    Grid.TotalCountTile--;
                 }
-                fall_done ??= fall_ended;
-                fall = Transform.DoMove(new Vector3(pos.X, target, 0), 0.35f).SetEase(Ease.OutSine).OnComplete(fall_done);
+                fallDone ??= FallEnded;
+                fall = Transform.DoMove(new Vector3(pos.X, target, 0), 0.35f).SetEase(Ease.OutSine).OnComplete(fallDone);
             }
         }
         else
         {
-            grid.total_count_tile--;
+            Grid.TotalCountTile--;
         }
     }
 
-    private void fall_ended()
+    private void FallEnded()
     {
-        if (tile_type == TileType.Collectable && nothing_but_floor_below())
+        if (TileType == TileType.Collectable && NothingButFloorBelow())
         {
-            gm?.Clearing.take_collectable_item(this, first_row + first_column * grid.COLUMNS);
-            arrow_go.SetActive(false);
+            Gm?.Clearing.Collect(this, FirstRow + FirstColumn * Grid.Columns);
+            ArrowGo.SetActive(false);
         }
-        grid.total_count_tile--;
+        Grid.TotalCountTile--;
     }
 
-    private bool nothing_but_floor_below()
+    private bool NothingButFloorBelow()
     {
-        for (int r = row + 1; r < grid.ROWS; r++)
+        for (int r = Row + 1; r < Grid.Rows; r++)
         {
-            var t = grid.first_brick(column, r).brick_type;
+            var t = Grid.FirstBrick(Column, r).BrickType;
             if (t != BrickType.Block && t != BrickType.Empty) return false;
         }
         return true;
     }
 
     /// <summary>Makes the tile a collectable of the given picture.</summary>
-    public void activate_tile_type(TileType tileType, int collectable_type, int collectable_index)
+    public void ActivateTileType(TileType tileType, int collectableType, int collectableIndex)
     {
         if (tileType != TileType.Collectable) return;
-        arrow_go.SetActive(true);
-        type = 10;
-        this.collectable_type = collectable_type;
-        this.collectable_index = collectable_index;
-        charsGO_SR.Sprite = grid.get_collectable_sprite(collectable_type, collectable_index);
-        color_id = -1;
-        tile_type = TileType.Collectable;
-        first_column = column;
-        first_row = row;
+        ArrowGo.SetActive(true);
+        Type = 10;
+        this.CollectableType = collectableType;
+        this.CollectableIndex = collectableIndex;
+        CharsGoSr.Sprite = Grid.GetCollectableSprite(collectableType, collectableIndex);
+        ColorId = -1;
+        TileType = TileType.Collectable;
+        FirstColumn = Column;
+        FirstRow = Row;
     }
 
-    public void deactivate_collectable()
+    public void DeactivateCollectable()
     {
-        tile_type = TileType.Tile;
-        glow_sprite.SetActive(false);
-        charsGO.SetActive(false);
-        set_orders(4, 5);
+        TileType = TileType.Tile;
+        GlowSprite.SetActive(false);
+        CharsGo.SetActive(false);
+        SetOrders(4, 5);
     }
 
     /// <summary>The cell's first free obstacle object after ordering by priority; the first one when all are in use.</summary>
-    public Brick get_current_brick()
+    public Brick GetCurrentBrick()
     {
-        var sorted = Grid.make_priority(bricks);
-        if (!ReferenceEquals(sorted, bricks)) bricks = sorted;
-        for (int i = 0; i < bricks.Count; i++)
-            if (!bricks[i].isSet) return bricks[i];
-        return bricks[0];
+        var sorted = Grid.MakePriority(Bricks);
+        if (!ReferenceEquals(sorted, Bricks)) Bricks = sorted;
+        for (int i = 0; i < Bricks.Count; i++)
+            if (!Bricks[i].IsSet) return Bricks[i];
+        return Bricks[0];
     }
 
     /// <summary>Re-binds this cell's obstacle stack to the tile and keeps it ordered.</summary>
-    public void make_priority()
+    public void MakePriority()
     {
-        if (gm != null && !gm.Session.initializing)
+        if (Gm != null && !Gm.Session.Initializing)
         {
-            bricks = grid.brickTilesLists[column][row];
-            for (int i = 0; i < bricks.Count; i++) bricks[i].tile = this;
+            Bricks = Grid.BrickTilesLists[Column][Row];
+            for (int i = 0; i < Bricks.Count; i++) Bricks[i].Tile = this;
         }
-        bricks = Grid.make_priority(bricks);
-        grid.brickTilesLists[column][row] = bricks;
+        Bricks = Grid.MakePriority(Bricks);
+        Grid.BrickTilesLists[Column][Row] = Bricks;
     }
 
-    public void hint_shake()
+    public void HintShake()
     {
-        hint_done ??= hint_shrink;
-        item_scale.Kill();
-        item_scale = charsGO_transform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hint_done);
+        hintDone ??= HintShrink;
+        itemScale.Kill();
+        itemScale = CharsGoTransform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hintDone);
         // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
-        if (type <= 4)
+        if (Type <= 4)
         {
-            glow_sprite.SetParent(charsGO, false);
-            glow_sprite.SetActive(true);
-            hint_glow = true;
+            GlowSprite.SetParent(CharsGo, false);
+            GlowSprite.SetActive(true);
+            hintGlow = true;
         }
     }
 
-    private void hint_shrink()
+    private void HintShrink()
     {
-        hint_end ??= hint_ended;
-        item_scale = charsGO_transform.DoScale(base_scale, 0.67f).SetDelay(0.75f).OnComplete(hint_end);
+        hintEnd ??= HintEnded;
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.67f).SetDelay(0.75f).OnComplete(hintEnd);
     }
 
-    private void hint_ended()
+    private void HintEnded()
     {
-        if (hint_glow && !selected) glow_sprite.SetActive(false);
-        hint_glow = false;
-        selection_ended();
+        if (hintGlow && !Selected) GlowSprite.SetActive(false);
+        hintGlow = false;
+        SelectionEnded();
     }
 
-    private bool hint_glow;
-    private Action? hint_end;
+    private bool hintGlow;
+    private Action? hintEnd;
 
     /// <summary>Marks the cell as holding a rocket or plus of item index <paramref name="r"/>.</summary>
-    public void set_rocket(int r)
+    public void SetRocket(int r)
     {
-        rocket_type = r;
-        isRocket = true;
-        rocket_char = chars[r];
+        RocketType = r;
+        IsRocket = true;
+        RocketChar = Chars[r];
     }
 
     /// <summary>The first of the four neighbours (left, up, down, right) that holds a special, or null.</summary>
-    public Tile? check_neighbors(int x, int y)
+    public Tile? CheckNeighbors(int x, int y)
     {
-        if (probe(x - 1, y) is { } a) return a;
-        if (probe(x, y - 1) is { } b) return b;
-        if (probe(x, y + 1) is { } c) return c;
-        return probe(x + 1, y);
+        if (Probe(x - 1, y) is { } a) return a;
+        if (Probe(x, y - 1) is { } b) return b;
+        if (Probe(x, y + 1) is { } c) return c;
+        return Probe(x + 1, y);
     }
 
-    private Tile? probe(int x, int y)
+    private Tile? Probe(int x, int y)
     {
-        if (!grid.on_board(x, y)) return null;
-        var t = grid.gridTiles[x][y];
+        if (!Grid.OnBoard(x, y)) return null;
+        var t = Grid.GridTiles[x][y];
         return t.TypeChar is 'i' or 'h' or 'g' or 'f' ? t : null;
     }
 
     /// <summary>Merges this special (the first of the pair) with <paramref name="neighbor"/>.</summary>
-    public void set_double_combo(Tile neighbor) => gm?.Merges.set_double_combo(this, neighbor);
+    public void SetDoubleCombo(Tile neighbor) => Gm?.Merges.StartMerge(this, neighbor);
 
     // The creation shake of a special and its endless wobble, on the tile's own scale (a fall moves its position).
-    private Tween creation_shake, wobble_loop;
-    private Action? wobble_action;
+    private Tween creationShake, wobbleLoop;
+    private Action? wobbleAction;
 
     /// <summary>The creation shake of a new special, then its endless wobble.</summary>
-    public void start_wobble()
+    public void StartWobble()
     {
-        stop_wobble();
-        wobble_action ??= wobble;
-        creation_shake = Transform.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(wobble_action);
+        StopWobble();
+        wobbleAction ??= Wobble;
+        creationShake = Transform.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(wobbleAction);
     }
 
     /// <summary>The endless wobble of a special on the board; it stops when the tile gets a new item.</summary>
-    public void wobble()
+    public void Wobble()
     {
         if (!gameObject.ActiveSelf) return;
         Transform.LocalScale = Vector3.One;
-        wobble_loop = Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
+        wobbleLoop = Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
     }
 
-    public void stop_wobble()
+    public void StopWobble()
     {
-        if (creation_shake.IsActive || wobble_loop.IsActive)
+        if (creationShake.IsActive || wobbleLoop.IsActive)
         {
-            creation_shake.Kill();
-            wobble_loop.Kill();
+            creationShake.Kill();
+            wobbleLoop.Kill();
         }
         Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>Whether the tile's special wobbles now.</summary>
-    public bool wobbling => creation_shake.IsActive || wobble_loop.IsActive;
+    public bool Wobbling => creationShake.IsActive || wobbleLoop.IsActive;
 
-    public void make_front() => set_orders(9000, 9001);
+    public void MakeFront() => SetOrders(9000, 9001);
 
-    public void make_default() => set_orders(4, 5);
+    public void MakeDefault() => SetOrders(4, 5);
 
     /// <summary>Stops the item picture's animations; a fall keeps going.</summary>
-    public void stop_animations()
+    public void StopAnimations()
     {
-        stop_wobble();
-        if (hint_glow) { hint_glow = false; glow_sprite.SetActive(false); }
-        item_scale.Kill();
-        item_turn.Kill();
-        item_shake.Kill();
-        Tween.Kill(charsGO_transform);
+        StopWobble();
+        if (hintGlow) { hintGlow = false; GlowSprite.SetActive(false); }
+        itemScale.Kill();
+        itemTurn.Kill();
+        itemShake.Kill();
+        Tween.Kill(CharsGoTransform);
     }
 
     // Collectable queries of gravity.
     public bool CantMoveCollectable(int plus)
     {
-        if (tile_type != TileType.Collectable || row + plus >= grid.ROWS) return false;
-        return ColumnGravity.holds_collectable(grid.first_brick(column, row + plus).brick_type);
+        if (TileType != TileType.Collectable || Row + plus >= Grid.Rows) return false;
+        return ColumnGravity.HoldsCollectable(Grid.FirstBrick(Column, Row + plus).BrickType);
     }
 
-    public int nearest_brick()
+    public int NearestBrick()
     {
-        if (tile_type != TileType.Collectable) return -1;
-        for (int r = row; r < grid.ROWS; r++)
-            if (CantMoveCollectable(r - row)) return r;
+        if (TileType != TileType.Collectable) return -1;
+        for (int r = Row; r < Grid.Rows; r++)
+            if (CantMoveCollectable(r - Row)) return r;
         return -1;
     }
 
-    public int under_obstacle()
+    public int UnderObstacle()
     {
-        for (int r = row; r < grid.ROWS; r++)
-            if (grid.current_brick(column, r).brick_type == BrickType.Bear) return r;
+        for (int r = Row; r < Grid.Rows; r++)
+            if (Grid.CurrentBrick(Column, r).BrickType == BrickType.Bear) return r;
         return -1;
     }
 
-    public int upper_obstacle()
+    public int UpperObstacle()
     {
-        for (int r = row; r >= 0; r--)
-            if (grid.current_brick(column, r).brick_type == BrickType.Bear) return r;
+        for (int r = Row; r >= 0; r--)
+            if (Grid.CurrentBrick(Column, r).BrickType == BrickType.Bear) return r;
         return -1;
     }
 }

@@ -13,51 +13,51 @@ public sealed class Banners : Component
         gate = level.Gate;
     }
 
-    public TextRenderer? wave_text;
+    public TextRenderer? WaveText;
 
-    public TextRenderer? wave_banner;
-    public TextRenderer? boss_banner;
-    public RigPlayer? boss_banner_rig;
+    public TextRenderer? WaveBanner;
+    public TextRenderer? BossBanner;
+    public RigPlayer? BossBannerRig;
 
-    public bool wave_banner_visible
+    public bool WaveBannerVisible
     {
-        get => gate.is_held(BoardHold.WaveBanner);
-        set => gate.set_hold(BoardHold.WaveBanner, value);
+        get => gate.IsHeld(BoardHold.WaveBanner);
+        set => gate.SetHold(BoardHold.WaveBanner, value);
     }
 
-    public bool boss_banner_visible
+    public bool BossBannerVisible
     {
-        get => gate.is_held(BoardHold.BossBanner);
-        set => gate.set_hold(BoardHold.BossBanner, value);
+        get => gate.IsHeld(BoardHold.BossBanner);
+        set => gate.SetHold(BoardHold.BossBanner, value);
     }
 
-    public void show_wave(int index)
+    public void ShowWave(int index)
     {
-        string caption = LevelSession.localized("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
-        if (wave_text != null) wave_text.Text = caption;
-        if (index == 0 || wave_banner == null) return;
-        CombatSounds.wave_sound();
-        show_banner(wave_banner, caption, 1.1f, v => wave_banner_visible = v);
+        string caption = LevelSession.Localized("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
+        if (WaveText != null) WaveText.Text = caption;
+        if (index == 0 || WaveBanner == null) return;
+        CombatSounds.WaveSound();
+        ShowBanner(WaveBanner, caption, 1.1f, v => WaveBannerVisible = v);
     }
 
-    public void show_boss_banner(int type)
+    public void ShowBossBanner(int type)
     {
-        if (boss_banner == null) return;
-        boss_banner_visible = true;
+        if (BossBanner == null) return;
+        BossBannerVisible = true;
         Tween.DelayedCall(0.1f, () =>
         {
-            CombatSounds.boss_sound();
-            show_banner(boss_banner, LevelSession.localized("boss.incoming"), 1.8f, v => boss_banner_visible = v);
-            if (boss_banner_rig != null)
+            CombatSounds.BossSound();
+            ShowBanner(BossBanner, LevelSession.Localized("boss.incoming"), 1.8f, v => BossBannerVisible = v);
+            if (BossBannerRig != null)
             {
-                boss_banner_rig.SetAnimation(0, BannerAnim.Enter, false);
-                boss_banner_rig.AddAnimation(0, BannerAnim.Hold, true);
-                boss_banner_rig.AddAnimation(0, BannerAnim.Leave, false, 0.6f);
+                BossBannerRig.SetAnimation(0, BannerAnim.Enter, false);
+                BossBannerRig.AddAnimation(0, BannerAnim.Hold, true);
+                BossBannerRig.AddAnimation(0, BannerAnim.Leave, false, 0.6f);
             }
         }).SetTarget(gameObject);
     }
 
-    private void show_banner(TextRenderer banner, string text, float seconds, Action<bool> visible)
+    private void ShowBanner(TextRenderer banner, string text, float seconds, Action<bool> visible)
     {
         visible(true);
         banner.Text = text;
@@ -73,7 +73,7 @@ public sealed class Banners : Component
         }).SetTarget(gameObject);
     }
 
-    public bool wave_banner_shown() => wave_banner_visible;
+    public bool IsWaveBannerShown() => WaveBannerVisible;
 
-    public bool boss_entrance_shown() => boss_banner_visible;
+    public bool IsBossBannerShown() => BossBannerVisible;
 }

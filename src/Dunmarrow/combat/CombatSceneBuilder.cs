@@ -14,57 +14,57 @@ namespace Dunmarrow.Combat;
 /// </summary>
 public static class CombatSceneBuilder
 {
-    public const float FIELD_SX = 0.42f;
+    public const float FieldSx = 0.42f;
     /// <summary>Lanes stand 0.62 world units apart, on the ground band of the backgrounds.</summary>
-    public const float FIELD_SY = 1.24f;
+    public const float FieldSy = 1.24f;
     /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
-    public const float MIDDLE_LANE_AT = -1.2f;
+    public const float MiddleLaneAt = -1.2f;
     /// <summary>Battlefield-local x of the attack line.</summary>
-    public const float ATTACK_LINE_AT = -2.0f;
+    public const float AttackLineAt = -2.0f;
     /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
-    public const float ZOMBIE_SCALE = 0.56f;
+    public const float ZombieScale = 0.56f;
     /// <summary>Feet below the lane's centre, in world units.</summary>
-    public const float FEET = -0.3f;
+    public const float Feet = -0.3f;
 
-    public static readonly Vector3 HERO_AT = new(-3.55f, MIDDLE_LANE_AT + 0.05f, 0);
+    public static readonly Vector3 HeroAt = new(-3.55f, MiddleLaneAt + 0.05f, 0);
 
     /// <summary>Battlefield-local y of a lane's centre.</summary>
-    public static float lane_center(int lane) => MIDDLE_LANE_AT + (2 - lane) * 0.5f * FIELD_SY;
+    public static float LaneCenter(int lane) => MiddleLaneAt + (2 - lane) * 0.5f * FieldSy;
 
     /// <summary>The hero on the battlefield; returns the point the cleared items fly to.</summary>
-    public static Transform build_hero(GameObject battlefield, int hero_number)
+    public static Transform BuildHero(GameObject battlefield, int heroNumber)
     {
         var hero = new GameObject("hero", battlefield);
-        hero.Transform.LocalPosition = HERO_AT;
+        hero.Transform.LocalPosition = HeroAt;
         var player = hero.AddComponent<Player>();
 
         var bodyGo = new GameObject("hero_body", hero);
-        bodyGo.Transform.LocalPosition = new Vector3(0, FEET - 0.05f, 0);
+        bodyGo.Transform.LocalPosition = new Vector3(0, Feet - 0.05f, 0);
         var body = bodyGo.AddComponent<RigPlayer>();
         body.SortingLayer = SortingLayers.Zombies;
         body.SortingOrder = 2050;
-        string number = hero_number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string number = heroNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
         string rig = "heros/hero_" + number + "/hero_" + number;
         if (Engine.Current.Files.ReadAllText("rigs/" + rig + ".json") != null)
         {
             body.RigName = rig;
-            int i = hero_number - 1;
-            int L = Math.Clamp(Engine.Current.Store.GetInt("hero_level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1), 1, 12);
-            string skin = i == 0 && L >= 5 ? "4" : L <= 10 ? (L - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "9";
+            int i = heroNumber - 1;
+            int l = Math.Clamp(Engine.Current.Store.GetInt("hero_level_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1), 1, 12);
+            string skin = i == 0 && l >= 5 ? "4" : l <= 10 ? (l - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "9";
             body.SetSkin(body.Rig?.FindSkin(skin) != null ? skin : "default");
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
         }
         else
         {
             // Until the hero's own rig is shipped, the demonstration rig stands in.
-            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + Enemy.FALLBACK_RIG);
-            body.RigName = Enemy.FALLBACK_RIG;
-            player.white = Color.FromHex("#ffd7a8");
-            body.Color = player.white;
+            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + Enemy.FallbackRig);
+            body.RigName = Enemy.FallbackRig;
+            player.White = Color.FromHex("#ffd7a8");
+            body.Color = player.White;
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
         }
-        player.body_animation = body;
-        player.body_transform = bodyGo.Transform;
+        player.BodyAnimation = body;
+        player.BodyTransform = bodyGo.Transform;
 
         var shield = new GameObject("shield", hero);
         shield.Transform.LocalPosition = new Vector3(0.1f, 0.15f, 0);
@@ -74,7 +74,7 @@ public static class CombatSceneBuilder
         shieldSprite.SortingLayer = SortingLayers.Zombies;
         shieldSprite.SortingOrder = 2060;
         shield.SetActive(false);
-        player.shield = shield;
+        player.Shield = shield;
 
         var hit = new GameObject("hero_hit", hero);
         hit.Transform.LocalPosition = new Vector3(0.1f, 0.1f, 0);
@@ -84,11 +84,11 @@ public static class CombatSceneBuilder
         hitSprite.SortingLayer = SortingLayers.Zombies;
         hitSprite.SortingOrder = 2061;
         hit.SetActive(false);
-        player.damage_animation_go = hit;
+        player.DamageAnimationGo = hit;
 
-        var bar = BarScript.create(hero, "hero_bar", new Vector2(1.3f, 0.2f), Color.FromHex("#4fd46a"), SortingLayers.UI);
+        var bar = BarScript.Create(hero, "hero_bar", new Vector2(1.3f, 0.2f), Color.FromHex("#4fd46a"), SortingLayers.UI);
         bar.Transform.LocalPosition = new Vector3(0, 1.02f, 0);
-        player.healthBar = bar;
+        player.HealthBar = bar;
         var preview = new GameObject("hero_preview", hero).AddComponent<TextRenderer>();
         preview.Transform.LocalPosition = new Vector3(0, 1.32f, 0);
         preview.FontSize = 2.8f;
@@ -96,7 +96,7 @@ public static class CombatSceneBuilder
         preview.SortingLayer = SortingLayers.UI;
         preview.SortingOrder = 20;
         preview.Text = "";
-        player.damage_preview_text = preview;
+        player.DamagePreviewText = preview;
 
         var centre = new GameObject("player_center", hero);
         centre.Transform.LocalPosition = new Vector3(0.1f, 0.1f, 0);
@@ -104,21 +104,21 @@ public static class CombatSceneBuilder
     }
 
     /// <summary>The zombie field, the popups and the banners.</summary>
-    public static void build(GameManager gm, GameObject battlefield, GameObject root)
+    public static void Build(GameManager gm, GameObject battlefield, GameObject root)
     {
         var field = new GameObject("zombie_field", battlefield);
-        field.Transform.LocalScale = new Vector3(FIELD_SX, FIELD_SY, 1);
-        field.Transform.LocalPosition = new Vector3(ATTACK_LINE_AT - gm.Waves.nearest_position_to_player * FIELD_SX, MIDDLE_LANE_AT - 8.5f * FIELD_SY, 0);
+        field.Transform.LocalScale = new Vector3(FieldSx, FieldSy, 1);
+        field.Transform.LocalPosition = new Vector3(AttackLineAt - gm.Waves.NearestPositionToPlayer * FieldSx, MiddleLaneAt - 8.5f * FieldSy, 0);
         // The lane bands follow the lanes the zombies walk.
         for (int lane = 0; lane < 5; lane++)
             if (battlefield.FindChild("lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } strip)
             {
-                strip.Transform.LocalPosition = new Vector3(0, lane_center(lane), 0);
-                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FIELD_SY * 0.96f);
+                strip.Transform.LocalPosition = new Vector3(0, LaneCenter(lane), 0);
+                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FieldSy * 0.96f);
             }
-        gm.Waves.zombie_field = field.Transform;
+        gm.Waves.ZombieField = field.Transform;
 
-        gm.Hero.player = battlefield.FindChild("hero")?.GetComponent<Player>();
+        gm.Hero.Player = battlefield.FindChild("hero")?.GetComponent<Player>();
         var lines = new GameObject("strike_lines", root);
         for (int i = 0; i < 7; i++)
         {
@@ -126,13 +126,13 @@ public static class CombatSceneBuilder
             line.Width = 0.09f;
             line.SortingLayer = SortingLayers.Effects;
             line.gameObject.SetActive(false);
-            gm.Strikes.strike_lines.Add(line);
+            gm.Strikes.StrikeLines.Add(line);
         }
 
         // The zombie goal sits under the wave in the top bar.
-        if (root.FindChild("top_bar") is { } topBar && gm.Banners.wave_text != null)
+        if (root.FindChild("top_bar") is { } topBar && gm.Banners.WaveText != null)
         {
-            var wave = gm.Banners.wave_text.Transform;
+            var wave = gm.Banners.WaveText.Transform;
             wave.LocalPosition = new Vector3(wave.LocalPosition.X, 0.16f, 0);
             var goal = new GameObject("remaining_zombie_text", topBar).AddComponent<TextRenderer>();
             goal.Transform.LocalPosition = new Vector3(wave.LocalPosition.X, -0.26f, 0);
@@ -141,26 +141,26 @@ public static class CombatSceneBuilder
             goal.SortingLayer = SortingLayers.UI;
             goal.SortingOrder = 2;
             goal.Text = "";
-            gm.Goals.remaining_zombie_text = goal;
+            gm.Goals.RemainingZombieText = goal;
         }
 
         var popups = new GameObject("damage_popups", root);
-        DamagePopup.build_pool(popups, 40);
+        DamagePopup.BuildPool(popups, 40);
 
-        gm.Banners.wave_banner = banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
-        gm.Banners.boss_banner = banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
-        var rigGo = new GameObject("boss_banner_rig", gm.Banners.boss_banner.gameObject);
+        gm.Banners.WaveBanner = Banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
+        gm.Banners.BossBanner = Banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
+        var rigGo = new GameObject("boss_banner_rig", gm.Banners.BossBanner.gameObject);
         rigGo.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
         var rig = rigGo.AddComponent<RigPlayer>();
         rig.RigName = "banners/boss_banner";
         rig.SortingLayer = SortingLayers.Popup;
         rig.SortingOrder = 3;
-        gm.Banners.boss_banner_rig = rig;
-        gm.Outcome.result_banner = banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
-        gm.Outcome.result_banner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
+        gm.Banners.BossBannerRig = rig;
+        gm.Outcome.ResultBanner = Banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
+        gm.Outcome.ResultBanner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
     }
 
-    private static TextRenderer banner(GameObject root, string name, Vector3 at, float size, Color ink)
+    private static TextRenderer Banner(GameObject root, string name, Vector3 at, float size, Color ink)
     {
         var go = new GameObject(name, root);
         go.Transform.LocalPosition = at;
@@ -179,14 +179,14 @@ public static class CombatSceneBuilder
     }
 
     /// <summary>A new zombie object under the field: body, bar, preview number and effects.</summary>
-    public static Enemy build_zombie(Transform field)
+    public static Enemy BuildZombie(Transform field)
     {
         var go = new GameObject("zombie", field.GameObject);
         var visualGo = new GameObject("visual", go);
-        visualGo.Transform.LocalScale = new Vector3(1f / FIELD_SX, 1f / FIELD_SY, 1);
+        visualGo.Transform.LocalScale = new Vector3(1f / FieldSx, 1f / FieldSy, 1);
 
         var shadowGo = new GameObject("shadow", visualGo);
-        shadowGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        shadowGo.Transform.LocalPosition = new Vector3(0, Feet, 0);
         var shadow = shadowGo.AddComponent<SpriteRenderer>();
         shadow.Sprite = "effects/shadow";
         shadow.Size = new Vector2(0.8f, 0.2f);
@@ -194,11 +194,11 @@ public static class CombatSceneBuilder
         shadow.SortingLayer = SortingLayers.Zombies;
 
         var bodyGo = new GameObject("body", visualGo);
-        bodyGo.Transform.LocalPosition = new Vector3(0, FEET, 0);
+        bodyGo.Transform.LocalPosition = new Vector3(0, Feet, 0);
         var body = bodyGo.AddComponent<RigPlayer>();
         body.SortingLayer = SortingLayers.Zombies;
 
-        var bar = BarScript.create(visualGo, "bar", new Vector2(0.8f, 0.13f), Color.FromHex("#e0463a"), SortingLayers.Zombies);
+        var bar = BarScript.Create(visualGo, "bar", new Vector2(0.8f, 0.13f), Color.FromHex("#e0463a"), SortingLayers.Zombies);
         var preview = new GameObject("preview_text", visualGo).AddComponent<TextRenderer>();
         preview.FontSize = 2.6f;
         preview.Color = Color.FromHex("#ffb0a0");
@@ -219,9 +219,9 @@ public static class CombatSceneBuilder
         var heart = Effect("heart", "effects/heart", 0.22f, 0.8f);
         heart.gameObject.SetActive(true);
         var green = Effect("green_heart", "effects/heart_green", 0.36f, 0.7f);
-        var flash = Effect("hit_flash", "effects/hit_flash", 0.9f, FEET + 0.6f);
-        var blood = Effect("death_burst", "effects/death_burst_1", 1.3f, FEET + 0.45f);
-        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, FEET + 0.7f).gameObject;
+        var flash = Effect("hit_flash", "effects/hit_flash", 0.9f, Feet + 0.6f);
+        var blood = Effect("death_burst", "effects/death_burst_1", 1.3f, Feet + 0.45f);
+        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, Feet + 0.7f).gameObject;
 
         var pathGo = new GameObject("chain_path", go);
         var path = pathGo.AddComponent<LineRenderer>();
@@ -230,7 +230,7 @@ public static class CombatSceneBuilder
         pathGo.SetActive(false);
 
         var e = go.AddComponent<Enemy>();
-        e.bind(visualGo.Transform, body, bar, preview, heart.gameObject, shadowGo, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
+        e.Bind(visualGo.Transform, body, bar, preview, heart.gameObject, shadowGo, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
         return e;
     }
 }

@@ -6,68 +6,68 @@ namespace Dunmarrow.Combat;
 /// <summary>A zombie's action in the zombie turn: entering, walking, attacking and the special actions.</summary>
 public sealed partial class Enemy
 {
-    private Routine? movement_routine;
+    private Routine? movementRoutine;
 
     /// <summary>
     /// One zombie's action of a zombie turn. The routine it returns ends once the action has done what
     /// the turn waits for: a walk has ended, an attack or a throw has started, a status has worn off.
     /// Null when there is nothing to wait for (a dead zombie, or a quiet turn's sway).
     /// </summary>
-    public Routine? HandleMovement(bool makeAction)
+    public Routine? TakeTurn(bool makeAction)
     {
         if (IsDead() || !gameObject.ActiveSelf) return null;
-        if (makeAction || state == State.Attacking || !firstMoveHappen)
+        if (makeAction || state == State.Attacking || !FirstMoveHappen)
         {
-            heart_animation_go.SetActive(false);
-            movement_routine = StartRoutine(HandleMovement_routine());
-            return movement_routine;
+            HeartAnimationGo.SetActive(false);
+            movementRoutine = StartRoutine(TurnRoutine());
+            return movementRoutine;
         }
 
         // A quiet turn: the zombie sways where it stands.
-        int my_life = life;
-        Tween.DelayedCall(0.4f, () => { if (my_life == life && !IsDead()) heart_animation_go.SetActive(true); }).SetTarget(this);
+        int myLife = life;
+        Tween.DelayedCall(0.4f, () => { if (myLife == life && !IsDead()) HeartAnimationGo.SetActive(true); }).SetTarget(this);
         float r = Engine.Current.Random.Range(0f, 0.3f);
         Tween.DelayedCall(0.6f + r, () =>
         {
-            if (my_life == life && !IsDead() && state is State.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
+            if (myLife == life && !IsDead() && state is State.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
         }).SetTarget(this);
         return null;
     }
 
-    public IEnumerator HandleMovement_routine()
+    public IEnumerator TurnRoutine()
     {
-        var g = gm;
-        if (is_status_state()) yield break;
+        var g = Gm;
+        if (IsStatusState()) yield break;
         var tweens = Engine.Current.Tweens;
-        while (state == State.Walking || !g.Hero.hero_idle() || body_animation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
+        while (state == State.Walking || !g.Hero.IsIdle() || BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
         {
             if (IsDead()) break;
             yield return null;
         }
-        while (g.Magnet.lightning_shown()) yield return null;
-        while (!g.Gate.get_finished()) yield return null;
-        while (Grid.instance != null && Grid.instance.total_count_tile > 0) yield return null;
+        while (g.Magnet.IsLightningShown()) yield return null;
+        while (!g.Gate.StrikesFinished()) yield return null;
+        while (Grid.Instance != null && Grid.Instance.TotalCountTile > 0) yield return null;
 
         if (IsDead()) yield break;
-        if (!firstMoveHappen)
+        if (!FirstMoveHappen)
         {
             yield return FirstMovement();
             yield break;
         }
-        attack_check();
+        AttackCheck();
 
-        if (TYPE == 6 && isWillThrow())
+        if (Type == 6 && IsWillThrow())
         {
-            isThrowed = true;
-            yield return wait_to_throwup();
+            IsThrowed = true;
+            yield return WaitToThrowup();
             yield break;
         }
 
         var random = Engine.Current.Random;
-        if (hasRandomAction && random.Range(0, 10) < 4)
+        if (HasRandomAction && random.Range(0, 10) < 4)
         {
             yield return Wait.Seconds(random.Range(0f, 0.2f));
-            special_action();
+            SpecialAction();
             yield break;
         }
 
@@ -78,54 +78,54 @@ public sealed partial class Enemy
         {
             case State.Normal:
             {
-                float step = -(AMOUNT + random.Range(-0.5f, 0.5f));
-                if (local_x + step <= nearest_position_to_player)
-                    step = random.Range(-0.1f, 0f) + g.Waves.nearest_position_to_player - local_x;
-                yield return walk_then_attack(new Vector3(step, 0, 0));
+                float step = -(Amount + random.Range(-0.5f, 0.5f));
+                if (LocalX + step <= NearestPositionToPlayer)
+                    step = random.Range(-0.1f, 0f) + g.Waves.NearestPositionToPlayer - LocalX;
+                yield return WalkThenAttack(new Vector3(step, 0, 0));
                 break;
             }
             case State.Attacking: Attack(); break;
             case State.Freeze: Melt(); break;
-            case State.Shock: if (Rewake_Shock()) yield return act_again(); break;
-            case State.Fire: if (Rewake_Fire()) yield return act_again(); break;
-            case State.Yellow: if (Rewake_Yellow()) yield return act_again(); break;
+            case State.Shock: if (RewakeShock()) yield return ActAgain(); break;
+            case State.Fire: if (RewakeFire()) yield return ActAgain(); break;
+            case State.Yellow: if (RewakeYellow()) yield return ActAgain(); break;
         }
     }
 
     /// <summary>A zombie that wakes from a status acts at once, within the same turn.</summary>
-    private IEnumerator act_again()
+    private IEnumerator ActAgain()
     {
-        heart_animation_go.SetActive(false);
-        return HandleMovement_routine();
+        HeartAnimationGo.SetActive(false);
+        return TurnRoutine();
     }
 
     /// <summary>Walks and waits for the walk to end; a zombie that arrives within reach attacks as part of the same action.</summary>
-    private IEnumerator walk_then_attack(Vector3 move)
+    private IEnumerator WalkThenAttack(Vector3 move)
     {
-        int my_life = life;
+        int myLife = life;
         Walk(move, 0);
-        while (state == State.Walking && my_life == life && !IsDead()) yield return null;
-        if (my_life != life || IsDead()) yield break;
-        if (state == State.Attacking) yield return act_again();
+        while (state == State.Walking && myLife == life && !IsDead()) yield return null;
+        if (myLife != life || IsDead()) yield break;
+        if (state == State.Attacking) yield return ActAgain();
     }
 
-    private void special_action()
+    private void SpecialAction()
     {
-        var g = gm;
-        switch (TYPE)
+        var g = Gm;
+        switch (Type)
         {
             case 6:
-                if (state != State.Attacking && !IsDead()) StartRoutine(wait_to_throwup());
+                if (state != State.Attacking && !IsDead()) StartRoutine(WaitToThrowup());
                 break;
             case 8:
                 Attack();
                 break;
             case 10:
-                heal_all_zombies();
-                if (virus_spread_go != null)
+                HealAllZombies();
+                if (VirusSpreadGo != null)
                 {
                     // The cloud puffs out over the field and drifts back to the zombie as it fades.
-                    var cloud = virus_spread_go;
+                    var cloud = VirusSpreadGo;
                     var t = cloud.Transform;
                     var sprite = cloud.GetComponent<SpriteRenderer>()!;
                     Engine.Current.Tweens.KillTarget(t);
@@ -140,7 +140,7 @@ public sealed partial class Enemy
                 }
                 break;
             case 11:
-                if (Engine.Current.Random.Range(0, 10) < 5) draw_line();
+                if (Engine.Current.Random.Range(0, 10) < 5) DrawLine();
                 break;
             default:
                 break;
@@ -150,22 +150,22 @@ public sealed partial class Enemy
     /// <summary>The walk onto the field, and the boss's introduction the first time a boss comes.</summary>
     public IEnumerator FirstMovement()
     {
-        var g = gm;
-        firstMoveHappen = true;
-        if (is_boss_type(TYPE) && g.Session.level.level < boss_level_limit(TYPE) && !g.Waves.bossAnimation)
+        var g = Gm;
+        FirstMoveHappen = true;
+        if (IsBossType(Type) && g.Session.Level.level < BossLevelLimit(Type) && !g.Waves.BossAnimation)
         {
-            g.Waves.bossAnimation = true;
-            g.Banners.show_boss_banner(TYPE);
+            g.Waves.BossAnimation = true;
+            g.Banners.ShowBossBanner(Type);
         }
         if (state is not (State.Normal or State.Walking)) yield break;
-        var hero = g.Hero.player;
-        float hero_x = hero != null ? g.Waves.zombie_field.InverseTransformPoint(hero.GetPosition()).X : g.Waves.nearest_position_to_player - 2f;
-        if (MathF.Abs(local_x - hero_x) > 1f)
+        var hero = g.Hero.Player;
+        float heroX = hero != null ? g.Waves.ZombieField.InverseTransformPoint(hero.GetPosition()).X : g.Waves.NearestPositionToPlayer - 2f;
+        if (MathF.Abs(LocalX - heroX) > 1f)
         {
             float r = Engine.Current.Random.Range(-0.9f, 0f);
-            float step = r + g.Waves.first_move_amount - local_x - 0.4f * g.Waves.lanes[LANE].Count;
-            if (TYPE == 3) step -= 2f;
-            yield return walk_then_attack(new Vector3(step, 0, 0));
+            float step = r + g.Waves.FirstMoveAmount - LocalX - 0.4f * g.Waves.Lanes[Lane].Count;
+            if (Type == 3) step -= 2f;
+            yield return WalkThenAttack(new Vector3(step, 0, 0));
         }
     }
 
@@ -173,78 +173,78 @@ public sealed partial class Enemy
     public void Walk(Vector3 move, float delay)
     {
         state = State.Walking;
-        body_animation.SetAnimation(0, walking, true);
+        BodyAnimation.SetAnimation(0, Walking, true);
         float j = Engine.Current.Random.Range(-0.1f, 0.1f);
         var target = Transform.LocalPosition + new Vector3(move.X + j, move.Y, move.Z);
-        int my_life = life;
-        var tween = Transform.DoLocalMove(target, SPEED * 1.5f).SetEase(Ease.InOutSine);
+        int myLife = life;
+        var tween = Transform.DoLocalMove(target, Speed * 1.5f).SetEase(Ease.InOutSine);
         if (j > 0) tween.SetDelay(j);
         tween.OnComplete(() =>
         {
-            if (my_life != life) return;
+            if (myLife != life) return;
             if (!IsDead())
             {
                 state = State.Normal;
-                body_animation.SetAnimation(0, breathing, true);
+                BodyAnimation.SetAnimation(0, Breathing, true);
             }
             if (IsDead()) return;
-            attack_check();
+            AttackCheck();
         });
-        Tween.DelayedCall(SPEED, () =>
+        Tween.DelayedCall(Speed, () =>
         {
-            if (my_life == life && !IsDead() && state != State.Walking) body_animation.SetAnimation(0, breathing, true);
+            if (myLife == life && !IsDead() && state != State.Walking) BodyAnimation.SetAnimation(0, Breathing, true);
         }).SetTarget(this);
     }
 
     public void Attack()
     {
-        var g = gm;
-        if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.zombie_damage_sound();
-        body_animation.SetAnimation(0, ZombieAnim.Attack, false).Complete += back_to_breathing;
-        int my_life = life;
+        var g = Gm;
+        if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
+        BodyAnimation.SetAnimation(0, ZombieAnim.Attack, false).Complete += BackToBreathing;
+        int myLife = life;
         Tween.DelayedCall(0.5f, () =>
         {
-            if (my_life != life || IsDead()) return;
-            var hero = g.Hero.player;
+            if (myLife != life || IsDead()) return;
+            var hero = g.Hero.Player;
             if (hero == null) return;
             hero.Damage(attack);
             DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), attack, true);
         }).SetTarget(this);
     }
 
-    public bool isWillThrow()
+    public bool IsWillThrow()
     {
-        if (isThrowed) return false;
-        if (firstMoveHappen) return true;
-        return local_x < throwup_distance;
+        if (IsThrowed) return false;
+        if (FirstMoveHappen) return true;
+        return LocalX < ThrowupDistance;
     }
 
     /// <summary>Waits for the hero to stand idle, then starts the throw; the thrown zombies land half a second later.</summary>
-    public IEnumerator wait_to_throwup()
+    public IEnumerator WaitToThrowup()
     {
-        var g = gm;
-        while (!g.Hero.hero_idle() && !IsDead()) yield return null;
-        walking = ZombieAnim.WalkEmpty;
-        breathing = ZombieAnim.BreatheEmpty;
+        var g = Gm;
+        while (!g.Hero.IsIdle() && !IsDead()) yield return null;
+        Walking = ZombieAnim.WalkEmpty;
+        Breathing = ZombieAnim.BreatheEmpty;
         if (IsDead()) yield break;
         state = State.Attacking;
-        body_animation.SetAnimation(0, ZombieAnim.Throw, false).Complete += back_to_breathing;
-        StartRoutine(land_thrown_zombies());
+        BodyAnimation.SetAnimation(0, ZombieAnim.Throw, false).Complete += BackToBreathing;
+        StartRoutine(LandThrownZombies());
     }
 
-    private IEnumerator land_thrown_zombies()
+    private IEnumerator LandThrownZombies()
     {
         yield return Wait.Seconds(0.5f);
         if (IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) gm.Waves.Spawn_Enemy(7, p.X, p.Y);
+        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(7, p.X, p.Y);
     }
 
-    public void ThrowUp() => StartRoutine(wait_to_throwup());
+    public void ThrowUp() => StartRoutine(WaitToThrowup());
 
-    public void heal_all_zombies()
+    public void HealAllZombies()
     {
-        var alive = GetZombies.get_all_alive_zombies();
+        var alive = GetZombies.GetAllAliveZombies();
         for (int i = 0; i < alive.Count; i++)
         {
             alive[i].Heal(50);
@@ -253,20 +253,20 @@ public sealed partial class Enemy
         }
     }
 
-    public void draw_line()
+    public void DrawLine()
     {
-        var grid = Grid.instance;
-        var tile = grid?.return_a_tile();
+        var grid = Grid.Instance;
+        var tile = grid?.ReturnATile();
         if (grid == null || tile == null) return;
-        zombie_path.gameObject.SetActive(true);
-        var bp = body_transform.Position;
+        ZombiePath.gameObject.SetActive(true);
+        var bp = BodyTransform.Position;
         var from = new Vector2(bp.X, bp.Y + 0.5f);
         var tp = tile.Transform.Position;
         var to = new Vector2(tp.X, tp.Y);
-        chain_tile_list.Add(tile);
-        var path = zombie_path;
+        ChainTileList.Add(tile);
+        var path = ZombiePath;
         path.Color = Color.FromHex("#b6c2d6").WithAlpha(0.9f);
-        int my_life = life;
+        int myLife = life;
         Tween.Float(0f, 1f, 0.5f, v =>
         {
             path.Points.Clear();
@@ -275,11 +275,11 @@ public sealed partial class Enemy
         }).SetTarget(path).OnComplete(() =>
         {
             path.gameObject.SetActive(false);
-            if (my_life != life || IsDead()) return;
-            if (!grid.check_tile_availability(tile.column, tile.row))
-                tile.get_current_brick().activate_brick(BrickType.Chain, 1);
+            if (myLife != life || IsDead()) return;
+            if (!grid.CheckTileAvailability(tile.Column, tile.Row))
+                tile.GetCurrentBrick().ActivateBrick(BrickType.Chain, 1);
             else
-                chain_tile_list.Remove(tile);
+                ChainTileList.Remove(tile);
         });
     }
 }

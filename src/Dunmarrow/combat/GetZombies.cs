@@ -5,91 +5,91 @@ public static class GetZombies
 {
     // Reused answers, one set per thread (each engine runs on its own thread).
     [ThreadStatic] private static List<Enemy>? aliveList, frontsList, frontestList;
-    private static List<Enemy> alive => aliveList ??= new List<Enemy>();
-    private static List<Enemy> fronts => frontsList ??= new List<Enemy>();
-    private static List<Enemy> frontest => frontestList ??= new List<Enemy>();
+    private static List<Enemy> Alive => aliveList ??= new List<Enemy>();
+    private static List<Enemy> Fronts => frontsList ??= new List<Enemy>();
+    private static List<Enemy> Frontest => frontestList ??= new List<Enemy>();
 
     /// <summary>
     /// Every living zombie that has made its first movement, lanes 0 to 4, each in list order. The
     /// list is reused by the next call: copy it to keep it.
     /// </summary>
-    public static List<Enemy> get_all_alive_zombies()
+    public static List<Enemy> GetAllAliveZombies()
     {
-        alive.Clear();
-        var g = GameManager.instance;
-        if (g == null) return alive;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+        Alive.Clear();
+        var g = GameManager.Instance;
+        if (g == null) return Alive;
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
         {
-            var list = g.Waves.lanes[lane];
+            var list = g.Waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.firstMoveHappen) alive.Add(e);
+                if (e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen) Alive.Add(e);
             }
         }
-        return alive;
+        return Alive;
     }
 
     /// <summary>For each lane, the living zombie nearest the hero among those in range (first movement not needed).</summary>
-    public static List<Enemy> get_zombies_front_on_lanes()
+    public static List<Enemy> GetZombiesFrontOnLanes()
     {
-        fronts.Clear();
-        var g = GameManager.instance;
-        if (g == null) return fronts;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+        Fronts.Clear();
+        var g = GameManager.Instance;
+        if (g == null) return Fronts;
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
         {
             Enemy? best = null;
-            var list = g.Waves.lanes[lane];
+            var list = g.Waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (!usable(e) || e.local_x >= g.Waves.shooting_range) continue;
-                if (best == null || e.local_x < best.local_x) best = e;
+                if (!Usable(e) || e.LocalX >= g.Waves.ShootingRange) continue;
+                if (best == null || e.LocalX < best.LocalX) best = e;
             }
-            if (best != null && !fronts.Contains(best)) fronts.Add(best);
+            if (best != null && !Fronts.Contains(best)) Fronts.Add(best);
         }
-        return fronts;
+        return Fronts;
     }
 
     /// <summary>Zero or one zombie: the living zombie nearest the hero among those in range, over all lanes.</summary>
-    public static List<Enemy> get_frontest_zombie()
+    public static List<Enemy> GetFrontestZombie()
     {
-        frontest.Clear();
-        var g = GameManager.instance;
-        if (g == null) return frontest;
+        Frontest.Clear();
+        var g = GameManager.Instance;
+        if (g == null) return Frontest;
         Enemy? best = null;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
         {
-            var list = g.Waves.lanes[lane];
+            var list = g.Waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (!usable(e) || e.local_x >= g.Waves.shooting_range) continue;
-                if (best == null || e.local_x < best.local_x) best = e;
+                if (!Usable(e) || e.LocalX >= g.Waves.ShootingRange) continue;
+                if (best == null || e.LocalX < best.LocalX) best = e;
             }
         }
-        if (best != null) frontest.Add(best);
-        return frontest;
+        if (best != null) Frontest.Add(best);
+        return Frontest;
     }
 
     /// <summary>Clears the damage preview of the hero and of every live zombie.</summary>
-    public static void delete_preview()
+    public static void DeletePreview()
     {
-        Player.instance?.delete_preview();
-        var g = GameManager.instance;
+        Player.Instance?.DeletePreview();
+        var g = GameManager.Instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
         {
-            var list = g.Waves.lanes[lane];
+            var list = g.Waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
                 if (e == null || e.IsDestroyed) continue;
-                e.delete_preview();
-                e.damage_preview = 0;
+                e.DeletePreview();
+                e.DamagePreview = 0;
             }
         }
     }
 
-    private static bool usable(Enemy? e) => e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead();
+    private static bool Usable(Enemy? e) => e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead();
 }

@@ -6,35 +6,35 @@ public sealed class HealthSystem
     public event Action? OnHealthChanged;
     public event Action? OnDead;
 
-    public readonly int healthMax;
-    public int health;
+    public readonly int HealthMax;
+    public int Health;
 
     public HealthSystem(int healthMax)
     {
-        this.healthMax = healthMax;
-        health = healthMax;
+        this.HealthMax = healthMax;
+        Health = healthMax;
     }
 
-    public bool IsDead() => health <= 0;
+    public bool IsDead() => Health <= 0;
 
-    public float GetHealthPercent() => healthMax == 0 ? 0f : (float)health / healthMax;
+    public float GetHealthPercent() => HealthMax == 0 ? 0f : (float)Health / HealthMax;
 
-    public float GetPreviewHealthPercent(int v) => healthMax == 0 ? 0f : (float)(health - v) / healthMax;
+    public float GetPreviewHealthPercent(int v) => HealthMax == 0 ? 0f : (float)(Health - v) / HealthMax;
 
-    public float GetCurrentHealth() => health;
+    public float GetCurrentHealth() => Health;
 
-    public float GetTotalHealth() => healthMax;
+    public float GetTotalHealth() => HealthMax;
 
     public void Damage(int amount)
     {
-        health = Math.Max(0, Math.Min(healthMax, health - amount));
+        Health = Math.Max(0, Math.Min(HealthMax, Health - amount));
         OnHealthChanged?.Invoke();
-        if (health == 0) OnDead?.Invoke();
+        if (Health == 0) OnDead?.Invoke();
     }
 
     public void Heal(int amount)
     {
-        health = Math.Min(healthMax, health + amount);
+        Health = Math.Min(HealthMax, Health + amount);
         OnHealthChanged?.Invoke();
     }
 }

@@ -20,82 +20,82 @@ public sealed class HeroControl : Component
         resolution = level.Resolution;
     }
 
-    public Player? player;
-    public int current_hero = 1;
+    public Player? Player;
+    public int CurrentHero = 1;
 
     // ---- The hero ----
 
     /// <summary>The hero's battle values from the current hero and its level.</summary>
-    public void hero_battle_setup()
+    public void SetUpHero()
     {
-        player ??= Player.instance;
-        if (player == null) return;
+        Player ??= Player.Instance;
+        if (Player == null) return;
         var store = Engine.Current.Store;
         int i = Math.Clamp(store.GetInt("current_hero", 0), 0, 4);
-        current_hero = i + 1;
-        int L = Math.Clamp(store.GetInt("hero_level_" + i.ToString(CultureInfo.InvariantCulture), 1), 1, 12);
-        int baseHealth = session.values.player_health is { } h && i < h.Count ? h[i] : 250;
-        int baseAttack = session.values.player_attack is { } a && i < a.Count ? a[i] : 10;
-        int health = baseHealth + i * i + 8 * L + (int)(1.3f * L * L);
-        player.attack_value = baseAttack + i * i + 5 * L + (int)(1.2f * L * L);
-        player.set_health_values(health);
+        CurrentHero = i + 1;
+        int l = Math.Clamp(store.GetInt("hero_level_" + i.ToString(CultureInfo.InvariantCulture), 1), 1, 12);
+        int baseHealth = session.Values.PlayerHealth is { } h && i < h.Count ? h[i] : 250;
+        int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
+        int health = baseHealth + i * i + 8 * l + (int)(1.3f * l * l);
+        Player.AttackValue = baseAttack + i * i + 5 * l + (int)(1.2f * l * l);
+        Player.SetHealthValues(health);
     }
 
     /// <summary>The hero stands idle: no shot is being drawn, fired or put away, and the hero is not dying.</summary>
-    public bool hero_idle() => player == null || player.pose == HeroPose.Idle;
+    public bool IsIdle() => Player == null || Player.Pose == HeroPose.Idle;
 
-    public void start_hero_idle() => nefes();
+    public void StartIdle() => ReturnToIdle();
 
-    public void nefes() => StartRoutine(nefes_routine());
+    public void ReturnToIdle() => StartRoutine(ReturnToIdleRoutine());
 
-    public IEnumerator nefes_routine()
+    public IEnumerator ReturnToIdleRoutine()
     {
-        while (!gate.get_finished()) yield return null;
-        if (player == null || player.healthSystem.health <= 0) yield break;
-        GetZombies.delete_preview();
-        var hero = player;
-        var now = hero.pose;
+        while (!gate.StrikesFinished()) yield return null;
+        if (Player == null || Player.HealthSystem.Health <= 0) yield break;
+        GetZombies.DeletePreview();
+        var hero = Player;
+        var now = hero.Pose;
         if (now == HeroPose.Idle) yield break;
-        if (current_hero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
-            hero.play(HeroPose.Holstering).Complete += _ => { if (!hero.isDead) hero.play(HeroPose.Idle); };
+        if (CurrentHero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
+            hero.Play(HeroPose.Holstering).Complete += _ => { if (!hero.isDead) hero.Play(HeroPose.Idle); };
         else
-            hero.play(HeroPose.Idle);
+            hero.Play(HeroPose.Idle);
     }
 
-    public void hero_shoot_position_anim()
+    public void Aim()
     {
-        if (player == null || player.isDead || current_hero != 1)
+        if (Player == null || Player.isDead || CurrentHero != 1)
         {
-            resolution.shoot_position_finished = true;
+            resolution.ShootPositionFinished = true;
             return;
         }
         // Already drawing: the draw under way ends the aim.
-        if (player.pose == HeroPose.Aiming && !(player.body_animation.GetCurrent()?.IsComplete ?? true)) return;
-        player.play(HeroPose.Aiming).Complete += _ =>
+        if (Player.Pose == HeroPose.Aiming && !(Player.BodyAnimation.GetCurrent()?.IsComplete ?? true)) return;
+        Player.Play(HeroPose.Aiming).Complete += _ =>
         {
-            CombatSounds.player_attack_sound();
-            resolution.shoot_position_finished = true;
+            CombatSounds.PlayerAttackSound();
+            resolution.ShootPositionFinished = true;
         };
     }
 
-    public void shoot_animation(int count)
+    public void Shoot(int count)
     {
-        if (player == null || player.isDead)
+        if (Player == null || Player.isDead)
         {
-            gate.set_strike(0, false);
+            gate.SetStrike(0, false);
             return;
         }
-        CombatSounds.shooting_sound();
-        if (current_hero == 4)
+        CombatSounds.ShootingSound();
+        if (CurrentHero == 4)
         {
-            gate.set_strike(0, false);
-            nefes();
+            gate.SetStrike(0, false);
+            ReturnToIdle();
             return;
         }
-        player.play(HeroPose.Shooting).Complete += _ =>
+        Player.Play(HeroPose.Shooting).Complete += _ =>
         {
-            gate.set_strike(0, false);
-            nefes();
+            gate.SetStrike(0, false);
+            ReturnToIdle();
         };
     }
 }

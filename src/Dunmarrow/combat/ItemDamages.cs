@@ -4,44 +4,44 @@ namespace Dunmarrow.Combat;
 public static class ItemDamages
 {
     [ThreadStatic] private static List<Enemy>? targetList;
-    private static List<Enemy> targets => targetList ??= new List<Enemy>();
+    private static List<Enemy> Targets => targetList ??= new List<Enemy>();
 
     /// <summary>Green: the front zombie of each lane shares the damage.</summary>
-    public static void item_a_damage(int damage, bool isCritical, bool isBoost)
+    public static void ItemADamage(int damage, bool isCritical, bool isBoost)
     {
-        green_targets(targets);
-        if (targets.Count == 0) return;
-        damage_zombies(targets, damage / targets.Count, isCritical, 2, isBoost);
+        GreenTargets(Targets);
+        if (Targets.Count == 0) return;
+        DamageZombies(Targets, damage / Targets.Count, isCritical, 2, isBoost);
     }
 
     /// <summary>Hearts heal the hero.</summary>
-    public static void item_b_damage(int count) => Player.instance?.Heal(count);
+    public static void ItemBDamage(int count) => Player.Instance?.Heal(count);
 
     /// <summary>Blue: every zombie in range shares the damage and is pushed back.</summary>
-    public static void item_c_damage_for_boost(int damage, bool isCritical, bool isBoost)
+    public static void ItemCDamageForBoost(int damage, bool isCritical, bool isBoost)
     {
-        in_range_targets(targets);
-        if (targets.Count == 0) return;
-        damage_zombies(targets, damage / targets.Count, isCritical, 1, isBoost);
+        InRangeTargets(Targets);
+        if (Targets.Count == 0) return;
+        DamageZombies(Targets, damage / Targets.Count, isCritical, 1, isBoost);
     }
 
     /// <summary>Purple: every zombie in range shares the damage.</summary>
-    public static void item_d_damage(int damage, bool isCritical, bool isBoost)
+    public static void ItemDDamage(int damage, bool isCritical, bool isBoost)
     {
-        in_range_targets(targets);
-        if (targets.Count == 0) return;
-        damage_zombies(targets, damage / targets.Count, isCritical, 3, isBoost);
+        InRangeTargets(Targets);
+        if (Targets.Count == 0) return;
+        DamageZombies(Targets, damage / Targets.Count, isCritical, 3, isBoost);
     }
 
     /// <summary>Yellow: the one zombie in front takes it all.</summary>
-    public static void item_e_damage(int damage, bool isCritical, bool isBoost)
+    public static void ItemEDamage(int damage, bool isCritical, bool isBoost)
     {
-        front_target(targets);
-        if (targets.Count == 0) return;
-        damage_zombies(targets, damage, isCritical, 0, isBoost);
+        FrontTarget(Targets);
+        if (Targets.Count == 0) return;
+        DamageZombies(Targets, damage, isCritical, 0, isBoost);
     }
 
-    public static void damage_zombies(List<Enemy> enemies, int damage, bool isCritical, int whichBoost, bool isBoost)
+    public static void DamageZombies(List<Enemy> enemies, int damage, bool isCritical, int whichBoost, bool isBoost)
     {
         // A hit may kill and so change the lanes; the list is walked as it was chosen.
         for (int i = 0; i < enemies.Count; i++)
@@ -55,42 +55,42 @@ public static class ItemDamages
 
     // ---- Targets: living, entered and in range ----
 
-    public static bool targetable(Enemy e, GameManager g) =>
-        e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.firstMoveHappen && e.local_x < g.Waves.shooting_range;
+    public static bool Targetable(Enemy e, GameManager g) =>
+        e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen && e.LocalX < g.Waves.ShootingRange;
 
-    public static void in_range_targets(List<Enemy> into)
+    public static void InRangeTargets(List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.instance;
+        var g = GameManager.Instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
-            foreach (var e in g.Waves.lanes[lane])
-                if (targetable(e, g) && !into.Contains(e)) into.Add(e);
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+            foreach (var e in g.Waves.Lanes[lane])
+                if (Targetable(e, g) && !into.Contains(e)) into.Add(e);
     }
 
-    public static void green_targets(List<Enemy> into)
+    public static void GreenTargets(List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.instance;
+        var g = GameManager.Instance;
         if (g == null) return;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
         {
             Enemy? best = null;
-            foreach (var e in g.Waves.lanes[lane])
-                if (targetable(e, g) && (best == null || e.local_x < best.local_x)) best = e;
+            foreach (var e in g.Waves.Lanes[lane])
+                if (Targetable(e, g) && (best == null || e.LocalX < best.LocalX)) best = e;
             if (best != null && !into.Contains(best)) into.Add(best);
         }
     }
 
-    public static void front_target(List<Enemy> into)
+    public static void FrontTarget(List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.instance;
+        var g = GameManager.Instance;
         if (g == null) return;
         Enemy? best = null;
-        for (int lane = 0; lane < g.Waves.lanes.Count; lane++)
-            foreach (var e in g.Waves.lanes[lane])
-                if (targetable(e, g) && (best == null || e.local_x < best.local_x)) best = e;
+        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+            foreach (var e in g.Waves.Lanes[lane])
+                if (Targetable(e, g) && (best == null || e.LocalX < best.LocalX)) best = e;
         if (best != null) into.Add(best);
     }
 }

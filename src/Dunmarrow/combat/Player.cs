@@ -10,38 +10,38 @@ namespace Dunmarrow.Combat;
 /// </summary>
 public sealed class Player : Component
 {
-    public static Player? instance => InstanceOf<Player>();
+    public static Player? Instance => InstanceOf<Player>();
 
-    /// <summary>What the hero is doing; change it through <see cref="play"/> so the rig follows.</summary>
-    public HeroPose pose { get; private set; }
-    public HealthSystem healthSystem = new(250);
-    public BarScript healthBar = null!;
-    public int attack_value;
-    public TextRenderer damage_preview_text = null!;
-    public RigPlayer body_animation = null!;
-    public Transform body_transform = null!;
+    /// <summary>What the hero is doing; change it through <see cref="Play"/> so the rig follows.</summary>
+    public HeroPose Pose { get; private set; }
+    public HealthSystem HealthSystem = new(250);
+    public BarScript HealthBar = null!;
+    public int AttackValue;
+    public TextRenderer DamagePreviewText = null!;
+    public RigPlayer BodyAnimation = null!;
+    public Transform BodyTransform = null!;
     public bool isDead;
-    public float damage_percentage = 1f;
-    public bool isHealed;
-    public GameObject shield = null!, damage_animation_go = null!;
-    public Sequence red_alert_seq;
-    public Color white = Color.White;
+    public float DamagePercentage = 1f;
+    public bool IsHealed;
+    public GameObject Shield = null!, DamageAnimationGo = null!;
+    public Sequence RedAlertSeq;
+    public Color White = Color.White;
 
     // The level scene holds one hero, built with it; the newest is the one in play.
     protected internal override void Awake() => ReplaceInstance();
 
     protected internal override void Start()
     {
-        if (body_animation.CurrentAnimationName() == null) play(HeroPose.Idle);
+        if (BodyAnimation.CurrentAnimationName() == null) Play(HeroPose.Idle);
     }
 
-    public void set_health_values(float health)
+    public void SetHealthValues(float health)
     {
-        healthSystem = new HealthSystem((int)health);
-        healthBar.set_all(health);
+        HealthSystem = new HealthSystem((int)health);
+        HealthBar.SetAll(health);
     }
 
-    public bool IsDead() => healthSystem.IsDead();
+    public bool IsDead() => HealthSystem.IsDead();
 
     public Vector2 GetPosition()
     {
@@ -49,136 +49,136 @@ public sealed class Player : Component
         return new Vector2(p.X, p.Y);
     }
 
-    public string? current_animation => body_animation.CurrentAnimationName();
+    public string? CurrentAnimation => BodyAnimation.CurrentAnimationName();
 
     /// <summary>Takes a pose and plays its animation from the start.</summary>
-    public TrackEntry play(HeroPose next)
+    public TrackEntry Play(HeroPose next)
     {
-        pose = next;
+        Pose = next;
         var (name, loop) = HeroAnim.Of(next);
-        return body_animation.SetAnimation(0, name, loop);
+        return BodyAnimation.SetAnimation(0, name, loop);
     }
 
-    private Tween tint(Color to, float duration)
+    private Tween Tint(Color to, float duration)
     {
-        var body = body_animation;
+        var body = BodyAnimation;
         var from = body.Color;
         return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).SetTarget(body);
     }
 
-    private Tween tint_later(Color to, float duration)
+    private Tween TintLater(Color to, float duration)
     {
-        var body = body_animation;
+        var body = BodyAnimation;
         Color from = body.Color;
         return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).OnStart(() => from = body.Color);
     }
 
-    public void Damage(int damage_value)
+    public void Damage(int damageValue)
     {
         float factor;
-        if (isHealed) factor = damage_percentage;
+        if (IsHealed) factor = DamagePercentage;
         else
         {
-            damage_percentage = 1f;
+            DamagePercentage = 1f;
             factor = 1f;
         }
-        int amount = (int)(factor * damage_value);
-        healthSystem.Damage(amount);
-        healthBar.Damage(amount);
-        show_hit();
-        CombatSounds.player_damage_sound();
+        int amount = (int)(factor * damageValue);
+        HealthSystem.Damage(amount);
+        HealthBar.Damage(amount);
+        ShowHit();
+        CombatSounds.PlayerDamageSound();
 
-        var g = GameManager.instance;
+        var g = GameManager.Instance;
         if (IsDead() && !isDead)
         {
             CombatSounds.DeathSound();
             isDead = true;
-            healthBar.gameObject.SetActive(false);
-            red_alert_seq.Kill();
-            Tween.DelayedCall(1f, () => GameManager.instance?.Outcome.winlost_check()).SetTarget(this);
-            body_animation.ClearTracks();
-            play(HeroPose.Dying).Complete += _ => GameManager.instance?.Specials.make_it_combo(false);
-            tint(Color.FromHex("#8a8a8a"), 0.6f);
-            g?.Outcome.winlost_check();
+            HealthBar.gameObject.SetActive(false);
+            RedAlertSeq.Kill();
+            Tween.DelayedCall(1f, () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
+            BodyAnimation.ClearTracks();
+            Play(HeroPose.Dying).Complete += _ => GameManager.Instance?.Specials.MakeItCombo(false);
+            Tint(Color.FromHex("#8a8a8a"), 0.6f);
+            g?.Outcome.CheckWinOrLoss();
             return;
         }
         if (isDead) return;
 
-        tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(() =>
+        Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(() =>
         {
-            if (healthSystem.GetHealthPercent() >= 0.3f) tint(white, 0.2f);
+            if (HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
         });
-        red_alert_seq.Kill();
-        if (healthSystem.GetHealthPercent() < 0.3f)
+        RedAlertSeq.Kill();
+        if (HealthSystem.GetHealthPercent() < 0.3f)
         {
             CombatSounds.HeroHeartSound();
-            red_alert_seq = Tween.Sequence().Append(tint_later(Color.FromHex("#ff6a5a"), 0.8f)).Append(tint_later(white, 0.8f))
+            RedAlertSeq = Tween.Sequence().Append(TintLater(Color.FromHex("#ff6a5a"), 0.8f)).Append(TintLater(White, 0.8f))
                 .SetLoops(-1).SetDelay(1f).SetTarget(this);
         }
     }
 
-    private void show_hit()
+    private void ShowHit()
     {
-        damage_animation_go.SetActive(true);
-        var sprite = damage_animation_go.GetComponent<SpriteRenderer>()!;
+        DamageAnimationGo.SetActive(true);
+        var sprite = DamageAnimationGo.GetComponent<SpriteRenderer>()!;
         Engine.Current.Tweens.KillTarget(sprite);
-        Engine.Current.Tweens.KillTarget(damage_animation_go.Transform);
+        Engine.Current.Tweens.KillTarget(DamageAnimationGo.Transform);
         sprite.Color = Color.FromHex("#ff5040").WithAlpha(0.85f);
-        damage_animation_go.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        damage_animation_go.Transform.DoScale(1.3f, 0.3f);
-        sprite.DoFade(0f, 0.35f).OnComplete(() => damage_animation_go.SetActive(false));
+        DamageAnimationGo.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        DamageAnimationGo.Transform.DoScale(1.3f, 0.3f);
+        sprite.DoFade(0f, 0.35f).OnComplete(() => DamageAnimationGo.SetActive(false));
         Transform.DoShakePosition(0.2f, new Vector3(0.12f, 0.05f, 0), 12, 90, true);
     }
 
-    public void Heal(int heal_value)
+    public void Heal(int healValue)
     {
-        shield.SetActive(true);
-        var sprite = shield.GetComponent<SpriteRenderer>()!;
+        Shield.SetActive(true);
+        var sprite = Shield.GetComponent<SpriteRenderer>()!;
         Engine.Current.Tweens.KillTarget(sprite);
         sprite.Color = Color.FromHex("#7fe0ff").WithAlpha(0.45f);
-        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(() => shield.SetActive(false));
-        float total = healthSystem.GetTotalHealth();
-        damage_percentage = total > 0 ? 1f - 2f * heal_value / total : 1f;
-        isHealed = true;
+        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(() => Shield.SetActive(false));
+        float total = HealthSystem.GetTotalHealth();
+        DamagePercentage = total > 0 ? 1f - 2f * healValue / total : 1f;
+        IsHealed = true;
 
-        healthSystem.Heal(heal_value);
-        healthBar.Heal(heal_value);
+        HealthSystem.Heal(healValue);
+        HealthBar.Heal(healValue);
         if (IsDead())
         {
             // A heal that leaves the hero dead would have nothing to show; the level's loss check handles it.
-            Log.Warn("a heal of " + heal_value.ToString(CultureInfo.InvariantCulture) + " left the hero dead");
+            Log.Warn("a heal of " + healValue.ToString(CultureInfo.InvariantCulture) + " left the hero dead");
             return;
         }
         CombatSounds.GetHealthSound();
-        tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(() => tint(white, 0.2f));
-        if (healthSystem.GetHealthPercent() >= 0.3f)
+        Tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(() => Tint(White, 0.2f));
+        if (HealthSystem.GetHealthPercent() >= 0.3f)
         {
-            red_alert_seq.Kill();
+            RedAlertSeq.Kill();
         }
     }
 
     /// <summary>The shield's factor lasts until a move that clears no heart.</summary>
-    public void reset_shield() => damage_percentage = 1f;
+    public void ResetShield() => DamagePercentage = 1f;
 
-    public void make_alive()
+    public void MakeAlive()
     {
-        healthBar.gameObject.SetActive(true);
+        HealthBar.gameObject.SetActive(true);
         isDead = false;
-        body_animation.ClearTracks();
-        body_animation.SetToRestPose();
-        body_animation.Color = white;
-        play(HeroPose.Idle);
+        BodyAnimation.ClearTracks();
+        BodyAnimation.SetToRestPose();
+        BodyAnimation.Color = White;
+        Play(HeroPose.Idle);
     }
 
-    public void delete_preview()
+    public void DeletePreview()
     {
-        damage_preview_text.Text = "";
-        healthBar.clear_preview();
+        DamagePreviewText.Text = "";
+        HealthBar.ClearPreview();
     }
 
-    public void show_preview(int heal)
+    public void ShowPreview(int heal)
     {
-        healthBar.show_preview(heal);
-        damage_preview_text.Text = "+" + heal.ToString(CultureInfo.InvariantCulture);
+        HealthBar.ShowPreview(heal);
+        DamagePreviewText.Text = "+" + heal.ToString(CultureInfo.InvariantCulture);
     }
 }

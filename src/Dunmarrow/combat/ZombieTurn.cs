@@ -19,69 +19,69 @@ public sealed class ZombieTurn : Component
     }
 
     /// <summary>A zombie turn that has not ended after this long is ended, with a log line.</summary>
-    public const float ZOMBIE_TURN_LIMIT = 15f;
+    public const float ZombieTurnLimit = 15f;
 
     /// <summary>A zombie turn has been asked for (the player's turn has ended) and has not finished.</summary>
-    public bool zombie_turn_pending;
+    public bool ZombieTurnPending;
 
-    private readonly List<Routine> zombie_actions = new();
+    private readonly List<Routine> zombieActions = new();
 
     // ---- Zombie turn ----
 
     /// <summary>The zombies' turn: every zombie acts once, and the turn ends when every action has.</summary>
-    public IEnumerator move_zombies_routine(bool makeAction)
+    public IEnumerator TakeTurn(bool makeAction)
     {
-        if (GetZombies.get_all_alive_zombies().Count > 0) yield return Wait.Seconds(0.3f);
-        while (magnet.lightning_shown()) yield return null;
-        CombatSounds.zombie_walking_sound();
-        for (int lane = 0; lane < waves.lanes.Count; lane++)
+        if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
+        while (magnet.IsLightningShown()) yield return null;
+        CombatSounds.ZombieWalkingSound();
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
-            waves.lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.gameObject.ActiveSelf);
-            waves.lanes[lane].RemoveAll(e => e.IsDead());
+            waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.gameObject.ActiveSelf);
+            waves.Lanes[lane].RemoveAll(e => e.IsDead());
         }
-        for (int lane = 0; lane < waves.lanes.Count; lane++)
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
-            var list = waves.lanes[lane];
+            var list = waves.Lanes[lane];
             // An action can spawn (a thrower) or remove zombies; walk the lane as it stood.
             int count = list.Count;
             for (int i = 0; i < count && i < list.Count; i++)
             {
-                waves.number_of_handle_movement++;
-                if (list[i].HandleMovement(makeAction) is { } action) zombie_actions.Add(action);
+                waves.NumberOfHandleMovement++;
+                if (list[i].TakeTurn(makeAction) is { } action) zombieActions.Add(action);
             }
         }
 
         // A parked or destroyed zombie's action ends with it; the limit is only a safety net.
         double started = Engine.Current.Time.Now;
-        while (!all_done(zombie_actions))
+        while (!AllDone(zombieActions))
         {
-            if (Engine.Current.Time.Now - started > ZOMBIE_TURN_LIMIT)
+            if (Engine.Current.Time.Now - started > ZombieTurnLimit)
             {
-                Log.Warn("watchdog: the zombie turn still waited on actions after " + ZOMBIE_TURN_LIMIT.ToString(CultureInfo.InvariantCulture) + " s; ending it");
+                Log.Warn("watchdog: the zombie turn still waited on actions after " + ZombieTurnLimit.ToString(CultureInfo.InvariantCulture) + " s; ending it");
                 break;
             }
             yield return null;
         }
-        zombie_actions.Clear();
-        zombie_turn_pending = false;
+        zombieActions.Clear();
+        ZombieTurnPending = false;
     }
 
-    private static bool all_done(List<Routine> routines)
+    private static bool AllDone(List<Routine> routines)
     {
         for (int i = 0; i < routines.Count; i++)
             if (!routines[i].IsDone) return false;
         return true;
     }
 
-    public void remove_dead_zombies() => zombie_deletion_check();
+    public void RemoveDeadZombies() => HideParkedBodies();
 
     /// <summary>Hides the bodies of parked zombies.</summary>
-    public void zombie_deletion_check()
+    public void HideParkedBodies()
     {
-        foreach (var e in waves.zombie_pool)
-            if (e.body_transform.GameObject.ActiveSelf)
+        foreach (var e in waves.ZombiePool)
+            if (e.BodyTransform.GameObject.ActiveSelf)
             {
-                e.body_transform.GameObject.SetActive(false);
+                e.BodyTransform.GameObject.SetActive(false);
             }
     }
 }

@@ -37,103 +37,103 @@ public sealed class BoardGate : Component
         manager = level;
     }
 
-    public GameObject GridPanel = null!;
-    public GameObject GridPanel_boost = null!;
+    public GameObject BoardShadeObject = null!;
+    public GameObject BoostShadeObject = null!;
 
-    public RectRenderer board_shade = null!;
-    public RectRenderer boost_shade = null!;
-    public Tween board_fade;
-    private Tween boost_fade;
-    public Action? board_open_done;
+    public RectRenderer BoardShade = null!;
+    public RectRenderer BoostShade = null!;
+    public Tween BoardFade;
+    private Tween boostFade;
+    public Action? boardOpened;
 
     /// <summary>Closes the board: the shade goes over it and taps are refused.</summary>
-    public void grid_panel_enabler()
+    public void CloseBoard()
     {
         if (session.state == LevelSession.State.GameOver) return;
-        hold(BoardHold.Move);
-        GridPanel_boost.SetActive(true);
-        GridPanel.SetActive(true);
+        Hold(BoardHold.Move);
+        BoostShadeObject.SetActive(true);
+        BoardShadeObject.SetActive(true);
         // A fade still opening the board is dropped with its completion.
-        boost_fade.Kill();
-        board_fade.Kill();
-        board_fade = board_shade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
+        boostFade.Kill();
+        BoardFade.Kill();
+        BoardFade = BoardShade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
     }
 
     /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
-    public IEnumerator grid_panel_disabler(float add_delay)
+    public IEnumerator OpenBoardWhenSettled(float addDelay)
     {
         yield return Wait.Seconds(0.1f);
-        while (magnet.lightning_shown() || banners.wave_banner_shown()) yield return null;
+        while (magnet.IsLightningShown() || banners.IsWaveBannerShown()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (manager.grid.total_count_tile > 0 || !rockets.rockets_done() || merges.isMergeStart) yield return null;
-        while (!get_finished() || !hero.hero_idle()) yield return null;
+        while (manager.Grid.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
+        while (!StrikesFinished() || !hero.IsIdle()) yield return null;
 
-        boost_fade.Kill();
-        board_fade.Kill();
-        boost_fade = boost_shade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(add_delay);
-        board_fade = board_shade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(add_delay).OnComplete(board_open_done);
+        boostFade.Kill();
+        BoardFade.Kill();
+        boostFade = BoostShade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(addDelay);
+        BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(boardOpened);
     }
 
-    public void board_faded_open()
+    public void OnBoardOpened()
     {
-        release(BoardHold.Move);
-        GridPanel_boost.SetActive(false);
-        GridPanel.SetActive(false);
-        hero.start_hero_idle();
-        specials.make_it_combo(false);
-        specials.restart_hint_search();
-        zombies.remove_dead_zombies();
-        merges.check_special_merges();
-        outcome.winlost_check();
-        if (waves.living_zombie_count() == 0) waves.mark_zombie_movement_passed();
-        resolution.selectedTiles.Clear();
-        resolution.selectedTile = null;
+        Release(BoardHold.Move);
+        BoostShadeObject.SetActive(false);
+        BoardShadeObject.SetActive(false);
+        hero.StartIdle();
+        specials.MakeItCombo(false);
+        specials.RestartHintSearch();
+        zombies.RemoveDeadZombies();
+        merges.CheckSpecialMerges();
+        outcome.CheckWinOrLoss();
+        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
+        resolution.SelectedTiles.Clear();
+        resolution.SelectedTile = null;
     }
 
     /// <summary>Longest the board may stay shut in play before it is opened by force (game seconds).</summary>
-    public const float BOARD_CLOSED_LIMIT = 45f;
+    public const float BoardClosedLimit = 45f;
 
-    private float board_closed_for;
+    private float boardClosedFor;
 
     /// <summary>
     /// A routine that fails on its way ends alone and would leave the board shut for good; after
-    /// <see cref="BOARD_CLOSED_LIMIT"/> seconds of closed board in play, the board opens and the log says so.
+    /// <see cref="BoardClosedLimit"/> seconds of closed board in play, the board opens and the log says so.
     /// </summary>
     protected internal override void Update()
     {
-        if (session.state != LevelSession.State.Playing || !board_closed)
+        if (session.state != LevelSession.State.Playing || !BoardClosed)
         {
-            board_closed_for = 0;
+            boardClosedFor = 0;
             return;
         }
-        board_closed_for += Engine.Current.Time.Delta;
-        if (board_closed_for < BOARD_CLOSED_LIMIT) return;
-        board_closed_for = 0;
-        Log.Error("the board stayed closed for " + BOARD_CLOSED_LIMIT + " s; opening it");
-        reset_boost_bools();
-        zombies.zombie_turn_pending = false;
-        board_fade.Kill();
-        board_faded_open();
+        boardClosedFor += Engine.Current.Time.Delta;
+        if (boardClosedFor < BoardClosedLimit) return;
+        boardClosedFor = 0;
+        Log.Error("the board stayed closed for " + BoardClosedLimit + " s; opening it");
+        ReleaseStrikes();
+        zombies.ZombieTurnPending = false;
+        BoardFade.Kill();
+        OnBoardOpened();
     }
 
     // ---- Busy tests ----
 
-    private bool board_busy_common() =>
-        !get_finished() || !hero.hero_idle() || magnet.lightning_shown() || banners.wave_banner_shown()
-        || manager.grid.total_count_tile > 0 || !rockets.rockets_done();
+    private bool IsSomethingMoving() =>
+        !StrikesFinished() || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
+        || manager.Grid.TotalCountTile > 0 || !rockets.AllLanded();
 
-    public bool waiter_bool_check() => board_busy_common() || zombies.zombie_turn_pending || merges.isMergeStart;
+    public bool IsBoardBusy() => IsSomethingMoving() || zombies.ZombieTurnPending || merges.IsMergeStart;
 
-    public bool waiter_bool_check_for_zombies() => board_busy_common() || merges.isMergeStart;
+    public bool IsBusyBeforeZombieTurn() => IsSomethingMoving() || merges.IsMergeStart;
 
-    public bool waiter_bool_check_not_merge() => board_busy_common() || zombies.zombie_turn_pending;
+    public bool IsBusyApartFromZombies() => IsSomethingMoving() || zombies.ZombieTurnPending;
 
     /// <summary>Every colour strike and boost has ended.</summary>
-    public bool get_finished()
+    public bool StrikesFinished()
     {
         for (int i = 0; i < BoardHold.Strike.Length; i++)
-            if (is_held(BoardHold.Strike[i])) return false;
-        return !boosts_running();
+            if (IsHeld(BoardHold.Strike[i])) return false;
+        return !BoostsRunning();
     }
 
     // ---- Holds ----
@@ -144,44 +144,44 @@ public sealed class BoardGate : Component
     public IReadOnlyList<string> Holds => holds;
 
     /// <summary>Takes a hold on the board (taking one already in place does nothing).</summary>
-    public void hold(string name)
+    public void Hold(string name)
     {
         if (!holds.Contains(name)) holds.Add(name);
     }
 
     /// <summary>Releases a hold; releasing one not in place does nothing.</summary>
-    public void release(string name) => holds.Remove(name);
+    public void Release(string name) => holds.Remove(name);
 
-    public bool is_held(string name) => holds.Contains(name);
+    public bool IsHeld(string name) => holds.Contains(name);
 
-    public void set_hold(string name, bool held)
+    public void SetHold(string name, bool held)
     {
-        if (held) hold(name);
-        else release(name);
+        if (held) Hold(name);
+        else Release(name);
     }
 
     /// <summary>The board is shut for a move: the shade lies over it until it has faded open.</summary>
-    public bool board_closed => is_held(BoardHold.Move);
+    public bool BoardClosed => IsHeld(BoardHold.Move);
 
     /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
-    public bool strike_running(int group) => is_held(BoardHold.Strike[group]);
+    public bool StrikeRunning(int group) => IsHeld(BoardHold.Strike[group]);
 
-    public void set_strike(int group, bool running) => set_hold(BoardHold.Strike[group], running);
+    public void SetStrike(int group, bool running) => SetHold(BoardHold.Strike[group], running);
 
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
-    public bool board_accepts_tap() =>
-        session.state == LevelSession.State.Playing && !board_closed && session.move >= 1 && !merges.isMergeStart
-        && !session.first_goals_screen_shown() && !outcome.isEnterWin && !banners.wave_banner_shown() && !banners.boss_entrance_shown() && !boost_panel_open();
+    public bool AcceptsTap() =>
+        session.state == LevelSession.State.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
+        && !session.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
 
     // ---- Boosts ----
 
-    public bool boosts_running() => false;
+    public bool BoostsRunning() => false;
 
-    public bool boost_panel_open() => false;
+    public bool BoostPanelOpen() => false;
 
     /// <summary>Releases the holds of the four colour strikes.</summary>
-    public void reset_boost_bools()
+    public void ReleaseStrikes()
     {
-        for (int i = 0; i < BoardHold.Strike.Length; i++) release(BoardHold.Strike[i]);
+        for (int i = 0; i < BoardHold.Strike.Length; i++) Release(BoardHold.Strike[i]);
     }
 }

@@ -59,9 +59,9 @@ public sealed class GameManager : Component
         Strikes.Wire(this);
     }
 
-    public static GameManager? instance => InstanceOf<GameManager>();
+    public static GameManager? Instance => InstanceOf<GameManager>();
 
-    public Grid grid => Grid.instance!;
+    public Grid Grid => Grid.Instance!;
 
     protected internal override void Awake()
     {
@@ -89,18 +89,18 @@ public sealed class GameManager : Component
         GameObject.Attach(Strikes);
 
         // Analytics join with their own service.
-        Waves.zombie_pool = new List<Enemy>();
-        Session.values = LevelSession.load_values();
-        Clearing.gridAnimations = new();
-        Rockets.gridRocketAnimation = new();
-        Loader.cover_layer.ClearAllTiles();
-        Loader.cell_bg_layer.ClearAllTiles();
-        Loader.cell_frame_layer.ClearAllTiles();
+        Waves.ZombiePool = new List<Enemy>();
+        Session.Values = LevelSession.LoadValues();
+        Clearing.GridAnimations = new();
+        Rockets.GridRocketAnimation = new();
+        Loader.CoverLayer.ClearAllTiles();
+        Loader.CellBgLayer.ClearAllTiles();
+        Loader.CellFrameLayer.ClearAllTiles();
         if (!RegisterInstance()) return;
         var screen = Engine.Current.Camera.ScreenSize;
-        Scenery.scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
-        Gate.board_shade = Gate.GridPanel.GetComponent<RectRenderer>()!;
-        Gate.boost_shade = Gate.GridPanel_boost.GetComponent<RectRenderer>()!;
-        Gate.board_open_done = Gate.board_faded_open;
+        Scenery.Scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
+        Gate.BoardShade = Gate.BoardShadeObject.GetComponent<RectRenderer>()!;
+        Gate.BoostShade = Gate.BoostShadeObject.GetComponent<RectRenderer>()!;
+        Gate.boardOpened = Gate.OnBoardOpened;
     }
 }

@@ -9,14 +9,14 @@ namespace Dunmarrow.Core;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const int BOARD_SIZE = 9;
+    public const int BoardSize = 9;
     /// <summary>Cell pitch of the board in world units.</summary>
-    public const float PITCH = 0.94f;
-    public static readonly Vector3 TOP_BAR_AT = new(0, 7.45f, 0);
-    public static readonly Vector3 BATTLEFIELD_AT = new(0, 4.15f, 0);
-    public const float LANE_HEIGHT = 1.0f;
-    public static readonly Vector3 BOARD_AT = new(0, -3.3f, 0);
-    public const float BOARD_FRAME = 9.0f;
+    public const float Pitch = 0.94f;
+    public static readonly Vector3 TopBarAt = new(0, 7.45f, 0);
+    public static readonly Vector3 BattlefieldAt = new(0, 4.15f, 0);
+    public const float LaneHeight = 1.0f;
+    public static readonly Vector3 BoardAt = new(0, -3.3f, 0);
+    public const float BoardFrame = 9.0f;
 
     private static readonly Color Ink = Color.FromHex("#f4f0e0");
 
@@ -32,11 +32,11 @@ public static class GameSceneBuilder
         float fit = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
 
         var topBar = new GameObject("top_bar", root) { Tag = "scale" };
-        topBar.Transform.LocalPosition = TOP_BAR_AT;
+        topBar.Transform.LocalPosition = TopBarAt;
         var battlefield = new GameObject("battlefield", shake) { Tag = "scale" };
-        battlefield.Transform.LocalPosition = BATTLEFIELD_AT;
+        battlefield.Transform.LocalPosition = BattlefieldAt;
         var board = new GameObject("board", shake) { Tag = "scale" };
-        board.Transform.LocalPosition = BOARD_AT;
+        board.Transform.LocalPosition = BoardAt;
 
         var plate = new GameObject("top_bar_plate", topBar).AddComponent<RectRenderer>();
         plate.Size = new Vector2(9f, 1.1f);
@@ -44,8 +44,8 @@ public static class GameSceneBuilder
         plate.SortingLayer = SortingLayers.UI;
 
         // The caption shows once the language files carry "moves".
-        string caption = LevelSession.localized("moves", 1);
-        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.missingTextString ? "" : caption);
+        string caption = LevelSession.Localized("moves", 1);
+        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.MissingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
         var goalIcon = new GameObject("goal_icon", topBar);
@@ -71,7 +71,7 @@ public static class GameSceneBuilder
         var slotImages = new List<SpriteRenderer>();
         var slotTexts = new List<TextRenderer>();
         var slotTicks = new List<GameObject>();
-        int slotCount = LevelFile.new_brick_counts().Count;
+        int slotCount = LevelFile.NewBrickCounts().Count;
         for (int i = 0; i < slotCount; i++)
         {
             var slot = new GameObject("brick_goal_" + i.ToString(CultureInfo.InvariantCulture), slotStrip);
@@ -96,26 +96,26 @@ public static class GameSceneBuilder
         for (int lane = 0; lane < 5; lane++)
         {
             var strip = new GameObject("lane_" + lane.ToString(CultureInfo.InvariantCulture), battlefield).AddComponent<RectRenderer>();
-            strip.Transform.LocalPosition = new Vector3(0, lane_y(lane), 0);
-            strip.Size = new Vector2(9f, LANE_HEIGHT * 0.96f);
+            strip.Transform.LocalPosition = new Vector3(0, LaneY(lane), 0);
+            strip.Size = new Vector2(9f, LaneHeight * 0.96f);
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
         }
-        var heroCentre = CombatSceneBuilder.build_hero(battlefield, Engine.Current.Store.GetInt("current_hero", 0) + 1);
+        var heroCentre = CombatSceneBuilder.BuildHero(battlefield, Engine.Current.Store.GetInt("current_hero", 0) + 1);
 
         // The board: frame, tile layers, markers, containers, shade.
         var frame = new GameObject("grid_bg", board).AddComponent<SpriteRenderer>();
-        frame.Size = new Vector2(BOARD_FRAME, BOARD_FRAME);
+        frame.Size = new Vector2(BoardFrame, BoardFrame);
         frame.SortingLayer = SortingLayers.Board;
-        float half = PITCH * BOARD_SIZE / 2f;
+        float half = Pitch * BoardSize / 2f;
         var clip = new GameObject("board_clip", board).AddComponent<ClipArea>();
-        clip.Size = new Vector2(BOARD_FRAME - 0.2f, BOARD_FRAME - 0.2f);
+        clip.Size = new Vector2(BoardFrame - 0.2f, BoardFrame - 0.2f);
         TileLayer Layer(string name, int order)
         {
             var go = new GameObject(name, board);
             go.Transform.LocalPosition = new Vector3(-half, half, 0);
             var layer = go.AddComponent<TileLayer>();
-            layer.CellSize = new Vector2(PITCH, PITCH);
+            layer.CellSize = new Vector2(Pitch, Pitch);
             layer.SortingLayer = SortingLayers.Board;
             layer.SortingOrder = order;
             layer.Clip = clip;
@@ -131,14 +131,14 @@ public static class GameSceneBuilder
             m.Transform.LocalPosition = new Vector3(x, y, 0);
             return m.Transform;
         }
-        float first = -half + PITCH / 2f;
+        float first = -half + Pitch / 2f;
         var firstPos = Marker("first_item_pos", first, -first);
-        var secondPos = Marker("second_item_pos", first + PITCH, -first);
-        var thirdPos = Marker("third_item_pos", first, -first - PITCH);
+        var secondPos = Marker("second_item_pos", first + Pitch, -first);
+        var thirdPos = Marker("third_item_pos", first, -first - Pitch);
 
         var shade = new GameObject("GridPanel", board);
         var shadeRect = shade.AddComponent<RectRenderer>();
-        shadeRect.Size = new Vector2(BOARD_FRAME, BOARD_FRAME);
+        shadeRect.Size = new Vector2(BoardFrame, BoardFrame);
         shadeRect.Color = Color.Black.WithAlpha(180f / 255f);
         shadeRect.SortingLayer = SortingLayers.Items;
         shadeRect.SortingOrder = 1000;
@@ -153,83 +153,83 @@ public static class GameSceneBuilder
 
         var lightning = new GameObject("lightning", board);
         var bolts = new List<LightningBolt>();
-        for (int i = 0; i < BOARD_SIZE * BOARD_SIZE; i++) bolts.Add(LightningBolt.create(lightning, i));
+        for (int i = 0; i < BoardSize * BoardSize; i++) bolts.Add(LightningBolt.Create(lightning, i));
         lightning.SetActive(false);
 
         var items = new GameObject("items_parent", root);
         var flying = new List<FlyingItem>();
-        for (int i = 0; i < BOARD_SIZE * BOARD_SIZE; i++) flying.Add(FlyingItem.create(items, i));
+        for (int i = 0; i < BoardSize * BoardSize; i++) flying.Add(FlyingItem.Create(items, i));
 
         var gm = new GameManager
         {
             Gate =
             {
-                GridPanel = shade,
-                GridPanel_boost = boostShade,
+                BoardShadeObject = shade,
+                BoostShadeObject = boostShade,
             },
             Loader =
             {
-                cover_layer = cover,
-                cell_bg_layer = cellBg,
-                cell_frame_layer = cellFrame,
+                CoverLayer = cover,
+                CellBgLayer = cellBg,
+                CellFrameLayer = cellFrame,
             },
             Scenery =
             {
-                grid_bg = frame,
-                scale_objects = { topBar, battlefield, board },
-                grid_object = board,
-                camera_shake_object = shake,
+                GridBg = frame,
+                ScaleObjects = { topBar, battlefield, board },
+                GridObject = board,
+                CameraShakeObject = shake,
             },
             Session =
             {
-                move_text = moveText,
+                MoveText = moveText,
             },
             Banners =
             {
-                wave_text = waveText,
+                WaveText = waveText,
             },
             Goals =
             {
-                remaining_item_text = goalText,
-                remaining_item_image = goalImage,
-                remaining_item_tick = goalTick.gameObject,
-                brick_goal_slots = slots,
-                brick_goal_images = slotImages,
-                brick_goal_texts = slotTexts,
-                brick_goal_ticks = slotTicks,
+                RemainingItemText = goalText,
+                RemainingItemImage = goalImage,
+                RemainingItemTick = goalTick.gameObject,
+                BrickGoalSlots = slots,
+                BrickGoalImages = slotImages,
+                BrickGoalTexts = slotTexts,
+                BrickGoalTicks = slotTicks,
             },
             Clearing =
             {
-                items_parent = items,
-                flying_items = flying,
-                player_center_transform = heroCentre,
+                ItemsParent = items,
+                FlyingItems = flying,
+                PlayerCenterTransform = heroCentre,
             },
             Magnet =
             {
-                lightning_object = lightning,
-                lightnings = bolts,
+                LightningObject = lightning,
+                Lightnings = bolts,
             },
         };
-        for (int i = 0; i <= 16; i++) gm.Scenery.bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
-        for (int i = 0; i <= 7; i++) gm.Scenery.grid_bgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
         // On a tall screen the board moves up under the shrunk battlefield.
-        float battlefieldBottom = BATTLEFIELD_AT.Y - 2.5f * LANE_HEIGHT * fit;
-        gm.Scenery.grid_tall_screen_y = battlefieldBottom - 0.15f - BOARD_FRAME / 2f * fit;
-        gm.Clearing.bind_flying_items();
-        CombatSceneBuilder.build(gm, battlefield, root);
+        float battlefieldBottom = BattlefieldAt.Y - 2.5f * LaneHeight * fit;
+        gm.Scenery.GridTallScreenY = battlefieldBottom - 0.15f - BoardFrame / 2f * fit;
+        gm.Clearing.BindFlyingItems();
+        CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid
         {
-            ROWS = BOARD_SIZE,
-            COLUMNS = BOARD_SIZE,
-            first_item_pos = firstPos,
-            second_item_pos = secondPos,
-            third_item_pos = thirdPos,
-            tile_parent = new GameObject("tiles", board),
-            brick_parent = new GameObject("bricks", board),
-            explosion_parent = new GameObject("explosions", board),
-            rocket_parent = new GameObject("rockets", board),
-            cell_picture_size = new Vector2(PITCH * 0.725f, PITCH * 0.725f),
+            Rows = BoardSize,
+            Columns = BoardSize,
+            FirstItemPos = firstPos,
+            SecondItemPos = secondPos,
+            ThirdItemPos = thirdPos,
+            TileParent = new GameObject("tiles", board),
+            BrickParent = new GameObject("bricks", board),
+            ExplosionParent = new GameObject("explosions", board),
+            RocketParent = new GameObject("rockets", board),
+            CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
         };
 
         var manager = new GameObject("GameManager", root);
@@ -241,7 +241,7 @@ public static class GameSceneBuilder
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
-    public static float lane_y(int lane) => (2 - lane) * LANE_HEIGHT;
+    public static float LaneY(int lane) => (2 - lane) * LaneHeight;
 
     private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size, string text)
     {

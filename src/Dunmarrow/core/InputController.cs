@@ -6,7 +6,7 @@ public sealed class InputController : Component
 {
     protected internal override void Update()
     {
-        var gm = GameManager.instance;
+        var gm = GameManager.Instance;
         if (gm == null) return;
         var engine = Engine.Current;
         var input = engine.Input;

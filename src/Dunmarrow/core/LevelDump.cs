@@ -28,73 +28,73 @@ public sealed class LevelDump : Component
         hero = level.Hero;
     }
 
-    public void fill_dump(JsonObject o)
+    public void Fill(JsonObject o)
     {
         o["state"] = session.state.ToString();
-        o["move"] = session.move;
-        o["move_counter"] = session.move_counter;
-        o["score"] = session.score;
+        o["move"] = session.Move;
+        o["move_counter"] = session.MoveCounter;
+        o["score"] = session.Score;
         var held = new JsonArray();
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;
 
-        var g = Grid.instance;
-        if (g != null && g.gridTiles.Count == g.COLUMNS)
+        var g = Grid.Instance;
+        if (g != null && g.GridTiles.Count == g.Columns)
         {
             var cells = new JsonArray();
-            for (int r = 0; r < g.ROWS; r++)
+            for (int r = 0; r < g.Rows; r++)
             {
-                for (int c = 0; c < g.COLUMNS; c++)
+                for (int c = 0; c < g.Columns; c++)
                 {
-                    var t = g.gridTiles[c][r];
+                    var t = g.GridTiles[c][r];
                     var obstacles = new JsonArray();
-                    var current = g.current_brick(c, r);
+                    var current = g.CurrentBrick(c, r);
                     // The obstacle the cell answers to first, then the ones under it, in stack order.
-                    if (current.isBrick) obstacles.Add(obstacle(current));
-                    foreach (var b in g.stack_of(c, r))
-                        if (b != current && b.isBrick) obstacles.Add(obstacle(b));
+                    if (current.IsBrick) obstacles.Add(Obstacle(current));
+                    foreach (var b in g.StackOf(c, r))
+                        if (b != current && b.IsBrick) obstacles.Add(Obstacle(b));
                     var cellJson = new JsonObject
                     {
                         ["c"] = c,
                         ["r"] = r,
                         ["item"] = t.TypeChar.ToString(),
-                        ["type"] = t.type,
-                        ["color_id"] = t.color_id,
-                        ["hidden"] = !t.shown,
-                        ["collectable"] = t.tile_type == TileType.Collectable,
+                        ["type"] = t.Type,
+                        ["color_id"] = t.ColorId,
+                        ["hidden"] = !t.Shown,
+                        ["collectable"] = t.TileType == TileType.Collectable,
                         ["obstacles"] = obstacles,
                     };
-                    if (special_name(t) is { } special)
+                    if (SpecialName(t) is { } special)
                     {
                         cellJson["special"] = special;
-                        if (t.type == 8) cellJson["magnet_color"] = t.color_id;
+                        if (t.Type == 8) cellJson["magnet_color"] = t.ColorId;
                     }
                     cells.Add(cellJson);
                 }
             }
-            o["board"] = new JsonObject { ["columns"] = g.COLUMNS, ["rows"] = g.ROWS, ["cells"] = cells };
+            o["board"] = new JsonObject { ["columns"] = g.Columns, ["rows"] = g.Rows, ["cells"] = cells };
         }
 
-        o["item_c"] = goals.item_c.ToString();
-        o["remaining_item"] = goals.remaining_item;
+        o["item_c"] = goals.ItemC.ToString();
+        o["remaining_item"] = goals.RemainingItem;
         var bricks = new JsonArray();
-        for (int i = 0; i < goals.brick_indexes.Count && i < goals.remaining_brick.Count; i++)
-            if (goals.brick_indexes[i] != BrickType.Tile)
-                bricks.Add(new JsonObject { ["type"] = goals.brick_indexes[i].ToString(), ["count"] = goals.remaining_brick[i] });
+        for (int i = 0; i < goals.BrickIndexes.Count && i < goals.RemainingBrick.Count; i++)
+            if (goals.BrickIndexes[i] != BrickType.Tile)
+                bricks.Add(new JsonObject { ["type"] = goals.BrickIndexes[i].ToString(), ["count"] = goals.RemainingBrick[i] });
         o["remaining_brick"] = bricks;
-        o["remaining_zombie"] = goals.remaining_zombie;
-        fill_battle_dump(o);
-        o["merging"] = merges.isMergeStart;
-        o["magnet_pulling"] = magnet.isMagnetStart;
-        o["lightning"] = magnet.lightning_shown();
-        o["rockets_flying"] = !rockets.rockets_done();
-        if (HintManager.instance is { } hints) o["hint_ready"] = hints.hintReady;
+        o["remaining_zombie"] = goals.RemainingZombie;
+        FillBattle(o);
+        o["merging"] = merges.IsMergeStart;
+        o["magnet_pulling"] = magnet.IsMagnetStart;
+        o["lightning"] = magnet.IsLightningShown();
+        o["rockets_flying"] = !rockets.AllLanded();
+        if (HintManager.Instance is { } hints) o["hint_ready"] = hints.HintReady;
     }
 
-    private static string? special_name(Tile t)
+    private static string? SpecialName(Tile t)
     {
-        if (!t.shown) return null;
-        return t.type switch
+        if (!t.Shown) return null;
+        return t.Type switch
         {
             5 => "row_rocket",
             6 => "column_rocket",
@@ -104,29 +104,29 @@ public sealed class LevelDump : Component
         };
     }
 
-    private static JsonObject obstacle(Brick b) => new() { ["type"] = b.brick_type.ToString(), ["count"] = b.brick_count };
+    private static JsonObject Obstacle(Brick b) => new() { ["type"] = b.BrickType.ToString(), ["count"] = b.BrickCount };
 
-    private void fill_battle_dump(JsonObject o)
+    private void FillBattle(JsonObject o)
     {
         var zombies = new JsonArray();
-        for (int lane = 0; lane < waves.lanes.Count; lane++)
-            foreach (var e in waves.lanes[lane])
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
+            foreach (var e in waves.Lanes[lane])
             {
                 if (e == null || e.IsDestroyed || !e.gameObject.ActiveSelf) continue;
                 zombies.Add(new JsonObject
                 {
-                    ["type"] = e.TYPE,
-                    ["lane"] = e.LANE,
-                    ["x"] = System.Math.Round(e.local_x, 2),
-                    ["health"] = e.healthSystem.health,
-                    ["health_max"] = e.healthSystem.healthMax,
+                    ["type"] = e.Type,
+                    ["lane"] = e.Lane,
+                    ["x"] = System.Math.Round(e.LocalX, 2),
+                    ["health"] = e.HealthSystem.Health,
+                    ["health_max"] = e.HealthSystem.HealthMax,
                     ["state"] = e.IsDead() ? "Dead" : e.state.ToString(),
                 });
             }
         o["zombies"] = zombies;
-        if (hero.player != null)
-            o["hero"] = new JsonObject { ["health"] = hero.player.healthSystem.health, ["health_max"] = hero.player.healthSystem.healthMax };
-        o["wave"] = waves.turn_counter;
-        o["result"] = outcome.level_result;
+        if (hero.Player != null)
+            o["hero"] = new JsonObject { ["health"] = hero.Player.HealthSystem.Health, ["health_max"] = hero.Player.HealthSystem.HealthMax };
+        o["wave"] = waves.TurnCounter;
+        o["result"] = outcome.Result;
     }
 }

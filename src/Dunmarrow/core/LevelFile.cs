@@ -10,12 +10,12 @@ namespace Dunmarrow.Core;
 public static class LevelFile
 {
     /// <summary>Highest item index a letter token may set ('a'..'k').</summary>
-    public const int LAST_ITEM_INDEX = 10;
+    public const int LastItemIndex = 10;
 
-    public static string path_of(int level_no) => "Levels/" + level_no.ToString(CultureInfo.InvariantCulture) + ".txt";
+    public static string PathOf(int levelNo) => "Levels/" + levelNo.ToString(CultureInfo.InvariantCulture) + ".txt";
 
     /// <summary>The obstacle goal keys, in the order of the goal slots.</summary>
-    public static OrderedDictionary<BrickType, int> new_brick_counts() => new()
+    public static OrderedDictionary<BrickType, int> NewBrickCounts() => new()
     {
         [BrickType.Breakable] = 0,
         [BrickType.Ice] = 0,
@@ -29,16 +29,16 @@ public static class LevelFile
         [BrickType.Totem] = 0,
     };
 
-    /// <summary>The obstacle a token stands for; counts it in <paramref name="brick_counts"/> when it is a goal type.</summary>
-    public static BrickType get_bricktype_code(string token, OrderedDictionary<BrickType, int>? brick_counts = null)
+    /// <summary>The obstacle a token stands for; counts it in <paramref name="brickCounts"/> when it is a goal type.</summary>
+    public static BrickType GetBricktypeCode(string token, OrderedDictionary<BrickType, int>? brickCounts = null)
     {
-        BrickType type = decode(token, out bool counted);
-        if (counted && brick_counts != null)
-            brick_counts[type] = brick_counts[type] + 1;
+        BrickType type = Decode(token, out bool counted);
+        if (counted && brickCounts != null)
+            brickCounts[type] = brickCounts[type] + 1;
         return type;
     }
 
-    private static BrickType decode(string token, out bool counted)
+    private static BrickType Decode(string token, out bool counted)
     {
         counted = true;
         if (token == "B") { counted = false; return BrickType.Block; }
@@ -58,7 +58,7 @@ public static class LevelFile
     }
 
     /// <summary>-1 for "-", -10 for "_", otherwise the item index of the token's first letter.</summary>
-    public static int get_tiletype_code(string token)
+    public static int GetTiletypeCode(string token)
     {
         if (token == "-") return -1;
         if (token == "_") return -10;
@@ -66,9 +66,9 @@ public static class LevelFile
     }
 
     /// <summary>The token the export writes for an obstacle.</summary>
-    public static string get_string_code(BrickType type, int initial_brick_count) => type switch
+    public static string GetStringCode(BrickType type, int initialBrickCount) => type switch
     {
-        BrickType.Breakable => initial_brick_count.ToString(CultureInfo.InvariantCulture),
+        BrickType.Breakable => initialBrickCount.ToString(CultureInfo.InvariantCulture),
         BrickType.Ice => "I",
         BrickType.Bubble => "L",
         BrickType.Block => "B",
@@ -81,7 +81,7 @@ public static class LevelFile
     };
 
     /// <summary>The level scene's background picture for the stored "max_level".</summary>
-    public static int get_bg_index(int max_level) => max_level switch
+    public static int GetBgIndex(int maxLevel) => maxLevel switch
     {
         < 6 => 0,
         <= 13 => 1,
@@ -104,19 +104,19 @@ public static class LevelFile
     };
 
     /// <summary>The star-bar share of the header: goal, moves and the level's base.</summary>
-    public static int header_star_value(Level level)
+    public static int HeaderStarValue(Level level)
     {
-        int per_item = "fgh".IndexOf(level.item_c_to_collect) >= 0 ? 300 : 20;
+        int perItem = "fgh".IndexOf(level.ItemCToCollect) >= 0 ? 300 : 20;
         int basis = level.level > 5 && level.level % 5 == 0 ? 700 : 500;
-        return level.number_of_item * per_item + level.move_count * 30 + basis;
+        return level.NumberOfItem * perItem + level.MoveCount * 30 + basis;
     }
 
     /// <summary>
     /// Reads a level file. A malformed file throws <see cref="LevelFormatException"/> naming the file and line;
     /// a file that ends inside a board layer is complete as far as it goes.
     /// </summary>
-    public static LevelLayers parse(string fileName, string text, int columns, int rows)
-        => new Reader(fileName, text, columns, rows).read();
+    public static LevelLayers Parse(string fileName, string text, int columns, int rows)
+        => new Reader(fileName, text, columns, rows).Read();
 
     private sealed class Reader
     {
@@ -140,49 +140,49 @@ public static class LevelFile
                 lines[i] = split[i].EndsWith('\r') ? split[i][..^1] : split[i];
         }
 
-        public LevelLayers read()
+        public LevelLayers Read()
         {
-            Level level = result.level;
-            level.level = first_int(0, "level number");
-            level.number_of_item = first_int(1, "number of items");
-            string goal = first_token(2, "goal item");
-            level.item_c_to_collect = char.ToLowerInvariant(goal[0]);
-            level.background = first_int(3, "background");
-            level.move_count = first_int(4, "move count");
-            need(5, "separator line");
-            string marker = need(6, "section marker");
+            Level level = result.Level;
+            level.level = FirstInt(0, "level number");
+            level.NumberOfItem = FirstInt(1, "number of items");
+            string goal = FirstToken(2, "goal item");
+            level.ItemCToCollect = char.ToLowerInvariant(goal[0]);
+            level.Background = FirstInt(3, "background");
+            level.MoveCount = FirstInt(4, "move count");
+            Need(5, "separator line");
+            string marker = Need(6, "section marker");
 
-            result.total_value_star_bar = header_star_value(level);
+            result.TotalValueStarBar = HeaderStarValue(level);
 
             int i;
             if (marker.StartsWith('C'))
             {
-                i = read_collectables();
+                i = ReadCollectables();
             }
             else
             {
-                result.item_c = level.item_c_to_collect;
-                result.remaining_item = level.number_of_item;
+                result.ItemC = level.ItemCToCollect;
+                result.RemainingItem = level.NumberOfItem;
                 i = 8;
             }
 
-            i = read_waves(i);
-            read_board(i);
+            i = ReadWaves(i);
+            ReadBoard(i);
             return result;
         }
 
-        private int read_collectables()
+        private int ReadCollectables()
         {
             var section = new CollectableSection
             {
-                collectable_type = first_int(7, "collectable type"),
-                collectable_index = first_int(8, "collectable index"),
+                CollectableType = FirstInt(7, "collectable type"),
+                CollectableIndex = FirstInt(8, "collectable index"),
             };
             int i = 9;
             int row = 0;
             while (true)
             {
-                string line = need(i, "'#' closing the collectable section");
+                string line = Need(i, "'#' closing the collectable section");
                 if (line.StartsWith('#')) break;
                 if (row == columns)
                 {
@@ -196,87 +196,87 @@ public static class LevelFile
                 {
                     if (marks[c] != 'X') continue;
                     if (c >= columns || row >= rows)
-                        throw error(i, $"collectable mark at column {c}, row {row} is off the board");
+                        throw Error(i, $"collectable mark at column {c}, row {row} is off the board");
                     var cell = new Point(c, row);
-                    if (!section.cells.Contains(cell)) section.cells.Add(cell);
+                    if (!section.Cells.Contains(cell)) section.Cells.Add(cell);
                 }
                 row++;
                 i++;
             }
 
-            int n = section.cells.Count;
-            result.collectable = section;
-            result.remaining_item = n;
-            result.level.number_of_item = n;
-            result.full_collectable_count = n;
-            result.item_c = 'z';
-            result.level.collectables = new List<Collectables>
+            int n = section.Cells.Count;
+            result.Collectable = section;
+            result.RemainingItem = n;
+            result.Level.NumberOfItem = n;
+            result.FullCollectableCount = n;
+            result.ItemC = 'z';
+            result.Level.Collectables = new List<Collectables>
             {
-                new() { collectable_type = section.collectable_type, collectable_index = section.collectable_index },
+                new() { CollectableType = section.CollectableType, CollectableIndex = section.CollectableIndex },
             };
             // The line after the closing '#' is the waves marker.
             return i + 2;
         }
 
-        private int read_waves(int i)
+        private int ReadWaves(int i)
         {
             var waves = new List<Wave>();
-            while (!need(i, "'#' closing the waves").StartsWith('#'))
+            while (!Need(i, "'#' closing the waves").StartsWith('#'))
             {
                 var tasks = new List<ZombieTask>();
-                while (need(i, "wave line").StartsWith('W')) i++;
+                while (Need(i, "wave line").StartsWith('W')) i++;
                 while (true)
                 {
-                    string line = need(i, "'#' closing the waves");
+                    string line = Need(i, "'#' closing the waves");
                     if (line.StartsWith('W') || line.StartsWith('#')) break;
                     string[] tokens = line.Split(' ');
-                    if (tokens.Length < 2) throw error(i, "a zombie task needs a type and a count");
+                    if (tokens.Length < 2) throw Error(i, "a zombie task needs a type and a count");
                     tasks.Add(new ZombieTask
                     {
-                        zombie_type = number(i, tokens[0], "zombie type"),
-                        zombie_number = number(i, tokens[1], "zombie count"),
+                        ZombieType = Number(i, tokens[0], "zombie type"),
+                        ZombieNumber = Number(i, tokens[1], "zombie count"),
                     });
                     i++;
                 }
-                waves.Add(new Wave { zombies = tasks });
+                waves.Add(new Wave { Zombies = tasks });
             }
-            result.level.waves = waves;
+            result.Level.Waves = waves;
             return i + 1;
         }
 
-        private void read_board(int i)
+        private void ReadBoard(int i)
         {
-            var collectable_cells = result.collectable?.cells;
-            int tokens_before = 0;
+            var collectableCells = result.Collectable?.Cells;
+            int tokensBefore = 0;
             for (int y = 0; y < rows; y++, i++)
             {
                 if (i >= lines.Length) return;
                 string line = lines[i];
                 if (line.StartsWith('E')) return;
-                string[] tokens = board_tokens(i, line);
+                string[] tokens = BoardTokens(i, line);
                 for (int x = 0; x < tokens.Length; x++)
                 {
                     string token = tokens[x];
-                    BrickType code = get_bricktype_code(token, result.brick_counts);
-                    int count = obstacle_count(i, token, code);
+                    BrickType code = GetBricktypeCode(token, result.BrickCounts);
+                    int count = ObstacleCount(i, token, code);
                     if (code == BrickType.Tile)
                     {
-                        int tile = get_tiletype_code(token);
-                        if (tile != -1 && tile != -10 && (tile < 0 || tile > LAST_ITEM_INDEX))
-                            throw error(i, $"unknown token \"{token}\" at column {x}");
-                        if (tile == -10 && collectable_cells != null && collectable_cells.Contains(new Point(x, y)))
-                            throw error(i, $"a hole at column {x} would swallow a collectable");
+                        int tile = GetTiletypeCode(token);
+                        if (tile != -1 && tile != -10 && (tile < 0 || tile > LastItemIndex))
+                            throw Error(i, $"unknown token \"{token}\" at column {x}");
+                        if (tile == -10 && collectableCells != null && collectableCells.Contains(new Point(x, y)))
+                            throw Error(i, $"a hole at column {x} would swallow a collectable");
                     }
                     else
                     {
-                        if (code == BrickType.Empty && collectable_cells != null && collectable_cells.Contains(new Point(x, y)))
-                            throw error(i, $"a covered cell at column {x} would swallow a collectable");
-                        result.total_value_star_bar += 40;
+                        if (code == BrickType.Empty && collectableCells != null && collectableCells.Contains(new Point(x, y)))
+                            throw Error(i, $"a covered cell at column {x} would swallow a collectable");
+                        result.TotalValueStarBar += 40;
                     }
-                    bool dark = (x + tokens_before + 1) % 2 == 1;
-                    result.first_layer.Add(new BoardToken(x, y, token, code, count, dark));
+                    bool dark = (x + tokensBefore + 1) % 2 == 1;
+                    result.FirstLayer.Add(new BoardToken(x, y, token, code, count, dark));
                 }
-                tokens_before += tokens.Length;
+                tokensBefore += tokens.Length;
             }
 
             // The line after a full first layer is a separator ("EOF" in exported files).
@@ -284,34 +284,34 @@ public static class LevelFile
             for (int y = 0; y < rows; y++, i++)
             {
                 if (i >= lines.Length || lines[i].Length == 0) return;
-                string[] tokens = board_tokens(i, lines[i]);
+                string[] tokens = BoardTokens(i, lines[i]);
                 for (int x = 0; x < tokens.Length; x++)
                 {
-                    BrickType code = get_bricktype_code(tokens[x], result.brick_counts);
+                    BrickType code = GetBricktypeCode(tokens[x], result.BrickCounts);
                     if (code == BrickType.Tile) continue;
-                    result.second_layer.Add(new BoardToken(x, y, tokens[x], code, obstacle_count(i, tokens[x], code), false));
-                    result.total_value_star_bar += 40;
+                    result.SecondLayer.Add(new BoardToken(x, y, tokens[x], code, ObstacleCount(i, tokens[x], code), false));
+                    result.TotalValueStarBar += 40;
                 }
             }
         }
 
-        private string[] board_tokens(int i, string line)
+        private string[] BoardTokens(int i, string line)
         {
             string[] tokens = line.Split(' ');
             if (tokens.Length > columns)
-                throw error(i, $"{tokens.Length} tokens on a board of {columns} columns");
+                throw Error(i, $"{tokens.Length} tokens on a board of {columns} columns");
             for (int x = 0; x < tokens.Length; x++)
-                if (tokens[x].Length == 0) throw error(i, $"empty token at column {x}");
+                if (tokens[x].Length == 0) throw Error(i, $"empty token at column {x}");
             return tokens;
         }
 
-        private int obstacle_count(int i, string token, BrickType code)
+        private int ObstacleCount(int i, string token, BrickType code)
         {
             switch (code)
             {
                 case BrickType.Breakable:
                     // The count picks one of three pictures; larger numbers still mean a Breakable.
-                    return Math.Min(number(i, token, "breakable count"), 2);
+                    return Math.Min(Number(i, token, "breakable count"), 2);
                 case BrickType.WhiteBrick:
                     return token[1] - '0';
                 default:
@@ -319,28 +319,28 @@ public static class LevelFile
             }
         }
 
-        private string need(int i, string what)
+        private string Need(int i, string what)
         {
-            if (i >= lines.Length) throw error(i, $"missing {what}: the file ends early");
+            if (i >= lines.Length) throw Error(i, $"missing {what}: the file ends early");
             return lines[i];
         }
 
-        private string first_token(int i, string what)
+        private string FirstToken(int i, string what)
         {
-            string token = need(i, what).Split(' ')[0];
-            if (token.Length == 0) throw error(i, $"empty {what}");
+            string token = Need(i, what).Split(' ')[0];
+            if (token.Length == 0) throw Error(i, $"empty {what}");
             return token;
         }
 
-        private int first_int(int i, string what) => number(i, first_token(i, what), what);
+        private int FirstInt(int i, string what) => Number(i, FirstToken(i, what), what);
 
-        private int number(int i, string token, string what)
+        private int Number(int i, string token, string what)
         {
             if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-                throw error(i, $"{what} \"{token}\" is not a number");
+                throw Error(i, $"{what} \"{token}\" is not a number");
             return value;
         }
 
-        private LevelFormatException error(int i, string reason) => new(file, i + 1, reason);
+        private LevelFormatException Error(int i, string reason) => new(file, i + 1, reason);
     }
 }

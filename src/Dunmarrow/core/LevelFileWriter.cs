@@ -9,48 +9,48 @@ namespace Dunmarrow.Core;
 /// </summary>
 public static class LevelFileWriter
 {
-    public const int TABLE_SIZE = 7;
+    public const int TableSize = 7;
 
-    public static string write(Level level, int file_number)
+    public static string Write(Level level, int fileNumber)
     {
         var text = new StringBuilder();
-        void line(string s) => text.Append(s).Append('\n');
-        string num(int v) => v.ToString(CultureInfo.InvariantCulture);
+        void Line(string s) => text.Append(s).Append('\n');
+        string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-        line(num(file_number) + " :Level");
-        line(num(level.number_of_item) + " :Number_of_item");
-        line(level.item_c_to_collect + " :Item_c_to_collect");
-        line(num(level.background) + " :Background");
-        line(num(level.move_count) + " :Move_count");
-        line(new string('#', 32));
-        line("Waves:");
-        var waves = level.waves ?? new List<Wave>();
+        Line(Num(fileNumber) + " :Level");
+        Line(Num(level.NumberOfItem) + " :Number_of_item");
+        Line(level.ItemCToCollect + " :Item_c_to_collect");
+        Line(Num(level.Background) + " :Background");
+        Line(Num(level.MoveCount) + " :Move_count");
+        Line(new string('#', 32));
+        Line("Waves:");
+        var waves = level.Waves ?? new List<Wave>();
         for (int j = 0; j < waves.Count; j++)
         {
-            line("Wave" + " :Wave_" + num(j));
-            foreach (var task in waves[j].zombies)
-                line(num(task.zombie_type) + " " + num(task.zombie_number));
+            Line("Wave" + " :Wave_" + Num(j));
+            foreach (var task in waves[j].Zombies)
+                Line(Num(task.ZombieType) + " " + Num(task.ZombieNumber));
         }
-        line(new string('#', 32));
+        Line(new string('#', 32));
 
-        var table = new string[TABLE_SIZE, TABLE_SIZE];
-        for (int y = 0; y < TABLE_SIZE; y++)
-            for (int x = 0; x < TABLE_SIZE; x++)
+        var table = new string[TableSize, TableSize];
+        for (int y = 0; y < TableSize; y++)
+            for (int x = 0; x < TableSize; x++)
                 table[y, x] = "-";
-        foreach (var group in level.bricks)
-            foreach (var p in group.positions)
-                if (p.X >= 0 && p.X < TABLE_SIZE && p.Y >= 0 && p.Y < TABLE_SIZE)
-                    table[p.Y, p.X] = LevelFile.get_string_code((BrickType)group.type, group.initial_brick_count);
-        for (int y = 0; y < TABLE_SIZE; y++)
+        foreach (var group in level.Bricks)
+            foreach (var p in group.Positions)
+                if (p.X >= 0 && p.X < TableSize && p.Y >= 0 && p.Y < TableSize)
+                    table[p.Y, p.X] = LevelFile.GetStringCode((BrickType)group.Type, group.InitialBrickCount);
+        for (int y = 0; y < TableSize; y++)
         {
-            for (int x = 0; x < TABLE_SIZE; x++)
+            for (int x = 0; x < TableSize; x++)
             {
                 if (x > 0) text.Append(' ');
                 text.Append(table[y, x]);
             }
             text.Append('\n');
         }
-        line("EOF");
+        Line("EOF");
         return text.ToString();
     }
 }

@@ -20,135 +20,135 @@ public sealed class LevelGoals : Component
         manager = level;
     }
 
-    public List<int> remaining_brick = new();
-    public List<BrickType> brick_indexes = new();
+    public List<int> RemainingBrick = new();
+    public List<BrickType> BrickIndexes = new();
 
     // ---- Level file ----
-    public char item_c = 'a';
-    public int remaining_item;
-    public TextRenderer? remaining_item_text;
-    public SpriteRenderer? remaining_item_image;
-    public GameObject? remaining_item_tick;
-    public GameObject? remaining_item_particle_tick;
-    public TextRenderer? remaining_zombie_text;
-    public List<GameObject> brick_goal_slots = new();
+    public char ItemC = 'a';
+    public int RemainingItem;
+    public TextRenderer? RemainingItemText;
+    public SpriteRenderer? RemainingItemImage;
+    public GameObject? RemainingItemTick;
+    public GameObject? RemainingItemParticleTick;
+    public TextRenderer? RemainingZombieText;
+    public List<GameObject> BrickGoalSlots = new();
 
-    public int remaining_zombie;
+    public int RemainingZombie;
 
-    /// <summary>Goal slot pictures, counts and ticks, one per key of <see cref="LevelLoader.brick_counts"/>.</summary>
-    public List<SpriteRenderer> brick_goal_images = new();
-    public List<TextRenderer> brick_goal_texts = new();
-    public List<GameObject> brick_goal_ticks = new();
+    /// <summary>Goal slot pictures, counts and ticks, one per key of <see cref="LevelLoader.BrickCounts"/>.</summary>
+    public List<SpriteRenderer> BrickGoalImages = new();
+    public List<TextRenderer> BrickGoalTexts = new();
+    public List<GameObject> BrickGoalTicks = new();
 
     /// <summary>Lowers one obstacle goal; at zero its tick shows and its count goes blank.</summary>
-    public void brick_goal_decrease(int slot)
+    public void BrickGoalDecrease(int slot)
     {
-        if (slot < 0 || slot >= remaining_brick.Count) return;
-        remaining_brick[slot] = Math.Max(remaining_brick[slot] - 1, 0);
-        show_brick_goal(slot);
+        if (slot < 0 || slot >= RemainingBrick.Count) return;
+        RemainingBrick[slot] = Math.Max(RemainingBrick[slot] - 1, 0);
+        ShowBrickGoal(slot);
     }
 
     /// <summary>Raises one obstacle goal (a slime that spread).</summary>
-    public void brick_goal_increase(int slot)
+    public void BrickGoalIncrease(int slot)
     {
-        if (slot < 0 || slot >= remaining_brick.Count) return;
-        remaining_brick[slot]++;
-        if (slot < brick_goal_slots.Count) brick_goal_slots[slot].SetActive(true);
-        if (slot < brick_goal_ticks.Count) brick_goal_ticks[slot].SetActive(false);
-        show_brick_goal(slot);
+        if (slot < 0 || slot >= RemainingBrick.Count) return;
+        RemainingBrick[slot]++;
+        if (slot < BrickGoalSlots.Count) BrickGoalSlots[slot].SetActive(true);
+        if (slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(false);
+        ShowBrickGoal(slot);
     }
 
-    private void show_brick_goal(int slot)
+    private void ShowBrickGoal(int slot)
     {
-        int n = remaining_brick[slot];
-        if (slot < brick_goal_texts.Count) brick_goal_texts[slot].Text = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "";
-        if (n <= 0 && slot < brick_goal_ticks.Count) brick_goal_ticks[slot].SetActive(true);
+        int n = RemainingBrick[slot];
+        if (slot < BrickGoalTexts.Count) BrickGoalTexts[slot].Text = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "";
+        if (n <= 0 && slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(true);
     }
 
     /// <summary>Sets up the picture and count of an obstacle goal slot at level start.</summary>
-    public void show_brick_slot(int slot, BrickType type)
+    public void ShowBrickSlot(int slot, BrickType type)
     {
-        if (slot < brick_goal_images.Count) brick_goal_images[slot].Sprite = brick_goal_picture(type);
-        if (slot < brick_goal_ticks.Count) brick_goal_ticks[slot].SetActive(false);
-        show_brick_goal(slot);
+        if (slot < BrickGoalImages.Count) BrickGoalImages[slot].Sprite = BrickGoalPicture(type);
+        if (slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(false);
+        ShowBrickGoal(slot);
     }
 
-    public string? brick_goal_picture(BrickType type) => type switch
+    public string? BrickGoalPicture(BrickType type) => type switch
     {
-        BrickType.Breakable => manager.grid.brick_sprites.Length > 2 ? manager.grid.brick_sprites[2] : null,
-        BrickType.Ice => Grid.ice_sprite,
-        BrickType.Bubble => Grid.bubble_sprite,
-        BrickType.Slime => Grid.slime_sprite,
-        BrickType.WhiteBrick => manager.grid.white_brick_sprites.Length > 1 ? manager.grid.white_brick_sprites[1] : null,
-        BrickType.Grass => Grid.grass_sprite,
-        BrickType.Net => Grid.net_sprite,
-        BrickType.Bear => Grid.bear_sprite,
-        BrickType.Totem => manager.grid.fish_totem_multiple_sprites_1.Length > 0 ? manager.grid.fish_totem_multiple_sprites_1[0] : null,
-        BrickType.Chain => Grid.chain_sprite,
+        BrickType.Breakable => manager.Grid.BrickSprites.Length > 2 ? manager.Grid.BrickSprites[2] : null,
+        BrickType.Ice => Grid.IceSprite,
+        BrickType.Bubble => Grid.BubbleSprite,
+        BrickType.Slime => Grid.SlimeSprite,
+        BrickType.WhiteBrick => manager.Grid.WhiteBrickSprites.Length > 1 ? manager.Grid.WhiteBrickSprites[1] : null,
+        BrickType.Grass => Grid.GrassSprite,
+        BrickType.Net => Grid.NetSprite,
+        BrickType.Bear => Grid.BearSprite,
+        BrickType.Totem => manager.Grid.FishTotemMultipleSprites1.Length > 0 ? manager.Grid.FishTotemMultipleSprites1[0] : null,
+        BrickType.Chain => Grid.ChainSprite,
         _ => null,
     };
 
     /// <summary>Where a goal slot sits, for pictures flying to it; the board's top when the slot is not shown.</summary>
-    public Vector3 brick_goal_position(int slot)
+    public Vector3 BrickGoalPosition(int slot)
     {
-        if (slot >= 0 && slot < brick_goal_slots.Count) return brick_goal_slots[slot].Transform.Position;
-        return remaining_item_image?.Transform.Position ?? Vector3.Zero;
+        if (slot >= 0 && slot < BrickGoalSlots.Count) return BrickGoalSlots[slot].Transform.Position;
+        return RemainingItemImage?.Transform.Position ?? Vector3.Zero;
     }
 
     /// <summary>Lowers the item goal.</summary>
-    public void decrease_remaining_item(int value)
+    public void DecreaseRemainingItem(int value)
     {
-        add_score(value * 15);
-        remaining_item = Math.Max(remaining_item - value, 0);
-        show_remaining_item();
+        AddScore(value * 15);
+        RemainingItem = Math.Max(RemainingItem - value, 0);
+        ShowRemainingItem();
     }
 
-    public void show_remaining_item()
+    public void ShowRemainingItem()
     {
-        if (remaining_item_text != null) remaining_item_text.Text = remaining_item.ToString(CultureInfo.InvariantCulture);
-        if (remaining_item <= 0)
+        if (RemainingItemText != null) RemainingItemText.Text = RemainingItem.ToString(CultureInfo.InvariantCulture);
+        if (RemainingItem <= 0)
         {
-            remaining_item_tick?.SetActive(true);
-            remaining_item_particle_tick?.SetActive(true);
-            if (remaining_item_text != null) remaining_item_text.Text = "";
+            RemainingItemTick?.SetActive(true);
+            RemainingItemParticleTick?.SetActive(true);
+            if (RemainingItemText != null) RemainingItemText.Text = "";
         }
     }
 
     /// <summary>The goals met: obstacle goals, the zombie goal, the hero alive, the item goal.</summary>
-    public int return_star()
+    public int CountGoalsMet()
     {
         int stars = 0;
-        bool bricks_done = true;
-        for (int i = 0; i < brick_indexes.Count && i < remaining_brick.Count; i++)
-            if (brick_indexes[i] != BrickType.Tile && remaining_brick[i] > 0) bricks_done = false;
-        if (bricks_done) stars++;
-        if (remaining_zombie <= 0) stars++;
-        if (outcome.hero_bar_value() > 0) stars++;
-        if (remaining_item <= 0) stars++;
+        bool bricksDone = true;
+        for (int i = 0; i < BrickIndexes.Count && i < RemainingBrick.Count; i++)
+            if (BrickIndexes[i] != BrickType.Tile && RemainingBrick[i] > 0) bricksDone = false;
+        if (bricksDone) stars++;
+        if (RemainingZombie <= 0) stars++;
+        if (outcome.HeroBarValue() > 0) stars++;
+        if (RemainingItem <= 0) stars++;
         return stars;
     }
 
-    public void decrease_one_zombie(bool decrease)
+    public void CountKill(bool decrease)
     {
         if (decrease)
         {
-            remaining_zombie--;
-            waves.zombie_count_for_wave--;
+            RemainingZombie--;
+            waves.ZombieCountForWave--;
         }
-        if (GetZombies.get_all_alive_zombies().Count == 0) waves.number_of_handle_movement = waves.number_of_handle_movement_threshold + 1;
-        remaining_zombie = Math.Max(0, remaining_zombie);
-        show_zombie_goal();
+        if (GetZombies.GetAllAliveZombies().Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
+        RemainingZombie = Math.Max(0, RemainingZombie);
+        ShowZombieGoal();
     }
 
     /// <summary>The zombie goal under the wave: kills still needed, a tick when met.</summary>
-    public void show_zombie_goal()
+    public void ShowZombieGoal()
     {
-        if (remaining_zombie_text == null) return;
-        remaining_zombie_text.Text = remaining_zombie == 0
-            ? LevelSession.localized("zombies") + " OK"
-            : LevelSession.localized("zombies") + " " + remaining_zombie.ToString(CultureInfo.InvariantCulture);
-        remaining_zombie_text.Color = remaining_zombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
+        if (RemainingZombieText == null) return;
+        RemainingZombieText.Text = RemainingZombie == 0
+            ? LevelSession.Localized("zombies") + " OK"
+            : LevelSession.Localized("zombies") + " " + RemainingZombie.ToString(CultureInfo.InvariantCulture);
+        RemainingZombieText.Color = RemainingZombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 
-    public void add_score(int n) { }
+    public void AddScore(int n) { }
 }

@@ -3,37 +3,37 @@ using System.Drawing;
 namespace Dunmarrow.Core;
 
 /// <summary>One token of a board line, as the reader decoded it.</summary>
-public readonly record struct BoardToken(int column, int row, string token, BrickType code, int count, bool dark_cell)
+public readonly record struct BoardToken(int Column, int Row, string Token, BrickType Code, int Count, bool DarkCell)
 {
     /// <summary>Every token but "*" opens its cell in the tile layers.</summary>
-    public bool opens_cell => token != "*";
+    public bool OpensCell => Token != "*";
 
     /// <summary>For Tile tokens: -1 keeps the cell, -10 makes a hole, otherwise the item index.</summary>
-    public int tile_code => LevelFile.get_tiletype_code(token);
+    public int TileCode => LevelFile.GetTiletypeCode(Token);
 }
 
 /// <summary>The collectable section of a level file.</summary>
 public sealed class CollectableSection
 {
-    public int collectable_type;
-    public int collectable_index;
+    public int CollectableType;
+    public int CollectableIndex;
     /// <summary>Marked cells, each once: x = column, y = row.</summary>
-    public List<Point> cells = new();
+    public List<Point> Cells = new();
 }
 
 /// <summary>Everything a level file says, ready to be laid on a board.</summary>
 public sealed class LevelLayers
 {
-    public Level level = new();
-    public CollectableSection? collectable;
+    public Level Level = new();
+    public CollectableSection? Collectable;
     /// <summary>First board layer, in reading order.</summary>
-    public List<BoardToken> first_layer = new();
+    public List<BoardToken> FirstLayer = new();
     /// <summary>Second board layer: obstacle tokens only.</summary>
-    public List<BoardToken> second_layer = new();
-    public OrderedDictionary<BrickType, int> brick_counts = LevelFile.new_brick_counts();
-    public int total_value_star_bar;
+    public List<BoardToken> SecondLayer = new();
+    public OrderedDictionary<BrickType, int> BrickCounts = LevelFile.NewBrickCounts();
+    public int TotalValueStarBar;
     /// <summary>The item code the goal counter listens to ('z' for collectables).</summary>
-    public char item_c;
-    public int remaining_item;
-    public int full_collectable_count;
+    public char ItemC;
+    public int RemainingItem;
+    public int FullCollectableCount;
 }

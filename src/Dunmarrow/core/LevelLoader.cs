@@ -23,73 +23,73 @@ public sealed class LevelLoader : Component
     /// Reads "Levels/N.txt" and lays it on the board. A missing or malformed file does not start the
     /// level: the log names the file and the line, and the player goes back to the menu.
     /// </summary>
-    public bool read_level(int level_no)
+    public bool ReadLevel(int levelNo)
     {
-        string path = LevelFile.path_of(level_no);
+        string path = LevelFile.PathOf(levelNo);
         string? text = Engine.Current.Files.ReadAllText(path);
         if (text == null)
         {
             Log.Error("level file " + path + " is missing; back to the menu");
-            session.return_to_menu();
+            session.ReturnToMenu();
             return false;
         }
         LevelLayers layers;
         try
         {
-            layers = LevelFile.parse(path, text, manager.grid.COLUMNS, manager.grid.ROWS);
+            layers = LevelFile.Parse(path, text, manager.Grid.Columns, manager.Grid.Rows);
         }
         catch (LevelFormatException e)
         {
             Log.Error("level file " + e.Message + "; the level does not start, back to the menu");
-            session.return_to_menu();
+            session.ReturnToMenu();
             return false;
         }
-        apply_level(layers);
+        ApplyLevel(layers);
         return true;
     }
 
-    private void apply_level(LevelLayers layers)
+    private void ApplyLevel(LevelLayers layers)
     {
-        session.level = layers.level;
-        brick_counts = layers.brick_counts;
-        total_value_star_bar += layers.total_value_star_bar;
-        goals.item_c = layers.item_c;
-        goals.remaining_item = layers.remaining_item;
-        full_collectable_count = layers.full_collectable_count;
+        session.Level = layers.Level;
+        BrickCounts = layers.BrickCounts;
+        TotalValueStarBar += layers.TotalValueStarBar;
+        goals.ItemC = layers.ItemC;
+        goals.RemainingItem = layers.RemainingItem;
+        FullCollectableCount = layers.FullCollectableCount;
 
-        if (layers.collectable is { } section)
+        if (layers.Collectable is { } section)
         {
-            foreach (var cell in section.cells)
-                manager.grid.gridTiles[cell.X][cell.Y].activate_tile_type(TileType.Collectable, section.collectable_type, section.collectable_index);
-            if (goals.remaining_item_image != null)
-                goals.remaining_item_image.Sprite = manager.grid.get_collectable_sprite(section.collectable_type, section.collectable_index);
+            foreach (var cell in section.Cells)
+                manager.Grid.GridTiles[cell.X][cell.Y].ActivateTileType(TileType.Collectable, section.CollectableType, section.CollectableIndex);
+            if (goals.RemainingItemImage != null)
+                goals.RemainingItemImage.Sprite = manager.Grid.GetCollectableSprite(section.CollectableType, section.CollectableIndex);
         }
-        else if (goals.remaining_item_image != null)
+        else if (goals.RemainingItemImage != null)
         {
-            goals.remaining_item_image.Sprite = "items/" + goals.item_c;
+            goals.RemainingItemImage.Sprite = "items/" + goals.ItemC;
         }
-        if (goals.remaining_item_text != null) goals.remaining_item_text.Text = goals.remaining_item.ToString(CultureInfo.InvariantCulture);
+        if (goals.RemainingItemText != null) goals.RemainingItemText.Text = goals.RemainingItem.ToString(CultureInfo.InvariantCulture);
 
         for (int x = -5; x <= 11; x++)
             for (int y = -5; y <= 11; y++)
-                set_layer_tile(cover_layer, x, y, cover_tile);
+                SetLayerTile(CoverLayer, x, y, CoverTile);
 
-        foreach (var token in layers.first_layer)
+        foreach (var token in layers.FirstLayer)
         {
-            var tile = manager.grid.gridTiles[token.column][token.row];
-            if (token.opens_cell)
+            var tile = manager.Grid.GridTiles[token.Column][token.Row];
+            if (token.OpensCell)
             {
-                set_layer_tile(cover_layer, token.column, token.row, null);
-                set_layer_tile(cell_frame_layer, token.column, token.row, frame_tile);
-                set_layer_tile(cell_bg_layer, token.column, token.row, token.dark_cell ? dark_cell_tile : light_cell_tile);
+                SetLayerTile(CoverLayer, token.Column, token.Row, null);
+                SetLayerTile(CellFrameLayer, token.Column, token.Row, FrameTile);
+                SetLayerTile(CellBgLayer, token.Column, token.Row, token.DarkCell ? DarkCellTile : LightCellTile);
             }
-            if (token.code == BrickType.Tile)
+            if (token.Code == BrickType.Tile)
             {
-                int code = token.tile_code;
+                int code = token.TileCode;
                 if (code == -10)
                 {
-                    tile.deactivate();
-                    manager.grid.hole_cells[token.column, token.row] = true;
+                    tile.Deactivate();
+                    manager.Grid.HoleCells[token.Column, token.Row] = true;
                 }
                 else if (code >= 0)
                 {
@@ -98,55 +98,55 @@ public sealed class LevelLoader : Component
             }
             else
             {
-                apply_obstacle(tile, token);
+                ApplyObstacle(tile, token);
             }
         }
 
-        foreach (var token in layers.second_layer)
+        foreach (var token in layers.SecondLayer)
         {
-            var tile = manager.grid.gridTiles[token.column][token.row];
-            if (tile.get_current_brick().isSet) manager.grid.create_new_brick(tile);
-            apply_obstacle(tile, token);
+            var tile = manager.Grid.GridTiles[token.Column][token.Row];
+            if (tile.GetCurrentBrick().IsSet) manager.Grid.CreateNewBrick(tile);
+            ApplyObstacle(tile, token);
         }
     }
 
-    private static void apply_obstacle(Tile tile, BoardToken token)
+    private static void ApplyObstacle(Tile tile, BoardToken token)
     {
-        var brick = tile.get_current_brick();
-        if (token.code == BrickType.Totem) brick.activate_totem(BrickType.Totem, token.token);
-        else brick.activate_brick(token.code, token.count);
-        tile.make_priority();
+        var brick = tile.GetCurrentBrick();
+        if (token.Code == BrickType.Totem) brick.ActivateTotem(BrickType.Totem, token.Token);
+        else brick.ActivateBrick(token.Code, token.Count);
+        tile.MakePriority();
     }
 
     /// <summary>Board tile layers are addressed by (column, row); rows run down from the board's top edge.</summary>
-    public static void set_layer_tile(TileLayer layer, int column, int row, string? path) => layer.SetTile(column, -row - 1, path);
+    public static void SetLayerTile(TileLayer layer, int column, int row, string? path) => layer.SetTile(column, -row - 1, path);
 
-    public static string? get_layer_tile(TileLayer layer, int column, int row) => layer.GetTile(column, -row - 1);
+    public static string? GetLayerTile(TileLayer layer, int column, int row) => layer.GetTile(column, -row - 1);
 
-    public BrickType get_bricktype_code(string token) => LevelFile.get_bricktype_code(token, brick_counts);
+    public BrickType GetBricktypeCode(string token) => LevelFile.GetBricktypeCode(token, BrickCounts);
 
-    public static int get_tiletype_code(string token) => LevelFile.get_tiletype_code(token);
+    public static int GetTiletypeCode(string token) => LevelFile.GetTiletypeCode(token);
 
-    public static string get_string_code(BrickType type, int initial_brick_count) => LevelFile.get_string_code(type, initial_brick_count);
+    public static string GetStringCode(BrickType type, int initialBrickCount) => LevelFile.GetStringCode(type, initialBrickCount);
 
     /// <summary>The level background for the stored "max_level".</summary>
-    public int get_bg_index() => LevelFile.get_bg_index(Engine.Current.Store.GetInt("max_level", 1));
+    public int BackgroundIndex() => LevelFile.GetBgIndex(Engine.Current.Store.GetInt("max_level", 1));
 
-    public bool is_brick_type_exist(BrickType type, int until)
+    public bool IsBrickTypeExist(BrickType type, int until)
     {
-        for (int i = 0; i < until && i < session.level.bricks.Count; i++)
-            if (session.level.bricks[i].brick_type == type) return true;
+        for (int i = 0; i < until && i < session.Level.Bricks.Count; i++)
+            if (session.Level.Bricks[i].BrickType == type) return true;
         return false;
     }
 
-    public int full_collectable_count;
-    public int total_value_star_bar;
-    public OrderedDictionary<BrickType, int> brick_counts = LevelFile.new_brick_counts();
-    public TileLayer cover_layer = null!;
-    public TileLayer cell_bg_layer = null!;
-    public TileLayer cell_frame_layer = null!;
-    public string cover_tile = "board/cover";
-    public string light_cell_tile = "board/cell_light";
-    public string dark_cell_tile = "board/cell_dark";
-    public string frame_tile = "board/cell_frame";
+    public int FullCollectableCount;
+    public int TotalValueStarBar;
+    public OrderedDictionary<BrickType, int> BrickCounts = LevelFile.NewBrickCounts();
+    public TileLayer CoverLayer = null!;
+    public TileLayer CellBgLayer = null!;
+    public TileLayer CellFrameLayer = null!;
+    public string CoverTile = "board/cover";
+    public string LightCellTile = "board/cell_light";
+    public string DarkCellTile = "board/cell_dark";
+    public string FrameTile = "board/cell_frame";
 }

@@ -31,94 +31,94 @@ public sealed class LevelOutcome : Component
         strikes = level.Strikes;
     }
 
-    public bool isEnterWin;
+    public bool IsEnterWin;
 
-    public TextRenderer? result_banner;
-    public int try_again_counter;
+    public TextRenderer? ResultBanner;
+    public int TryAgainCounter;
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
-    public int zombie_score;
-    public int coins_earned;
-    private bool level_ended;
+    public int ZombieScore;
+    public int CoinsEarned;
+    private bool levelEnded;
 
     // ---- Win, loss and continues ----
 
-    public void winlost_check()
+    public void CheckWinOrLoss()
     {
-        if (level_ended) return;
-        StartRoutine(winlost_check_routine());
+        if (levelEnded) return;
+        StartRoutine(WinOrLossRoutine());
     }
 
-    private bool hero_dying() => hero.player != null && hero.player.pose == HeroPose.Dying;
+    private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
 
-    private bool level_busy() => (gate.waiter_bool_check() || gate.board_closed) && !hero_dying();
+    private bool LevelBusy() => (gate.IsBoardBusy() || gate.BoardClosed) && !HeroDying();
 
-    public IEnumerator winlost_check_routine()
+    public IEnumerator WinOrLossRoutine()
     {
-        while (level_busy()) yield return null;
-        if (goals.return_star() == 4 && !isEnterWin) start_level_end(true);
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == 4 && !IsEnterWin) EndLevel(true);
         if (session.state == LevelSession.State.GameOver) yield break;
-        while (level_busy()) yield return null;
-        if (goals.return_star() == 4)
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == 4)
         {
-            if (!isEnterWin) start_level_end(true);
+            if (!IsEnterWin) EndLevel(true);
             yield break;
         }
-        if (hero_bar_value() <= 0 || session.move <= 0)
+        if (HeroBarValue() <= 0 || session.Move <= 0)
         {
             if (session.state == LevelSession.State.GameOver) yield break;
-            start_level_end(false);
+            EndLevel(false);
         }
     }
 
-    public float hero_bar_value() => hero.player?.healthBar.Value ?? 1f;
+    public float HeroBarValue() => hero.Player?.HealthBar.Value ?? 1f;
 
-    public void kill_all_zombies()
+    public void KillAllZombies()
     {
-        var alive = new List<Enemy>(GetZombies.get_all_alive_zombies());
-        foreach (var e in alive) e.Damage((int)e.healthBar.MaxValue + 100, 1, false);
+        var alive = new List<Enemy>(GetZombies.GetAllAliveZombies());
+        foreach (var e in alive) e.Damage((int)e.HealthBar.MaxValue + 100, 1, false);
     }
 
     /// <summary>
     /// The end of the level: a win stores the progress; either way a result banner shows and the
     /// player goes back to the menu. The win and out-of-moves panels take this over when they land.
     /// </summary>
-    public void start_level_end(bool won)
+    public void EndLevel(bool won)
     {
-        if (level_ended) return;
-        level_ended = true;
+        if (levelEnded) return;
+        levelEnded = true;
         session.state = LevelSession.State.GameOver;
         var store = Engine.Current.Store;
         string text;
         if (won)
         {
-            isEnterWin = true;
-            kill_all_zombies();
+            IsEnterWin = true;
+            KillAllZombies();
             // Zombies still queueing off the field leave with the level.
-            for (int lane = 0; lane < waves.lanes.Count; lane++)
-                for (int i = waves.lanes[lane].Count - 1; i >= 0; i--)
-                    if (waves.lanes[lane][i] is { firstMoveHappen: false } waiting && !waiting.IsDead()) waiting.park();
-            int next = session.level_number + 1;
-            if (session.values.max_level > 0) next = Math.Min(next, session.values.max_level);
+            for (int lane = 0; lane < waves.Lanes.Count; lane++)
+                for (int i = waves.Lanes[lane].Count - 1; i >= 0; i--)
+                    if (waves.Lanes[lane][i] is { FirstMoveHappen: false } waiting && !waiting.IsDead()) waiting.Park();
+            int next = session.LevelNumber + 1;
+            if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
-            text = LevelSession.localized("level.complete");
-            Sounds.instance?.win_sound_play();
+            text = LevelSession.Localized("level.complete");
+            Sounds.Instance?.win_sound_play();
         }
         else
         {
-            string key = hero_bar_value() <= 0 ? "you.died" : "out.of.moves";
-            text = LevelSession.localized(key);
-            Sounds.instance?.lost_sound_play();
-            string lost = "lost_at_" + session.level_number.ToString(CultureInfo.InvariantCulture);
+            string key = HeroBarValue() <= 0 ? "you.died" : "out.of.moves";
+            text = LevelSession.Localized(key);
+            Sounds.Instance?.lost_sound_play();
+            string lost = "lost_at_" + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
             store.SetInt(lost, store.GetInt(lost, 0) + 1);
         }
-        Log.Info("level " + session.level_number.ToString(CultureInfo.InvariantCulture) + (won ? " won" : " lost") + " after " + session.move_counter.ToString(CultureInfo.InvariantCulture) + " moves");
-        if (result_banner != null)
+        Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + (won ? " won" : " lost") + " after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
+        if (ResultBanner != null)
         {
-            result_banner.Text = text;
-            result_banner.Color = won ? Color.FromHex("#ffe28a") : Color.FromHex("#ff7a6a");
-            result_banner.gameObject.SetActive(true);
-            var t = result_banner.Transform;
+            ResultBanner.Text = text;
+            ResultBanner.Color = won ? Color.FromHex("#ffe28a") : Color.FromHex("#ff7a6a");
+            ResultBanner.gameObject.SetActive(true);
+            var t = ResultBanner.Transform;
             t.LocalScale = new Vector3(0.5f, 0.5f, 1);
             t.DoScale(1f, 0.45f).SetEase(Ease.OutBack);
         }
@@ -129,9 +129,9 @@ public sealed class LevelOutcome : Component
         }).SetTarget(gameObject);
     }
 
-    public string level_result => !level_ended ? "" : isEnterWin ? "won" : "lost";
+    public string Result => !levelEnded ? "" : IsEnterWin ? "won" : "lost";
 
-    public void extra_life_antidote(int value)
+    public void ContinueForDiamonds(int value)
     {
         var store = Engine.Current.Store;
         if (store.GetInt("diamonds", 5) < value)
@@ -139,52 +139,52 @@ public sealed class LevelOutcome : Component
             Log.Info("not enough diamonds for a continue; the shop opens with its issue");
             return;
         }
-        continue_common();
-        store.SetInt("diamonds", store.GetInt("diamonds", 5) - try_again_counter);
-        coins_to_k(false);
+        ContinueCommon();
+        store.SetInt("diamonds", store.GetInt("diamonds", 5) - TryAgainCounter);
+        RefreshPurses(false);
     }
 
-    public void extra_life_free()
+    public void ContinueFree()
     {
-        continue_common();
-        coins_to_k(false);
+        ContinueCommon();
+        RefreshPurses(false);
     }
 
-    public void extra_life_full() => continue_common();
+    public void ContinueAfterAd() => ContinueCommon();
 
-    private void continue_common()
+    private void ContinueCommon()
     {
-        session.move += 5;
-        session.show_moves();
-        try_again_counter++;
-        if (hero.player != null)
+        session.Move += 5;
+        session.ShowMoves();
+        TryAgainCounter++;
+        if (hero.Player != null)
         {
-            hero.player.make_alive();
-            hero.player.Heal(hero.player.healthSystem.healthMax);
+            hero.Player.MakeAlive();
+            hero.Player.Heal(hero.Player.HealthSystem.HealthMax);
         }
-        continue_game();
+        ResumeAfterContinue();
     }
 
-    public void continue_game()
+    public void ResumeAfterContinue()
     {
         // The banners' own timers go with the level end's below, so they are put away here.
-        banners.wave_banner?.gameObject.SetActive(false);
-        banners.wave_banner_visible = false;
-        banners.boss_banner?.gameObject.SetActive(false);
-        banners.boss_banner_visible = false;
-        zombies.zombie_turn_pending = false;
-        gate.reset_boost_bools();
+        banners.WaveBanner?.gameObject.SetActive(false);
+        banners.WaveBannerVisible = false;
+        banners.BossBanner?.gameObject.SetActive(false);
+        banners.BossBannerVisible = false;
+        zombies.ZombieTurnPending = false;
+        gate.ReleaseStrikes();
         // The banners' and the level end's timers all run on the level object.
         Engine.Current.Tweens.KillTarget(gameObject);
-        level_ended = false;
-        result_banner?.gameObject.SetActive(false);
-        StartRoutine(gate.grid_panel_disabler(0));
-        strikes.hide_preview_lights();
+        levelEnded = false;
+        ResultBanner?.gameObject.SetActive(false);
+        StartRoutine(gate.OpenBoardWhenSettled(0));
+        strikes.HidePreviewLights();
         session.state = LevelSession.State.Playing;
-        session.isContinued = true;
-        hero.nefes();
+        session.IsContinued = true;
+        hero.ReturnToIdle();
     }
 
     /// <summary>Refreshes the coin and diamond displays; the level's top bar shows none yet.</summary>
-    public void coins_to_k(bool animate) { }
+    public void RefreshPurses(bool animate) { }
 }

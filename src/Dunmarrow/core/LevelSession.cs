@@ -41,40 +41,40 @@ public sealed class LevelSession : Component
 
     // ---- Session ----
     public State state;
-    public bool initializing = true;
-    public Level level = new();
-    public int map_number;
-    public int level_number;
-    public int move = 2;
-    public int move_counter;
-    public int minimum_required_item = 3;
-    public bool isBlast;
-    public bool isTutorial;
-    public bool isContinued;
-    public Values values = new();
+    public bool Initializing = true;
+    public Level Level = new();
+    public int MapNumber;
+    public int LevelNumber;
+    public int Move = 2;
+    public int MoveCounter;
+    public int MinimumRequiredItem = 3;
+    public bool IsBlast;
+    public bool IsTutorial;
+    public bool IsContinued;
+    public Values Values = new();
 
     // ---- Scene objects the layout provides ----
-    public TextRenderer? move_text;
-    public GameObject? last_five_move_go;
-    public GameObject? tutorial_object;
-    public int score;
-    public double start_time;
+    public TextRenderer? MoveText;
+    public GameObject? LastFiveMoveGo;
+    public GameObject? TutorialObject;
+    public int Score;
+    public double StartTime;
 
-    public static Values load_values()
+    public static Values LoadValues()
     {
-        string? json = Engine.Current.Files.ReadAllText(Values.ASSET_PATH);
+        string? json = Engine.Current.Files.ReadAllText(Values.AssetPath);
         if (json == null)
         {
-            Log.Error("balance table " + Values.ASSET_PATH + " is missing; playing with the built-in values");
+            Log.Error("balance table " + Values.AssetPath + " is missing; playing with the built-in values");
             return new Values();
         }
         try
         {
-            return Values.from_json(json);
+            return Values.FromJson(json);
         }
         catch (Exception e)
         {
-            Log.Error("balance table " + Values.ASSET_PATH + " cannot be read; playing with the built-in values", e);
+            Log.Error("balance table " + Values.AssetPath + " cannot be read; playing with the built-in values", e);
             return new Values();
         }
     }
@@ -82,91 +82,91 @@ public sealed class LevelSession : Component
     protected internal override void Start()
     {
         var store = Engine.Current.Store;
-        int stored_level = store.GetInt("level", 1);
-        if (stored_level < 6 || stored_level == 10) store.SetInt("tutorial", 1);
+        int storedLevel = store.GetInt("level", 1);
+        if (storedLevel < 6 || storedLevel == 10) store.SetInt("tutorial", 1);
         // The tutorial level setter joins with the tutorial.
 
-        minimum_required_item = isBlast ? 2 : 3;
-        isTutorial = store.GetInt("tutorial", 1) == 1;
-        start_time = Engine.Current.Time.Now;
+        MinimumRequiredItem = IsBlast ? 2 : 3;
+        IsTutorial = store.GetInt("tutorial", 1) == 1;
+        StartTime = Engine.Current.Time.Now;
 
         Engine.Current.TargetFrameRate = 60;
         state = State.Playing;
 
-        resolution.joker_tiles = new List<List<char>>();
-        waves.lanes = new List<List<Enemy>>();
+        resolution.itemsByGroup = new List<List<char>>();
+        waves.Lanes = new List<List<Enemy>>();
         for (int i = 0; i < 5; i++)
         {
-            resolution.joker_tiles.Add(new List<char>());
-            waves.lanes.Add(new List<Enemy>());
+            resolution.itemsByGroup.Add(new List<char>());
+            waves.Lanes.Add(new List<Enemy>());
         }
-        if (banners.wave_text != null) banners.wave_text.Text = localized("wave") + " 1";
+        if (banners.WaveText != null) banners.WaveText.Text = Localized("wave") + " 1";
 
         var probes = Engine.Current.Probes;
-        probes.BoardOpen = gate.board_accepts_tap;
-        probes.CellCenter = probe_cell_center;
-        probes.DumpSources.Add(dump.fill_dump);
+        probes.BoardOpen = gate.AcceptsTap;
+        probes.CellCenter = ProbeCellCenter;
+        probes.DumpSources.Add(dump.Fill);
 
         InitGame();
     }
 
     public void InitGame()
     {
-        resolution.selectedTiles = new List<Tile>();
-        resolution.selectedTile = null;
-        resolution.current_item = 'N';
+        resolution.SelectedTiles = new List<Tile>();
+        resolution.SelectedTile = null;
+        resolution.CurrentItem = 'N';
 
         var store = Engine.Current.Store;
-        map_number = store.GetInt("map", 0);
-        level_number = store.GetInt("max_level", 1);
-        if (values.max_level > 0 && level_number > values.max_level) level_number = values.max_level;
+        MapNumber = store.GetInt("map", 0);
+        LevelNumber = store.GetInt("max_level", 1);
+        if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
 
-        manager.grid.selfStart();
-        manager.grid.BuildGrid();
-        if (!loader.read_level(level_number)) return;
-        manager.grid.set_which_items_for_level();
+        manager.Grid.SelfStart();
+        manager.Grid.BuildGrid();
+        if (!loader.ReadLevel(LevelNumber)) return;
+        manager.Grid.SetWhichItemsForLevel();
 
-        zombies.zombie_turn_pending = true;
+        zombies.ZombieTurnPending = true;
         // Levels from 21 on spend an energy when the energy keeper lands.
-        StartRoutine(wait_initialize());
+        StartRoutine(StartWhenSettled());
     }
 
-    private IEnumerator wait_initialize()
+    private IEnumerator StartWhenSettled()
     {
-        while (initializing) yield return null;
-        LevelStarter();
-        scenery.set_sizes();
-        start_game();
+        while (Initializing) yield return null;
+        SetUpLevel();
+        scenery.FitToScreen();
+        StartBattle();
 
-        if (isTutorial)
+        if (IsTutorial)
         {
             Engine.Current.Store.SetInt("tutorial", 0);
-            new_grid_item_check();
+            StartNewItemGuide();
         }
         else
         {
-            tutorial_object?.SetActive(false);
-            gate.hold(BoardHold.Move);
-            gate.GridPanel.SetActive(true);
-            gate.board_fade.Kill();
-            gate.board_shade.Color = Color.Black.WithAlpha(180f / 255f);
+            TutorialObject?.SetActive(false);
+            gate.Hold(BoardHold.Move);
+            gate.BoardShadeObject.SetActive(true);
+            gate.BoardFade.Kill();
+            gate.BoardShade.Color = Color.Black.WithAlpha(180f / 255f);
         }
 
-        while (tutorial_running()) yield return null;
+        while (TutorialRunning()) yield return null;
 
         yield return Wait.Seconds(0.5f);
-        while (gate.waiter_bool_check_not_merge()) yield return null;
-        set_pre_combos();
+        while (gate.IsBusyApartFromZombies()) yield return null;
+        SetPreCombos();
     }
 
-    public void LevelStarter()
+    public void SetUpLevel()
     {
         var store = Engine.Current.Store;
-        if (scenery.bgs.Count > 0)
+        if (scenery.Bgs.Count > 0)
         {
-            scenery.background_object = new GameObject("level_bg", scenery.camera_shake_object);
-            var bg = scenery.background_object.AddComponent<SpriteRenderer>();
-            bg.Sprite = scenery.bgs[Math.Clamp(loader.get_bg_index(), 0, scenery.bgs.Count - 1)];
+            scenery.BackgroundObject = new GameObject("level_bg", scenery.CameraShakeObject);
+            var bg = scenery.BackgroundObject.AddComponent<SpriteRenderer>();
+            bg.Sprite = scenery.Bgs[Math.Clamp(loader.BackgroundIndex(), 0, scenery.Bgs.Count - 1)];
             bg.SortingLayer = SortingLayers.Background;
             var cam = Engine.Current.Camera;
             var natural = bg.NaturalSize;
@@ -175,60 +175,60 @@ public sealed class LevelSession : Component
         }
 
         if (store.GetInt("map", 0) == -1) store.SetInt("map", 0);
-        if (scenery.grid_bg != null && scenery.grid_bgs.Count > 0)
-            scenery.grid_bg.Sprite = scenery.grid_bgs[Math.Clamp(store.GetInt("map", 0), 0, scenery.grid_bgs.Count - 1)];
+        if (scenery.GridBg != null && scenery.GridBgs.Count > 0)
+            scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(store.GetInt("map", 0), 0, scenery.GridBgs.Count - 1)];
 
-        waves.build_wave_lists();
-        goals.remaining_zombie = level.number_of_zombies;
-        if (goals.remaining_zombie_text != null) goals.remaining_zombie_text.Text = goals.remaining_zombie.ToString(CultureInfo.InvariantCulture);
+        waves.BuildWaveLists();
+        goals.RemainingZombie = Level.NumberOfZombies;
+        if (goals.RemainingZombieText != null) goals.RemainingZombieText.Text = goals.RemainingZombie.ToString(CultureInfo.InvariantCulture);
 
-        move = level.move_count + (extra_moves_window_open() ? 5 : 0);
-        show_moves();
+        Move = Level.MoveCount + (ExtraMovesWindowOpen() ? 5 : 0);
+        ShowMoves();
 
-        goals.remaining_brick = new List<int>();
-        goals.brick_indexes = new List<BrickType>();
+        goals.RemainingBrick = new List<int>();
+        goals.BrickIndexes = new List<BrickType>();
         int slot = 0;
-        foreach (var kv in loader.brick_counts)
+        foreach (var kv in loader.BrickCounts)
         {
-            goals.remaining_brick.Add(0);
+            goals.RemainingBrick.Add(0);
             if (kv.Value > 0)
             {
-                if (slot < goals.brick_goal_slots.Count) goals.brick_goal_slots[slot].SetActive(true);
-                goals.remaining_brick[slot] = kv.Value;
-                goals.brick_indexes.Add(kv.Key);
-                goals.show_brick_slot(slot, kv.Key);
+                if (slot < goals.BrickGoalSlots.Count) goals.BrickGoalSlots[slot].SetActive(true);
+                goals.RemainingBrick[slot] = kv.Value;
+                goals.BrickIndexes.Add(kv.Key);
+                goals.ShowBrickSlot(slot, kv.Key);
             }
             else
             {
-                goals.brick_indexes.Add(BrickType.Tile);
+                goals.BrickIndexes.Add(BrickType.Tile);
             }
             slot++;
         }
     }
 
-    public void start_game()
+    public void StartBattle()
     {
-        waves.start_spawner(level.number_of_zombies);
-        turn.move_and_turn_change(false);
+        waves.StartSpawner(Level.NumberOfZombies);
+        turn.EndPlayerTurn(false);
     }
 
-    public void show_moves()
+    public void ShowMoves()
     {
-        if (move_text != null) move_text.Text = Math.Max(move, 0).ToString(CultureInfo.InvariantCulture);
+        if (MoveText != null) MoveText.Text = Math.Max(Move, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>On the tutorial path: the new-item guide of the levels that bring one.</summary>
-    public void new_grid_item_check()
+    public void StartNewItemGuide()
     {
-        int L = Engine.Current.Store.GetInt("level", 1);
-        int guide = L switch { 6 => 0, 9 => 1, 12 => 2, 18 => 3, 28 => 6, 36 => 7, 40 => 4, 52 => 8, 101 => 5, _ => -1 };
-        if (guide < 0 || tutorial_object == null) return;
-        tutorial_object.SetActive(true);
-        start_new_item_guide(guide);
+        int l = Engine.Current.Store.GetInt("level", 1);
+        int guide = l switch { 6 => 0, 9 => 1, 12 => 2, 18 => 3, 28 => 6, 36 => 7, 40 => 4, 52 => 8, 101 => 5, _ => -1 };
+        if (guide < 0 || TutorialObject == null) return;
+        TutorialObject.SetActive(true);
+        StartNewItemGuide(guide);
     }
 
     /// <summary>Back to the menu when the level cannot start.</summary>
-    public void return_to_menu()
+    public void ReturnToMenu()
     {
         state = State.GameOver;
         // A fresh install would otherwise bounce from the loading scene straight back into this level.
@@ -236,30 +236,30 @@ public sealed class LevelSession : Component
         GameSetup.GoTo(GameSetup.MenuScene);
     }
 
-    private Vector2? probe_cell_center(int column, int row) =>
-        Grid.instance is { } g && g.on_board(column, row) ? g.cell_center(column, row) : null;
+    private Vector2? ProbeCellCenter(int column, int row) =>
+        Grid.Instance is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
 
-    public static string localized(string key, int mode = 0) => LocalizationManager.GetLocalizedText(key, mode);
+    public static string Localized(string key, int mode = 0) => LocalizationManager.GetLocalizedText(key, mode);
 
     // ---- Zombies and the hero (combat) ----
     // The battle lives in combat/GameManager.Combat.cs.
 
     // ---- Specials ----
 
-    public void set_pre_combos() { }
+    public void SetPreCombos() { }
 
     // ---- Obstacles ----
 
 
     // ---- Popups, progress, hints, tutorial ----
 
-    public bool first_goals_screen_shown() => false;
+    public bool FirstGoalsScreenShown() => false;
 
-    public bool extra_moves_window_open() => false;
+    public bool ExtraMovesWindowOpen() => false;
 
-    public bool tutorial_running() => false;
+    public bool TutorialRunning() => false;
 
-    public void advance_tutorial_step() { }
+    public void AdvanceTutorialStep() { }
 
-    private void start_new_item_guide(int index) { }
+    private void StartNewItemGuide(int index) { }
 }

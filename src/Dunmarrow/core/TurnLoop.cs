@@ -38,43 +38,43 @@ public sealed class TurnLoop : Component
     }
 
     /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
-    public void move_and_turn_change(bool isJustHeart)
+    public void EndPlayerTurn(bool isJustHeart)
     {
-        zombies.zombie_turn_pending = waves.living_zombie_count() > 0;
-        StartRoutine(turn_routine(isJustHeart));
+        zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
+        StartRoutine(ZombieTurnWhenQuiet(isJustHeart));
     }
 
-    private IEnumerator turn_routine(bool isJustHeart)
+    private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
     {
-        if (session.isTutorial) session.advance_tutorial_step();
-        while (gate.waiter_bool_check_for_zombies()) yield return null;
-        if (waves.living_zombie_count() == 0) waves.mark_zombie_movement_passed();
-        zombies_turn(!isJustHeart);
-        StartRoutine(gate.grid_panel_disabler(0));
-        strikes.hide_preview_lights();
+        if (session.IsTutorial) session.AdvanceTutorialStep();
+        while (gate.IsBusyBeforeZombieTurn()) yield return null;
+        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
+        StartZombieTurn(!isJustHeart);
+        StartRoutine(gate.OpenBoardWhenSettled(0));
+        strikes.HidePreviewLights();
     }
 
-    public void zombies_turn(bool makeAction)
+    public void StartZombieTurn(bool makeAction)
     {
-        specials.make_it_combo(false);
-        if (session.isContinued)
+        specials.MakeItCombo(false);
+        if (session.IsContinued)
         {
-            session.isContinued = false;
+            session.IsContinued = false;
             makeAction = false;
         }
-        StartRoutine(zombies.move_zombies_routine(makeAction));
+        StartRoutine(zombies.TakeTurn(makeAction));
     }
 
     /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void decrement_move() => StartRoutine(decrement_move_routine());
+    public void CheckMoveEnd() => StartRoutine(MoveEndRoutine());
 
-    private IEnumerator decrement_move_routine()
+    private IEnumerator MoveEndRoutine()
     {
         yield return Wait.Seconds(0.1f);
-        while (!gate.get_finished() || gate.board_closed || !hero.hero_idle() || magnet.lightning_shown() || banners.wave_banner_shown() || zombies.zombie_turn_pending)
+        while (!gate.StrikesFinished() || gate.BoardClosed || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || zombies.ZombieTurnPending)
             yield return null;
-        while (manager.grid.total_count_tile > 0) yield return null;
-        obstacles.slime_spread_one_more();
-        outcome.winlost_check();
+        while (manager.Grid.TotalCountTile > 0) yield return null;
+        obstacles.SpreadSlime();
+        outcome.CheckWinOrLoss();
     }
 }

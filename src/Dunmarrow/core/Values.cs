@@ -1,38 +1,39 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Dunmarrow.Core;
 
 /// <summary>The balance table shipped as "Values". Code only reads it.</summary>
 public sealed class Values
 {
-    public int max_level = 0;
-    public List<string>? player_name;
-    public List<int>? player_health;
-    public List<int>? player_attack;
-    public int critical1_value = 5;
-    public int critical2_value = 8;
-    public int critical3_value = 10;
-    public float critical_k_value = 1.2f;
-    public float critical_2k_value = 1.2f;
-    public float critical_3k_value = 1.2f;
-    public int item_1 = 20;
-    public int item_2 = 30;
-    public int item_3 = 15;
-    public int item_4 = 10;
-    public int item_5 = 5;
-    public int boost_1 = 300;
-    public int boost_2 = 250;
-    public int boost_3 = 300;
-    public int boost_4 = 400;
-    public int boost_load_1 = 30;
-    public int boost_load_2 = 30;
-    public int boost_load_3 = 30;
-    public int boost_load_4 = 35;
-    public List<Zombie>? zombies;
+    [JsonPropertyName("max_level")] public int MaxLevel = 0;
+    [JsonPropertyName("player_name")] public List<string>? PlayerName;
+    [JsonPropertyName("player_health")] public List<int>? PlayerHealth;
+    [JsonPropertyName("player_attack")] public List<int>? PlayerAttack;
+    [JsonPropertyName("critical1_value")] public int Critical1Value = 5;
+    [JsonPropertyName("critical2_value")] public int Critical2Value = 8;
+    [JsonPropertyName("critical3_value")] public int Critical3Value = 10;
+    [JsonPropertyName("critical_k_value")] public float CriticalKValue = 1.2f;
+    [JsonPropertyName("critical_2k_value")] public float Critical2kValue = 1.2f;
+    [JsonPropertyName("critical_3k_value")] public float Critical3kValue = 1.2f;
+    [JsonPropertyName("item_1")] public int Item1 = 20;
+    [JsonPropertyName("item_2")] public int Item2 = 30;
+    [JsonPropertyName("item_3")] public int Item3 = 15;
+    [JsonPropertyName("item_4")] public int Item4 = 10;
+    [JsonPropertyName("item_5")] public int Item5 = 5;
+    [JsonPropertyName("boost_1")] public int Boost1 = 300;
+    [JsonPropertyName("boost_2")] public int Boost2 = 250;
+    [JsonPropertyName("boost_3")] public int Boost3 = 300;
+    [JsonPropertyName("boost_4")] public int Boost4 = 400;
+    [JsonPropertyName("boost_load_1")] public int BoostLoad1 = 30;
+    [JsonPropertyName("boost_load_2")] public int BoostLoad2 = 30;
+    [JsonPropertyName("boost_load_3")] public int BoostLoad3 = 30;
+    [JsonPropertyName("boost_load_4")] public int BoostLoad4 = 35;
+    [JsonPropertyName("zombies")] public List<Zombie>? Zombies;
 
-    public const string ASSET_PATH = "Values.json";
+    public const string AssetPath = "Values.json";
 
-    private static readonly JsonSerializerOptions options = new()
+    private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
@@ -40,31 +41,31 @@ public sealed class Values
     };
 
     /// <summary>Damage weight of a colour: 'a'..'e' are item_1..item_5, anything else 1.</summary>
-    public int item_weight(char code) => code switch
+    public int ItemWeight(char code) => code switch
     {
-        'a' => item_1,
-        'b' => item_2,
-        'c' => item_3,
-        'd' => item_4,
-        'e' => item_5,
+        'a' => Item1,
+        'b' => Item2,
+        'c' => Item3,
+        'd' => Item4,
+        'e' => Item5,
         _ => 1,
     };
 
     /// <summary>Reads the asset; fields it leaves out keep their constructor values.</summary>
-    public static Values from_json(string json)
-        => JsonSerializer.Deserialize<Values>(json, options) ?? throw new JsonException("Values asset is empty");
+    public static Values FromJson(string json)
+        => JsonSerializer.Deserialize<Values>(json, Options) ?? throw new JsonException("Values asset is empty");
 
-    public string to_json() => JsonSerializer.Serialize(this, new JsonSerializerOptions(options) { WriteIndented = true });
+    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions(Options) { WriteIndented = true });
 }
 
 /// <summary>One zombie type of the balance table.</summary>
 public sealed class Zombie
 {
-    public int type = 0;
-    public int health = 200;
-    public float speed = 1;
-    public int attack = 10;
-    public float step = 1;
-    public int value = 20;
-    public int k = 1;
+    [JsonPropertyName("type")] public int Type = 0;
+    [JsonPropertyName("health")] public int Health = 200;
+    [JsonPropertyName("speed")] public float Speed = 1;
+    [JsonPropertyName("attack")] public int Attack = 10;
+    [JsonPropertyName("step")] public float Step = 1;
+    [JsonPropertyName("value")] public int Value = 20;
+    [JsonPropertyName("k")] public int K = 1;
 }

@@ -12,15 +12,15 @@ public static class MenuSceneBuilder
         SceneParts.Picture(root, "menu_logo", "loading/logo", new Vector3(0, 4.2f, 0), SortingLayers.UI);
 
         var menu = root.AddComponent<MenuShell>();
-        menu.coins_text = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
-        menu.diamonds_text = Counter(root, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
+        menu.CoinsText = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
+        menu.DiamondsText = Counter(root, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
 
         var level = new GameObject("level_label", root);
         level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
-        menu.level_text = level.AddComponent<TextRenderer>();
-        menu.level_text.FontSize = 6f;
-        menu.level_text.Color = Color.FromHex("#f4f0e0");
-        menu.level_text.SortingLayer = SortingLayers.UI;
+        menu.LevelText = level.AddComponent<TextRenderer>();
+        menu.LevelText.FontSize = 6f;
+        menu.LevelText.Color = Color.FromHex("#f4f0e0");
+        menu.LevelText.SortingLayer = SortingLayers.UI;
 
         var play = new GameObject("play", root);
         play.Transform.LocalPosition = new Vector3(0, -4f, 0);
@@ -32,7 +32,7 @@ public static class MenuSceneBuilder
         button.Size = playSprite.Size;
         button.PressedSprite = "ui/button_pressed";
         button.DisabledSprite = "ui/button_disabled";
-        button.OnClick += menu.play;
+        button.OnClick += menu.Play;
         var playLabel = new GameObject("play_label", play).AddComponent<TextRenderer>();
         playLabel.Text = LocalizationManager.GetLocalizedText("play", 1);
         playLabel.FontSize = 6f;
@@ -68,16 +68,16 @@ public static class MenuSceneBuilder
 /// <summary>The menu's behaviour until the level map arrives: purses, the frontier level and the play button.</summary>
 public sealed class MenuShell : Component
 {
-    public TextRenderer? coins_text, diamonds_text, level_text;
+    public TextRenderer? CoinsText, DiamondsText, LevelText;
 
     protected internal override void Start()
     {
         var store = Engine.Current.Store;
-        if (coins_text != null) coins_text.Text = store.GetInt("coins", 500).ToString();
-        if (diamonds_text != null) diamonds_text.Text = store.GetInt("diamonds", 5).ToString();
-        if (level_text != null) level_text.Text = LocalizationManager.GetLocalizedText("level") + " " + store.GetInt("max_level", 1);
+        if (CoinsText != null) CoinsText.Text = store.GetInt("coins", 500).ToString();
+        if (DiamondsText != null) DiamondsText.Text = store.GetInt("diamonds", 5).ToString();
+        if (LevelText != null) LevelText.Text = LocalizationManager.GetLocalizedText("level") + " " + store.GetInt("max_level", 1);
     }
 
     /// <summary>Plays the frontier level through the loading scene.</summary>
-    public void play() => GameSetup.PlayLevel(Engine.Current.Store.GetInt("max_level", 1));
+    public void Play() => GameSetup.PlayLevel(Engine.Current.Store.GetInt("max_level", 1));
 }

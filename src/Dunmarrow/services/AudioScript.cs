@@ -7,89 +7,89 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class AudioScript : Component
 {
-    public static AudioScript? instance => InstanceOf<AudioScript>();
+    public static AudioScript? Instance => InstanceOf<AudioScript>();
 
-    public AudioClip? menu_song, load_song, game_song;
-    public AudioSource? audioSource;
+    public AudioClip? MenuSong, LoadSong, GameSong;
+    public AudioSource? AudioSource;
 
     /// <summary>Volume of the music at 100 % of the slider.</summary>
-    public float max_volume = 1f;
+    public float MaxVolume = 1f;
 
     protected internal override void Awake()
     {
         // The first player takes its own source and stays; a later one finds the first and removes itself.
         if (!RegisterInstance()) return;
-        audioSource = gameObject.AddComponent<AudioSource>();
-        audioSource.Loop = true;
-        menu_song = SoundLibrary.Song(SoundBank.MenuSong);
-        game_song = SoundLibrary.Song(SoundBank.GameSong);
-        load_song = SoundLibrary.Song(SoundBank.LoadSong);
+        AudioSource = gameObject.AddComponent<AudioSource>();
+        AudioSource.Loop = true;
+        MenuSong = SoundLibrary.Song(SoundBank.MenuSong);
+        GameSong = SoundLibrary.Song(SoundBank.GameSong);
+        LoadSong = SoundLibrary.Song(SoundBank.LoadSong);
         // Only a root object can survive a scene load.
         if (gameObject.Parent != null) gameObject.SetParent(null);
         gameObject.SurvivesSceneLoad = true;
-        Engine.Current.Scenes.SceneLoaded += scene_loaded;
+        Engine.Current.Scenes.SceneLoaded += SceneLoaded;
     }
 
     protected internal override void OnDestroy()
     {
-        Engine.Current.Scenes.SceneLoaded -= scene_loaded;
+        Engine.Current.Scenes.SceneLoaded -= SceneLoaded;
     }
 
     /// <summary>The song of a scene by its build index: 0 (loading) and 1 (menu) the menu song, 2 (level) the game song.</summary>
-    public AudioClip? song_for(int buildIndex) => buildIndex switch
+    public AudioClip? SongFor(int buildIndex) => buildIndex switch
     {
-        0 or 1 => menu_song,
-        2 => game_song,
+        0 or 1 => MenuSong,
+        2 => GameSong,
         _ => null,
     };
 
-    private void scene_loaded(string name, int buildIndex) => on_scene_loaded(buildIndex);
+    private void SceneLoaded(string name, int buildIndex) => OnSceneLoaded(buildIndex);
 
     /// <summary>After a scene load: the stored music volume (or mute), and the scene's song when it differs from the one on.</summary>
-    public void on_scene_loaded(int buildIndex)
+    public void OnSceneLoaded(int buildIndex)
     {
-        if (audioSource == null) return;
-        AudioClip? song = song_for(buildIndex);
+        if (AudioSource == null) return;
+        AudioClip? song = SongFor(buildIndex);
         PrefStore store = Engine.Current.Store;
         if (store.GetInt("music_mute", 0) != 1)
         {
-            set_music_volume(store.GetFloat("music_vol", 0.3f));
-            if (song != null && audioSource.Clip != song)
+            SetMusicVolume(store.GetFloat("music_vol", 0.3f));
+            if (song != null && AudioSource.Clip != song)
             {
-                audioSource.Clip = song;
-                audioSource.Loop = true;
-                audioSource.Play();
+                AudioSource.Clip = song;
+                AudioSource.Loop = true;
+                AudioSource.Play();
             }
         }
         else
         {
-            audioSource.Mute = true;
-            if (song != null && audioSource.Clip != song)
+            AudioSource.Mute = true;
+            if (song != null && AudioSource.Clip != song)
             {
-                audioSource.Clip = song;
-                audioSource.Loop = true;
+                AudioSource.Clip = song;
+                AudioSource.Loop = true;
             }
         }
     }
 
     /// <summary>Music volume = <paramref name="p"/> × max_volume.</summary>
-    public void set_music_volume(float p)
+    public void SetMusicVolume(float p)
     {
-        if (audioSource != null) audioSource.Volume = p * max_volume;
+        if (AudioSource != null) AudioSource.Volume = p * MaxVolume;
     }
 
-    public void set_music_mute(bool m)
+    public void SetMusicMute(bool m)
     {
-        if (audioSource != null) audioSource.Mute = m;
+        if (AudioSource != null) AudioSource.Mute = m;
     }
 
-    public bool is_playing => audioSource != null && audioSource.IsPlaying;
+    public bool IsPlaying => AudioSource != null && AudioSource.IsPlaying;
 
     /// <summary>Starts the current song looping when it is not playing.</summary>
-    public void play_if_stopped()
+    public void PlayIfStopped()
     {
-        if (audioSource == null || audioSource.IsPlaying) return;
-        audioSource.Loop = true;
-        audioSource.Play();
+        if (AudioSource == null || AudioSource.IsPlaying) return;
+        AudioSource.Loop = true;
+        AudioSource.Play();
     }
 }

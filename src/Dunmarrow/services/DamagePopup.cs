@@ -9,7 +9,7 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class DamagePopup : Component
 {
-    public const float DISAPPEAR_TIMER_MAX = 1f;
+    public const float DisappearTimerMax = 1f;
     /// <summary>The level's ring of popups, one per running game.</summary>
     private sealed class Ring
     {
@@ -19,15 +19,15 @@ public sealed class DamagePopup : Component
 
     private static Ring ring => Engine.Current.Local<Ring>();
 
-    public TextRenderer textMesh = null!;
-    public Color textColor;
-    public Vector3 moveVector;
+    public TextRenderer TextMesh = null!;
+    public Color TextColor;
+    public Vector3 MoveVector;
 
     /// <summary>World units the number rises.</summary>
-    public const float RISE = 1.3f;
+    public const float Rise = 1.3f;
 
     /// <summary>Makes <paramref name="count"/> popups under <paramref name="parent"/> for the level.</summary>
-    public static void build_pool(GameObject parent, int count)
+    public static void BuildPool(GameObject parent, int count)
     {
         var r = ring;
         r.Pool.Clear();
@@ -37,9 +37,9 @@ public sealed class DamagePopup : Component
         {
             var go = new GameObject("damage_popup_" + i.ToString(CultureInfo.InvariantCulture), parent);
             var popup = go.AddComponent<DamagePopup>();
-            popup.textMesh = go.AddComponent<TextRenderer>();
-            popup.textMesh.SortingLayer = SortingLayers.Effects;
-            popup.textMesh.Text = "";
+            popup.TextMesh = go.AddComponent<TextRenderer>();
+            popup.TextMesh.SortingLayer = SortingLayers.Effects;
+            popup.TextMesh.Text = "";
             go.SetActive(false);
             r.Pool.Add(popup);
         }
@@ -47,7 +47,7 @@ public sealed class DamagePopup : Component
 
     protected internal override void OnDestroy() => ring.Pool.Remove(this);
 
-    private static DamagePopup? take()
+    private static DamagePopup? Take()
     {
         var r = ring;
         for (int tries = 0; tries < r.Pool.Count; tries++)
@@ -62,9 +62,9 @@ public sealed class DamagePopup : Component
     /// <summary>Shows a hit of <paramref name="damage"/> at a world position; a critical hit is bigger and red.</summary>
     public static DamagePopup? Create(Vector2 position, int damage, bool isCritical)
     {
-        var p = take();
+        var p = Take();
         if (p == null) return null;
-        p.play(position, damage.ToString(CultureInfo.InvariantCulture),
+        p.Play(position, damage.ToString(CultureInfo.InvariantCulture),
             isCritical ? Color.FromHex("#ff4a3d") : Color.FromHex("#ffd93b"), isCritical ? 5.2f : 3.8f);
         return p;
     }
@@ -72,44 +72,44 @@ public sealed class DamagePopup : Component
     /// <summary>A heal, in green with a plus.</summary>
     public static DamagePopup? CreateHeal(Vector2 position, int heal)
     {
-        var p = take();
+        var p = Take();
         if (p == null) return null;
-        p.play(position, "+" + heal.ToString(CultureInfo.InvariantCulture), Color.FromHex("#7dff6a"), 4.4f);
+        p.Play(position, "+" + heal.ToString(CultureInfo.InvariantCulture), Color.FromHex("#7dff6a"), 4.4f);
         return p;
     }
 
     /// <summary>Any short text, coloured, as the coins of a kill.</summary>
     public static DamagePopup? CreateText(Vector2 position, string text, Color color, float size)
     {
-        var p = take();
+        var p = Take();
         if (p == null) return null;
-        p.play(position, text, color, size);
+        p.Play(position, text, color, size);
         return p;
     }
 
-    private void play(Vector2 position, string text, Color color, float size)
+    private void Play(Vector2 position, string text, Color color, float size)
     {
         var tweens = Engine.Current.Tweens;
         tweens.KillTarget(Transform);
-        tweens.KillTarget(textMesh);
+        tweens.KillTarget(TextMesh);
         gameObject.SetActive(true);
         Transform.Position = new Vector3(position.X, position.Y, 0);
         Transform.LocalScale = Vector3.One;
-        textMesh.Text = text;
-        textMesh.FontSize = size;
-        textColor = color;
-        textMesh.Color = color;
-        textMesh.SortingOrder = ++ring.SortingOrder % 900;
+        TextMesh.Text = text;
+        TextMesh.FontSize = size;
+        TextColor = color;
+        TextMesh.Color = color;
+        TextMesh.SortingOrder = ++ring.SortingOrder % 900;
 
-        moveVector = new Vector3(position.X, position.Y + RISE, 0);
+        MoveVector = new Vector3(position.X, position.Y + Rise, 0);
         Transform.Position = new Vector3(position.X, position.Y + 0.3f, 0);
-        Transform.DoMove(moveVector, 1.6f);
+        Transform.DoMove(MoveVector, 1.6f);
         Transform.DoScale(1.3f, 0.3f).SetDelay(0.1f);
         Transform.DoScale(1f, 0.7f).SetDelay(0.6f);
-        textMesh.DoFade(0f, 0.8f).SetDelay(0.4f).OnComplete(hide);
+        TextMesh.DoFade(0f, 0.8f).SetDelay(0.4f).OnComplete(Hide);
     }
 
-    private void hide()
+    private void Hide()
     {
         if (!IsDestroyed) gameObject.SetActive(false);
     }

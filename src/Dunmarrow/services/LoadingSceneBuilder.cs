@@ -58,10 +58,10 @@ public static class LoadingSceneBuilder
         tipTitle.SortingOrder = 2;
 
         var loader = root.AddComponent<SceneLoader>();
-        loader.loading_text = pctText;
-        loader.bar = front;
-        loader.bar_back = back;
-        loader.bg_go = tipBg;
+        loader.LoadingText = pctText;
+        loader.Bar = front;
+        loader.BarBack = back;
+        loader.BgGo = tipBg;
         for (int i = 0; i < TipCount; i++)
         {
             var tip = new GameObject("tip_" + i, tipBg);
@@ -73,7 +73,7 @@ public static class LoadingSceneBuilder
             t.SortingLayer = SortingLayers.UI;
             t.SortingOrder = 2;
             tip.SetActive(false);
-            loader.tutorial_go.Add(tip);
+            loader.TutorialGo.Add(tip);
         }
         tipBg.SetActive(false);
     }

@@ -9,9 +9,9 @@ namespace Dunmarrow.Services;
 /// </summary>
 public static class LocalizationManager
 {
-    public const string missingTextString = "NoTxt";
+    public const string MissingTextString = "NoTxt";
 
-    private static readonly TextInfo currentTextInfo = CultureInfo.GetCultureInfo("en-US").TextInfo;
+    private static readonly TextInfo CurrentTextInfo = CultureInfo.GetCultureInfo("en-US").TextInfo;
 
     /// <summary>The running game's language: the chosen code and the loaded table.</summary>
     private sealed class LanguageState
@@ -21,30 +21,30 @@ public static class LocalizationManager
         public string Code = "en-US";
     }
 
-    private static LanguageState state => Engine.Current.Local<LanguageState>();
+    private static LanguageState State => Engine.Current.Local<LanguageState>();
 
     /// <summary>A language code chosen before first use (the --lang flag); null follows the system.</summary>
     public static string? LanguageOverride
     {
-        get => state.Override;
-        set => state.Override = value;
+        get => State.Override;
+        set => State.Override = value;
     }
 
     /// <summary>The code of the loaded language.</summary>
-    public static string Language => state.Code;
+    public static string Language => State.Code;
 
     /// <summary>The text of a key: mode 0 as stored, 1 upper case, 2 lower case, 3 title case.</summary>
     public static string GetLocalizedText(string key, int mode = 0)
     {
-        if (!Engine.HasCurrent) return missingTextString;
-        var s = state;
-        if (s.Table == null) changeSceneLoad();
-        if (!s.Table!.TryGetValue(key, out var text)) return missingTextString;
+        if (!Engine.HasCurrent) return MissingTextString;
+        var s = State;
+        if (s.Table == null) ChangeSceneLoad();
+        if (!s.Table!.TryGetValue(key, out var text)) return MissingTextString;
         return mode switch
         {
-            1 => currentTextInfo.ToUpper(text),
-            2 => currentTextInfo.ToLower(text),
-            3 => currentTextInfo.ToTitleCase(currentTextInfo.ToLower(text)),
+            1 => CurrentTextInfo.ToUpper(text),
+            2 => CurrentTextInfo.ToLower(text),
+            3 => CurrentTextInfo.ToTitleCase(CurrentTextInfo.ToLower(text)),
             _ => text,
         };
     }
@@ -57,7 +57,7 @@ public static class LocalizationManager
         _ => "en-US",
     };
 
-    public static void changeSceneLoad()
+    public static void ChangeSceneLoad()
     {
         string code = LanguageOverride ?? CodeFor(CultureInfo.CurrentUICulture);
         LoadLocalizedText(code);
@@ -67,7 +67,7 @@ public static class LocalizationManager
     public static void LoadLocalizedText(string lang)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
-        var s = state;
+        var s = State;
         s.Table = table;
         s.Code = lang;
         string path = "Localization/" + lang + "/game.json";
@@ -99,5 +99,5 @@ public static class LocalizationManager
     }
 
     /// <summary>Forgets the loaded table, so the next text reads the language file again.</summary>
-    public static void Reset() => state.Table = null;
+    public static void Reset() => State.Table = null;
 }

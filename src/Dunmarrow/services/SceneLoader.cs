@@ -8,17 +8,17 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class SceneLoader : Component
 {
-    public const float LOAD_READY_PERCENTAGE = 0.9f;
+    public const float LoadReadyPercentage = 0.9f;
 
-    public TextRenderer? loading_text;
-    public FillImage? bar;
-    public FillImage? bar_back;
-    public SceneLoad? sceneAO;
-    public List<GameObject> tutorial_go = new();
-    public GameObject? bg_go;
-    public float percentage;
-    public float scale = 1f;
-    public bool canPass;
+    public TextRenderer? LoadingText;
+    public FillImage? Bar;
+    public FillImage? BarBack;
+    public SceneLoad? SceneAo;
+    public List<GameObject> TutorialGo = new();
+    public GameObject? BgGo;
+    public float Percentage;
+    public float Scale = 1f;
+    public bool CanPass;
 
 
     protected internal override void Start()
@@ -29,23 +29,23 @@ public sealed class SceneLoader : Component
         var request = Engine.Current.Scenes.Request;
         if (request?.From != null)
         {
-            bg_go?.SetActive(true);
-            if (tutorial_go.Count > 0)
+            BgGo?.SetActive(true);
+            if (TutorialGo.Count > 0)
             {
                 int r = Engine.Current.Random.Range(0, 100);
-                int index = r < 80 && tutorial_go.Count > 5
-                    ? Engine.Current.Random.Range(5, tutorial_go.Count)
-                    : Engine.Current.Random.Range(0, Math.Min(5, tutorial_go.Count));
-                for (int i = 0; i < tutorial_go.Count; i++) tutorial_go[i].SetActive(i == index);
+                int index = r < 80 && TutorialGo.Count > 5
+                    ? Engine.Current.Random.Range(5, TutorialGo.Count)
+                    : Engine.Current.Random.Range(0, Math.Min(5, TutorialGo.Count));
+                for (int i = 0; i < TutorialGo.Count; i++) TutorialGo[i].SetActive(i == index);
                 ShownTip = index;
             }
         }
         else
         {
-            bg_go?.SetActive(false);
-            foreach (var t in tutorial_go) t.SetActive(false);
+            BgGo?.SetActive(false);
+            foreach (var t in TutorialGo) t.SetActive(false);
         }
-        StartRoutine(load_scene_routine(request?.Target ?? GameSetup.MenuScene));
+        StartRoutine(LoadSceneRoutine(request?.Target ?? GameSetup.MenuScene));
     }
 
     /// <summary>The index of the tip shown, or -1 (tests read it).</summary>
@@ -54,14 +54,14 @@ public sealed class SceneLoader : Component
     /// <summary>Shows a fraction 0 … 1: the whole percent and the bar.</summary>
     public void UpdateSceneLoadingSlider(float progress)
     {
-        percentage = progress;
-        if (loading_text != null) loading_text.Text = string.Format("{0}{1}", (int)(progress * 100f), "%");
+        Percentage = progress;
+        if (LoadingText != null) LoadingText.Text = string.Format("{0}{1}", (int)(progress * 100f), "%");
         // The back fill trails slowly and the front snaps with a bounce, so the bar feels alive.
-        if (bar_back != null) { Engine.Current.Tweens.Kill(bar_back, false); bar_back.DoFillAmount(progress, 2f).SetEase(Ease.Linear); }
-        if (bar != null) { Engine.Current.Tweens.Kill(bar, false); bar.DoFillAmount(progress, 0.2f).SetEase(Ease.OutBounce); }
+        if (BarBack != null) { Engine.Current.Tweens.Kill(BarBack, false); BarBack.DoFillAmount(progress, 2f).SetEase(Ease.Linear); }
+        if (Bar != null) { Engine.Current.Tweens.Kill(Bar, false); Bar.DoFillAmount(progress, 0.2f).SetEase(Ease.OutBounce); }
     }
 
-    private IEnumerator load_scene_routine(string requested)
+    private IEnumerator LoadSceneRoutine(string requested)
     {
         yield return Wait.Seconds(1f);
         string target = Engine.Current.Store.GetInt("tutorial", 1) == 1 ? GameSetup.GameScene : requested;
@@ -70,21 +70,21 @@ public sealed class SceneLoader : Component
             Log.Error("no scene called '" + target + "'; going to the menu");
             target = GameSetup.MenuScene;
         }
-        sceneAO = Engine.Current.Scenes.LoadAsync(target);
-        sceneAO.AllowSceneActivation = false;
+        SceneAo = Engine.Current.Scenes.LoadAsync(target);
+        SceneAo.AllowSceneActivation = false;
         bool readyShown = false;
-        while (!sceneAO.IsDone)
+        while (!SceneAo.IsDone)
         {
-            if (!readyShown) UpdateSceneLoadingSlider(sceneAO.Progress);
-            if (!readyShown && sceneAO.Progress >= LOAD_READY_PERCENTAGE)
+            if (!readyShown) UpdateSceneLoadingSlider(SceneAo.Progress);
+            if (!readyShown && SceneAo.Progress >= LoadReadyPercentage)
             {
                 readyShown = true;
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);
-                canPass = true;
-                sceneAO.AllowSceneActivation = true;
+                CanPass = true;
+                SceneAo.AllowSceneActivation = true;
             }
             yield return null;
         }

@@ -8,37 +8,37 @@ namespace Dunmarrow.Specials;
 /// </summary>
 public sealed class LightningBolt : Component
 {
-    public const int SEGMENTS = 7;
+    public const int Segments = 7;
 
     public Vector3 StartPosition, EndPosition;
     public bool ManualMode = true;
-    public LineRenderer line = null!;
+    public LineRenderer Line = null!;
     private float phase;
     private int seed;
 
-    public static LightningBolt create(GameObject parent, int index)
+    public static LightningBolt Create(GameObject parent, int index)
     {
         var go = new GameObject("bolt_" + index, parent);
         var bolt = go.AddComponent<LightningBolt>();
-        bolt.line = go.AddComponent<LineRenderer>();
-        bolt.line.Width = 0.07f;
-        bolt.line.Color = Color.FromHex("#bfe8ff");
-        bolt.line.SortingLayer = SortingLayers.Effects;
-        bolt.line.SortingOrder = 40;
+        bolt.Line = go.AddComponent<LineRenderer>();
+        bolt.Line.Width = 0.07f;
+        bolt.Line.Color = Color.FromHex("#bfe8ff");
+        bolt.Line.SortingLayer = SortingLayers.Effects;
+        bolt.Line.SortingOrder = 40;
         bolt.seed = index * 7919;
         return bolt;
     }
 
     /// <summary>Erases the drawn bolt.</summary>
-    public void erase() => line.Points.Clear();
+    public void Erase() => Line.Points.Clear();
 
-    public bool aimed => StartPosition != EndPosition;
+    public bool Aimed => StartPosition != EndPosition;
 
     protected internal override void Update()
     {
-        if (ManualMode || !aimed)
+        if (ManualMode || !Aimed)
         {
-            if (line.Points.Count > 0) line.Points.Clear();
+            if (Line.Points.Count > 0) Line.Points.Clear();
             return;
         }
         phase += Engine.Current.Time.Delta;
@@ -49,18 +49,18 @@ public sealed class LightningBolt : Component
         var d = to - from;
         float len = d.Length();
         var normal = len > 1e-4f ? new Vector2(-d.Y, d.X) / len : Vector2.Zero;
-        line.Points.Clear();
-        line.Points.Add(from);
-        for (int i = 1; i < SEGMENTS; i++)
+        Line.Points.Clear();
+        Line.Points.Add(from);
+        for (int i = 1; i < Segments; i++)
         {
-            float t = i / (float)SEGMENTS;
-            float jag = (hash(seed + tick * 31 + i) - 0.5f) * MathF.Min(0.5f, len * 0.12f);
-            line.Points.Add(from + d * t + normal * jag);
+            float t = i / (float)Segments;
+            float jag = (Hash(seed + tick * 31 + i) - 0.5f) * MathF.Min(0.5f, len * 0.12f);
+            Line.Points.Add(from + d * t + normal * jag);
         }
-        line.Points.Add(to);
+        Line.Points.Add(to);
     }
 
-    private static float hash(int n)
+    private static float Hash(int n)
     {
         uint x = (uint)n * 747796405u + 2891336453u;
         x = ((x >> (int)((x >> 28) + 4u)) ^ x) * 277803737u;

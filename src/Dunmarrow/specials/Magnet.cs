@@ -29,99 +29,99 @@ public sealed class Magnet : Component
     }
 
     /// <summary>Parent of the bolts; while it shows, clears, gravity and the turn checks wait.</summary>
-    public GameObject lightning_object = null!;
-    public List<LightningBolt> lightnings = new();
-    public Tile? merged_item_0;
-    public Tile? merged_item_1;
+    public GameObject LightningObject = null!;
+    public List<LightningBolt> Lightnings = new();
+    public Tile? MergedItem0;
+    public Tile? MergedItem1;
 
-    private Action? hide_lightning_action;
-    private Tile? lightning_magnet;
+    private Action? hideLightningAction;
+    private Tile? lightningMagnet;
 
     /// <summary>The lightning of a special is on screen.</summary>
-    public bool lightning_shown() => lightning_object != null && lightning_object.ActiveSelf;
+    public bool IsLightningShown() => LightningObject != null && LightningObject.ActiveSelf;
 
-    public void use_magnet(Tile tile)
+    public void UseMagnet(Tile tile)
     {
-        goals.add_score(50);
-        magnet_items(tile, tile, false);
+        goals.AddScore(50);
+        Pull(tile, tile, false);
     }
 
-    public void magnet_items(Tile tile, Tile n_tile, bool isAll) => StartRoutine(magnet_items_routine(tile, n_tile, isAll));
+    public void Pull(Tile tile, Tile nTile, bool isAll) => StartRoutine(PullRoutine(tile, nTile, isAll));
 
-    public IEnumerator magnet_items_routine(Tile tile, Tile n_tile, bool isAll)
+    public IEnumerator PullRoutine(Tile tile, Tile nTile, bool isAll)
     {
-        isMagnetStart = true;
-        var n_home = n_tile.charsGO_transform.LocalPosition;
-        lightning_object.SetActive(false);
-        var P = tile.Transform.Position;
-        int C = tile.color_id;
+        IsMagnetStart = true;
+        var nHome = nTile.CharsGoTransform.LocalPosition;
+        LightningObject.SetActive(false);
+        var p = tile.Transform.Position;
+        int c = tile.ColorId;
         int counter = 0;
-        tile.set_orders(15, 16);
-        resolution.selectedTile = tile;
+        tile.SetOrders(15, 16);
+        resolution.SelectedTile = tile;
 
         if (isAll)
         {
-            slide_into(n_tile, P, n_home);
+            SlideInto(nTile, p, nHome);
             yield return Wait.Seconds(0.5f);
         }
 
-        reset_bolts();
+        ResetBolts();
 
-        var g = manager.grid;
-        for (int i = 0; i < g.ROWS; i++)
+        var g = manager.Grid;
+        for (int i = 0; i < g.Rows; i++)
         {
-            for (int j = 0; j < g.COLUMNS; j++)
+            for (int j = 0; j < g.Columns; j++)
             {
-                var cell = g.gridTiles[i][j];
-                var bolt = lightnings[Math.Min(counter, lightnings.Count - 1)];
+                var cell = g.GridTiles[i][j];
+                var bolt = Lightnings[Math.Min(counter, Lightnings.Count - 1)];
                 bolt.ManualMode = false;
-                bolt.erase();
+                bolt.Erase();
                 bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
-                if (cell.tile_type == TileType.Collectable) continue;
-                bool match = cell.color_id == C || (isAll && cell.get_current_brick().brick_type != BrickType.Empty);
+                if (cell.TileType == TileType.Collectable) continue;
+                bool match = cell.ColorId == c || (isAll && cell.GetCurrentBrick().BrickType != BrickType.Empty);
                 if (!match)
                 {
                     counter++;
                     continue;
                 }
-                if (!resolution.selectedTiles.Contains(cell))
+                if (!resolution.SelectedTiles.Contains(cell))
                 {
-                    cell.set_orders(45, 46);
-                    resolution.selectedTiles.Add(cell);
+                    cell.SetOrders(45, 46);
+                    resolution.SelectedTiles.Add(cell);
                 }
-                cell.make_front();
+                cell.MakeFront();
                 yield return Wait.Seconds(0.01f);
-                lightning_object.SetActive(true);
-                bolt.StartPosition = P;
+                LightningObject.SetActive(true);
+                bolt.StartPosition = p;
                 bolt.EndPosition = cell.Transform.Position;
-                goals.add_score(1);
+                goals.AddScore(1);
                 counter++;
             }
         }
 
-        merged_item_0?.gameObject.SetActive(false);
-        merged_item_1?.gameObject.SetActive(false);
-        BoardSounds.lightning();
-        lightning_magnet = tile;
-        hide_lightning_after(1.1f);
+        MergedItem0?.gameObject.SetActive(false);
+        MergedItem1?.gameObject.SetActive(false);
+        BoardSounds.Lightning();
+        lightningMagnet = tile;
+        HideLightningAfter(1.1f);
 
-        start_combo_routine(tile, n_tile);
+        ConsumePair(tile, nTile);
         if (isAll)
         {
-            StartRoutine(merges.waiter_for_combo_merge(true, true));
+            StartRoutine(merges.FinishMerge(true, true));
         }
         else
         {
-            if (resolution.new_combo_item != null) resolution.selectedTiles.Remove(resolution.new_combo_item);
-            StartRoutine(wait_magnet(isAll));
+            if (resolution.NewComboItem != null) resolution.SelectedTiles.Remove(resolution.NewComboItem);
+            StartRoutine(EndPull(isAll));
         }
     }
 
     /// <summary>The second special's picture slides into the first; then it is hidden and put back.</summary>
-    public void slide_into(Tile n_tile, Vector3 to, Vector3 home)
+    public void SlideInto(Tile nTile, Vector3 to, Vector3 home)
     {
-        var pic = n_tile.charsGO_transform;
-        var sr = n_tile.charsGO_SR;
+        var pic = nTile.CharsGoTransform;
+        var sr = nTile.CharsGoSr;
         Engine.Current.Tweens.KillTarget(pic);
         pic.DoMove(new Vector3(to.X, to.Y, pic.Position.Z), 0.3f).OnComplete(() =>
         {
@@ -131,64 +131,64 @@ public sealed class Magnet : Component
     }
 
     /// <summary>Every bolt back to manual and erased.</summary>
-    public void reset_bolts()
+    public void ResetBolts()
     {
-        for (int i = 0; i < lightnings.Count; i++)
+        for (int i = 0; i < Lightnings.Count; i++)
         {
-            lightnings[i].ManualMode = true;
-            lightnings[i].erase();
+            Lightnings[i].ManualMode = true;
+            Lightnings[i].Erase();
         }
     }
 
-    private void hide_lightning_after(float seconds)
+    private void HideLightningAfter(float seconds)
     {
-        hide_lightning_action ??= hide_lightning;
-        Tween.DelayedCall(seconds, hide_lightning_action).SetTarget(lightning_object);
+        hideLightningAction ??= HideLightning;
+        Tween.DelayedCall(seconds, hideLightningAction).SetTarget(LightningObject);
     }
 
-    private void hide_lightning()
+    private void HideLightning()
     {
-        lightning_object.SetActive(false);
-        reset_bolts();
-        lightning_magnet?.set_orders(4, 5);
-        lightning_magnet = null;
+        LightningObject.SetActive(false);
+        ResetBolts();
+        lightningMagnet?.SetOrders(4, 5);
+        lightningMagnet = null;
     }
 
     /// <summary>The end of a single magnet: the pull ends, the board closes, settles and opens.</summary>
-    public IEnumerator wait_magnet(bool isAll)
+    public IEnumerator EndPull(bool isAll)
     {
         yield return Wait.Seconds(1.1f);
-        isMagnetStart = false;
-        resolution.canActionStarted = true;
-        gate.grid_panel_enabler();
+        IsMagnetStart = false;
+        resolution.CanActionStarted = true;
+        gate.CloseBoard();
         yield return Wait.Seconds(0.5f);
-        gate.reset_boost_bools();
-        resolution.canActionStarted = true;
-        strikes.remove_damage_previews();
+        gate.ReleaseStrikes();
+        resolution.CanActionStarted = true;
+        strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
-        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
-        resolution.canActionStarted = true;
+        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        resolution.CanActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
-        while (zombies.zombie_turn_pending) yield return null;
-        StartRoutine(gate.grid_panel_disabler(0));
+        while (zombies.ZombieTurnPending) yield return null;
+        StartRoutine(gate.OpenBoardWhenSettled(0));
     }
 
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
-    public void start_combo_routine(Tile tile, Tile n_tile)
+    public void ConsumePair(Tile tile, Tile nTile)
     {
         tile.gameObject.SetActive(false);
-        n_tile.gameObject.SetActive(false);
-        tile.isRocket = false;
-        n_tile.isRocket = false;
-        resolution.selectedTiles.Add(tile);
-        n_tile.charsGO_SR.Enabled = true;
-        MoveResolution.distinct_in_place(resolution.selectedTiles);
+        nTile.gameObject.SetActive(false);
+        tile.IsRocket = false;
+        nTile.IsRocket = false;
+        resolution.SelectedTiles.Add(tile);
+        nTile.CharsGoSr.Enabled = true;
+        MoveResolution.DistinctInPlace(resolution.SelectedTiles);
     }
 
     /// <summary>A magnet is pulling its colour (the magnet hold is in place).</summary>
-    public bool isMagnetStart
+    public bool IsMagnetStart
     {
-        get => gate.is_held(BoardHold.MagnetPull);
-        set => gate.set_hold(BoardHold.MagnetPull, value);
+        get => gate.IsHeld(BoardHold.MagnetPull);
+        set => gate.SetHold(BoardHold.MagnetPull, value);
     }
 }

@@ -32,36 +32,36 @@ public sealed class Merges : Component
     }
 
     /// <summary>A special merge is running (the merge hold is in place).</summary>
-    public bool isMergeStart
+    public bool IsMergeStart
     {
-        get => gate.is_held(BoardHold.Merge);
-        set => gate.set_hold(BoardHold.Merge, value);
+        get => gate.IsHeld(BoardHold.Merge);
+        set => gate.SetHold(BoardHold.Merge, value);
     }
 
-    public List<Tile> combo_merge_list = new();
+    public List<Tile> ComboMergeList = new();
 
-    public void check_special_merges() => check_merger();
+    public void CheckSpecialMerges() => CheckMerges();
 
-    public void check_merger()
+    public void CheckMerges()
     {
         if (session.state == LevelSession.State.GameOver) return;
-        StartRoutine(check_merger_routine());
+        StartRoutine(CheckMergesRoutine());
     }
 
-    private IEnumerator check_merger_routine()
+    private IEnumerator CheckMergesRoutine()
     {
-        while (gate.waiter_bool_check_not_merge()) yield return null;
+        while (gate.IsBusyApartFromZombies()) yield return null;
         // A check that finds a merge running leaves it alone: resetting the marks would let the
         // merge's converted cells count as coloured items of its move.
-        if (isMergeStart) yield break;
-        reset_combo_merge();
-        magnet.merged_item_0 = magnet.merged_item_1 = null;
-        add_combos();
-        if (combo_merge_list.Count < 2 || isMergeStart) yield break;
+        if (IsMergeStart) yield break;
+        ResetComboMerge();
+        magnet.MergedItem0 = magnet.MergedItem1 = null;
+        FindTouchingSpecials();
+        if (ComboMergeList.Count < 2 || IsMergeStart) yield break;
 
-        isMergeStart = true;
+        IsMergeStart = true;
         int a = -1, b = -1;
-        var list = combo_merge_list;
+        var list = ComboMergeList;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].TypeChar != 'i') continue;
@@ -85,233 +85,233 @@ public sealed class Merges : Component
 
         if (a >= 0 && b >= 0)
         {
-            magnet.merged_item_0 = list[a];
-            magnet.merged_item_1 = list[b];
-            if (!set_double_combo(list[a], list[b]))
+            magnet.MergedItem0 = list[a];
+            magnet.MergedItem1 = list[b];
+            if (!StartMerge(list[a], list[b]))
             {
                 // A pair the table has no merge for ends the merge here, so nothing waits on it.
-                isMergeStart = false;
+                IsMergeStart = false;
             }
         }
         else
         {
-            isMergeStart = false;
+            IsMergeStart = false;
         }
     }
 
-    /// <summary>Fills <see cref="combo_merge_list"/> with the specials that touch another special.</summary>
-    public void add_combos()
+    /// <summary>Fills <see cref="ComboMergeList"/> with the specials that touch another special.</summary>
+    public void FindTouchingSpecials()
     {
-        var g = manager.grid;
-        for (int i = 0; i < g.ROWS; i++)
-            for (int j = 0; j < g.COLUMNS; j++)
+        var g = manager.Grid;
+        for (int i = 0; i < g.Rows; i++)
+            for (int j = 0; j < g.Columns; j++)
             {
-                var cell = g.gridTiles[i][j];
-                if (!cell.shown || !is_merge_special(cell.TypeChar)) continue;
-                if (cell.check_neighbors(i, j) == null || cell.isComboMerge) continue;
-                cell.isComboMerge = true;
-                combo_merge_list.Add(cell);
+                var cell = g.GridTiles[i][j];
+                if (!cell.Shown || !IsMergeSpecial(cell.TypeChar)) continue;
+                if (cell.CheckNeighbors(i, j) == null || cell.IsComboMerge) continue;
+                cell.IsComboMerge = true;
+                ComboMergeList.Add(cell);
             }
     }
 
-    public static bool is_merge_special(char c) => c is 'i' or 'h' or 'g' or 'f';
+    public static bool IsMergeSpecial(char c) => c is 'i' or 'h' or 'g' or 'f';
 
-    public void reset_combo_merge()
+    public void ResetComboMerge()
     {
-        var g = manager.grid;
-        for (int c = 0; c < g.COLUMNS; c++)
-            for (int r = 0; r < g.ROWS; r++)
-                g.gridTiles[c][r].isComboMerge = false;
-        combo_merge_list.Clear();
+        var g = manager.Grid;
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+                g.GridTiles[c][r].IsComboMerge = false;
+        ComboMergeList.Clear();
     }
 
     /// <summary>Dispatches the merge of <paramref name="first"/> with <paramref name="second"/>; false when the pair has none.</summary>
-    public bool set_double_combo(Tile first, Tile second)
+    public bool StartMerge(Tile first, Tile second)
     {
         char a = first.TypeChar, b = second.TypeChar;
         switch (a)
         {
             case 'i' when b == 'i':
-                magnet.magnet_items(first, second, true);
+                magnet.Pull(first, second, true);
                 break;
             case 'i' when b is 'f' or 'g':
-                set_combo_magnet_items(first, second, 0);
+                SetComboMagnetItems(first, second, 0);
                 break;
             case 'i' when b == 'h':
-                set_combo_magnet_items(first, second, 1);
+                SetComboMagnetItems(first, second, 1);
                 break;
             case 'h' when b == 'f':
-                set_combo_horver_plus(first, second, false);
+                SetComboHorverPlus(first, second, false);
                 return true;
             case 'h' when b == 'g':
-                set_combo_horver_plus(first, second, true);
+                SetComboHorverPlus(first, second, true);
                 return true;
             case 'h' when b == 'h':
-                set_combo_plus_plus(first, second);
+                SetComboPlusPlus(first, second);
                 return true;
             case 'f' or 'g' when b is 'f' or 'g':
-                set_combo_horver_horver(first, second);
+                SetComboHorverHorver(first, second);
                 return true;
             default:
                 return false;
         }
-        first.charsGO_transform.DoScale(1.1f, 0.3f);
+        first.CharsGoTransform.DoScale(1.1f, 0.3f);
         return true;
     }
 
-    public void set_combo_magnet_items(Tile tile, Tile n_tile, int which_type_combo) =>
-        StartRoutine(set_combo_magnet_items_routine(tile, n_tile, which_type_combo));
+    public void SetComboMagnetItems(Tile tile, Tile nTile, int whichTypeCombo) =>
+        StartRoutine(SetComboMagnetItemsRoutine(tile, nTile, whichTypeCombo));
 
-    public void set_combo_plus_plus(Tile tile, Tile n_tile) => StartRoutine(set_combo_plus_plus_routine(tile, n_tile));
+    public void SetComboPlusPlus(Tile tile, Tile nTile) => StartRoutine(SetComboPlusPlusRoutine(tile, nTile));
 
-    public void set_combo_horver_horver(Tile tile, Tile n_tile) => StartRoutine(set_combo_horver_horver_routine(tile, n_tile));
+    public void SetComboHorverHorver(Tile tile, Tile nTile) => StartRoutine(SetComboHorverHorverRoutine(tile, nTile));
 
-    public void set_combo_horver_plus(Tile tile, Tile n_tile, bool which_type_combo) =>
-        StartRoutine(set_combo_horver_plus_routine(tile, n_tile, which_type_combo));
+    public void SetComboHorverPlus(Tile tile, Tile nTile, bool whichTypeCombo) =>
+        StartRoutine(SetComboHorverPlusRoutine(tile, nTile, whichTypeCombo));
 
     /// <summary>Waits for a quiet board, then slides the second picture into the first.</summary>
-    private IEnumerator merge_opening(Tile first, Tile second, bool empty_selection, int glow, int item)
+    private IEnumerator MergeOpening(Tile first, Tile second, bool emptySelection, int glow, int item)
     {
-        while (gate.waiter_bool_check_not_merge()) yield return null;
-        var home = second.charsGO_transform.LocalPosition;
-        magnet.slide_into(second, first.Transform.Position, home);
-        if (empty_selection) resolution.selectedTiles.Clear();
-        if (glow > 0) first.set_orders(glow, item);
+        while (gate.IsBusyApartFromZombies()) yield return null;
+        var home = second.CharsGoTransform.LocalPosition;
+        magnet.SlideInto(second, first.Transform.Position, home);
+        if (emptySelection) resolution.SelectedTiles.Clear();
+        if (glow > 0) first.SetOrders(glow, item);
         yield return Wait.Seconds(0.3f);
     }
 
-    private IEnumerator set_combo_magnet_items_routine(Tile tile, Tile n_tile, int which_type_combo)
+    private IEnumerator SetComboMagnetItemsRoutine(Tile tile, Tile nTile, int whichTypeCombo)
     {
-        yield return merge_opening(tile, n_tile, false, 0, 0);
-        var P = tile.Transform.Position;
-        int C = tile.color_id;
+        yield return MergeOpening(tile, nTile, false, 0, 0);
+        var p = tile.Transform.Position;
+        int c = tile.ColorId;
         int counter = 0;
-        magnet.lightning_object.SetActive(false);
-        resolution.selectedTile = tile;
-        magnet.lightning_object.SetActive(true);
-        magnet.reset_bolts();
+        magnet.LightningObject.SetActive(false);
+        resolution.SelectedTile = tile;
+        magnet.LightningObject.SetActive(true);
+        magnet.ResetBolts();
 
-        var g = manager.grid;
-        for (int i = 0; i < g.ROWS; i++)
+        var g = manager.Grid;
+        for (int i = 0; i < g.Rows; i++)
         {
-            for (int j = 0; j < g.COLUMNS; j++)
+            for (int j = 0; j < g.Columns; j++)
             {
-                var cell = g.gridTiles[i][j];
-                var bolt = magnet.lightnings[Math.Min(counter, magnet.lightnings.Count - 1)];
+                var cell = g.GridTiles[i][j];
+                var bolt = magnet.Lightnings[Math.Min(counter, magnet.Lightnings.Count - 1)];
                 bolt.ManualMode = false;
-                bolt.erase();
+                bolt.Erase();
                 bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
                 counter++;
-                if (!cell.shown || cell.color_id != C || cell.TypeChar == 'i' || resolution.selectedTiles.Contains(cell)) continue;
-                goals.add_score(1);
-                cell.set_orders(45, 46);
+                if (!cell.Shown || cell.ColorId != c || cell.TypeChar == 'i' || resolution.SelectedTiles.Contains(cell)) continue;
+                goals.AddScore(1);
+                cell.SetOrders(45, 46);
                 char code = cell.TypeChar;
-                if (code == goals.item_c && MoveResolution.group_index(code) >= 0) goals.decrease_remaining_item(1);
-                int group = MoveResolution.group_index(code);
-                if (group is >= 0 and < 4) resolution.charge_boost(group, 1);
-                obstacles.brick_decrease(cell);
-                if (which_type_combo == 1) specials.set_plus_joker_item(cell, false);
-                else specials.set_hor_ver_item(cell, false);
+                if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
+                int group = MoveResolution.GroupOf(code);
+                if (group is >= 0 and < 4) resolution.ChargeBoost(group, 1);
+                obstacles.HitObstacle(cell);
+                if (whichTypeCombo == 1) specials.MakePlus(cell, false);
+                else specials.MakeRocket(cell, false);
                 yield return Wait.Seconds(0.1f);
-                resolution.selectedTiles.Add(cell);
-                magnet.lightning_object.SetActive(true);
-                bolt.StartPosition = P;
+                resolution.SelectedTiles.Add(cell);
+                magnet.LightningObject.SetActive(true);
+                bolt.StartPosition = p;
                 bolt.EndPosition = cell.Transform.Position;
             }
         }
 
-        magnet.merged_item_0?.gameObject.SetActive(false);
-        magnet.merged_item_1?.gameObject.SetActive(false);
+        magnet.MergedItem0?.gameObject.SetActive(false);
+        magnet.MergedItem1?.gameObject.SetActive(false);
         yield return Wait.Seconds(1f);
-        magnet.lightning_object.SetActive(false);
-        magnet.reset_bolts();
+        magnet.LightningObject.SetActive(false);
+        magnet.ResetBolts();
         yield return Wait.Seconds(0.1f);
-        tile.set_orders(4, 5);
-        magnet.start_combo_routine(tile, n_tile);
-        StartRoutine(waiter_for_combo_merge(false, true));
+        tile.SetOrders(4, 5);
+        magnet.ConsumePair(tile, nTile);
+        StartRoutine(FinishMerge(false, true));
     }
 
-    private IEnumerator set_combo_plus_plus_routine(Tile first, Tile second)
+    private IEnumerator SetComboPlusPlusRoutine(Tile first, Tile second)
     {
-        yield return merge_opening(first, second, true, 15, 16);
-        magnet.start_combo_routine(first, second);
-        var g = manager.grid;
+        yield return MergeOpening(first, second, true, 15, 16);
+        magnet.ConsumePair(first, second);
+        var g = manager.Grid;
         for (int dx = -1; dx <= 1; dx++)
         {
             for (int dy = -1; dy <= 1; dy++)
             {
-                int x = first.column + dx, y = first.row + dy;
-                if (!g.on_board(x, y)) continue;
-                var cell = g.gridTiles[x][y];
-                if (cell.tile_type == TileType.Collectable) continue;
-                yield return convert_to_plus(cell, true);
+                int x = first.Column + dx, y = first.Row + dy;
+                if (!g.OnBoard(x, y)) continue;
+                var cell = g.GridTiles[x][y];
+                if (cell.TileType == TileType.Collectable) continue;
+                yield return ConvertToPlus(cell, true);
             }
         }
         yield return Wait.Seconds(0.5f);
-        StartRoutine(waiter_for_combo_merge(false, false));
+        StartRoutine(FinishMerge(false, false));
     }
 
-    private IEnumerator set_combo_horver_horver_routine(Tile first, Tile second)
+    private IEnumerator SetComboHorverHorverRoutine(Tile first, Tile second)
     {
-        yield return merge_opening(first, second, true, 45, 46);
-        if (first.TypeChar == goals.item_c || second.TypeChar == goals.item_c) goals.decrease_remaining_item(1);
-        goals.add_score(4);
-        magnet.start_combo_routine(first, second);
-        specials.set_plus_joker_item(first, false);
-        resolution.selectedTiles.Add(first);
+        yield return MergeOpening(first, second, true, 45, 46);
+        if (first.TypeChar == goals.ItemC || second.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
+        goals.AddScore(4);
+        magnet.ConsumePair(first, second);
+        specials.MakePlus(first, false);
+        resolution.SelectedTiles.Add(first);
         yield return Wait.Seconds(0.5f);
-        StartRoutine(waiter_for_combo_merge(false, false));
+        StartRoutine(FinishMerge(false, false));
     }
 
-    private IEnumerator set_combo_horver_plus_routine(Tile first, Tile second, bool vertical)
+    private IEnumerator SetComboHorverPlusRoutine(Tile first, Tile second, bool vertical)
     {
-        if (first.TypeChar == goals.item_c || second.TypeChar == goals.item_c) goals.decrease_remaining_item(1);
-        yield return merge_opening(first, second, true, 15, 16);
-        magnet.start_combo_routine(first, second);
-        var g = manager.grid;
+        if (first.TypeChar == goals.ItemC || second.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
+        yield return MergeOpening(first, second, true, 15, 16);
+        magnet.ConsumePair(first, second);
+        var g = manager.Grid;
         for (int d = -1; d <= 1; d++)
         {
-            int x = vertical ? first.column : first.column + d;
-            int y = vertical ? first.row + d : first.row;
-            if (!g.on_board(x, y)) continue;
-            var cell = g.gridTiles[x][y];
-            if (cell.tile_type == TileType.Collectable) continue;
-            yield return convert_to_plus(cell, false);
+            int x = vertical ? first.Column : first.Column + d;
+            int y = vertical ? first.Row + d : first.Row;
+            if (!g.OnBoard(x, y)) continue;
+            var cell = g.GridTiles[x][y];
+            if (cell.TileType == TileType.Collectable) continue;
+            yield return ConvertToPlus(cell, false);
         }
         yield return Wait.Seconds(0.5f);
-        StartRoutine(waiter_for_combo_merge(false, false));
+        StartRoutine(FinishMerge(false, false));
     }
 
-    private IEnumerator convert_to_plus(Tile cell, bool scores)
+    private IEnumerator ConvertToPlus(Tile cell, bool scores)
     {
-        if (scores) goals.add_score(1);
-        cell.set_orders(45, 46);
+        if (scores) goals.AddScore(1);
+        cell.SetOrders(45, 46);
         char code = cell.TypeChar;
-        if (code == goals.item_c && MoveResolution.group_index(code) >= 0) goals.decrease_remaining_item(1);
-        specials.set_plus_joker_item(cell, false);
+        if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
+        specials.MakePlus(cell, false);
         cell.gameObject.SetActive(true);
         yield return Wait.Seconds(0.1f);
-        resolution.selectedTiles.Add(cell);
+        resolution.SelectedTiles.Add(cell);
     }
 
     /// <summary>The common end of a merge: the new specials resolve as a move, then the board settles and opens.</summary>
-    public IEnumerator waiter_for_combo_merge(bool isAll, bool add_delay)
+    public IEnumerator FinishMerge(bool isAll, bool addDelay)
     {
-        while (magnet.lightning_shown()) yield return null;
-        resolution.canActionStarted = true;
-        gate.grid_panel_enabler();
-        resolution.joker_search(isAll, add_delay);
+        while (magnet.IsLightningShown()) yield return null;
+        resolution.CanActionStarted = true;
+        gate.CloseBoard();
+        resolution.Resolve(isAll, addDelay);
         yield return Wait.Seconds(0.1f);
-        magnet.isMagnetStart = false;
-        strikes.hide_preview_lights();
-        strikes.remove_damage_previews();
+        magnet.IsMagnetStart = false;
+        strikes.HidePreviewLights();
+        strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
-        gate.reset_boost_bools();
-        manager.grid.total_count_tile = manager.grid.ROWS * manager.grid.COLUMNS;
-        while (!rockets.rockets_done() || magnet.lightning_shown()) yield return null;
-        resolution.canActionStarted = true;
-        StartRoutine(gate.grid_panel_disabler(0));
-        isMergeStart = false;
-        manager.grid.StartRoutine(manager.grid.CollapseGrid_routine(false));
+        gate.ReleaseStrikes();
+        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
+        resolution.CanActionStarted = true;
+        StartRoutine(gate.OpenBoardWhenSettled(0));
+        IsMergeStart = false;
+        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
     }
 }

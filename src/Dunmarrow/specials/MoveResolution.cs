@@ -34,26 +34,26 @@ public sealed class MoveResolution : Component
         strikes = level.Strikes;
     }
 
-    public Tile? selectedTile;
-    public List<Tile> selectedTiles = new();
-    public char current_item = 'N';
-    public bool isJustHeart;
-    public bool canActionStarted;
-    public List<List<char>> joker_tiles = new();
+    public Tile? SelectedTile;
+    public List<Tile> SelectedTiles = new();
+    public char CurrentItem = 'N';
+    public bool IsJustHeart;
+    public bool CanActionStarted;
+    public List<List<char>> itemsByGroup = new();
 
-    public int cumulative_explosion_factor;
-    public List<(int x, int y)> positions_x_y = new();
-    public Tile? new_combo_item;
-    public int sound_count;
+    public int CumulativeExplosionFactor;
+    public List<(int x, int y)> PositionsXY = new();
+    public Tile? NewComboItem;
+    public int SoundCount;
 
     /// <summary>The cleared tiles of this move, handed to the flight.</summary>
-    public List<Tile> item_chars = new();
+    public List<Tile> clearedTiles = new();
 
-    public List<Tile> selectedJokerTiles = new();
-    public List<Tile> selectedTilesForJoker = new();
+    public List<Tile> usedSpecials = new();
+    public List<Tile> swept = new();
 
     /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
-    public static int group_index(char c) => c switch
+    public static int GroupOf(char c) => c switch
     {
         'e' => 0,
         'c' => 1,
@@ -63,155 +63,155 @@ public sealed class MoveResolution : Component
         _ => -1,
     };
 
-    public void joker_search(bool isAll, bool add_delay) => StartRoutine(joker_search_routine(isAll, add_delay));
+    public void Resolve(bool isAll, bool addDelay) => StartRoutine(ResolveRoutine(isAll, addDelay));
 
-    public IEnumerator joker_search_routine(bool isAll, bool add_delay)
+    public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
     {
-        if (isSkipped) yield break;
+        if (IsSkipped) yield break;
 
-        shoot_position_finished = false;
-        canActionStarted = false;
-        rocket_delayer = 0;
-        item_chars = new List<Tile>();
-        selectedTilesForJoker.Clear();
-        selectedJokerTiles.Clear();
-        for (int g = 0; g < joker_tiles.Count; g++) joker_tiles[g].Clear();
+        ShootPositionFinished = false;
+        CanActionStarted = false;
+        RocketDelayer = 0;
+        clearedTiles = new List<Tile>();
+        swept.Clear();
+        usedSpecials.Clear();
+        for (int g = 0; g < itemsByGroup.Count; g++) itemsByGroup[g].Clear();
 
         if (!isAll)
         {
-            for (int i = 0; i < selectedTiles.Count; i++)
+            for (int i = 0; i < SelectedTiles.Count; i++)
             {
-                var cell = selectedTiles[i];
-                if (!is_special_to_use(cell)) continue;
-                if (!cell.gameObject.ActiveSelf || cell == new_combo_item || selectedJokerTiles.Contains(cell)) continue;
-                selectedJokerTiles.Add(cell);
-                joker_usage(cell, add_delay);
+                var cell = SelectedTiles[i];
+                if (!IsSpecialToUse(cell)) continue;
+                if (!cell.gameObject.ActiveSelf || cell == NewComboItem || usedSpecials.Contains(cell)) continue;
+                usedSpecials.Add(cell);
+                UseSpecial(cell, addDelay);
             }
 
-            while (magnet.isMagnetStart) yield return null;
+            while (magnet.IsMagnetStart) yield return null;
 
-            distinct_in_place(selectedTilesForJoker);
-            for (int i = 0; i < selectedTilesForJoker.Count; i++)
+            DistinctInPlace(swept);
+            for (int i = 0; i < swept.Count; i++)
             {
-                var cell = selectedTilesForJoker[i];
-                int g = group_index(cell.TypeChar);
-                if (g < 0 || cell.isComboMerge) continue;
-                if (!item_chars.Contains(cell)) item_chars.Add(cell);
-                joker_tiles[g].Add(cell.TypeChar);
+                var cell = swept[i];
+                int g = GroupOf(cell.TypeChar);
+                if (g < 0 || cell.IsComboMerge) continue;
+                if (!clearedTiles.Contains(cell)) clearedTiles.Add(cell);
+                itemsByGroup[g].Add(cell.TypeChar);
             }
         }
 
         // A cell listed twice in the selection counts twice.
-        for (int i = 0; i < selectedTiles.Count; i++)
+        for (int i = 0; i < SelectedTiles.Count; i++)
         {
-            var cell = selectedTiles[i];
-            int g = group_index(cell.TypeChar);
-            if (g < 0 || cell.isComboMerge) continue;
-            item_chars.Add(cell);
-            joker_tiles[g].Add(cell.TypeChar);
+            var cell = SelectedTiles[i];
+            int g = GroupOf(cell.TypeChar);
+            if (g < 0 || cell.IsComboMerge) continue;
+            clearedTiles.Add(cell);
+            itemsByGroup[g].Add(cell.TypeChar);
         }
 
-        while (magnet.lightning_shown() || !rockets.rockets_done()) yield return null;
+        while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
 
-        multiplier_for_damage_popup = -1;
-        int E = joker_tiles[0].Count, C = joker_tiles[1].Count, A = joker_tiles[2].Count, D = joker_tiles[3].Count, B = joker_tiles[4].Count;
-        gate.set_strike(0, E > 0);
-        gate.set_strike(1, C > 0);
-        gate.set_strike(2, A > 0);
-        gate.set_strike(3, D > 0);
+        MultiplierForDamagePopup = -1;
+        int e = itemsByGroup[0].Count, c = itemsByGroup[1].Count, a = itemsByGroup[2].Count, d = itemsByGroup[3].Count, b = itemsByGroup[4].Count;
+        gate.SetStrike(0, e > 0);
+        gate.SetStrike(1, c > 0);
+        gate.SetStrike(2, a > 0);
+        gate.SetStrike(3, d > 0);
         // The heal shield lasts until a move that clears no heart.
-        if (B == 0) hero.player?.reset_shield();
+        if (b == 0) hero.Player?.ResetShield();
 
-        for (int i = 0; i < selectedTiles.Count; i++)
+        for (int i = 0; i < SelectedTiles.Count; i++)
         {
-            selectedTiles[i].visited_ingame = false;
-            clearing.startgrid_animation(selectedTiles[i], true, true);
+            SelectedTiles[i].VisitedIngame = false;
+            clearing.ClearCell(SelectedTiles[i], true, true);
         }
 
-        selectedTilesForJoker.RemoveAll(selectedTiles.Contains);
+        swept.RemoveAll(SelectedTiles.Contains);
 
-        int total = E + C + A + D + B;
-        isJustHeart = total - B == 0;
-        excellent_title_chooser(total);
+        int total = e + c + a + d + b;
+        IsJustHeart = total - b == 0;
+        ExcellentTitleChooser(total);
 
         int attacking = 0;
-        for (int g = 0; g < 4; g++) if (gate.strike_running(g)) attacking++;
-        if (attacking < 2) gate.reset_boost_bools();
+        for (int g = 0; g < 4; g++) if (gate.StrikeRunning(g)) attacking++;
+        if (attacking < 2) gate.ReleaseStrikes();
 
-        StartRoutine(wait_for_lightning_to_move_items());
+        StartRoutine(DeliverWhenEffectsEnd());
     }
 
-    private static bool is_special_to_use(Tile cell) => SpecialCreation.jokers.IndexOf(cell.TypeChar) >= 0 || cell.type == 8 || cell.isRocket;
+    private static bool IsSpecialToUse(Tile cell) => SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
-    public void joker_usage(Tile tile, bool add_delay)
+    public void UseSpecial(Tile tile, bool addDelay)
     {
-        if (tile == new_combo_item) return;
-        rocket_delayer = add_delay ? rocket_delayer + 0.2f : 0f;
-        char code = tile.isRocket ? tile.rocket_char : tile.TypeChar;
+        if (tile == NewComboItem) return;
+        RocketDelayer = addDelay ? RocketDelayer + 0.2f : 0f;
+        char code = tile.IsRocket ? tile.RocketChar : tile.TypeChar;
         switch (code)
         {
             case 'f':
             case 'g':
             case 'h':
-                rockets.use_line_special(tile, code);
+                rockets.UseLineSpecial(tile, code);
                 break;
             case 'i':
-                magnet.use_magnet(tile);
+                magnet.UseMagnet(tile);
                 break;
         }
 
         // Chain reaction: a nested use may replace and lengthen the list, so it is re-read each step.
-        distinct_in_place(selectedTilesForJoker);
-        selectedTilesForJoker.RemoveAll(selectedTiles.Contains);
-        for (int i = 0; i < selectedTilesForJoker.Count; i++)
+        DistinctInPlace(swept);
+        swept.RemoveAll(SelectedTiles.Contains);
+        for (int i = 0; i < swept.Count; i++)
         {
-            var cell = selectedTilesForJoker[i];
-            if ((SpecialCreation.jokers.IndexOf(cell.TypeChar) < 0 && cell.type != 8) || selectedJokerTiles.Contains(cell) || !cell.gameObject.ActiveSelf)
+            var cell = swept[i];
+            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || usedSpecials.Contains(cell) || !cell.gameObject.ActiveSelf)
                 continue;
-            selectedJokerTiles.Add(cell);
-            joker_usage(cell, add_delay);
+            usedSpecials.Add(cell);
+            UseSpecial(cell, addDelay);
         }
     }
 
     /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
-    public IEnumerator wait_for_lightning_to_move_items()
+    public IEnumerator DeliverWhenEffectsEnd()
     {
-        while (magnet.lightning_shown() || !rockets.rockets_done()) yield return null;
-        distinct_in_place(item_chars);
-        clearing.player_item_move(isJustHeart);
+        while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
+        DistinctInPlace(clearedTiles);
+        clearing.FlyItemsToHero(IsJustHeart);
 
-        while (!hero.hero_idle() || magnet.lightning_shown() || banners.wave_banner_shown() || merges.isMergeStart || !rockets.rockets_done()) yield return null;
+        while (!hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded()) yield return null;
 
         for (int g = 0; g < 5; g++)
         {
-            int n = joker_tiles[g].Count;
-            if (g < 4) charge_boost(g, n);
+            int n = itemsByGroup[g].Count;
+            if (g < 4) ChargeBoost(g, n);
             if (n <= 0) continue;
-            if (g < 4) gate.set_strike(g, true);
-            damage_enemies(n, g > session.values.critical2_value, joker_tiles[g][0]);
+            if (g < 4) gate.SetStrike(g, true);
+            Strike(n, g > session.Values.Critical2Value, itemsByGroup[g][0]);
         }
     }
 
     /// <summary>One colour group's strike: the goal counts its items, then the strike goes to combat.</summary>
-    public void damage_enemies(int value, bool isCritical, char c)
+    public void Strike(int value, bool isCritical, char c)
     {
-        if (c == goals.item_c) goals.decrease_remaining_item(value);
-        strikes.damage_enemies_routine_start(value, isCritical, c);
+        if (c == goals.ItemC) goals.DecreaseRemainingItem(value);
+        strikes.StartStrike(value, isCritical, c);
     }
 
-    public static void distinct_in_place(List<Tile> list)
+    public static void DistinctInPlace(List<Tile> list)
     {
         for (int i = list.Count - 1; i > 0; i--)
             if (list.IndexOf(list[i]) < i) list.RemoveAt(i);
     }
 
-    public bool isSkipped;
-    public bool shoot_position_finished;
-    public float rocket_delayer;
-    public int multiplier_for_damage_popup = -1;
+    public bool IsSkipped;
+    public bool ShootPositionFinished;
+    public float RocketDelayer;
+    public int MultiplierForDamagePopup = -1;
 
-    public void excellent_title_chooser(int total) { }
+    public void ExcellentTitleChooser(int total) { }
 
-    public void charge_boost(int group, int n) { }
+    public void ChargeBoost(int group, int n) { }
 }

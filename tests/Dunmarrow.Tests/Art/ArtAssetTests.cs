@@ -37,7 +37,7 @@ public class ArtAssetTests
         Directory.EnumerateFiles(ArtDir, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList();
 
     [Fact]
-    public void Every_sprite_table_path_is_in_the_manifest_and_on_disk()
+    public void EverySpriteTablePathIsInTheManifestAndOnDisk()
     {
         var manifest = Manifest().ToHashSet(StringComparer.Ordinal);
         var notListed = SpriteTablePaths().Where(p => !manifest.Contains(p)).ToList();
@@ -47,7 +47,7 @@ public class ArtAssetTests
     }
 
     [Fact]
-    public void Every_picture_on_disk_is_listed()
+    public void EveryPictureOnDiskIsListed()
     {
         var manifest = Manifest().ToHashSet(StringComparer.Ordinal);
         var unlisted = SvgFiles().Select(f => Path.GetRelativePath(ArtDir, f).Replace('\\', '/')[..^4]).Where(p => !manifest.Contains(p)).ToList();
@@ -55,7 +55,7 @@ public class ArtAssetTests
     }
 
     [Fact]
-    public void Every_picture_follows_the_house_rules_and_rasterises()
+    public void EveryPictureFollowsTheHouseRulesAndRasterises()
     {
         var faults = new List<string>();
         foreach (var file in SvgFiles())
@@ -84,7 +84,7 @@ public class ArtAssetTests
     }
 
     [Fact]
-    public void Board_pieces_fill_one_cell()
+    public void BoardPiecesFillOneCell()
     {
         foreach (var prefix in new[] { "items", "item_effects", "brick_items", "collectables" })
             foreach (var file in Directory.EnumerateFiles(Path.Combine(ArtDir, prefix), "*.svg", SearchOption.AllDirectories))
@@ -92,7 +92,7 @@ public class ArtAssetTests
     }
 
     [Fact]
-    public void Rasterizer_gives_straight_alpha_and_refuses_garbage()
+    public void RasterizerGivesStraightAlphaAndRefusesGarbage()
     {
         const string half = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"2\" viewBox=\"0 0 4 2\">"
                           + "<rect width=\"2\" height=\"2\" fill=\"#ff0000\" opacity=\"0.5\"/></svg>";
@@ -110,7 +110,7 @@ public class ArtAssetTests
     }
 
     [Fact]
-    public void Contact_sheet_draws_every_picture_and_flags_missing_ones()
+    public void ContactSheetDrawsEveryPictureAndFlagsMissingOnes()
     {
         var png = Path.Combine(Path.GetTempPath(), $"dunmarrow-sheet-{Guid.NewGuid():N}.png");
         try

@@ -58,7 +58,7 @@ public class RigAssetTests
     }
 
     [Fact]
-    public void Every_rig_loads_and_names_only_listed_pictures()
+    public void EveryRigLoadsAndNamesOnlyListedPictures()
     {
         var manifest = File.ReadAllLines(Path.Combine(AssetsDir, "art", "manifest.txt"))
             .Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#')).ToHashSet(StringComparer.Ordinal);
@@ -81,7 +81,7 @@ public class RigAssetTests
     [Theory]
     [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
     [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)] [InlineData(13)] [InlineData(14)] [InlineData(15)]
-    public void Every_zombie_type_has_its_skeleton_skin_animations_and_markers(int type)
+    public void EveryZombieTypeHasItsSkeletonSkinAnimationsAndMarkers(int type)
     {
         var (data, skin) = ZombieLook(type);
         var rig = RigData.Load(Files, RigOf(data));
@@ -100,7 +100,7 @@ public class RigAssetTests
 
     [Theory]
     [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)]
-    public void Every_hero_has_the_battle_animations_and_a_skin_per_level(int n)
+    public void EveryHeroHasTheBattleAnimationsAndASkinPerLevel(int n)
     {
         var rig = RigData.Load(Files, RigOf($"heros/hero_{n}/hero_{n}_SkeletonData"));
         Assert.False(rig.IsFallback);
@@ -121,7 +121,7 @@ public class RigAssetTests
     }
 
     [Fact]
-    public void Boss_banner_drops_in_idles_and_leaves()
+    public void BossBannerDropsInIdlesAndLeaves()
     {
         var rig = RigData.Load(Files, "banners/boss_banner");
         Assert.False(rig.IsFallback);

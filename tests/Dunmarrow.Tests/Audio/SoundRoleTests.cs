@@ -7,7 +7,7 @@ public class SoundRoleTests
     private static double Rms(float[] s) => Math.Sqrt(s.Sum(x => (double)x * x) / s.Length);
 
     [Fact]
-    public void Every_role_names_an_operation_of_Sounds_and_only_clips_that_sound()
+    public void EveryRoleNamesAnOperationOfSoundsAndOnlyClipsThatSound()
     {
         foreach (SoundBank.Role role in SoundBank.Roles)
         {
@@ -36,7 +36,7 @@ public class SoundRoleTests
     [InlineData("player_damage_sound", 3)]
     [InlineData("button_click_sound", 3)]
     [InlineData("chest_gift_sound_play", 3)]
-    public void Indexed_and_list_roles_cover_every_index_callers_pass(string operation, int count)
+    public void IndexedAndListRolesCoverEveryIndexCallersPass(string operation, int count)
     {
         Assert.Equal(count, SoundBank.Roles.Single(r => r.Operation == operation).Clips.Length);
     }
@@ -61,7 +61,7 @@ public class SoundRoleTests
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Each_operation_plays_its_own_clip(string operation, string[] expected)
+    public void EachOperationPlaysItsOwnClip(string operation, string[] expected)
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
@@ -84,7 +84,7 @@ public class SoundRoleTests
         };
         call();
         if (operation == "CoinGemSound") world.Host.Run(1.02f);
-        var playing = sounds.audio_effect.Append(sounds.pink_audioSource!)
+        var playing = sounds.AudioEffect.Append(sounds.PinkAudioSource!)
             .Where(s => s.IsPlaying && s.Playing != null).Select(s => s.Playing!.Name).ToList();
         foreach (string name in expected.Take(operation == "DeathSound" ? 2 : 1))
         {
@@ -94,18 +94,18 @@ public class SoundRoleTests
     }
 
     [Fact]
-    public void Indexes_past_the_lists_are_silent_and_logged_not_thrown()
+    public void IndexesPastTheListsAreSilentAndLoggedNotThrown()
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
         sounds.make_boost_sound(4);
         sounds.sethero_sound_play(-1);
         sounds.starpanel_sound_play(3);
-        Assert.DoesNotContain(sounds.audio_effect, s => s.IsPlaying);
+        Assert.DoesNotContain(sounds.AudioEffect, s => s.IsPlaying);
     }
 
     [Fact]
-    public void Export_writes_every_clip_and_song_as_16_bit_wav()
+    public void ExportWritesEveryClipAndSongAs16BitWav()
     {
         string dir = Path.Combine(Path.GetTempPath(), "dunmarrow-audio-" + Guid.NewGuid().ToString("N"));
         try

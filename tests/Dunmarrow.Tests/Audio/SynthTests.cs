@@ -18,7 +18,7 @@ public class SynthTests
     [InlineData(SoundBank.MenuSong)]
     [InlineData(SoundBank.GameSong)]
     [InlineData(SoundBank.LoadSong)]
-    public void Songs_loop_without_a_seam_for_at_least_thirty_seconds(string name)
+    public void SongsLoopWithoutASeamForAtLeastThirtySeconds(string name)
     {
         AudioClip song = SoundLibrary.Song(name)!;
         Assert.True(song.Length >= 30.0, $"{name} repeats after {song.Length:0.0} s");
@@ -29,10 +29,10 @@ public class SynthTests
     }
 
     [Fact]
-    public void The_special_background_clip_loops_without_a_seam() => AssertSeamless(SoundLibrary.Clip("pinkbg")!.Samples, "pinkbg");
+    public void TheSpecialBackgroundClipLoopsWithoutASeam() => AssertSeamless(SoundLibrary.Clip("pinkbg")!.Samples, "pinkbg");
 
     [Fact]
-    public void A_note_tail_past_the_end_of_a_loop_comes_back_at_its_start()
+    public void ANoteTailPastTheEndOfALoopComesBackAtItsStart()
     {
         var ring = new Tone { Wave = Waveform.Sine, Freq = 220, Length = 0.3, Env = new Envelope(0.001, 1, 0.5, 0.5) };
         var song = new Song("wrap", 120, 1,
@@ -50,10 +50,10 @@ public class SynthTests
     [InlineData("c#3", 49)]
     [InlineData("bb1", 34)]
     [InlineData("b3", 59)]
-    public void Note_names_read_as_midi_numbers(string name, int midi) => Assert.Equal(midi, Sequencer.ParseNote(name));
+    public void NoteNamesReadAsMidiNumbers(string name, int midi) => Assert.Equal(midi, Sequencer.ParseNote(name));
 
     [Fact]
-    public void A_pattern_with_the_wrong_number_of_steps_names_its_place()
+    public void APatternWithTheWrongNumberOfStepsNamesItsPlace()
     {
         var song = new Song("bad", 120, 1,
             new Track("lead", new Tone(), "A", new Dictionary<string, string> { ["A"] = "c4 . . ." }));
@@ -62,7 +62,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void Clip_noise_is_fixed_by_the_clip_and_independent_of_the_game_random_source()
+    public void ClipNoiseIsFixedByTheClipAndIndependentOfTheGameRandomSource()
     {
         ClipRecipe recipe = SoundBank.Clips.Single(c => c.Name == "brick");
         Assert.Equal(Synth.RenderClip(recipe, 22050), Synth.RenderClip(recipe, 22050));
@@ -70,7 +70,7 @@ public class SynthTests
     }
 
     [Fact]
-    public void The_silent_backend_plays_a_clip_for_its_length_at_its_pitch_on_game_time()
+    public void TheSilentBackendPlaysAClipForItsLengthAtItsPitchOnGameTime()
     {
         double now = 0;
         var b = new SilentAudioBackend(() => now);

@@ -7,42 +7,42 @@ public class BoardQueryTests
         "fi_*-----", "---------", "---------", "---------", "---------", "---------", "---------", "---------", "---------");
 
     [Fact]
-    public void Re_roll_keeps_specials_holes_and_covered_cells()
+    public void ReRollKeepsSpecialsHolesAndCoveredCells()
     {
         using var scene = new LevelScene(12, Level(), seed: 9);
-        Assert.True(scene.wait_open());
-        var magnetColour = scene.tile(1, 0).color_id;
-        for (int i = 0; i < 5; i++) scene.grid.ShuffleGrid();
-        var rows = scene.rows();
+        Assert.True(scene.WaitOpen());
+        var magnetColour = scene.Tile(1, 0).ColorId;
+        for (int i = 0; i < 5; i++) scene.Grid.ShuffleGrid();
+        var rows = scene.Rows();
         Assert.Equal("fi_x", rows[0][..4]);
-        Assert.Equal(magnetColour, scene.tile(1, 0).color_id);
+        Assert.Equal(magnetColour, scene.Tile(1, 0).ColorId);
         Assert.All(rows.Skip(1).SelectMany(r => r), ch => Assert.InRange(ch, 'a', 'e'));
         // Level 12 with a colour goal weighs the goal colour: blue ('c') twice more.
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 2, 2 }, scene.grid.item_values);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 2, 2 }, scene.Grid.ItemValues);
     }
 
     [Fact]
-    public void A_random_free_tile_is_never_a_hole_a_covered_cell_or_held()
+    public void ARandomFreeTileIsNeverAHoleACoveredCellOrHeld()
     {
         using var scene = new LevelScene(12, Level(), seed: 2);
-        Assert.True(scene.wait_open());
+        Assert.True(scene.WaitOpen());
         for (int i = 0; i < 200; i++)
         {
-            var t = scene.grid.return_a_tile()!;
-            Assert.True(t.shown);
-            Assert.False(t.row == 0 && t.column is 2 or 3);
+            var t = scene.Grid.ReturnATile()!;
+            Assert.True(t.Shown);
+            Assert.False(t.Row == 0 && t.Column is 2 or 3);
         }
         for (int c = 0; c < 9; c++)
             for (int r = 0; r < 9; r++)
-                Assert.Equal(r == 0 && c is 2 or 3, scene.grid.check_tile_availability(c, r));
+                Assert.Equal(r == 0 && c is 2 or 3, scene.Grid.CheckTileAvailability(c, r));
     }
 
     [Fact]
-    public void The_level_played_is_capped_by_the_balance_table()
+    public void TheLevelPlayedIsCappedByTheBalanceTable()
     {
         using var scene = new LevelScene(7, valuesJson: "{ \"max_level\": 2 }", maxLevel: 30);
-        Assert.True(scene.wait_open());
-        Assert.Equal(2, scene.gm.Session.level_number);
-        Assert.Equal(2, scene.gm.Session.level.level);
+        Assert.True(scene.WaitOpen());
+        Assert.Equal(2, scene.Gm.Session.LevelNumber);
+        Assert.Equal(2, scene.Gm.Session.Level.level);
     }
 }

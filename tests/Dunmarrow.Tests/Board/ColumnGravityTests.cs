@@ -16,12 +16,12 @@ public class ColumnGravityTests
         for (int r = 0; r < n; r++)
         {
             char k = column[r];
-            cells[r] = new GravityCell { blocks = k is 'B' or 'I' or 'A', holds_collectable = k is 'I' or 'A', bear = k == 'A' };
-            tiles[r] = new GravityTile { hidden = k == 'h', collectable = k == 'c' };
+            cells[r] = new GravityCell { Blocks = k is 'B' or 'I' or 'A', HoldsCollectable = k is 'I' or 'A', Bear = k == 'A' };
+            tiles[r] = new GravityTile { Hidden = k == 'h', Collectable = k == 'c' };
         }
         var slot = new int[n];
         var refilled = new bool[n];
-        Assert.True(ColumnGravity.plan(cells, tiles, slot, refilled));
+        Assert.True(ColumnGravity.Plan(cells, tiles, slot, refilled));
         Assert.Equal(n, slot.Distinct().Count());
         var result = new char[n];
         for (int r = 0; r < n; r++) result[r] = refilled[r] ? 'n' : column[slot[r]];
@@ -41,16 +41,16 @@ public class ColumnGravityTests
     [InlineData("coIhh", "ncIno")]
     [InlineData("chhI", "nncI")]
     [InlineData("chhh", "nnnc")]
-    public void Column_falls(string before, string after) => Assert.Equal(after, Fall(before));
+    public void ColumnFalls(string before, string after) => Assert.Equal(after, Fall(before));
 
     [Fact]
-    public void Hidden_tiles_refill_from_the_bottom_in_top_to_bottom_order()
+    public void HiddenTilesRefillFromTheBottomInTopToBottomOrder()
     {
         var cells = new GravityCell[4];
-        var tiles = new[] { new GravityTile { hidden = true }, new GravityTile(), new GravityTile { hidden = true }, new GravityTile { hidden = true } };
+        var tiles = new[] { new GravityTile { Hidden = true }, new GravityTile(), new GravityTile { Hidden = true }, new GravityTile { Hidden = true } };
         var slot = new int[4];
         var refilled = new bool[4];
-        ColumnGravity.plan(cells, tiles, slot, refilled);
+        ColumnGravity.Plan(cells, tiles, slot, refilled);
         Assert.Equal(new[] { 3, 2, 0, 1 }, slot);
         Assert.Equal(new[] { true, true, true, false }, refilled);
     }

@@ -12,15 +12,15 @@ public class GroupSearchTests
         public CharBoard(params string[] rows)
         {
             rowsText = rows;
-            marks = new bool[columns, this.rows];
+            marks = new bool[Columns, this.Rows];
         }
 
-        public int columns => rowsText[0].Length;
-        public int rows => rowsText.Length;
-        public char code_at(int column, int row) => rowsText[row][column];
-        public bool fill_can_enter(int column, int row) => rowsText[row][column] is not ('#' or '.');
-        public bool visited(int column, int row) => marks[column, row];
-        public void mark_visited(int column, int row) => marks[column, row] = true;
+        public int Columns => rowsText[0].Length;
+        public int Rows => rowsText.Length;
+        public char CodeAt(int column, int row) => rowsText[row][column];
+        public bool FillCanEnter(int column, int row) => rowsText[row][column] is not ('#' or '.');
+        public bool Visited(int column, int row) => marks[column, row];
+        public void MarkVisited(int column, int row) => marks[column, row] = true;
     }
 
     [Theory]
@@ -34,20 +34,20 @@ public class GroupSearchTests
     // A blocked cell splits a colour: two groups of two stay apart.
     [InlineData(new[] { "aa#aa", "bcbcb" }, 0, 0, 3)]
     [InlineData(new[] { "aa.aa", "bcbcb" }, 4, 0, 3)]
-    public void Counts_entries(string[] rows, int column, int row, int entries)
+    public void CountsEntries(string[] rows, int column, int row, int entries)
     {
         var group = new List<Grid.Cell>();
-        Assert.Equal(entries, GroupSearch.collect(new CharBoard(rows), column, row, group));
+        Assert.Equal(entries, GroupSearch.CountGroup(new CharBoard(rows), column, row, group));
         Assert.Equal(entries, group.Count);
         Assert.Equal(new Grid.Cell(row, column), group[0]);
     }
 
     [Fact]
-    public void Fill_order_is_left_up_down_right()
+    public void FillOrderIsLeftUpDownRight()
     {
         var group = new List<Grid.Cell>();
-        GroupSearch.collect(new CharBoard("bab", "aaa", "bab"), 1, 1, group);
+        GroupSearch.CountGroup(new CharBoard("bab", "aaa", "bab"), 1, 1, group);
         // Tapped (1,1); then left (0,1) whose right neighbour is the tapped cell again; then up, down, right.
-        Assert.Equal(new[] { (1, 1), (0, 1), (1, 1), (1, 0), (1, 2), (2, 1) }, group.Select(c => (c.column, c.row)));
+        Assert.Equal(new[] { (1, 1), (0, 1), (1, 1), (1, 0), (1, 2), (2, 1) }, group.Select(c => (c.Column, c.Row)));
     }
 }

@@ -24,22 +24,22 @@ public class HintTests
     [InlineData(7, 8, 8, 8, 3)]   // a pair in the last row and columns, out of reach of a 7 × 7 scan
     [InlineData(0, 0, 1, 0, 3)]
     [InlineData(7, 8, 8, 8, 2)]   // blast mode
-    public void A_single_pair_anywhere_is_a_move(int c1, int r1, int c2, int r2, int minimum)
+    public void ASinglePairAnywhereIsAMove(int c1, int r1, int c2, int r2, int minimum)
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=d", "1,0=a")), waitOpen: false);
-        f.Gm.Session.minimum_required_item = minimum;
+        f.Gm.Session.MinimumRequiredItem = minimum;
         Assert.True(f.WaitOpen());
         // Only the first or the second pair is on the board at a time.
         var other = (c1, r1) == (0, 0) ? (8, 8) : (1, 0);
         f.Set(other.Item1, other.Item2, other.Item1 == 8 ? 'e' : 'b');
         string before = Items(f);
-        f.Hints.show_hint();
+        f.Hints.ShowHint();
         f.Run(0.2f);
-        Assert.True(f.Hints.hintReady);
-        Assert.Equal(0, f.Hints.total_rerolls);
+        Assert.True(f.Hints.HintReady);
+        Assert.Equal(0, f.Hints.TotalRerolls);
         Assert.Equal(before, Items(f));
         var group = new List<Grid.Cell>();
-        Assert.Equal(3, f.Hints.find_largest_move(group));
+        Assert.Equal(3, f.Hints.FindLargestMove(group));
         Assert.Contains(new Grid.Cell(r1, c1), group);
         Assert.Contains(new Grid.Cell(r2, c2), group);
         // And the tap takes it.
@@ -47,61 +47,61 @@ public class HintTests
     }
 
     [Fact]
-    public void A_board_without_a_move_is_re_rolled_with_a_shake()
+    public void ABoardWithoutAMoveIsReRolledWithAShake()
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=f", "4,4=I")), waitOpen: false);
-        Assert.True(f.Host.RunUntil(() => f.Hints.total_rerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
-        var shake = f.Gm.Scenery.camera_shake_object.Transform;
+        Assert.True(f.Host.RunUntil(() => f.Hints.TotalRerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
+        var shake = f.Gm.Scenery.CameraShakeObject.Transform;
         f.Host.Step();
         Assert.NotEqual(0f, shake.LocalPosition.X);
         Assert.Equal(0f, shake.LocalPosition.Y);
-        Assert.True(f.Host.RunUntil(() => f.Hints.hintReady, 10));
+        Assert.True(f.Host.RunUntil(() => f.Hints.HintReady, 10));
         // The re-roll left the special and the held cell alone.
         Assert.Equal('f', f.Code(8, 8));
-        Assert.Equal(BrickType.Ice, f.Current(4, 4).brick_type);
+        Assert.Equal(BrickType.Ice, f.Current(4, 4).BrickType);
         Assert.Empty(Errors());
     }
 
     [Fact]
-    public void A_lone_special_is_a_move_only_in_blast_mode()
+    public void ALoneSpecialIsAMoveOnlyInBlastMode()
     {
         using var f = new LevelFixture(Level(NoMoves("4,4=a", "8,8=d")));
         f.Set(8, 8, 'e');
         f.Set(4, 4, 'h');
         var group = new List<Grid.Cell>();
-        Assert.Equal(2, f.Hints.find_largest_move(group));
-        int moves = f.Gm.Session.move;
+        Assert.Equal(2, f.Hints.FindLargestMove(group));
+        int moves = f.Gm.Session.Move;
         f.Tap(4, 4);
-        Assert.Equal(moves, f.Gm.Session.move);
+        Assert.Equal(moves, f.Gm.Session.Move);
     }
 
     [Fact]
-    public void The_largest_group_pulses_once_the_open_board_has_been_left_alone()
+    public void TheLargestGroupPulsesOnceTheOpenBoardHasBeenLeftAlone()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("3,3=e", "3,4=e", "3,5=e", "2,3=e")));
-        Assert.True(f.Hints.hintReady);
+        Assert.True(f.Hints.HintReady);
         Assert.Contains(f.T(3, 4), f.Hints.PlayableTiles);
-        var pic = f.T(3, 4).charsGO_transform;
+        var pic = f.T(3, 4).CharsGoTransform;
         float rest = pic.LocalScale.X;
-        f.Run(HintManager.HINT_DELAY - 0.3f);
+        f.Run(HintManager.HintDelay - 0.3f);
         Assert.Equal(rest, pic.LocalScale.X, 3);
         f.Run(0.8f);
         Assert.True(pic.LocalScale.X > rest + 0.02f, "the hint pulses");
         // It comes back, and pulses again after the repeat delay.
         f.Run(3f);
         Assert.Equal(rest, pic.LocalScale.X, 2);
-        f.Run(HintManager.HINT_REPEAT - 3f + 0.2f);
+        f.Run(HintManager.HintRepeat - 3f + 0.2f);
         Assert.True(pic.LocalScale.X > rest + 0.01f, "the hint pulses again");
     }
 
     [Fact]
-    public void The_search_stops_while_the_level_is_paused()
+    public void TheSearchStopsWhileTheLevelIsPaused()
     {
         using var f = new LevelFixture(Level(NoMoves("8,8=f")), waitOpen: false);
-        f.Host.RunUntil(() => f.Hints.hintReady, 30);
+        f.Host.RunUntil(() => f.Hints.HintReady, 30);
         f.Gm.Session.state = LevelSession.State.Pause;
-        f.Hints.remove_playables_resetter();
+        f.Hints.RemovePlayablesResetter();
         f.Run(1f);
-        Assert.False(f.Hints.hintReady);
+        Assert.False(f.Hints.HintReady);
     }
 }

@@ -6,10 +6,10 @@ public class ItemBagTests
     private static readonly List<int> Previous = new() { 0, 1, 2, 3, 4 };
 
     private static int[] Choose(int level, int losses, char goal, bool blast = false, int draw = 0)
-        => ItemBag.choose(Previous, level, losses, goal, blast, (min, max) => Math.Clamp(draw, min, max - 1)).ToArray();
+        => ItemBag.Choose(Previous, level, losses, goal, blast, (min, max) => Math.Clamp(draw, min, max - 1)).ToArray();
 
     [Fact]
-    public void Bag_by_level_losses_and_goal()
+    public void BagByLevelLossesAndGoal()
     {
         Assert.Equal(new[] { 0, 1, 2, 2, 2, 3, 4 }, Choose(27, 6, 'c'));
         Assert.Equal(new[] { 0, 1, 1, 2, 3, 3, 4 }, Choose(27, 3, 'b'));
@@ -21,7 +21,7 @@ public class ItemBagTests
     }
 
     [Fact]
-    public void Early_colour_goals_double_the_goal_colour()
+    public void EarlyColourGoalsDoubleTheGoalColour()
     {
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 1, 1 }, Choose(12, 0, 'b'));
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 1, 1 }, Choose(12, 7, 'b'));

@@ -10,8 +10,8 @@ public sealed class LevelScene : IDisposable
 {
     private readonly string overlay;
 
-    public Engine engine { get; }
-    public HeadlessHost host { get; }
+    public Engine Engine { get; }
+    public HeadlessHost Host { get; }
 
     public LevelScene(int level, string? levelText = null, Vector2? screen = null, int seed = 1, string? valuesJson = null, int? maxLevel = null)
     {
@@ -19,42 +19,42 @@ public sealed class LevelScene : IDisposable
         Directory.CreateDirectory(Path.Combine(overlay, "Levels"));
         if (levelText != null) File.WriteAllText(Path.Combine(overlay, "Levels", level + ".txt"), levelText);
         if (valuesJson != null) File.WriteAllText(Path.Combine(overlay, "Values.json"), valuesJson);
-        engine = new Engine(new EngineOptions { Seed = seed, AssetsDirectory = Assets(), AssetsOverlay = overlay });
-        if (screen != null) engine.Camera.ScreenSize = screen.Value;
-        host = new HeadlessHost(engine);
-        GameSetup.Install(engine);
-        engine.Store.SetInt("level", level);
-        engine.Store.SetInt("max_level", maxLevel ?? level);
-        engine.Store.SetInt("tutorial", 0);
-        engine.Scenes.Load(GameSetup.GameScene);
-        host.Step();
-        host.Step();
+        Engine = new Engine(new EngineOptions { Seed = seed, AssetsDirectory = Assets(), AssetsOverlay = overlay });
+        if (screen != null) Engine.Camera.ScreenSize = screen.Value;
+        Host = new HeadlessHost(Engine);
+        GameSetup.Install(Engine);
+        Engine.Store.SetInt("level", level);
+        Engine.Store.SetInt("max_level", maxLevel ?? level);
+        Engine.Store.SetInt("tutorial", 0);
+        Engine.Scenes.Load(GameSetup.GameScene);
+        Host.Step();
+        Host.Step();
     }
 
-    public GameManager gm => GameManager.instance!;
-    public Dunmarrow.Board.Grid grid => Dunmarrow.Board.Grid.instance!;
-    public Tile tile(int c, int r) => grid.gridTiles[c][r];
+    public GameManager Gm => GameManager.Instance!;
+    public Dunmarrow.Board.Grid Grid => Dunmarrow.Board.Grid.Instance!;
+    public Tile Tile(int c, int r) => Grid.GridTiles[c][r];
 
-    public bool wait_open(float seconds = 30f) => host.RunUntil(() => gm.Gate.board_accepts_tap(), seconds);
+    public bool WaitOpen(float seconds = 30f) => Host.RunUntil(() => Gm.Gate.AcceptsTap(), seconds);
 
     /// <summary>Presses and releases the mouse on a cell's centre.</summary>
-    public void tap(int c, int r)
+    public void Tap(int c, int r)
     {
-        var px = engine.Camera.WorldToScreen(grid.cell_center(c, r));
-        engine.Input.SetMouse(px, true);
-        host.Step();
-        engine.Input.SetMouse(px, false);
-        host.Step();
+        var px = Engine.Camera.WorldToScreen(Grid.CellCenter(c, r));
+        Engine.Input.SetMouse(px, true);
+        Host.Step();
+        Engine.Input.SetMouse(px, false);
+        Host.Step();
     }
 
     /// <summary>The board as item codes, row by row; '_' for a tile out of play.</summary>
-    public string[] rows()
+    public string[] Rows()
     {
-        var result = new string[grid.ROWS];
-        for (int r = 0; r < grid.ROWS; r++)
+        var result = new string[Grid.Rows];
+        for (int r = 0; r < Grid.Rows; r++)
         {
-            var line = new char[grid.COLUMNS];
-            for (int c = 0; c < grid.COLUMNS; c++) line[c] = tile(c, r).shown ? tile(c, r).TypeChar : '_';
+            var line = new char[Grid.Columns];
+            for (int c = 0; c < Grid.Columns; c++) line[c] = Tile(c, r).Shown ? Tile(c, r).TypeChar : '_';
             result[r] = new string(line);
         }
         return result;
@@ -75,7 +75,7 @@ public sealed class LevelScene : IDisposable
 
     public void Dispose()
     {
-        engine.Release();
+        Engine.Release();
         try { Directory.Delete(overlay, true); } catch (IOException) { }
     }
 }

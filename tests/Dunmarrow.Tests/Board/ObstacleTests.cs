@@ -6,27 +6,27 @@ namespace Dunmarrow.Tests.Board;
 /// <summary>Obstacles on the level scene: hits, removal, goal counters, slime growth and the bear's hold on its column.</summary>
 public class ObstacleTests
 {
-    private static int Goal(GameManager gm, BrickType type) => gm.Goals.remaining_brick[gm.Goals.brick_indexes.IndexOf(type)];
+    private static int Goal(GameManager gm, BrickType type) => gm.Goals.RemainingBrick[gm.Goals.BrickIndexes.IndexOf(type)];
 
     [Fact]
-    public void Ice_next_to_a_cleared_pair_breaks_and_frees_its_item()
+    public void IceNextToAClearedPairBreaksAndFreesItsItem()
     {
         // (2,4) (3,4) are the pair "a a"; (4,4) is a "b" under ice.
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=I")));
-        Assert.Equal(BrickType.Ice, f.Current(4, 4).brick_type);
+        Assert.Equal(BrickType.Ice, f.Current(4, 4).BrickType);
         Assert.Equal('b', f.Code(4, 4));
         Assert.Equal(1, Goal(f.Gm, BrickType.Ice));
         // The ice cell itself refuses the tap.
-        int moves = f.Gm.Session.move;
+        int moves = f.Gm.Session.Move;
         f.Tap(4, 4);
-        Assert.Equal(moves, f.Gm.Session.move);
+        Assert.Equal(moves, f.Gm.Session.Move);
 
         f.Play(3, 4);
-        Assert.Equal(BrickType.Tile, f.Current(4, 4).brick_type);
+        Assert.Equal(BrickType.Tile, f.Current(4, 4).BrickType);
         Assert.Equal('b', f.Code(4, 4));
-        Assert.True(f.T(4, 4).shown);
+        Assert.True(f.T(4, 4).Shown);
         Assert.Equal(0, Goal(f.Gm, BrickType.Ice));
-        Assert.True(HintManager.tappable(f.Grid, f.T(4, 4)));
+        Assert.True(HintManager.Tappable(f.Grid, f.T(4, 4)));
     }
 
     [Theory]
@@ -42,22 +42,22 @@ public class ObstacleTests
     [InlineData("G", BrickType.Grass, 1)]
     [InlineData("S", BrickType.Slime, 1)]
     [InlineData("TF01", BrickType.Totem, 1)]
-    public void Each_obstacle_takes_its_number_of_hits(string token, BrickType type, int hits)
+    public void EachObstacleTakesItsNumberOfHits(string token, BrickType type, int hits)
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=" + token)));
         var tile = f.T(4, 4);
         Assert.Equal(1, Goal(f.Gm, type));
         for (int i = 1; i < hits; i++)
         {
-            f.Gm.Obstacles.brick_decrease(tile);
-            Assert.Equal(type, f.Current(4, 4).brick_type);
+            f.Gm.Obstacles.HitObstacle(tile);
+            Assert.Equal(type, f.Current(4, 4).BrickType);
             Assert.Equal(1, Goal(f.Gm, type));
         }
-        f.Gm.Obstacles.brick_decrease(tile);
-        Assert.Equal(BrickType.Tile, f.Current(4, 4).brick_type);
+        f.Gm.Obstacles.HitObstacle(tile);
+        Assert.Equal(BrickType.Tile, f.Current(4, 4).BrickType);
         Assert.Equal(0, Goal(f.Gm, type));
         // Ice keeps the item; every other obstacle takes it with it.
-        Assert.Equal(type == BrickType.Ice, tile.shown);
+        Assert.Equal(type == BrickType.Ice, tile.Shown);
         f.Run(2.5f);
         Assert.Empty(Errors());
     }
@@ -65,18 +65,18 @@ public class ObstacleTests
     [Theory]
     [InlineData("B")]
     [InlineData("*")]
-    public void Block_and_empty_cells_only_score_when_hit(string token)
+    public void BlockAndEmptyCellsOnlyScoreWhenHit(string token)
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=" + token)));
-        var before = f.Current(4, 4).brick_type;
-        f.Gm.Obstacles.brick_decrease(f.T(4, 4));
-        f.Gm.Obstacles.brick_decrease(f.T(4, 4));
-        Assert.Equal(before, f.Current(4, 4).brick_type);
-        Assert.True(f.Current(4, 4).isBrick);
+        var before = f.Current(4, 4).BrickType;
+        f.Gm.Obstacles.HitObstacle(f.T(4, 4));
+        f.Gm.Obstacles.HitObstacle(f.T(4, 4));
+        Assert.Equal(before, f.Current(4, 4).BrickType);
+        Assert.True(f.Current(4, 4).IsBrick);
     }
 
     [Fact]
-    public void Chain_and_net_keep_their_item_out_of_groups_and_ignore_neighbours()
+    public void ChainAndNetKeepTheirItemOutOfGroupsAndIgnoreNeighbours()
     {
         // (2,4) (3,4) is the pair 'a a'; a chain on (4,4) over an 'a' would join it if it could.
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=a", "4,3=C", "5,4=a", "4,5=N")));
@@ -84,19 +84,19 @@ public class ObstacleTests
         Assert.Equal('x', f.Code(4, 5));
         f.Play(3, 4);
         // Neither is hit through adjacency.
-        Assert.Equal(BrickType.Chain, f.Current(4, 3).brick_type);
-        Assert.Equal(BrickType.Net, f.Current(4, 5).brick_type);
+        Assert.Equal(BrickType.Chain, f.Current(4, 3).BrickType);
+        Assert.Equal(BrickType.Net, f.Current(4, 5).BrickType);
         // A direct hit (a rocket's line) takes the chain off and gives the item back.
-        f.Gm.Obstacles.brick_decrease(f.T(4, 3));
-        Assert.Equal(BrickType.Tile, f.Current(4, 3).brick_type);
+        f.Gm.Obstacles.HitObstacle(f.T(4, 3));
+        Assert.Equal(BrickType.Tile, f.Current(4, 3).BrickType);
     }
 
     [Fact]
-    public void Slime_grows_after_a_move_unless_a_slime_was_cleared_in_it()
+    public void SlimeGrowsAfterAMoveUnlessASlimeWasClearedInIt()
     {
         // Slimes at (0,0) and (8,8); the pair (6,8) (7,8) touches the second one.
         using var f = new LevelFixture(Level(LevelFixture.Board("0,0=S", "8,8=S")));
-        int Slimes() => Enumerable.Range(0, 81).Count(k => f.Current(k % 9, k / 9).brick_type == BrickType.Slime);
+        int Slimes() => Enumerable.Range(0, 81).Count(k => f.Current(k % 9, k / 9).BrickType == BrickType.Slime);
         Assert.Equal(2, Slimes());
         Assert.Equal(2, Goal(f.Gm, BrickType.Slime));
 
@@ -109,44 +109,44 @@ public class ObstacleTests
         Assert.Equal(2, Goal(f.Gm, BrickType.Slime));
         // It grew next to the first slime, onto a coloured item.
         var grown = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9))
-            .Single(p => (p.c, p.r) != (0, 0) && f.Current(p.c, p.r).brick_type == BrickType.Slime);
+            .Single(p => (p.c, p.r) != (0, 0) && f.Current(p.c, p.r).BrickType == BrickType.Slime);
         Assert.True(grown.c <= 1 && grown.r <= 1);
     }
 
     [Fact]
-    public void Slime_spreading_onto_grass_puts_a_second_obstacle_on_the_cell()
+    public void SlimeSpreadingOntoGrassPutsASecondObstacleOnTheCell()
     {
         var grass = new[] { "3,3=G", "4,3=G", "5,3=G", "3,4=G", "5,4=G", "3,5=G", "4,5=G", "5,5=G" };
         using var f = new LevelFixture(Level(LevelFixture.Board(grass.Append("4,4=S").ToArray())));
         f.Play(0, 8);
         var onGrass = grass.Select(g => g.Split('=')[0].Split(',').Select(int.Parse).ToArray())
-            .Single(p => f.Current(p[0], p[1]).brick_type == BrickType.Slime);
-        var stack = f.Grid.stack_of(onGrass[0], onGrass[1]);
-        Assert.Equal(new[] { BrickType.Slime, BrickType.Grass }, stack.Select(b => b.brick_type));
+            .Single(p => f.Current(p[0], p[1]).BrickType == BrickType.Slime);
+        var stack = f.Grid.StackOf(onGrass[0], onGrass[1]);
+        Assert.Equal(new[] { BrickType.Slime, BrickType.Grass }, stack.Select(b => b.BrickType));
         // The dump names the slime first, then the grass under it.
         var dump = new System.Text.Json.Nodes.JsonObject();
-        f.Gm.Dump.fill_dump(dump);
+        f.Gm.Dump.Fill(dump);
         var cell = dump["board"]!["cells"]!.AsArray().Single(c => (int)c!["c"]! == onGrass[0] && (int)c["r"]! == onGrass[1])!;
         Assert.Equal(new[] { "Slime", "Grass" }, cell["obstacles"]!.AsArray().Select(o => (string)o!["type"]!));
     }
 
     [Fact]
-    public void A_bear_holds_the_cells_below_it_empty_until_its_second_hit()
+    public void ABearHoldsTheCellsBelowItEmptyUntilItsSecondHit()
     {
         // Bear on (4,4); the pair (4,5) (5,5) lies under it, the pair (2,4) (3,4) beside it.
         using var f = new LevelFixture(Level(LevelFixture.Board("4,4=A")));
         f.Play(5, 5);
-        Assert.Equal(BrickType.Bear, f.Current(4, 4).brick_type);
-        Assert.Equal(1, f.Current(4, 4).brick_count);
-        Assert.False(f.T(4, 5).shown);
-        Assert.True(f.T(4, 3).shown);
+        Assert.Equal(BrickType.Bear, f.Current(4, 4).BrickType);
+        Assert.Equal(1, f.Current(4, 4).BrickCount);
+        Assert.False(f.T(4, 5).Shown);
+        Assert.True(f.T(4, 3).Shown);
 
         f.Play(3, 4);
-        Assert.Equal(BrickType.Tile, f.Current(4, 4).brick_type);
+        Assert.Equal(BrickType.Tile, f.Current(4, 4).BrickType);
         Assert.Equal(0, Goal(f.Gm, BrickType.Bear));
         f.Run(3f);
         Assert.True(f.Settle());
-        for (int r = 0; r < 9; r++) Assert.True(f.T(4, r).shown, $"row {r} of the bear's column is refilled");
+        for (int r = 0; r < 9; r++) Assert.True(f.T(4, r).Shown, $"row {r} of the bear's column is refilled");
         Assert.Empty(Errors());
     }
 }

@@ -13,7 +13,7 @@ public sealed class BattleDriver : IDisposable
     public int Taps { get; private set; }
     public List<string> Errors { get; } = new();
 
-    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level scene");
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level scene");
 
     public BattleDriver(int level, int seed = 1, string? overlay = null)
     {
@@ -35,18 +35,18 @@ public sealed class BattleDriver : IDisposable
         store.SetInt("tutorial", 0);
         Log.Recent.Clear();
         GameSetup.GoTo(GameSetup.GameScene);
-        if (!Host.RunUntil(() => GameManager.instance != null && Engine.Scenes.ActiveScene == GameSetup.GameScene, 30))
+        if (!Host.RunUntil(() => GameManager.Instance != null && Engine.Scenes.ActiveScene == GameSetup.GameScene, 30))
             throw new InvalidOperationException("level " + level + " did not load");
     }
 
     /// <summary>Runs until the board takes a tap or the level has ended; false on a stall.</summary>
     public bool WaitOpen(float seconds = 60f) =>
-        Host.RunUntil(() => GameManager.instance == null || Gm.Outcome.level_result != "" || Gm.Gate.board_accepts_tap(), seconds);
+        Host.RunUntil(() => GameManager.Instance == null || Gm.Outcome.Result != "" || Gm.Gate.AcceptsTap(), seconds);
 
     /// <summary>Taps the cell; the tap goes through the level's own touch handling.</summary>
     public void Tap(int column, int row)
     {
-        var centre = Grid.instance!.cell_center(column, row);
+        var centre = Grid.Instance!.CellCenter(column, row);
         var screen = Engine.Camera.WorldToScreen(centre);
         Gm.Input.HandleTouchUp(screen);
         Taps++;
@@ -56,18 +56,18 @@ public sealed class BattleDriver : IDisposable
     /// <summary>The cell of the largest tappable group (the first on ties), or null when none has enough entries.</summary>
     public (int c, int r, int n)? LargestGroup()
     {
-        var grid = Grid.instance!;
+        var grid = Grid.Instance!;
         var group = new List<Grid.Cell>();
         (int, int, int)? best = null;
-        for (int r = 0; r < grid.ROWS; r++)
-            for (int c = 0; c < grid.COLUMNS; c++)
+        for (int r = 0; r < grid.Rows; r++)
+            for (int c = 0; c < grid.Columns; c++)
             {
-                var t = grid.gridTiles[c][r];
-                if (!t.shown || t.tile_type == TileType.Collectable || t.get_current_brick().brick_type != BrickType.Tile) continue;
+                var t = grid.GridTiles[c][r];
+                if (!t.Shown || t.TileType == TileType.Collectable || t.GetCurrentBrick().BrickType != BrickType.Tile) continue;
                 group.Clear();
-                int n = GroupSearch.collect(grid, c, r, group);
-                foreach (var cell in group) grid.gridTiles[cell.column][cell.row].visited_ingame = false;
-                if (n >= Gm.Session.minimum_required_item && (best == null || n > best.Value.Item3)) best = (c, r, n);
+                int n = GroupSearch.CountGroup(grid, c, r, group);
+                foreach (var cell in group) grid.GridTiles[cell.Column][cell.Row].VisitedIngame = false;
+                if (n >= Gm.Session.MinimumRequiredItem && (best == null || n > best.Value.Item3)) best = (c, r, n);
             }
         return best;
     }
@@ -78,7 +78,7 @@ public sealed class BattleDriver : IDisposable
         while (Taps < maxTaps)
         {
             if (!WaitOpen()) return "stall after " + Taps + " taps: " + Diagnose();
-            if (Gm.Outcome.level_result != "") return Gm.Outcome.level_result;
+            if (Gm.Outcome.Result != "") return Gm.Outcome.Result;
             var g = LargestGroup();
             if (g == null)
             {
@@ -87,9 +87,9 @@ public sealed class BattleDriver : IDisposable
                 if (LargestGroup() == null) return "no move on the board after " + Taps + " taps";
                 continue;
             }
-            int before = Gm.Session.move;
+            int before = Gm.Session.Move;
             Tap(g.Value.c, g.Value.r);
-            if (Gm.Session.move == before && Gm.Outcome.level_result == "") return "tap on " + g.Value.c + "," + g.Value.r + " was refused";
+            if (Gm.Session.Move == before && Gm.Outcome.Result == "") return "tap on " + g.Value.c + "," + g.Value.r + " was refused";
         }
         return "no end after " + maxTaps + " taps";
     }
@@ -97,10 +97,10 @@ public sealed class BattleDriver : IDisposable
     public string Diagnose()
     {
         var g = Gm;
-        return "zombie turn " + g.Zombies.zombie_turn_pending + ", holds " + string.Join("/", g.Gate.Holds) + ", finished " + g.Gate.get_finished()
-            + ", hero_idle " + g.Hero.hero_idle() + " (" + g.Hero.player?.current_animation + "), tiles " + Grid.instance?.total_count_tile
-            + ", state " + g.Session.state + ", move " + g.Session.move + ", merge " + g.Merges.isMergeStart
-            + ", banner " + g.Banners.wave_banner_shown() + "/" + g.Banners.boss_entrance_shown();
+        return "zombie turn " + g.Zombies.ZombieTurnPending + ", holds " + string.Join("/", g.Gate.Holds) + ", finished " + g.Gate.StrikesFinished()
+            + ", hero_idle " + g.Hero.IsIdle() + " (" + g.Hero.Player?.CurrentAnimation + "), tiles " + Grid.Instance?.TotalCountTile
+            + ", state " + g.Session.state + ", move " + g.Session.Move + ", merge " + g.Merges.IsMergeStart
+            + ", banner " + g.Banners.IsWaveBannerShown() + "/" + g.Banners.IsBossBannerShown();
     }
 
     public void Dispose()

@@ -16,13 +16,13 @@ public class ShippedLevelsPlayTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_player_who_taps_the_largest_group_ends_every_level_in_a_win_or_a_loss(int level)
+    public void APlayerWhoTapsTheLargestGroupEndsEveryLevelInAWinOrALoss(int level)
     {
         using var driver = new BattleDriver(level, seed: 1);
         string result = driver.PlayToEnd();
         var gm = driver.Gm;
-        output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.Session.move
-            + ", zombies left " + gm.Goals.remaining_zombie + ", items left " + gm.Goals.remaining_item + ", hero " + gm.Hero.player?.healthSystem.health + "/" + gm.Hero.player?.healthSystem.healthMax);
+        output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.Session.Move
+            + ", zombies left " + gm.Goals.RemainingZombie + ", items left " + gm.Goals.RemainingItem + ", hero " + gm.Hero.Player?.HealthSystem.Health + "/" + gm.Hero.Player?.HealthSystem.HealthMax);
         Assert.Contains(result, new[] { "won", "lost" });
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }
@@ -31,7 +31,7 @@ public class ShippedLevelsPlayTests
 public class BattleAllocationTests
 {
     [Fact]
-    public void A_waiting_battle_allocates_nothing_per_frame()
+    public void AWaitingBattleAllocatesNothingPerFrame()
     {
         using var driver = new BattleDriver(11, seed: 1);
         Assert.True(driver.WaitOpen());
@@ -43,7 +43,7 @@ public class BattleAllocationTests
             Assert.True(driver.WaitOpen());
         }
         driver.Host.Run(5f);
-        var screen = driver.Engine.Camera.WorldToScreen(Grid.instance!.cell_center(4, 4));
+        var screen = driver.Engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(4, 4));
         driver.Engine.Input.SetMouse(screen, false);
         driver.Host.Run(1f);
         long before = GC.GetAllocatedBytesForCurrentThread();

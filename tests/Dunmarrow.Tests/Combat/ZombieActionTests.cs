@@ -4,90 +4,90 @@ namespace Dunmarrow.Tests;
 
 public class ZombieActionTests
 {
-    private static Enemy entered(GameManager gm, int type, int lane, float x)
+    private static Enemy Entered(GameManager gm, int type, int lane, float x)
     {
-        var e = Enemy.Create(9.1f, gm.Waves.get_enemy_y_postion(lane), 0, type, lane, 300, 5, 1, 3);
-        gm.Waves.lanes[lane].Add(e);
-        e.firstMoveHappen = true;
-        e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.get_enemy_y_postion(lane), 0);
+        var e = Enemy.Create(9.1f, gm.Waves.LaneY(lane), 0, type, lane, 300, 5, 1, 3);
+        gm.Waves.Lanes[lane].Add(e);
+        e.FirstMoveHappen = true;
+        e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.LaneY(lane), 0);
         return e;
     }
 
-    private static BattleDriver quiet_field()
+    private static BattleDriver QuietField()
     {
         var d = new BattleDriver(15);
         d.WaitOpen();
         // Clear the field the level made, so each case sets its own.
-        foreach (var lane in d.Gm.Waves.lanes) lane.Clear();
-        d.Gm.Session.level.waves = new List<Wave>();
+        foreach (var lane in d.Gm.Waves.Lanes) lane.Clear();
+        d.Gm.Session.Level.Waves = new List<Wave>();
         return d;
     }
 
     [Fact]
-    public void A_thrower_throws_three_zombies_that_do_not_count_toward_the_goal()
+    public void AThrowerThrowsThreeZombiesThatDoNotCountTowardTheGoal()
     {
-        using var d = quiet_field();
+        using var d = QuietField();
         var gm = d.Gm;
-        var thrower = entered(gm, 6, 2, 6f);
+        var thrower = Entered(gm, 6, 2, 6f);
         thrower.ThrowUp();
         d.Host.Run(3f);
-        var thrown = GetZombies.get_all_alive_zombies().FindAll(z => z.TYPE == 7);
+        var thrown = GetZombies.GetAllAliveZombies().FindAll(z => z.Type == 7);
         Assert.Equal(3, thrown.Count);
-        Assert.All(thrown, z => Assert.InRange(z.local_x, 2.5f, 3.5f));
-        int goal = gm.Goals.remaining_zombie;
+        Assert.All(thrown, z => Assert.InRange(z.LocalX, 2.5f, 3.5f));
+        int goal = gm.Goals.RemainingZombie;
         thrown[0].Damage(100000, 0, false);
-        Assert.Equal(goal, gm.Goals.remaining_zombie);
+        Assert.Equal(goal, gm.Goals.RemainingZombie);
     }
 
     [Fact]
-    public void A_chaining_zombie_frees_its_chains_when_it_dies()
+    public void AChainingZombieFreesItsChainsWhenItDies()
     {
-        using var d = quiet_field();
+        using var d = QuietField();
         var gm = d.Gm;
-        var chainer = entered(gm, 11, 1, 5f);
-        chainer.draw_line();
-        chainer.draw_line();
+        var chainer = Entered(gm, 11, 1, 5f);
+        chainer.DrawLine();
+        chainer.DrawLine();
         d.Host.Run(1f);
-        Assert.Equal(2, chainer.chain_tile_list.Count);
-        Assert.All(chainer.chain_tile_list, t => Assert.Equal(BrickType.Chain, t.get_current_brick().brick_type));
-        var chained = new List<Tile>(chainer.chain_tile_list);
+        Assert.Equal(2, chainer.ChainTileList.Count);
+        Assert.All(chainer.ChainTileList, t => Assert.Equal(BrickType.Chain, t.GetCurrentBrick().BrickType));
+        var chained = new List<Tile>(chainer.ChainTileList);
         chainer.Damage(100000, 0, false);
-        Assert.All(chained, t => Assert.NotEqual(BrickType.Chain, t.get_current_brick().brick_type));
+        Assert.All(chained, t => Assert.NotEqual(BrickType.Chain, t.GetCurrentBrick().BrickType));
     }
 
     [Fact]
-    public void Strikes_pick_their_targets_by_colour()
+    public void StrikesPickTheirTargetsByColour()
     {
-        using var d = quiet_field();
+        using var d = QuietField();
         var gm = d.Gm;
-        var front0 = entered(gm, 1, 0, 1f);
-        var back0 = entered(gm, 1, 0, 4f);
-        var dead2 = entered(gm, 1, 2, 0f);
-        var behind2 = entered(gm, 1, 2, 2f);
-        var far = entered(gm, 1, 3, 10f);      // out of range
+        var front0 = Entered(gm, 1, 0, 1f);
+        var back0 = Entered(gm, 1, 0, 4f);
+        var dead2 = Entered(gm, 1, 2, 0f);
+        var behind2 = Entered(gm, 1, 2, 2f);
+        var far = Entered(gm, 1, 3, 10f);      // out of range
         dead2.Damage(100000, 0, false);
-        int before(Enemy e) => e.healthSystem.health;
-        int f0 = before(front0), b0 = before(back0), bh = before(behind2), fa = before(far);
+        int Before(Enemy e) => e.HealthSystem.Health;
+        int f0 = Before(front0), b0 = Before(back0), bh = Before(behind2), fa = Before(far);
 
-        ItemDamages.item_a_damage(100, false, false);   // front of lanes 0 and 2: 50 each
-        Assert.Equal((f0 - 50, b0, bh - 50, fa), (front0.healthSystem.health, back0.healthSystem.health, behind2.healthSystem.health, far.healthSystem.health));
+        ItemDamages.ItemADamage(100, false, false);   // front of lanes 0 and 2: 50 each
+        Assert.Equal((f0 - 50, b0, bh - 50, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
 
-        ItemDamages.item_e_damage(40, false, false);    // the one nearest the hero, whole
-        Assert.Equal(f0 - 90, front0.healthSystem.health);
+        ItemDamages.ItemEDamage(40, false, false);    // the one nearest the hero, whole
+        Assert.Equal(f0 - 90, front0.HealthSystem.Health);
 
-        ItemDamages.item_d_damage(90, false, false);    // three in range: 30 each
-        Assert.Equal((f0 - 120, b0 - 30, bh - 80, fa), (front0.healthSystem.health, back0.healthSystem.health, behind2.healthSystem.health, far.healthSystem.health));
+        ItemDamages.ItemDDamage(90, false, false);    // three in range: 30 each
+        Assert.Equal((f0 - 120, b0 - 30, bh - 80, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
     }
 
     [Fact]
-    public void A_yellow_strike_with_no_zombie_in_range_still_ends()
+    public void AYellowStrikeWithNoZombieInRangeStillEnds()
     {
-        using var d = quiet_field();
+        using var d = QuietField();
         var gm = d.Gm;
-        gm.Resolution.canActionStarted = true;
-        gm.Gate.set_strike(0, true);
-        gm.Strikes.damage_enemies_routine_start(3, false, 'e');
-        Assert.True(d.Host.RunUntil(() => !gm.Gate.strike_running(0), 5));
-        Assert.True(d.Host.RunUntil(() => gm.Hero.hero_idle(), 5));
+        gm.Resolution.CanActionStarted = true;
+        gm.Gate.SetStrike(0, true);
+        gm.Strikes.StartStrike(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.StrikeRunning(0), 5));
+        Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 5));
     }
 }

@@ -5,10 +5,10 @@ public class LevelFileTests
 {
     private const string Header = "7 :Level\n3 :Number_of_item\nB :Item_c_to_collect\n2 :Background\n20 :Move_count\n################################\n";
 
-    private static LevelLayers Parse(string text, int size = 9) => LevelFile.parse("Levels/7.txt", text, size, size);
+    private static LevelLayers Parse(string text, int size = 9) => LevelFile.Parse("Levels/7.txt", text, size, size);
 
     [Fact]
-    public void Reads_header_waves_and_first_layer()
+    public void ReadsHeaderWavesAndFirstLayer()
     {
         var layers = Parse(Header +
             "Waves:\n" +
@@ -25,53 +25,53 @@ public class LevelFileTests
             "EOF\n" +
             "I I I\n");
 
-        Level level = layers.level;
-        Assert.Equal((7, 3, 'b', 2, 20), (level.level, level.number_of_item, level.item_c_to_collect, level.background, level.move_count));
-        Assert.Equal(('b', 3), (layers.item_c, layers.remaining_item));
+        Level level = layers.Level;
+        Assert.Equal((7, 3, 'b', 2, 20), (level.level, level.NumberOfItem, level.ItemCToCollect, level.Background, level.MoveCount));
+        Assert.Equal(('b', 3), (layers.ItemC, layers.RemainingItem));
 
         // Two headers in a row open one wave; a header right before '#' gives an empty wave.
-        var waves = level.waves!;
+        var waves = level.Waves!;
         Assert.Equal(3, waves.Count);
-        Assert.Equal(new[] { (1, 2), (4, 1) }, waves[0].zombies.Select(t => (t.zombie_type, t.zombie_number)));
-        Assert.Equal(new[] { (2, 3) }, waves[1].zombies.Select(t => (t.zombie_type, t.zombie_number)));
-        Assert.Empty(waves[2].zombies);
+        Assert.Equal(new[] { (1, 2), (4, 1) }, waves[0].Zombies.Select(t => (t.ZombieType, t.ZombieNumber)));
+        Assert.Equal(new[] { (2, 3) }, waves[1].Zombies.Select(t => (t.ZombieType, t.ZombieNumber)));
+        Assert.Empty(waves[2].Zombies);
 
-        var cells = layers.first_layer;
-        Assert.Equal(new[] { "-", "*", "a", "B", "C", "10", "_" }, cells.Select(t => t.token));
-        Assert.Equal(new[] { true, false, true, true, true, true, true }, cells.Select(t => t.opens_cell));
+        var cells = layers.FirstLayer;
+        Assert.Equal(new[] { "-", "*", "a", "B", "C", "10", "_" }, cells.Select(t => t.Token));
+        Assert.Equal(new[] { true, false, true, true, true, true, true }, cells.Select(t => t.OpensCell));
         Assert.Equal(new[] { BrickType.Tile, BrickType.Empty, BrickType.Tile, BrickType.Block, BrickType.Chain, BrickType.Breakable, BrickType.Tile },
-            cells.Select(t => t.code));
-        Assert.Equal(0, cells[2].tile_code);
-        Assert.Equal(-10, cells[6].tile_code);
-        Assert.Equal(2, cells[5].count);
+            cells.Select(t => t.Code));
+        Assert.Equal(0, cells[2].TileCode);
+        Assert.Equal(-10, cells[6].TileCode);
+        Assert.Equal(2, cells[5].Count);
         // Parity runs on across lines: row 1 starts after three tokens.
-        Assert.Equal(new[] { true, false, true, false, true, false, true }, cells.Select(t => t.dark_cell));
+        Assert.Equal(new[] { true, false, true, false, true, false, true }, cells.Select(t => t.DarkCell));
 
         // "E" stops the whole file: the Ice line after it is not a second layer.
-        Assert.Empty(layers.second_layer);
-        Assert.Equal(1, layers.brick_counts[BrickType.Breakable]);
-        Assert.Equal(0, layers.brick_counts[BrickType.Chain]);
+        Assert.Empty(layers.SecondLayer);
+        Assert.Equal(1, layers.BrickCounts[BrickType.Breakable]);
+        Assert.Equal(0, layers.BrickCounts[BrickType.Chain]);
         int header = 3 * 20 + 20 * 30 + 500;
-        Assert.Equal(header + 4 * 40, layers.total_value_star_bar);
+        Assert.Equal(header + 4 * 40, layers.TotalValueStarBar);
     }
 
     [Fact]
-    public void Second_layer_follows_a_full_first_layer()
+    public void SecondLayerFollowsAFullFirstLayer()
     {
         string board = string.Concat(Enumerable.Repeat("- - -\n", 3));
-        var layers = LevelFile.parse("x.txt", Header + "Waves:\nW\n1 1\n#\n" + board + "separator\nI a E\n- G\n\nS\n", 3, 3);
+        var layers = LevelFile.Parse("x.txt", Header + "Waves:\nW\n1 1\n#\n" + board + "separator\nI a E\n- G\n\nS\n", 3, 3);
 
         Assert.Equal(new[] { (0, 0, BrickType.Ice), (1, 1, BrickType.Grass) },
-            layers.second_layer.Select(t => (t.column, t.row, t.code)));
-        Assert.Equal(1, layers.brick_counts[BrickType.Ice]);
-        Assert.Equal(0, layers.brick_counts[BrickType.Slime]);
-        Assert.Equal(LevelFile.header_star_value(layers.level) + 2 * 40, layers.total_value_star_bar);
+            layers.SecondLayer.Select(t => (t.Column, t.Row, t.Code)));
+        Assert.Equal(1, layers.BrickCounts[BrickType.Ice]);
+        Assert.Equal(0, layers.BrickCounts[BrickType.Slime]);
+        Assert.Equal(LevelFile.HeaderStarValue(layers.Level) + 2 * 40, layers.TotalValueStarBar);
     }
 
     [Fact]
-    public void Collectable_section_wraps_blocks_and_replaces_the_goal()
+    public void CollectableSectionWrapsBlocksAndReplacesTheGoal()
     {
-        var layers = LevelFile.parse("c.txt", Header +
+        var layers = LevelFile.Parse("c.txt", Header +
             "Collectables:\n" +
             "1\n" +
             "3\n" +
@@ -87,23 +87,23 @@ public class LevelFileTests
             "3 1\n" +
             "#\n", 3, 3);
 
-        var section = layers.collectable!;
-        Assert.Equal((1, 3), (section.collectable_type, section.collectable_index));
+        var section = layers.Collectable!;
+        Assert.Equal((1, 3), (section.CollectableType, section.CollectableIndex));
         // Row 0 of the second block repeats (1, 0); the repeated mark (0, 1) is new.
-        Assert.Equal(new[] { (0, 0), (1, 2), (2, 2), (1, 0), (0, 1) }, section.cells.Select(p => (p.X, p.Y)));
-        Assert.Equal(('z', 5, 5, 5), (layers.item_c, layers.remaining_item, layers.level.number_of_item, layers.full_collectable_count));
-        Assert.Equal((1, 3), (layers.level.collectables![0].collectable_type, layers.level.collectables[0].collectable_index));
-        Assert.Equal(new[] { (3, 1) }, layers.level.waves!.Single().zombies.Select(t => (t.zombie_type, t.zombie_number)));
+        Assert.Equal(new[] { (0, 0), (1, 2), (2, 2), (1, 0), (0, 1) }, section.Cells.Select(p => (p.X, p.Y)));
+        Assert.Equal(('z', 5, 5, 5), (layers.ItemC, layers.RemainingItem, layers.Level.NumberOfItem, layers.FullCollectableCount));
+        Assert.Equal((1, 3), (layers.Level.Collectables![0].CollectableType, layers.Level.Collectables[0].CollectableIndex));
+        Assert.Equal(new[] { (3, 1) }, layers.Level.Waves!.Single().Zombies.Select(t => (t.ZombieType, t.ZombieNumber)));
         // The star total uses the header's item count.
-        Assert.Equal(3 * 20 + 20 * 30 + 500, layers.total_value_star_bar);
+        Assert.Equal(3 * 20 + 20 * 30 + 500, layers.TotalValueStarBar);
     }
 
     [Fact]
-    public void Board_may_end_early()
+    public void BoardMayEndEarly()
     {
         var layers = Parse(Header + "Waves:\nW\n1 1\n#\na b\n");
-        Assert.Equal(2, layers.first_layer.Count);
-        Assert.Empty(layers.second_layer);
+        Assert.Equal(2, layers.FirstLayer.Count);
+        Assert.Empty(layers.SecondLayer);
     }
 
     [Theory]
@@ -118,7 +118,7 @@ public class LevelFileTests
     [InlineData("WAVES:\n1 1\n#\nz\n", 11, "unknown token")]
     [InlineData("WAVES:\n1 1\n#\n1x\n", 11, "not a number")]
     [InlineData("WAVES:\n1 1\n#\n- - - - - - - - - -\n", 11, "10 tokens")]
-    public void Malformed_files_name_the_file_and_line(string text, int line, string reason)
+    public void MalformedFilesNameTheFileAndLine(string text, int line, string reason)
     {
         text = text.Replace("WAVES_ONLY", Header + "Waves:\nW\n1 1\n").Replace("WAVES:\n", Header + "Waves:\nW\n");
         var e = Assert.Throws<LevelFormatException>(() => Parse(text));
@@ -129,12 +129,12 @@ public class LevelFileTests
     }
 
     [Fact]
-    public void Windows_line_ends_read_like_unix_ones()
+    public void WindowsLineEndsReadLikeUnixOnes()
     {
         string unix = Header + "Waves:\nW\n1 1\n#\n- * _\na b -\n";
         var a = Parse(unix);
         var b = Parse(unix.Replace("\n", "\r\n"));
-        Assert.Equal(a.first_layer, b.first_layer);
+        Assert.Equal(a.FirstLayer, b.FirstLayer);
     }
 
     [Theory]
@@ -149,66 +149,66 @@ public class LevelFileTests
     [InlineData("S", BrickType.Slime, true)]
     [InlineData("-", BrickType.Tile, false)]
     [InlineData("W2", BrickType.Tile, false)]
-    public void Brick_codes_and_goal_counting(string token, BrickType type, bool counted)
+    public void BrickCodesAndGoalCounting(string token, BrickType type, bool counted)
     {
-        var counts = LevelFile.new_brick_counts();
-        Assert.Equal(type, LevelFile.get_bricktype_code(token, counts));
+        var counts = LevelFile.NewBrickCounts();
+        Assert.Equal(type, LevelFile.GetBricktypeCode(token, counts));
         Assert.Equal(counted ? 1 : 0, counts.Values.Sum());
     }
 
     [Fact]
-    public void Brick_counts_keep_the_goal_slot_order()
+    public void BrickCountsKeepTheGoalSlotOrder()
     {
         Assert.Equal(new[] { BrickType.Breakable, BrickType.Ice, BrickType.Slime, BrickType.Bubble, BrickType.Chain,
-            BrickType.WhiteBrick, BrickType.Grass, BrickType.Bear, BrickType.Net, BrickType.Totem }, LevelFile.new_brick_counts().Keys);
+            BrickType.WhiteBrick, BrickType.Grass, BrickType.Bear, BrickType.Net, BrickType.Totem }, LevelFile.NewBrickCounts().Keys);
     }
 
     [Fact]
-    public void Star_total_of_a_special_goal_on_a_fifth_level()
+    public void StarTotalOfASpecialGoalOnAFifthLevel()
     {
-        var level = new Level { item_c_to_collect = 'g', number_of_item = 4, move_count = 20, level = 15 };
-        Assert.Equal(4 * 300 + 20 * 30 + 700, LevelFile.header_star_value(level));
+        var level = new Level { ItemCToCollect = 'g', NumberOfItem = 4, MoveCount = 20, level = 15 };
+        Assert.Equal(4 * 300 + 20 * 30 + 700, LevelFile.HeaderStarValue(level));
         level.level = 5;
-        Assert.Equal(4 * 300 + 20 * 30 + 500, LevelFile.header_star_value(level));
+        Assert.Equal(4 * 300 + 20 * 30 + 500, LevelFile.HeaderStarValue(level));
     }
 
     [Theory]
     [InlineData(1, 0)] [InlineData(5, 0)] [InlineData(6, 1)] [InlineData(13, 1)] [InlineData(14, 2)]
     [InlineData(30, 3)] [InlineData(85, 8)] [InlineData(86, 9)] [InlineData(150, 12)] [InlineData(151, 13)]
     [InlineData(250, 16)] [InlineData(251, 0)]
-    public void Background_index(int max_level, int index) => Assert.Equal(index, LevelFile.get_bg_index(max_level));
+    public void BackgroundIndex(int maxLevel, int index) => Assert.Equal(index, LevelFile.GetBgIndex(maxLevel));
 
     [Fact]
-    public void Export_reads_back()
+    public void ExportReadsBack()
     {
         var level = new Level
         {
             level = 99,
-            number_of_item = 12,
-            item_c_to_collect = 'd',
-            move_count = 27,
-            waves = new()
+            NumberOfItem = 12,
+            ItemCToCollect = 'd',
+            MoveCount = 27,
+            Waves = new()
             {
-                new Wave { zombies = new() { new ZombieTask { zombie_type = 2, zombie_number = 3 } } },
-                new Wave { zombies = new() { new ZombieTask { zombie_type = 5, zombie_number = 1 }, new ZombieTask { zombie_type = 1, zombie_number = 2 } } },
+                new Wave { Zombies = new() { new ZombieTask { ZombieType = 2, ZombieNumber = 3 } } },
+                new Wave { Zombies = new() { new ZombieTask { ZombieType = 5, ZombieNumber = 1 }, new ZombieTask { ZombieType = 1, ZombieNumber = 2 } } },
             },
-            bricks = new()
+            Bricks = new()
             {
-                new Bricks { type = (int)BrickType.Breakable, initial_brick_count = 1, positions = new() { new(0, 0), new(6, 6) } },
-                new Bricks { type = (int)BrickType.Ice, positions = new() { new(3, 2) } },
-                new Bricks { type = (int)BrickType.Chain, positions = new() { new(4, 4) } },
+                new Bricks { Type = (int)BrickType.Breakable, InitialBrickCount = 1, Positions = new() { new(0, 0), new(6, 6) } },
+                new Bricks { Type = (int)BrickType.Ice, Positions = new() { new(3, 2) } },
+                new Bricks { Type = (int)BrickType.Chain, Positions = new() { new(4, 4) } },
             },
         };
-        string text = LevelFileWriter.write(level, 42);
+        string text = LevelFileWriter.Write(level, 42);
         Assert.StartsWith("42 :Level\n12 :Number_of_item\nd :Item_c_to_collect\n0 :Background\n27 :Move_count\n" + new string('#', 32) + "\nWaves:\nWave :Wave_0\n2 3\n", text);
         Assert.EndsWith("- - - - - - 1\nEOF\n", text);
 
         var back = Parse(text);
-        Assert.Equal(42, back.level.level);
-        Assert.Equal((12, 'd', 27), (back.level.number_of_item, back.level.item_c_to_collect, back.level.move_count));
+        Assert.Equal(42, back.Level.level);
+        Assert.Equal((12, 'd', 27), (back.Level.NumberOfItem, back.Level.ItemCToCollect, back.Level.MoveCount));
         Assert.Equal(new[] { "2x3", "5x1 1x2" },
-            back.level.waves!.Select(w => string.Join(" ", w.zombies.Select(t => $"{t.zombie_type}x{t.zombie_number}"))));
-        var obstacles = back.first_layer.Where(t => t.code != BrickType.Tile).Select(t => (t.column, t.row, t.code, t.count));
+            back.Level.Waves!.Select(w => string.Join(" ", w.Zombies.Select(t => $"{t.ZombieType}x{t.ZombieNumber}"))));
+        var obstacles = back.FirstLayer.Where(t => t.Code != BrickType.Tile).Select(t => (t.Column, t.Row, t.Code, t.Count));
         Assert.Equal(new[] { (0, 0, BrickType.Breakable, 1), (3, 2, BrickType.Ice, 1), (6, 6, BrickType.Breakable, 1) }, obstacles);
     }
 }

@@ -11,42 +11,42 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Values_asset_covers_heroes_and_zombie_types()
+    public void ValuesAssetCoversHeroesAndZombieTypes()
     {
-        var values = Values.from_json(File.ReadAllText(Path.Combine(Assets(), Values.ASSET_PATH)));
-        Assert.Equal(150, values.max_level);
-        Assert.Equal(5, values.player_name!.Count);
-        Assert.Equal(5, values.player_health!.Count);
-        Assert.Equal(5, values.player_attack!.Count);
-        Assert.Equal(Enumerable.Range(0, 16), values.zombies!.Select(z => z.type));
-        Assert.All(values.zombies!, z => Assert.True(z.health > 0 && z.speed > 0 && z.attack > 0));
+        var values = Values.FromJson(File.ReadAllText(Path.Combine(Assets(), Values.AssetPath)));
+        Assert.Equal(150, values.MaxLevel);
+        Assert.Equal(5, values.PlayerName!.Count);
+        Assert.Equal(5, values.PlayerHealth!.Count);
+        Assert.Equal(5, values.PlayerAttack!.Count);
+        Assert.Equal(Enumerable.Range(0, 16), values.Zombies!.Select(z => z.Type));
+        Assert.All(values.Zombies!, z => Assert.True(z.Health > 0 && z.Speed > 0 && z.Attack > 0));
     }
 
     [Fact]
-    public void Values_fields_left_out_keep_their_defaults()
+    public void ValuesFieldsLeftOutKeepTheirDefaults()
     {
-        var values = Values.from_json("{ \"max_level\": 12, \"item_2\": 44, \"zombies\": [ { \"health\": 90 } ] }");
-        Assert.Equal((12, 44, 20, 5, 1.2f, 35), (values.max_level, values.item_2, values.item_1, values.critical1_value, values.critical_3k_value, values.boost_load_4));
-        Assert.Equal((90, 10, 1f), (values.zombies![0].health, values.zombies[0].attack, values.zombies[0].speed));
-        Assert.Null(values.player_name);
-        Assert.Equal(1, values.item_weight('x'));
+        var values = Values.FromJson("{ \"max_level\": 12, \"item_2\": 44, \"zombies\": [ { \"health\": 90 } ] }");
+        Assert.Equal((12, 44, 20, 5, 1.2f, 35), (values.MaxLevel, values.Item2, values.Item1, values.Critical1Value, values.Critical3kValue, values.BoostLoad4));
+        Assert.Equal((90, 10, 1f), (values.Zombies![0].Health, values.Zombies[0].Attack, values.Zombies[0].Speed));
+        Assert.Null(values.PlayerName);
+        Assert.Equal(1, values.ItemWeight('x'));
     }
 
     [Fact]
-    public void Shipped_levels_read_on_the_nine_by_nine_board()
+    public void ShippedLevelsReadOnTheNineByNineBoard()
     {
-        var values = Values.from_json(File.ReadAllText(Path.Combine(Assets(), Values.ASSET_PATH)));
+        var values = Values.FromJson(File.ReadAllText(Path.Combine(Assets(), Values.AssetPath)));
         int shipped = Directory.GetFiles(Path.Combine(Assets(), "Levels"), "*.txt").Length;
         Assert.True(shipped >= 61);
         for (int n = 0; n < shipped; n++)
         {
-            string path = LevelFile.path_of(n);
-            var layers = LevelFile.parse(path, File.ReadAllText(Path.Combine(Assets(), path)), 9, 9);
-            Assert.Equal(n, layers.level.level);
-            Assert.Equal(81, layers.first_layer.Count);
-            Assert.NotEmpty(layers.level.waves!);
-            Assert.All(layers.level.waves!.SelectMany(w => w.zombies), t => Assert.InRange(t.zombie_type, 1, values.zombies!.Count - 1));
-            Assert.InRange(layers.level.item_c_to_collect, 'a', 'e');
+            string path = LevelFile.PathOf(n);
+            var layers = LevelFile.Parse(path, File.ReadAllText(Path.Combine(Assets(), path)), 9, 9);
+            Assert.Equal(n, layers.Level.level);
+            Assert.Equal(81, layers.FirstLayer.Count);
+            Assert.NotEmpty(layers.Level.Waves!);
+            Assert.All(layers.Level.Waves!.SelectMany(w => w.Zombies), t => Assert.InRange(t.ZombieType, 1, values.Zombies!.Count - 1));
+            Assert.InRange(layers.Level.ItemCToCollect, 'a', 'e');
         }
     }
 }

@@ -78,7 +78,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Fixture_loads_bones_slots_and_draw_order()
+    public void FixtureLoadsBonesSlotsAndDrawOrder()
     {
         Assert.False(data.IsFallback);
         Assert.Equal(new[] { "root", "body", "arm" }, data.Bones.Select(b => b.Name));
@@ -99,7 +99,7 @@ public class RigTests : IDisposable
     [InlineData("three", 0.2f, 10 + 20f)]        // before the first key: its value holds
     [InlineData("three", 0.75f, 10 + 30f)]
     [InlineData("three", 1.5f, 10 + 40f - 40f * 0.125f)]
-    public void Keys_interpolate_with_their_ease(string animation, float time, float expected)
+    public void KeysInterpolateWithTheirEase(string animation, float time, float expected)
     {
         var pose = new RigPose(data);
         pose.SetToRest();
@@ -108,7 +108,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Out_back_overshoots_and_lands()
+    public void OutBackOvershootsAndLands()
     {
         var back = data.FindAnimation("back")!;
         var pose = new RigPose(data);
@@ -119,7 +119,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Translation_adds_to_rest_scale_multiplies_and_world_matrices_chain()
+    public void TranslationAddsToRestScaleMultipliesAndWorldMatricesChain()
     {
         var pose = new RigPose(data);
         pose.SetToRest();
@@ -134,7 +134,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Colour_keys_blend_and_picture_keys_switch()
+    public void ColourKeysBlendAndPictureKeysSwitch()
     {
         var pose = new RigPose(data);
         Assert.Equal(Color.FromHex("#ff000080"), pose.SlotColor(1));
@@ -148,7 +148,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Once_completes_once_and_holds_its_last_pose_and_name()
+    public void OnceCompletesOnceAndHoldsItsLastPoseAndName()
     {
         var p = NewPlayer();
         int entryCompletes = 0, playerCompletes = 0;
@@ -170,7 +170,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Loop_completes_at_the_end_of_every_pass_and_wraps()
+    public void LoopCompletesAtTheEndOfEveryPassAndWraps()
     {
         var p = NewPlayer();
         int completes = 0;
@@ -191,7 +191,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Events_fire_once_per_pass_at_their_time()
+    public void EventsFireOncePerPassAtTheirTime()
     {
         var p = NewPlayer();
         var hits = new List<float>();
@@ -206,7 +206,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Queued_animation_starts_when_the_current_one_completes_plus_its_delay()
+    public void QueuedAnimationStartsWhenTheCurrentOneCompletesPlusItsDelay()
     {
         var p = NewPlayer();
         p.SetAnimation(0, "once1", false);
@@ -224,7 +224,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Queued_behind_a_loop_waits_for_the_end_of_the_current_pass()
+    public void QueuedBehindALoopWaitsForTheEndOfTheCurrentPass()
     {
         var p = NewPlayer();
         p.SetAnimation(0, "half", true);
@@ -237,7 +237,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Add_on_an_empty_track_waits_its_delay_and_Set_drops_the_queue()
+    public void AddOnAnEmptyTrackWaitsItsDelayAndSetDropsTheQueue()
     {
         var p = NewPlayer();
         var e = p.AddAnimation(1, "swing", false, 0.5f);
@@ -256,7 +256,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Complete_handler_can_play_the_next_animation()
+    public void CompleteHandlerCanPlayTheNextAnimation()
     {
         // The game's usual pattern: play a once-animation, then idle when it completes.
         var p = NewPlayer();
@@ -268,7 +268,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Time_scale_of_player_and_entry_multiply()
+    public void TimeScaleOfPlayerAndEntryMultiply()
     {
         var p = NewPlayer();
         p.TimeScale = 0.5f;
@@ -290,7 +290,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Higher_track_overrides_what_both_key()
+    public void HigherTrackOverridesWhatBothKey()
     {
         var p = NewPlayer();
         p.SetAnimation(0, "swing", true);
@@ -305,7 +305,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Mix_blends_from_the_replaced_entry_over_its_duration()
+    public void MixBlendsFromTheReplacedEntryOverItsDuration()
     {
         var p = NewPlayer();
         p.SetAnimation(0, "step", true);            // arm at rest + 0
@@ -321,7 +321,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Lengths_and_presence_of_animations()
+    public void LengthsAndPresenceOfAnimations()
     {
         var p = NewPlayer();
         Assert.Equal(1f, p.AnimationLength("once1"));   // its duration, past the last key
@@ -333,7 +333,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Skins_swap_part_pictures_and_draw_in_order_with_tint_and_flip()
+    public void SkinsSwapPartPicturesAndDrawInOrderWithTintAndFlip()
     {
         var p = NewPlayer();
         p.Color = new Color(1, 1, 1, 0.5f);
@@ -379,7 +379,7 @@ public class RigTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenRigs))]
-    public void Malformed_rig_is_logged_and_falls_back(string json, string message)
+    public void MalformedRigIsLoggedAndFallsBack(string json, string message)
     {
         string name = "broken_" + Math.Abs(json.GetHashCode());
         var rig = RigData.FromJson(json, name);
@@ -389,7 +389,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Missing_rig_draws_a_magenta_box_and_its_animations_complete_at_once()
+    public void MissingRigDrawsAMagentaBoxAndItsAnimationsCompleteAtOnce()
     {
         var p = new GameObject("ghost").AddComponent<RigPlayer>();
         p.RigName = "no/such_rig";
@@ -408,7 +408,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Throwing_handler_is_logged_and_the_others_still_run()
+    public void ThrowingHandlerIsLoggedAndTheOthersStillRun()
     {
         var a = NewPlayer(name: "thrower");
         var b = NewPlayer(name: "other");
@@ -420,7 +420,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Players_step_only_while_active_and_may_be_destroyed_by_a_handler()
+    public void PlayersStepOnlyWhileActiveAndMayBeDestroyedByAHandler()
     {
         var a = NewPlayer(name: "a");
         var b = NewPlayer(name: "b");
@@ -439,7 +439,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Steady_stepping_and_drawing_allocate_nothing()
+    public void SteadySteppingAndDrawingAllocateNothing()
     {
         var players = new List<RigPlayer>();
         int events = 0;
@@ -465,7 +465,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Shipped_demo_zombie_plays_the_game_animations_in_every_skin()
+    public void ShippedDemoZombiePlaysTheGameAnimationsInEverySkin()
     {
         var rig = RigData.Load("demo_zombie");
         Assert.False(rig.IsFallback);
@@ -495,7 +495,7 @@ public class RigTests : IDisposable
     }
 
     [Fact]
-    public void Format_example_in_the_docs_reads_cleanly()
+    public void FormatExampleInTheDocsReadsCleanly()
     {
         string doc = File.ReadAllText(Path.Combine(AssetsDirectory(), "..", "docs", "RIGS.md"));
         int start = doc.IndexOf("```jsonc", StringComparison.Ordinal) + "```jsonc".Length;

@@ -48,7 +48,7 @@ public class SceneGraphTests
 
     private sealed class Keeper : Component
     {
-        public static Keeper? instance => InstanceOf<Keeper>();
+        public static Keeper? Instance => InstanceOf<Keeper>();
         protected internal override void Awake() => RegisterInstance();
     }
 
@@ -58,11 +58,11 @@ public class SceneGraphTests
         using var game = new TestGame();
         var first = new GameObject("first").AddComponent<Keeper>();
         var second = new GameObject("second").AddComponent<Keeper>();
-        Assert.Same(first, Keeper.instance);
+        Assert.Same(first, Keeper.Instance);
         Assert.True(second.GameObject.IsDestroyed);
         first.GameObject.Destroy();
         var third = new GameObject("third").AddComponent<Keeper>();
-        Assert.Same(third, Keeper.instance);
+        Assert.Same(third, Keeper.Instance);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(0.1f, 0.3f, 24)]
     [InlineData(0f, 0f, 1)]
     [InlineData(0f, 0.25f, 15)]
-    public void A_tween_lands_on_its_end_value_in_the_frame_its_time_has_passed(float duration, float delay, int endFrame)
+    public void ATweenLandsOnItsEndValueInTheFrameItsTimeHasPassed(float duration, float delay, int endFrame)
     {
         var t = Thing();
         long completedAt = -1;
@@ -50,7 +50,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_during_a_frame_counts_its_time_from_that_frame()
+    public void ATweenMadeDuringAFrameCountsItsTimeFromThatFrame()
     {
         var t = Thing();
         long completedAt = -1;
@@ -83,7 +83,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_in_an_update_ends_with_a_routine_waiting_the_same_time()
+    public void ATweenMadeInAnUpdateEndsWithARoutineWaitingTheSameTime()
     {
         var kicker = new GameObject("kicker").AddComponent<Kicker>();
         kicker.AtFrame = 3;
@@ -101,7 +101,7 @@ public sealed class TweenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void Every_ease_runs_from_zero_to_one_without_a_jump_at_the_ends(Ease ease)
+    public void EveryEaseRunsFromZeroToOneWithoutAJumpAtTheEnds(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f));
         Assert.Equal(1f, Easing.Evaluate(ease, 1f));
@@ -120,7 +120,7 @@ public sealed class TweenTests : IDisposable
     [InlineData("Back")]
     [InlineData("Elastic")]
     [InlineData("Bounce")]
-    public void In_mirrors_out_and_in_out_passes_the_middle(string family)
+    public void InMirrorsOutAndInOutPassesTheMiddle(string family)
     {
         var inEase = Enum.Parse<Ease>("In" + family);
         var outEase = Enum.Parse<Ease>("Out" + family);
@@ -138,7 +138,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(LoopType.Yoyo, 2, 1f, 12)]
     [InlineData(LoopType.Yoyo, 3, 4f, 18)]
     [InlineData(LoopType.Incremental, 3, 10f, 18)]
-    public void Loops_end_where_their_kind_says_and_complete_once(LoopType type, int loops, float endX, int endFrame)
+    public void LoopsEndWhereTheirKindSaysAndCompleteOnce(LoopType type, int loops, float endX, int endFrame)
     {
         var t = Thing();
         t.Position = new Vector3(1, 0, 0);
@@ -160,7 +160,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Yoyo_rounds_run_back_down_the_same_curve()
+    public void YoyoRoundsRunBackDownTheSameCurve()
     {
         var t = Thing();
         t.DoMoveX(6f, 0.1f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
@@ -169,7 +169,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void An_endless_loop_never_completes_and_completing_it_only_stops_it()
+    public void AnEndlessLoopNeverCompletesAndCompletingItOnlyStopsIt()
     {
         var t = Thing();
         bool completed = false;
@@ -187,7 +187,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_sequence_places_its_parts_on_one_timeline()
+    public void ASequencePlacesItsPartsOnOneTimeline()
     {
         var a = Thing("a");
         var b = Thing("b");
@@ -220,7 +220,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_sequence_nests_inside_another_with_its_own_loops()
+    public void ASequenceNestsInsideAnotherWithItsOwnLoops()
     {
         var a = Thing();
         long marked = -1;
@@ -243,7 +243,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_prepended_interval_pushes_the_whole_timeline_later()
+    public void APrependedIntervalPushesTheWholeTimelineLater()
     {
         var a = Thing();
         long done = -1;
@@ -255,7 +255,7 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(LoopType.Restart, 2f)]
     [InlineData(LoopType.Yoyo, 0f)]
-    public void A_looping_sequence_replays_its_timeline(LoopType type, float endX)
+    public void ALoopingSequenceReplaysItsTimeline(LoopType type, float endX)
     {
         var a = Thing();
         int firstDone = 0, callbacks = 0, completions = 0;
@@ -279,7 +279,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Killing_by_target_stops_its_tweens_without_callbacks_and_leaves_others()
+    public void KillingByTargetStopsItsTweensWithoutCallbacksAndLeavesOthers()
     {
         var t = Thing();
         var other = Thing("other");
@@ -299,7 +299,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Killing_with_complete_jumps_to_the_end_and_fires_completion()
+    public void KillingWithCompleteJumpsToTheEndAndFiresCompletion()
     {
         var t = Thing();
         int callbacks = 0;
@@ -318,7 +318,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_destroyed_object_ends_its_tweens_without_callbacks()
+    public void ADestroyedObjectEndsItsTweensWithoutCallbacks()
     {
         var t = Thing();
         var sprite = t.GameObject.AddComponent<SpriteRenderer>();
@@ -344,7 +344,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_delayed_tween_reads_its_start_when_the_delay_ends()
+    public void ADelayedTweenReadsItsStartWhenTheDelayEnds()
     {
         var t = Thing();
         long startedAt = -1;
@@ -361,7 +361,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Relative_tweens_add_to_where_they_start()
+    public void RelativeTweensAddToWhereTheyStart()
     {
         var t = Thing();
         var child = new GameObject("child", t.GameObject).Transform;
@@ -377,7 +377,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void One_axis_moves_on_the_same_object_compose()
+    public void OneAxisMovesOnTheSameObjectCompose()
     {
         var t = Thing();
         t.DoMoveX(2f, 0.2f);
@@ -387,7 +387,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Shakes_and_punches_wander_and_come_back_exactly()
+    public void ShakesAndPunchesWanderAndComeBackExactly()
     {
         var t = Thing();
         t.LocalPosition = new Vector3(1f, 2f, 0);
@@ -410,7 +410,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_shake_replays_from_the_same_seed()
+    public void AShakeReplaysFromTheSameSeed()
     {
         var first = ShakePath(7);
         var again = ShakePath(7);
@@ -433,7 +433,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Float_tweens_run_any_value()
+    public void FloatTweensRunAnyValue()
     {
         float seen = -1;
         Tween.Float(0f, 10f, 0.5f, v => seen = v).SetEase(Ease.Linear);
@@ -450,7 +450,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Colour_fade_and_fill_tweens_reach_their_ends()
+    public void ColourFadeAndFillTweensReachTheirEnds()
     {
         var go = new GameObject("ui");
         var sprite = go.AddComponent<SpriteRenderer>();
@@ -472,7 +472,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Pause_holds_a_tween_where_it_is()
+    public void PauseHoldsATweenWhereItIs()
     {
         var t = Thing();
         var tween = t.DoMoveX(5f, 0.2f).SetEase(Ease.Linear);
@@ -487,7 +487,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_stale_handle_cannot_touch_the_tween_that_reuses_its_instance()
+    public void AStaleHandleCannotTouchTheTweenThatReusesItsInstance()
     {
         var t = Thing();
         var old = t.DoMoveX(1f, 0.1f);
@@ -504,7 +504,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_callback_is_logged_and_ends_only_its_own_tween()
+    public void AFailingCallbackIsLoggedAndEndsOnlyItsOwnTween()
     {
         var a = Thing("a");
         var b = Thing("b");
@@ -520,7 +520,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Misuse_fails_loudly_with_the_argument_named()
+    public void MisuseFailsLoudlyWithTheArgumentNamed()
     {
         var t = Thing();
         Assert.Equal("duration", Assert.Throws<ArgumentOutOfRangeException>(() => t.DoMove(Vector3.One, -1f)).ParamName);
@@ -541,7 +541,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Steady_stepping_allocates_nothing()
+    public void SteadySteppingAllocatesNothing()
     {
         float level = 0;
         Action<float> setLevel = v => level = v;
@@ -568,7 +568,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void Ended_tweens_are_reused_so_making_new_ones_allocates_nothing()
+    public void EndedTweensAreReusedSoMakingNewOnesAllocatesNothing()
     {
         var t = Thing();
         Action done = () => { };

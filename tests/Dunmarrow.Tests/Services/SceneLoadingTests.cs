@@ -22,8 +22,8 @@ public class SceneLoadingTests
         game.Step(2);
         var loader = Loader()!;
         Assert.Equal(-1, loader.ShownTip);
-        Assert.Equal("0%", loader.loading_text!.Text);
-        Assert.True(game.Host.RunUntil(() => loader.loading_text.Text == "100%", 5));
+        Assert.Equal("0%", loader.LoadingText!.Text);
+        Assert.True(game.Host.RunUntil(() => loader.LoadingText.Text == "100%", 5));
         double ready = game.Engine.Time.Now;
         Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu", 5));
         Assert.InRange(game.Engine.Time.Now - ready, 1.95, 2.2);

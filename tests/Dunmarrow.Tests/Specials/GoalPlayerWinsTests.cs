@@ -15,8 +15,8 @@ public class GoalPlayerWinsTests
     }
 
     private static string Debug(LevelFixture f) => string.Join(" ", Enumerable.Range(0, 81)
-        .Where(k => f.T(k % 9, k / 9).tile_type == TileType.Collectable || f.Current(k % 9, k / 9).brick_type is BrickType.Net or BrickType.Bubble)
-        .Select(k => (f.T(k % 9, k / 9).tile_type == TileType.Collectable ? "C" : f.Current(k % 9, k / 9).brick_type.ToString()) + "@" + k % 9 + "," + k / 9 + (f.T(k % 9, k / 9).shown ? "" : "h")));
+        .Where(k => f.T(k % 9, k / 9).TileType == TileType.Collectable || f.Current(k % 9, k / 9).BrickType is BrickType.Net or BrickType.Bubble)
+        .Select(k => (f.T(k % 9, k / 9).TileType == TileType.Collectable ? "C" : f.Current(k % 9, k / 9).BrickType.ToString()) + "@" + k % 9 + "," + k / 9 + (f.T(k % 9, k / 9).Shown ? "" : "h")));
 
     /// <summary>The seed each level is played with: its own number, but for the few where that deal is a poor one.</summary>
     private static readonly Dictionary<int, int> Seeds = new()
@@ -27,36 +27,36 @@ public class GoalPlayerWinsTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_goal_seeking_player_wins_every_level(int level)
+    public void TheGoalSeekingPlayerWinsEveryLevel(int level)
     {
         Log.Recent.Clear();
         int seed = Seeds.GetValueOrDefault(level, level);
         using var f = new LevelFixture(null, seed: seed, level: level);
-        int moves = f.Gm.Session.level.move_count;
+        int moves = f.Gm.Session.Level.MoveCount;
         int needed = ScriptedPlayerTests.PlayForGoals(f);
-        var gm = GameManager.instance;
+        var gm = GameManager.Instance;
         Assert.NotNull(gm);
-        string left = string.Join(" ", gm.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile && gm.Goals.remaining_brick[x.i] > 0)
-            .Select(x => x.t + ":" + gm.Goals.remaining_brick[x.i]));
+        string left = string.Join(" ", gm.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile && gm.Goals.RemainingBrick[x.i] > 0)
+            .Select(x => x.t + ":" + gm.Goals.RemainingBrick[x.i]));
         // The zombies of the last waves still stand between the goals and the win: play on for them.
         var group = new List<Grid.Cell>();
         for (int guard = 0; !LevelFixture.Ended && guard < 200; guard++)
         {
-            f.Host.RunUntil(() => LevelFixture.Ended || gm.Gate.board_accepts_tap() || gm.Session.move < 1, 90);
-            if (LevelFixture.Ended || gm.Session.move < 1) break;
-            f.Host.RunUntil(() => f.Hints.hintReady, 5);
-            if (f.Hints.find_largest_move(group) < gm.Session.minimum_required_item) break;
-            f.Tap(group[0].column, group[0].row);
+            f.Host.RunUntil(() => LevelFixture.Ended || gm.Gate.AcceptsTap() || gm.Session.Move < 1, 90);
+            if (LevelFixture.Ended || gm.Session.Move < 1) break;
+            f.Host.RunUntil(() => f.Hints.HintReady, 5);
+            if (f.Hints.FindLargestMove(group) < gm.Session.MinimumRequiredItem) break;
+            f.Tap(group[0].Column, group[0].Row);
         }
         f.Host.RunUntil(() => LevelFixture.Ended, 120);
-        float hero = gm.Hero.player?.healthBar.Value ?? 1f;
+        float hero = gm.Hero.Player?.HealthBar.Value ?? 1f;
         if (Environment.GetEnvironmentVariable("DUNMARROW_WIN_STATS") is { } stats)
-            File.AppendAllText(stats, $"{level} seed {seed} needed {needed} of {moves} spare {gm.Session.move} hero {hero:0} item {gm.Goals.remaining_item} [{left}] zombies {gm.Goals.remaining_zombie} result '{gm.Outcome.level_result}' {Debug(f)}\n");
-        Assert.True(needed >= 0, $"goals not met: item {gm.Goals.remaining_item} [{left}], hero {hero}");
+            File.AppendAllText(stats, $"{level} seed {seed} needed {needed} of {moves} spare {gm.Session.Move} hero {hero:0} item {gm.Goals.RemainingItem} [{left}] zombies {gm.Goals.RemainingZombie} result '{gm.Outcome.Result}' {Debug(f)}\n");
+        Assert.True(needed >= 0, $"goals not met: item {gm.Goals.RemainingItem} [{left}], hero {hero}");
         Assert.True(hero > 0, "the hero died");
-        Assert.Equal("won", gm.Outcome.level_result);
+        Assert.Equal("won", gm.Outcome.Result);
         // A few moves to spare, so a slightly worse run still wins.
-        Assert.True(gm.Session.move >= 3, $"won with only {gm.Session.move} moves to spare");
+        Assert.True(gm.Session.Move >= 3, $"won with only {gm.Session.Move} moves to spare");
         Assert.Empty(LevelFixture.Errors());
     }
 }

@@ -24,8 +24,8 @@ public class JokerTests
         {
             for (int c = 0; c < 9; c++)
                 for (int r = 0; r < 9; r++)
-                    if (!f.T(c, r).shown) hidden.Add((c, r));
-            return !f.Gm.Merges.isMergeStart && !f.Gm.Gate.waiter_bool_check() && f.Gm.Gate.board_accepts_tap();
+                    if (!f.T(c, r).Shown) hidden.Add((c, r));
+            return !f.Gm.Merges.IsMergeStart && !f.Gm.Gate.IsBoardBusy() && f.Gm.Gate.AcceptsTap();
         }, seconds);
         return hidden;
     }
@@ -34,11 +34,11 @@ public class JokerTests
     {
         Assert.True(f.Settle(), "the board did not open");
         var gm = f.Gm;
-        Assert.False(gm.Merges.isMergeStart);
-        Assert.False(gm.Magnet.isMagnetStart);
-        Assert.False(gm.Magnet.lightning_shown());
-        Assert.True(gm.Rockets.rockets_done());
-        Assert.True(f.Grid.total_count_tile <= 0);
+        Assert.False(gm.Merges.IsMergeStart);
+        Assert.False(gm.Magnet.IsMagnetStart);
+        Assert.False(gm.Magnet.IsLightningShown());
+        Assert.True(gm.Rockets.AllLanded());
+        Assert.True(f.Grid.TotalCountTile <= 0);
         Assert.Empty(gm.Gate.Holds);
         Assert.Empty(Errors());
     }
@@ -50,7 +50,7 @@ public class JokerTests
     [InlineData(8, "h")]
     [InlineData(9, "h")]
     [InlineData(10, "i")]
-    public void A_large_group_leaves_its_special_on_the_tapped_cell(int k, string expected)
+    public void ALargeGroupLeavesItsSpecialOnTheTappedCell(int k, string expected)
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
         // Ten in a row needs the second row: one more 'e' under the line's end.
@@ -61,49 +61,49 @@ public class JokerTests
         Assert.Contains(t.TypeChar, expected);
         if (k > 4)
         {
-            Assert.True(t.shown);
-            Assert.True(t.wobbling, "a special on the board wobbles");
-            if (t.TypeChar == 'i') Assert.InRange(t.color_id, 0, 4);
-            else Assert.Equal(t.type, t.color_id);
-            Assert.Equal(t.TypeChar != 'i', t.isRocket);
+            Assert.True(t.Shown);
+            Assert.True(t.Wobbling, "a special on the board wobbles");
+            if (t.TypeChar == 'i') Assert.InRange(t.ColorId, 0, 4);
+            else Assert.Equal(t.Type, t.ColorId);
+            Assert.Equal(t.TypeChar != 'i', t.IsRocket);
         }
         AssertQuiet(f);
     }
 
     [Fact]
-    public void Rocket_directions_come_out_about_even()
+    public void RocketDirectionsComeOutAboutEven()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
         int rows = 0;
         for (int i = 0; i < 200; i++)
         {
-            f.Gm.Specials.set_hor_ver_item(f.T(4, 4), false);
+            f.Gm.Specials.MakeRocket(f.T(4, 4), false);
             if (f.T(4, 4).TypeChar == 'f') rows++;
         }
         Assert.InRange(rows, 70, 130);
     }
 
     [Fact]
-    public void A_magnet_made_by_a_move_has_the_picture_of_its_colour()
+    public void AMagnetMadeByAMoveHasThePictureOfItsColour()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
+        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
         var t = f.T(4, 4);
         Assert.Equal('i', t.TypeChar);
-        Assert.Equal("items/magnet/magnet_" + t.color_id, t.charsGO_SR.Sprite);
+        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.CharsGoSr.Sprite);
     }
 
     [Fact]
-    public void A_row_rocket_flies_and_clears_its_row_and_fires_the_specials_in_it()
+    public void ARowRocketFliesAndClearsItsRowAndFiresTheSpecialsInIt()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Session.minimum_required_item = 2;
+        f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Set(1, 4, 'g');
         f.Tap(6, 4);
         f.Run(0.3f);
-        Assert.False(f.Gm.Rockets.rockets_done());
-        var rocket = f.Gm.Rockets.gridRocketAnimation[6][4];
+        Assert.False(f.Gm.Rockets.AllLanded());
+        var rocket = f.Gm.Rockets.GridRocketAnimation[6][4];
         Assert.True(rocket.Children[0].ActiveSelf && rocket.Children[1].ActiveSelf);
         Assert.False(rocket.Children[2].ActiveSelf || rocket.Children[3].ActiveSelf);
         var hidden = Watch(f);
@@ -115,56 +115,56 @@ public class JokerTests
     }
 
     [Fact]
-    public void A_rocket_line_leaves_collectables_and_breaks_obstacles_once()
+    public void ARocketLineLeavesCollectablesAndBreaksObstaclesOnce()
     {
         Log.Recent.Clear();
         // Collectable on (2,4), ice on (3,4).
         const string board = "a a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c\ne e - I a a b b c\na a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c";
         var text = Level(board).Replace("Waves:\n", "C\n0\n0\n---------\n---------\n---------\n---------\n--X------\n---------\n---------\n---------\n---------\n#\nWaves:\n");
         using var f = new LevelFixture(text);
-        Assert.Equal(TileType.Collectable, f.T(2, 4).tile_type);
-        f.Gm.Session.minimum_required_item = 2;
+        Assert.Equal(TileType.Collectable, f.T(2, 4).TileType);
+        f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Tap(6, 4);
         var hidden = Watch(f);
-        Assert.Equal(TileType.Collectable, f.T(2, 4).tile_type);
-        Assert.Equal(BrickType.Tile, f.Current(3, 4).brick_type);
+        Assert.Equal(TileType.Collectable, f.T(2, 4).TileType);
+        Assert.Equal(BrickType.Tile, f.Current(3, 4).BrickType);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
-        Assert.True(f.Settle(), $"merge {gm.Merges.isMergeStart} magnet {gm.Magnet.isMagnetStart} light {gm.Magnet.lightning_shown()} rockets {gm.Rockets.rockets_done()} count {f.Grid.total_count_tile} panel {gm.Gate.board_closed} move {gm.Session.move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
         AssertQuiet(f);
     }
 
     [Fact]
-    public void A_magnet_pulls_every_item_of_its_colour_with_lightning()
+    public void AMagnetPullsEveryItemOfItsColourWithLightning()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Session.minimum_required_item = 2;
-        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
-        int C = f.T(4, 4).color_id;
-        int matching = Enumerable.Range(0, 81).Count(k => f.T(k % 9, k / 9).color_id == C && (k % 9, k / 9) != (4, 4));
+        f.Gm.Session.MinimumRequiredItem = 2;
+        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
+        int c = f.T(4, 4).ColorId;
+        int matching = Enumerable.Range(0, 81).Count(k => f.T(k % 9, k / 9).ColorId == c && (k % 9, k / 9) != (4, 4));
         f.Tap(4, 4);
-        Assert.True(f.Gm.Magnet.isMagnetStart);
-        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.lightning_shown(), 2));
+        Assert.True(f.Gm.Magnet.IsMagnetStart);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 2));
         f.Run(0.5f);
-        Assert.Equal(matching, f.Gm.Magnet.lightnings.Count(b => !b.ManualMode && b.aimed));
+        Assert.Equal(matching, f.Gm.Magnet.Lightnings.Count(b => !b.ManualMode && b.Aimed));
         var hidden = Watch(f);
-        Assert.Equal(matching, f.Gm.Resolution.item_chars.Count);
+        Assert.Equal(matching, f.Gm.Resolution.clearedTiles.Count);
         Assert.Contains((4, 4), hidden);
         AssertQuiet(f);
     }
 
     [Fact]
-    public void A_magnet_of_a_missing_colour_is_still_used_up()
+    public void AMagnetOfAMissingColourIsStillUsedUp()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Session.minimum_required_item = 2;
-        f.Gm.Specials.set_magnet_joker_item(f.T(4, 4), false);
-        f.T(4, 4).color_id = 7;
+        f.Gm.Session.MinimumRequiredItem = 2;
+        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
+        f.T(4, 4).ColorId = 7;
         f.Tap(4, 4);
         var hidden = Watch(f);
         Assert.Equal(new[] { (4, 4) }, hidden.ToArray());
-        Assert.DoesNotContain(f.Gm.Magnet.lightnings, b => b.aimed && !b.ManualMode);
+        Assert.DoesNotContain(f.Gm.Magnet.Lightnings, b => b.Aimed && !b.ManualMode);
         AssertQuiet(f);
     }
 
@@ -180,14 +180,14 @@ public class JokerTests
 
     [Theory]
     [MemberData(nameof(Merges))]
-    public void Two_specials_side_by_side_merge_and_clear_their_lines(string first, string second, int c, int r, string lines)
+    public void TwoSpecialsSideBySideMergeAndClearTheirLines(string first, string second, int c, int r, string lines)
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
         f.Set(c, r, first[0]);
         f.Set(c + 1, r, second[0]);
-        f.Gm.Merges.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
-        Assert.False(f.Gm.Gate.board_accepts_tap());
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
+        Assert.False(f.Gm.Gate.AcceptsTap());
         var hidden = Watch(f);
         foreach (var line in lines.Split(' '))
         {
@@ -198,48 +198,48 @@ public class JokerTests
     }
 
     [Fact]
-    public void A_magnet_beside_a_rocket_turns_its_colour_into_rockets_that_fire_one_by_one()
+    public void AMagnetBesideARocketTurnsItsColourIntoRocketsThatFireOneByOne()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Specials.set_magnet_joker_item(f.T(3, 4), false);
+        f.Gm.Specials.MakeMagnet(f.T(3, 4), false);
         f.Set(4, 4, 'f');
-        int C = f.T(3, 4).color_id;
-        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.T(p.c, p.r).color_id == C && f.T(p.c, p.r).TypeChar != 'i').ToList();
-        f.Gm.Merges.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.lightning_shown(), 5));
-        Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.lightning_shown(), 15));
+        int c = f.T(3, 4).ColorId;
+        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.T(p.c, p.r).ColorId == c && f.T(p.c, p.r).TypeChar != 'i').ToList();
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 5));
+        Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.IsLightningShown(), 15));
         // Every item of the colour became a rocket.
         Assert.All(colour, p => Assert.Contains(f.T(p.c, p.r).TypeChar, "fg"));
-        Assert.All(colour, p => Assert.True(f.T(p.c, p.r).isComboMerge));
+        Assert.All(colour, p => Assert.True(f.T(p.c, p.r).IsComboMerge));
         var hidden = Watch(f);
         Assert.All(colour, p => Assert.Contains(p, hidden));
         AssertQuiet(f);
     }
 
     [Fact]
-    public void Two_magnets_take_every_cell_but_holes_and_collectables()
+    public void TwoMagnetsTakeEveryCellButHolesAndCollectables()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board("8,8=*")));
-        f.Gm.Specials.set_magnet_joker_item(f.T(0, 0), false);
-        f.Gm.Specials.set_magnet_joker_item(f.T(1, 0), false);
-        f.Gm.Merges.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
+        f.Gm.Specials.MakeMagnet(f.T(0, 0), false);
+        f.Gm.Specials.MakeMagnet(f.T(1, 0), false);
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
         var hidden = Watch(f);
         for (int k = 0; k < 80; k++) Assert.Contains((k % 9, k / 9), hidden);
         AssertQuiet(f);
     }
 
     [Fact]
-    public void Three_specials_in_a_row_merge_one_pair_at_a_time()
+    public void ThreeSpecialsInARowMergeOnePairAtATime()
     {
         using var f = new LevelFixture(Level(LevelFixture.Board()));
         f.Set(2, 8, 'f');
         f.Set(3, 8, 'f');
         f.Set(4, 8, 'f');
-        f.Gm.Merges.check_merger();
-        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.isMergeStart, 10));
-        Assert.Same(f.T(2, 8), f.Gm.Magnet.merged_item_0);
-        Assert.Same(f.T(4, 8), f.Gm.Magnet.merged_item_1);
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
+        Assert.Same(f.T(2, 8), f.Gm.Magnet.MergedItem0);
+        Assert.Same(f.T(4, 8), f.Gm.Magnet.MergedItem1);
         AssertQuiet(f);
     }
 }

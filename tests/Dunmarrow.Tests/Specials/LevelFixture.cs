@@ -14,9 +14,9 @@ public sealed class LevelFixture : IDisposable
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 
-    public GameManager Gm => GameManager.instance ?? throw new InvalidOperationException("no level scene");
-    public Grid Grid => Grid.instance ?? throw new InvalidOperationException("no board");
-    public HintManager Hints => HintManager.instance ?? throw new InvalidOperationException("no hint manager");
+    public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level scene");
+    public Grid Grid => Grid.Instance ?? throw new InvalidOperationException("no board");
+    public HintManager Hints => HintManager.Instance ?? throw new InvalidOperationException("no hint manager");
 
     /// <summary>Loads <paramref name="levelText"/> (or a shipped level when it is null and <paramref name="level"/> is given) and runs until the board opens.</summary>
     public LevelFixture(string? levelText, int seed = 1, int level = LEVEL, bool waitOpen = true)
@@ -43,30 +43,30 @@ public sealed class LevelFixture : IDisposable
         store.SetInt("level", level);
         store.SetInt("tutorial", 0);
         GameSetup.GoTo(GameSetup.GameScene);
-        Host.RunUntil(() => GameManager.instance != null && Grid.instance != null && !GameManager.instance.Session.initializing, 30);
+        Host.RunUntil(() => GameManager.Instance != null && Grid.Instance != null && !GameManager.Instance.Session.Initializing, 30);
         if (waitOpen) Assert.True(WaitOpen(), "the board did not open after the start");
     }
 
     /// <summary>Runs until the board takes a tap; false on a stall.</summary>
-    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.instance is { } gm && gm.Gate.board_accepts_tap(), seconds);
+    public bool WaitOpen(float seconds = 60f) => Host.RunUntil(() => GameManager.Instance is { } gm && gm.Gate.AcceptsTap(), seconds);
 
     /// <summary>Runs until nothing on the board moves: no merge, flight, lightning or settling tile, and the board open or the moves spent.</summary>
     public bool Settle(float seconds = 60f) => Host.RunUntil(() =>
     {
-        var gm = GameManager.instance;
-        return gm == null || gm.Session.state != LevelSession.State.Playing || gm.Gate.board_accepts_tap()
-            || (gm.Session.move < 1 && !gm.Gate.waiter_bool_check() && !gm.Gate.board_closed);
+        var gm = GameManager.Instance;
+        return gm == null || gm.Session.state != LevelSession.State.Playing || gm.Gate.AcceptsTap()
+            || (gm.Session.Move < 1 && !gm.Gate.IsBoardBusy() && !gm.Gate.BoardClosed);
     }, seconds);
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>
-    public static bool Ended => GameManager.instance is not { } gm || gm.Session.state != LevelSession.State.Playing;
+    public static bool Ended => GameManager.Instance is not { } gm || gm.Session.state != LevelSession.State.Playing;
 
     public void Run(float seconds) => Host.Run(seconds);
 
     /// <summary>Press and release on the centre of a cell.</summary>
     public void Tap(int c, int r)
     {
-        var world = Grid.cell_center(c, r);
+        var world = Grid.CellCenter(c, r);
         var px = Engine.Camera.WorldToScreen(world);
         Engine.Input.SetMouse(px, true);
         Host.Step();
@@ -78,18 +78,18 @@ public sealed class LevelFixture : IDisposable
     public void Play(int c, int r)
     {
         Assert.True(WaitOpen(), "the board did not open before the tap");
-        int moves = Gm.Session.move;
+        int moves = Gm.Session.Move;
         Tap(c, r);
-        Assert.True(Gm.Session.move == moves - 1, $"the tap on {c},{r} was not taken");
+        Assert.True(Gm.Session.Move == moves - 1, $"the tap on {c},{r} was not taken");
         Assert.True(Settle(), "the turn did not end");
         // The end-of-move check (slime growth) runs once the zombies are done and the board has settled.
-        Host.RunUntil(() => Ended || !Gm.Gate.waiter_bool_check(), 60);
+        Host.RunUntil(() => Ended || !Gm.Gate.IsBoardBusy(), 60);
         Host.Run(0.2f);
     }
 
-    public Tile T(int c, int r) => Grid.gridTiles[c][r];
+    public Tile T(int c, int r) => Grid.GridTiles[c][r];
 
-    public Brick Current(int c, int r) => Grid.current_brick(c, r);
+    public Brick Current(int c, int r) => Grid.CurrentBrick(c, r);
 
     public char Code(int c, int r) => T(c, r).TypeChar;
 
@@ -99,7 +99,7 @@ public sealed class LevelFixture : IDisposable
         var t = T(c, r);
         t.gameObject.SetActive(true);
         t.SetTileData(code - 'a');
-        if (code is 'f' or 'g' or 'h') t.set_rocket(code - 'a');
+        if (code is 'f' or 'g' or 'h') t.SetRocket(code - 'a');
     }
 
     /// <summary>Errors the log took since the fixture started.</summary>
@@ -161,9 +161,9 @@ public sealed class LevelFixture : IDisposable
     }
 
     /// <summary>A level file: a header with the goal, moves and one small wave, then nine board lines.</summary>
-    public static string Level(string board, string second = "", int moves = 30, char goal = 'a', int goal_count = 999, string waves = "Wave :Wave_0\n1 1")
+    public static string Level(string board, string second = "", int moves = 30, char goal = 'a', int goalCount = 999, string waves = "Wave :Wave_0\n1 1")
     {
-        var text = LEVEL + " :Level\n" + goal_count + " :Number_of_item\n" + goal + " :Item_c_to_collect\n0 :Background\n" + moves + " :Move_count\n"
+        var text = LEVEL + " :Level\n" + goalCount + " :Number_of_item\n" + goal + " :Item_c_to_collect\n0 :Background\n" + moves + " :Move_count\n"
             + "################################\nWaves:\n" + waves + "\n################################\n"
             + board.Trim('\n') + "\n";
         if (second.Length > 0) text += "EOF\n" + second.Trim('\n') + "\n";

@@ -24,20 +24,20 @@ public class ScriptedPlayerTests
         {
             if (LevelFixture.Ended) break;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.Gate.board_accepts_tap() || GameManager.instance.Session.move < 1, 90),
-                $"stall before move {made + 1}: merge {gm.Merges.isMergeStart} magnet {gm.Magnet.isMagnetStart} lightning {gm.Magnet.lightning_shown()} rockets {!gm.Rockets.rockets_done()} settling {f.Grid.total_count_tile} shade {gm.Gate.board_closed}");
-            if (LevelFixture.Ended || gm.Session.move < 1) break;
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90),
+                $"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {f.Grid.TotalCountTile} shade {gm.Gate.BoardClosed}");
+            if (LevelFixture.Ended || gm.Session.Move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
-            f.Host.RunUntil(() => f.Hints.hintReady, 5);
-            int n = f.Hints.find_largest_move(group);
-            Assert.True(n >= gm.Session.minimum_required_item, $"no move on the open board before move {made + 1}");
-            int moves = gm.Session.move;
-            f.Tap(group[0].column, group[0].row);
+            f.Host.RunUntil(() => f.Hints.HintReady, 5);
+            int n = f.Hints.FindLargestMove(group);
+            Assert.True(n >= gm.Session.MinimumRequiredItem, $"no move on the open board before move {made + 1}");
+            int moves = gm.Session.Move;
+            f.Tap(group[0].Column, group[0].Row);
             if (LevelFixture.Ended) break;
             // A banner or a merge can close the board between the look and the tap: look again.
-            if (gm.Session.move != moves - 1)
+            if (gm.Session.Move != moves - 1)
             {
-                Assert.True(++refused < 100, $"taps on the largest group keep being refused ({group[0].column},{group[0].row})");
+                Assert.True(++refused < 100, $"taps on the largest group keep being refused ({group[0].Column},{group[0].Row})");
                 continue;
             }
             made++;
@@ -47,7 +47,7 @@ public class ScriptedPlayerTests
     }
 
     /// <summary>Whether the board goals are met: the item goal and every obstacle goal.</summary>
-    public static bool GoalsMet(GameManager gm) => gm.Goals.remaining_item <= 0 && gm.Goals.remaining_brick.All(n => n <= 0);
+    public static bool GoalsMet(GameManager gm) => gm.Goals.RemainingItem <= 0 && gm.Goals.RemainingBrick.All(n => n <= 0);
 
     /// <summary>
     /// A player that aims at the goals: of every group a tap would take, it plays the one that
@@ -61,38 +61,38 @@ public class ScriptedPlayerTests
         int made = 0;
         while (true)
         {
-            if (LevelFixture.Ended) return GameManager.instance != null && GoalsMet(GameManager.instance) ? made : -1;
+            if (LevelFixture.Ended) return GameManager.Instance != null && GoalsMet(GameManager.Instance) ? made : -1;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.instance!.Gate.board_accepts_tap() || GameManager.instance.Session.move < 1, 90), "stall");
+            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90), "stall");
             if (LevelFixture.Ended) continue;
             if (GoalsMet(gm)) return made;
-            if (gm.Session.move < 1) return -1;
-            f.Host.RunUntil(() => f.Hints.hintReady, 5);
+            if (gm.Session.Move < 1) return -1;
+            f.Host.RunUntil(() => f.Hints.HintReady, 5);
             var g = f.Grid;
             int bestScore = -1;
             best.Clear();
             for (int c = 0; c < 9; c++)
                 for (int r = 0; r < 9; r++)
-                    g.gridTiles[c][r].visited = false;
+                    g.GridTiles[c][r].Visited = false;
             for (int r = 0; r < 9; r++)
                 for (int c = 0; c < 9; c++)
                 {
-                    var t = g.gridTiles[c][r];
-                    if (t.visited || !HintManager.tappable(g, t)) continue;
+                    var t = g.GridTiles[c][r];
+                    if (t.Visited || !HintManager.Tappable(g, t)) continue;
                     group.Clear();
-                    int n = GroupSearch.collect(f.Hints, c, r, group);
-                    t.visited = true;
-                    if (n < gm.Session.minimum_required_item) continue;
+                    int n = GroupSearch.CountGroup(f.Hints, c, r, group);
+                    t.Visited = true;
+                    if (n < gm.Session.MinimumRequiredItem) continue;
                     // Low groups keep the bottom of the board moving.
-                    int score = n + Value(f, group) + group.Max(x => x.row) / 2;
+                    int score = n + Value(f, group) + group.Max(x => x.Row) / 2;
                     // Nets only break in a special's line: large groups make specials.
-                    if (Open(gm, BrickType.Net) && n > gm.Session.values.critical1_value) score += 8;
+                    if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
                     if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
                 }
             Assert.NotEmpty(best);
-            int before = gm.Session.move;
-            f.Tap(best[0].column, best[0].row);
-            if (gm.Session.move == before - 1) made++;
+            int before = gm.Session.Move;
+            f.Tap(best[0].Column, best[0].Row);
+            if (gm.Session.Move == before - 1) made++;
         }
     }
 
@@ -103,18 +103,18 @@ public class ScriptedPlayerTests
         var hit = new HashSet<(int, int)>();
         foreach (var cell in group)
         {
-            var t = f.T(cell.column, cell.row);
-            if (t.TypeChar == gm.Goals.item_c && gm.Goals.remaining_item > 0) v += 2;
+            var t = f.T(cell.Column, cell.Row);
+            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
             // Clearing under a collectable lets it fall toward the bottom.
-            for (int above = cell.row - 1; above >= 0; above--)
-                if (f.T(cell.column, above).tile_type == TileType.Collectable) { v += 3; break; }
-            var here = f.Current(cell.column, cell.row).brick_type;
+            for (int above = cell.Row - 1; above >= 0; above--)
+                if (f.T(cell.Column, above).TileType == TileType.Collectable) { v += 3; break; }
+            var here = f.Current(cell.Column, cell.Row).BrickType;
             if (here is BrickType.Bubble or BrickType.Grass or BrickType.Totem && Open(gm, here)) v += 6;
             foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
             {
-                int x = cell.column + dx, y = cell.row + dy;
-                if (!f.Grid.on_board(x, y) || !hit.Add((x, y))) continue;
-                var b = f.Current(x, y).brick_type;
+                int x = cell.Column + dx, y = cell.Row + dy;
+                if (!f.Grid.OnBoard(x, y) || !hit.Add((x, y))) continue;
+                var b = f.Current(x, y).BrickType;
                 if (b is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable && Open(gm, b))
                     v += b == BrickType.Slime ? 10 : 6;
             }
@@ -124,32 +124,32 @@ public class ScriptedPlayerTests
 
     private static bool Open(GameManager gm, BrickType type)
     {
-        int i = gm.Goals.brick_indexes.IndexOf(type);
-        return i >= 0 && gm.Goals.remaining_brick[i] > 0;
+        int i = gm.Goals.BrickIndexes.IndexOf(type);
+        return i >= 0 && gm.Goals.RemainingBrick[i] > 0;
     }
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_greedy_player_finishes_every_shipped_level(int level)
+    public void TheGreedyPlayerFinishesEveryShippedLevel(int level)
     {
         Log.Recent.Clear();
         using var f = new LevelFixture(null, seed: level, level: level);
         int made = PlayGreedy(f);
         Assert.True(made > 0);
-        if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats && GameManager.instance != null)
+        if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats && GameManager.Instance != null)
         {
             var gm = f.Gm;
-            var bricks = string.Join(" ", gm.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
-                .Select(x => x.t + ":" + gm.Goals.remaining_brick[x.i] + "/" + gm.Loader.brick_counts[x.t]));
+            var bricks = string.Join(" ", gm.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gm.Goals.RemainingBrick[x.i] + "/" + gm.Loader.BrickCounts[x.t]));
             f.Dispose();
             using var g = new LevelFixture(null, seed: level, level: level);
             int needed = PlayForGoals(g);
             var gg = g.Gm;
-            var left = string.Join(" ", gg.Goals.brick_indexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
-                .Select(x => x.t + ":" + gg.Goals.remaining_brick[x.i]));
-            var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Current(k % 9, k / 9).isBrick && g.Current(k % 9, k / 9).brick_type is not (BrickType.Block or BrickType.Empty))
-                .Select(k => g.Current(k % 9, k / 9).brick_type + "@" + (k % 9) + "," + (k / 9) + (g.T(k % 9, k / 9).shown ? "" : "h")));
-            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.level.move_count} [item {gg.Goals.remaining_item} {left}] {where} moves {made} goal {gm.Goals.item_c} left {gm.Goals.remaining_item}/{gm.Session.level.number_of_item} rerolls {f.Hints.total_rerolls} {bricks}\n");
+            var left = string.Join(" ", gg.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
+                .Select(x => x.t + ":" + gg.Goals.RemainingBrick[x.i]));
+            var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Current(k % 9, k / 9).IsBrick && g.Current(k % 9, k / 9).BrickType is not (BrickType.Block or BrickType.Empty))
+                .Select(k => g.Current(k % 9, k / 9).BrickType + "@" + (k % 9) + "," + (k / 9) + (g.T(k % 9, k / 9).Shown ? "" : "h")));
+            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.Level.MoveCount} [item {gg.Goals.RemainingItem} {left}] {where} moves {made} goal {gm.Goals.ItemC} left {gm.Goals.RemainingItem}/{gm.Session.Level.NumberOfItem} rerolls {f.Hints.TotalRerolls} {bricks}\n");
         }
         Assert.Empty(LevelFixture.Errors());
     }

@@ -12,29 +12,29 @@ public class ShippedObstacleLevelsTests
     };
 
     [Fact]
-    public void Levels_21_to_60_read_and_follow_the_guides()
+    public void Levels21To60ReadAndFollowTheGuides()
     {
         var seen = new Dictionary<BrickType, int>();
         int firstCollectable = -1;
         for (int n = 21; n <= 60; n++)
         {
-            string path = LevelFile.path_of(n);
-            var layers = LevelFile.parse(path, File.ReadAllText(Path.Combine(TestGame.Assets, path)), 9, 9);
-            Assert.Equal(n, layers.level.level);
-            Assert.Equal(81, layers.first_layer.Count);
-            Assert.NotEmpty(layers.level.waves!);
-            Assert.All(layers.level.waves!.SelectMany(w => w.zombies), t =>
+            string path = LevelFile.PathOf(n);
+            var layers = LevelFile.Parse(path, File.ReadAllText(Path.Combine(TestGame.Assets, path)), 9, 9);
+            Assert.Equal(n, layers.Level.level);
+            Assert.Equal(81, layers.FirstLayer.Count);
+            Assert.NotEmpty(layers.Level.Waves!);
+            Assert.All(layers.Level.Waves!.SelectMany(w => w.Zombies), t =>
             {
-                Assert.InRange(t.zombie_type, 1, 5);
-                Assert.InRange(t.zombie_number, 1, 3);
+                Assert.InRange(t.ZombieType, 1, 5);
+                Assert.InRange(t.ZombieNumber, 1, 3);
             });
-            foreach (var t in layers.first_layer.Concat(layers.second_layer))
+            foreach (var t in layers.FirstLayer.Concat(layers.SecondLayer))
             {
-                if (t.code == BrickType.Tile) continue;
-                Assert.True(n >= FirstLevel[t.code], $"{path}: {t.code} before its guide");
-                seen.TryAdd(t.code, n);
+                if (t.Code == BrickType.Tile) continue;
+                Assert.True(n >= FirstLevel[t.Code], $"{path}: {t.Code} before its guide");
+                seen.TryAdd(t.Code, n);
             }
-            if (layers.collectable != null && firstCollectable < 0) firstCollectable = n;
+            if (layers.Collectable != null && firstCollectable < 0) firstCollectable = n;
         }
         // Each guide's level shows its obstacle; every obstacle but the chain (level 101) appears.
         Assert.Equal(36, seen[BrickType.Grass]);

@@ -10,9 +10,9 @@ namespace Dunmarrow.Services.Audio;
 /// </summary>
 public static class SoundLibrary
 {
-    private static readonly object gate = new();
+    private static readonly object Gate = new();
     private static volatile Dictionary<string, AudioClip>? _clips;
-    private static readonly Dictionary<string, AudioClip> _songs = new();
+    private static readonly Dictionary<string, AudioClip> Songs = new();
 
     /// <summary>Wall-clock milliseconds of the last <see cref="Prepare"/> (for the log and the benchmark).</summary>
     public static double PrepareMilliseconds { get; private set; }
@@ -21,14 +21,14 @@ public static class SoundLibrary
     public static void Prepare()
     {
         // Tests may run several engines on several threads; the rendered sounds are shared by all.
-        lock (gate) PrepareLocked();
+        lock (Gate) PrepareLocked();
     }
 
     private static void PrepareLocked()
     {
         long init = Stopwatch.GetTimestamp();
         ClipRecipe[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
-        Song[] songs = SoundBank.Songs.Where(s => !_songs.ContainsKey(s.Name)).ToArray();
+        Song[] songs = SoundBank.Songs.Where(s => !Songs.ContainsKey(s.Name)).ToArray();
         if (specs.Length == 0 && songs.Length == 0) return;
 
         double bankMs = Stopwatch.GetElapsedTime(init).TotalMilliseconds;
@@ -57,11 +57,11 @@ public static class SoundLibrary
 
         double renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         // Then the notes are mixed, each song in a few ranges side by side, and each song finished.
-        const int Ranges = 4;
-        RunEach(songs.Length * Ranges, job =>
+        const int ranges = 4;
+        RunEach(songs.Length * ranges, job =>
         {
-            int song = job / Ranges, part = job % Ranges, n = songPcm[song].Length;
-            Sequencer.Mix(songPcm[song], planned[song], (int)((long)n * part / Ranges), (int)((long)n * (part + 1) / Ranges));
+            int song = job / ranges, part = job % ranges, n = songPcm[song].Length;
+            Sequencer.Mix(songPcm[song], planned[song], (int)((long)n * part / ranges), (int)((long)n * (part + 1) / ranges));
         });
         double mixMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds - renderMs;
         RunEach(songs.Length, song => Sequencer.Finish(songs[song], songPcm[song], SoundBank.SampleRate));
@@ -72,7 +72,7 @@ public static class SoundLibrary
             for (int i = 0; i < specs.Length; i++) clips[specs[i].Name] = new AudioClip(specs[i].Name, clipPcm[i], SoundBank.SampleRate);
             _clips = clips;
         }
-        for (int i = 0; i < songs.Length; i++) _songs[songs[i].Name] = new AudioClip(songs[i].Name, songPcm[i], SoundBank.SampleRate);
+        for (int i = 0; i < songs.Length; i++) Songs[songs[i].Name] = new AudioClip(songs[i].Name, songPcm[i], SoundBank.SampleRate);
         PrepareMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Log.Info($"audio: rendered {specs.Length} clips and {songs.Length} songs in {PrepareMilliseconds:0} ms (bank {bankMs:0}, notes and clips {renderMs:0}, mixing {mixMs:0})");
     }
@@ -108,13 +108,13 @@ public static class SoundLibrary
     /// <summary>The named song, or null (logged once) when the bank has no such song.</summary>
     public static AudioClip? Song(string name)
     {
-        lock (gate)
+        lock (Gate)
         {
-            if (_songs.TryGetValue(name, out AudioClip? clip)) return clip;
+            if (Songs.TryGetValue(name, out AudioClip? clip)) return clip;
             if (SoundBank.Songs.Any(s => s.Name == name))
             {
                 PrepareLocked();
-                return _songs[name];
+                return Songs[name];
             }
         }
         Log.Once("audio.song." + name, "audio: no song named '" + name + "'");
