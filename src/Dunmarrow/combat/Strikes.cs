@@ -30,21 +30,7 @@ public sealed class Strikes : Component
     // ---- Strikes ----
 
     /// <summary>Damage (or heal) of a group of <paramref name="value"/> items of colour <paramref name="c"/>.</summary>
-    public int DamageOf(int value, char c)
-    {
-        int a = session.Values.ItemWeight(c);
-        int d = 0;
-        if (value > session.Values.Critical3Value || value > session.Values.Critical2Value)
-        {
-            float k = value > session.Values.Critical3Value ? session.Values.Critical3kValue : session.Values.Critical2kValue;
-            if (value > session.Values.Critical1Value) d = value * (int)k;
-        }
-        else if (value > session.Values.Critical1Value)
-        {
-            d = value * (int)session.Values.CriticalKValue;
-        }
-        return value * a + d + (hero.Player?.AttackValue ?? 0);
-    }
+    public int DamageOf(int value, char c) => DamageRules.GroupDamage(session.Values, value, c, hero.Player?.AttackValue ?? 0);
 
     /// <summary>One colour's strike after a move (yellow shot, blue and purple waves, green lanes, hearts heal).</summary>
     public void StartStrike(int value, bool isCritical, char c)

@@ -86,27 +86,8 @@ public sealed class Waves : Component
 
     public List<int> ZombiesInWave(List<ZombieTask> zombieTasks)
     {
-        var list = new List<int>();
-        foreach (var task in zombieTasks)
-            for (int k = 0; k < task.ZombieNumber; k++)
-                if (task.ZombieType is not (3 or 6))
-                {
-                    loader.TotalValueStarBar += ZombieRecord(task.ZombieType).Value * 70;
-                    list.Add(task.ZombieType);
-                }
-        var random = Engine.Current.Random;
-        var keyed = new List<(float key, int type)>(list.Count);
-        foreach (int t in list) keyed.Add((random.Range(0f, 1f), t));
-        keyed.Sort((a, b) => a.key.CompareTo(b.key));
-        list.Clear();
-        foreach (var k in keyed) list.Add(k.type);
-        foreach (var task in zombieTasks)
-            for (int k = 0; k < task.ZombieNumber; k++)
-                if (task.ZombieType is 3 or 6)
-                {
-                    loader.TotalValueStarBar += ZombieRecord(task.ZombieType).Value * 100;
-                    list.Add(task.ZombieType);
-                }
+        var list = WaveLists.SpawnOrder(zombieTasks, ZombieRecord, Engine.Current.Random, out int starBarValue);
+        loader.TotalValueStarBar += starBarValue;
         session.Level.NumberOfZombies += list.Count;
         return list;
     }
@@ -173,7 +154,7 @@ public sealed class Waves : Component
         while (true)
         {
             // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
-            if (goals.RemainingZombie <= 0 && session.state != LevelSession.State.GameOver && waves > 0 && goals.CountGoalsMet() < 4)
+            if (goals.RemainingZombie <= 0 && session.state != LevelSession.State.GameOver && waves > 0 && goals.CountGoalsMet() < GoalRules.All)
             {
                 ResetEnemySpawn();
                 yield break;

@@ -115,18 +115,8 @@ public sealed class LevelGoals : Component
     }
 
     /// <summary>The goals met: obstacle goals, the zombie goal, the hero alive, the item goal.</summary>
-    public int CountGoalsMet()
-    {
-        int stars = 0;
-        bool bricksDone = true;
-        for (int i = 0; i < BrickIndexes.Count && i < RemainingBrick.Count; i++)
-            if (BrickIndexes[i] != BrickType.Tile && RemainingBrick[i] > 0) bricksDone = false;
-        if (bricksDone) stars++;
-        if (RemainingZombie <= 0) stars++;
-        if (outcome.HeroBarValue() > 0) stars++;
-        if (RemainingItem <= 0) stars++;
-        return stars;
-    }
+    public int CountGoalsMet() =>
+        GoalRules.CountGoalsMet(BrickIndexes, RemainingBrick, RemainingZombie, outcome.HeroBarValue() > 0, RemainingItem);
 
     public void CountKill(bool decrease)
     {

@@ -56,10 +56,10 @@ public sealed class LevelOutcome : Component
     public IEnumerator WinOrLossRoutine()
     {
         while (LevelBusy()) yield return null;
-        if (goals.CountGoalsMet() == 4 && !IsEnterWin) EndLevel(true);
+        if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
         if (session.state == LevelSession.State.GameOver) yield break;
         while (LevelBusy()) yield return null;
-        if (goals.CountGoalsMet() == 4)
+        if (goals.CountGoalsMet() == GoalRules.All)
         {
             if (!IsEnterWin) EndLevel(true);
             yield break;
