@@ -111,7 +111,7 @@ public sealed class MoveInput : Component
         session.MoveCounter++;
         session.ShowMoves();
 
-        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
 
         gate.CloseBoard();
         resolution.PositionsXY.Clear();
@@ -122,7 +122,7 @@ public sealed class MoveInput : Component
         LengthOfTilesCount++;
         strikes.RemoveDamagePreviews();
         goals.AddScore(n);
-        manager.Grid.CollapseGrid(true);
+        manager.Grid.Gravity.CollapseGrid(true);
 
         specials.CreateSpecialForGroup(n);
         turn.CheckMoveEnd();

@@ -82,13 +82,13 @@ public sealed class Tile : Component
         {
             ColorId = Engine.Current.Random.Range(0, 5);
             GlowSprite.SetActive(false);
-            CharsGoSr.Sprite = Grid.GetMagnetSprite(ColorId);
+            CharsGoSr.Sprite = Grid.Sprites.GetMagnetSprite(ColorId);
         }
         else
         {
             ColorId = Type;
-            CharsGoSr.Sprite = Grid.GetSprite(code);
-            GlowSpriteSr.Sprite = Grid.GetGlowSprite(code);
+            CharsGoSr.Sprite = Grid.Sprites.GetSprite(code);
+            GlowSpriteSr.Sprite = Grid.Sprites.GetGlowSprite(code);
         }
         SetOrders(4, 5);
         itemTurn = CharsGoTransform.DoLocalRotate(0, 0.2f);
@@ -168,7 +168,7 @@ public sealed class Tile : Component
         if (!gameObject.ActiveSelf)
         {
             CharsGo.SetActive(false);
-            var bag = Grid.ItemValues;
+            var bag = Grid.Filler.ItemValues;
             SetTileData(bag[Engine.Current.Random.Range(0, bag.Count)]);
             CharsGo.SetActive(true);
             Select(false);
@@ -189,7 +189,7 @@ public sealed class Tile : Component
                 if (fall.IsActive)
                 {
                     fall.Kill();
-                    Grid.TotalCountTile--;
+                    Grid.Gravity.TotalCountTile--;
                 }
                 fallDone ??= FallEnded;
                 fall = Transform.DoMove(new Vector3(pos.X, target, 0), 0.35f).SetEase(Ease.OutSine).OnComplete(fallDone);
@@ -197,7 +197,7 @@ public sealed class Tile : Component
         }
         else
         {
-            Grid.TotalCountTile--;
+            Grid.Gravity.TotalCountTile--;
         }
     }
 
@@ -208,7 +208,7 @@ public sealed class Tile : Component
             Gm?.Clearing.Collect(this, FirstRow + FirstColumn * Grid.Columns);
             ArrowGo.SetActive(false);
         }
-        Grid.TotalCountTile--;
+        Grid.Gravity.TotalCountTile--;
     }
 
     private bool NothingButFloorBelow()
@@ -229,7 +229,7 @@ public sealed class Tile : Component
         Type = 10;
         this.CollectableType = collectableType;
         this.CollectableIndex = collectableIndex;
-        CharsGoSr.Sprite = Grid.GetCollectableSprite(collectableType, collectableIndex);
+        CharsGoSr.Sprite = Grid.Sprites.GetCollectableSprite(collectableType, collectableIndex);
         ColorId = -1;
         TileType = TileType.Collectable;
         FirstColumn = Column;

@@ -166,7 +166,7 @@ public sealed class Magnet : Component
         resolution.CanActionStarted = true;
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
-        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         resolution.CanActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
         while (zombies.ZombieTurnPending) yield return null;

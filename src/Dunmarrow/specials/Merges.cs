@@ -307,11 +307,11 @@ public sealed class Merges : Component
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
         gate.ReleaseStrikes();
-        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
         resolution.CanActionStarted = true;
         StartRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
-        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
     }
 }

@@ -38,7 +38,7 @@ public class JokerTests
         Assert.False(gm.Magnet.IsMagnetStart);
         Assert.False(gm.Magnet.IsLightningShown());
         Assert.True(gm.Rockets.AllLanded());
-        Assert.True(f.Grid.TotalCountTile <= 0);
+        Assert.True(f.Grid.Gravity.TotalCountTile <= 0);
         Assert.Empty(gm.Gate.Holds);
         Assert.Empty(Errors());
     }
@@ -131,7 +131,7 @@ public class JokerTests
         Assert.Equal(BrickType.Tile, f.Current(3, 4).BrickType);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
-        Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.Gravity.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
         AssertQuiet(f);
     }
 
