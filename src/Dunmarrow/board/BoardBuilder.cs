@@ -86,8 +86,8 @@ public sealed class BoardBuilder : Component
             {
                 var tile = grid.GridTiles[column][row];
                 tile.gameObject.SetActive(true);
-                tile.UpdateData();
-                tile.Select(false);
+                tile.Fall.UpdateData();
+                tile.Look.Select(false);
             }
         }
         if (GameManager.Instance != null) GameManager.Instance.Session.Initializing = false;
@@ -99,29 +99,29 @@ public sealed class BoardBuilder : Component
         var tile = new Tile { Grid = grid };
 
         var bg = new GameObject("tileBg", go);
-        tile.TileBg = bg.AddComponent<RectRenderer>();
-        tile.TileBg.Size = grid.CellPictureSize;
-        tile.TileBg.Color = Color.Clear;
+        tile.Look.TileBg = bg.AddComponent<RectRenderer>();
+        tile.Look.TileBg.Size = grid.CellPictureSize;
+        tile.Look.TileBg.Color = Color.Clear;
 
         var chars = new GameObject("chars", go);
-        tile.CharsGo = chars;
-        tile.CharsGoTransform = chars.Transform;
-        tile.CharsGoSr = chars.AddComponent<SpriteRenderer>();
-        tile.CharsGoSr.Size = new Vector2(grid.ItemPictureSize, grid.ItemPictureSize);
-        tile.CharsGoSr.SortingLayer = SortingLayers.Items;
-        chars.Transform.LocalScale = tile.BaseScale;
+        tile.Look.CharsGo = chars;
+        tile.Look.CharsGoTransform = chars.Transform;
+        tile.Look.CharsGoSr = chars.AddComponent<SpriteRenderer>();
+        tile.Look.CharsGoSr.Size = new Vector2(grid.ItemPictureSize, grid.ItemPictureSize);
+        tile.Look.CharsGoSr.SortingLayer = SortingLayers.Items;
+        chars.Transform.LocalScale = tile.Look.BaseScale;
 
         var glow = new GameObject("glow", go);
-        tile.GlowSprite = glow;
-        tile.GlowSpriteTransform = glow.Transform;
-        tile.GlowSpriteSr = glow.AddComponent<SpriteRenderer>();
-        tile.GlowSpriteSr.Size = new Vector2(grid.ItemPictureSize * 1.3f, grid.ItemPictureSize * 1.3f);
-        tile.GlowSpriteSr.SortingLayer = SortingLayers.Items;
-        glow.Transform.LocalScale = tile.BaseScale;
+        tile.Look.GlowSprite = glow;
+        tile.Look.GlowSpriteTransform = glow.Transform;
+        tile.Look.GlowSpriteSr = glow.AddComponent<SpriteRenderer>();
+        tile.Look.GlowSpriteSr.Size = new Vector2(grid.ItemPictureSize * 1.3f, grid.ItemPictureSize * 1.3f);
+        tile.Look.GlowSpriteSr.SortingLayer = SortingLayers.Items;
+        glow.Transform.LocalScale = tile.Look.BaseScale;
         glow.SetActive(false);
 
         var arrow = new GameObject("arrow", go);
-        tile.ArrowGo = arrow;
+        tile.Look.ArrowGo = arrow;
         var arrowText = arrow.AddComponent<TextRenderer>();
         arrowText.Text = "v";
         arrowText.FontSize = 3f;
@@ -130,7 +130,7 @@ public sealed class BoardBuilder : Component
         arrow.Transform.LocalPosition = new Vector3(0, -0.42f, 0);
         arrow.SetActive(false);
 
-        tile.SetOrders(4, 5);
+        tile.Look.SetOrders(4, 5);
         go.Attach(tile);
         return tile;
     }

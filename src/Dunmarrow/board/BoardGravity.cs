@@ -111,13 +111,13 @@ public sealed class BoardGravity : Component
             for (int r = grid.Rows - 1; r >= 0; r--)
             {
                 var tile = grid.GridTiles[c][r];
-                if (!tile.Shown && (grid.HoleCells[c, r] || tile.UpperObstacle() >= 0))
+                if (!tile.Shown && (grid.HoleCells[c, r] || tile.Fall.UpperObstacle() >= 0))
                 {
                     TotalCountTile--;
                     continue;
                 }
-                tile.UpdateData();
-                tile.Select(false);
+                tile.Fall.UpdateData();
+                tile.Look.Select(false);
             }
         }
     }

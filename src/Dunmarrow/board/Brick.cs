@@ -75,14 +75,14 @@ public sealed class Brick : Component
                 break;
             case BrickType.Ice:
                 BrickSprite.Sprite = BoardSprites.IceSprite;
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
                 Flags(0, true, false, true, true);
                 break;
             case BrickType.Bubble:
                 BrickSprite.Sprite = BoardSprites.BubbleSprite;
                 BrickGo.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 BrickSprite.SortingOrder = 10;
                 Flags(10, true, true, true, false);
                 break;
@@ -94,9 +94,9 @@ public sealed class Brick : Component
                 break;
             case BrickType.Slime:
                 BrickGo.SetActive(false);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
-                Tile.CharsGo.SetActive(false);
+                Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
                 Flags(0, true, false, true, false);
                 SlimeAnimation();
@@ -117,7 +117,7 @@ public sealed class Brick : Component
             case BrickType.Grass:
                 BrickSprite.Sprite = BoardSprites.GrassSprite;
                 BrickGo.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
-                Tile.SetOrders(4, 5);
+                Tile.Look.SetOrders(4, 5);
                 BrickSprite.SortingOrder = 3;
                 Flags(20, true, true, true, false);
                 break;
@@ -131,9 +131,9 @@ public sealed class Brick : Component
                 break;
             case BrickType.Bear:
                 BrickGo.SetActive(false);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
-                Tile.CharsGo.SetActive(false);
+                Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
                 Flags(0, false, false, true, true);
                 BearAnimation();
@@ -157,7 +157,7 @@ public sealed class Brick : Component
         IsBrick = true;
         BrickGo.Transform.LocalScale = Vector3.One;
         BrickSprite.SortingOrder = 3;
-        Tile.SetOrders(4, 5);
+        Tile.Look.SetOrders(4, 5);
         Priority = 3;
         CanPassOver = true;
         CanBeUsed = true;
@@ -202,11 +202,11 @@ public sealed class Brick : Component
             Tile.ColorId = Tile.Type;
         }
         BrickType = BrickType.Tile;
-        Tile.SetOrders(4, 5);
+        Tile.Look.SetOrders(4, 5);
         IsBrick = false;
         BrickGo.SetActive(false);
-        Tile.GlowSprite.SetActive(false);
-        Tile.CharsGo.SetActive(true);
+        Tile.Look.GlowSprite.SetActive(false);
+        Tile.Look.CharsGo.SetActive(true);
 
         var stack = Tile.Bricks;
         if (stack.Count >= 2 && stack.Remove(this))
@@ -355,7 +355,7 @@ public sealed class Brick : Component
 
     private void HideItem()
     {
-        Tile.CharsGo.SetActive(false);
+        Tile.Look.CharsGo.SetActive(false);
         Tile.Type = 9;
         Tile.ColorId = -1;
     }

@@ -176,7 +176,7 @@ public sealed class HintManager : Component, IGroupBoard
             if (idle + 1e-4f >= wait)
             {
                 if (!TutorialBlocks(m))
-                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].HintShake();
+                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Look.HintShake();
                 idle = 0;
                 wait = HintRepeat;
             }

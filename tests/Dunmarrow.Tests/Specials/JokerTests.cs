@@ -62,7 +62,7 @@ public class JokerTests
         if (k > 4)
         {
             Assert.True(t.Shown);
-            Assert.True(t.Wobbling, "a special on the board wobbles");
+            Assert.True(t.Look.Wobbling, "a special on the board wobbles");
             if (t.TypeChar == 'i') Assert.InRange(t.ColorId, 0, 4);
             else Assert.Equal(t.Type, t.ColorId);
             Assert.Equal(t.TypeChar != 'i', t.IsRocket);
@@ -90,7 +90,7 @@ public class JokerTests
         f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
         var t = f.T(4, 4);
         Assert.Equal('i', t.TypeChar);
-        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.CharsGoSr.Sprite);
+        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.Look.CharsGoSr.Sprite);
     }
 
     [Fact]
