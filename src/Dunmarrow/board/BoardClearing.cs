@@ -137,7 +137,7 @@ public sealed class BoardClearing : Component
                 }
                 var picture = FlyingItems[i];
                 picture.Flight = flightSerial;
-                picture.Fly(manager.Grid.GetSprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
+                picture.Fly(manager.Grid.Sprites.GetSprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
                     moveDelay: i * 0.03f, moveTime: 0.6f, shrinkDelay: i * 0.04f, shrinkTime: 0.45f);
             }
         }
@@ -190,7 +190,7 @@ public sealed class BoardClearing : Component
     public void Collect(Tile tile, int index)
     {
         int type = tile.CollectableType, kind = tile.CollectableIndex;
-        string? sprite = manager.Grid.GetCollectableSprite(type, kind);
+        string? sprite = manager.Grid.Sprites.GetCollectableSprite(type, kind);
         tile.DeactivateCollectable();
         goals.AddScore(5);
         goals.DecreaseRemainingItem(1);
@@ -201,7 +201,7 @@ public sealed class BoardClearing : Component
         if (index < 0 || index >= FlyingItems.Count)
         {
             tile.gameObject.SetActive(false);
-            manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+            manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
             return;
         }
         var picture = FlyingItems[index];
@@ -216,7 +216,7 @@ public sealed class BoardClearing : Component
         var tile = picture.Collectable!;
         picture.Collectable = null;
         picture.Hide();
-        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         goals.ShowRemainingItem();
         tile.gameObject.SetActive(false);
     }

@@ -64,45 +64,45 @@ public sealed class Brick : Component
         switch (type)
         {
             case BrickType.Breakable:
-                BrickSprite.Sprite = grid.BrickSprites[Math.Clamp(count, 0, grid.BrickSprites.Length - 1)];
+                BrickSprite.Sprite = grid.Sprites.BrickSprites[Math.Clamp(count, 0, grid.Sprites.BrickSprites.Length - 1)];
                 HideItem();
                 Flags(0, true, false, true, true);
                 break;
             case BrickType.WhiteBrick:
-                BrickSprite.Sprite = grid.WhiteBrickSprites[Math.Clamp(count, 0, grid.WhiteBrickSprites.Length - 1)];
+                BrickSprite.Sprite = grid.Sprites.WhiteBrickSprites[Math.Clamp(count, 0, grid.Sprites.WhiteBrickSprites.Length - 1)];
                 HideItem();
                 Flags(0, true, false, true, true);
                 break;
             case BrickType.Ice:
-                BrickSprite.Sprite = Grid.IceSprite;
-                Tile.SetOrders(3, 4);
+                BrickSprite.Sprite = BoardSprites.IceSprite;
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
                 Flags(0, true, false, true, true);
                 break;
             case BrickType.Bubble:
-                BrickSprite.Sprite = Grid.BubbleSprite;
+                BrickSprite.Sprite = BoardSprites.BubbleSprite;
                 BrickGo.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 BrickSprite.SortingOrder = 10;
                 Flags(10, true, true, true, false);
                 break;
             case BrickType.Block:
-                BrickSprite.Sprite = Grid.BlockSprite;
+                BrickSprite.Sprite = BoardSprites.BlockSprite;
                 HideItem();
                 Flags(0, true, false, true, true);
                 prioritySet = false;
                 break;
             case BrickType.Slime:
                 BrickGo.SetActive(false);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
-                Tile.CharsGo.SetActive(false);
+                Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
                 Flags(0, true, false, true, false);
                 SlimeAnimation();
                 break;
             case BrickType.Chain:
-                BrickSprite.Sprite = Grid.ChainSprite;
+                BrickSprite.Sprite = BoardSprites.ChainSprite;
                 OldType = Tile.Type;
                 Tile.Type = 9;
                 Tile.ColorId = -1;
@@ -115,14 +115,14 @@ public sealed class Brick : Component
                 prioritySet = false;
                 break;
             case BrickType.Grass:
-                BrickSprite.Sprite = Grid.GrassSprite;
+                BrickSprite.Sprite = BoardSprites.GrassSprite;
                 BrickGo.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
-                Tile.SetOrders(4, 5);
+                Tile.Look.SetOrders(4, 5);
                 BrickSprite.SortingOrder = 3;
                 Flags(20, true, true, true, false);
                 break;
             case BrickType.Net:
-                BrickSprite.Sprite = Grid.NetSprite;
+                BrickSprite.Sprite = BoardSprites.NetSprite;
                 OldType = Tile.Type;
                 Tile.Type = 9;
                 Tile.ColorId = -1;
@@ -131,9 +131,9 @@ public sealed class Brick : Component
                 break;
             case BrickType.Bear:
                 BrickGo.SetActive(false);
-                Tile.SetOrders(3, 4);
+                Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
-                Tile.CharsGo.SetActive(false);
+                Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
                 Flags(0, false, false, true, true);
                 BearAnimation();
@@ -157,7 +157,7 @@ public sealed class Brick : Component
         IsBrick = true;
         BrickGo.Transform.LocalScale = Vector3.One;
         BrickSprite.SortingOrder = 3;
-        Tile.SetOrders(4, 5);
+        Tile.Look.SetOrders(4, 5);
         Priority = 3;
         CanPassOver = true;
         CanBeUsed = true;
@@ -169,11 +169,11 @@ public sealed class Brick : Component
         if (token.Length >= 4 && char.IsDigit(token[3]))
         {
             int d = token[3] - '0';
-            if (token[1] == 'F' && token[2] == '0') sprite = Pick(grid.FishTotemMultipleSprites1, d);
-            else if (token[1] == 'F' && token[2] == '1') sprite = Pick(grid.FishTotemMultipleSprites2, d);
-            else if (token[1] == 'C' && token[2] == '1') sprite = Pick(grid.CrowTotemMultipleSprites, d);
+            if (token[1] == 'F' && token[2] == '0') sprite = Pick(grid.Sprites.FishTotemMultipleSprites1, d);
+            else if (token[1] == 'F' && token[2] == '1') sprite = Pick(grid.Sprites.FishTotemMultipleSprites2, d);
+            else if (token[1] == 'C' && token[2] == '1') sprite = Pick(grid.Sprites.CrowTotemMultipleSprites, d);
         }
-        if (token.Length >= 3 && token[1] == 'C' && token[2] == '0') sprite = Grid.CrowTotemSprite;
+        if (token.Length >= 3 && token[1] == 'C' && token[2] == '0') sprite = BoardSprites.CrowTotemSprite;
         BrickSprite.Sprite = sprite;
     }
 
@@ -202,11 +202,11 @@ public sealed class Brick : Component
             Tile.ColorId = Tile.Type;
         }
         BrickType = BrickType.Tile;
-        Tile.SetOrders(4, 5);
+        Tile.Look.SetOrders(4, 5);
         IsBrick = false;
         BrickGo.SetActive(false);
-        Tile.GlowSprite.SetActive(false);
-        Tile.CharsGo.SetActive(true);
+        Tile.Look.GlowSprite.SetActive(false);
+        Tile.Look.CharsGo.SetActive(true);
 
         var stack = Tile.Bricks;
         if (stack.Count >= 2 && stack.Remove(this))
@@ -282,7 +282,7 @@ public sealed class Brick : Component
                 int was = BrickCount;
                 BrickCount++;
                 if (was >= 2) Destroyed(gm);
-                else BrickSprite.Sprite = grid.BrickSprites[Math.Clamp(BrickCount, 0, grid.BrickSprites.Length - 1)];
+                else BrickSprite.Sprite = grid.Sprites.BrickSprites[Math.Clamp(BrickCount, 0, grid.Sprites.BrickSprites.Length - 1)];
                 break;
             }
             case BrickType.WhiteBrick:
@@ -290,7 +290,7 @@ public sealed class Brick : Component
                 int was = BrickCount;
                 BrickCount++;
                 if (was >= 1) Destroyed(gm);
-                else BrickSprite.Sprite = grid.WhiteBrickSprites[Math.Clamp(BrickCount, 0, grid.WhiteBrickSprites.Length - 1)];
+                else BrickSprite.Sprite = grid.Sprites.WhiteBrickSprites[Math.Clamp(BrickCount, 0, grid.Sprites.WhiteBrickSprites.Length - 1)];
                 break;
             }
             case BrickType.Ice:
@@ -355,7 +355,7 @@ public sealed class Brick : Component
 
     private void HideItem()
     {
-        Tile.CharsGo.SetActive(false);
+        Tile.Look.CharsGo.SetActive(false);
         Tile.Type = 9;
         Tile.ColorId = -1;
     }

@@ -55,7 +55,7 @@ public sealed class GroupPreview : Component
     {
         if (hoverTiles.Count == 0) return;
         for (int i = 0; i < hoverTiles.Count; i++)
-            if (hoverTiles[i].Shown) hoverTiles[i].Select(false);
+            if (hoverTiles[i].Shown) hoverTiles[i].Look.Select(false);
         hoverTiles.Clear();
         GetZombies.DeletePreview();
     }
@@ -74,7 +74,7 @@ public sealed class GroupPreview : Component
             var t = manager.Grid.GridTiles[hoverCells[i].Column][hoverCells[i].Row];
             if (hoverTiles.Contains(t)) continue;
             hoverTiles.Add(t);
-            t.Select(true);
+            t.Look.Select(true);
         }
         // Specials reach further than their group; only a plain colour's strike is foretold.
         PreviewStrike(n, tile.TypeChar);

@@ -68,7 +68,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         var g = Grid;
         var m = Gm;
-        return g == null || m == null || g.TotalCountTile > 0 || !m.Rockets.AllLanded() || m.Merges.IsMergeStart || m.Gate.BoardClosed;
+        return g == null || m == null || g.Gravity.TotalCountTile > 0 || !m.Rockets.AllLanded() || m.Merges.IsMergeStart || m.Gate.BoardClosed;
     }
 
     private IEnumerator CheckMovableRoutine()
@@ -98,7 +98,7 @@ public sealed class HintManager : Component, IGroupBoard
             }
             Rerolls++;
             TotalRerolls++;
-            Grid!.ShuffleGrid();
+            Grid!.Filler.ShuffleGrid();
             m.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
             yield return null;
             while (Unsettled()) yield return null;
@@ -176,7 +176,7 @@ public sealed class HintManager : Component, IGroupBoard
             if (idle + 1e-4f >= wait)
             {
                 if (!TutorialBlocks(m))
-                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].HintShake();
+                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Look.HintShake();
                 idle = 0;
                 wait = HintRepeat;
             }

@@ -69,7 +69,7 @@ public sealed class MoveInput : Component
 
         if (resolution.SelectedTiles.Count < session.MinimumRequiredItem)
         {
-            for (int i = 0; i < resolution.SelectedTiles.Count; i++) resolution.SelectedTiles[i].Select(false);
+            for (int i = 0; i < resolution.SelectedTiles.Count; i++) resolution.SelectedTiles[i].Look.Select(false);
             resolution.SelectedTiles.Clear();
             strikes.RemoveDamagePreviews();
             specials.MakeItCombo(false);
@@ -81,7 +81,7 @@ public sealed class MoveInput : Component
 
         if (resolution.SelectedTile != null)
         {
-            resolution.SelectedTile.Select(false);
+            resolution.SelectedTile.Look.Select(false);
             resolution.SelectedTile = null;
             resolution.CurrentItem = 'N';
         }
@@ -111,7 +111,7 @@ public sealed class MoveInput : Component
         session.MoveCounter++;
         session.ShowMoves();
 
-        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
 
         gate.CloseBoard();
         resolution.PositionsXY.Clear();
@@ -122,7 +122,7 @@ public sealed class MoveInput : Component
         LengthOfTilesCount++;
         strikes.RemoveDamagePreviews();
         goals.AddScore(n);
-        manager.Grid.CollapseGrid(true);
+        manager.Grid.Gravity.CollapseGrid(true);
 
         specials.CreateSpecialForGroup(n);
         turn.CheckMoveEnd();

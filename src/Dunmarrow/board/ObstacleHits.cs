@@ -74,7 +74,7 @@ public sealed class ObstacleHits : Component
 
     private void SpreadSlimeTo(Tile tile, Brick current)
     {
-        if (current.BrickType != BrickType.Tile) current = manager.Grid.CreateNewBrick(tile);
+        if (current.BrickType != BrickType.Tile) current = manager.Grid.Builder.CreateNewBrick(tile);
         current.ActivateBrick(BrickType.Slime, 0);
         tile.MakePriority();
         goals.BrickGoalIncrease(goals.BrickIndexes.IndexOf(BrickType.Slime) is int i and >= 0 ? i : 0);

@@ -46,7 +46,7 @@ public sealed partial class Enemy
         }
         while (g.Magnet.IsLightningShown()) yield return null;
         while (!g.Gate.StrikesFinished()) yield return null;
-        while (Grid.Instance != null && Grid.Instance.TotalCountTile > 0) yield return null;
+        while (Grid.Instance != null && Grid.Instance.Gravity.TotalCountTile > 0) yield return null;
 
         if (IsDead()) yield break;
         if (!FirstMoveHappen)

@@ -179,7 +179,7 @@ public sealed class Waves : Component
     private IEnumerator CheckZombieCount(Enemy e)
     {
         while (magnet.IsLightningShown()) yield return null;
-        while (manager.Grid.TotalCountTile > 0) yield return null;
+        while (manager.Grid.Gravity.TotalCountTile > 0) yield return null;
         yield return Wait.Seconds(1f);
         if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.gameObject.ActiveSelf)
         {

@@ -65,7 +65,7 @@ public sealed class BoardGate : Component
         yield return Wait.Seconds(0.1f);
         while (magnet.IsLightningShown() || banners.IsWaveBannerShown()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (manager.Grid.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
+        while (manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
         while (!StrikesFinished() || !hero.IsIdle()) yield return null;
 
         boostFade.Kill();
@@ -120,7 +120,7 @@ public sealed class BoardGate : Component
 
     private bool IsSomethingMoving() =>
         !StrikesFinished() || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
-        || manager.Grid.TotalCountTile > 0 || !rockets.AllLanded();
+        || manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded();
 
     public bool IsBoardBusy() => IsSomethingMoving() || zombies.ZombieTurnPending || merges.IsMergeStart;
 

@@ -225,10 +225,13 @@ public static class GameSceneBuilder
             FirstItemPos = firstPos,
             SecondItemPos = secondPos,
             ThirdItemPos = thirdPos,
-            TileParent = new GameObject("tiles", board),
-            BrickParent = new GameObject("bricks", board),
-            ExplosionParent = new GameObject("explosions", board),
-            RocketParent = new GameObject("rockets", board),
+            Builder =
+            {
+                TileParent = new GameObject("tiles", board),
+                BrickParent = new GameObject("bricks", board),
+                ExplosionParent = new GameObject("explosions", board),
+                RocketParent = new GameObject("rockets", board),
+            },
             CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
         };
 

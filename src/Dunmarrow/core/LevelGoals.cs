@@ -75,16 +75,16 @@ public sealed class LevelGoals : Component
 
     public string? BrickGoalPicture(BrickType type) => type switch
     {
-        BrickType.Breakable => manager.Grid.BrickSprites.Length > 2 ? manager.Grid.BrickSprites[2] : null,
-        BrickType.Ice => Grid.IceSprite,
-        BrickType.Bubble => Grid.BubbleSprite,
-        BrickType.Slime => Grid.SlimeSprite,
-        BrickType.WhiteBrick => manager.Grid.WhiteBrickSprites.Length > 1 ? manager.Grid.WhiteBrickSprites[1] : null,
-        BrickType.Grass => Grid.GrassSprite,
-        BrickType.Net => Grid.NetSprite,
-        BrickType.Bear => Grid.BearSprite,
-        BrickType.Totem => manager.Grid.FishTotemMultipleSprites1.Length > 0 ? manager.Grid.FishTotemMultipleSprites1[0] : null,
-        BrickType.Chain => Grid.ChainSprite,
+        BrickType.Breakable => manager.Grid.Sprites.BrickSprites.Length > 2 ? manager.Grid.Sprites.BrickSprites[2] : null,
+        BrickType.Ice => BoardSprites.IceSprite,
+        BrickType.Bubble => BoardSprites.BubbleSprite,
+        BrickType.Slime => BoardSprites.SlimeSprite,
+        BrickType.WhiteBrick => manager.Grid.Sprites.WhiteBrickSprites.Length > 1 ? manager.Grid.Sprites.WhiteBrickSprites[1] : null,
+        BrickType.Grass => BoardSprites.GrassSprite,
+        BrickType.Net => BoardSprites.NetSprite,
+        BrickType.Bear => BoardSprites.BearSprite,
+        BrickType.Totem => manager.Grid.Sprites.FishTotemMultipleSprites1.Length > 0 ? manager.Grid.Sprites.FishTotemMultipleSprites1[0] : null,
+        BrickType.Chain => BoardSprites.ChainSprite,
         _ => null,
     };
 

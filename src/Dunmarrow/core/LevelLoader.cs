@@ -62,7 +62,7 @@ public sealed class LevelLoader : Component
             foreach (var cell in section.Cells)
                 manager.Grid.GridTiles[cell.X][cell.Y].ActivateTileType(TileType.Collectable, section.CollectableType, section.CollectableIndex);
             if (goals.RemainingItemImage != null)
-                goals.RemainingItemImage.Sprite = manager.Grid.GetCollectableSprite(section.CollectableType, section.CollectableIndex);
+                goals.RemainingItemImage.Sprite = manager.Grid.Sprites.GetCollectableSprite(section.CollectableType, section.CollectableIndex);
         }
         else if (goals.RemainingItemImage != null)
         {
@@ -105,7 +105,7 @@ public sealed class LevelLoader : Component
         foreach (var token in layers.SecondLayer)
         {
             var tile = manager.Grid.GridTiles[token.Column][token.Row];
-            if (tile.GetCurrentBrick().IsSet) manager.Grid.CreateNewBrick(tile);
+            if (tile.GetCurrentBrick().IsSet) manager.Grid.Builder.CreateNewBrick(tile);
             ApplyObstacle(tile, token);
         }
     }

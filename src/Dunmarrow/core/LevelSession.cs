@@ -121,10 +121,10 @@ public sealed class LevelSession : Component
         LevelNumber = store.GetInt("max_level", 1);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
 
-        manager.Grid.SelfStart();
-        manager.Grid.BuildGrid();
+        manager.Grid.Builder.SelfStart();
+        manager.Grid.Filler.BuildGrid();
         if (!loader.ReadLevel(LevelNumber)) return;
-        manager.Grid.SetWhichItemsForLevel();
+        manager.Grid.Filler.SetWhichItemsForLevel();
 
         zombies.ZombieTurnPending = true;
         // Levels from 21 on spend an energy when the energy keeper lands.

@@ -73,7 +73,7 @@ public sealed class TurnLoop : Component
         yield return Wait.Seconds(0.1f);
         while (!gate.StrikesFinished() || gate.BoardClosed || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || zombies.ZombieTurnPending)
             yield return null;
-        while (manager.Grid.TotalCountTile > 0) yield return null;
+        while (manager.Grid.Gravity.TotalCountTile > 0) yield return null;
         obstacles.SpreadSlime();
         outcome.CheckWinOrLoss();
     }

@@ -51,12 +51,12 @@ public sealed class Magnet : Component
     public IEnumerator PullRoutine(Tile tile, Tile nTile, bool isAll)
     {
         IsMagnetStart = true;
-        var nHome = nTile.CharsGoTransform.LocalPosition;
+        var nHome = nTile.Look.CharsGoTransform.LocalPosition;
         LightningObject.SetActive(false);
         var p = tile.Transform.Position;
         int c = tile.ColorId;
         int counter = 0;
-        tile.SetOrders(15, 16);
+        tile.Look.SetOrders(15, 16);
         resolution.SelectedTile = tile;
 
         if (isAll)
@@ -86,10 +86,10 @@ public sealed class Magnet : Component
                 }
                 if (!resolution.SelectedTiles.Contains(cell))
                 {
-                    cell.SetOrders(45, 46);
+                    cell.Look.SetOrders(45, 46);
                     resolution.SelectedTiles.Add(cell);
                 }
-                cell.MakeFront();
+                cell.Look.MakeFront();
                 yield return Wait.Seconds(0.01f);
                 LightningObject.SetActive(true);
                 bolt.StartPosition = p;
@@ -120,8 +120,8 @@ public sealed class Magnet : Component
     /// <summary>The second special's picture slides into the first; then it is hidden and put back.</summary>
     public void SlideInto(Tile nTile, Vector3 to, Vector3 home)
     {
-        var pic = nTile.CharsGoTransform;
-        var sr = nTile.CharsGoSr;
+        var pic = nTile.Look.CharsGoTransform;
+        var sr = nTile.Look.CharsGoSr;
         Engine.Current.Tweens.KillTarget(pic);
         pic.DoMove(new Vector3(to.X, to.Y, pic.Position.Z), 0.3f).OnComplete(() =>
         {
@@ -150,7 +150,7 @@ public sealed class Magnet : Component
     {
         LightningObject.SetActive(false);
         ResetBolts();
-        lightningMagnet?.SetOrders(4, 5);
+        lightningMagnet?.Look.SetOrders(4, 5);
         lightningMagnet = null;
     }
 
@@ -166,7 +166,7 @@ public sealed class Magnet : Component
         resolution.CanActionStarted = true;
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
-        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         resolution.CanActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
         while (zombies.ZombieTurnPending) yield return null;
@@ -181,7 +181,7 @@ public sealed class Magnet : Component
         tile.IsRocket = false;
         nTile.IsRocket = false;
         resolution.SelectedTiles.Add(tile);
-        nTile.CharsGoSr.Enabled = true;
+        nTile.Look.CharsGoSr.Enabled = true;
         MoveResolution.DistinctInPlace(resolution.SelectedTiles);
     }
 

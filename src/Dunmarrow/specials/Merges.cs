@@ -155,7 +155,7 @@ public sealed class Merges : Component
             default:
                 return false;
         }
-        first.CharsGoTransform.DoScale(1.1f, 0.3f);
+        first.Look.CharsGoTransform.DoScale(1.1f, 0.3f);
         return true;
     }
 
@@ -173,10 +173,10 @@ public sealed class Merges : Component
     private IEnumerator MergeOpening(Tile first, Tile second, bool emptySelection, int glow, int item)
     {
         while (gate.IsBusyApartFromZombies()) yield return null;
-        var home = second.CharsGoTransform.LocalPosition;
+        var home = second.Look.CharsGoTransform.LocalPosition;
         magnet.SlideInto(second, first.Transform.Position, home);
         if (emptySelection) resolution.SelectedTiles.Clear();
-        if (glow > 0) first.SetOrders(glow, item);
+        if (glow > 0) first.Look.SetOrders(glow, item);
         yield return Wait.Seconds(0.3f);
     }
 
@@ -204,7 +204,7 @@ public sealed class Merges : Component
                 counter++;
                 if (!cell.Shown || cell.ColorId != c || cell.TypeChar == 'i' || resolution.SelectedTiles.Contains(cell)) continue;
                 goals.AddScore(1);
-                cell.SetOrders(45, 46);
+                cell.Look.SetOrders(45, 46);
                 char code = cell.TypeChar;
                 if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
                 int group = MoveResolution.GroupOf(code);
@@ -226,7 +226,7 @@ public sealed class Merges : Component
         magnet.LightningObject.SetActive(false);
         magnet.ResetBolts();
         yield return Wait.Seconds(0.1f);
-        tile.SetOrders(4, 5);
+        tile.Look.SetOrders(4, 5);
         magnet.ConsumePair(tile, nTile);
         StartRoutine(FinishMerge(false, true));
     }
@@ -285,7 +285,7 @@ public sealed class Merges : Component
     private IEnumerator ConvertToPlus(Tile cell, bool scores)
     {
         if (scores) goals.AddScore(1);
-        cell.SetOrders(45, 46);
+        cell.Look.SetOrders(45, 46);
         char code = cell.TypeChar;
         if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
         specials.MakePlus(cell, false);
@@ -307,11 +307,11 @@ public sealed class Merges : Component
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
         gate.ReleaseStrikes();
-        manager.Grid.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
         resolution.CanActionStarted = true;
         StartRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
-        manager.Grid.StartRoutine(manager.Grid.CollapseGridRoutine(false));
+        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
     }
 }

@@ -64,7 +64,7 @@ public sealed class SpecialCreation : Component
     private void ConvertToSpecial(Tile tile, int index, bool isNewCombo, bool activate)
     {
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
-        tile.Reset();
+        tile.Look.Reset();
         tile.SetTileData(index);
         tile.SetRocket(index);
         if (activate) tile.gameObject.SetActive(true);
@@ -89,7 +89,7 @@ public sealed class SpecialCreation : Component
         BoardSounds.MagnetCreated();
         goals.AddScore(50);
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
-        tile.Reset();
+        tile.Look.Reset();
         tile.SetTileData(8);
         PlayCreation(tile);
         if (isNewCombo)
@@ -116,9 +116,9 @@ public sealed class SpecialCreation : Component
 
         if (brick.BrickType == BrickType.Tile)
         {
-            tile.StartWobble();
+            tile.Look.StartWobble();
         }
-        tile.Select(false);
+        tile.Look.Select(false);
     }
 
     /// <summary>Puts a special of kind <paramref name="index"/> (0 rocket, 1 plus, 2 magnet) on a random free cell.</summary>

@@ -12,13 +12,13 @@ public class BoardQueryTests
         using var scene = new LevelScene(12, Level(), seed: 9);
         Assert.True(scene.WaitOpen());
         var magnetColour = scene.Tile(1, 0).ColorId;
-        for (int i = 0; i < 5; i++) scene.Grid.ShuffleGrid();
+        for (int i = 0; i < 5; i++) scene.Grid.Filler.ShuffleGrid();
         var rows = scene.Rows();
         Assert.Equal("fi_x", rows[0][..4]);
         Assert.Equal(magnetColour, scene.Tile(1, 0).ColorId);
         Assert.All(rows.Skip(1).SelectMany(r => r), ch => Assert.InRange(ch, 'a', 'e'));
         // Level 12 with a colour goal weighs the goal colour: blue ('c') twice more.
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 2, 2 }, scene.Grid.ItemValues);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 2, 2 }, scene.Grid.Filler.ItemValues);
     }
 
     [Fact]

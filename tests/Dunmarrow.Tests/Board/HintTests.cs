@@ -81,7 +81,7 @@ public class HintTests
         using var f = new LevelFixture(Level(LevelFixture.Board("3,3=e", "3,4=e", "3,5=e", "2,3=e")));
         Assert.True(f.Hints.HintReady);
         Assert.Contains(f.T(3, 4), f.Hints.PlayableTiles);
-        var pic = f.T(3, 4).CharsGoTransform;
+        var pic = f.T(3, 4).Look.CharsGoTransform;
         float rest = pic.LocalScale.X;
         f.Run(HintManager.HintDelay - 0.3f);
         Assert.Equal(rest, pic.LocalScale.X, 3);

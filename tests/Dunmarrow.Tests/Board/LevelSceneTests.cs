@@ -40,7 +40,7 @@ public class LevelSceneTests
 
         Assert.True(scene.WaitOpen());
         Assert.False(scene.Gm.Gate.BoardClosed);
-        Assert.True(scene.Grid.TotalCountTile <= 0);
+        Assert.True(scene.Grid.Gravity.TotalCountTile <= 0);
         var after = scene.Rows();
         for (int c = 0; c < 3; c++)
         {

@@ -98,7 +98,7 @@ public sealed class BattleDriver : IDisposable
     {
         var g = Gm;
         return "zombie turn " + g.Zombies.ZombieTurnPending + ", holds " + string.Join("/", g.Gate.Holds) + ", finished " + g.Gate.StrikesFinished()
-            + ", hero_idle " + g.Hero.IsIdle() + " (" + g.Hero.Player?.CurrentAnimation + "), tiles " + Grid.Instance?.TotalCountTile
+            + ", hero_idle " + g.Hero.IsIdle() + " (" + g.Hero.Player?.CurrentAnimation + "), tiles " + Grid.Instance?.Gravity.TotalCountTile
             + ", state " + g.Session.state + ", move " + g.Session.Move + ", merge " + g.Merges.IsMergeStart
             + ", banner " + g.Banners.IsWaveBannerShown() + "/" + g.Banners.IsBossBannerShown();
     }

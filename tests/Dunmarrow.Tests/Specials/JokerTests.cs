@@ -38,7 +38,7 @@ public class JokerTests
         Assert.False(gm.Magnet.IsMagnetStart);
         Assert.False(gm.Magnet.IsLightningShown());
         Assert.True(gm.Rockets.AllLanded());
-        Assert.True(f.Grid.TotalCountTile <= 0);
+        Assert.True(f.Grid.Gravity.TotalCountTile <= 0);
         Assert.Empty(gm.Gate.Holds);
         Assert.Empty(Errors());
     }
@@ -62,7 +62,7 @@ public class JokerTests
         if (k > 4)
         {
             Assert.True(t.Shown);
-            Assert.True(t.Wobbling, "a special on the board wobbles");
+            Assert.True(t.Look.Wobbling, "a special on the board wobbles");
             if (t.TypeChar == 'i') Assert.InRange(t.ColorId, 0, 4);
             else Assert.Equal(t.Type, t.ColorId);
             Assert.Equal(t.TypeChar != 'i', t.IsRocket);
@@ -90,7 +90,7 @@ public class JokerTests
         f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
         var t = f.T(4, 4);
         Assert.Equal('i', t.TypeChar);
-        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.CharsGoSr.Sprite);
+        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.Look.CharsGoSr.Sprite);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class JokerTests
         Assert.Equal(BrickType.Tile, f.Current(3, 4).BrickType);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
-        Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
+        Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.Gravity.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
         AssertQuiet(f);
     }
 

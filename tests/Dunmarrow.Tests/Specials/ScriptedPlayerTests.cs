@@ -25,7 +25,7 @@ public class ScriptedPlayerTests
             if (LevelFixture.Ended) break;
             var gm = f.Gm;
             Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90),
-                $"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {f.Grid.TotalCountTile} shade {gm.Gate.BoardClosed}");
+                $"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {f.Grid.Gravity.TotalCountTile} shade {gm.Gate.BoardClosed}");
             if (LevelFixture.Ended || gm.Session.Move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
             f.Host.RunUntil(() => f.Hints.HintReady, 5);

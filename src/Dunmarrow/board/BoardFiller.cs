@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Dunmarrow.Board;
+
+/// <summary>The item bag: which items the level deals, the first fill of the board and the re-roll when no move is left.</summary>
+public sealed class BoardFiller : Component
+{
+    private Grid grid = null!;
+
+    internal void Wire(Grid board)
+    {
+        grid = board;
+    }
+
+    public List<int> ItemValues = new() { 0, 1, 2, 3, 4 };
+
+    /// <summary>Fills every cell with a random item from the bag.</summary>
+    public void BuildGrid()
+    {
+        var random = Engine.Current.Random;
+        foreach (var cell in grid.GridIndexes)
+            grid.GridTiles[cell.Column][cell.Row].SetTileData(ItemValues[random.Range(0, ItemValues.Count)]);
+    }
+
+    /// <summary>Chooses the item bag from the level, its losses and the goal.</summary>
+    public void SetWhichItemsForLevel()
+    {
+        var store = Engine.Current.Store;
+        int l = store.GetInt("level", 1);
+        int map = store.GetInt("map", 0);
+        int f = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
+        var random = Engine.Current.Random;
+        bool blast = GameManager.Instance?.Session.IsBlast ?? false;
+        char goal = GameManager.Instance?.Goals.ItemC ?? 'a';
+        ItemValues = ItemBag.Choose(ItemValues, l, f, goal, blast, random.Range);
+    }
+
+    /// <summary>Gives the plain tiles new items when no move is left; specials, collectables and held cells keep theirs.</summary>
+    public void ShuffleGrid()
+    {
+        var random = Engine.Current.Random;
+        foreach (var cell in grid.GridIndexes)
+        {
+            int r = random.Range(0, ItemValues.Count);
+            var tile = grid.GridTiles[cell.Column][cell.Row];
+            if (tile.TileType == TileType.Collectable || !tile.Shown) continue;
+            if (tile.GetCurrentBrick().BrickType == BrickType.Tile && tile.Type is not (5 or 6 or 7 or 8))
+                tile.SetTileData(ItemValues[r]);
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Dunmarrow.Board;
+
+/// <summary>
+/// How a tile looks: its item picture and glow, their sorting orders, the selection and hint
+/// pulses and a special's wobble. One per tile, made with it; it runs its routines on the tile.
+/// </summary>
+public sealed class TileLook
+{
+    private Tile tile = null!;
+
+    internal void Wire(Tile owner)
+    {
+        tile = owner;
+    }
+
+    public GameObject CharsGo = null!;
+    /// <summary>The cell picture: its size sets the pitch.</summary>
+    public RectRenderer TileBg = null!;
+    public bool Selected;
+    public GameObject GlowSprite = null!, ArrowGo = null!;
+    public SpriteRenderer CharsGoSr = null!, GlowSpriteSr = null!;
+    public Transform CharsGoTransform = null!, GlowSpriteTransform = null!;
+    public Vector3 BaseScale = new(1.1f, 1.1f, 1.1f);
+
+    // Running tweens of the pictures; their completions are made once, so starting one allocates nothing.
+    private Tween itemScale, itemTurn, itemShake, glowScale;
+    private Action? selectionDone, hintDone;
+
+    private static GameManager? Gm => GameManager.Instance;
+
+    private static bool InTutorial => Gm != null && Gm.Session.IsTutorial;
+
+    public void SetOrders(int glow, int item)
+    {
+        GlowSpriteSr.SortingOrder = glow;
+        CharsGoSr.SortingOrder = item;
+    }
+
+    /// <summary>Shows the tile's new item: its picture and glow at rest, turning and scaling back from any pulse.</summary>
+    public void ShowItem()
+    {
+        CharsGo.SetActive(true);
+        Tween.Kill(GlowSpriteTransform);
+        GlowSpriteTransform.LocalRotation = 0;
+        Rest();
+
+        char code = tile.TypeChar;
+        if (code == 'i')
+        {
+            GlowSprite.SetActive(false);
+            CharsGoSr.Sprite = tile.Grid.Sprites.GetMagnetSprite(tile.ColorId);
+        }
+        else
+        {
+            CharsGoSr.Sprite = tile.Grid.Sprites.GetSprite(code);
+            GlowSpriteSr.Sprite = tile.Grid.Sprites.GetGlowSprite(code);
+        }
+        SetOrders(4, 5);
+        itemTurn = CharsGoTransform.DoLocalRotate(0, 0.2f);
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.3f);
+    }
+
+    /// <summary>Stops the item picture's animations and puts it back to its resting scale.</summary>
+    public void Rest()
+    {
+        StopAnimations();
+        CharsGoTransform.LocalScale = BaseScale;
+    }
+
+    /// <summary>Hides the item picture.</summary>
+    public void Reset() => CharsGo.SetActive(false);
+
+    /// <summary>The selection look: a selected item grows, shakes and glows.</summary>
+    public void Select(bool value)
+    {
+        if (tile.GetCurrentBrick().SelectBool()) return;
+        Selected = value;
+        if (value)
+        {
+            GlowSprite.SetParent(CharsGo, false);
+            selectionDone ??= SelectionEnded;
+            itemScale.Kill();
+            itemShake.Kill();
+            itemScale = CharsGoTransform.DoScale(1.62f, 0.2f).OnComplete(selectionDone);
+            itemShake = CharsGoTransform.DoShakeRotation(1f, 20f, 10, 90f, true).OnComplete(selectionDone);
+            GlowSprite.SetActive(tile.Type <= 4);
+            if (!InTutorial) SetOrders(14, 15);
+        }
+        else
+        {
+            itemScale.Kill();
+            itemTurn.Kill();
+            itemShake.Kill();
+            itemScale = CharsGoTransform.DoScale(BaseScale, 0.4f);
+            itemTurn = CharsGoTransform.DoLocalRotate(0, 0.4f);
+            if (tile.Type is not (5 or 6 or 7))
+            {
+                if (!CharsGo.ActiveSelf && tile.gameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+                GlowSprite.SetActive(false);
+            }
+            if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
+        }
+    }
+
+    private void SelectionEnded()
+    {
+        if (tile.gameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+    }
+
+    private IEnumerator BackToScale()
+    {
+        yield return null;
+        while (Gm != null && Gm.Resolution.SelectedTile == tile) yield return null;
+        if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
+        glowScale.Kill();
+        itemScale.Kill();
+        glowScale = GlowSpriteTransform.DoScale(BaseScale, 0.3f);
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.3f);
+    }
+
+    public void HintShake()
+    {
+        hintDone ??= HintShrink;
+        itemScale.Kill();
+        itemScale = CharsGoTransform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hintDone);
+        // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
+        if (tile.Type <= 4)
+        {
+            GlowSprite.SetParent(CharsGo, false);
+            GlowSprite.SetActive(true);
+            hintGlow = true;
+        }
+    }
+
+    private void HintShrink()
+    {
+        hintEnd ??= HintEnded;
+        itemScale = CharsGoTransform.DoScale(BaseScale, 0.67f).SetDelay(0.75f).OnComplete(hintEnd);
+    }
+
+    private void HintEnded()
+    {
+        if (hintGlow && !Selected) GlowSprite.SetActive(false);
+        hintGlow = false;
+        SelectionEnded();
+    }
+
+    private bool hintGlow;
+    private Action? hintEnd;
+
+    // The creation shake of a special and its endless wobble, on the tile's own scale (a fall moves its position).
+    private Tween creationShake, wobbleLoop;
+    private Action? wobbleAction;
+
+    /// <summary>The creation shake of a new special, then its endless wobble.</summary>
+    public void StartWobble()
+    {
+        StopWobble();
+        wobbleAction ??= Wobble;
+        creationShake = tile.Transform.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(wobbleAction);
+    }
+
+    /// <summary>The endless wobble of a special on the board; it stops when the tile gets a new item.</summary>
+    public void Wobble()
+    {
+        if (!tile.gameObject.ActiveSelf) return;
+        tile.Transform.LocalScale = Vector3.One;
+        wobbleLoop = tile.Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
+    }
+
+    public void StopWobble()
+    {
+        if (creationShake.IsActive || wobbleLoop.IsActive)
+        {
+            creationShake.Kill();
+            wobbleLoop.Kill();
+        }
+        tile.Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Whether the tile's special wobbles now.</summary>
+    public bool Wobbling => creationShake.IsActive || wobbleLoop.IsActive;
+
+    public void MakeFront() => SetOrders(9000, 9001);
+
+    public void MakeDefault() => SetOrders(4, 5);
+
+    /// <summary>Stops the item picture's animations; a fall keeps going.</summary>
+    public void StopAnimations()
+    {
+        StopWobble();
+        if (hintGlow) { hintGlow = false; GlowSprite.SetActive(false); }
+        itemScale.Kill();
+        itemTurn.Kill();
+        itemShake.Kill();
+        Tween.Kill(CharsGoTransform);
+    }
+}
