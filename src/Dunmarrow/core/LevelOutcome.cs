@@ -102,13 +102,13 @@ public sealed class LevelOutcome : Component
             if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
             text = LevelSession.Localized("level.complete");
-            Sounds.Instance?.win_sound_play();
+            Sounds.Instance?.Screens.PlayWin();
         }
         else
         {
             string key = HeroBarValue() <= 0 ? "you.died" : "out.of.moves";
             text = LevelSession.Localized(key);
-            Sounds.Instance?.lost_sound_play();
+            Sounds.Instance?.Screens.PlayLost();
             string lost = "lost_at_" + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
             store.SetInt(lost, store.GetInt(lost, 0) + 1);
         }

@@ -14,7 +14,10 @@ public static partial class SoundBank
     /// <summary>One operation of the effect player and the clips it chooses from (one, a list, or an index).</summary>
     public sealed record Role(string Operation, params string[] Clips);
 
-    /// <summary>The operations of `Sounds` and their clips. List roles pick one at random; indexed roles by the caller's index.</summary>
+    /// <summary>
+    /// The roles of `Sounds` by name (`Sounds.Operations` ties each to the operation that plays it) and their clips.
+    /// List roles pick one at random; indexed roles by the caller's index.
+    /// </summary>
     public static readonly IReadOnlyList<Role> Roles =
     [
         new("make_item_sound", "item_0", "item_1", "item_2", "item_3", "item_4", "item_5", "item_6"),
