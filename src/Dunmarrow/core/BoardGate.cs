@@ -9,6 +9,7 @@ namespace Dunmarrow.Core;
 public sealed class BoardGate : Component
 {
     private LevelSession session = null!;
+    private LevelGuide guide = null!;
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private SpecialCreation specials = null!;
@@ -24,6 +25,7 @@ public sealed class BoardGate : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        guide = level.Guide;
         outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
@@ -171,7 +173,7 @@ public sealed class BoardGate : Component
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
         session.state == LevelSession.State.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !session.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
+        && !guide.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
 
     // ---- Boosts ----
 

@@ -11,6 +11,7 @@ namespace Dunmarrow.Core;
 public sealed class LevelOutcome : Component
 {
     private LevelSession session = null!;
+    private MoveDisplay moveDisplay = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private Waves waves = null!;
@@ -22,6 +23,7 @@ public sealed class LevelOutcome : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        moveDisplay = level.MoveDisplay;
         goals = level.Goals;
         gate = level.Gate;
         waves = level.Waves;
@@ -155,7 +157,7 @@ public sealed class LevelOutcome : Component
     private void ContinueCommon()
     {
         session.Move += 5;
-        session.ShowMoves();
+        moveDisplay.ShowMoves();
         TryAgainCounter++;
         if (hero.Player != null)
         {
