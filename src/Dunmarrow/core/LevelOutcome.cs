@@ -175,7 +175,7 @@ public sealed class LevelOutcome : Component
         banners.BossBanner?.gameObject.SetActive(false);
         banners.BossBannerVisible = false;
         zombies.ZombieTurnPending = false;
-        gate.ReleaseStrikes();
+        gate.Holds.ReleaseStrikes();
         // The banners' and the level end's timers all run on the level object.
         Engine.Current.Tweens.KillTarget(gameObject);
         levelEnded = false;

@@ -146,7 +146,7 @@ public sealed class LevelSession : Component
         else
         {
             guide.TutorialObject?.SetActive(false);
-            gate.Hold(BoardHold.Move);
+            gate.Holds.Hold(BoardHold.Move);
             gate.BoardShadeObject.SetActive(true);
             gate.BoardFade.Kill();
             gate.BoardShade.Color = Color.Black.WithAlpha(180f / 255f);
