@@ -106,7 +106,7 @@ public class SoundRoleTests
         try
         {
             int count = AudioExport.WriteAll(dir);
-            Assert.Equal(SoundBank.Clips.Count + SoundBank.Songs.Count, count);
+            Assert.Equal(SoundBank.Clips.Count + SongBank.Songs.Count, count);
             byte[] head = File.ReadAllBytes(Path.Combine(dir, "menu_song.wav"))[..44];
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(head, 0, 4));
             Assert.Equal(1, BitConverter.ToInt16(head, 22));                       // mono

@@ -3,11 +3,11 @@ using static Dunmarrow.Platform.Audio.Waveform;
 namespace Dunmarrow.Services.Audio;
 
 /// <summary>
-/// Every sound of the game, described as data: the effect clips, the songs, and which clips each
-/// operation of `Sounds` plays. One world: a graveyard at dusk, wet, bony and a little silly.
-/// Tuned around D minor so that effects fired together with the music never clash badly.
+/// Every effect sound of the game, described as data: the effect clips and which clips each operation of
+/// `Sounds` plays (the songs are in <see cref="SongBank"/>). One world: a graveyard at dusk, wet, bony and a
+/// little silly. Tuned around D minor so that effects fired together with the music never clash badly.
 /// </summary>
-public static partial class SoundBank
+public static class SoundBank
 {
     public const int SampleRate = 44100;
 
