@@ -12,10 +12,10 @@ public static class BoardSounds
         var s = Sounds.Instance;
         switch (state)
         {
-            case "ice": s?.ice_sound_play(soundCount); return true;
-            case "brick": s?.brick_sound_play(soundCount); return true;
-            case "slime": case "grass": case "white_brick": s?.slime_sound_play(soundCount); return true;
-            case "bubble": s?.BalloonPopSound(); return true;
+            case "ice": s?.Board.PlayIce(soundCount); return true;
+            case "brick": s?.Board.PlayBrick(soundCount); return true;
+            case "slime": case "grass": case "white_brick": s?.Board.PlaySlime(soundCount); return true;
+            case "bubble": s?.Board.PlayBalloonPop(); return true;
             case "bear": return true;
             default: return false;
         }
@@ -24,12 +24,12 @@ public static class BoardSounds
     /// <summary>The pop of a cleared item; from the eighth clear of a move on there is none.</summary>
     public static void Pop(int soundCount)
     {
-        if (soundCount <= 7) Sounds.Instance?.pop_sound_play(soundCount);
+        if (soundCount <= 7) Sounds.Instance?.Board.PlayPop(soundCount);
     }
 
-    public static void RocketCreated() => Sounds.Instance?.rocketcombo_sound_play();
-    public static void PlusCreated() => Sounds.Instance?.rocketcombo2_sound_play();
-    public static void MagnetCreated() => Sounds.Instance?.magnetcombo_sound_play();
-    public static void RocketLaunched(float delay) => Sounds.Instance?.rocket_sound_play(delay);
-    public static void Lightning() => Sounds.Instance?.lightning_sound_play();
+    public static void RocketCreated() => Sounds.Instance?.Specials.PlayRocketCombo();
+    public static void PlusCreated() => Sounds.Instance?.Specials.PlayRocketCombo2();
+    public static void MagnetCreated() => Sounds.Instance?.Specials.PlayMagnetCombo();
+    public static void RocketLaunched(float delay) => Sounds.Instance?.Specials.PlayRocket(delay);
+    public static void Lightning() => Sounds.Instance?.Specials.PlayLightning();
 }

@@ -184,7 +184,7 @@ public sealed class HintManager : Component, IGroupBoard
         }
     }
 
-    private static bool TutorialBlocks(GameManager m) => m.Session.TutorialObject != null && m.Session.TutorialObject.ActiveSelf && m.Session.IsTutorial;
+    private static bool TutorialBlocks(GameManager m) => m.Guide.TutorialObject != null && m.Guide.TutorialObject.ActiveSelf && m.Session.IsTutorial;
 
     private static void Distinct(List<Tile> list)
     {

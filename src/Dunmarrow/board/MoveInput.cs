@@ -6,6 +6,8 @@ namespace Dunmarrow.Board;
 public sealed class MoveInput : Component
 {
     private LevelSession session = null!;
+    private LevelGuide guide = null!;
+    private MoveDisplay moveDisplay = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private TurnLoop turn = null!;
@@ -20,6 +22,8 @@ public sealed class MoveInput : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        guide = level.Guide;
+        moveDisplay = level.MoveDisplay;
         goals = level.Goals;
         gate = level.Gate;
         turn = level.Turn;
@@ -47,7 +51,7 @@ public sealed class MoveInput : Component
         if (resolution.SelectedTile == null || IsTapRefused(resolution.SelectedTile, point)) return;
 
         // Tutorial gate: the tutorial object, when it exists, decides which taps count.
-        if (session.TutorialObject != null && session.TutorialObject.ActiveSelf && !TutorialAllows(resolution.SelectedTile))
+        if (guide.TutorialObject != null && guide.TutorialObject.ActiveSelf && !TutorialAllows(resolution.SelectedTile))
         {
             resolution.SelectedTile = null;
             resolution.CurrentItem = 'N';
@@ -91,7 +95,7 @@ public sealed class MoveInput : Component
         tile.TileType == TileType.Collectable
         || !tile.Shown
         || tile.GetCurrentBrick().BrickType != BrickType.Tile
-        || session.FirstGoalsScreenShown()
+        || guide.FirstGoalsScreenShown()
         || !IsOnBoard(point)
         || outcome.IsEnterWin
         || session.Move < 1
@@ -107,9 +111,9 @@ public sealed class MoveInput : Component
     private void PlayMove(int n)
     {
         session.Move--;
-        if (session.Move == 5) session.LastFiveMoveGo?.SetActive(true);
+        if (session.Move == 5) moveDisplay.LastFiveMoveGo?.SetActive(true);
         session.MoveCounter++;
-        session.ShowMoves();
+        moveDisplay.ShowMoves();
 
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
 

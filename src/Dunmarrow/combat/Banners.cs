@@ -21,14 +21,14 @@ public sealed class Banners : Component
 
     public bool WaveBannerVisible
     {
-        get => gate.IsHeld(BoardHold.WaveBanner);
-        set => gate.SetHold(BoardHold.WaveBanner, value);
+        get => gate.Holds.IsHeld(BoardHold.WaveBanner);
+        set => gate.Holds.SetHold(BoardHold.WaveBanner, value);
     }
 
     public bool BossBannerVisible
     {
-        get => gate.IsHeld(BoardHold.BossBanner);
-        set => gate.SetHold(BoardHold.BossBanner, value);
+        get => gate.Holds.IsHeld(BoardHold.BossBanner);
+        set => gate.Holds.SetHold(BoardHold.BossBanner, value);
     }
 
     public void ShowWave(int index)

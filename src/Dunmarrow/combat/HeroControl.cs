@@ -82,19 +82,19 @@ public sealed class HeroControl : Component
     {
         if (Player == null || Player.isDead)
         {
-            gate.SetStrike(0, false);
+            gate.Holds.SetStrike(0, false);
             return;
         }
         CombatSounds.ShootingSound();
         if (CurrentHero == 4)
         {
-            gate.SetStrike(0, false);
+            gate.Holds.SetStrike(0, false);
             ReturnToIdle();
             return;
         }
         Player.Play(HeroPose.Shooting).Complete += _ =>
         {
-            gate.SetStrike(0, false);
+            gate.Holds.SetStrike(0, false);
             ReturnToIdle();
         };
     }

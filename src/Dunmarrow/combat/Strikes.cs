@@ -64,9 +64,9 @@ public sealed class Strikes : Component
             yield return WaitLimited(() => resolution.ShootPositionFinished, "the hero to aim");
         }
         // The strikes of one move land in the order yellow, blue, green, purple.
-        if (c == 'c') yield return WaitLimited(() => !gate.StrikeRunning(0), "the yellow strike");
-        if (c == 'a') yield return WaitLimited(() => !gate.StrikeRunning(0) && !gate.StrikeRunning(1), "the yellow and blue strikes");
-        if (c == 'd') yield return WaitLimited(() => !gate.StrikeRunning(0) && !gate.StrikeRunning(1) && !gate.StrikeRunning(2), "the earlier strikes");
+        if (c == 'c') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0), "the yellow strike");
+        if (c == 'a') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1), "the yellow and blue strikes");
+        if (c == 'd') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1) && !gate.Holds.StrikeRunning(2), "the earlier strikes");
         if (c is 'a' or 'c' or 'd')
         {
             StrikeEffect(c);
@@ -93,11 +93,11 @@ public sealed class Strikes : Component
         catch (Exception e)
         {
             Log.Error("the strike of '" + c + "' failed", e);
-            if (c == 'e') gate.SetStrike(0, false);
+            if (c == 'e') gate.Holds.SetStrike(0, false);
         }
         if (c is 'a' or 'c' or 'd' && g >= 0)
         {
-            gate.SetStrike(g, false);
+            gate.Holds.SetStrike(g, false);
             // As a strike's end, the hero puts the weapon away once every strike has landed.
             hero.ReturnToIdle();
         }

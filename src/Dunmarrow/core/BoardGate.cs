@@ -9,6 +9,7 @@ namespace Dunmarrow.Core;
 public sealed class BoardGate : Component
 {
     private LevelSession session = null!;
+    private LevelGuide guide = null!;
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private SpecialCreation specials = null!;
@@ -24,6 +25,7 @@ public sealed class BoardGate : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        guide = level.Guide;
         outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
@@ -50,7 +52,7 @@ public sealed class BoardGate : Component
     public void CloseBoard()
     {
         if (session.state == LevelSession.State.GameOver) return;
-        Hold(BoardHold.Move);
+        Holds.Hold(BoardHold.Move);
         BoostShadeObject.SetActive(true);
         BoardShadeObject.SetActive(true);
         // A fade still opening the board is dropped with its completion.
@@ -76,7 +78,7 @@ public sealed class BoardGate : Component
 
     public void OnBoardOpened()
     {
-        Release(BoardHold.Move);
+        Holds.Release(BoardHold.Move);
         BoostShadeObject.SetActive(false);
         BoardShadeObject.SetActive(false);
         hero.StartIdle();
@@ -110,7 +112,7 @@ public sealed class BoardGate : Component
         if (boardClosedFor < BoardClosedLimit) return;
         boardClosedFor = 0;
         Log.Error("the board stayed closed for " + BoardClosedLimit + " s; opening it");
-        ReleaseStrikes();
+        Holds.ReleaseStrikes();
         zombies.ZombieTurnPending = false;
         BoardFade.Kill();
         OnBoardOpened();
@@ -132,56 +134,26 @@ public sealed class BoardGate : Component
     public bool StrikesFinished()
     {
         for (int i = 0; i < BoardHold.Strike.Length; i++)
-            if (IsHeld(BoardHold.Strike[i])) return false;
+            if (Holds.IsHeld(BoardHold.Strike[i])) return false;
         return !BoostsRunning();
     }
 
     // ---- Holds ----
 
-    private readonly List<string> holds = new();
-
     /// <summary>What keeps the board from taking a tap, in the order the holds were taken.</summary>
-    public IReadOnlyList<string> Holds => holds;
-
-    /// <summary>Takes a hold on the board (taking one already in place does nothing).</summary>
-    public void Hold(string name)
-    {
-        if (!holds.Contains(name)) holds.Add(name);
-    }
-
-    /// <summary>Releases a hold; releasing one not in place does nothing.</summary>
-    public void Release(string name) => holds.Remove(name);
-
-    public bool IsHeld(string name) => holds.Contains(name);
-
-    public void SetHold(string name, bool held)
-    {
-        if (held) Hold(name);
-        else Release(name);
-    }
+    public BoardHolds Holds { get; } = new();
 
     /// <summary>The board is shut for a move: the shade lies over it until it has faded open.</summary>
-    public bool BoardClosed => IsHeld(BoardHold.Move);
-
-    /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
-    public bool StrikeRunning(int group) => IsHeld(BoardHold.Strike[group]);
-
-    public void SetStrike(int group, bool running) => SetHold(BoardHold.Strike[group], running);
+    public bool BoardClosed => Holds.IsHeld(BoardHold.Move);
 
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
         session.state == LevelSession.State.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !session.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
+        && !guide.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
 
     // ---- Boosts ----
 
     public bool BoostsRunning() => false;
 
     public bool BoostPanelOpen() => false;
-
-    /// <summary>Releases the holds of the four colour strikes.</summary>
-    public void ReleaseStrikes()
-    {
-        for (int i = 0; i < BoardHold.Strike.Length; i++) Release(BoardHold.Strike[i]);
-    }
 }

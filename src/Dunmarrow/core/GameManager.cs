@@ -11,6 +11,8 @@ namespace Dunmarrow.Core;
 public sealed class GameManager : Component
 {
     public LevelSession Session { get; } = new();
+    public LevelGuide Guide { get; } = new();
+    public MoveDisplay MoveDisplay { get; } = new();
     public LevelScenery Scenery { get; } = new();
     public LevelLoader Loader { get; } = new();
     public LevelGoals Goals { get; } = new();
@@ -36,6 +38,8 @@ public sealed class GameManager : Component
     public GameManager()
     {
         Session.Wire(this);
+        Guide.Wire(this);
+        MoveDisplay.Wire(this);
         Scenery.Wire(this);
         Loader.Wire(this);
         Goals.Wire(this);
@@ -66,6 +70,8 @@ public sealed class GameManager : Component
     protected internal override void Awake()
     {
         GameObject.Attach(Session);
+        GameObject.Attach(Guide);
+        GameObject.Attach(MoveDisplay);
         GameObject.Attach(Scenery);
         GameObject.Attach(Loader);
         GameObject.Attach(Goals);

@@ -180,7 +180,7 @@ public static class GameSceneBuilder
                 GridObject = board,
                 CameraShakeObject = shake,
             },
-            Session =
+            MoveDisplay =
             {
                 MoveText = moveText,
             },

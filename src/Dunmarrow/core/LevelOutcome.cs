@@ -11,6 +11,7 @@ namespace Dunmarrow.Core;
 public sealed class LevelOutcome : Component
 {
     private LevelSession session = null!;
+    private MoveDisplay moveDisplay = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private Waves waves = null!;
@@ -22,6 +23,7 @@ public sealed class LevelOutcome : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        moveDisplay = level.MoveDisplay;
         goals = level.Goals;
         gate = level.Gate;
         waves = level.Waves;
@@ -102,13 +104,13 @@ public sealed class LevelOutcome : Component
             if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
             if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
             text = LevelSession.Localized("level.complete");
-            Sounds.Instance?.win_sound_play();
+            Sounds.Instance?.Screens.PlayWin();
         }
         else
         {
             string key = HeroBarValue() <= 0 ? "you.died" : "out.of.moves";
             text = LevelSession.Localized(key);
-            Sounds.Instance?.lost_sound_play();
+            Sounds.Instance?.Screens.PlayLost();
             string lost = "lost_at_" + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
             store.SetInt(lost, store.GetInt(lost, 0) + 1);
         }
@@ -155,7 +157,7 @@ public sealed class LevelOutcome : Component
     private void ContinueCommon()
     {
         session.Move += 5;
-        session.ShowMoves();
+        moveDisplay.ShowMoves();
         TryAgainCounter++;
         if (hero.Player != null)
         {
@@ -173,7 +175,7 @@ public sealed class LevelOutcome : Component
         banners.BossBanner?.gameObject.SetActive(false);
         banners.BossBannerVisible = false;
         zombies.ZombieTurnPending = false;
-        gate.ReleaseStrikes();
+        gate.Holds.ReleaseStrikes();
         // The banners' and the level end's timers all run on the level object.
         Engine.Current.Tweens.KillTarget(gameObject);
         levelEnded = false;

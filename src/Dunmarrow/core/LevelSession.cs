@@ -20,6 +20,8 @@ public sealed class LevelSession : Component
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
     private Banners banners = null!;
+    private LevelGuide guide = null!;
+    private MoveDisplay moveDisplay = null!;
     private GameManager manager = null!;
 
     internal void Wire(GameManager level)
@@ -34,6 +36,8 @@ public sealed class LevelSession : Component
         waves = level.Waves;
         zombies = level.Zombies;
         banners = level.Banners;
+        guide = level.Guide;
+        moveDisplay = level.MoveDisplay;
         manager = level;
     }
 
@@ -53,10 +57,6 @@ public sealed class LevelSession : Component
     public bool IsContinued;
     public Values Values = new();
 
-    // ---- Scene objects the layout provides ----
-    public TextRenderer? MoveText;
-    public GameObject? LastFiveMoveGo;
-    public GameObject? TutorialObject;
     public int Score;
     public double StartTime;
 
@@ -141,18 +141,18 @@ public sealed class LevelSession : Component
         if (IsTutorial)
         {
             Engine.Current.Store.SetInt("tutorial", 0);
-            StartNewItemGuide();
+            guide.StartNewItemGuide();
         }
         else
         {
-            TutorialObject?.SetActive(false);
-            gate.Hold(BoardHold.Move);
+            guide.TutorialObject?.SetActive(false);
+            gate.Holds.Hold(BoardHold.Move);
             gate.BoardShadeObject.SetActive(true);
             gate.BoardFade.Kill();
             gate.BoardShade.Color = Color.Black.WithAlpha(180f / 255f);
         }
 
-        while (TutorialRunning()) yield return null;
+        while (guide.TutorialRunning()) yield return null;
 
         yield return Wait.Seconds(0.5f);
         while (gate.IsBusyApartFromZombies()) yield return null;
@@ -182,8 +182,8 @@ public sealed class LevelSession : Component
         goals.RemainingZombie = Level.NumberOfZombies;
         if (goals.RemainingZombieText != null) goals.RemainingZombieText.Text = goals.RemainingZombie.ToString(CultureInfo.InvariantCulture);
 
-        Move = Level.MoveCount + (ExtraMovesWindowOpen() ? 5 : 0);
-        ShowMoves();
+        Move = Level.MoveCount + (guide.ExtraMovesWindowOpen() ? 5 : 0);
+        moveDisplay.ShowMoves();
 
         goals.RemainingBrick = new List<int>();
         goals.BrickIndexes = new List<BrickType>();
@@ -212,21 +212,6 @@ public sealed class LevelSession : Component
         turn.EndPlayerTurn(false);
     }
 
-    public void ShowMoves()
-    {
-        if (MoveText != null) MoveText.Text = Math.Max(Move, 0).ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>On the tutorial path: the new-item guide of the levels that bring one.</summary>
-    public void StartNewItemGuide()
-    {
-        int l = Engine.Current.Store.GetInt("level", 1);
-        int guide = l switch { 6 => 0, 9 => 1, 12 => 2, 18 => 3, 28 => 6, 36 => 7, 40 => 4, 52 => 8, 101 => 5, _ => -1 };
-        if (guide < 0 || TutorialObject == null) return;
-        TutorialObject.SetActive(true);
-        StartNewItemGuide(guide);
-    }
-
     /// <summary>Back to the menu when the level cannot start.</summary>
     public void ReturnToMenu()
     {
@@ -247,19 +232,4 @@ public sealed class LevelSession : Component
     // ---- Specials ----
 
     public void SetPreCombos() { }
-
-    // ---- Obstacles ----
-
-
-    // ---- Popups, progress, hints, tutorial ----
-
-    public bool FirstGoalsScreenShown() => false;
-
-    public bool ExtraMovesWindowOpen() => false;
-
-    public bool TutorialRunning() => false;
-
-    public void AdvanceTutorialStep() { }
-
-    private void StartNewItemGuide(int index) { }
 }

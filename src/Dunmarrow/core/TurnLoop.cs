@@ -9,6 +9,7 @@ namespace Dunmarrow.Core;
 public sealed class TurnLoop : Component
 {
     private LevelSession session = null!;
+    private LevelGuide guide = null!;
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
     private ObstacleHits obstacles = null!;
@@ -24,6 +25,7 @@ public sealed class TurnLoop : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        guide = level.Guide;
         gate = level.Gate;
         outcome = level.Outcome;
         obstacles = level.Obstacles;
@@ -46,7 +48,7 @@ public sealed class TurnLoop : Component
 
     private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
     {
-        if (session.IsTutorial) session.AdvanceTutorialStep();
+        if (session.IsTutorial) guide.AdvanceTutorialStep();
         while (gate.IsBusyBeforeZombieTurn()) yield return null;
         if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
         StartZombieTurn(!isJustHeart);

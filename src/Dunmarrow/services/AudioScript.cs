@@ -21,9 +21,9 @@ public sealed class AudioScript : Component
         if (!RegisterInstance()) return;
         AudioSource = gameObject.AddComponent<AudioSource>();
         AudioSource.Loop = true;
-        MenuSong = SoundLibrary.Song(SoundBank.MenuSong);
-        GameSong = SoundLibrary.Song(SoundBank.GameSong);
-        LoadSong = SoundLibrary.Song(SoundBank.LoadSong);
+        MenuSong = SoundLibrary.Song(SongBank.MenuSong);
+        GameSong = SoundLibrary.Song(SongBank.GameSong);
+        LoadSong = SoundLibrary.Song(SongBank.LoadSong);
         // Only a root object can survive a scene load.
         if (gameObject.Parent != null) gameObject.SetParent(null);
         gameObject.SurvivesSceneLoad = true;

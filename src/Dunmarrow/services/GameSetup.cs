@@ -14,7 +14,7 @@ public static class GameSetup
         engine.Scenes.Register(LoadingScene, 0, LoadingSceneBuilder.Build);
         engine.Scenes.Register(MenuScene, 1, MenuSceneBuilder.Build);
         engine.Scenes.Register(GameScene, 2, GameSceneBuilder.Build);
-        engine.Ui.ClickSound = static () => Sounds.Instance?.button_click_sound();
+        engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
     }
 
     /// <summary>The app starts in the loading scene, which goes on to the menu (or the first level on a fresh install).</summary>

@@ -36,7 +36,7 @@ public static class SoundSettings
         if (!soundMuted)
         {
             sound = Store.GetFloat("sound_vol", 0.3f);
-            Sounds.Instance?.SetVolumeAudioSource(sound);
+            Sounds.Instance?.Pool.SetVolumeAudioSource(sound);
         }
         bool musicMuted = Store.GetInt("music_mute", 1) == 1;
         if (!musicMuted)
@@ -51,12 +51,12 @@ public static class SoundSettings
     public static bool MenuSetVolume(float slider)
     {
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1) sounds?.SetVolumeMute(true);
+        if (Store.GetInt("sound_mute", 0) == 1) sounds?.Pool.SetVolumeMute(true);
         bool muted = !(slider > SliderThreshold);
-        sounds?.SetVolumeMute(muted);
+        sounds?.Pool.SetVolumeMute(muted);
         Store.SetInt("sound_mute", muted ? 1 : 0);
         Store.SetFloat("sound_vol", slider);
-        sounds?.SetVolumeAudioSource(slider);
+        sounds?.Pool.SetVolumeAudioSource(slider);
         return muted;
     }
 
@@ -80,14 +80,14 @@ public static class SoundSettings
         Sounds? sounds = Sounds.Instance;
         if (Store.GetInt("sound_mute", 0) == 1)
         {
-            sounds?.SetVolumeMute(false);
+            sounds?.Pool.SetVolumeMute(false);
             Store.SetInt("sound_mute", 0);
             Store.SetFloat("sound_vol", UnmuteVolume);
-            sounds?.SetVolumeAudioSource(UnmuteVolume);
+            sounds?.Pool.SetVolumeAudioSource(UnmuteVolume);
         }
         else
         {
-            sounds?.SetVolumeMute(true);
+            sounds?.Pool.SetVolumeMute(true);
             Store.SetInt("sound_mute", 1);
         }
         return MenuMuteCheck();
@@ -122,7 +122,7 @@ public static class SoundSettings
     public static (bool sound_grey, bool music_grey) PauseMuteCheck()
     {
         bool soundGrey = Store.GetInt("sound_mute", 1) == 1;
-        if (!soundGrey) Sounds.Instance?.MuteCheck();
+        if (!soundGrey) Sounds.Instance?.Pool.MuteCheck();
         bool musicGrey = Store.GetInt("music_mute", 1) == 1;
         if (!musicGrey) AudioScript.Instance?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
         return (soundGrey, musicGrey);
@@ -134,14 +134,14 @@ public static class SoundSettings
         Sounds? sounds = Sounds.Instance;
         if (Store.GetInt("sound_mute", 0) == 1)
         {
-            sounds?.SetVolumeMute(false);
+            sounds?.Pool.SetVolumeMute(false);
             Store.SetInt("sound_mute", 0);
-            sounds?.MuteCheck();
-            sounds?.button_click_sound();
+            sounds?.Pool.MuteCheck();
+            sounds?.Screens.PlayButtonClick();
         }
         else
         {
-            sounds?.SetVolumeMute(true);
+            sounds?.Pool.SetVolumeMute(true);
             Store.SetInt("sound_mute", 1);
         }
         return PauseMuteCheck();
@@ -155,7 +155,7 @@ public static class SoundSettings
         {
             music?.SetMusicMute(false);
             Store.SetInt("music_mute", 0);
-            Sounds.Instance?.button_click_sound();
+            Sounds.Instance?.Screens.PlayButtonClick();
             music?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
         }
         else
@@ -172,10 +172,10 @@ public static class SoundSettings
         Sounds? sounds = Sounds.Instance;
         if (Store.GetInt("sound_mute", 0) == 1)
         {
-            sounds?.SetVolumeMute(true);
+            sounds?.Pool.SetVolumeMute(true);
             return true;
         }
-        sounds?.SetVolumeMute(false);
+        sounds?.Pool.SetVolumeMute(false);
         Store.SetInt("sound_mute", 0);
         return false;
     }
@@ -205,7 +205,7 @@ public static class SoundSettings
         if (Store.GetInt("music_mute", 0) == 1) music?.SetMusicMute(true);
         music?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1) sounds?.SetVolumeMute(true);
-        sounds?.SetVolumeAudioSource(Store.GetFloat("sound_vol", 1.0f));
+        if (Store.GetInt("sound_mute", 0) == 1) sounds?.Pool.SetVolumeMute(true);
+        sounds?.Pool.SetVolumeAudioSource(Store.GetFloat("sound_vol", 1.0f));
     }
 }

@@ -162,7 +162,7 @@ public sealed class Magnet : Component
         resolution.CanActionStarted = true;
         gate.CloseBoard();
         yield return Wait.Seconds(0.5f);
-        gate.ReleaseStrikes();
+        gate.Holds.ReleaseStrikes();
         resolution.CanActionStarted = true;
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
@@ -188,7 +188,7 @@ public sealed class Magnet : Component
     /// <summary>A magnet is pulling its colour (the magnet hold is in place).</summary>
     public bool IsMagnetStart
     {
-        get => gate.IsHeld(BoardHold.MagnetPull);
-        set => gate.SetHold(BoardHold.MagnetPull, value);
+        get => gate.Holds.IsHeld(BoardHold.MagnetPull);
+        set => gate.Holds.SetHold(BoardHold.MagnetPull, value);
     }
 }

@@ -34,8 +34,8 @@ public sealed class Merges : Component
     /// <summary>A special merge is running (the merge hold is in place).</summary>
     public bool IsMergeStart
     {
-        get => gate.IsHeld(BoardHold.Merge);
-        set => gate.SetHold(BoardHold.Merge, value);
+        get => gate.Holds.IsHeld(BoardHold.Merge);
+        set => gate.Holds.SetHold(BoardHold.Merge, value);
     }
 
     public List<Tile> ComboMergeList = new();
@@ -306,7 +306,7 @@ public sealed class Merges : Component
         strikes.HidePreviewLights();
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
-        gate.ReleaseStrikes();
+        gate.Holds.ReleaseStrikes();
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
         resolution.CanActionStarted = true;

@@ -115,10 +115,10 @@ public sealed class MoveResolution : Component
 
         MultiplierForDamagePopup = -1;
         int e = itemsByGroup[0].Count, c = itemsByGroup[1].Count, a = itemsByGroup[2].Count, d = itemsByGroup[3].Count, b = itemsByGroup[4].Count;
-        gate.SetStrike(0, e > 0);
-        gate.SetStrike(1, c > 0);
-        gate.SetStrike(2, a > 0);
-        gate.SetStrike(3, d > 0);
+        gate.Holds.SetStrike(0, e > 0);
+        gate.Holds.SetStrike(1, c > 0);
+        gate.Holds.SetStrike(2, a > 0);
+        gate.Holds.SetStrike(3, d > 0);
         // The heal shield lasts until a move that clears no heart.
         if (b == 0) hero.Player?.ResetShield();
 
@@ -135,8 +135,8 @@ public sealed class MoveResolution : Component
         ExcellentTitleChooser(total);
 
         int attacking = 0;
-        for (int g = 0; g < 4; g++) if (gate.StrikeRunning(g)) attacking++;
-        if (attacking < 2) gate.ReleaseStrikes();
+        for (int g = 0; g < 4; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
+        if (attacking < 2) gate.Holds.ReleaseStrikes();
 
         StartRoutine(DeliverWhenEffectsEnd());
     }
@@ -188,7 +188,7 @@ public sealed class MoveResolution : Component
             int n = itemsByGroup[g].Count;
             if (g < 4) ChargeBoost(g, n);
             if (n <= 0) continue;
-            if (g < 4) gate.SetStrike(g, true);
+            if (g < 4) gate.Holds.SetStrike(g, true);
             Strike(n, g > session.Values.Critical2Value, itemsByGroup[g][0]);
         }
     }

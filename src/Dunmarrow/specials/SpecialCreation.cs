@@ -9,6 +9,7 @@ namespace Dunmarrow.Specials;
 public sealed class SpecialCreation : Component
 {
     private LevelSession session = null!;
+    private LevelGuide guide = null!;
     private LevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
@@ -18,6 +19,7 @@ public sealed class SpecialCreation : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
+        guide = level.Guide;
         goals = level.Goals;
         clearing = level.Clearing;
         resolution = level.Resolution;
@@ -127,7 +129,7 @@ public sealed class SpecialCreation : Component
     private IEnumerator CreateComboItemRoutine(int index)
     {
         yield return Wait.Seconds(0.5f + 0.1f * index);
-        while (session.TutorialRunning()) yield return null;
+        while (guide.TutorialRunning()) yield return null;
         yield return Wait.Seconds(0.5f + 0.1f * index);
 
         var g = manager.Grid;

@@ -53,13 +53,13 @@ public class MusicAndSettingsTests
         AudioScript music = world.NewMusic();
         world.LoadScene("menu");
         Sounds sounds = world.NewSounds();
-        Assert.All(sounds.AudioEffect, s => Assert.Equal(0.5f * sounds.MaxVolume, s.Volume, 4));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(0.5f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.Equal(0.3f * music.MaxVolume, music.AudioSource!.Volume, 4);
 
         SoundPanelState panel = SoundSettings.MenuOpen();
 
         Assert.Equal(new SoundPanelState(0f, true, 0f, true), panel);
-        Assert.All(sounds.AudioEffect, s => Assert.False(s.Mute));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
         Assert.False(music.AudioSource.Mute);
         Assert.False(world.Store.HasKey("sound_mute"));
     }
@@ -79,8 +79,8 @@ public class MusicAndSettingsTests
         Assert.Equal(muted, SoundSettings.MenuSetVolume(slider));
         Assert.Equal(muted ? 1 : 0, world.Store.GetInt("sound_mute", -1));
         Assert.Equal(slider, world.Store.GetFloat("sound_vol", -1f));
-        Assert.All(sounds.AudioEffect, s => Assert.Equal(muted, s.Mute));
-        Assert.All(sounds.AudioEffect, s => Assert.Equal(slider * sounds.MaxVolume, s.Volume, 4));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(muted, s.Mute));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(slider * sounds.Pool.MaxVolume, s.Volume, 4));
 
         Assert.Equal(muted, SoundSettings.MenuSetMusic(slider));
         Assert.Equal(muted ? 1 : 0, world.Store.GetInt("music_mute", -1));
@@ -101,13 +101,13 @@ public class MusicAndSettingsTests
 
         SoundPanelState off = SoundSettings.MenuMuteSound();
         Assert.True(off.SoundMuted);
-        Assert.All(sounds.AudioEffect, s => Assert.True(s.Mute));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.True(s.Mute));
 
         SoundPanelState on = SoundSettings.MenuMuteSound();
         Assert.False(on.SoundMuted);
         Assert.Equal(0.3f, on.SoundSlider);
         Assert.Equal(0.3f, world.Store.GetFloat("sound_vol", -1f));
-        Assert.All(sounds.AudioEffect, s => Assert.False(s.Mute));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
 
         // The pause panel's switches follow the same keys.
         Assert.True(SoundSettings.PauseMuteMusic().music_grey);
@@ -124,7 +124,7 @@ public class MusicAndSettingsTests
         AudioScript music = world.NewMusic();
         world.Store.SetInt("music_mute", 1);
         SoundSettings.LoadingSceneApply();
-        Assert.All(sounds.AudioEffect, s => Assert.Equal(1.0f * sounds.MaxVolume, s.Volume, 4));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(1.0f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.True(music.AudioSource!.Mute);
     }
 }

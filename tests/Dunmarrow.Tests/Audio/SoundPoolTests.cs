@@ -9,21 +9,21 @@ public class SoundPoolTests
         world.Store.SetFloat("sound_vol", 0.7f);
         Sounds sounds = world.NewSounds();
         world.Host.Step();
-        int start = sounds.AudioEffect.Count;
-        for (int i = 0; i < start; i++) sounds.boss_sound();
-        Assert.All(sounds.AudioEffect, s => Assert.True(s.IsPlaying));
+        int start = sounds.Pool.AudioEffect.Count;
+        for (int i = 0; i < start; i++) sounds.Battle.PlayBoss();
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.True(s.IsPlaying));
 
-        sounds.win_sound_play();
+        sounds.Screens.PlayWin();
 
-        Assert.Equal(start + 1, sounds.AudioEffect.Count);
-        Assert.All(sounds.AudioEffect.Take(start), s => Assert.Equal("boss", s.Playing!.Name));
-        Assert.Equal("win", sounds.AudioEffect[^1].Playing!.Name);
-        Assert.Equal(0.7f, sounds.AudioEffect[^1].Volume, 3);
+        Assert.Equal(start + 1, sounds.Pool.AudioEffect.Count);
+        Assert.All(sounds.Pool.AudioEffect.Take(start), s => Assert.Equal("boss", s.Playing!.Name));
+        Assert.Equal("win", sounds.Pool.AudioEffect[^1].Playing!.Name);
+        Assert.Equal(0.7f, sounds.Pool.AudioEffect[^1].Volume, 3);
 
         // Once the clips have ended the first source is free again and the pool stays as it is.
         world.Host.Run(3f);
-        Assert.Same(sounds.AudioEffect[0], sounds.GetAvailableAudioSource());
-        Assert.Equal(start + 1, sounds.AudioEffect.Count);
+        Assert.Same(sounds.Pool.AudioEffect[0], sounds.Pool.GetAvailableAudioSource());
+        Assert.Equal(start + 1, sounds.Pool.AudioEffect.Count);
     }
 
     [Fact]
@@ -32,10 +32,10 @@ public class SoundPoolTests
         using var world = new AudioWorld();
         world.Store.SetInt("sound_mute", 1);
         Sounds sounds = world.NewSounds();
-        int start = sounds.AudioEffect.Count;
-        for (int i = 0; i <= start; i++) sounds.boss_sound();
-        Assert.Equal(start + 1, sounds.AudioEffect.Count);
-        Assert.All(sounds.AudioEffect, s => Assert.True(s.Mute));
+        int start = sounds.Pool.AudioEffect.Count;
+        for (int i = 0; i <= start; i++) sounds.Battle.PlayBoss();
+        Assert.Equal(start + 1, sounds.Pool.AudioEffect.Count);
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.True(s.Mute));
     }
 
     [Fact]
@@ -44,12 +44,12 @@ public class SoundPoolTests
         using var world = new AudioWorld(seed: 3);
         Sounds sounds = world.NewSounds();
         world.Host.Step();
-        sounds.ice_sound_play(4);
-        Assert.Contains(sounds.AudioEffect, s => s.IsPlaying && s.Playing?.Name == "ice");
+        sounds.Board.PlayIce(4);
+        Assert.Contains(sounds.Pool.AudioEffect, s => s.IsPlaying && s.Playing?.Name == "ice");
         // The delayed source counts as busy from the start, and its own clip has sounded within delay_multi × 4 s.
-        Assert.Equal(2, sounds.AudioEffect.Count(s => s.IsPlaying));
-        world.Host.Run(sounds.DelayMulti * 4 + 0.05f);
-        Assert.Contains(sounds.AudioEffect, s => s.Playing?.Name == "scatter");
+        Assert.Equal(2, sounds.Pool.AudioEffect.Count(s => s.IsPlaying));
+        world.Host.Run(sounds.Pool.DelayMulti * 4 + 0.05f);
+        Assert.Contains(sounds.Pool.AudioEffect, s => s.Playing?.Name == "scatter");
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class SoundPoolTests
         Sounds sounds = world.NewSounds();
         float PitchAt(int n)
         {
-            sounds.make_item_sound(n, 'a', critical2Value: 8);
-            return sounds.AudioEffect.Last(s => s.Playing != null && s.IsPlaying).Pitch;
+            sounds.Board.PlayItem(n, 'a', critical2Value: 8);
+            return sounds.Pool.AudioEffect.Last(s => s.Playing != null && s.IsPlaying).Pitch;
         }
         Assert.Equal(0.6f, PitchAt(1), 4);
         Assert.Equal(0.62f, PitchAt(2), 4);
@@ -76,8 +76,8 @@ public class SoundPoolTests
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
-        sounds.make_item_sound(9, 'b', critical2Value: 8);
-        Assert.Equal(0.67f, sounds.AudioEffect.First(s => s.IsPlaying).Pitch, 4);
+        sounds.Board.PlayItem(9, 'b', critical2Value: 8);
+        Assert.Equal(0.67f, sounds.Pool.AudioEffect.First(s => s.IsPlaying).Pitch, 4);
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class SoundPoolTests
         foreach (var (code, clip) in new[] { ('a', "item_0"), ('b', "item_1"), ('c', "item_2"), ('d', "item_3"), ('e', "item_4"),
                      ('f', "item_5"), ('g', "item_5"), ('h', "item_6"), ('x', "item_0") })
         {
-            sounds.make_item_sound(1, code);
-            Assert.Contains(sounds.AudioEffect, s => s.IsPlaying && s.Playing!.Name == clip);
+            sounds.Board.PlayItem(1, code);
+            Assert.Contains(sounds.Pool.AudioEffect, s => s.IsPlaying && s.Playing!.Name == clip);
             world.Host.Run(1f);
         }
     }
@@ -103,18 +103,18 @@ public class SoundPoolTests
         Sounds sounds = world.NewSounds();
         world.Host.Step();
         double t0 = world.Engine.Time.Now;
-        sounds.CoinGemSound(0);
+        sounds.Screens.PlayCoinGem(0);
         world.Host.Run(2f);
-        var coins = rec.Plays.Where(p => p.Clip == sounds.CoinClip!.HandleOn(rec)).Select(p => p.Time - t0).ToList();
+        var coins = rec.Plays.Where(p => p.Clip == sounds.Screens.CoinClip!.HandleOn(rec)).Select(p => p.Time - t0).ToList();
         Assert.Equal(4, coins.Count);
         Assert.InRange(coins[0], 1.0, 1.0 + 1 / 60.0 + 1e-9);
         for (int i = 1; i < 4; i++) Assert.InRange(coins[i] - coins[i - 1], 0.05, 0.05 + 1 / 60.0 + 1e-9);
-        Assert.Equal(0, rec.Count(sounds.GemClip));
+        Assert.Equal(0, rec.Count(sounds.Screens.GemClip));
 
-        sounds.CoinGemSound(25);
+        sounds.Screens.PlayCoinGem(25);
         world.Host.Run(2f);
-        Assert.Equal(1, rec.Count(sounds.GemClip));
-        Assert.Equal(4, rec.Count(sounds.CoinClip));
+        Assert.Equal(1, rec.Count(sounds.Screens.GemClip));
+        Assert.Equal(4, rec.Count(sounds.Screens.CoinClip));
     }
 
     [Fact]
@@ -122,11 +122,11 @@ public class SoundPoolTests
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
-        sounds.pinkbg_sound_play();
+        sounds.Specials.PlayPinkBackground();
         world.Host.Run(10f);
-        Assert.True(sounds.PinkAudioSource!.IsPlaying);
-        Assert.DoesNotContain(sounds.PinkAudioSource, sounds.AudioEffect);
-        sounds.PinkbgSoundStop();
-        Assert.False(sounds.PinkAudioSource.IsPlaying);
+        Assert.True(sounds.Pool.PinkAudioSource!.IsPlaying);
+        Assert.DoesNotContain(sounds.Pool.PinkAudioSource, sounds.Pool.AudioEffect);
+        sounds.Specials.StopPinkBackground();
+        Assert.False(sounds.Pool.PinkAudioSource.IsPlaying);
     }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Dunmarrow.Tests.Audio;
 
 public class SoundRoleTests
@@ -9,10 +7,12 @@ public class SoundRoleTests
     [Fact]
     public void EveryRoleNamesAnOperationOfSoundsAndOnlyClipsThatSound()
     {
+        using var world = new AudioWorld();
+        Sounds sounds = world.NewSounds();
+        // The map and the bank name the same roles, neither one more.
+        Assert.Equal(SoundBank.Roles.Select(r => r.Operation).Order(), sounds.Operations.Keys.Order());
         foreach (SoundBank.Role role in SoundBank.Roles)
         {
-            Assert.True(typeof(Sounds).GetMethod(role.Operation, BindingFlags.Public | BindingFlags.Instance) != null,
-                $"Sounds has no operation {role.Operation}");
             foreach (string name in role.Clips)
             {
                 AudioClip? clip = SoundLibrary.Clip(name);
@@ -66,25 +66,20 @@ public class SoundRoleTests
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
         world.Host.Step();
-        Action call = operation switch
+        object[] arguments = operation switch
         {
-            "make_boost_sound" => () => sounds.make_boost_sound(3),
-            "boost" => () => sounds.boost(3),
-            "sethero_sound_play" => () => sounds.sethero_sound_play(4),
-            "starpanel_sound_play" => () => sounds.starpanel_sound_play(2),
-            "barstar_sound_play" => () => sounds.barstar_sound_play(2),
-            "make_item_sound" => () => sounds.make_item_sound(3, 'd'),
-            "CoinGemSound" => () => sounds.CoinGemSound(0),
-            "pop_sound_play" => () => sounds.pop_sound_play(1),
-            "ice_sound_play" => () => sounds.ice_sound_play(1),
-            "slime_sound_play" => () => sounds.slime_sound_play(1),
-            "brick_sound_play" => () => sounds.brick_sound_play(1),
-            "rocket_sound_play" => () => sounds.rocket_sound_play(0.3f),
-            _ => () => typeof(Sounds).GetMethod(operation)!.Invoke(sounds, null),
+            "make_boost_sound" or "boost" => [3],
+            "sethero_sound_play" => [4],
+            "starpanel_sound_play" or "barstar_sound_play" => [2],
+            "make_item_sound" => [3, 'd', 8],
+            "CoinGemSound" => [0],
+            "pop_sound_play" or "ice_sound_play" or "slime_sound_play" or "brick_sound_play" => [1f],
+            "rocket_sound_play" => [0.3f],
+            _ => [],
         };
-        call();
+        sounds.Operations[operation].DynamicInvoke(arguments);
         if (operation == "CoinGemSound") world.Host.Run(1.02f);
-        var playing = sounds.AudioEffect.Append(sounds.PinkAudioSource!)
+        var playing = sounds.Pool.AudioEffect.Append(sounds.Pool.PinkAudioSource!)
             .Where(s => s.IsPlaying && s.Playing != null).Select(s => s.Playing!.Name).ToList();
         foreach (string name in expected.Take(operation == "DeathSound" ? 2 : 1))
         {
@@ -98,10 +93,10 @@ public class SoundRoleTests
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
-        sounds.make_boost_sound(4);
-        sounds.sethero_sound_play(-1);
-        sounds.starpanel_sound_play(3);
-        Assert.DoesNotContain(sounds.AudioEffect, s => s.IsPlaying);
+        sounds.Battle.PlayBoostFire(4);
+        sounds.Screens.PlaySetHero(-1);
+        sounds.Screens.PlayStarPanel(3);
+        Assert.DoesNotContain(sounds.Pool.AudioEffect, s => s.IsPlaying);
     }
 
     [Fact]
@@ -111,7 +106,7 @@ public class SoundRoleTests
         try
         {
             int count = AudioExport.WriteAll(dir);
-            Assert.Equal(SoundBank.Clips.Count + SoundBank.Songs.Count, count);
+            Assert.Equal(SoundBank.Clips.Count + SongBank.Songs.Count, count);
             byte[] head = File.ReadAllBytes(Path.Combine(dir, "menu_song.wav"))[..44];
             Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(head, 0, 4));
             Assert.Equal(1, BitConverter.ToInt16(head, 22));                       // mono

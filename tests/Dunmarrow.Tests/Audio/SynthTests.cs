@@ -15,9 +15,9 @@ public class SynthTests
     }
 
     [Theory]
-    [InlineData(SoundBank.MenuSong)]
-    [InlineData(SoundBank.GameSong)]
-    [InlineData(SoundBank.LoadSong)]
+    [InlineData(SongBank.MenuSong)]
+    [InlineData(SongBank.GameSong)]
+    [InlineData(SongBank.LoadSong)]
     public void SongsLoopWithoutASeamForAtLeastThirtySeconds(string name)
     {
         AudioClip song = SoundLibrary.Song(name)!;
@@ -25,7 +25,7 @@ public class SynthTests
         Assert.True(song.Samples.Max(Math.Abs) < 1f);
         AssertSeamless(song.Samples, name);
         // Rendering is a pure function of the bank: the shared start-up render equals a fresh one on one thread.
-        Assert.True(Sequencer.Render(SoundBank.Songs.Single(s => s.Name == name), SoundBank.SampleRate).AsSpan().SequenceEqual(song.Samples));
+        Assert.True(Sequencer.Render(SongBank.Songs.Single(s => s.Name == name), SoundBank.SampleRate).AsSpan().SequenceEqual(song.Samples));
     }
 
     [Fact]

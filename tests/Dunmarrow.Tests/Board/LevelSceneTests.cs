@@ -208,7 +208,7 @@ public class BoardWatchdogTests
         int before = Log.Recent.Count;
         // A strike that never reports back.
         scene.Gm.Gate.CloseBoard();
-        scene.Gm.Gate.SetStrike(1, true);
+        scene.Gm.Gate.Holds.SetStrike(1, true);
         scene.Gm.StartRoutine(scene.Gm.Gate.OpenBoardWhenSettled(0));
         Assert.False(scene.WaitOpen(BoardGate.BoardClosedLimit - 1f));
         Assert.True(scene.WaitOpen(2f));

@@ -85,9 +85,9 @@ public class ZombieActionTests
         using var d = QuietField();
         var gm = d.Gm;
         gm.Resolution.CanActionStarted = true;
-        gm.Gate.SetStrike(0, true);
+        gm.Gate.Holds.SetStrike(0, true);
         gm.Strikes.StartStrike(3, false, 'e');
-        Assert.True(d.Host.RunUntil(() => !gm.Gate.StrikeRunning(0), 5));
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 5));
         Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 5));
     }
 }

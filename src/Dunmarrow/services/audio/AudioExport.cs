@@ -15,7 +15,7 @@ public static class AudioExport
             WavWriter.Write(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.SampleRate);
             count++;
         }
-        foreach (Song song in SoundBank.Songs)
+        foreach (Song song in SongBank.Songs)
         {
             AudioClip? clip = SoundLibrary.Song(song.Name);
             if (clip == null) continue;

@@ -3,18 +3,21 @@ using static Dunmarrow.Platform.Audio.Waveform;
 namespace Dunmarrow.Services.Audio;
 
 /// <summary>
-/// Every sound of the game, described as data: the effect clips, the songs, and which clips each
-/// operation of `Sounds` plays. One world: a graveyard at dusk, wet, bony and a little silly.
-/// Tuned around D minor so that effects fired together with the music never clash badly.
+/// Every effect sound of the game, described as data: the effect clips and which clips each operation of
+/// `Sounds` plays (the songs are in <see cref="SongBank"/>). One world: a graveyard at dusk, wet, bony and a
+/// little silly. Tuned around D minor so that effects fired together with the music never clash badly.
 /// </summary>
-public static partial class SoundBank
+public static class SoundBank
 {
     public const int SampleRate = 44100;
 
     /// <summary>One operation of the effect player and the clips it chooses from (one, a list, or an index).</summary>
     public sealed record Role(string Operation, params string[] Clips);
 
-    /// <summary>The operations of `Sounds` and their clips. List roles pick one at random; indexed roles by the caller's index.</summary>
+    /// <summary>
+    /// The roles of `Sounds` by name (`Sounds.Operations` ties each to the operation that plays it) and their clips.
+    /// List roles pick one at random; indexed roles by the caller's index.
+    /// </summary>
     public static readonly IReadOnlyList<Role> Roles =
     [
         new("make_item_sound", "item_0", "item_1", "item_2", "item_3", "item_4", "item_5", "item_6"),

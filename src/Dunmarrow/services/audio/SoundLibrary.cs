@@ -28,7 +28,7 @@ public static class SoundLibrary
     {
         long init = Stopwatch.GetTimestamp();
         ClipRecipe[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
-        Song[] songs = SoundBank.Songs.Where(s => !Songs.ContainsKey(s.Name)).ToArray();
+        Song[] songs = SongBank.Songs.Where(s => !Songs.ContainsKey(s.Name)).ToArray();
         if (specs.Length == 0 && songs.Length == 0) return;
 
         double bankMs = Stopwatch.GetElapsedTime(init).TotalMilliseconds;
@@ -111,7 +111,7 @@ public static class SoundLibrary
         lock (Gate)
         {
             if (Songs.TryGetValue(name, out AudioClip? clip)) return clip;
-            if (SoundBank.Songs.Any(s => s.Name == name))
+            if (SongBank.Songs.Any(s => s.Name == name))
             {
                 PrepareLocked();
                 return Songs[name];

@@ -2,7 +2,8 @@ using static Dunmarrow.Platform.Audio.Waveform;
 
 namespace Dunmarrow.Services.Audio;
 
-public static partial class SoundBank
+/// <summary>The songs of the game, described as data, in the world and key of <see cref="SoundBank"/>.</summary>
+public static class SongBank
 {
     public const string MenuSong = "menu_song";
     public const string GameSong = "game_song";

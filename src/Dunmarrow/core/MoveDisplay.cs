@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace Dunmarrow.Core;
+
+/// <summary>The moves left, as the level's top bar shows them, and the last-five-moves warning.</summary>
+public sealed class MoveDisplay : Component
+{
+    private LevelSession session = null!;
+
+    internal void Wire(GameManager level)
+    {
+        session = level.Session;
+    }
+
+    public TextRenderer? MoveText;
+    public GameObject? LastFiveMoveGo;
+
+    public void ShowMoves()
+    {
+        if (MoveText != null) MoveText.Text = Math.Max(session.Move, 0).ToString(CultureInfo.InvariantCulture);
+    }
+}
