@@ -46,7 +46,7 @@ public sealed class Strikes : Component
         {
             if (Engine.Current.Time.Now - started > StrikeWaitLimit)
             {
-                Log.Warn("strike gave up waiting for " + what);
+                Log.Warn("watchdog: a strike gave up waiting for " + what);
                 yield break;
             }
             yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace Dunmarrow.Core;
 
@@ -111,7 +112,7 @@ public sealed class BoardGate : Component
         boardClosedFor += Engine.Current.Time.Delta;
         if (boardClosedFor < BoardClosedLimit) return;
         boardClosedFor = 0;
-        Log.Error("the board stayed closed for " + BoardClosedLimit + " s; opening it");
+        Log.Error("watchdog: the board stayed closed for " + BoardClosedLimit.ToString(CultureInfo.InvariantCulture) + " s; opening it");
         Holds.ReleaseStrikes();
         zombies.ZombieTurnPending = false;
         BoardFade.Kill();
