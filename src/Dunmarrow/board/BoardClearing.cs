@@ -113,7 +113,6 @@ public sealed class BoardClearing : Component
         {
             resolution.CanActionStarted = true;
             StartRoutine(gate.OpenBoardWhenSettled(0));
-            strikes.HidePreviewLights();
             return;
         }
 

@@ -175,16 +175,13 @@ public sealed class HintManager : Component, IGroupBoard
             idle += Engine.Current.Time.Delta;
             if (idle + 1e-4f >= wait)
             {
-                if (!TutorialBlocks(m))
-                    for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Look.HintShake();
+                for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Look.HintShake();
                 idle = 0;
                 wait = HintRepeat;
             }
             yield return null;
         }
     }
-
-    private static bool TutorialBlocks(GameManager m) => m.Guide.TutorialObject != null && m.Guide.TutorialObject.ActiveSelf && m.Session.IsTutorial;
 
     private static void Distinct(List<Tile> list)
     {

@@ -6,7 +6,6 @@ namespace Dunmarrow.Board;
 public sealed class MoveInput : Component
 {
     private LevelSession session = null!;
-    private LevelGuide guide = null!;
     private MoveDisplay moveDisplay = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
@@ -22,7 +21,6 @@ public sealed class MoveInput : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
-        guide = level.Guide;
         moveDisplay = level.MoveDisplay;
         goals = level.Goals;
         gate = level.Gate;
@@ -41,22 +39,12 @@ public sealed class MoveInput : Component
 
     private readonly List<Grid.Cell> groupCells = new();
 
-    public void HandleTouchDown(Vector2 screenPoint) { }
-
     /// <summary>The move is made on release over a tile.</summary>
     public void HandleTouchUp(Vector2 screenPoint)
     {
         var point = Engine.Current.Camera.ScreenToWorld(screenPoint);
         resolution.SelectedTile = TileNear(point);
         if (resolution.SelectedTile == null || IsTapRefused(resolution.SelectedTile, point)) return;
-
-        // Tutorial gate: the tutorial object, when it exists, decides which taps count.
-        if (guide.TutorialObject != null && guide.TutorialObject.ActiveSelf && !TutorialAllows(resolution.SelectedTile))
-        {
-            resolution.SelectedTile = null;
-            resolution.CurrentItem = 'N';
-            return;
-        }
 
         merges.IsMergeStart = false;
         resolution.CanActionStarted = false;
@@ -76,7 +64,6 @@ public sealed class MoveInput : Component
             for (int i = 0; i < resolution.SelectedTiles.Count; i++) resolution.SelectedTiles[i].Look.Select(false);
             resolution.SelectedTiles.Clear();
             strikes.RemoveDamagePreviews();
-            specials.MakeItCombo(false);
         }
         else
         {
@@ -95,7 +82,6 @@ public sealed class MoveInput : Component
         tile.TileType == TileType.Collectable
         || !tile.Shown
         || tile.GetCurrentBrick().BrickType != BrickType.Tile
-        || guide.FirstGoalsScreenShown()
         || !IsOnBoard(point)
         || outcome.IsEnterWin
         || session.Move < 1
@@ -103,10 +89,7 @@ public sealed class MoveInput : Component
         || banners.IsWaveBannerShown()
         || banners.IsBossBannerShown()
         || gate.BoardClosed
-        || session.state is LevelSession.State.Pause or LevelSession.State.GameOver
-        || gate.BoostPanelOpen();
-
-    private bool TutorialAllows(Tile tile) => true;
+        || session.state is LevelSession.State.Pause or LevelSession.State.GameOver;
 
     private void PlayMove(int n)
     {

@@ -97,7 +97,7 @@ public sealed class Player : Component
             RedAlertSeq.Kill();
             Tween.DelayedCall(1f, () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
             BodyAnimation.ClearTracks();
-            Play(HeroPose.Dying).Complete += _ => GameManager.Instance?.Specials.MakeItCombo(false);
+            Play(HeroPose.Dying);
             Tint(Color.FromHex("#8a8a8a"), 0.6f);
             g?.Outcome.CheckWinOrLoss();
             return;

@@ -142,7 +142,6 @@ public sealed class Strikes : Component
     private readonly List<Enemy> strikeTargets = new();
     public List<LineRenderer> StrikeLines = new();
 
-    public void HidePreviewLights() { }
 
     public void RemoveDamagePreviews() => GetZombies.DeletePreview();
 }

@@ -10,7 +10,6 @@ namespace Dunmarrow.Core;
 public sealed class BoardGate : Component
 {
     private LevelSession session = null!;
-    private LevelGuide guide = null!;
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private SpecialCreation specials = null!;
@@ -26,7 +25,6 @@ public sealed class BoardGate : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
-        guide = level.Guide;
         outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
@@ -83,7 +81,6 @@ public sealed class BoardGate : Component
         BoostShadeObject.SetActive(false);
         BoardShadeObject.SetActive(false);
         hero.StartIdle();
-        specials.MakeItCombo(false);
         specials.RestartHintSearch();
         zombies.RemoveDeadZombies();
         merges.CheckSpecialMerges();
@@ -136,7 +133,7 @@ public sealed class BoardGate : Component
     {
         for (int i = 0; i < BoardHold.Strike.Length; i++)
             if (Holds.IsHeld(BoardHold.Strike[i])) return false;
-        return !BoostsRunning();
+        return true;
     }
 
     // ---- Holds ----
@@ -150,11 +147,9 @@ public sealed class BoardGate : Component
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
         session.state == LevelSession.State.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !guide.FirstGoalsScreenShown() && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !BoostPanelOpen();
+        && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
 
     // ---- Boosts ----
 
-    public bool BoostsRunning() => false;
 
-    public bool BoostPanelOpen() => false;
 }

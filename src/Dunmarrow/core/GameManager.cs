@@ -11,7 +11,6 @@ namespace Dunmarrow.Core;
 public sealed class GameManager : Component
 {
     public LevelSession Session { get; } = new();
-    public LevelGuide Guide { get; } = new();
     public MoveDisplay MoveDisplay { get; } = new();
     public LevelScenery Scenery { get; } = new();
     public LevelLoader Loader { get; } = new();
@@ -38,7 +37,6 @@ public sealed class GameManager : Component
     public GameManager()
     {
         Session.Wire(this);
-        Guide.Wire(this);
         MoveDisplay.Wire(this);
         Scenery.Wire(this);
         Loader.Wire(this);
@@ -70,7 +68,6 @@ public sealed class GameManager : Component
     protected internal override void Awake()
     {
         GameObject.Attach(Session);
-        GameObject.Attach(Guide);
         GameObject.Attach(MoveDisplay);
         GameObject.Attach(Scenery);
         GameObject.Attach(Loader);

@@ -15,8 +15,9 @@ public sealed class InputController : Component
         var point = input.MousePosition;
         try
         {
-            if (input.MouseDown) gm.Input.HandleTouchDown(point);
-            else if (input.MouseUp) gm.Input.HandleTouchUp(point);
+            // A press does nothing; the move is made on release.
+            if (input.MouseDown) return;
+            if (input.MouseUp) gm.Input.HandleTouchUp(point);
             else gm.Preview.HandleTouchMove(point);
         }
         catch (Exception e)

@@ -181,7 +181,6 @@ public sealed class LevelOutcome : Component
         levelEnded = false;
         ResultBanner?.gameObject.SetActive(false);
         StartRoutine(gate.OpenBoardWhenSettled(0));
-        strikes.HidePreviewLights();
         session.state = LevelSession.State.Playing;
         session.IsContinued = true;
         hero.ReturnToIdle();

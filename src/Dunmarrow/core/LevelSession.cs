@@ -20,7 +20,6 @@ public sealed class LevelSession : Component
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
     private Banners banners = null!;
-    private LevelGuide guide = null!;
     private MoveDisplay moveDisplay = null!;
     private GameManager manager = null!;
 
@@ -36,7 +35,6 @@ public sealed class LevelSession : Component
         waves = level.Waves;
         zombies = level.Zombies;
         banners = level.Banners;
-        guide = level.Guide;
         moveDisplay = level.MoveDisplay;
         manager = level;
     }
@@ -141,22 +139,17 @@ public sealed class LevelSession : Component
         if (IsTutorial)
         {
             Engine.Current.Store.SetInt("tutorial", 0);
-            guide.StartNewItemGuide();
         }
         else
         {
-            guide.TutorialObject?.SetActive(false);
             gate.Holds.Hold(BoardHold.Move);
             gate.BoardShadeObject.SetActive(true);
             gate.BoardFade.Kill();
             gate.BoardShade.Color = Color.Black.WithAlpha(180f / 255f);
         }
 
-        while (guide.TutorialRunning()) yield return null;
-
         yield return Wait.Seconds(0.5f);
         while (gate.IsBusyApartFromZombies()) yield return null;
-        SetPreCombos();
     }
 
     public void SetUpLevel()
@@ -182,7 +175,7 @@ public sealed class LevelSession : Component
         goals.RemainingZombie = Level.NumberOfZombies;
         if (goals.RemainingZombieText != null) goals.RemainingZombieText.Text = goals.RemainingZombie.ToString(CultureInfo.InvariantCulture);
 
-        Move = Level.MoveCount + (guide.ExtraMovesWindowOpen() ? 5 : 0);
+        Move = Level.MoveCount + 0;
         moveDisplay.ShowMoves();
 
         goals.RemainingBrick = new List<int>();
@@ -231,5 +224,4 @@ public sealed class LevelSession : Component
 
     // ---- Specials ----
 
-    public void SetPreCombos() { }
 }

@@ -9,7 +9,6 @@ namespace Dunmarrow.Core;
 public sealed class TurnLoop : Component
 {
     private LevelSession session = null!;
-    private LevelGuide guide = null!;
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
     private ObstacleHits obstacles = null!;
@@ -25,7 +24,6 @@ public sealed class TurnLoop : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
-        guide = level.Guide;
         gate = level.Gate;
         outcome = level.Outcome;
         obstacles = level.Obstacles;
@@ -48,17 +46,14 @@ public sealed class TurnLoop : Component
 
     private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
     {
-        if (session.IsTutorial) guide.AdvanceTutorialStep();
         while (gate.IsBusyBeforeZombieTurn()) yield return null;
         if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
         StartZombieTurn(!isJustHeart);
         StartRoutine(gate.OpenBoardWhenSettled(0));
-        strikes.HidePreviewLights();
     }
 
     public void StartZombieTurn(bool makeAction)
     {
-        specials.MakeItCombo(false);
         if (session.IsContinued)
         {
             session.IsContinued = false;

@@ -207,8 +207,6 @@ public sealed class Merges : Component
                 cell.Look.SetOrders(45, 46);
                 char code = cell.TypeChar;
                 if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
-                int group = MoveResolution.GroupOf(code);
-                if (group is >= 0 and < 4) resolution.ChargeBoost(group, 1);
                 obstacles.HitObstacle(cell);
                 if (whichTypeCombo == 1) specials.MakePlus(cell, false);
                 else specials.MakeRocket(cell, false);
@@ -303,7 +301,6 @@ public sealed class Merges : Component
         resolution.Resolve(isAll, addDelay);
         yield return Wait.Seconds(0.1f);
         magnet.IsMagnetStart = false;
-        strikes.HidePreviewLights();
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
         gate.Holds.ReleaseStrikes();

@@ -132,7 +132,6 @@ public sealed class MoveResolution : Component
 
         int total = e + c + a + d + b;
         IsJustHeart = total - b == 0;
-        ExcellentTitleChooser(total);
 
         int attacking = 0;
         for (int g = 0; g < 4; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
@@ -186,7 +185,6 @@ public sealed class MoveResolution : Component
         for (int g = 0; g < 5; g++)
         {
             int n = itemsByGroup[g].Count;
-            if (g < 4) ChargeBoost(g, n);
             if (n <= 0) continue;
             if (g < 4) gate.Holds.SetStrike(g, true);
             Strike(n, g > session.Values.Critical2Value, itemsByGroup[g][0]);
@@ -211,7 +209,5 @@ public sealed class MoveResolution : Component
     public float RocketDelayer;
     public int MultiplierForDamagePopup = -1;
 
-    public void ExcellentTitleChooser(int total) { }
 
-    public void ChargeBoost(int group, int n) { }
 }

@@ -9,7 +9,6 @@ namespace Dunmarrow.Specials;
 public sealed class SpecialCreation : Component
 {
     private LevelSession session = null!;
-    private LevelGuide guide = null!;
     private LevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
@@ -19,7 +18,6 @@ public sealed class SpecialCreation : Component
     internal void Wire(GameManager level)
     {
         session = level.Session;
-        guide = level.Guide;
         goals = level.Goals;
         clearing = level.Clearing;
         resolution = level.Resolution;
@@ -129,7 +127,6 @@ public sealed class SpecialCreation : Component
     private IEnumerator CreateComboItemRoutine(int index)
     {
         yield return Wait.Seconds(0.5f + 0.1f * index);
-        while (guide.TutorialRunning()) yield return null;
         yield return Wait.Seconds(0.5f + 0.1f * index);
 
         var g = manager.Grid;
@@ -158,6 +155,4 @@ public sealed class SpecialCreation : Component
     /// <summary>The board is open again: a new search for a move, and the hint after it.</summary>
     public void RestartHintSearch() => HintManager.Instance?.RemovePlayablesResetter();
 
-    /// <summary>Hides the combo label; the level shows none yet, so only the call sites remain.</summary>
-    public void MakeItCombo(bool countImportant) { }
 }
