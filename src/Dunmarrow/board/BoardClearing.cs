@@ -47,7 +47,7 @@ public sealed class BoardClearing : Component
 
     private IEnumerator ClearCellRoutine(Tile t, bool isSequence, bool checkNeighbor)
     {
-        // Only the group's own tiles hit their neighbours; tiles swept by a special do not.
+        // Only the group's own tiles hit their neighbours; tiles Swept by a special do not.
         var current = t.GetCurrentBrick();
         bool mayHitNeighbors = resolution.SelectedTiles.Contains(t)
             && (current.CanBeUsed || current.BrickType == BrickType.Tile);
@@ -109,7 +109,7 @@ public sealed class BoardClearing : Component
     /// <summary>Flies the cleared items to the hero; the first to arrive ends the player's turn.</summary>
     public void FlyItemsToHero(bool isJustHeart)
     {
-        if (resolution.clearedTiles.Count == 0)
+        if (resolution.ClearedTiles.Count == 0)
         {
             resolution.CanActionStarted = true;
             StartRoutine(gate.OpenBoardWhenSettled(0));
@@ -120,15 +120,15 @@ public sealed class BoardClearing : Component
         flightIsJustHeart = isJustHeart;
         flightTurnEnded = false;
         flightArrived = 0;
-        flightEntries = resolution.clearedTiles.Count;
-        flightCount = Math.Min(resolution.clearedTiles.Count, FlyingItemsPerMove);
+        flightEntries = resolution.ClearedTiles.Count;
+        flightCount = Math.Min(resolution.ClearedTiles.Count, FlyingItemsPerMove);
         int staying = 0;
         try
         {
             var target = PlayerCenterTransform.Position;
             for (int i = 0; i < flightCount; i++)
             {
-                var tile = resolution.clearedTiles[i];
+                var tile = resolution.ClearedTiles[i];
                 if (tile.Type >= 6)
                 {
                     staying++;

@@ -45,7 +45,7 @@ public sealed class BoardGate : Component
     public RectRenderer BoostShade = null!;
     public Tween BoardFade;
     private Tween boostFade;
-    public Action? boardOpened;
+    public Action? BoardOpened;
 
     /// <summary>Closes the board: the shade goes over it and taps are refused.</summary>
     public void CloseBoard()
@@ -72,7 +72,7 @@ public sealed class BoardGate : Component
         boostFade.Kill();
         BoardFade.Kill();
         boostFade = BoostShade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(addDelay);
-        BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(boardOpened);
+        BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(BoardOpened);
     }
 
     public void OnBoardOpened()

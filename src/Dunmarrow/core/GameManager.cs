@@ -104,6 +104,6 @@ public sealed class GameManager : Component
         Scenery.Scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
         Gate.BoardShade = Gate.BoardShadeObject.GetComponent<RectRenderer>()!;
         Gate.BoostShade = Gate.BoostShadeObject.GetComponent<RectRenderer>()!;
-        Gate.boardOpened = Gate.OnBoardOpened;
+        Gate.BoardOpened = Gate.OnBoardOpened;
     }
 }

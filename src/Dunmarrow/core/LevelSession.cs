@@ -91,11 +91,11 @@ public sealed class LevelSession : Component
         Engine.Current.TargetFrameRate = 60;
         state = State.Playing;
 
-        resolution.itemsByGroup = new List<List<char>>();
+        resolution.ItemsByGroup = new List<List<char>>();
         waves.Lanes = new List<List<Enemy>>();
         for (int i = 0; i < 5; i++)
         {
-            resolution.itemsByGroup.Add(new List<char>());
+            resolution.ItemsByGroup.Add(new List<char>());
             waves.Lanes.Add(new List<Enemy>());
         }
         if (banners.WaveText != null) banners.WaveText.Text = Localized("wave") + " 1";

@@ -39,7 +39,7 @@ public sealed class MoveResolution : Component
     public char CurrentItem = 'N';
     public bool IsJustHeart;
     public bool CanActionStarted;
-    public List<List<char>> itemsByGroup = new();
+    public List<List<char>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
     public List<(int x, int y)> PositionsXY = new();
@@ -47,10 +47,10 @@ public sealed class MoveResolution : Component
     public int SoundCount;
 
     /// <summary>The cleared tiles of this move, handed to the flight.</summary>
-    public List<Tile> clearedTiles = new();
+    public List<Tile> ClearedTiles = new();
 
-    public List<Tile> usedSpecials = new();
-    public List<Tile> swept = new();
+    public List<Tile> UsedSpecials = new();
+    public List<Tile> Swept = new();
 
     /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
     public static int GroupOf(char c) => c switch
@@ -72,10 +72,10 @@ public sealed class MoveResolution : Component
         ShootPositionFinished = false;
         CanActionStarted = false;
         RocketDelayer = 0;
-        clearedTiles = new List<Tile>();
-        swept.Clear();
-        usedSpecials.Clear();
-        for (int g = 0; g < itemsByGroup.Count; g++) itemsByGroup[g].Clear();
+        ClearedTiles = new List<Tile>();
+        Swept.Clear();
+        UsedSpecials.Clear();
+        for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
 
         if (!isAll)
         {
@@ -83,21 +83,21 @@ public sealed class MoveResolution : Component
             {
                 var cell = SelectedTiles[i];
                 if (!IsSpecialToUse(cell)) continue;
-                if (!cell.gameObject.ActiveSelf || cell == NewComboItem || usedSpecials.Contains(cell)) continue;
-                usedSpecials.Add(cell);
+                if (!cell.gameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
+                UsedSpecials.Add(cell);
                 UseSpecial(cell, addDelay);
             }
 
             while (magnet.IsMagnetStart) yield return null;
 
-            DistinctInPlace(swept);
-            for (int i = 0; i < swept.Count; i++)
+            DistinctInPlace(Swept);
+            for (int i = 0; i < Swept.Count; i++)
             {
-                var cell = swept[i];
+                var cell = Swept[i];
                 int g = GroupOf(cell.TypeChar);
                 if (g < 0 || cell.IsComboMerge) continue;
-                if (!clearedTiles.Contains(cell)) clearedTiles.Add(cell);
-                itemsByGroup[g].Add(cell.TypeChar);
+                if (!ClearedTiles.Contains(cell)) ClearedTiles.Add(cell);
+                ItemsByGroup[g].Add(cell.TypeChar);
             }
         }
 
@@ -107,14 +107,14 @@ public sealed class MoveResolution : Component
             var cell = SelectedTiles[i];
             int g = GroupOf(cell.TypeChar);
             if (g < 0 || cell.IsComboMerge) continue;
-            clearedTiles.Add(cell);
-            itemsByGroup[g].Add(cell.TypeChar);
+            ClearedTiles.Add(cell);
+            ItemsByGroup[g].Add(cell.TypeChar);
         }
 
         while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
 
         MultiplierForDamagePopup = -1;
-        int e = itemsByGroup[0].Count, c = itemsByGroup[1].Count, a = itemsByGroup[2].Count, d = itemsByGroup[3].Count, b = itemsByGroup[4].Count;
+        int e = ItemsByGroup[0].Count, c = ItemsByGroup[1].Count, a = ItemsByGroup[2].Count, d = ItemsByGroup[3].Count, b = ItemsByGroup[4].Count;
         gate.Holds.SetStrike(0, e > 0);
         gate.Holds.SetStrike(1, c > 0);
         gate.Holds.SetStrike(2, a > 0);
@@ -128,7 +128,7 @@ public sealed class MoveResolution : Component
             clearing.ClearCell(SelectedTiles[i], true, true);
         }
 
-        swept.RemoveAll(SelectedTiles.Contains);
+        Swept.RemoveAll(SelectedTiles.Contains);
 
         int total = e + c + a + d + b;
         IsJustHeart = total - b == 0;
@@ -161,14 +161,14 @@ public sealed class MoveResolution : Component
         }
 
         // Chain reaction: a nested use may replace and lengthen the list, so it is re-read each step.
-        DistinctInPlace(swept);
-        swept.RemoveAll(SelectedTiles.Contains);
-        for (int i = 0; i < swept.Count; i++)
+        DistinctInPlace(Swept);
+        Swept.RemoveAll(SelectedTiles.Contains);
+        for (int i = 0; i < Swept.Count; i++)
         {
-            var cell = swept[i];
-            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || usedSpecials.Contains(cell) || !cell.gameObject.ActiveSelf)
+            var cell = Swept[i];
+            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.gameObject.ActiveSelf)
                 continue;
-            usedSpecials.Add(cell);
+            UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
         }
     }
@@ -177,17 +177,17 @@ public sealed class MoveResolution : Component
     public IEnumerator DeliverWhenEffectsEnd()
     {
         while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
-        DistinctInPlace(clearedTiles);
+        DistinctInPlace(ClearedTiles);
         clearing.FlyItemsToHero(IsJustHeart);
 
         while (!hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded()) yield return null;
 
         for (int g = 0; g < 5; g++)
         {
-            int n = itemsByGroup[g].Count;
+            int n = ItemsByGroup[g].Count;
             if (n <= 0) continue;
             if (g < 4) gate.Holds.SetStrike(g, true);
-            Strike(n, g > session.Values.Critical2Value, itemsByGroup[g][0]);
+            Strike(n, g > session.Values.Critical2Value, ItemsByGroup[g][0]);
         }
     }
 

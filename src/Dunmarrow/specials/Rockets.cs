@@ -76,7 +76,7 @@ public sealed class Rockets : Component
             var cell = g.GridTiles[a][r];
             if (!cell.Shown || cell == resolution.NewComboItem || !FreeForSpecial(cell)) continue;
             hits.Add(cell);
-            resolution.swept.Add(cell);
+            resolution.Swept.Add(cell);
         }
     }
 
@@ -84,12 +84,12 @@ public sealed class Rockets : Component
     {
         var g = manager.Grid;
         for (int a = 0; a < g.Rows; a++)
-            if (g.GridTiles[c][a].Shown) resolution.swept.Add(g.GridTiles[c][a]);
-        MoveResolution.DistinctInPlace(resolution.swept);
-        if (resolution.NewComboItem != null) resolution.swept.Remove(resolution.NewComboItem);
+            if (g.GridTiles[c][a].Shown) resolution.Swept.Add(g.GridTiles[c][a]);
+        MoveResolution.DistinctInPlace(resolution.Swept);
+        if (resolution.NewComboItem != null) resolution.Swept.Remove(resolution.NewComboItem);
     }
 
-    private bool FreeForSpecial(Tile cell) => !resolution.swept.Contains(cell) && !resolution.SelectedTiles.Contains(cell);
+    private bool FreeForSpecial(Tile cell) => !resolution.Swept.Contains(cell) && !resolution.SelectedTiles.Contains(cell);
 
     public void Launch(Tile tile, int col, int row, bool isTwoWay, List<Tile> tiles, bool isHorizontal) =>
         StartRoutine(LaunchRoutine(tile, col, row, isTwoWay, tiles, isHorizontal));

@@ -149,7 +149,7 @@ public class JokerTests
         f.Run(0.5f);
         Assert.Equal(matching, f.Gm.Magnet.Lightnings.Count(b => !b.ManualMode && b.Aimed));
         var hidden = Watch(f);
-        Assert.Equal(matching, f.Gm.Resolution.clearedTiles.Count);
+        Assert.Equal(matching, f.Gm.Resolution.ClearedTiles.Count);
         Assert.Contains((4, 4), hidden);
         AssertQuiet(f);
     }
