@@ -19,7 +19,8 @@ public enum LevelStart
 /// One level scene on the headless host: seeded, on the virtual clock, with the repository's assets.
 /// A level file given as text (and a balance table given as JSON) is served from an overlay folder
 /// in place of the shipped one; the folder goes with the harness. The thread's recent log is
-/// cleared when the harness starts, so <see cref="Errors"/> sees this level only.
+/// cleared when the harness starts, so <see cref="Errors"/> and <see cref="SafetyNets"/> see this
+/// level only.
 /// </summary>
 public sealed class LevelHarness : IDisposable
 {
@@ -232,6 +233,19 @@ public sealed class LevelHarness : IDisposable
 
     /// <summary>Errors the log took since the harness started.</summary>
     public List<string> Errors() => Log.Recent.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+
+    /// <summary>
+    /// Lines of the safety nets since the harness started: a watchdog, the board forced open, a
+    /// strike that gave up waiting. Ordinary play never needs them.
+    /// </summary>
+    public List<string> SafetyNets() => Log.Recent.Where(l =>
+    {
+        int colon = l.IndexOf(": ", StringComparison.Ordinal);
+        var message = colon < 0 ? l : l[(colon + 2)..];
+        return message.StartsWith("watchdog:", StringComparison.Ordinal)
+            || l.Contains("the board stayed closed", StringComparison.Ordinal)
+            || l.Contains("strike gave up waiting", StringComparison.Ordinal);
+    }).ToList();
 
     public void Dispose()
     {

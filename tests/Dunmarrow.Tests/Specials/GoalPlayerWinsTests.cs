@@ -58,5 +58,6 @@ public class GoalPlayerWinsTests
         // A few moves to spare, so a slightly worse run still wins.
         Assert.True(gm.Session.Move >= 3, $"won with only {gm.Session.Move} moves to spare");
         Assert.Empty(f.Errors());
+        Assert.Empty(f.SafetyNets());
     }
 }

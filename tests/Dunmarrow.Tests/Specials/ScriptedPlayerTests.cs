@@ -151,5 +151,6 @@ public class ScriptedPlayerTests
             File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.Level.MoveCount} [item {gg.Goals.RemainingItem} {left}] {where} moves {made} goal {gm.Goals.ItemC} left {gm.Goals.RemainingItem}/{gm.Session.Level.NumberOfItem} rerolls {f.Hints.TotalRerolls} {bricks}\n");
         }
         Assert.Empty(f.Errors());
+        Assert.Empty(f.SafetyNets());
     }
 }
