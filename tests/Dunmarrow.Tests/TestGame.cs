@@ -9,20 +9,22 @@ public sealed class TestGame : IDisposable
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 
-    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null)
+    /// <param name="overlay">A folder whose files are served in place of the shipped ones.</param>
+    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null, string? overlay = null)
     {
         Log.ToStandardError = false;
         Engine = new Engine(new EngineOptions
         {
             Seed = seed,
             AssetsDirectory = Assets,
+            AssetsOverlay = overlay,
             DataDirectory = dataDir,
             ClockStart = clock ?? new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Host = new HeadlessHost(Engine);
         if (withScenes)
         {
-                LocalizationManager.LanguageOverride = "en-US";
+            LocalizationManager.LanguageOverride = "en-US";
             GameSetup.Install(Engine);
         }
     }

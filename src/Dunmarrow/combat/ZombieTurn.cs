@@ -24,13 +24,17 @@ public sealed class ZombieTurn : Component
     /// <summary>A zombie turn has been asked for (the player's turn has ended) and has not finished.</summary>
     public bool ZombieTurnPending;
 
-    private readonly List<Routine> zombieActions = new();
+    /// <summary>Turns still waiting on their actions. The board opens while zombies still walk, so a turn can begin before the last one has ended.</summary>
+    private int turnsRunning;
 
     // ---- Zombie turn ----
 
     /// <summary>The zombies' turn: every zombie acts once, and the turn ends when every action has.</summary>
     public IEnumerator TakeTurn(bool makeAction)
     {
+        turnsRunning++;
+        // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
+        var zombieActions = new List<Routine>();
         if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
         while (magnet.IsLightningShown()) yield return null;
         CombatSounds.ZombieWalkingSound();
@@ -62,8 +66,7 @@ public sealed class ZombieTurn : Component
             }
             yield return null;
         }
-        zombieActions.Clear();
-        ZombieTurnPending = false;
+        if (--turnsRunning == 0) ZombieTurnPending = false;
     }
 
     private static bool AllDone(List<Routine> routines)

@@ -3,13 +3,13 @@ namespace Dunmarrow.Tests.Board;
 public class BoardQueryTests
 {
     /// <summary>Row 0 holds a row rocket, a magnet, a hole and a covered cell; everything else is random.</summary>
-    private static string Level() => LevelScene.LevelText('c', 10, 20,
+    private static string Level() => LevelHarness.LevelText('c', 10, 20,
         "fi_*-----", "---------", "---------", "---------", "---------", "---------", "---------", "---------", "---------");
 
     [Fact]
     public void ReRollKeepsSpecialsHolesAndCoveredCells()
     {
-        using var scene = new LevelScene(12, Level(), seed: 9);
+        using var scene = new LevelHarness(12, Level(), seed: 9, start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         var magnetColour = scene.Tile(1, 0).ColorId;
         for (int i = 0; i < 5; i++) scene.Grid.Filler.ShuffleGrid();
@@ -24,7 +24,7 @@ public class BoardQueryTests
     [Fact]
     public void ARandomFreeTileIsNeverAHoleACoveredCellOrHeld()
     {
-        using var scene = new LevelScene(12, Level(), seed: 2);
+        using var scene = new LevelHarness(12, Level(), seed: 2, start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         for (int i = 0; i < 200; i++)
         {
@@ -40,7 +40,7 @@ public class BoardQueryTests
     [Fact]
     public void TheLevelPlayedIsCappedByTheBalanceTable()
     {
-        using var scene = new LevelScene(7, valuesJson: "{ \"max_level\": 2 }", maxLevel: 30);
+        using var scene = new LevelHarness(7, values: "{ \"max_level\": 2 }", maxLevel: 30, start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         Assert.Equal(2, scene.Gm.Session.LevelNumber);
         Assert.Equal(2, scene.Gm.Session.Level.level);

@@ -1,5 +1,4 @@
-using Dunmarrow.Tests.Specials;
-using static Dunmarrow.Tests.Specials.LevelFixture;
+using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -14,10 +13,10 @@ public class HintTests
             for (int c = 0; c < 9; c++)
                 overrides.Add($"{c},{r}=" + "abcde"[(c + 2 * r) % 5]);
         overrides.AddRange(cells);
-        return LevelFixture.Board(overrides.ToArray());
+        return LevelHarness.Board(overrides.ToArray());
     }
 
-    private static string Items(LevelFixture f) =>
+    private static string Items(LevelHarness f) =>
         string.Concat(Enumerable.Range(0, 81).Select(k => f.Code(k % 9, k / 9)));
 
     [Theory]
@@ -26,7 +25,7 @@ public class HintTests
     [InlineData(7, 8, 8, 8, 2)]   // blast mode
     public void ASinglePairAnywhereIsAMove(int c1, int r1, int c2, int r2, int minimum)
     {
-        using var f = new LevelFixture(Level(NoMoves("8,8=d", "1,0=a")), waitOpen: false);
+        using var f = new LevelHarness(text: Level(NoMoves("8,8=d", "1,0=a")), start: LevelStart.Loaded);
         f.Gm.Session.MinimumRequiredItem = minimum;
         Assert.True(f.WaitOpen());
         // Only the first or the second pair is on the board at a time.
@@ -49,7 +48,7 @@ public class HintTests
     [Fact]
     public void ABoardWithoutAMoveIsReRolledWithAShake()
     {
-        using var f = new LevelFixture(Level(NoMoves("8,8=f", "4,4=I")), waitOpen: false);
+        using var f = new LevelHarness(text: Level(NoMoves("8,8=f", "4,4=I")), start: LevelStart.Loaded);
         Assert.True(f.Host.RunUntil(() => f.Hints.TotalRerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
         var shake = f.Gm.Scenery.CameraShakeObject.Transform;
         f.Host.Step();
@@ -58,14 +57,14 @@ public class HintTests
         Assert.True(f.Host.RunUntil(() => f.Hints.HintReady, 10));
         // The re-roll left the special and the held cell alone.
         Assert.Equal('f', f.Code(8, 8));
-        Assert.Equal(BrickType.Ice, f.Current(4, 4).BrickType);
-        Assert.Empty(Errors());
+        Assert.Equal(BrickType.Ice, f.Brick(4, 4).BrickType);
+        Assert.Empty(f.Errors());
     }
 
     [Fact]
     public void ALoneSpecialIsAMoveOnlyInBlastMode()
     {
-        using var f = new LevelFixture(Level(NoMoves("4,4=a", "8,8=d")));
+        using var f = new LevelHarness(text: Level(NoMoves("4,4=a", "8,8=d")));
         f.Set(8, 8, 'e');
         f.Set(4, 4, 'h');
         var group = new List<Grid.Cell>();
@@ -78,10 +77,10 @@ public class HintTests
     [Fact]
     public void TheLargestGroupPulsesOnceTheOpenBoardHasBeenLeftAlone()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board("3,3=e", "3,4=e", "3,5=e", "2,3=e")));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board("3,3=e", "3,4=e", "3,5=e", "2,3=e")));
         Assert.True(f.Hints.HintReady);
-        Assert.Contains(f.T(3, 4), f.Hints.PlayableTiles);
-        var pic = f.T(3, 4).Look.CharsGoTransform;
+        Assert.Contains(f.Tile(3, 4), f.Hints.PlayableTiles);
+        var pic = f.Tile(3, 4).Look.CharsGoTransform;
         float rest = pic.LocalScale.X;
         f.Run(HintManager.HintDelay - 0.3f);
         Assert.Equal(rest, pic.LocalScale.X, 3);
@@ -97,7 +96,7 @@ public class HintTests
     [Fact]
     public void TheSearchStopsWhileTheLevelIsPaused()
     {
-        using var f = new LevelFixture(Level(NoMoves("8,8=f")), waitOpen: false);
+        using var f = new LevelHarness(text: Level(NoMoves("8,8=f")), start: LevelStart.Loaded);
         f.Host.RunUntil(() => f.Hints.HintReady, 30);
         f.Gm.Session.state = LevelSession.State.Pause;
         f.Hints.RemovePlayablesResetter();

@@ -23,7 +23,7 @@ public class LevelSceneTests
     [Fact]
     public void ATapPlaysTheGroupDropsTheColumnAndReopensTheBoard()
     {
-        using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()));
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, Board()), start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         var before = scene.Rows();
         Assert.Equal(Board()[8], before[8]);
@@ -59,7 +59,7 @@ public class LevelSceneTests
     [Fact]
     public void RefusedTapsCostNothing()
     {
-        using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()));
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, Board()), start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         scene.Tap(8, 0);   // covered cell
         scene.Tap(4, 4);   // hole
@@ -80,7 +80,7 @@ public class LevelSceneTests
         // Column 4: a group of two 'a' right above the hole's row is cleared; the tile above falls past the hole.
         board[2] = board[2][..4] + "a" + board[2][5..];
         board[3] = board[3][..4] + "a" + board[3][5..];
-        using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, board));
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, board), start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         var before = scene.Rows();
         scene.Tap(4, 3);
@@ -97,7 +97,7 @@ public class LevelSceneTests
     [Fact]
     public void AMoveWhoseItemsDoNotFlyStillEndsItsTurn()
     {
-        using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()));
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, Board()), start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         var gm = scene.Gm;
         gm.Gate.CloseBoard();
@@ -121,7 +121,7 @@ public class LevelSceneTests
     {
         for (int n = 0; n <= 10; n++)
         {
-            using var scene = new LevelScene(n, seed: n);
+            using var scene = new LevelHarness(n, seed: n, start: LevelStart.Direct);
             Assert.True(scene.WaitOpen(), $"level {n}");
             Assert.Equal(scene.Gm.Session.Level.MoveCount, scene.Gm.Session.Move);
             Assert.Equal(n, scene.Gm.Session.Level.level);
@@ -131,7 +131,7 @@ public class LevelSceneTests
     [Fact]
     public void TwentyTapsPlayWithoutAStall()
     {
-        using var scene = new LevelScene(6, seed: 4);
+        using var scene = new LevelHarness(6, seed: 4, start: LevelStart.Direct);
         int moves = scene.Gm.Session.Move;
         for (int i = 0; i < 20; i++)
         {
@@ -150,7 +150,7 @@ public class LevelSceneTests
     [Fact]
     public void ATallScreenShrinksTheSceneAndTapsStillLand()
     {
-        using var scene = new LevelScene(7, LevelScene.LevelText('a', 10, 20, Board()), screen: new Vector2(540, 1170));
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, Board()), screen: new Vector2(540, 1170), start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         Assert.InRange(scene.Gm.Scenery.Scale, 0.82f, 0.84f);
         Assert.Equal(scene.Gm.Scenery.GridTallScreenY, scene.Gm.Scenery.GridObject.Transform.LocalPosition.Y);
@@ -160,7 +160,7 @@ public class LevelSceneTests
         Assert.Equal(19, scene.Gm.Session.Move);
     }
 
-    private static (int c, int r) BiggestGroup(LevelScene scene)
+    private static (int c, int r) BiggestGroup(LevelHarness scene)
     {
         var best = (c: 0, r: 0, n: 0);
         var board = (IGroupBoard)scene.Grid;
@@ -188,10 +188,9 @@ public class LevelStartFailureTests
     {
         var board = Enumerable.Repeat("---------", 9).ToArray();
         board[2] = "----Q----";
-        int before = Log.Recent.Count;
-        using var scene = new LevelScene(3, LevelScene.LevelText('a', 10, 20, board));
+        using var scene = new LevelHarness(3, LevelHarness.LevelText('a', 10, 20, board), start: LevelStart.Direct);
         // Board line 2 is line 13 of the file.
-        Assert.Contains(Log.Recent.Skip(before), line => line.Contains("Levels/3.txt:13:") && line.Contains("\"Q\""));
+        Assert.Contains(Log.Recent, line => line.Contains("Levels/3.txt:13:") && line.Contains("\"Q\""));
         Assert.NotEqual(GameSetup.GameScene, scene.Engine.Scenes.ActiveScene);
         Assert.Equal(0, scene.Engine.Store.GetInt("tutorial", 1));
         Assert.True(scene.Host.RunUntil(() => scene.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10f));
@@ -203,7 +202,7 @@ public class BoardWatchdogTests
     [Fact]
     public void ABoardLeftShutOpensAgainWithALogLine()
     {
-        using var scene = new LevelScene(7, seed: 3);
+        using var scene = new LevelHarness(7, seed: 3, start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         int before = Log.Recent.Count;
         // A strike that never reports back.

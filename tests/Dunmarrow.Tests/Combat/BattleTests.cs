@@ -18,7 +18,7 @@ public class ShippedLevelsPlayTests
     [MemberData(nameof(Levels))]
     public void APlayerWhoTapsTheLargestGroupEndsEveryLevelInAWinOrALoss(int level)
     {
-        using var driver = new BattleDriver(level, seed: 1);
+        using var driver = new LevelHarness(level, seed: 1, start: LevelStart.Loaded);
         string result = driver.PlayToEnd();
         var gm = driver.Gm;
         output.WriteLine("level " + level + ": " + result + " after " + driver.Taps + " taps, moves left " + gm.Session.Move
@@ -33,14 +33,14 @@ public class BattleAllocationTests
     [Fact]
     public void AWaitingBattleAllocatesNothingPerFrame()
     {
-        using var driver = new BattleDriver(11, seed: 1);
-        Assert.True(driver.WaitOpen());
+        using var driver = new LevelHarness(11, seed: 1, start: LevelStart.Loaded);
+        Assert.True(driver.WaitOpenOrEnd());
         // Two moves bring zombies onto the field; then the board waits for the player.
         for (int i = 0; i < 2; i++)
         {
             var g = driver.LargestGroup()!.Value;
-            driver.Tap(g.c, g.r);
-            Assert.True(driver.WaitOpen());
+            driver.TouchUp(g.c, g.r);
+            Assert.True(driver.WaitOpenOrEnd());
         }
         driver.Host.Run(5f);
         var screen = driver.Engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(4, 4));

@@ -5,18 +5,13 @@ namespace Dunmarrow.Tests;
 
 public class CombatRuleTests
 {
-    // Level 3 with the board's shipped layout; only its waves matter here.
-    private const string OneWave = "3 :Level\n18 :Number_of_item\ne :Item_c_to_collect\n0 :Background\n24 :Move_count\n"
-        + "################################\nWaves:\nWave :Wave_0\n1 3\n################################\n";
-
-    private static string Overlay(string header, int level)
+    /// <summary>Level 3 with the board's shipped layout and a single wave.</summary>
+    private static string OneWave()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "dunmarrow_combat_" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(dir, "Levels"));
         string shipped = File.ReadAllText(Path.Combine(TestGame.Assets, "Levels", "3.txt"));
         string board = shipped[(shipped.IndexOf("################################\n", shipped.IndexOf("Waves:", StringComparison.Ordinal), StringComparison.Ordinal) + 33)..];
-        File.WriteAllText(Path.Combine(dir, "Levels", level + ".txt"), header + board);
-        return dir;
+        return "3 :Level\n18 :Number_of_item\ne :Item_c_to_collect\n0 :Background\n24 :Move_count\n"
+            + "################################\nWaves:\nWave :Wave_0\n1 3\n################################\n" + board;
     }
 
     [Theory]
@@ -28,8 +23,8 @@ public class CombatRuleTests
     [InlineData(4, 'b', 7, 127)]     // hearts get the attack too
     public void GroupValuesFollowTheItemWeightsAndTheTruncatedCriticalBonus(int n, char c, int attack, int expected)
     {
-        using var d = new BattleDriver(3);
-        d.WaitOpen();
+        using var d = new LevelHarness(3, start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         d.Gm.Session.Values = new Values();
         d.Gm.Hero.Player!.AttackValue = attack;
         Assert.Equal(expected, d.Gm.Strikes.DamageOf(n, c));
@@ -45,8 +40,8 @@ public class CombatRuleTests
         Assert.Equal(0, h.Health);
         Assert.True(h.IsDead());
 
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
         int before = gm.Goals.RemainingZombie, score = gm.Outcome.ZombieScore;
@@ -59,8 +54,8 @@ public class CombatRuleTests
     [Fact]
     public void AFreezeLastsTwoMeltsAndAPooledZombieStartsClean()
     {
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
         e.Freeze();
@@ -88,8 +83,8 @@ public class CombatRuleTests
     [Fact]
     public void SpawnListsPutTheBigTypesLastAndLanesFillTheEmptiestFirst()
     {
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         var list = gm.Waves.ZombiesInWave(new List<ZombieTask>
         {
@@ -113,8 +108,8 @@ public class CombatRuleTests
     [Fact]
     public void TheHealShieldScalesHitsUntilAMoveWithoutHearts()
     {
-        using var d = new BattleDriver(3);
-        d.WaitOpen();
+        using var d = new LevelHarness(3, start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var hero = d.Gm.Hero.Player!;
         hero.SetHealthValues(300);
         hero.Damage(25);
@@ -130,8 +125,8 @@ public class CombatRuleTests
     [Fact]
     public void TheHeroDyingInTheZombieTurnEndsTheLevelAsLost()
     {
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         gm.Hero.Player!.Damage(100000);
         d.Host.RunUntil(() => gm.Outcome.Result != "", 10);
@@ -142,8 +137,8 @@ public class CombatRuleTests
     [Fact]
     public void AContinueAddsFiveMovesRestoresTheHeroAndReopensTheBoard()
     {
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         gm.Hero.Player!.Damage(100000);
         d.Host.RunUntil(() => gm.Outcome.Result != "", 10);
@@ -151,18 +146,18 @@ public class CombatRuleTests
         gm.Outcome.ContinueFree();
         Assert.Equal(moves + 5, gm.Session.Move);
         Assert.Equal(gm.Hero.Player.HealthSystem.HealthMax, gm.Hero.Player.HealthSystem.Health);
-        Assert.True(d.WaitOpen(30));
+        Assert.True(d.WaitOpenOrEnd(30));
         Assert.True(gm.Gate.AcceptsTap());
     }
 
     [Fact]
     public void HoveringAGroupPreviewsItsStrikeAndMovingOffClearsIt()
     {
-        using var d = new BattleDriver(3, overlay: Overlay(OneWave, 3));
-        d.WaitOpen();
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         var gm = d.Gm;
         d.Host.Run(6f);
-        d.WaitOpen();
+        d.WaitOpenOrEnd();
         var g = d.LargestGroup()!.Value;
         var grid = Grid.Instance!;
         char c = grid.GridTiles[g.c][g.r].TypeChar;

@@ -13,10 +13,10 @@ public class ZombieActionTests
         return e;
     }
 
-    private static BattleDriver QuietField()
+    private static LevelHarness QuietField()
     {
-        var d = new BattleDriver(15);
-        d.WaitOpen();
+        var d = new LevelHarness(15, start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
         // Clear the field the level made, so each case sets its own.
         foreach (var lane in d.Gm.Waves.Lanes) lane.Clear();
         d.Gm.Session.Level.Waves = new List<Wave>();

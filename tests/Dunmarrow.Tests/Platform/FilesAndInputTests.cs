@@ -7,7 +7,8 @@ public class FilesAndInputTests
     [Fact]
     public void TheOverlayComesFirstAndPathsCannotClimbOut()
     {
-        var root = Path.Combine(Path.GetTempPath(), "dm-files-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("dm-files-");
+        var root = temp.Path;
         var shipped = Directory.CreateDirectory(Path.Combine(root, "shipped")).FullName;
         var overlay = Directory.CreateDirectory(Path.Combine(root, "overlay")).FullName;
         Directory.CreateDirectory(Path.Combine(shipped, "Levels"));

@@ -58,7 +58,8 @@ public class ServicesTests
         r.Tick(now.AddHours(2));
         Assert.Equal(new[] { "Dunmarrow:Energy is full" }, shown);
 
-        var dir = Path.Combine(Path.GetTempPath(), "dm-reports-" + Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("dm-reports-");
+        var dir = temp.Path;
         var reports = new FileBugReports(dir, () => now);
         var file = reports.Submit("../../evil name", "details");
         Assert.NotNull(file);

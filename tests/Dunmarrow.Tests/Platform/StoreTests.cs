@@ -2,13 +2,21 @@ using System.Diagnostics;
 
 namespace Dunmarrow.Tests.Platform;
 
-public class StoreTests
+public sealed class StoreTests : IDisposable
 {
-    private static string TempDir()
+    private readonly List<TempFolder> folders = new();
+
+    /// <summary>A fresh folder, removed after the test.</summary>
+    private string TempDir()
     {
-        var d = Path.Combine(Path.GetTempPath(), "dunmarrow-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(d);
-        return d;
+        var folder = new TempFolder("dunmarrow-store-");
+        folders.Add(folder);
+        return folder.Path;
+    }
+
+    public void Dispose()
+    {
+        foreach (var folder in folders) folder.Dispose();
     }
 
     [Fact]
@@ -77,6 +85,8 @@ public class StoreTests
         {
             var data = Path.Combine(dir, "data" + round);
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+            // A killed runtime leaves its debug pipes in its temporary folder: make that one the test's.
+            psi.Environment["TMPDIR"] = dir;
             foreach (var a in new[] { dll, "--headless", "--data-dir", data, "--script", script }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
             p.BeginErrorReadLine();

@@ -16,7 +16,8 @@ public class ScriptDriverTests
     [Fact]
     public void PrefsReachTheDump()
     {
-        var file = Path.Combine(Path.GetTempPath(), "dm-dump-" + Guid.NewGuid().ToString("N") + ".json");
+        using var temp = new TempFolder("dm-dump-");
+        var file = temp["dump.json"];
         var (driver, game) = Run("pref int coins 7\npref float music_vol 0.5\npref string name Ada Lovelace # comment\n\ndump " + file + "\n");
         using var _ = game;
         Assert.Null(driver.Failure);

@@ -1,4 +1,4 @@
-using static Dunmarrow.Tests.Specials.LevelFixture;
+using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;
 
@@ -6,7 +6,7 @@ namespace Dunmarrow.Tests.Specials;
 public class JokerTests
 {
     /// <summary>Row 0 gets <paramref name="k"/> 'e' items from the left and 'a' after them; row 1 alternates 'b' and 'c'.</summary>
-    private static void LineOf(LevelFixture f, int k)
+    private static void LineOf(LevelHarness f, int k)
     {
         for (int c = 0; c < 9; c++)
         {
@@ -16,7 +16,7 @@ public class JokerTests
     }
 
     /// <summary>Runs until the board is quiet again and collects every cell that was hidden on the way.</summary>
-    private static HashSet<(int, int)> Watch(LevelFixture f, float seconds = 30f)
+    private static HashSet<(int, int)> Watch(LevelHarness f, float seconds = 30f)
     {
         var hidden = new HashSet<(int, int)>();
         f.Host.Step();
@@ -24,13 +24,13 @@ public class JokerTests
         {
             for (int c = 0; c < 9; c++)
                 for (int r = 0; r < 9; r++)
-                    if (!f.T(c, r).Shown) hidden.Add((c, r));
+                    if (!f.Tile(c, r).Shown) hidden.Add((c, r));
             return !f.Gm.Merges.IsMergeStart && !f.Gm.Gate.IsBoardBusy() && f.Gm.Gate.AcceptsTap();
         }, seconds);
         return hidden;
     }
 
-    private static void AssertQuiet(LevelFixture f)
+    private static void AssertQuiet(LevelHarness f)
     {
         Assert.True(f.Settle(), "the board did not open");
         var gm = f.Gm;
@@ -40,7 +40,7 @@ public class JokerTests
         Assert.True(gm.Rockets.AllLanded());
         Assert.True(f.Grid.Gravity.TotalCountTile <= 0);
         Assert.Empty(gm.Gate.Holds);
-        Assert.Empty(Errors());
+        Assert.Empty(f.Errors());
     }
 
     [Theory]
@@ -52,12 +52,12 @@ public class JokerTests
     [InlineData(10, "i")]
     public void ALargeGroupLeavesItsSpecialOnTheTappedCell(int k, string expected)
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         // Ten in a row needs the second row: one more 'e' under the line's end.
         LineOf(f, Math.Min(k, 9));
         if (k == 10) f.Set(8, 1, 'e');
         f.Play(0, 0);
-        var t = f.T(0, 0);
+        var t = f.Tile(0, 0);
         Assert.Contains(t.TypeChar, expected);
         if (k > 4)
         {
@@ -73,12 +73,12 @@ public class JokerTests
     [Fact]
     public void RocketDirectionsComeOutAboutEven()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         int rows = 0;
         for (int i = 0; i < 200; i++)
         {
-            f.Gm.Specials.MakeRocket(f.T(4, 4), false);
-            if (f.T(4, 4).TypeChar == 'f') rows++;
+            f.Gm.Specials.MakeRocket(f.Tile(4, 4), false);
+            if (f.Tile(4, 4).TypeChar == 'f') rows++;
         }
         Assert.InRange(rows, 70, 130);
     }
@@ -86,9 +86,9 @@ public class JokerTests
     [Fact]
     public void AMagnetMadeByAMoveHasThePictureOfItsColour()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
-        var t = f.T(4, 4);
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
+        f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
+        var t = f.Tile(4, 4);
         Assert.Equal('i', t.TypeChar);
         Assert.Equal("items/magnet/magnet_" + t.ColorId, t.Look.CharsGoSr.Sprite);
     }
@@ -96,7 +96,7 @@ public class JokerTests
     [Fact]
     public void ARowRocketFliesAndClearsItsRowAndFiresTheSpecialsInIt()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Set(1, 4, 'g');
@@ -117,18 +117,17 @@ public class JokerTests
     [Fact]
     public void ARocketLineLeavesCollectablesAndBreaksObstaclesOnce()
     {
-        Log.Recent.Clear();
         // Collectable on (2,4), ice on (3,4).
         const string board = "a a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c\ne e - I a a b b c\na a b b c c d d e\nb b c c d d e e a\nc c d d e e a a b\nd d e e a a b b c";
         var text = Level(board).Replace("Waves:\n", "C\n0\n0\n---------\n---------\n---------\n---------\n--X------\n---------\n---------\n---------\n---------\n#\nWaves:\n");
-        using var f = new LevelFixture(text);
-        Assert.Equal(TileType.Collectable, f.T(2, 4).TileType);
+        using var f = new LevelHarness(text: text);
+        Assert.Equal(TileType.Collectable, f.Tile(2, 4).TileType);
         f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Tap(6, 4);
         var hidden = Watch(f);
-        Assert.Equal(TileType.Collectable, f.T(2, 4).TileType);
-        Assert.Equal(BrickType.Tile, f.Current(3, 4).BrickType);
+        Assert.Equal(TileType.Collectable, f.Tile(2, 4).TileType);
+        Assert.Equal(BrickType.Tile, f.Brick(3, 4).BrickType);
         Assert.DoesNotContain((3, 4), hidden);
         var gm = f.Gm;
         Assert.True(f.Settle(), $"merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} light {gm.Magnet.IsLightningShown()} rockets {gm.Rockets.AllLanded()} count {f.Grid.Gravity.TotalCountTile} panel {gm.Gate.BoardClosed} move {gm.Session.Move} {string.Join("|", Log.Recent.TakeLast(5))}");
@@ -138,11 +137,11 @@ public class JokerTests
     [Fact]
     public void AMagnetPullsEveryItemOfItsColourWithLightning()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Session.MinimumRequiredItem = 2;
-        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
-        int c = f.T(4, 4).ColorId;
-        int matching = Enumerable.Range(0, 81).Count(k => f.T(k % 9, k / 9).ColorId == c && (k % 9, k / 9) != (4, 4));
+        f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
+        int c = f.Tile(4, 4).ColorId;
+        int matching = Enumerable.Range(0, 81).Count(k => f.Tile(k % 9, k / 9).ColorId == c && (k % 9, k / 9) != (4, 4));
         f.Tap(4, 4);
         Assert.True(f.Gm.Magnet.IsMagnetStart);
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 2));
@@ -157,10 +156,10 @@ public class JokerTests
     [Fact]
     public void AMagnetOfAMissingColourIsStillUsedUp()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Session.MinimumRequiredItem = 2;
-        f.Gm.Specials.MakeMagnet(f.T(4, 4), false);
-        f.T(4, 4).ColorId = 7;
+        f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
+        f.Tile(4, 4).ColorId = 7;
         f.Tap(4, 4);
         var hidden = Watch(f);
         Assert.Equal(new[] { (4, 4) }, hidden.ToArray());
@@ -182,7 +181,7 @@ public class JokerTests
     [MemberData(nameof(Merges))]
     public void TwoSpecialsSideBySideMergeAndClearTheirLines(string first, string second, int c, int r, string lines)
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Set(c, r, first[0]);
         f.Set(c + 1, r, second[0]);
         f.Gm.Merges.CheckMerges();
@@ -200,17 +199,17 @@ public class JokerTests
     [Fact]
     public void AMagnetBesideARocketTurnsItsColourIntoRocketsThatFireOneByOne()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
-        f.Gm.Specials.MakeMagnet(f.T(3, 4), false);
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
+        f.Gm.Specials.MakeMagnet(f.Tile(3, 4), false);
         f.Set(4, 4, 'f');
-        int c = f.T(3, 4).ColorId;
-        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.T(p.c, p.r).ColorId == c && f.T(p.c, p.r).TypeChar != 'i').ToList();
+        int c = f.Tile(3, 4).ColorId;
+        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.Tile(p.c, p.r).ColorId == c && f.Tile(p.c, p.r).TypeChar != 'i').ToList();
         f.Gm.Merges.CheckMerges();
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 5));
         Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.IsLightningShown(), 15));
         // Every item of the colour became a rocket.
-        Assert.All(colour, p => Assert.Contains(f.T(p.c, p.r).TypeChar, "fg"));
-        Assert.All(colour, p => Assert.True(f.T(p.c, p.r).IsComboMerge));
+        Assert.All(colour, p => Assert.Contains(f.Tile(p.c, p.r).TypeChar, "fg"));
+        Assert.All(colour, p => Assert.True(f.Tile(p.c, p.r).IsComboMerge));
         var hidden = Watch(f);
         Assert.All(colour, p => Assert.Contains(p, hidden));
         AssertQuiet(f);
@@ -219,9 +218,9 @@ public class JokerTests
     [Fact]
     public void TwoMagnetsTakeEveryCellButHolesAndCollectables()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board("8,8=*")));
-        f.Gm.Specials.MakeMagnet(f.T(0, 0), false);
-        f.Gm.Specials.MakeMagnet(f.T(1, 0), false);
+        using var f = new LevelHarness(text: Level(LevelHarness.Board("8,8=*")));
+        f.Gm.Specials.MakeMagnet(f.Tile(0, 0), false);
+        f.Gm.Specials.MakeMagnet(f.Tile(1, 0), false);
         f.Gm.Merges.CheckMerges();
         Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
         var hidden = Watch(f);
@@ -232,14 +231,14 @@ public class JokerTests
     [Fact]
     public void ThreeSpecialsInARowMergeOnePairAtATime()
     {
-        using var f = new LevelFixture(Level(LevelFixture.Board()));
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Set(2, 8, 'f');
         f.Set(3, 8, 'f');
         f.Set(4, 8, 'f');
         f.Gm.Merges.CheckMerges();
         Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
-        Assert.Same(f.T(2, 8), f.Gm.Magnet.MergedItem0);
-        Assert.Same(f.T(4, 8), f.Gm.Magnet.MergedItem1);
+        Assert.Same(f.Tile(2, 8), f.Gm.Magnet.MergedItem0);
+        Assert.Same(f.Tile(4, 8), f.Gm.Magnet.MergedItem1);
         AssertQuiet(f);
     }
 }

@@ -16,24 +16,24 @@ public class ScriptedPlayerTests
     }
 
     /// <summary>Plays a level greedily; returns the moves made.</summary>
-    public static int PlayGreedy(LevelFixture f, int maxMoves = 60)
+    public static int PlayGreedy(LevelHarness f, int maxMoves = 60)
     {
         var group = new List<Grid.Cell>();
         int made = 0, refused = 0;
         while (made < maxMoves)
         {
-            if (LevelFixture.Ended) break;
+            if (f.Ended) break;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90),
+            Assert.True(f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90),
                 $"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {f.Grid.Gravity.TotalCountTile} shade {gm.Gate.BoardClosed}");
-            if (LevelFixture.Ended || gm.Session.Move < 1) break;
+            if (f.Ended || gm.Session.Move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
             int n = f.Hints.FindLargestMove(group);
             Assert.True(n >= gm.Session.MinimumRequiredItem, $"no move on the open board before move {made + 1}");
             int moves = gm.Session.Move;
             f.Tap(group[0].Column, group[0].Row);
-            if (LevelFixture.Ended) break;
+            if (f.Ended) break;
             // A banner or a merge can close the board between the look and the tap: look again.
             if (gm.Session.Move != moves - 1)
             {
@@ -54,17 +54,17 @@ public class ScriptedPlayerTests
     /// hits the most goal obstacles and goal items, then the largest. Returns the moves it needed
     /// to meet the board goals, or -1.
     /// </summary>
-    public static int PlayForGoals(LevelFixture f)
+    public static int PlayForGoals(LevelHarness f)
     {
         var group = new List<Grid.Cell>();
         var best = new List<Grid.Cell>();
         int made = 0;
         while (true)
         {
-            if (LevelFixture.Ended) return GameManager.Instance != null && GoalsMet(GameManager.Instance) ? made : -1;
+            if (f.Ended) return GameManager.Instance != null && GoalsMet(GameManager.Instance) ? made : -1;
             var gm = f.Gm;
-            Assert.True(f.Host.RunUntil(() => LevelFixture.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90), "stall");
-            if (LevelFixture.Ended) continue;
+            Assert.True(f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90), "stall");
+            if (f.Ended) continue;
             if (GoalsMet(gm)) return made;
             if (gm.Session.Move < 1) return -1;
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
@@ -96,25 +96,25 @@ public class ScriptedPlayerTests
         }
     }
 
-    private static int Value(LevelFixture f, List<Grid.Cell> group)
+    private static int Value(LevelHarness f, List<Grid.Cell> group)
     {
         var gm = f.Gm;
         int v = 0;
         var hit = new HashSet<(int, int)>();
         foreach (var cell in group)
         {
-            var t = f.T(cell.Column, cell.Row);
+            var t = f.Tile(cell.Column, cell.Row);
             if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
             // Clearing under a collectable lets it fall toward the bottom.
             for (int above = cell.Row - 1; above >= 0; above--)
-                if (f.T(cell.Column, above).TileType == TileType.Collectable) { v += 3; break; }
-            var here = f.Current(cell.Column, cell.Row).BrickType;
+                if (f.Tile(cell.Column, above).TileType == TileType.Collectable) { v += 3; break; }
+            var here = f.Brick(cell.Column, cell.Row).BrickType;
             if (here is BrickType.Bubble or BrickType.Grass or BrickType.Totem && Open(gm, here)) v += 6;
             foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
             {
                 int x = cell.Column + dx, y = cell.Row + dy;
                 if (!f.Grid.OnBoard(x, y) || !hit.Add((x, y))) continue;
-                var b = f.Current(x, y).BrickType;
+                var b = f.Brick(x, y).BrickType;
                 if (b is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable && Open(gm, b))
                     v += b == BrickType.Slime ? 10 : 6;
             }
@@ -132,8 +132,7 @@ public class ScriptedPlayerTests
     [MemberData(nameof(ShippedLevels))]
     public void TheGreedyPlayerFinishesEveryShippedLevel(int level)
     {
-        Log.Recent.Clear();
-        using var f = new LevelFixture(null, seed: level, level: level);
+        using var f = new LevelHarness(level, seed: level);
         int made = PlayGreedy(f);
         Assert.True(made > 0);
         if (Environment.GetEnvironmentVariable("DUNMARROW_PLAYER_STATS") is { } stats && GameManager.Instance != null)
@@ -142,15 +141,16 @@ public class ScriptedPlayerTests
             var bricks = string.Join(" ", gm.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
                 .Select(x => x.t + ":" + gm.Goals.RemainingBrick[x.i] + "/" + gm.Loader.BrickCounts[x.t]));
             f.Dispose();
-            using var g = new LevelFixture(null, seed: level, level: level);
+            using var g = new LevelHarness(level, seed: level);
             int needed = PlayForGoals(g);
             var gg = g.Gm;
             var left = string.Join(" ", gg.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile)
                 .Select(x => x.t + ":" + gg.Goals.RemainingBrick[x.i]));
-            var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Current(k % 9, k / 9).IsBrick && g.Current(k % 9, k / 9).BrickType is not (BrickType.Block or BrickType.Empty))
-                .Select(k => g.Current(k % 9, k / 9).BrickType + "@" + (k % 9) + "," + (k / 9) + (g.T(k % 9, k / 9).Shown ? "" : "h")));
+            var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Brick(k % 9, k / 9).IsBrick && g.Brick(k % 9, k / 9).BrickType is not (BrickType.Block or BrickType.Empty))
+                .Select(k => g.Brick(k % 9, k / 9).BrickType + "@" + (k % 9) + "," + (k / 9) + (g.Tile(k % 9, k / 9).Shown ? "" : "h")));
             File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.Level.MoveCount} [item {gg.Goals.RemainingItem} {left}] {where} moves {made} goal {gm.Goals.ItemC} left {gm.Goals.RemainingItem}/{gm.Session.Level.NumberOfItem} rerolls {f.Hints.TotalRerolls} {bricks}\n");
         }
-        Assert.Empty(LevelFixture.Errors());
+        Assert.Empty(f.Errors());
+        Assert.Empty(f.SafetyNets());
     }
 }
