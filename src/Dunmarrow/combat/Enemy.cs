@@ -13,14 +13,12 @@ public sealed partial class Enemy : Component
 {
     public enum State { Normal = 0, Attacking = 1, Busy = 2, Walking = 3, Freeze = 4, Shock = 5, Fire = 6, Yellow = 7 }
 
-    /// <summary>Rig name per skeleton name, so each zombie type looks its rig up once per process.</summary>
     /// <summary>The rig each zombie skeleton wears, decided once per game: its own when shipped, else the stand-in.</summary>
     private sealed class RigChoices : Dictionary<string, string> { }
 
     public const string FallbackRig = "demo_zombie";
 
     public float Speed = 0.5f;
-    public float Timescale = 1f;
     public float Amount = 3f;
     public int Lane;
     public int Type = 1;
@@ -44,7 +42,6 @@ public sealed partial class Enemy : Component
     public List<Tile> ChainTileList = new();
     public bool FirstMoveHappen;
     public int FreezeCount, ShockCount, FireCount, YellowCount;
-    public float WalkingDuration;
     public bool HasRandomAction;
     public float ThrowupDistance = 12.5f;
     public string Walking = ZombieAnim.Walk, Breathing = ZombieAnim.Breathe;
@@ -83,9 +80,6 @@ public sealed partial class Enemy : Component
 
     // ---- States ----
 
-    public void SetStateNormal() => state = State.Normal;
-    public void SetStateAttacking() => state = State.Attacking;
-    public void SetStateWalking() => state = State.Walking;
     public void SetStateFreeze() { state = State.Freeze; FreezeCount++; }
     public void SetStateShock() { state = State.Shock; ShockCount++; }
     public void SetStateFire() { state = State.Fire; FireCount++; }
@@ -132,10 +126,8 @@ public sealed partial class Enemy : Component
         e.SetSkeleton(t);
         e.FirstMoveHappen = false;
         e.BodyAnimation.TimeScale = 1.5f;
-        e.WalkingDuration = e.BodyAnimation.AnimationLength(ZombieAnim.Walk);
 
         e.SetHealthValues(health);
-        e.Timescale = 1;
         e.Amount = amount;
         e.Speed = speed > 0 ? 1f / speed : 1f;
         e.attack = attack;
