@@ -57,8 +57,8 @@ public static class CombatSceneBuilder
         else
         {
             // Until the hero's own rig is shipped, the demonstration rig stands in.
-            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + Enemy.FallbackRig);
-            body.RigName = Enemy.FallbackRig;
+            Log.Once("hero_rig_missing", "rig " + rig + " is not shipped; the hero wears " + ZombieLooks.FallbackRig);
+            body.RigName = ZombieLooks.FallbackRig;
             player.White = Color.FromHex("#ffd7a8");
             body.Color = player.White;
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);

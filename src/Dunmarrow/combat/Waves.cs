@@ -184,7 +184,7 @@ public sealed class Waves : Component
         if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.gameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
-            e.TakeTurn(true);
+            e.Actions.TakeTurn(true);
         }
     }
 

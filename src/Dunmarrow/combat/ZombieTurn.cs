@@ -51,7 +51,7 @@ public sealed class ZombieTurn : Component
             for (int i = 0; i < count && i < list.Count; i++)
             {
                 waves.NumberOfHandleMovement++;
-                if (list[i].TakeTurn(makeAction) is { } action) zombieActions.Add(action);
+                if (list[i].Actions.TakeTurn(makeAction) is { } action) zombieActions.Add(action);
             }
         }
 
@@ -82,9 +82,9 @@ public sealed class ZombieTurn : Component
     public void HideParkedBodies()
     {
         foreach (var e in waves.ZombiePool)
-            if (e.BodyTransform.GameObject.ActiveSelf)
+            if (e.Looks.BodyTransform.GameObject.ActiveSelf)
             {
-                e.BodyTransform.GameObject.SetActive(false);
+                e.Looks.BodyTransform.GameObject.SetActive(false);
             }
     }
 }

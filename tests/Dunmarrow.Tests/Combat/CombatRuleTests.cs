@@ -58,24 +58,24 @@ public class CombatRuleTests
         d.WaitOpenOrEnd();
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
-        e.Freeze();
+        e.Statuses.Freeze();
         Assert.Equal(Enemy.State.Freeze, e.state);
-        e.Melt();
+        e.Statuses.Melt();
         Assert.Equal(Enemy.State.Freeze, e.state);
-        e.Melt();
+        e.Statuses.Melt();
         d.Host.Run(2f);
         Assert.NotEqual(Enemy.State.Freeze, e.state);
 
-        e.Freeze();
-        e.Freeze();
-        e.IsThrowed = true;
+        e.Statuses.Freeze();
+        e.Statuses.Freeze();
+        e.Actions.IsThrowed = true;
         e.Damage(10000, 0, false);
         d.Host.Run(52f);
         Assert.Contains(e, gm.Waves.ZombiePool);
         var again = Enemy.Create(9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
-        Assert.Equal(0, again.FreezeCount);
-        Assert.False(again.IsThrowed);
+        Assert.Equal(0, again.Statuses.FreezeCount);
+        Assert.False(again.Actions.IsThrowed);
         Assert.False(again.IsDead());
         Assert.Equal(Enemy.State.Normal, again.state);
     }

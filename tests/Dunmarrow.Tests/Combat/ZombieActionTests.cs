@@ -29,7 +29,7 @@ public class ZombieActionTests
         using var d = QuietField();
         var gm = d.Gm;
         var thrower = Entered(gm, 6, 2, 6f);
-        thrower.ThrowUp();
+        thrower.Actions.ThrowUp();
         d.Host.Run(3f);
         var thrown = GetZombies.GetAllAliveZombies().FindAll(z => z.Type == 7);
         Assert.Equal(3, thrown.Count);
@@ -45,12 +45,12 @@ public class ZombieActionTests
         using var d = QuietField();
         var gm = d.Gm;
         var chainer = Entered(gm, 11, 1, 5f);
-        chainer.DrawLine();
-        chainer.DrawLine();
+        chainer.Actions.DrawLine();
+        chainer.Actions.DrawLine();
         d.Host.Run(1f);
-        Assert.Equal(2, chainer.ChainTileList.Count);
-        Assert.All(chainer.ChainTileList, t => Assert.Equal(BrickType.Chain, t.GetCurrentBrick().BrickType));
-        var chained = new List<Tile>(chainer.ChainTileList);
+        Assert.Equal(2, chainer.Actions.ChainTileList.Count);
+        Assert.All(chainer.Actions.ChainTileList, t => Assert.Equal(BrickType.Chain, t.GetCurrentBrick().BrickType));
+        var chained = new List<Tile>(chainer.Actions.ChainTileList);
         chainer.Damage(100000, 0, false);
         Assert.All(chained, t => Assert.NotEqual(BrickType.Chain, t.GetCurrentBrick().BrickType));
     }
