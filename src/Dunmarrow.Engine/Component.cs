@@ -17,10 +17,6 @@ public abstract class Component
     public GameObject GameObject { get; internal set; } = null!;
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>Lower-case aliases keep game code close to the rules it implements.</summary>
-    public GameObject gameObject => GameObject;
-    public Transform transform => GameObject.Transform;
-
     /// <summary>Whether the component itself is switched on.</summary>
     public bool Enabled
     {

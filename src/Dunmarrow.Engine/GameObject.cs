@@ -28,7 +28,6 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public Transform Transform { get; }
-    public Transform transform => Transform;
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => children;
     public IReadOnlyList<Component> Components => components;

@@ -155,7 +155,7 @@ public sealed class LevelHarness : IDisposable
     public void Set(int c, int r, char code)
     {
         var t = Tile(c, r);
-        t.gameObject.SetActive(true);
+        t.GameObject.SetActive(true);
         t.SetTileData(code - 'a');
         if (code is 'f' or 'g' or 'h') t.SetRocket(code - 'a');
     }

@@ -85,7 +85,7 @@ public sealed class BoardBuilder : Component
             for (int column = 0; column < grid.Columns; column++)
             {
                 var tile = grid.GridTiles[column][row];
-                tile.gameObject.SetActive(true);
+                tile.GameObject.SetActive(true);
                 tile.Fall.UpdateData();
                 tile.Look.Select(false);
             }

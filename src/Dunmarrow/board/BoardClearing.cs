@@ -71,7 +71,7 @@ public sealed class BoardClearing : Component
         else if (t != resolution.NewComboItem)
         {
             t.IsRocket = false;
-            t.gameObject.SetActive(false);
+            t.GameObject.SetActive(false);
             resolution.SoundCount++;
             BoardSounds.Pop(resolution.SoundCount);
             effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
@@ -199,7 +199,7 @@ public sealed class BoardClearing : Component
 
         if (index < 0 || index >= FlyingItems.Count)
         {
-            tile.gameObject.SetActive(false);
+            tile.GameObject.SetActive(false);
             manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
             return;
         }
@@ -217,7 +217,7 @@ public sealed class BoardClearing : Component
         picture.Hide();
         manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         goals.ShowRemainingItem();
-        tile.gameObject.SetActive(false);
+        tile.GameObject.SetActive(false);
     }
 
     /// <summary>Wires the pool of flying pictures to the arrivals.</summary>

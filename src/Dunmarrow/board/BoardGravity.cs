@@ -64,7 +64,7 @@ public sealed class BoardGravity : Component
             // A special made by a merge on a held cell comes back with its obstacle.
             if (!tile.Shown && !grid.HoleCells[c, r] && first.BrickType != BrickType.Tile && !first.CanBeUsed && tile.IsComboMerge)
             {
-                tile.gameObject.SetActive(true);
+                tile.GameObject.SetActive(true);
                 first.ActivateBrick(first.BrickType, first.BrickCount);
             }
         }

@@ -51,7 +51,7 @@ public sealed class Brick : Component
     public void ActivateBrick(BrickType type, int count)
     {
         var grid = Grid.Instance!;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         BrickGo.SetActive(true);
         BrickType = type;
         BrickCount = count;
@@ -150,7 +150,7 @@ public sealed class Brick : Component
     public void ActivateTotem(BrickType type, string token)
     {
         var grid = Grid.Instance!;
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         BrickGo.SetActive(true);
         BrickType = type;
         BrickCount = 1;
@@ -315,7 +315,7 @@ public sealed class Brick : Component
         gm.Goals.BrickGoalDecrease(GetTypeIndex());
         BrickCount = 0;
         DeactivateBrick(true);
-        Tile.gameObject.SetActive(false);
+        Tile.GameObject.SetActive(false);
     }
 
     private void PlayBear(string name)
@@ -332,7 +332,7 @@ public sealed class Brick : Component
         int slot = GetTypeIndex();
         gm.Goals.BrickGoalDecrease(slot);
         BrickCount = 0;
-        Tile.gameObject.SetActive(false);
+        Tile.GameObject.SetActive(false);
         DeactivateBrick(true);
 
         var t = SkeletonAnimation.Transform;

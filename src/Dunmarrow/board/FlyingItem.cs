@@ -48,7 +48,7 @@ public sealed class FlyingItem : Component
         Picture.SortingOrder = 100;
         Transform.Position = from;
         Transform.LocalScale = new Vector3(startScale);
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         if (growTime > 0) grow = Transform.DoScale(growTo, growTime).SetDelay(growDelay).SetEase(Ease.OutCubic);
         shrink = Transform.DoScale(0f, shrinkTime).SetDelay(shrinkDelay).SetEase(Ease.InQuart);
         moveDone ??= Reached;
@@ -60,7 +60,7 @@ public sealed class FlyingItem : Component
     public void Hide()
     {
         Kill();
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
     }
 
     private void Kill()

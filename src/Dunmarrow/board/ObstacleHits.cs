@@ -25,14 +25,14 @@ public sealed class ObstacleHits : Component
         {
             goals.AddScore(20);
             goals.BrickGoalDecrease(b.GetTypeIndex());
-            if (b.BrickType != BrickType.Ice) t.gameObject.SetActive(false);
+            if (b.BrickType != BrickType.Ice) t.GameObject.SetActive(false);
             b.DeactivateBrick(true);
         }
         else
         {
             b.BreakBrickOneMore();
         }
-        if (t == resolution.NewComboItem || t.TileType == TileType.Collectable) t.gameObject.SetActive(true);
+        if (t == resolution.NewComboItem || t.TileType == TileType.Collectable) t.GameObject.SetActive(true);
     }
 
     /// <summary>After a move has settled, one slime grows onto a neighbouring coloured item, unless a slime was cleared this move.</summary>

@@ -42,7 +42,7 @@ public sealed class Tile : Component
     public char TypeChar => Chars[Type];
 
     /// <summary>The tile is on the board (not cleared, not a hole).</summary>
-    public bool Shown => gameObject.ActiveSelf;
+    public bool Shown => GameObject.ActiveSelf;
 
     private static GameManager? Gm => GameManager.Instance;
 
@@ -60,7 +60,7 @@ public sealed class Tile : Component
     }
 
     /// <summary>Takes the tile out of play: a hole.</summary>
-    public void Deactivate() => gameObject.SetActive(false);
+    public void Deactivate() => GameObject.SetActive(false);
 
     public void SetTilePosition(Grid grid, int column, int row)
     {

@@ -29,7 +29,7 @@ public sealed class TileFall
     /// <summary>Refills a hidden tile from the item bag and sends the tile to its row.</summary>
     public void UpdateData()
     {
-        if (!tile.gameObject.ActiveSelf)
+        if (!tile.GameObject.ActiveSelf)
         {
             look.CharsGo.SetActive(false);
             var bag = tile.Grid.Filler.ItemValues;
@@ -40,7 +40,7 @@ public sealed class TileFall
 
         float target = tile.Grid.FirstItemPos.Position.Y - tile.Grid.CellSizeY * tile.Row;
         var pos = tile.Transform.Position;
-        tile.gameObject.SetActive(true);
+        tile.GameObject.SetActive(true);
         if (MathF.Abs(pos.Y - target) > 0.01f)
         {
             if (Gm == null || Gm.Session.Initializing)

@@ -98,7 +98,7 @@ public sealed class TileLook
             itemTurn = CharsGoTransform.DoLocalRotate(0, 0.4f);
             if (tile.Type is not (5 or 6 or 7))
             {
-                if (!CharsGo.ActiveSelf && tile.gameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+                if (!CharsGo.ActiveSelf && tile.GameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
                 GlowSprite.SetActive(false);
             }
             if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
@@ -107,7 +107,7 @@ public sealed class TileLook
 
     private void SelectionEnded()
     {
-        if (tile.gameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+        if (tile.GameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
     }
 
     private IEnumerator BackToScale()
@@ -166,7 +166,7 @@ public sealed class TileLook
     /// <summary>The endless wobble of a special on the board; it stops when the tile gets a new item.</summary>
     public void Wobble()
     {
-        if (!tile.gameObject.ActiveSelf) return;
+        if (!tile.GameObject.ActiveSelf) return;
         tile.Transform.LocalScale = Vector3.One;
         wobbleLoop = tile.Transform.DoShakeScale(1f, new Vector3(0.1f, 0.1f, 0f), 3, 0f, true).SetEase(Ease.Linear).SetLoops(-1);
     }

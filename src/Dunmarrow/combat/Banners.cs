@@ -54,23 +54,23 @@ public sealed class Banners : Component
                 BossBannerRig.AddAnimation(0, BannerAnim.Hold, true);
                 BossBannerRig.AddAnimation(0, BannerAnim.Leave, false, 0.6f);
             }
-        }).SetTarget(gameObject);
+        }).SetTarget(GameObject);
     }
 
     private void ShowBanner(TextRenderer banner, string text, float seconds, Action<bool> visible)
     {
         visible(true);
         banner.Text = text;
-        banner.gameObject.SetActive(true);
+        banner.GameObject.SetActive(true);
         var t = banner.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.LocalScale = new Vector3(0.6f, 0.6f, 1);
         t.DoScale(1f, 0.3f).SetEase(Ease.OutBack);
         Tween.DelayedCall(seconds, () =>
         {
-            banner.gameObject.SetActive(false);
+            banner.GameObject.SetActive(false);
             visible(false);
-        }).SetTarget(gameObject);
+        }).SetTarget(GameObject);
     }
 
     public bool IsWaveBannerShown() => WaveBannerVisible;

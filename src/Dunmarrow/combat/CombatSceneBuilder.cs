@@ -125,7 +125,7 @@ public static class CombatSceneBuilder
             var line = new GameObject("strike_line", lines).AddComponent<LineRenderer>();
             line.Width = 0.09f;
             line.SortingLayer = SortingLayers.Effects;
-            line.gameObject.SetActive(false);
+            line.GameObject.SetActive(false);
             gm.Strikes.StrikeLines.Add(line);
         }
 
@@ -149,7 +149,7 @@ public static class CombatSceneBuilder
 
         gm.Banners.WaveBanner = Banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
         gm.Banners.BossBanner = Banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
-        var rigGo = new GameObject("boss_banner_rig", gm.Banners.BossBanner.gameObject);
+        var rigGo = new GameObject("boss_banner_rig", gm.Banners.BossBanner.GameObject);
         rigGo.Transform.LocalPosition = new Vector3(0, 2.4f, 0);
         var rig = rigGo.AddComponent<RigPlayer>();
         rig.RigName = "banners/boss_banner";
@@ -217,11 +217,11 @@ public static class CombatSceneBuilder
             return s;
         }
         var heart = Effect("heart", "effects/heart", 0.22f, 0.8f);
-        heart.gameObject.SetActive(true);
+        heart.GameObject.SetActive(true);
         var green = Effect("green_heart", "effects/heart_green", 0.36f, 0.7f);
         var flash = Effect("hit_flash", "effects/hit_flash", 0.9f, Feet + 0.6f);
         var blood = Effect("death_burst", "effects/death_burst_1", 1.3f, Feet + 0.45f);
-        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, Feet + 0.7f).gameObject;
+        var plus = Effect("plus", "effects/heal_sparkle", 0.7f, Feet + 0.7f).GameObject;
 
         var pathGo = new GameObject("chain_path", go);
         var path = pathGo.AddComponent<LineRenderer>();
@@ -230,7 +230,7 @@ public static class CombatSceneBuilder
         pathGo.SetActive(false);
 
         var e = go.AddComponent<Enemy>();
-        e.Bind(visualGo.Transform, body, bar, preview, heart.gameObject, shadowGo, green.gameObject, flash.gameObject, blood.gameObject, plus, path);
+        e.Bind(visualGo.Transform, body, bar, preview, heart.GameObject, shadowGo, green.GameObject, flash.GameObject, blood.GameObject, plus, path);
         return e;
     }
 }

@@ -129,10 +129,10 @@ public sealed class Enemy : Component
         var tweens = Engine.Current.Tweens;
         tweens.KillTarget(this);
         tweens.KillTarget(Transform);
-        gameObject.SetActive(true);
-        HealthBar.gameObject.SetActive(true);
+        GameObject.SetActive(true);
+        HealthBar.GameObject.SetActive(true);
         HeartAnimationGo.SetActive(true);
-        DamagePreviewText.gameObject.SetActive(true);
+        DamagePreviewText.GameObject.SetActive(true);
         DamagePreview = 0;
         DeletePreview();
         deathHandled = false;
@@ -198,7 +198,7 @@ public sealed class Enemy : Component
         HealthBar.Heal(healValue);
         if (IsDead())
         {
-            gameObject.Destroy();
+            GameObject.Destroy();
             return;
         }
         Looks.ShowHeal();
@@ -249,8 +249,8 @@ public sealed class Enemy : Component
 
         CoinPopup.Create(Transform.Position, coins);
         Looks.ShowDeathBurst();
-        HealthBar.gameObject.SetActive(false);
-        DamagePreviewText.gameObject.SetActive(false);
+        HealthBar.GameObject.SetActive(false);
+        DamagePreviewText.GameObject.SetActive(false);
         CombatSounds.ZombieDeathSound();
 
         int myLife = Life;
@@ -294,7 +294,7 @@ public sealed class Enemy : Component
     {
         var g = GameManager.Instance;
         Looks.BloodExplosion.SetActive(false);
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
         if (g != null && !g.Waves.ZombiePool.Contains(this))
         {
             g.Waves.RemoveFromLane(this);

@@ -24,7 +24,7 @@ public static class GetZombies
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen) Alive.Add(e);
+                if (e != null && !e.IsDestroyed && e.GameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen) Alive.Add(e);
             }
         }
         return Alive;
@@ -91,5 +91,5 @@ public static class GetZombies
         }
     }
 
-    private static bool Usable(Enemy? e) => e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead();
+    private static bool Usable(Enemy? e) => e != null && !e.IsDestroyed && e.GameObject.ActiveSelf && !e.IsDead();
 }

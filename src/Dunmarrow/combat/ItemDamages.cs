@@ -56,7 +56,7 @@ public static class ItemDamages
     // ---- Targets: living, entered and in range ----
 
     public static bool Targetable(Enemy e, GameManager g) =>
-        e != null && !e.IsDestroyed && e.gameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen && e.LocalX < g.Waves.ShootingRange;
+        e != null && !e.IsDestroyed && e.GameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen && e.LocalX < g.Waves.ShootingRange;
 
     public static void InRangeTargets(List<Enemy> into)
     {

@@ -93,7 +93,7 @@ public sealed class Player : Component
         {
             CombatSounds.DeathSound();
             isDead = true;
-            HealthBar.gameObject.SetActive(false);
+            HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
             Tween.DelayedCall(1f, () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
             BodyAnimation.ClearTracks();
@@ -162,7 +162,7 @@ public sealed class Player : Component
 
     public void MakeAlive()
     {
-        HealthBar.gameObject.SetActive(true);
+        HealthBar.GameObject.SetActive(true);
         isDead = false;
         BodyAnimation.ClearTracks();
         BodyAnimation.SetToRestPose();

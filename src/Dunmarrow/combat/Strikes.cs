@@ -131,12 +131,12 @@ public sealed class Strikes : Component
     private static void FireLine(LineRenderer line, Vector2 from, Vector2 to, Color colour)
     {
         Engine.Current.Tweens.KillTarget(line);
-        line.gameObject.SetActive(true);
+        line.GameObject.SetActive(true);
         line.Points.Clear();
         line.Points.Add(from);
         line.Points.Add(to);
         line.Color = colour;
-        line.DoFade(0f, 0.35f).SetDelay(0.05f).OnComplete(() => line.gameObject.SetActive(false));
+        line.DoFade(0f, 0.35f).SetDelay(0.05f).OnComplete(() => line.GameObject.SetActive(false));
     }
 
     private readonly List<Enemy> strikeTargets = new();

@@ -181,7 +181,7 @@ public sealed class Waves : Component
         while (magnet.IsLightningShown()) yield return null;
         while (manager.Grid.Gravity.TotalCountTile > 0) yield return null;
         yield return Wait.Seconds(1f);
-        if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.gameObject.ActiveSelf)
+        if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
             e.Actions.TakeTurn(true);
@@ -194,7 +194,7 @@ public sealed class Waves : Component
         int n = 0;
         for (int i = 0; i < Lanes.Count; i++)
             for (int j = 0; j < Lanes[i].Count; j++)
-                if (!Lanes[i][j].IsDead() && Lanes[i][j].gameObject.ActiveSelf) n++;
+                if (!Lanes[i][j].IsDead() && Lanes[i][j].GameObject.ActiveSelf) n++;
         return n;
     }
 

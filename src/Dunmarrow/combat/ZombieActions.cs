@@ -54,7 +54,7 @@ public sealed class ZombieActions : Component
     /// <summary>A new life throws nothing, chains nothing and has no special action until its type gives one.</summary>
     public void StartLife()
     {
-        ZombiePath.gameObject.SetActive(false);
+        ZombiePath.GameObject.SetActive(false);
         HasRandomAction = false;
         IsThrowed = false;
         ChainTileList = new List<Tile>();
@@ -118,7 +118,7 @@ public sealed class ZombieActions : Component
     /// </summary>
     public Routine? TakeTurn(bool makeAction)
     {
-        if (zombie.IsDead() || !gameObject.ActiveSelf) return null;
+        if (zombie.IsDead() || !GameObject.ActiveSelf) return null;
         if (makeAction || zombie.state == Enemy.State.Attacking || !zombie.FirstMoveHappen)
         {
             zombie.HeartAnimationGo.SetActive(false);
@@ -361,7 +361,7 @@ public sealed class ZombieActions : Component
         var grid = Grid.Instance;
         var tile = grid?.ReturnATile();
         if (grid == null || tile == null) return;
-        ZombiePath.gameObject.SetActive(true);
+        ZombiePath.GameObject.SetActive(true);
         var bp = looks.BodyTransform.Position;
         var from = new Vector2(bp.X, bp.Y + 0.5f);
         var tp = tile.Transform.Position;
@@ -377,7 +377,7 @@ public sealed class ZombieActions : Component
             path.Points.Add(Vector2.Lerp(from, to, v));
         }).SetTarget(path).OnComplete(() =>
         {
-            path.gameObject.SetActive(false);
+            path.GameObject.SetActive(false);
             if (myLife != zombie.Life || zombie.IsDead()) return;
             if (!grid.CheckTileAvailability(tile.Column, tile.Row))
                 tile.GetCurrentBrick().ActivateBrick(BrickType.Chain, 1);

@@ -40,7 +40,7 @@ public sealed class ZombieTurn : Component
         CombatSounds.ZombieWalkingSound();
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
-            waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.gameObject.ActiveSelf);
+            waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);
             waves.Lanes[lane].RemoveAll(e => e.IsDead());
         }
         for (int lane = 0; lane < waves.Lanes.Count; lane++)

@@ -57,7 +57,7 @@ public static class GameSceneBuilder
         var goalText = Text(topBar, "goal_text", new Vector3(0.35f, 0, 0), 5f, "");
         var goalTick = Text(topBar, "goal_tick", new Vector3(0.35f, 0, 0), 5f, "OK");
         goalTick.Color = Color.FromHex("#8fe36a");
-        goalTick.gameObject.SetActive(false);
+        goalTick.GameObject.SetActive(false);
         var waveText = Text(topBar, "wave_text", new Vector3(3.2f, 0, 0), 3.6f, "");
 
         // Obstacle goal slots: a strip under the top bar, one slot per obstacle kind the level counts.
@@ -84,12 +84,12 @@ public static class GameSceneBuilder
             var count = Text(slot, "count", new Vector3(0.3f, 0, 0), 2.8f, "");
             var tick = Text(slot, "tick", new Vector3(0.3f, 0, 0), 2.8f, "OK");
             tick.Color = Color.FromHex("#8fe36a");
-            tick.gameObject.SetActive(false);
+            tick.GameObject.SetActive(false);
             slot.SetActive(false);
             slots.Add(slot);
             slotImages.Add(icon);
             slotTexts.Add(count);
-            slotTicks.Add(tick.gameObject);
+            slotTicks.Add(tick.GameObject);
         }
 
         // Five lanes, lane 0 on top; the hero stands on the left.
@@ -192,7 +192,7 @@ public static class GameSceneBuilder
             {
                 RemainingItemText = goalText,
                 RemainingItemImage = goalImage,
-                RemainingItemTick = goalTick.gameObject,
+                RemainingItemTick = goalTick.GameObject,
                 BrickGoalSlots = slots,
                 BrickGoalImages = slotImages,
                 BrickGoalTexts = slotTexts,

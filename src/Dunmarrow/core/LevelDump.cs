@@ -112,7 +112,7 @@ public sealed class LevelDump : Component
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
             foreach (var e in waves.Lanes[lane])
             {
-                if (e == null || e.IsDestroyed || !e.gameObject.ActiveSelf) continue;
+                if (e == null || e.IsDestroyed || !e.GameObject.ActiveSelf) continue;
                 zombies.Add(new JsonObject
                 {
                     ["type"] = e.Type,

@@ -119,7 +119,7 @@ public sealed class LevelOutcome : Component
         {
             ResultBanner.Text = text;
             ResultBanner.Color = won ? Color.FromHex("#ffe28a") : Color.FromHex("#ff7a6a");
-            ResultBanner.gameObject.SetActive(true);
+            ResultBanner.GameObject.SetActive(true);
             var t = ResultBanner.Transform;
             t.LocalScale = new Vector3(0.5f, 0.5f, 1);
             t.DoScale(1f, 0.45f).SetEase(Ease.OutBack);
@@ -128,7 +128,7 @@ public sealed class LevelOutcome : Component
         {
             Engine.Current.Store.SetInt("tutorial", 0);
             GameSetup.GoTo(GameSetup.MenuScene);
-        }).SetTarget(gameObject);
+        }).SetTarget(GameObject);
     }
 
     public string Result => !levelEnded ? "" : IsEnterWin ? "won" : "lost";
@@ -170,16 +170,16 @@ public sealed class LevelOutcome : Component
     public void ResumeAfterContinue()
     {
         // The banners' own timers go with the level end's below, so they are put away here.
-        banners.WaveBanner?.gameObject.SetActive(false);
+        banners.WaveBanner?.GameObject.SetActive(false);
         banners.WaveBannerVisible = false;
-        banners.BossBanner?.gameObject.SetActive(false);
+        banners.BossBanner?.GameObject.SetActive(false);
         banners.BossBannerVisible = false;
         zombies.ZombieTurnPending = false;
         gate.Holds.ReleaseStrikes();
         // The banners' and the level end's timers all run on the level object.
-        Engine.Current.Tweens.KillTarget(gameObject);
+        Engine.Current.Tweens.KillTarget(GameObject);
         levelEnded = false;
-        ResultBanner?.gameObject.SetActive(false);
+        ResultBanner?.GameObject.SetActive(false);
         StartRoutine(gate.OpenBoardWhenSettled(0));
         session.state = LevelSession.State.Playing;
         session.IsContinued = true;

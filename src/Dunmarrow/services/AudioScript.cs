@@ -19,14 +19,14 @@ public sealed class AudioScript : Component
     {
         // The first player takes its own source and stays; a later one finds the first and removes itself.
         if (!RegisterInstance()) return;
-        AudioSource = gameObject.AddComponent<AudioSource>();
+        AudioSource = GameObject.AddComponent<AudioSource>();
         AudioSource.Loop = true;
         MenuSong = SoundLibrary.Song(SongBank.MenuSong);
         GameSong = SoundLibrary.Song(SongBank.GameSong);
         LoadSong = SoundLibrary.Song(SongBank.LoadSong);
         // Only a root object can survive a scene load.
-        if (gameObject.Parent != null) gameObject.SetParent(null);
-        gameObject.SurvivesSceneLoad = true;
+        if (GameObject.Parent != null) GameObject.SetParent(null);
+        GameObject.SurvivesSceneLoad = true;
         Engine.Current.Scenes.SceneLoaded += SceneLoaded;
     }
 

@@ -92,7 +92,7 @@ public sealed class DamagePopup : Component
         var tweens = Engine.Current.Tweens;
         tweens.KillTarget(Transform);
         tweens.KillTarget(TextMesh);
-        gameObject.SetActive(true);
+        GameObject.SetActive(true);
         Transform.Position = new Vector3(position.X, position.Y, 0);
         Transform.LocalScale = Vector3.One;
         TextMesh.Text = text;
@@ -111,7 +111,7 @@ public sealed class DamagePopup : Component
 
     private void Hide()
     {
-        if (!IsDestroyed) gameObject.SetActive(false);
+        if (!IsDestroyed) GameObject.SetActive(false);
     }
 }
 

@@ -32,7 +32,7 @@ public sealed class SoundPool
     {
         SourceClip = SoundLibrary.Clip(SoundBank.SourceClip);
         for (int i = 0; i < InitialSources; i++) AddSource();
-        var pink = new GameObject("pinkbg", owner.gameObject);
+        var pink = new GameObject("pinkbg", owner.GameObject);
         PinkAudioSource = pink.AddComponent<AudioSource>();
         PinkAudioSource.Clip = pinkbgClip;
         PinkAudioSource.Loop = true;
@@ -40,7 +40,7 @@ public sealed class SoundPool
 
     private AudioSource AddSource()
     {
-        var source = owner.gameObject.AddComponent<AudioSource>();
+        var source = owner.GameObject.AddComponent<AudioSource>();
         source.Clip = SourceClip;
         AudioEffect.Add(source);
         return source;

@@ -99,8 +99,8 @@ public sealed class Magnet : Component
             }
         }
 
-        MergedItem0?.gameObject.SetActive(false);
-        MergedItem1?.gameObject.SetActive(false);
+        MergedItem0?.GameObject.SetActive(false);
+        MergedItem1?.GameObject.SetActive(false);
         BoardSounds.Lightning();
         lightningMagnet = tile;
         HideLightningAfter(1.1f);
@@ -176,8 +176,8 @@ public sealed class Magnet : Component
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
     public void ConsumePair(Tile tile, Tile nTile)
     {
-        tile.gameObject.SetActive(false);
-        nTile.gameObject.SetActive(false);
+        tile.GameObject.SetActive(false);
+        nTile.GameObject.SetActive(false);
         tile.IsRocket = false;
         nTile.IsRocket = false;
         resolution.SelectedTiles.Add(tile);

@@ -218,8 +218,8 @@ public sealed class Merges : Component
             }
         }
 
-        magnet.MergedItem0?.gameObject.SetActive(false);
-        magnet.MergedItem1?.gameObject.SetActive(false);
+        magnet.MergedItem0?.GameObject.SetActive(false);
+        magnet.MergedItem1?.GameObject.SetActive(false);
         yield return Wait.Seconds(1f);
         magnet.LightningObject.SetActive(false);
         magnet.ResetBolts();
@@ -287,7 +287,7 @@ public sealed class Merges : Component
         char code = cell.TypeChar;
         if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
         specials.MakePlus(cell, false);
-        cell.gameObject.SetActive(true);
+        cell.GameObject.SetActive(true);
         yield return Wait.Seconds(0.1f);
         resolution.SelectedTiles.Add(cell);
     }

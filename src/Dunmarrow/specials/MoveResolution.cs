@@ -83,7 +83,7 @@ public sealed class MoveResolution : Component
             {
                 var cell = SelectedTiles[i];
                 if (!IsSpecialToUse(cell)) continue;
-                if (!cell.gameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
+                if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
                 UsedSpecials.Add(cell);
                 UseSpecial(cell, addDelay);
             }
@@ -166,7 +166,7 @@ public sealed class MoveResolution : Component
         for (int i = 0; i < Swept.Count; i++)
         {
             var cell = Swept[i];
-            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.gameObject.ActiveSelf)
+            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
                 continue;
             UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);

@@ -112,7 +112,7 @@ public sealed class Rockets : Component
         var b = tile.GetCurrentBrick();
         bool stays = (b.IsBrick && b.BrickType is BrickType.Breakable or BrickType.Block)
             || tile.TileType == TileType.Collectable || tile == resolution.NewComboItem;
-        if (!stays) tile.gameObject.SetActive(false);
+        if (!stays) tile.GameObject.SetActive(false);
 
         bool horizontal = !isTwoWay || isHorizontal;
         bool vertical = !isTwoWay || !isHorizontal;
@@ -166,10 +166,10 @@ public sealed class Rockets : Component
         brickIndex = Math.Max(0, brickIndex - 1);
         var cell = TargetTile(target);
         bool keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);
-        if (keep) cell!.gameObject.SetActive(true);
+        if (keep) cell!.GameObject.SetActive(true);
         target.Play(stateName, brickIndex);
         while (target.Playing) yield return null;
-        if (keep) cell!.gameObject.SetActive(true);
+        if (keep) cell!.GameObject.SetActive(true);
     }
 
     private Tile? TargetTile(ClearEffect effect)

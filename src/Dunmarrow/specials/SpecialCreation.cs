@@ -67,7 +67,7 @@ public sealed class SpecialCreation : Component
         tile.Look.Reset();
         tile.SetTileData(index);
         tile.SetRocket(index);
-        if (activate) tile.gameObject.SetActive(true);
+        if (activate) tile.GameObject.SetActive(true);
         PlayCreation(tile);
         if (tile.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
         if (isNewCombo)
@@ -108,7 +108,7 @@ public sealed class SpecialCreation : Component
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        tile.gameObject.SetActive(true);
+        tile.GameObject.SetActive(true);
         var brick = tile.GetCurrentBrick();
         var effect = clearing.GridAnimations[tile.Column][tile.Row];
         if (brick.IsBrick) StartRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(brick.BrickType), brick.BrickCount));
