@@ -71,7 +71,7 @@ public sealed class LevelHarness : IDisposable
     public HintManager Hints => HintManager.Instance ?? throw new InvalidOperationException("no hint manager");
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>
-    public bool Ended => GameManager.Instance is not { } gm || gm.Session.state != LevelSession.State.Playing;
+    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
 
     private void Begin(int level, int? maxLevel, LevelStart start)
     {
@@ -106,7 +106,7 @@ public sealed class LevelHarness : IDisposable
     public bool Settle(float seconds = 60f) => Host.RunUntil(() =>
     {
         var gm = GameManager.Instance;
-        return gm == null || gm.Session.state != LevelSession.State.Playing || gm.Gate.AcceptsTap()
+        return gm == null || gm.Session.State != LevelSession.PlayState.Playing || gm.Gate.AcceptsTap()
             || (gm.Session.Move < 1 && !gm.Gate.IsBoardBusy() && !gm.Gate.BoardClosed);
     }, seconds);
 
@@ -225,7 +225,7 @@ public sealed class LevelHarness : IDisposable
         var g = Gm;
         return "zombie turn " + g.Zombies.ZombieTurnPending + ", holds " + string.Join("/", g.Gate.Holds) + ", finished " + g.Gate.StrikesFinished()
             + ", hero_idle " + g.Hero.IsIdle() + " (" + g.Hero.Player?.CurrentAnimation + "), tiles " + Grid.Instance?.Gravity.TotalCountTile
-            + ", state " + g.Session.state + ", move " + g.Session.Move + ", merge " + g.Merges.IsMergeStart
+            + ", state " + g.Session.State + ", move " + g.Session.Move + ", merge " + g.Merges.IsMergeStart
             + ", banner " + g.Banners.IsWaveBannerShown() + "/" + g.Banners.IsBossBannerShown();
     }
 

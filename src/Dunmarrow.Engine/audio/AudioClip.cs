@@ -9,7 +9,7 @@ public sealed class AudioClip
     /// <summary>The backend the clip is loaded on and its handle there, swapped as one so a reader never pairs one backend with another's handle.</summary>
     private sealed record Loaded(IAudioBackend Backend, ClipHandle Handle);
 
-    private Loaded? _loaded;
+    private Loaded? loadedClip;
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
@@ -34,10 +34,10 @@ public sealed class AudioClip
     public ClipHandle HandleOn(IAudioBackend backend)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        Loaded? loaded = _loaded;
+        Loaded? loaded = loadedClip;
         if (loaded != null && ReferenceEquals(loaded.Backend, backend)) return loaded.Handle;
         ClipHandle handle = backend.LoadClip(Samples, SampleRate);
-        _loaded = new Loaded(backend, handle);
+        loadedClip = new Loaded(backend, handle);
         return handle;
     }
 

@@ -80,7 +80,7 @@ public sealed class HintManager : Component, IGroupBoard
             // A later search has taken over.
             if (serial != searchSerial) yield break;
             var m = Gm!;
-            if (m.Session.state != LevelSession.State.Playing) yield break;
+            if (m.Session.State != LevelSession.PlayState.Playing) yield break;
             GridTiles = Grid!.GridTiles;
 
             if (FindLargestMove(best) >= m.Session.MinimumRequiredItem)
@@ -170,7 +170,7 @@ public sealed class HintManager : Component, IGroupBoard
         {
             if (display != displaySerial || serial != searchSerial) yield break;
             var m = Gm;
-            if (m == null || m.Session.state != LevelSession.State.Playing) yield break;
+            if (m == null || m.Session.State != LevelSession.PlayState.Playing) yield break;
             if (!m.Gate.AcceptsTap() || m.Resolution.SelectedTile != null) { idle = 0; yield return null; continue; }
             idle += Engine.Current.Time.Delta;
             if (idle + 1e-4f >= wait)

@@ -89,7 +89,7 @@ public sealed class MoveInput : Component
         || banners.IsWaveBannerShown()
         || banners.IsBossBannerShown()
         || gate.BoardClosed
-        || session.state is LevelSession.State.Pause or LevelSession.State.GameOver;
+        || session.State is LevelSession.PlayState.Pause or LevelSession.PlayState.GameOver;
 
     private void PlayMove(int n)
     {

@@ -12,7 +12,7 @@ namespace Dunmarrow.Combat;
 /// </summary>
 public sealed class Enemy : Component
 {
-    public enum State { Normal = 0, Attacking = 1, Busy = 2, Walking = 3, Freeze = 4, Shock = 5, Fire = 6, Yellow = 7 }
+    public enum ZombieState { Normal = 0, Attacking = 1, Busy = 2, Walking = 3, Freeze = 4, Shock = 5, Fire = 6, Yellow = 7 }
 
     public ZombieLooks Looks { get; } = new();
     public ZombieStatuses Statuses { get; } = new();
@@ -36,7 +36,7 @@ public sealed class Enemy : Component
     public int Lane;
     public int Type = 1;
     public HealthSystem HealthSystem = new(1);
-    public State state;
+    public ZombieState State;
     public BarScript HealthBar = null!;
     public GameObject HeartAnimationGo = null!;
     public TextRenderer DamagePreviewText = null!;
@@ -61,7 +61,7 @@ public sealed class Enemy : Component
         var g = Gm;
         int t = typeOfZombie == 0 ? 1 : typeOfZombie;
         float j = 0f;
-        if (IsBossType(t) && !g.Waves.BossAnimation && g.Session.Level.level < BossLevelLimit(t))
+        if (IsBossType(t) && !g.Waves.BossAnimation && g.Session.Level.Number < BossLevelLimit(t))
             j = Engine.Current.Random.Range(-0.1f, 0.1f);
 
         int n = g.Waves.Lanes[lane].Count;
@@ -93,7 +93,7 @@ public sealed class Enemy : Component
         e.Actions.AttackDamage = attack;
         e.Lane = lane;
         e.Type = t;
-        e.state = State.Normal;
+        e.State = ZombieState.Normal;
 
         if (t is 6 or 10 or 11 or 13) e.Actions.HasRandomAction = true;
         if (t == 11) e.Actions.ChainTileList = new List<Tile>();
@@ -111,7 +111,7 @@ public sealed class Enemy : Component
         int order = (int)((0.5f - j) * 100f) + lane * 1000;
         e.Looks.SetOrders(order);
         e.Transform.LocalScale = Vector3.One;
-        e.state = State.Normal;
+        e.State = ZombieState.Normal;
         e.Looks.BodyAnimation.SetAnimation(0, e.Looks.Breathing, true);
         return e;
     }

@@ -57,14 +57,14 @@ public sealed class HeroControl : Component
         var now = hero.Pose;
         if (now == HeroPose.Idle) yield break;
         if (CurrentHero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
-            hero.Play(HeroPose.Holstering).Complete += _ => { if (!hero.isDead) hero.Play(HeroPose.Idle); };
+            hero.Play(HeroPose.Holstering).Complete += _ => { if (!hero.HasFallen) hero.Play(HeroPose.Idle); };
         else
             hero.Play(HeroPose.Idle);
     }
 
     public void Aim()
     {
-        if (Player == null || Player.isDead || CurrentHero != 1)
+        if (Player == null || Player.HasFallen || CurrentHero != 1)
         {
             resolution.ShootPositionFinished = true;
             return;
@@ -80,7 +80,7 @@ public sealed class HeroControl : Component
 
     public void Shoot(int count)
     {
-        if (Player == null || Player.isDead)
+        if (Player == null || Player.HasFallen)
         {
             gate.Holds.SetStrike(0, false);
             return;

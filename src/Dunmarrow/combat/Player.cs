@@ -20,7 +20,7 @@ public sealed class Player : Component
     public TextRenderer DamagePreviewText = null!;
     public RigPlayer BodyAnimation = null!;
     public Transform BodyTransform = null!;
-    public bool isDead;
+    public bool HasFallen;
     public float DamagePercentage = 1f;
     public bool IsHealed;
     public GameObject Shield = null!, DamageAnimationGo = null!;
@@ -89,10 +89,10 @@ public sealed class Player : Component
         CombatSounds.PlayerDamageSound();
 
         var g = GameManager.Instance;
-        if (IsDead() && !isDead)
+        if (IsDead() && !HasFallen)
         {
             CombatSounds.DeathSound();
-            isDead = true;
+            HasFallen = true;
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
             Tween.DelayedCall(1f, () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
@@ -102,7 +102,7 @@ public sealed class Player : Component
             g?.Outcome.CheckWinOrLoss();
             return;
         }
-        if (isDead) return;
+        if (HasFallen) return;
 
         Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(() =>
         {
@@ -163,7 +163,7 @@ public sealed class Player : Component
     public void MakeAlive()
     {
         HealthBar.GameObject.SetActive(true);
-        isDead = false;
+        HasFallen = false;
         BodyAnimation.ClearTracks();
         BodyAnimation.SetToRestPose();
         BodyAnimation.Color = White;

@@ -116,14 +116,14 @@ public sealed class Waves : Component
             while (true)
             {
                 // Wave start.
-                while (session.state != LevelSession.State.Playing || banners.BossBannerVisible) yield return null;
+                while (session.State != LevelSession.PlayState.Playing || banners.BossBannerVisible) yield return null;
                 while (!hero.IsIdle()) yield return null;
                 while (GetZombies.GetAllAliveZombies().Count > 0) yield return null;
                 if (TurnCounter >= waves) break;
 
                 var types = session.Level.Waves![TurnCounter].ZombieTypes;
                 banners.ShowWave(TurnCounter);
-                int t = session.Level.level >= 1 && session.Level.level <= 5 ? types.Count : types.Count / 3 + 1;
+                int t = session.Level.Number >= 1 && session.Level.Number <= 5 ? types.Count : types.Count / 3 + 1;
                 NumberOfWaveZombiesThreshold = t;
                 int baseRange = 4 * t;
                 NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies().Count + t)));
@@ -154,7 +154,7 @@ public sealed class Waves : Component
         while (true)
         {
             // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
-            if (goals.RemainingZombie <= 0 && session.state != LevelSession.State.GameOver && waves > 0 && goals.CountGoalsMet() < GoalRules.All)
+            if (goals.RemainingZombie <= 0 && session.State != LevelSession.PlayState.GameOver && waves > 0 && goals.CountGoalsMet() < GoalRules.All)
             {
                 ResetEnemySpawn();
                 yield break;
@@ -165,9 +165,9 @@ public sealed class Waves : Component
 
     public void SpawnZombie(int typeOfZombie, float preX, float preY)
     {
-        if (session.state == LevelSession.State.GameOver) return;
+        if (session.State == LevelSession.PlayState.GameOver) return;
         int lane = MinimumZombieLane();
-        if (Enemy.IsBossType(typeOfZombie) && !BossAnimation && session.Level.level < Enemy.BossLevelLimit(typeOfZombie)) lane = 2;
+        if (Enemy.IsBossType(typeOfZombie) && !BossAnimation && session.Level.Number < Enemy.BossLevelLimit(typeOfZombie)) lane = 2;
         if (preY < -999) preY = LaneY(lane);
         var record = ZombieRecord(typeOfZombie);
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);

@@ -48,7 +48,7 @@ public sealed class ZombieActions : Component
     public void AttackCheck()
     {
         if (statuses.AnyActive()) return;
-        zombie.state = GetAttackWalkingBool() ? Enemy.State.Attacking : Enemy.State.Normal;
+        zombie.State = GetAttackWalkingBool() ? Enemy.ZombieState.Attacking : Enemy.ZombieState.Normal;
     }
 
     /// <summary>A new life throws nothing, chains nothing and has no special action until its type gives one.</summary>
@@ -119,7 +119,7 @@ public sealed class ZombieActions : Component
     public Routine? TakeTurn(bool makeAction)
     {
         if (zombie.IsDead() || !GameObject.ActiveSelf) return null;
-        if (makeAction || zombie.state == Enemy.State.Attacking || !zombie.FirstMoveHappen)
+        if (makeAction || zombie.State == Enemy.ZombieState.Attacking || !zombie.FirstMoveHappen)
         {
             zombie.HeartAnimationGo.SetActive(false);
             movementRoutine = StartRoutine(TurnRoutine());
@@ -132,7 +132,7 @@ public sealed class ZombieActions : Component
         float r = Engine.Current.Random.Range(0f, 0.3f);
         Tween.DelayedCall(0.6f + r, () =>
         {
-            if (myLife == zombie.Life && !zombie.IsDead() && zombie.state is Enemy.State.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
+            if (myLife == zombie.Life && !zombie.IsDead() && zombie.State is Enemy.ZombieState.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
         }).SetTarget(zombie);
         return null;
     }
@@ -142,7 +142,7 @@ public sealed class ZombieActions : Component
         var g = Gm;
         if (statuses.AnyActive()) yield break;
         var tweens = Engine.Current.Tweens;
-        while (zombie.state == Enemy.State.Walking || !g.Hero.IsIdle() || looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
+        while (zombie.State == Enemy.ZombieState.Walking || !g.Hero.IsIdle() || looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
         {
             if (zombie.IsDead()) break;
             yield return null;
@@ -174,12 +174,12 @@ public sealed class ZombieActions : Component
             yield break;
         }
 
-        if (zombie.state is Enemy.State.Normal or Enemy.State.Attacking)
+        if (zombie.State is Enemy.ZombieState.Normal or Enemy.ZombieState.Attacking)
             yield return Wait.Seconds(random.Range(0f, 0.2f));
         if (zombie.IsDead()) yield break;
-        switch (zombie.state)
+        switch (zombie.State)
         {
-            case Enemy.State.Normal:
+            case Enemy.ZombieState.Normal:
             {
                 float step = -(Amount + random.Range(-0.5f, 0.5f));
                 if (zombie.LocalX + step <= NearestPositionToPlayer)
@@ -187,11 +187,11 @@ public sealed class ZombieActions : Component
                 yield return WalkThenAttack(new Vector3(step, 0, 0));
                 break;
             }
-            case Enemy.State.Attacking: Attack(); break;
-            case Enemy.State.Freeze: statuses.Melt(); break;
-            case Enemy.State.Shock: if (statuses.RewakeShock()) yield return ActAgain(); break;
-            case Enemy.State.Fire: if (statuses.RewakeFire()) yield return ActAgain(); break;
-            case Enemy.State.Yellow: if (statuses.RewakeYellow()) yield return ActAgain(); break;
+            case Enemy.ZombieState.Attacking: Attack(); break;
+            case Enemy.ZombieState.Freeze: statuses.Melt(); break;
+            case Enemy.ZombieState.Shock: if (statuses.RewakeShock()) yield return ActAgain(); break;
+            case Enemy.ZombieState.Fire: if (statuses.RewakeFire()) yield return ActAgain(); break;
+            case Enemy.ZombieState.Yellow: if (statuses.RewakeYellow()) yield return ActAgain(); break;
         }
     }
 
@@ -207,9 +207,9 @@ public sealed class ZombieActions : Component
     {
         int myLife = zombie.Life;
         Walk(move, 0);
-        while (zombie.state == Enemy.State.Walking && myLife == zombie.Life && !zombie.IsDead()) yield return null;
+        while (zombie.State == Enemy.ZombieState.Walking && myLife == zombie.Life && !zombie.IsDead()) yield return null;
         if (myLife != zombie.Life || zombie.IsDead()) yield break;
-        if (zombie.state == Enemy.State.Attacking) yield return ActAgain();
+        if (zombie.State == Enemy.ZombieState.Attacking) yield return ActAgain();
     }
 
     private void SpecialAction()
@@ -218,7 +218,7 @@ public sealed class ZombieActions : Component
         switch (zombie.Type)
         {
             case 6:
-                if (zombie.state != Enemy.State.Attacking && !zombie.IsDead()) StartRoutine(WaitToThrowup());
+                if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) StartRoutine(WaitToThrowup());
                 break;
             case 8:
                 Attack();
@@ -255,12 +255,12 @@ public sealed class ZombieActions : Component
     {
         var g = Gm;
         zombie.FirstMoveHappen = true;
-        if (Enemy.IsBossType(zombie.Type) && g.Session.Level.level < Enemy.BossLevelLimit(zombie.Type) && !g.Waves.BossAnimation)
+        if (Enemy.IsBossType(zombie.Type) && g.Session.Level.Number < Enemy.BossLevelLimit(zombie.Type) && !g.Waves.BossAnimation)
         {
             g.Waves.BossAnimation = true;
             g.Banners.ShowBossBanner(zombie.Type);
         }
-        if (zombie.state is not (Enemy.State.Normal or Enemy.State.Walking)) yield break;
+        if (zombie.State is not (Enemy.ZombieState.Normal or Enemy.ZombieState.Walking)) yield break;
         var hero = g.Hero.Player;
         float heroX = hero != null ? g.Waves.ZombieField.InverseTransformPoint(hero.GetPosition()).X : g.Waves.NearestPositionToPlayer - 2f;
         if (MathF.Abs(zombie.LocalX - heroX) > 1f)
@@ -275,7 +275,7 @@ public sealed class ZombieActions : Component
     /// <summary>Walks by a distance; at its end the zombie breathes again and looks for the hero within reach.</summary>
     public void Walk(Vector3 move, float delay)
     {
-        zombie.state = Enemy.State.Walking;
+        zombie.State = Enemy.ZombieState.Walking;
         looks.BodyAnimation.SetAnimation(0, looks.Walking, true);
         float j = Engine.Current.Random.Range(-0.1f, 0.1f);
         var target = Transform.LocalPosition + new Vector3(move.X + j, move.Y, move.Z);
@@ -287,7 +287,7 @@ public sealed class ZombieActions : Component
             if (myLife != zombie.Life) return;
             if (!zombie.IsDead())
             {
-                zombie.state = Enemy.State.Normal;
+                zombie.State = Enemy.ZombieState.Normal;
                 looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
             }
             if (zombie.IsDead()) return;
@@ -295,7 +295,7 @@ public sealed class ZombieActions : Component
         });
         Tween.DelayedCall(Speed, () =>
         {
-            if (myLife == zombie.Life && !zombie.IsDead() && zombie.state != Enemy.State.Walking) looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
+            if (myLife == zombie.Life && !zombie.IsDead() && zombie.State != Enemy.ZombieState.Walking) looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
         }).SetTarget(zombie);
     }
 
@@ -330,7 +330,7 @@ public sealed class ZombieActions : Component
         looks.Walking = ZombieAnim.WalkEmpty;
         looks.Breathing = ZombieAnim.BreatheEmpty;
         if (zombie.IsDead()) yield break;
-        zombie.state = Enemy.State.Attacking;
+        zombie.State = Enemy.ZombieState.Attacking;
         looks.BodyAnimation.SetAnimation(0, ZombieAnim.Throw, false).Complete += looks.BackToBreathing;
         StartRoutine(LandThrownZombies());
     }

@@ -22,7 +22,7 @@ public sealed class ZombieStatuses : Component
     public Sequence YellowSeq;
 
     /// <summary>Whether a status holds the zombie, so it neither walks nor attacks.</summary>
-    public bool AnyActive() => zombie.state is Enemy.State.Freeze or Enemy.State.Shock or Enemy.State.Fire or Enemy.State.Yellow;
+    public bool AnyActive() => zombie.State is Enemy.ZombieState.Freeze or Enemy.ZombieState.Shock or Enemy.ZombieState.Fire or Enemy.ZombieState.Yellow;
 
     /// <summary>A new life carries no status of the old one.</summary>
     public void StartLife()
@@ -31,10 +31,10 @@ public sealed class ZombieStatuses : Component
         FreezeCount = ShockCount = FireCount = YellowCount = 0;
     }
 
-    private void SetStateFreeze() { zombie.state = Enemy.State.Freeze; FreezeCount++; }
-    private void SetStateShock() { zombie.state = Enemy.State.Shock; ShockCount++; }
-    private void SetStateFire() { zombie.state = Enemy.State.Fire; FireCount++; }
-    private void SetStateYellow() { zombie.state = Enemy.State.Yellow; YellowCount++; }
+    private void SetStateFreeze() { zombie.State = Enemy.ZombieState.Freeze; FreezeCount++; }
+    private void SetStateShock() { zombie.State = Enemy.ZombieState.Shock; ShockCount++; }
+    private void SetStateFire() { zombie.State = Enemy.ZombieState.Fire; FireCount++; }
+    private void SetStateYellow() { zombie.State = Enemy.ZombieState.Yellow; YellowCount++; }
 
     public void Freeze()
     {
@@ -45,14 +45,14 @@ public sealed class ZombieStatuses : Component
         YellowSeq = Tween.Sequence().Append(looks.Tint(Color.FromHex("#9fdcff"), 0.1f)).SetTarget(zombie);
     }
 
-    public void Shock() => EnterBurningStatus(Enemy.State.Shock, ZombieAnim.Shock, Color.FromBytes(76, 92, 75));
+    public void Shock() => EnterBurningStatus(Enemy.ZombieState.Shock, ZombieAnim.Shock, Color.FromBytes(76, 92, 75));
 
-    public void Fire() => EnterBurningStatus(Enemy.State.Fire, ZombieAnim.Burn, Color.FromBytes(245, 96, 71));
+    public void Fire() => EnterBurningStatus(Enemy.ZombieState.Fire, ZombieAnim.Burn, Color.FromBytes(245, 96, 71));
 
-    private void EnterBurningStatus(Enemy.State s, string animation, Color colour)
+    private void EnterBurningStatus(Enemy.ZombieState s, string animation, Color colour)
     {
         if (zombie.IsDead()) return;
-        if (s == Enemy.State.Shock) SetStateShock(); else SetStateFire();
+        if (s == Enemy.ZombieState.Shock) SetStateShock(); else SetStateFire();
         looks.BodyAnimation.SetAnimation(0, animation, true);
         float after = 0.05f + 3f * looks.BodyAnimation.AnimationLength(animation);
         int myLife = zombie.Life;
@@ -84,7 +84,7 @@ public sealed class ZombieStatuses : Component
         {
             if (zombie.IsDead()) return;
             looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
-            zombie.state = Enemy.State.Normal;
+            zombie.State = Enemy.ZombieState.Normal;
             actions.TakeTurn(true);
         };
     }
@@ -120,6 +120,6 @@ public sealed class ZombieStatuses : Component
     {
         YellowSeq.Kill();
         if (toWhite) looks.Tint(looks.White, fade);
-        zombie.state = Enemy.State.Normal;
+        zombie.State = Enemy.ZombieState.Normal;
     }
 }

@@ -50,7 +50,7 @@ public sealed class BoardGate : Component
     /// <summary>Closes the board: the shade goes over it and taps are refused.</summary>
     public void CloseBoard()
     {
-        if (session.state == LevelSession.State.GameOver) return;
+        if (session.State == LevelSession.PlayState.GameOver) return;
         Holds.Hold(BoardHold.Move);
         BoostShadeObject.SetActive(true);
         BoardShadeObject.SetActive(true);
@@ -101,7 +101,7 @@ public sealed class BoardGate : Component
     /// </summary>
     protected internal override void Update()
     {
-        if (session.state != LevelSession.State.Playing || !BoardClosed)
+        if (session.State != LevelSession.PlayState.Playing || !BoardClosed)
         {
             boardClosedFor = 0;
             return;
@@ -146,7 +146,7 @@ public sealed class BoardGate : Component
 
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
-        session.state == LevelSession.State.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
+        session.State == LevelSession.PlayState.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
         && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
 
     // ---- Boosts ----

@@ -6,7 +6,7 @@ namespace Dunmarrow.Core;
 public sealed class Level
 {
     public string Name = "Level";
-    public int level = 1;
+    public int Number = 1;
     public int NumberOfItem = 1;
     public char ItemCToCollect = 'a';
     /// <summary>Read and kept; the scene picks its background by <c>get_bg_index</c>.</summary>

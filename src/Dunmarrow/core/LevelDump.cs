@@ -30,7 +30,7 @@ public sealed class LevelDump : Component
 
     public void Fill(JsonObject o)
     {
-        o["state"] = session.state.ToString();
+        o["state"] = session.State.ToString();
         o["move"] = session.Move;
         o["move_counter"] = session.MoveCounter;
         o["score"] = session.Score;
@@ -120,7 +120,7 @@ public sealed class LevelDump : Component
                     ["x"] = System.Math.Round(e.LocalX, 2),
                     ["health"] = e.HealthSystem.Health,
                     ["health_max"] = e.HealthSystem.HealthMax,
-                    ["state"] = e.IsDead() ? "Dead" : e.state.ToString(),
+                    ["state"] = e.IsDead() ? "Dead" : e.State.ToString(),
                 });
             }
         o["zombies"] = zombies;

@@ -107,7 +107,7 @@ public static class LevelFile
     public static int HeaderStarValue(Level level)
     {
         int perItem = "fgh".IndexOf(level.ItemCToCollect) >= 0 ? 300 : 20;
-        int basis = level.level > 5 && level.level % 5 == 0 ? 700 : 500;
+        int basis = level.Number > 5 && level.Number % 5 == 0 ? 700 : 500;
         return level.NumberOfItem * perItem + level.MoveCount * 30 + basis;
     }
 
@@ -143,7 +143,7 @@ public static class LevelFile
         public LevelLayers Read()
         {
             Level level = result.Level;
-            level.level = FirstInt(0, "level number");
+            level.Number = FirstInt(0, "level number");
             level.NumberOfItem = FirstInt(1, "number of items");
             string goal = FirstToken(2, "goal item");
             level.ItemCToCollect = char.ToLowerInvariant(goal[0]);

@@ -59,7 +59,7 @@ public sealed class LevelOutcome : Component
     {
         while (LevelBusy()) yield return null;
         if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
-        if (session.state == LevelSession.State.GameOver) yield break;
+        if (session.State == LevelSession.PlayState.GameOver) yield break;
         while (LevelBusy()) yield return null;
         if (goals.CountGoalsMet() == GoalRules.All)
         {
@@ -68,7 +68,7 @@ public sealed class LevelOutcome : Component
         }
         if (HeroBarValue() <= 0 || session.Move <= 0)
         {
-            if (session.state == LevelSession.State.GameOver) yield break;
+            if (session.State == LevelSession.PlayState.GameOver) yield break;
             EndLevel(false);
         }
     }
@@ -89,7 +89,7 @@ public sealed class LevelOutcome : Component
     {
         if (levelEnded) return;
         levelEnded = true;
-        session.state = LevelSession.State.GameOver;
+        session.State = LevelSession.PlayState.GameOver;
         var store = Engine.Current.Store;
         string text;
         if (won)
@@ -181,7 +181,7 @@ public sealed class LevelOutcome : Component
         levelEnded = false;
         ResultBanner?.GameObject.SetActive(false);
         StartRoutine(gate.OpenBoardWhenSettled(0));
-        session.state = LevelSession.State.Playing;
+        session.State = LevelSession.PlayState.Playing;
         session.IsContinued = true;
         hero.ReturnToIdle();
     }

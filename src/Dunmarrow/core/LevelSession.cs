@@ -39,10 +39,10 @@ public sealed class LevelSession : Component
         manager = level;
     }
 
-    public enum State { Playing = 0, Pause = 1, GameOver = 2 }
+    public enum PlayState { Playing = 0, Pause = 1, GameOver = 2 }
 
     // ---- Session ----
-    public State state;
+    public PlayState State;
     public bool Initializing = true;
     public Level Level = new();
     public int MapNumber;
@@ -89,7 +89,7 @@ public sealed class LevelSession : Component
         StartTime = Engine.Current.Time.Now;
 
         Engine.Current.TargetFrameRate = 60;
-        state = State.Playing;
+        State = PlayState.Playing;
 
         resolution.ItemsByGroup = new List<List<char>>();
         waves.Lanes = new List<List<Enemy>>();
@@ -208,7 +208,7 @@ public sealed class LevelSession : Component
     /// <summary>Back to the menu when the level cannot start.</summary>
     public void ReturnToMenu()
     {
-        state = State.GameOver;
+        State = PlayState.GameOver;
         // A fresh install would otherwise bounce from the loading scene straight back into this level.
         Engine.Current.Store.SetInt("tutorial", 0);
         GameSetup.GoTo(GameSetup.MenuScene);

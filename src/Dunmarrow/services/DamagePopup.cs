@@ -11,13 +11,13 @@ public sealed class DamagePopup : Component
 {
     public const float DisappearTimerMax = 1f;
     /// <summary>The level's ring of popups, one per running game.</summary>
-    private sealed class Ring
+    private sealed class PopupRing
     {
         public readonly List<DamagePopup> Pool = new();
         public int Next, SortingOrder;
     }
 
-    private static Ring ring => Engine.Current.Local<Ring>();
+    private static PopupRing Ring => Engine.Current.Local<PopupRing>();
 
     public TextRenderer TextMesh = null!;
     public Color TextColor;
@@ -29,7 +29,7 @@ public sealed class DamagePopup : Component
     /// <summary>Makes <paramref name="count"/> popups under <paramref name="parent"/> for the level.</summary>
     public static void BuildPool(GameObject parent, int count)
     {
-        var r = ring;
+        var r = Ring;
         r.Pool.Clear();
         r.Next = 0;
         r.SortingOrder = 0;
@@ -45,11 +45,11 @@ public sealed class DamagePopup : Component
         }
     }
 
-    protected internal override void OnDestroy() => ring.Pool.Remove(this);
+    protected internal override void OnDestroy() => Ring.Pool.Remove(this);
 
     private static DamagePopup? Take()
     {
-        var r = ring;
+        var r = Ring;
         for (int tries = 0; tries < r.Pool.Count; tries++)
         {
             var p = r.Pool[r.Next];
@@ -99,7 +99,7 @@ public sealed class DamagePopup : Component
         TextMesh.FontSize = size;
         TextColor = color;
         TextMesh.Color = color;
-        TextMesh.SortingOrder = ++ring.SortingOrder % 900;
+        TextMesh.SortingOrder = ++Ring.SortingOrder % 900;
 
         MoveVector = new Vector3(position.X, position.Y + Rise, 0);
         Transform.Position = new Vector3(position.X, position.Y + 0.3f, 0);

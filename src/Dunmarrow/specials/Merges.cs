@@ -44,7 +44,7 @@ public sealed class Merges : Component
 
     public void CheckMerges()
     {
-        if (session.state == LevelSession.State.GameOver) return;
+        if (session.State == LevelSession.PlayState.GameOver) return;
         StartRoutine(CheckMergesRoutine());
     }
 

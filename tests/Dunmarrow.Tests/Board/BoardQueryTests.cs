@@ -43,6 +43,6 @@ public class BoardQueryTests
         using var scene = new LevelHarness(7, values: "{ \"max_level\": 2 }", maxLevel: 30, start: LevelStart.Direct);
         Assert.True(scene.WaitOpen());
         Assert.Equal(2, scene.Gm.Session.LevelNumber);
-        Assert.Equal(2, scene.Gm.Session.Level.level);
+        Assert.Equal(2, scene.Gm.Session.Level.Number);
     }
 }

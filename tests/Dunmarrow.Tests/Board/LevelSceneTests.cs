@@ -124,7 +124,7 @@ public class LevelSceneTests
             using var scene = new LevelHarness(n, seed: n, start: LevelStart.Direct);
             Assert.True(scene.WaitOpen(), $"level {n}");
             Assert.Equal(scene.Gm.Session.Level.MoveCount, scene.Gm.Session.Move);
-            Assert.Equal(n, scene.Gm.Session.Level.level);
+            Assert.Equal(n, scene.Gm.Session.Level.Number);
         }
     }
 

@@ -59,12 +59,12 @@ public class CombatRuleTests
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
         e.Statuses.Freeze();
-        Assert.Equal(Enemy.State.Freeze, e.state);
+        Assert.Equal(Enemy.ZombieState.Freeze, e.State);
         e.Statuses.Melt();
-        Assert.Equal(Enemy.State.Freeze, e.state);
+        Assert.Equal(Enemy.ZombieState.Freeze, e.State);
         e.Statuses.Melt();
         d.Host.Run(2f);
-        Assert.NotEqual(Enemy.State.Freeze, e.state);
+        Assert.NotEqual(Enemy.ZombieState.Freeze, e.State);
 
         e.Statuses.Freeze();
         e.Statuses.Freeze();
@@ -77,7 +77,7 @@ public class CombatRuleTests
         Assert.Equal(0, again.Statuses.FreezeCount);
         Assert.False(again.Actions.IsThrowed);
         Assert.False(again.IsDead());
-        Assert.Equal(Enemy.State.Normal, again.state);
+        Assert.Equal(Enemy.ZombieState.Normal, again.State);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class CombatRuleTests
         gm.Hero.Player!.Damage(100000);
         d.Host.RunUntil(() => gm.Outcome.Result != "", 10);
         Assert.Equal("lost", gm.Outcome.Result);
-        Assert.Equal(LevelSession.State.GameOver, gm.Session.state);
+        Assert.Equal(LevelSession.PlayState.GameOver, gm.Session.State);
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class LevelFileTests
             "I I I\n");
 
         Level level = layers.Level;
-        Assert.Equal((7, 3, 'b', 2, 20), (level.level, level.NumberOfItem, level.ItemCToCollect, level.Background, level.MoveCount));
+        Assert.Equal((7, 3, 'b', 2, 20), (level.Number, level.NumberOfItem, level.ItemCToCollect, level.Background, level.MoveCount));
         Assert.Equal(('b', 3), (layers.ItemC, layers.RemainingItem));
 
         // Two headers in a row open one wave; a header right before '#' gives an empty wave.
@@ -166,9 +166,9 @@ public class LevelFileTests
     [Fact]
     public void StarTotalOfASpecialGoalOnAFifthLevel()
     {
-        var level = new Level { ItemCToCollect = 'g', NumberOfItem = 4, MoveCount = 20, level = 15 };
+        var level = new Level { ItemCToCollect = 'g', NumberOfItem = 4, MoveCount = 20, Number = 15 };
         Assert.Equal(4 * 300 + 20 * 30 + 700, LevelFile.HeaderStarValue(level));
-        level.level = 5;
+        level.Number = 5;
         Assert.Equal(4 * 300 + 20 * 30 + 500, LevelFile.HeaderStarValue(level));
     }
 
@@ -183,7 +183,7 @@ public class LevelFileTests
     {
         var level = new Level
         {
-            level = 99,
+            Number = 99,
             NumberOfItem = 12,
             ItemCToCollect = 'd',
             MoveCount = 27,
@@ -204,7 +204,7 @@ public class LevelFileTests
         Assert.EndsWith("- - - - - - 1\nEOF\n", text);
 
         var back = Parse(text);
-        Assert.Equal(42, back.Level.level);
+        Assert.Equal(42, back.Level.Number);
         Assert.Equal((12, 'd', 27), (back.Level.NumberOfItem, back.Level.ItemCToCollect, back.Level.MoveCount));
         Assert.Equal(new[] { "2x3", "5x1 1x2" },
             back.Level.Waves!.Select(w => string.Join(" ", w.Zombies.Select(t => $"{t.ZombieType}x{t.ZombieNumber}"))));

@@ -42,7 +42,7 @@ public class ShippedContentTests
         {
             string path = LevelFile.PathOf(n);
             var layers = LevelFile.Parse(path, File.ReadAllText(Path.Combine(Assets(), path)), 9, 9);
-            Assert.Equal(n, layers.Level.level);
+            Assert.Equal(n, layers.Level.Number);
             Assert.Equal(81, layers.FirstLayer.Count);
             Assert.NotEmpty(layers.Level.Waves!);
             Assert.All(layers.Level.Waves!.SelectMany(w => w.Zombies), t => Assert.InRange(t.ZombieType, 1, values.Zombies!.Count - 1));

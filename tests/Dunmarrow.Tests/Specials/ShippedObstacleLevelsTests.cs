@@ -20,7 +20,7 @@ public class ShippedObstacleLevelsTests
         {
             string path = LevelFile.PathOf(n);
             var layers = LevelFile.Parse(path, File.ReadAllText(Path.Combine(TestGame.Assets, path)), 9, 9);
-            Assert.Equal(n, layers.Level.level);
+            Assert.Equal(n, layers.Level.Number);
             Assert.Equal(81, layers.FirstLayer.Count);
             Assert.NotEmpty(layers.Level.Waves!);
             Assert.All(layers.Level.Waves!.SelectMany(w => w.Zombies), t =>

@@ -11,7 +11,7 @@ namespace Dunmarrow.Services.Audio;
 public static class SoundLibrary
 {
     private static readonly object Gate = new();
-    private static volatile Dictionary<string, AudioClip>? _clips;
+    private static volatile Dictionary<string, AudioClip>? renderedClips;
     private static readonly Dictionary<string, AudioClip> Songs = new();
 
     /// <summary>Wall-clock milliseconds of the last <see cref="Prepare"/> (for the log and the benchmark).</summary>
@@ -27,7 +27,7 @@ public static class SoundLibrary
     private static void PrepareLocked()
     {
         long init = Stopwatch.GetTimestamp();
-        ClipRecipe[] specs = _clips == null ? SoundBank.Clips.ToArray() : [];
+        ClipRecipe[] specs = renderedClips == null ? SoundBank.Clips.ToArray() : [];
         Song[] songs = SongBank.Songs.Where(s => !Songs.ContainsKey(s.Name)).ToArray();
         if (specs.Length == 0 && songs.Length == 0) return;
 
@@ -70,7 +70,7 @@ public static class SoundLibrary
         {
             var clips = new Dictionary<string, AudioClip>(specs.Length);
             for (int i = 0; i < specs.Length; i++) clips[specs[i].Name] = new AudioClip(specs[i].Name, clipPcm[i], SoundBank.SampleRate);
-            _clips = clips;
+            renderedClips = clips;
         }
         for (int i = 0; i < songs.Length; i++) Songs[songs[i].Name] = new AudioClip(songs[i].Name, songPcm[i], SoundBank.SampleRate);
         PrepareMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -90,10 +90,10 @@ public static class SoundLibrary
     {
         get
         {
-            Dictionary<string, AudioClip>? clips = _clips;
+            Dictionary<string, AudioClip>? clips = renderedClips;
             if (clips != null) return clips;
             Prepare();
-            return _clips!;
+            return renderedClips!;
         }
     }
 
