@@ -244,7 +244,6 @@ public sealed class Enemy : Component
         string key = "zombie_kill_" + Type.ToString(CultureInfo.InvariantCulture);
         store.SetInt(key, store.GetInt(key, 0) + 1);
         store.SetInt("coins", store.GetInt("coins", 300) + coins);
-        g.Outcome.RefreshPurses(true);
         g.Outcome.CoinsEarned += coins;
 
         CoinPopup.Create(Transform.Position, coins);

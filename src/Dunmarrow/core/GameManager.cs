@@ -91,7 +91,6 @@ public sealed class GameManager : Component
         GameObject.Attach(Hero);
         GameObject.Attach(Strikes);
 
-        // Analytics join with their own service.
         Waves.ZombiePool = new List<Enemy>();
         Session.Values = LevelSession.LoadValues();
         Clearing.GridAnimations = new();

@@ -9,12 +9,14 @@ namespace Dunmarrow.Core;
 /// </summary>
 public sealed class LevelGoals : Component
 {
+    private LevelSession session = null!;
     private LevelOutcome outcome = null!;
     private Waves waves = null!;
     private GameManager manager = null!;
 
     internal void Wire(GameManager level)
     {
+        session = level.Session;
         outcome = level.Outcome;
         waves = level.Waves;
         manager = level;
@@ -140,5 +142,6 @@ public sealed class LevelGoals : Component
         RemainingZombieText.Color = RemainingZombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 
-    public void AddScore(int n) { }
+    /// <summary>The one scoring operation: every scoring event of the level adds here.</summary>
+    public void AddScore(int n) => session.Score += n;
 }

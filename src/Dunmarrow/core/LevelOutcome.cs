@@ -83,7 +83,7 @@ public sealed class LevelOutcome : Component
 
     /// <summary>
     /// The end of the level: a win stores the progress; either way a result banner shows and the
-    /// player goes back to the menu. The win and out-of-moves panels take this over when they land.
+    /// player goes back to the menu.
     /// </summary>
     public void EndLevel(bool won)
     {
@@ -138,18 +138,16 @@ public sealed class LevelOutcome : Component
         var store = Engine.Current.Store;
         if (store.GetInt("diamonds", 5) < value)
         {
-            Log.Info("not enough diamonds for a continue; the shop opens with its issue");
+            Log.Info("not enough diamonds for a continue");
             return;
         }
         ContinueCommon();
         store.SetInt("diamonds", store.GetInt("diamonds", 5) - TryAgainCounter);
-        RefreshPurses(false);
     }
 
     public void ContinueFree()
     {
         ContinueCommon();
-        RefreshPurses(false);
     }
 
     public void ContinueAfterAd() => ContinueCommon();
@@ -186,6 +184,4 @@ public sealed class LevelOutcome : Component
         hero.ReturnToIdle();
     }
 
-    /// <summary>Refreshes the coin and diamond displays; the level's top bar shows none yet.</summary>
-    public void RefreshPurses(bool animate) { }
 }

@@ -82,7 +82,6 @@ public sealed class LevelSession : Component
         var store = Engine.Current.Store;
         int storedLevel = store.GetInt("level", 1);
         if (storedLevel < 6 || storedLevel == 10) store.SetInt("tutorial", 1);
-        // The tutorial level setter joins with the tutorial.
 
         MinimumRequiredItem = IsBlast ? 2 : 3;
         IsTutorial = store.GetInt("tutorial", 1) == 1;
@@ -125,7 +124,6 @@ public sealed class LevelSession : Component
         manager.Grid.Filler.SetWhichItemsForLevel();
 
         zombies.ZombieTurnPending = true;
-        // Levels from 21 on spend an energy when the energy keeper lands.
         StartRoutine(StartWhenSettled());
     }
 

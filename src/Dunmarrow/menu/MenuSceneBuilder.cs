@@ -65,7 +65,7 @@ public static class MenuSceneBuilder
     }
 }
 
-/// <summary>The menu's behaviour until the level map arrives: purses, the frontier level and the play button.</summary>
+/// <summary>The menu's behaviour: purses, the frontier level and the play button.</summary>
 public sealed class MenuShell : Component
 {
     public TextRenderer? CoinsText, DiamondsText, LevelText;
