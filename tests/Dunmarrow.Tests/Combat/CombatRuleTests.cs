@@ -14,20 +14,17 @@ public class CombatRuleTests
             + "################################\nWaves:\nWave :Wave_0\n1 3\n################################\n" + board;
     }
 
-    [Theory]
-    [InlineData(3, 'e', 12, 27)]     // 3 × 5 + 0 + 12
-    [InlineData(5, 'a', 0, 100)]     // exactly critical1: no bonus
-    [InlineData(6, 'a', 0, 126)]     // 6 × 20 + 6
-    [InlineData(9, 'c', 0, 144)]     // 9 × 15 + 9
-    [InlineData(11, 'd', 0, 121)]    // 11 × 10 + 11
-    [InlineData(4, 'b', 7, 127)]     // hearts get the attack too
-    public void GroupValuesFollowTheItemWeightsAndTheTruncatedCriticalBonus(int n, char c, int attack, int expected)
+    [Fact]
+    public void TheLevelsStrikesUseItsBalanceTableAndTheHerosAttack()
     {
+        // The arithmetic itself is a plain rule (see the pure rule tests); here the level hands it its own values.
         using var d = new LevelHarness(3, start: LevelStart.Loaded);
         d.WaitOpenOrEnd();
-        d.Gm.Session.Values = new Values();
-        d.Gm.Hero.Player!.AttackValue = attack;
-        Assert.Equal(expected, d.Gm.Strikes.DamageOf(n, c));
+        var values = new Values { Critical1Value = 2 };
+        d.Gm.Session.Values = values;
+        d.Gm.Hero.Player!.AttackValue = 7;
+        Assert.Equal(DamageRules.GroupDamage(values, 4, 'b', 7), d.Gm.Strikes.DamageOf(4, 'b'));
+        Assert.Equal(4 * 30 + 4 + 7, d.Gm.Strikes.DamageOf(4, 'b'));
     }
 
     [Fact]
