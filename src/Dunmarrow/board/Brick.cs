@@ -27,14 +27,12 @@ public sealed class Brick : Component
     public bool IsSet;
 
     /// <summary>The tile refuses new items.</summary>
-    public bool SetTileDataBool() =>
+    public bool RefusesNewItems() =>
         (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || Tile.TileType == TileType.Collectable;
 
     /// <summary>The tile refuses the selection look.</summary>
-    public bool SelectBool() =>
+    public bool RefusesSelectionLook() =>
         (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || BrickType == BrickType.Chain;
-
-    public bool MoveBool() => IsBrick && IsFixed && IsKeeper;
 
     /// <summary>The goal slot of this obstacle's type, or 0 when it has none.</summary>
     public int GetTypeIndex()

@@ -49,7 +49,7 @@ public sealed class Tile : Component
     /// <summary>Gives the tile an item by index; a cell whose obstacle refuses new items keeps its old one.</summary>
     public void SetTileData(int index)
     {
-        if (GetCurrentBrick().SetTileDataBool())
+        if (GetCurrentBrick().RefusesNewItems())
         {
             Look.Rest();
             return;

@@ -76,7 +76,7 @@ public sealed class TileLook
     /// <summary>The selection look: a selected item grows, shakes and glows.</summary>
     public void Select(bool value)
     {
-        if (tile.GetCurrentBrick().SelectBool()) return;
+        if (tile.GetCurrentBrick().RefusesSelectionLook()) return;
         Selected = value;
         if (value)
         {

@@ -104,7 +104,7 @@ public sealed class Enemy : Component
         {
             e.FirstMoveHappen = true;
             e.Transform.LocalPosition = new Vector3(x, y, z);
-            if (!e.Actions.GetAttackWalkingBool())
+            if (!e.Actions.IsWithinReach())
                 e.Transform.DoLocalMove(new Vector3(x - 3f, g.Waves.LaneY(lane), z), 1f).SetEase(Ease.OutCirc);
         }
 

@@ -48,7 +48,7 @@ public sealed class ZombieActions : Component
     public void AttackCheck()
     {
         if (statuses.AnyActive()) return;
-        zombie.State = GetAttackWalkingBool() ? Enemy.ZombieState.Attacking : Enemy.ZombieState.Normal;
+        zombie.State = IsWithinReach() ? Enemy.ZombieState.Attacking : Enemy.ZombieState.Normal;
     }
 
     /// <summary>A new life throws nothing, chains nothing and has no special action until its type gives one.</summary>
@@ -72,7 +72,7 @@ public sealed class ZombieActions : Component
         ChainTileList.Clear();
     }
 
-    public bool GetAttackWalkingBool() => zombie.LocalX < NearestPositionToPlayer;
+    public bool IsWithinReach() => zombie.LocalX < NearestPositionToPlayer;
 
     public void EnsureVirusCloud()
     {

@@ -50,7 +50,7 @@ public sealed class Rockets : Component
                     var cell = g.GridTiles[c][a];
                     if (FreeForSpecial(cell)) hits.Add(cell);
                 }
-                ColumnToJokerList(c);
+                SweepColumn(c);
                 Launch(tile, c, r, true, hits, false);
                 break;
             case 'h':
@@ -61,7 +61,7 @@ public sealed class Rockets : Component
                     var cell = g.GridTiles[c][a];
                     if (FreeForSpecial(cell)) hits.Add(cell);
                 }
-                ColumnToJokerList(c);
+                SweepColumn(c);
                 MoveResolution.DistinctInPlace(hits);
                 Launch(tile, c, r, false, hits, true);
                 break;
@@ -80,7 +80,7 @@ public sealed class Rockets : Component
         }
     }
 
-    private void ColumnToJokerList(int c)
+    private void SweepColumn(int c)
     {
         var g = manager.Grid;
         for (int a = 0; a < g.Rows; a++)
