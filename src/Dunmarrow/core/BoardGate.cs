@@ -148,8 +148,4 @@ public sealed class BoardGate : Component
     public bool AcceptsTap() =>
         session.State == LevelSession.PlayState.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
         && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
-
-    // ---- Boosts ----
-
-
 }

@@ -216,10 +216,4 @@ public sealed class LevelSession : Component
         Grid.Instance is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
 
     public static string Localized(string key, int mode = 0) => LocalizationManager.GetLocalizedText(key, mode);
-
-    // ---- Zombies and the hero (combat) ----
-    // The battle lives in combat/GameManager.Combat.cs.
-
-    // ---- Specials ----
-
 }
