@@ -24,6 +24,47 @@ public class ZombieActionTests
     }
 
     [Fact]
+    public void AZombieTurnThatStartsBeforeTheLastHasEndedLeavesItToEndWithItsOwnActions()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        var zombie = Entered(gm, 1, 1, 6f);
+        double Now() => d.Engine.Time.Now;
+
+        // Each turn is asked for as the end of the player's turn asks: the pending flag, then the turn.
+        gm.Zombies.ZombieTurnPending = true;
+        var first = gm.Zombies.StartRoutine(gm.Zombies.TakeTurn(true));
+        Assert.True(d.Host.RunUntil(() => zombie.State == Enemy.ZombieState.Walking, 2), "the first turn's walk did not start");
+        // The board is open again while the zombie walks: the next move's turn begins.
+        gm.Zombies.ZombieTurnPending = true;
+        var second = gm.Zombies.StartRoutine(gm.Zombies.TakeTurn(true));
+        double secondStarted = Now();
+
+        // The zombie's first walk is the first turn's action; its second walk is the second turn's.
+        var walksEnded = new List<double>();
+        double firstEnded = -1, secondEnded = -1;
+        bool walking = true, pendingThroughout = true;
+        while (!second.IsDone && Now() - secondStarted < ZombieTurn.ZombieTurnLimit + 2)
+        {
+            d.Host.Step();
+            if (walking && zombie.State != Enemy.ZombieState.Walking) walksEnded.Add(Now());
+            walking = zombie.State == Enemy.ZombieState.Walking;
+            if (first.IsDone && firstEnded < 0) firstEnded = Now();
+            if (!second.IsDone) pendingThroughout &= gm.Zombies.ZombieTurnPending;
+        }
+        if (second.IsDone) secondEnded = Now();
+
+        Assert.Empty(d.SafetyNets());
+        Assert.Equal(2, walksEnded.Count);
+        Assert.True(firstEnded >= 0 && firstEnded - walksEnded[0] < 0.2,
+            $"the first turn ended at {firstEnded:F2} s, its zombie's walk at {walksEnded[0]:F2} s");
+        Assert.True(secondEnded >= 0 && secondEnded - walksEnded[1] < 0.2,
+            $"the second turn ended at {secondEnded:F2} s, its zombie's walk at {walksEnded[1]:F2} s");
+        Assert.True(pendingThroughout, "the zombie turn stopped being pending while the second turn still ran");
+        Assert.False(gm.Zombies.ZombieTurnPending);
+    }
+
+    [Fact]
     public void AThrowerThrowsThreeZombiesThatDoNotCountTowardTheGoal()
     {
         using var d = QuietField();
