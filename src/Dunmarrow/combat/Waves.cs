@@ -154,7 +154,9 @@ public sealed class Waves : Component
         while (true)
         {
             // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
-            if (goals.RemainingZombie <= 0 && session.State != LevelSession.PlayState.GameOver && waves > 0 && goals.CountGoalsMet() < GoalRules.All)
+            // Waves that hold no zombie have nothing to bring again (restarting them would restart at once, for ever).
+            if (goals.RemainingZombie <= 0 && session.State != LevelSession.PlayState.GameOver && waves > 0 && session.Level.NumberOfZombies > 0
+                && goals.CountGoalsMet() < GoalRules.All)
             {
                 ResetEnemySpawn();
                 yield break;

@@ -28,6 +28,20 @@ public class ShippedLevelsPlayTests
     }
 }
 
+public class EmptyWavesTests
+{
+    [Fact]
+    public void WavesWithNoZombieStartAndPlayWithoutRepeatingForEver()
+    {
+        // Every wave names zombies but no number of them, and the item goal keeps the level going.
+        string waves = "Wave :Wave_0\n2 0\nWave :Wave_1\n2 0\n1 0";
+        using var level = new LevelHarness(text: LevelHarness.Level(LevelHarness.Board(), waves: waves, goal: 'a', goalCount: 999));
+        level.Play(0, 0);
+        Assert.Equal(LevelSession.PlayState.Playing, level.Gm.Session.State);
+        Assert.Empty(level.Errors());
+    }
+}
+
 public class BattleAllocationTests
 {
     [Fact]
