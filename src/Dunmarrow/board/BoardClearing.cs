@@ -8,7 +8,7 @@ namespace Dunmarrow.Board;
 /// Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items
 /// to the hero.
 /// </summary>
-public sealed class BoardClearing : Component
+public sealed class BoardClearing : LevelPart
 {
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
@@ -19,7 +19,7 @@ public sealed class BoardClearing : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         goals = level.Goals;
         gate = level.Gate;

@@ -6,7 +6,7 @@ namespace Dunmarrow.Board;
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the
 /// move would do. Work is done only when the hovered cell changes.
 /// </summary>
-public sealed class GroupPreview : Component
+public sealed class GroupPreview : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
@@ -15,7 +15,7 @@ public sealed class GroupPreview : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dunmarrow.Board;
 
 /// <summary>A tap on the board becomes a move: the tapped tile, its group, and the start of the move.</summary>
-public sealed class MoveInput : Component
+public sealed class MoveInput : LevelPart
 {
     private LevelSession session = null!;
     private MoveDisplay moveDisplay = null!;
@@ -18,7 +18,7 @@ public sealed class MoveInput : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         moveDisplay = level.MoveDisplay;

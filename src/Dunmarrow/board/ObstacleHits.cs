@@ -1,13 +1,13 @@
 namespace Dunmarrow.Board;
 
 /// <summary>Hits on obstacles, and the slime that grows after a move that cleared none.</summary>
-public sealed class ObstacleHits : Component
+public sealed class ObstacleHits : LevelPart
 {
     private LevelGoals goals = null!;
     private MoveResolution resolution = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         goals = level.Goals;
         resolution = level.Resolution;

@@ -4,11 +4,11 @@ using System.Numerics;
 namespace Dunmarrow.Combat;
 
 /// <summary>The wave and boss banners, each holding the board while it shows.</summary>
-public sealed class Banners : Component
+public sealed class Banners : LevelPart
 {
     private BoardGate gate = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         gate = level.Gate;
     }

@@ -7,13 +7,13 @@ namespace Dunmarrow.Combat;
 /// The hero in battle: its values for the chosen hero and level, its aim and shot, and the return
 /// to idle once every strike has landed.
 /// </summary>
-public sealed class HeroControl : Component
+public sealed class HeroControl : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;

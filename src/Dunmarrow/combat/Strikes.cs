@@ -7,7 +7,7 @@ namespace Dunmarrow.Combat;
 /// Each colour's strike after a move: its damage, its order (yellow, blue, green, purple), its
 /// effect on screen; hearts heal.
 /// </summary>
-public sealed class Strikes : Component
+public sealed class Strikes : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
@@ -15,7 +15,7 @@ public sealed class Strikes : Component
     private Magnet magnet = null!;
     private HeroControl hero = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;

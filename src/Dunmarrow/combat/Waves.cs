@@ -7,7 +7,7 @@ namespace Dunmarrow.Combat;
 /// The five lanes and the spawner: the waves of the level file, the wave gate and where each zombie
 /// comes in.
 /// </summary>
-public sealed class Waves : Component
+public sealed class Waves : LevelPart
 {
     private LevelSession session = null!;
     private LevelLoader loader = null!;
@@ -17,7 +17,7 @@ public sealed class Waves : Component
     private HeroControl hero = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         loader = level.Loader;

@@ -7,12 +7,12 @@ namespace Dunmarrow.Combat;
 /// The zombies' turn: every zombie acts once and the turn ends when every action has; parked bodies
 /// are hidden.
 /// </summary>
-public sealed class ZombieTurn : Component
+public sealed class ZombieTurn : LevelPart
 {
     private Magnet magnet = null!;
     private Waves waves = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         magnet = level.Magnet;
         waves = level.Waves;

@@ -7,7 +7,7 @@ namespace Dunmarrow.Core;
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
 /// the opening once everything has settled, and the busy tests of the turn.
 /// </summary>
-public sealed class BoardGate : Component
+public sealed class BoardGate : LevelPart
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
@@ -22,7 +22,7 @@ public sealed class BoardGate : Component
     private HeroControl hero = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         outcome = level.Outcome;

@@ -30,31 +30,13 @@ public sealed class GameManager : Component
     public HeroControl Hero { get; } = new();
     public Strikes Strikes { get; } = new();
 
+    /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
+    private readonly LevelPart[] parts;
+
     public GameManager()
     {
-        Session.Wire(this);
-        MoveDisplay.Wire(this);
-        Scenery.Wire(this);
-        Loader.Wire(this);
-        Goals.Wire(this);
-        Gate.Wire(this);
-        Turn.Wire(this);
-        Outcome.Wire(this);
-        Dump.Wire(this);
-        Input.Wire(this);
-        Preview.Wire(this);
-        Clearing.Wire(this);
-        Obstacles.Wire(this);
-        Resolution.Wire(this);
-        Specials.Wire(this);
-        Rockets.Wire(this);
-        Magnet.Wire(this);
-        Merges.Wire(this);
-        Waves.Wire(this);
-        Zombies.Wire(this);
-        Banners.Wire(this);
-        Hero.Wire(this);
-        Strikes.Wire(this);
+        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes];
+        foreach (var part in parts) part.Wire(this);
     }
 
     public static GameManager? Instance => InstanceOf<GameManager>();
@@ -63,29 +45,7 @@ public sealed class GameManager : Component
 
     protected internal override void Awake()
     {
-        GameObject.Attach(Session);
-        GameObject.Attach(MoveDisplay);
-        GameObject.Attach(Scenery);
-        GameObject.Attach(Loader);
-        GameObject.Attach(Goals);
-        GameObject.Attach(Gate);
-        GameObject.Attach(Turn);
-        GameObject.Attach(Outcome);
-        GameObject.Attach(Dump);
-        GameObject.Attach(Input);
-        GameObject.Attach(Preview);
-        GameObject.Attach(Clearing);
-        GameObject.Attach(Obstacles);
-        GameObject.Attach(Resolution);
-        GameObject.Attach(Specials);
-        GameObject.Attach(Rockets);
-        GameObject.Attach(Magnet);
-        GameObject.Attach(Merges);
-        GameObject.Attach(Waves);
-        GameObject.Attach(Zombies);
-        GameObject.Attach(Banners);
-        GameObject.Attach(Hero);
-        GameObject.Attach(Strikes);
+        foreach (var part in parts) GameObject.Attach(part);
 
         Waves.ZombiePool = new List<Enemy>();
         Session.Values = LevelSession.LoadValues();

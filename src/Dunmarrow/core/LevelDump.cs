@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Dunmarrow.Core;
 
 /// <summary>What the script driver's dump says about the level and the battle.</summary>
-public sealed class LevelDump : Component
+public sealed class LevelDump : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
@@ -15,7 +15,7 @@ public sealed class LevelDump : Component
     private Waves waves = null!;
     private HeroControl hero = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;

@@ -7,14 +7,14 @@ namespace Dunmarrow.Core;
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters
 /// and their displays.
 /// </summary>
-public sealed class LevelGoals : Component
+public sealed class LevelGoals : LevelPart
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
     private Waves waves = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         outcome = level.Outcome;

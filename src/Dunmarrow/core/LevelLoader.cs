@@ -6,13 +6,13 @@ namespace Dunmarrow.Core;
 /// Reads the level file onto the built board: cells, obstacles, collectables and the board's tile
 /// layers.
 /// </summary>
-public sealed class LevelLoader : Component
+public sealed class LevelLoader : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;

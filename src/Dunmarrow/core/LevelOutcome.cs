@@ -8,7 +8,7 @@ namespace Dunmarrow.Core;
 /// The win or loss decision once the level is quiet, the end of the level, and the continues after
 /// a loss.
 /// </summary>
-public sealed class LevelOutcome : Component
+public sealed class LevelOutcome : LevelPart
 {
     private LevelSession session = null!;
     private MoveDisplay moveDisplay = null!;
@@ -20,7 +20,7 @@ public sealed class LevelOutcome : Component
     private HeroControl hero = null!;
     private Strikes strikes = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         moveDisplay = level.MoveDisplay;

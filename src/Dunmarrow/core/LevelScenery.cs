@@ -6,11 +6,11 @@ namespace Dunmarrow.Core;
 /// The level's backdrop and its fitting to the window: background, board frame and the scale of the
 /// three blocks.
 /// </summary>
-public sealed class LevelScenery : Component
+public sealed class LevelScenery : LevelPart
 {
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         manager = level;
     }

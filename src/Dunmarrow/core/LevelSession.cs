@@ -8,7 +8,7 @@ namespace Dunmarrow.Core;
 /// One level from start to end: the start-up sequence, the moves, the session state and the balance
 /// table.
 /// </summary>
-public sealed class LevelSession : Component
+public sealed class LevelSession : LevelPart
 {
     private LevelScenery scenery = null!;
     private LevelLoader loader = null!;
@@ -23,7 +23,7 @@ public sealed class LevelSession : Component
     private MoveDisplay moveDisplay = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         scenery = level.Scenery;
         loader = level.Loader;

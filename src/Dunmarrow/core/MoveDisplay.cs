@@ -3,11 +3,11 @@ using System.Globalization;
 namespace Dunmarrow.Core;
 
 /// <summary>The moves left, as the level's top bar shows them, and the last-five-moves warning.</summary>
-public sealed class MoveDisplay : Component
+public sealed class MoveDisplay : LevelPart
 {
     private LevelSession session = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
     }

@@ -6,7 +6,7 @@ namespace Dunmarrow.Core;
 /// The alternation of the turns: the player's turn ends, the zombies take theirs when the board is
 /// quiet, and the end-of-move check follows.
 /// </summary>
-public sealed class TurnLoop : Component
+public sealed class TurnLoop : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
@@ -21,7 +21,7 @@ public sealed class TurnLoop : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;

@@ -7,7 +7,7 @@ namespace Dunmarrow.Specials;
 /// The magnet: lightning to every item of its colour, which joins the move's selection, and the end
 /// of a lone magnet's pull.
 /// </summary>
-public sealed class Magnet : Component
+public sealed class Magnet : LevelPart
 {
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
@@ -17,7 +17,7 @@ public sealed class Magnet : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         goals = level.Goals;
         gate = level.Gate;

@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Dunmarrow.Specials;
 
 /// <summary>Two specials side by side merge on their own when the board is handed back to the player.</summary>
-public sealed class Merges : Component
+public sealed class Merges : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
@@ -17,7 +17,7 @@ public sealed class Merges : Component
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;

@@ -7,7 +7,7 @@ namespace Dunmarrow.Specials;
 /// reactions, the coloured items are counted by colour and cleared, and once every line effect has
 /// ended the items fly and each colour strikes.
 /// </summary>
-public sealed class MoveResolution : Component
+public sealed class MoveResolution : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
@@ -20,7 +20,7 @@ public sealed class MoveResolution : Component
     private HeroControl hero = null!;
     private Strikes strikes = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;

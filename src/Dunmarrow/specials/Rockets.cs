@@ -6,7 +6,7 @@ namespace Dunmarrow.Specials;
 /// <summary>
 /// Rockets and the plus: the cells they clear, their flight, and the clear effect a cell plays.
 /// </summary>
-public sealed class Rockets : Component
+public sealed class Rockets : LevelPart
 {
     private LevelGoals goals = null!;
     private BoardClearing clearing = null!;
@@ -14,7 +14,7 @@ public sealed class Rockets : Component
     private Magnet magnet = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         goals = level.Goals;
         clearing = level.Clearing;

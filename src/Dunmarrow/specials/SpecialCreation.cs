@@ -6,7 +6,7 @@ namespace Dunmarrow.Specials;
 /// Making special items: the rule a large group follows, the cell conversions, the creation burst
 /// and the wobble.
 /// </summary>
-public sealed class SpecialCreation : Component
+public sealed class SpecialCreation : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
@@ -15,7 +15,7 @@ public sealed class SpecialCreation : Component
     private Rockets rockets = null!;
     private GameManager manager = null!;
 
-    internal void Wire(GameManager level)
+    public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;

@@ -1,0 +1,7 @@
+namespace Dunmarrow.Core;
+
+/// <summary>A part of the level scene: the level hands it the parts it works with before it is attached.</summary>
+public abstract class LevelPart : Component
+{
+    public abstract void Wire(GameManager level);
+}
