@@ -9,6 +9,9 @@ namespace Dunmarrow.Core;
 /// </summary>
 public static class LevelFile
 {
+    /// <summary>The most zombies one task line of a wave may bring; a larger count is a broken file.</summary>
+    public const int MaxZombiesPerTask = 100;
+
     /// <summary>Highest item index a letter token may set ('a'..'k').</summary>
     public const int LastItemIndex = 10;
 
@@ -231,11 +234,11 @@ public static class LevelFile
                     if (line.StartsWith('W') || line.StartsWith('#')) break;
                     string[] tokens = line.Split(' ');
                     if (tokens.Length < 2) throw Error(i, "a zombie task needs a type and a count");
-                    tasks.Add(new ZombieTask
-                    {
-                        ZombieType = Number(i, tokens[0], "zombie type"),
-                        ZombieNumber = Number(i, tokens[1], "zombie count"),
-                    });
+                    int type = Number(i, tokens[0], "zombie type");
+                    int count = Number(i, tokens[1], "zombie count");
+                    if (count < 0 || count > MaxZombiesPerTask)
+                        throw Error(i, $"zombie count {count.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxZombiesPerTask.ToString(CultureInfo.InvariantCulture)}");
+                    tasks.Add(new ZombieTask { ZombieType = type, ZombieNumber = count });
                     i++;
                 }
                 waves.Add(new Wave { Zombies = tasks });
