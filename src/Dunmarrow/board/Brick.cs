@@ -35,12 +35,12 @@ public sealed class Brick : Component
         (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || BrickType == BrickType.Chain;
 
     /// <summary>The goal slot of this obstacle's type, or 0 when it has none.</summary>
+    /// <summary>The goal slot of this obstacle's type, or -1 when the level counts no such goal.</summary>
     public int GetTypeIndex()
     {
         var gm = GameManager.Instance;
-        if (gm == null) return 0;
-        int i = gm.Goals.BrickIndexes.IndexOf(BrickType);
-        return i < 0 ? 0 : i;
+        if (gm == null) return -1;
+        return gm.Goals.BrickIndexes.IndexOf(BrickType);
     }
 
     public void SetOrder(int order) => BrickSprite.SortingOrder = BrickType == BrickType.Grass ? 3 : order;

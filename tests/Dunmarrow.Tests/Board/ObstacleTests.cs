@@ -61,6 +61,18 @@ public class ObstacleTests
         Assert.Empty(f.Errors());
     }
 
+    [Fact]
+    public void AnObstacleWithoutAGoalSlotLowersNoGoal()
+    {
+        // The level counts a breakable goal; a chain that a zombie puts on a cell has no slot of its own.
+        using var f = new LevelHarness(text: Level(LevelHarness.Board("0,8=1")));
+        Assert.Equal(1, Goal(f.Gm, BrickType.Breakable));
+        f.Brick(4, 4).ActivateBrick(BrickType.Chain, 1);
+        f.Gm.Obstacles.HitObstacle(f.Tile(4, 4));
+        Assert.Equal(BrickType.Tile, f.Brick(4, 4).BrickType);
+        Assert.Equal(1, Goal(f.Gm, BrickType.Breakable));
+    }
+
     [Theory]
     [InlineData("B")]
     [InlineData("*")]
