@@ -243,7 +243,7 @@ public sealed class Enemy : Component
         var store = Engine.Current.Store;
         string key = "zombie_kill_" + Type.ToString(CultureInfo.InvariantCulture);
         store.SetInt(key, store.GetInt(key, 0) + 1);
-        store.SetInt("coins", store.GetInt("coins", 300) + coins);
+        store.SetInt("coins", Purse.Add(store.GetInt("coins", 300), coins));
         g.Outcome.CoinsEarned += coins;
 
         CoinPopup.Create(Transform.Position, coins);

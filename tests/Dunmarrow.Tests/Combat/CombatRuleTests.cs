@@ -42,10 +42,13 @@ public class CombatRuleTests
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
         int before = gm.Goals.RemainingZombie, score = gm.Outcome.ZombieScore;
+        // A purse at the top stays there instead of wrapping round.
+        d.Engine.Store.SetInt("coins", int.MaxValue - 1);
         e.Damage(10000, 0, false);
         e.Damage(10000, 0, false);
         Assert.Equal(before - 1, gm.Goals.RemainingZombie);
         Assert.Equal(score + gm.Session.Values.Zombies![1].Value * 80, gm.Outcome.ZombieScore);
+        Assert.Equal(int.MaxValue, d.Engine.Store.GetInt("coins", 0));
     }
 
     [Fact]

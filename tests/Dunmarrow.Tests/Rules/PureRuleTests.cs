@@ -61,4 +61,12 @@ public class PureRuleTests
         var slots = new[] { BrickType.Tile, BrickType.Ice };
         Assert.Equal(GoalRules.All, GoalRules.CountGoalsMet(slots, new[] { 7, 0 }, 0, true, 0));
     }
+
+    [Theory]
+    [InlineData(300, 20, 320)]
+    [InlineData(int.MaxValue - 5, 20, int.MaxValue)]
+    [InlineData(5, -20, 0)]
+    [InlineData(int.MinValue, -1, 0)]
+    public void PursesNeitherWrapNorGoBelowNothing(int purse, int amount, int expected) =>
+        Assert.Equal(expected, Purse.Add(purse, amount));
 }
