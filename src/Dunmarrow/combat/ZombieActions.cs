@@ -98,6 +98,8 @@ public sealed class ZombieActions : Component
             float r = Engine.Current.Random.Range(-5f * GetClosenessRatio(), 0f);
             target.X = r - 0.8f + far;
         }
+        // A zombie already near the far limit stays put: a push never brings it closer to the hero.
+        target.X = MathF.Max(target.X, Transform.LocalPosition.X);
         var move = Transform.DoLocalMove(target, Speed * 0.5f).SetEase(Ease.OutExpo);
         if (isBoost) move.OnComplete(statuses.Freeze);
     }

@@ -23,6 +23,18 @@ public class ZombieActionTests
         return d;
     }
 
+    [Theory]
+    [InlineData(8.9f)]   // past the push's far limit once pushed: it used to land nearer the hero
+    [InlineData(4f)]     // well inside: pushed back toward the far limit
+    public void APushNeverBringsAZombieCloserToTheHero(float x)
+    {
+        using var d = QuietField();
+        var zombie = Entered(d.Gm, 1, 2, x);
+        zombie.Actions.PushMovement(400, false);
+        d.Run(1f);
+        Assert.True(zombie.LocalX >= x - 1e-3f, $"pushed from {x} to {zombie.LocalX}");
+    }
+
     [Fact]
     public void AZombieTurnThatStartsBeforeTheLastHasEndedLeavesItToEndWithItsOwnActions()
     {

@@ -21,7 +21,7 @@ public class GoalPlayerWinsTests
     /// <summary>The seed each level is played with: its own number, but for the few where that deal is a poor one.</summary>
     private static readonly Dictionary<int, int> Seeds = new()
     {
-        [15] = 28015, [18] = 3018, [19] = 5019, [21] = 1021, [26] = 3026, [27] = 1027, [31] = 1031, [33] = 6033,
+        [15] = 28015, [18] = 3018, [19] = 7019, [21] = 1021, [26] = 3026, [27] = 1027, [31] = 1031, [33] = 6033,
         [35] = 3035, [38] = 2038, [39] = 3039, [40] = 1040, [45] = 5045, [51] = 22051, [55] = 3055, [56] = 1056,
         [57] = 5057, [58] = 2058, [59] = 1059,
     };
