@@ -42,6 +42,7 @@ public class EmptyWavesTests
     }
 }
 
+[Collection(AllocationMeasurement.Name)]
 public class BattleAllocationTests
 {
     [Fact]

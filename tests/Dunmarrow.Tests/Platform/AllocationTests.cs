@@ -1,6 +1,7 @@
 
 namespace Dunmarrow.Tests.Platform;
 
+[Collection(AllocationMeasurement.Name)]
 public class AllocationTests
 {
     [Fact]

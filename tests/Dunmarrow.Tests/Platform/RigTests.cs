@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Dunmarrow.Tests.Platform;
 
+[Collection(AllocationMeasurement.Name)]
 public class RigTests : IDisposable
 {
     // Bones: root → body (1 up) → arm (0.5 right of the body). Parts: body behind arm, plus a hat

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Dunmarrow.Tests.Platform;
 
+[Collection(AllocationMeasurement.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly Engine engine;
