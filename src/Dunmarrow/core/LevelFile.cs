@@ -12,6 +12,9 @@ public static class LevelFile
     /// <summary>The most zombies one task line of a wave may bring; a larger count is a broken file.</summary>
     public const int MaxZombiesPerTask = 100;
 
+    /// <summary>Collectables come in three kinds (food, tools, medicine) of up to five pictures each.</summary>
+    public const int CollectableKinds = 3, CollectablesPerKind = 5;
+
     /// <summary>Highest item index a letter token may set ('a'..'k').</summary>
     public const int LastItemIndex = 10;
 
@@ -148,10 +151,12 @@ public static class LevelFile
             Level level = result.Level;
             level.Number = FirstInt(0, "level number");
             level.NumberOfItem = FirstInt(1, "number of items");
+            if (level.NumberOfItem < 0) throw Error(1, "the item goal " + level.NumberOfItem.ToString(CultureInfo.InvariantCulture) + " is below 0");
             string goal = FirstToken(2, "goal item");
             level.ItemCToCollect = char.ToLowerInvariant(goal[0]);
             level.Background = FirstInt(3, "background");
             level.MoveCount = FirstInt(4, "move count");
+            if (level.MoveCount < 1) throw Error(4, "the move count " + level.MoveCount.ToString(CultureInfo.InvariantCulture) + " is below 1");
             Need(5, "separator line");
             string marker = Need(6, "section marker");
 
@@ -181,6 +186,10 @@ public static class LevelFile
                 CollectableType = FirstInt(7, "collectable type"),
                 CollectableIndex = FirstInt(8, "collectable index"),
             };
+            if (section.CollectableType < 0 || section.CollectableType >= CollectableKinds)
+                throw Error(7, "collectable type " + section.CollectableType.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (CollectableKinds - 1).ToString(CultureInfo.InvariantCulture));
+            if (section.CollectableIndex < 0 || section.CollectableIndex >= CollectablesPerKind)
+                throw Error(8, "collectable index " + section.CollectableIndex.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (CollectablesPerKind - 1).ToString(CultureInfo.InvariantCulture));
             int i = 9;
             int row = 0;
             while (true)
