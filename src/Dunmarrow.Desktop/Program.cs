@@ -67,7 +67,7 @@ public static class Program
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
         if (cmd.Bench && cmd.Level == null && scriptText == null) engine.Store.SetInt("tutorial", 0);
-        if (cmd.Level is int level) GameSetup.PlayLevel(level);
+        if (cmd.Level is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
 
         try

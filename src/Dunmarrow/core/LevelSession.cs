@@ -115,7 +115,8 @@ public sealed class LevelSession : LevelPart
 
         var store = Engine.Current.Store;
         MapNumber = store.GetInt("map", 0);
-        LevelNumber = store.GetInt("max_level", 1);
+        // The level asked for by the scene change, else the player's frontier.
+        LevelNumber = RequestedLevel ?? store.GetInt("max_level", 1);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
 
         manager.Grid.Builder.SelfStart();
@@ -214,6 +215,10 @@ public sealed class LevelSession : LevelPart
 
     private Vector2? ProbeCellCenter(int column, int row) =>
         Grid.Instance is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
+
+    /// <summary>The level the scene change asked this scene to play, if it asked for one.</summary>
+    public static int? RequestedLevel =>
+        Engine.Current.Scenes.Request is { Target: GameSetup.GameScene, Level: { } level } ? level : null;
 
     public static string Localized(string key, int mode = 0) => LocalizationManager.GetLocalizedText(key, mode);
 }

@@ -24,15 +24,17 @@ public static class GameSetup
     public static void GoTo(string scene) => Request(new SceneRequest(scene, From: FromScene()));
 
     /// <summary>
-    /// Plays level <paramref name="level"/>: it becomes the stored frontier and current level, the first
-    /// four levels run with their tutorial, and the level scene loads through the loading scene. The
-    /// menu's play button, the command line and the script driver all start a level here.
+    /// Plays level <paramref name="level"/>: it becomes the current level (and, unless
+    /// <paramref name="asFrontier"/> is false, the stored frontier), the first four levels run with their
+    /// tutorial, and the level scene loads through the loading scene. The menu's play button, the
+    /// command line and the script driver all start a level here; the command line plays a level
+    /// without moving the player's frontier.
     /// </summary>
-    public static void PlayLevel(int level)
+    public static void PlayLevel(int level, bool asFrontier = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         var store = Engine.Current.Store;
-        store.SetInt("max_level", level);
+        if (asFrontier) store.SetInt("max_level", level);
         store.SetInt("level", level);
         store.SetInt("tutorial", level <= 4 ? 1 : 0);
         Request(new SceneRequest(GameScene, level, FromScene()));

@@ -46,4 +46,15 @@ public class SceneLoadingTests
         }
         Assert.InRange(early, 20, 65);
     }
+
+    [Fact]
+    public void ALevelPlayedFromTheCommandLineLeavesTheFrontierWhereItWas()
+    {
+        using var game = new TestGame(withScenes: true);
+        game.Engine.Store.SetInt("max_level", 40);
+        GameSetup.PlayLevel(7, asFrontier: false);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { } gm && gm.Session.LevelNumber == 7, 10), "level 7 did not start");
+        Assert.Equal(40, game.Engine.Store.GetInt("max_level", 1));
+        Assert.Equal(7, game.Engine.Store.GetInt("level", 1));
+    }
 }
