@@ -54,6 +54,15 @@ public sealed class ScriptDriver
     private static bool IsInt(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
     private static bool IsFloat(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f);
 
+    /// <summary>The longest wait or run a script line may ask for: a day of game time.</summary>
+    public const float MaxSeconds = 86400f;
+
+    /// <summary>The furthest a script line may move the clock: ten years.</summary>
+    public const float MaxClockMinutes = 10 * 366 * 24 * 60;
+
+    private static bool InRange(string s, float min, float max, bool minIncluded) =>
+        IsFloat(s) && float.Parse(s, CultureInfo.InvariantCulture) is var v && (minIncluded ? v >= min : v > min) && v <= max;
+
     private static string? Check(string[] w)
     {
         int n = w.Length;
@@ -71,12 +80,12 @@ public sealed class ScriptDriver
                 };
             case "level": return n == 2 && IsInt(w[1]) && int.Parse(w[1], CultureInfo.InvariantCulture) >= 0 ? null : "level takes a level number";
             case "scene": return n == 2 ? null : "scene takes a scene name";
-            case "wait-open": return n == 1 || (n == 2 && IsFloat(w[1])) ? null : "wait-open takes at most a number of seconds";
+            case "wait-open": return n == 1 || (n == 2 && InRange(w[1], 0f, MaxSeconds, false)) ? null : "wait-open takes at most a number of seconds above 0 and up to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "tap": return n == 3 && IsInt(w[1]) && IsInt(w[2]) ? null : "tap takes a column and a row";
             case "click": return n == 2 ? null : "click takes an object name";
-            case "run": return n == 2 && IsFloat(w[1]) && float.Parse(w[1], CultureInfo.InvariantCulture) >= 0 ? null : "run takes a number of seconds";
-            case "clock": return n == 2 && w[1].StartsWith('+') && IsFloat(w[1][1..]) ? null : "clock takes +MINUTES";
-            case "dump": return n == 2 ? null : "dump takes a file name";
+            case "run": return n == 2 && InRange(w[1], 0f, MaxSeconds, true) ? null : "run takes a number of seconds from 0 to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
+            case "clock": return n == 2 && w[1].StartsWith('+') && InRange(w[1][1..], 0f, MaxClockMinutes, true) ? null : "clock takes +MINUTES, up to " + MaxClockMinutes.ToString(CultureInfo.InvariantCulture);
+            case "dump": return n == 2 && !Directory.Exists(w[1]) ? null : "dump takes a file name (not a folder)";
             case "screenshot": return n == 2 ? null : "screenshot takes a file name";
             case "quit": return n == 1 ? null : "quit takes nothing";
             default: return "unknown command '" + w[0] + "'";

@@ -96,4 +96,18 @@ public class FilesAndInputTests
         b.Shuffle(lb);
         Assert.Equal(la, lb);
     }
+
+    [Fact]
+    public void TheLocalClockStopsAtTheEndsOfTheCalendarInsteadOfOverflowing()
+    {
+        var clock = new LocalClock(new DateTime(9999, 12, 31, 23, 59, 59));
+        clock.AdvanceGameSeconds(5f);
+        Assert.Equal(DateTime.MaxValue, clock.Now);
+        clock.Shift(TimeSpan.MaxValue);
+        clock.Shift(TimeSpan.MaxValue);
+        Assert.Equal(DateTime.MaxValue, clock.Now);
+        var early = new LocalClock(new DateTime(1, 1, 1));
+        early.Shift(-TimeSpan.FromDays(3));
+        Assert.Equal(DateTime.MinValue, early.Now);
+    }
 }

@@ -33,6 +33,12 @@ public class ScriptDriverTests
     [InlineData("run 1\njump 3", 2)]
     [InlineData("tap 1", 1)]
     [InlineData("\n\nclock 5", 3)]
+    [InlineData("clock +5e9", 1)]
+    [InlineData("run 1e9", 1)]
+    [InlineData("run -1", 1)]
+    [InlineData("wait-open -5", 1)]
+    [InlineData("wait-open 0", 1)]
+    [InlineData("dump /tmp", 1)]
     public void ABadLineIsReportedWithItsNumberBeforeAnythingRuns(string script, int line)
     {
         var (driver, game) = Run("pref int marker 1\n".Length > 0 ? script : script);
