@@ -16,6 +16,8 @@ public sealed class PrefStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private bool dirty;
+    // The file on disk was damaged when the store loaded: it must never become the backup.
+    private bool mainDamaged;
 
     /// <param name="path">The store file; null keeps the store in memory only.</param>
     public PrefStore(string? path)
@@ -101,19 +103,31 @@ public sealed class PrefStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             byte[] bytes = Serialize();
-            using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
+            WriteDurably(TempPath!, bytes);
+            // At every moment a whole store is on disk: the previous save becomes the backup (by an
+            // atomic rename) before the new one takes the file's place (by another).
+            if (File.Exists(FilePath) && !mainDamaged) File.Replace(TempPath!, FilePath, BackupPath, ignoreMetadataErrors: true);
+            else File.Move(TempPath!, FilePath, overwrite: true);
+            mainDamaged = false;
+            if (!File.Exists(BackupPath))
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                // The first save of a store has no previous one: it is its own backup.
+                WriteDurably(BackupPath + ".tmp", bytes);
+                File.Move(BackupPath + ".tmp", BackupPath!, overwrite: true);
             }
-            if (File.Exists(FilePath)) File.Replace(TempPath!, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath!, FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
             Log.Once("store-write", "cannot write the store " + FilePath + ": " + e.Message);
         }
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        fs.Write(bytes);
+        fs.Flush(flushToDisk: true);
     }
 
     private byte[] Serialize()
@@ -141,6 +155,7 @@ public sealed class PrefStore
     {
         if (TryLoad(FilePath!)) { LoadedFrom = "file"; return; }
         bool mainExisted = File.Exists(FilePath);
+        mainDamaged = mainExisted;
         if (TryLoad(BackupPath!))
         {
             LoadedFrom = "backup";
@@ -157,20 +172,25 @@ public sealed class PrefStore
         if (!File.Exists(path)) return false;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
-            if (node == null) return false;
+            // A store has exactly its three sections, each an object; anything else is a damaged file.
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject node
+                || node["ints"] is not JsonObject ints || node["floats"] is not JsonObject floats || node["strings"] is not JsonObject strings)
+                return false;
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            if (node["ints"] is JsonObject ints)
-                foreach (var kv in ints) loaded[kv.Key] = kv.Value!.GetValue<int>();
-            if (node["floats"] is JsonObject floats)
-                foreach (var kv in floats) loaded[kv.Key] = (float)kv.Value!.GetValue<double>();
-            if (node["strings"] is JsonObject strings)
-                foreach (var kv in strings) loaded[kv.Key] = kv.Value!.GetValue<string>();
+            foreach (var kv in ints) if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<int>())) return false;
+            foreach (var kv in floats)
+            {
+                float f = (float)kv.Value!.GetValue<double>();
+                // A number too large for a float would read as infinity, which no later save could write.
+                if (!float.IsFinite(f) || !loaded.TryAdd(kv.Key, f)) return false;
+            }
+            foreach (var kv in strings) if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<string>())) return false;
             values.Clear();
             foreach (var kv in loaded) values[kv.Key] = kv.Value;
             return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException)
+        // A key repeated within a section makes the JSON reader throw an argument error.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
         {
             return false;
         }

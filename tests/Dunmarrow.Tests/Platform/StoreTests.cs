@@ -53,6 +53,10 @@ public sealed class StoreTests : IDisposable
     [InlineData("{\"ints\": {\"coins\": 4")]   // truncated
     [InlineData("not json at all")]
     [InlineData("")]
+    [InlineData("{\"ints\": {\"coins\": 4, \"coins\": 5}, \"floats\": {}, \"strings\": {}}")]   // a repeated key
+    [InlineData("{\"ints\": {}, \"floats\": {\"volume\": 1e300}, \"strings\": {}}")]            // too large for a float
+    [InlineData("{}")]                                                                                 // the right syntax, the wrong shape
+    [InlineData("{\"ints\": [], \"floats\": {}, \"strings\": {}}")]
     public void ADamagedFileRecoversFromTheBackup(string damage)
     {
         var dir = TempDir();
@@ -70,6 +74,29 @@ public sealed class StoreTests : IDisposable
         var u = new PrefStore(path);
         Assert.Equal("empty", u.LoadedFrom);
         Assert.Equal(0, u.GetInt("coins", 0));
+    }
+
+    [Fact]
+    public void TheBackupExistsAfterTheFirstSaveAndADamagedFileNeverReplacesIt()
+    {
+        var dir = TempDir();
+        var path = Path.Combine(dir, "prefs.json");
+        var s = new PrefStore(path);
+        s.SetInt("coins", 1);
+        s.Flush();
+        Assert.Equal(1, new PrefStore(path + ".bak").GetInt("coins", 0));
+
+        File.WriteAllText(path, "damaged");
+        var t = new PrefStore(path);
+        Assert.Equal("backup", t.LoadedFrom);
+        t.SetInt("coins", 2);
+        t.Flush();
+        // The save after a recovery keeps the good backup, never the damaged file.
+        Assert.Equal(1, new PrefStore(path + ".bak").GetInt("coins", 0));
+        Assert.Equal(2, new PrefStore(path).GetInt("coins", 0));
+        t.SetInt("coins", 3);
+        t.Flush();
+        Assert.Equal(2, new PrefStore(path + ".bak").GetInt("coins", 0));
     }
 
     [Fact]
