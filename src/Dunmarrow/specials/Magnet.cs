@@ -78,7 +78,8 @@ public sealed class Magnet : LevelPart
                 bolt.Erase();
                 bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
                 if (cell.TileType == TileType.Collectable) continue;
-                bool match = cell.ColorId == c || (isAll && cell.GetCurrentBrick().BrickType != BrickType.Empty);
+                // Only tiles on show are pulled: a hole's hidden tile keeps a colour but is out of play.
+                bool match = cell.Shown && (cell.ColorId == c || (isAll && cell.GetCurrentBrick().BrickType != BrickType.Empty));
                 if (!match)
                 {
                     counter++;

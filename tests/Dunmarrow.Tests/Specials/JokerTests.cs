@@ -154,6 +154,24 @@ public class JokerTests
     }
 
     [Fact]
+    public void AMagnetPullsNoTileHiddenInAHole()
+    {
+        // The two bottom rows are holes: their hidden tiles keep the colours the board was filled with.
+        var holes = Enumerable.Range(0, 18).Select(k => (k % 9) + "," + (7 + k / 9) + "=_").ToArray();
+        using var f = new LevelHarness(text: Level(LevelHarness.Board(holes)));
+        f.Gm.Session.MinimumRequiredItem = 2;
+        f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
+        int c = f.Tile(4, 4).ColorId;
+        Assert.Contains(Enumerable.Range(0, 18), k => f.Tile(k % 9, 7 + k / 9).ColorId == c);
+        f.Tap(4, 4);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 2));
+        f.Run(0.5f);
+        Assert.DoesNotContain(f.Gm.Resolution.SelectedTiles, t => t.Row >= 7);
+        Assert.DoesNotContain(f.Gm.Resolution.ClearedTiles, t => t.Row >= 7);
+        AssertQuiet(f);
+    }
+
+    [Fact]
     public void AMagnetOfAMissingColourIsStillUsedUp()
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
