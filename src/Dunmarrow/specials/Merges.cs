@@ -300,7 +300,8 @@ public sealed class Merges : LevelPart
         gate.CloseBoard();
         resolution.Resolve(isAll, addDelay);
         yield return Wait.Seconds(0.1f);
-        magnet.IsMagnetStart = false;
+        // Two magnets' merge ends its own pull here; a magnet this merge sets off ends its pull itself.
+        if (isAll) magnet.IsMagnetStart = false;
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.2f);
         gate.Holds.ReleaseStrikes();

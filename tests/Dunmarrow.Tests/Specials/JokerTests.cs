@@ -172,6 +172,26 @@ public class JokerTests
     }
 
     [Fact]
+    public void AMagnetSetOffByAMergeCountsEveryItemItPulls()
+    {
+        // Two rockets merge into a plus, whose row sets off the magnet at (6,4).
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
+        f.Set(2, 4, 'f');
+        f.Set(3, 4, 'f');
+        f.Gm.Specials.MakeMagnet(f.Tile(6, 4), false);
+        int c = f.Tile(6, 4).ColorId;
+        var pulled = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9))
+            .Where(t => t.ColorId == c && t.Row != 4 && t.Column != 2 && t != f.Tile(6, 4)).ToList();
+        Assert.NotEmpty(pulled);
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsMagnetStart, 10), "the magnet was not set off");
+        Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.IsMagnetStart, 10));
+        f.Host.Step();
+        foreach (var t in pulled) Assert.Contains(t, f.Gm.Resolution.ClearedTiles);
+        AssertQuiet(f);
+    }
+
+    [Fact]
     public void AMagnetOfAMissingColourIsStillUsedUp()
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
