@@ -51,14 +51,24 @@ public sealed class SceneLoader : Component
     /// <summary>The index of the tip shown, or -1 (tests read it).</summary>
     public int ShownTip { get; private set; } = -1;
 
+    /// <summary>The smallest step of the bar's front that bounces into place instead of following at once.</summary>
+    public const float BounceStep = 0.08f;
+
     /// <summary>Shows a fraction 0 … 1: the whole percent and the bar.</summary>
     public void UpdateSceneLoadingSlider(float progress)
     {
         Percentage = progress;
         if (LoadingText != null) LoadingText.Text = string.Format("{0}{1}", (int)(progress * 100f), "%");
-        // The back fill trails slowly and the front snaps with a bounce, so the bar feels alive.
+        // The back fill trails slowly behind the front, so the bar feels alive. The front follows the
+        // number; only a big step (the jump to 100 %) lands with a bounce. Restarting the bounce every
+        // frame left the front far behind the number.
         if (BarBack != null) { Engine.Current.Tweens.Kill(BarBack, false); BarBack.DoFillAmount(progress, 2f).SetEase(Ease.Linear); }
-        if (Bar != null) { Engine.Current.Tweens.Kill(Bar, false); Bar.DoFillAmount(progress, 0.2f).SetEase(Ease.OutBounce); }
+        if (Bar != null)
+        {
+            Engine.Current.Tweens.Kill(Bar, false);
+            if (progress - Bar.FillAmount > BounceStep) Bar.DoFillAmount(progress, 0.2f).SetEase(Ease.OutBounce);
+            else Bar.FillAmount = progress;
+        }
     }
 
     private IEnumerator LoadSceneRoutine(string requested)

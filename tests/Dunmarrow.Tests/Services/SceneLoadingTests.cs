@@ -48,6 +48,25 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void TheBarsFrontKeepsUpWithItsNumber()
+    {
+        using var game = new TestGame(withScenes: true);
+        game.Engine.Store.SetInt("tutorial", 0);
+        GameSetup.Start(game.Engine);
+        game.Step(2);
+        var loader = Loader()!;
+        for (int frame = 0; frame < 600 && loader.LoadingText!.Text != "100%"; frame++)
+        {
+            game.Step();
+            if (loader.LoadingText.Text == "100%") break;
+            Assert.Equal(loader.Percentage, loader.Bar!.FillAmount, 3);
+        }
+        Assert.Equal("100%", loader.LoadingText!.Text);
+        game.Run(0.3f);
+        Assert.Equal(1f, loader.Bar!.FillAmount, 3);
+    }
+
+    [Fact]
     public void ALevelPlayedFromTheCommandLineLeavesTheFrontierWhereItWas()
     {
         using var game = new TestGame(withScenes: true);
