@@ -12,7 +12,7 @@ public sealed class BoardGate : LevelPart
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
-    private SpecialCreation specials = null!;
+    private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Merges merges = null!;
@@ -128,15 +128,8 @@ public sealed class BoardGate : LevelPart
 
     public bool IsBusyApartFromZombies() => IsSomethingMoving() || zombies.ZombieTurnPending;
 
-    /// <summary>Every colour strike and boost has ended.</summary>
-    public bool StrikesFinished()
-    {
-        for (int i = 0; i < BoardHold.Strike.Length; i++)
-            if (Holds.IsHeld(BoardHold.Strike[i])) return false;
-        return true;
-    }
-
-    // ---- Holds ----
+    /// <summary>Every colour strike has ended.</summary>
+    public bool StrikesFinished() => !Holds.AnyStrikeRunning();
 
     /// <summary>What keeps the board from taking a tap, in the order the holds were taken.</summary>
     public BoardHolds Holds { get; } = new();

@@ -40,6 +40,13 @@ public sealed class BoardHolds : IReadOnlyList<string>
     /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
     public bool StrikeRunning(int group) => IsHeld(BoardHold.Strike[group]);
 
+    public bool AnyStrikeRunning()
+    {
+        for (int i = 0; i < BoardHold.Strike.Length; i++)
+            if (StrikeRunning(i)) return true;
+        return false;
+    }
+
     public void SetStrike(int group, bool running) => SetHold(BoardHold.Strike[group], running);
 
     /// <summary>Releases the holds of the four colour strikes.</summary>
