@@ -70,9 +70,9 @@ def ornament(kind, x, y, colour):
     return ""
 
 
-def board_frame(spec):
+def board_frame(style):
     """A 960 x 960 frame whose 900 x 900 hole (offset 30, 30) holds the 9 x 9 cells."""
-    light, base, dark, orn, kind = spec
+    light, base, dark, orn, kind = style
     doc = Doc(960, 960)
     outer = "M30 0 L930 0 Q960 0 960 30 L960 930 Q960 960 930 960 L30 960 Q0 960 0 930 L0 30 Q0 0 30 0 Z"
     hole = "M30 30 L30 930 L930 930 L930 30 Z"
@@ -107,7 +107,7 @@ def build(out):
     out("board/cell_light", cell(CELL_LIGHT, True))
     out("board/cell_dark", cell(CELL_DARK, False))
     out("board/cell_frame", cell_frame())
-    for i, spec in enumerate(MAP_FRAMES):
-        out(f"board/frame_{i}", board_frame(spec))
+    for i, style in enumerate(MAP_FRAMES):
+        out(f"board/frame_{i}", board_frame(style))
     out("board/shade", shade(900, 900, 12))
     out("board/shade_boost", shade(900, 180, 30))

@@ -12,7 +12,7 @@ public sealed class MoveInput : LevelPart
     private TurnLoop turn = null!;
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
-    private SpecialCreation specials = null!;
+    private PowerUpCreation specials = null!;
     private Merges merges = null!;
     private Banners banners = null!;
     private Strikes strikes = null!;
@@ -55,7 +55,7 @@ public sealed class MoveInput : LevelPart
         var tapped = resolution.SelectedTile;
         resolution.SelectedTiles.Add(tapped);
         char code = tapped.TypeChar;
-        if (SpecialCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') resolution.SelectedTiles.Add(tapped);
+        if (PowerUpCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') resolution.SelectedTiles.Add(tapped);
         AddTappedGroup(tapped.Column, tapped.Row);
         resolution.CumulativeExplosionFactor = 0;
 

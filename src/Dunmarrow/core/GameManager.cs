@@ -20,7 +20,7 @@ public sealed class GameManager : Component
     public BoardClearing Clearing { get; } = new();
     public ObstacleHits Obstacles { get; } = new();
     public MoveResolution Resolution { get; } = new();
-    public SpecialCreation Specials { get; } = new();
+    public PowerUpCreation Specials { get; } = new();
     public Rockets Rockets { get; } = new();
     public Magnet Magnet { get; } = new();
     public Merges Merges { get; } = new();

@@ -12,7 +12,7 @@ public sealed class TurnLoop : LevelPart
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
     private ObstacleHits obstacles = null!;
-    private SpecialCreation specials = null!;
+    private PowerUpCreation specials = null!;
     private Magnet magnet = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;

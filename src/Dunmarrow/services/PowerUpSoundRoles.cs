@@ -1,13 +1,13 @@
 namespace Dunmarrow.Services;
 
 /// <summary>The specials' sound roles: rockets, the magnet's lightning, the combos and the special-item background loop.</summary>
-public sealed class SpecialSoundRoles
+public sealed class PowerUpSoundRoles
 {
     private readonly SoundPool pool;
 
     public AudioClip? RocketClip, LightningClip, PinkbgClip, LastrocketsClip, MagnetcomboClip, RocketcomboClip, Rocketcombo2Clip;
 
-    internal SpecialSoundRoles(SoundPool pool) => this.pool = pool;
+    internal PowerUpSoundRoles(SoundPool pool) => this.pool = pool;
 
     internal void LoadClips()
     {

@@ -11,7 +11,7 @@ public sealed class Sounds : Component
 
     public SoundPool Pool { get; }
     public BoardSoundRoles Board { get; }
-    public SpecialSoundRoles Specials { get; }
+    public PowerUpSoundRoles Specials { get; }
     public BattleSoundRoles Battle { get; }
     public ScreenSoundRoles Screens { get; }
 
@@ -27,7 +27,7 @@ public sealed class Sounds : Component
     {
         Pool = new SoundPool(this);
         Board = new BoardSoundRoles(Pool);
-        Specials = new SpecialSoundRoles(Pool);
+        Specials = new PowerUpSoundRoles(Pool);
         Battle = new BattleSoundRoles(Pool);
         Screens = new ScreenSoundRoles(this, Pool);
         Operations = new Dictionary<string, Delegate>

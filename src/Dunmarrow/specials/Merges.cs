@@ -11,7 +11,7 @@ public sealed class Merges : LevelPart
     private BoardGate gate = null!;
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
-    private SpecialCreation specials = null!;
+    private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Strikes strikes = null!;

@@ -140,7 +140,7 @@ public sealed class MoveResolution : LevelPart
         StartRoutine(DeliverWhenEffectsEnd());
     }
 
-    private static bool IsSpecialToUse(Tile cell) => SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
+    private static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)
@@ -166,7 +166,7 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < Swept.Count; i++)
         {
             var cell = Swept[i];
-            if ((SpecialCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
+            if ((PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
                 continue;
             UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);

@@ -6,7 +6,7 @@ namespace Dunmarrow.Specials;
 /// Making special items: the rule a large group follows, the cell conversions, the creation burst
 /// and the wobble.
 /// </summary>
-public sealed class SpecialCreation : LevelPart
+public sealed class PowerUpCreation : LevelPart
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
