@@ -29,13 +29,14 @@ public sealed class GameManager : Component
     public Banners Banners { get; } = new();
     public HeroControl Hero { get; } = new();
     public Strikes Strikes { get; } = new();
+    public LevelScore Score { get; } = new();
 
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly LevelPart[] parts;
 
     public GameManager()
     {
-        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes];
+        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score];
         foreach (var part in parts) part.Wire(this);
     }
 

@@ -75,7 +75,6 @@ public static class GameSceneBuilder
         for (int i = 0; i < slotCount; i++)
         {
             var slot = new GameObject("brick_goal_" + i.ToString(CultureInfo.InvariantCulture), slotStrip);
-            slot.Transform.LocalPosition = new Vector3(-4.05f + 0.9f * i, 0, 0);
             var icon = new GameObject("icon", slot).AddComponent<SpriteRenderer>();
             icon.Size = new Vector2(0.5f, 0.5f);
             icon.SortingLayer = SortingLayers.UI;
@@ -210,6 +209,9 @@ public static class GameSceneBuilder
                 Lightnings = bolts,
             },
         };
+        // The level number and the star bar share the goal strip; the goals shown line up between them.
+        var (slotsFrom, _) = ScoreBarBuilder.Build(gm, slotStrip, slotPlate.Size.X);
+        for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
         // On a tall screen the board moves up under the shrunk battlefield.

@@ -14,6 +14,7 @@ public sealed class LevelDump : LevelPart
     private Merges merges = null!;
     private Waves waves = null!;
     private HeroControl hero = null!;
+    private LevelScore score = null!;
 
     public override void Wire(GameManager level)
     {
@@ -26,6 +27,7 @@ public sealed class LevelDump : LevelPart
         merges = level.Merges;
         waves = level.Waves;
         hero = level.Hero;
+        score = level.Score;
     }
 
     public void Fill(JsonObject o)
@@ -33,7 +35,9 @@ public sealed class LevelDump : LevelPart
         o["state"] = session.State.ToString();
         o["move"] = session.Move;
         o["move_counter"] = session.MoveCounter;
-        o["score"] = session.Score;
+        o["score"] = score.Score;
+        o["stars"] = score.StarsLit;
+        o["star_total"] = score.StarTotal;
         var held = new JsonArray();
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;

@@ -12,6 +12,7 @@ public sealed class LevelGoals : LevelPart
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
     private Waves waves = null!;
+    private LevelScore score = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -19,6 +20,7 @@ public sealed class LevelGoals : LevelPart
         session = level.Session;
         outcome = level.Outcome;
         waves = level.Waves;
+        score = level.Score;
         manager = level;
     }
 
@@ -41,6 +43,8 @@ public sealed class LevelGoals : LevelPart
     public List<SpriteRenderer> BrickGoalImages = new();
     public List<TextRenderer> BrickGoalTexts = new();
     public List<GameObject> BrickGoalTicks = new();
+    /// <summary>Where the goal slots shown stand, in the order they are shown.</summary>
+    public List<Vector3> BrickGoalPlaces = new();
 
     /// <summary>Lowers one obstacle goal; at zero its tick shows and its count goes blank.</summary>
     public void BrickGoalDecrease(int slot)
@@ -67,9 +71,10 @@ public sealed class LevelGoals : LevelPart
         if (n <= 0 && slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(true);
     }
 
-    /// <summary>Sets up the picture and count of an obstacle goal slot at level start.</summary>
-    public void ShowBrickSlot(int slot, BrickType type)
+    /// <summary>Sets up the picture and count of an obstacle goal slot at level start, as the <paramref name="shown"/>-th slot on show.</summary>
+    public void ShowBrickSlot(int slot, BrickType type, int shown)
     {
+        if (slot < BrickGoalSlots.Count && shown < BrickGoalPlaces.Count) BrickGoalSlots[slot].Transform.LocalPosition = BrickGoalPlaces[shown];
         if (slot < BrickGoalImages.Count) BrickGoalImages[slot].Sprite = BrickGoalPicture(type);
         if (slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(false);
         ShowBrickGoal(slot);
@@ -142,6 +147,6 @@ public sealed class LevelGoals : LevelPart
         RemainingZombieText.Color = RemainingZombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 
-    /// <summary>The one scoring operation: every scoring event of the level adds here.</summary>
-    public void AddScore(int n) => session.Score += n;
+    /// <summary>Points for a scoring event of the board or the battle, added to the level's score.</summary>
+    public void AddScore(int n) => score.Add(n);
 }

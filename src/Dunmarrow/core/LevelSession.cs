@@ -55,7 +55,6 @@ public sealed class LevelSession : LevelPart
     public bool IsContinued;
     public Values Values = new();
 
-    public int Score;
     public double StartTime;
 
     public static Values LoadValues()
@@ -179,7 +178,7 @@ public sealed class LevelSession : LevelPart
 
         goals.RemainingBrick = new List<int>();
         goals.BrickIndexes = new List<BrickType>();
-        int slot = 0;
+        int slot = 0, shown = 0;
         foreach (var kv in loader.BrickCounts)
         {
             goals.RemainingBrick.Add(0);
@@ -188,7 +187,7 @@ public sealed class LevelSession : LevelPart
                 if (slot < goals.BrickGoalSlots.Count) goals.BrickGoalSlots[slot].SetActive(true);
                 goals.RemainingBrick[slot] = kv.Value;
                 goals.BrickIndexes.Add(kv.Key);
-                goals.ShowBrickSlot(slot, kv.Key);
+                goals.ShowBrickSlot(slot, kv.Key, shown++);
             }
             else
             {

@@ -1,0 +1,91 @@
+using System.Globalization;
+
+namespace Dunmarrow.Specials;
+
+/// <summary>
+/// The level's score: every scoring event adds here; the star bar fills toward the level's star
+/// total and lights up to three stars, the count the win awards.
+/// </summary>
+public sealed class LevelScore : LevelPart
+{
+    private LevelSession session = null!;
+    private LevelLoader loader = null!;
+
+    public override void Wire(GameManager level)
+    {
+        session = level.Session;
+        loader = level.Loader;
+    }
+
+    /// <summary>Fractions of the star total at which the three stars light.</summary>
+    public static readonly float[] StarFractions = [0.33f, 0.73f, 0.95f];
+
+    public int Score { get; private set; }
+
+    /// <summary>The score after the last addition as a fraction of the star total.</summary>
+    public float Percentage { get; private set; }
+
+    /// <summary>The score that fills the star bar, summed while the level file and its waves were read.</summary>
+    public int StarTotal => loader.TotalValueStarBar;
+
+    public FillImage? StarBar;
+    public TextRenderer? ScoreText;
+    /// <summary>The level's number beside the score.</summary>
+    public TextRenderer? LevelText;
+
+    /// <summary>The three star markers on the bar, in order; shown = earned.</summary>
+    public List<GameObject> Stars = new();
+
+    /// <summary>Stars lit so far (0 … 3).</summary>
+    public int StarsLit
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < Stars.Count; i++) if (Stars[i].ActiveSelf) n++;
+            return n;
+        }
+    }
+
+    // The session has chosen the level by now: it starts first.
+    protected internal override void Start()
+    {
+        if (LevelText != null) LevelText.Text = LevelSession.Localized("level") + " " + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Adds points: the bar eases toward the new fraction and at most one star lights per addition,
+    /// so one large addition that crosses two marks lights the second at the next one.
+    /// </summary>
+    public void Add(int value)
+    {
+        Score += value;
+        // A level whose files give no star total still shows a full bar rather than dividing by zero.
+        Percentage = StarTotal > 0 ? (float)Score / StarTotal : 1f;
+        if (ScoreText != null) ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
+        if (StarBar != null)
+        {
+            Engine.Current.Tweens.KillTarget(StarBar);
+            StarBar.DoFillAmount(Math.Min(Percentage, 1f), 1f).SetEase(Ease.OutCirc);
+        }
+        for (int i = 0; i < Stars.Count && i < StarFractions.Length; i++)
+        {
+            if (Stars[i].ActiveSelf) continue;
+            if (Percentage < StarFractions[i]) return;
+            LightStar(i);
+            return;
+        }
+    }
+
+    private void LightStar(int i)
+    {
+        var star = Stars[i];
+        star.SetActive(true);
+        var t = star.Transform;
+        Engine.Current.Tweens.KillTarget(t);
+        var rest = t.LocalScale;
+        t.LocalScale = rest * 0.2f;
+        t.DoScale(rest, 0.35f).SetEase(Ease.OutBack);
+        Sounds.Instance?.Screens.PlayBarStar(i);
+    }
+}
