@@ -122,7 +122,7 @@ public static class Program
         const float fixedStep = 1f / 60f;
         if (scriptText != null)
         {
-            var driver = new ScriptDriver(engine, scriptText, window.RequestScreenshot);
+            var driver = new ScriptDriver(engine, scriptText, window.TakeScreenshot);
             long frame = 0;
             foreach (var _ in driver.Steps())
             {
@@ -131,7 +131,7 @@ public static class Program
                 if (engine.QuitRequested) break;
             }
             if (driver.Failure != null) return Report(driver.Failure, driver.ExitCode);
-            if (cmd.Screenshot != null) { window.RequestScreenshot(cmd.Screenshot); window.Frame(fixedStep, scripted: true); if (!window.LastScreenshotOk) return 1; }
+            if (cmd.Screenshot != null && !window.TakeScreenshot(cmd.Screenshot)) return 1;
             bench?.Print();
             return 0;
         }
@@ -150,7 +150,7 @@ public static class Program
             if (i == 0) delta = fixedStep;
             if (!SafeFrame(() => window.Frame(delta, scripted: false), out var crash)) return Report(crash);
         }
-        if (cmd.Screenshot != null) { window.RequestScreenshot(cmd.Screenshot); window.Frame(fixedStep, scripted: true); if (!window.LastScreenshotOk) return 1; }
+        if (cmd.Screenshot != null && !window.TakeScreenshot(cmd.Screenshot)) return 1;
         return 0;
     }
 

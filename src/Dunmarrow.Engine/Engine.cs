@@ -110,6 +110,16 @@ public sealed class Engine
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Draws the scene as it stands again without running a frame: no time passes, nothing updates
+    /// and no random number is drawn, so a screenshot leaves the game exactly where it was.
+    /// </summary>
+    public void Redraw()
+    {
+        MakeCurrent();
+        Drawing.Render(Draw, Camera);
+    }
+
     /// <summary>Registers work that runs at the very end of every frame.</summary>
     public void AtEndOfFrame(Action action) => endOfFrame.Add(action);
 

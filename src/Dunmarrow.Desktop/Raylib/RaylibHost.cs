@@ -11,8 +11,6 @@ internal sealed class RaylibWindowHost : IDisposable
 {
     private readonly Engine engine;
     private readonly RaylibDrawBackend backend;
-    private string? pendingShot;
-    private bool pendingShotOk;
 
     public RaylibWindowHost(Engine engine, string? cacheDir, bool uncapped, int width = 540, int height = 960)
     {
@@ -36,15 +34,33 @@ internal sealed class RaylibWindowHost : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    /// <summary>Asks for a screenshot of the next drawn frame; true once written.</summary>
-    public bool RequestScreenshot(string file)
+    /// <summary>
+    /// Writes the scene as it stands into a PNG file; true once written. The scene is drawn again
+    /// rather than stepped, so taking a picture runs no frame and changes nothing of the game.
+    /// </summary>
+    public bool TakeScreenshot(string file)
     {
-        pendingShot = file;
-        pendingShotOk = true;
-        return true;
+        Raylib.BeginDrawing();
+        engine.Redraw();
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (dir != null) Directory.CreateDirectory(dir);
+            ok = Raylib.ExportImage(image, file);
+            if (!ok) Log.Error("cannot write the screenshot " + file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("cannot write the screenshot " + file + ": " + e.Message);
+            ok = false;
+        }
+        finally { Raylib.UnloadImage(image); }
+        Raylib.EndDrawing();
+        return ok;
     }
-
-    public bool LastScreenshotOk => pendingShotOk;
 
     /// <summary>Reads input, runs one engine frame of <paramref name="delta"/> game seconds and draws it.</summary>
     public void Frame(float delta, bool scripted)
@@ -60,22 +76,7 @@ internal sealed class RaylibWindowHost : IDisposable
         engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         engine.Frame(delta, render: true);
-        if (pendingShot != null)
-        {
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            try
-            {
-                string? dir = Path.GetDirectoryName(Path.GetFullPath(pendingShot));
-                if (dir != null) Directory.CreateDirectory(dir);
-                pendingShotOk = Raylib.ExportImage(image, pendingShot);
-                if (!pendingShotOk) Log.Error("cannot write the screenshot " + pendingShot);
-            }
-            finally { Raylib.UnloadImage(image); }
-            pendingShot = null;
-        }
         Raylib.EndDrawing();
-        if (engine.TargetFrameRate > 0) { }
     }
 
     public void Dispose()

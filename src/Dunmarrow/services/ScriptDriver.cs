@@ -15,7 +15,8 @@ public sealed class ScriptDriver
     private readonly string[] lines;
     private readonly Func<string, bool>? screenshot;
 
-    /// <param name="screenshot">Takes a screenshot into a file after the next drawn frame; null on the headless host.</param>
+    /// <param name="screenshot">Writes a picture of the scene as it stands into a file without running a frame
+    /// (true once written); null on the headless host.</param>
     public ScriptDriver(Engine engine, string text, Func<string, bool>? screenshot)
     {
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
@@ -239,8 +240,8 @@ public sealed class ScriptDriver
             Log.Warn("script line " + lineNo + ": screenshot needs the windowed host; skipped");
             yield break;
         }
-        if (!screenshot(file)) { Fail(Crash, "script line " + lineNo + ": cannot write the screenshot " + file); yield break; }
-        yield return true;
+        // No frame runs for a screenshot, so a script plays the same game on either host.
+        if (!screenshot(file)) Fail(Crash, "script line " + lineNo + ": cannot write the screenshot " + file);
     }
 
     /// <summary>The dump as a JSON object: the scene, every stored key, and whatever the scene adds.</summary>

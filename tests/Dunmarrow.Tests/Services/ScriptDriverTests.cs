@@ -89,4 +89,37 @@ public class ScriptDriverTests
         Assert.Equal(ScriptDriver.BadLine, driver.ExitCode);
         Assert.Contains("nothing_here", driver.Failure);
     }
+
+    [Fact]
+    public void AScreenshotRunsNoFrameSoTheGameReplaysAsWithout()
+    {
+        const string play = "pref int tutorial 0\nlevel 30\ntap 1 4\nSHOT\ntap 2 8\nSHOT\ntap 3 3\nSHOT\nrun 1.5\n";
+        (string Dump, double Time, List<double> ShotTimes) Play(bool withShots)
+        {
+            using var game = new TestGame(seed: 5, withScenes: true);
+            var shotTimes = new List<double>();
+            var driver = new ScriptDriver(game.Engine, play.Replace("SHOT", withShots ? "screenshot shot.png" : "run 0"),
+                _ => { shotTimes.Add(game.Engine.Time.Now); return true; });
+            foreach (var _ in driver.Steps()) game.Step();
+            Assert.Null(driver.Failure);
+            return (driver.Dump().ToJsonString(), game.Engine.Time.Now, shotTimes);
+        }
+
+        var plain = Play(withShots: false);
+        var shot = Play(withShots: true);
+        Assert.Equal(3, shot.ShotTimes.Count);
+        Assert.Equal(plain.Time, shot.Time);
+        Assert.Equal(plain.Dump, shot.Dump);
+    }
+
+    [Fact]
+    public void AScreenshotThatCannotBeWrittenEndsTheScript()
+    {
+        using var game = new TestGame(withScenes: true);
+        var driver = new ScriptDriver(game.Engine, "screenshot /nowhere/shot.png\npref int after 1\n", _ => false);
+        foreach (var _ in driver.Steps()) game.Step();
+        Assert.Equal(ScriptDriver.Crash, driver.ExitCode);
+        Assert.StartsWith("script line 1: cannot write the screenshot", driver.Failure);
+        Assert.False(game.Engine.Store.HasKey("after"));
+    }
 }
