@@ -52,7 +52,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         try
         {
+            // Without a device raylib, miniaudio and ALSA each report the failed probe on standard error;
+            // the one line below says it for the game.
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            AlsaMessages.Silence();
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (Raylib.IsAudioDeviceReady())
             {
                 Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
