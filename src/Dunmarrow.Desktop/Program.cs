@@ -66,7 +66,7 @@ public static class Program
         LocalizationManager.LanguageOverride = cmd.Lang;
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
-        if (cmd.Bench && cmd.Level == null && scriptText == null) engine.Store.SetInt("tutorial", 0);
+        if (cmd.Bench && cmd.Level == null && scriptText == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
         if (cmd.Level is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
 

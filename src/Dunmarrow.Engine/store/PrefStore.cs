@@ -61,15 +61,25 @@ public sealed class PrefStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>
+    /// Raised with the key after a write that changed its value, a deletion, or (once per key) a
+    /// <see cref="DeleteAll"/>; whoever shows a stored value listens here instead of being refreshed by hand.
+    /// </summary>
+    public event Action<string>? Changed;
+
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) dirty = true;
+        if (!values.Remove(key)) return;
+        dirty = true;
+        Changed?.Invoke(key);
     }
 
     public void DeleteAll()
     {
+        var keys = values.Keys.ToArray();
         values.Clear();
         dirty = true;
+        foreach (var key in keys) Changed?.Invoke(key);
     }
 
     /// <summary>Every stored key with its value, in key order (the script driver's dump).</summary>
@@ -80,8 +90,10 @@ public sealed class PrefStore
     private void Set(string key, object value)
     {
         CheckKey(key);
+        bool changed = !values.TryGetValue(key, out var old) || !old.Equals(value);
         values[key] = value;
         dirty = true;
+        if (changed) Changed?.Invoke(key);
     }
 
     private static void CheckKey(string key)

@@ -193,9 +193,7 @@ public sealed class BoardClearing : LevelPart
         tile.DeactivateCollectable();
         goals.AddScore(5);
         goals.DecreaseRemainingItem(1);
-        var store = Engine.Current.Store;
-        string key = "collectable:" + type.ToString(CultureInfo.InvariantCulture) + ":" + kind.ToString(CultureInfo.InvariantCulture);
-        store.SetInt(key, store.GetInt(key, 0) + 1);
+        Profile.Current.Add(ProfileKeys.Equipment(type, kind), 1);
 
         if (index < 0 || index >= FlyingItems.Count)
         {

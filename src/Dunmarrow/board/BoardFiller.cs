@@ -25,10 +25,9 @@ public sealed class BoardFiller : Component
     /// <summary>Chooses the item bag from the level, its losses and the goal.</summary>
     public void SetWhichItemsForLevel()
     {
-        var store = Engine.Current.Store;
-        int l = store.GetInt("level", 1);
-        int map = store.GetInt("map", 0);
-        int f = store.GetInt("lose_count_" + map.ToString(CultureInfo.InvariantCulture) + ":" + store.GetInt("level", 1).ToString(CultureInfo.InvariantCulture), 0);
+        var profile = Profile.Current;
+        int l = profile.Get(ProfileKeys.Level);
+        int f = profile.Get(ProfileKeys.LoseCount(profile.Get(ProfileKeys.Map), l));
         var random = Engine.Current.Random;
         bool blast = GameManager.Instance?.Session.IsBlast ?? false;
         char goal = GameManager.Instance?.Goals.ItemC ?? 'a';

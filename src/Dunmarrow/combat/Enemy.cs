@@ -240,10 +240,9 @@ public sealed class Enemy : Component
         g.Goals.AddScore(score);
         g.Outcome.ZombieScore += score;
 
-        var store = Engine.Current.Store;
-        string key = "zombie_kill_" + Type.ToString(CultureInfo.InvariantCulture);
-        store.SetInt(key, store.GetInt(key, 0) + 1);
-        store.SetInt("coins", Purse.Add(store.GetInt("coins", 300), coins));
+        var profile = Profile.Current;
+        profile.Add(ProfileKeys.ZombieKills(Type), 1);
+        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, coins);
         g.Outcome.CoinsEarned += coins;
 
         CoinPopup.Create(Transform.Position, coins);

@@ -30,10 +30,10 @@ public sealed class HeroControl : LevelPart
     {
         Player ??= Player.Instance;
         if (Player == null) return;
-        var store = Engine.Current.Store;
-        int i = Math.Clamp(store.GetInt("current_hero", 0), 0, 4);
+        var profile = Profile.Current;
+        int i = Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, 4);
         CurrentHero = i + 1;
-        int l = Math.Clamp(store.GetInt("hero_level_" + i.ToString(CultureInfo.InvariantCulture), 1), 1, 12);
+        int l = Math.Clamp(profile.Get(ProfileKeys.HeroLevel(i)), 1, 12);
         int baseHealth = session.Values.PlayerHealth is { } h && i < h.Count ? h[i] : 250;
         int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
         int health = baseHealth + i * i + 8 * l + (int)(1.3f * l * l);

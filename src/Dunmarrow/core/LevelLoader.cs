@@ -130,7 +130,7 @@ public sealed class LevelLoader : LevelPart
     public static string GetStringCode(BrickType type, int initialBrickCount) => LevelFile.GetStringCode(type, initialBrickCount);
 
     /// <summary>The level background for the stored "max_level".</summary>
-    public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Engine.Current.Store.GetInt("max_level", 1));
+    public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Profile.Current.Get(ProfileKeys.MaxLevel));
 
     public bool IsBrickTypeExist(BrickType type, int until)
     {

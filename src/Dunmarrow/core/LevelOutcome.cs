@@ -90,7 +90,7 @@ public sealed class LevelOutcome : LevelPart
         if (levelEnded) return;
         levelEnded = true;
         session.State = LevelSession.PlayState.GameOver;
-        var store = Engine.Current.Store;
+        var profile = Profile.Current;
         string text;
         if (won)
         {
@@ -102,7 +102,7 @@ public sealed class LevelOutcome : LevelPart
                     if (waves.Lanes[lane][i] is { FirstMoveHappen: false } waiting && !waiting.IsDead()) waiting.Park();
             int next = session.LevelNumber + 1;
             if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
-            if (store.GetInt("max_level", 1) < next) store.SetInt("max_level", next);
+            if (profile.Get(ProfileKeys.MaxLevel) < next) profile.Set(ProfileKeys.MaxLevel, next);
             text = LevelSession.Localized("level.complete");
             Sounds.Instance?.Screens.PlayWin();
         }
@@ -111,8 +111,7 @@ public sealed class LevelOutcome : LevelPart
             string key = HeroBarValue() <= 0 ? "you.died" : "out.of.moves";
             text = LevelSession.Localized(key);
             Sounds.Instance?.Screens.PlayLost();
-            string lost = "lost_at_" + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
-            store.SetInt(lost, store.GetInt(lost, 0) + 1);
+            profile.Add(ProfileKeys.LostAt(session.LevelNumber), 1);
         }
         Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + (won ? " won" : " lost") + " after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
         if (ResultBanner != null)
@@ -126,7 +125,7 @@ public sealed class LevelOutcome : LevelPart
         }
         Tween.DelayedCall(3.5f, () =>
         {
-            Engine.Current.Store.SetInt("tutorial", 0);
+            Profile.Current.SetOn(ProfileKeys.Tutorial, false);
             GameSetup.GoTo(GameSetup.MenuScene);
         }).SetTarget(GameObject);
     }
@@ -135,14 +134,14 @@ public sealed class LevelOutcome : LevelPart
 
     public void ContinueForDiamonds(int value)
     {
-        var store = Engine.Current.Store;
-        if (store.GetInt("diamonds", 5) < value)
+        var profile = Profile.Current;
+        if (profile.Get(ProfileKeys.Diamonds) < value)
         {
             Log.Info("not enough diamonds for a continue");
             return;
         }
         ContinueCommon();
-        store.SetInt("diamonds", store.GetInt("diamonds", 5) - TryAgainCounter);
+        profile.Set(ProfileKeys.Diamonds, profile.Get(ProfileKeys.Diamonds) - TryAgainCounter);
     }
 
     public void ContinueFree()

@@ -78,12 +78,12 @@ public sealed class LevelSession : LevelPart
 
     protected internal override void Start()
     {
-        var store = Engine.Current.Store;
-        int storedLevel = store.GetInt("level", 1);
-        if (storedLevel < 6 || storedLevel == 10) store.SetInt("tutorial", 1);
+        var profile = Profile.Current;
+        int storedLevel = profile.Get(ProfileKeys.Level);
+        if (storedLevel < 6 || storedLevel == 10) profile.SetOn(ProfileKeys.Tutorial, true);
 
         MinimumRequiredItem = IsBlast ? 2 : 3;
-        IsTutorial = store.GetInt("tutorial", 1) == 1;
+        IsTutorial = profile.IsOn(ProfileKeys.Tutorial);
         StartTime = Engine.Current.Time.Now;
 
         Engine.Current.TargetFrameRate = 60;
@@ -112,10 +112,10 @@ public sealed class LevelSession : LevelPart
         resolution.SelectedTile = null;
         resolution.CurrentItem = 'N';
 
-        var store = Engine.Current.Store;
-        MapNumber = store.GetInt("map", 0);
+        var profile = Profile.Current;
+        MapNumber = profile.Get(ProfileKeys.Map);
         // The level asked for by the scene change, else the player's frontier.
-        LevelNumber = RequestedLevel ?? store.GetInt("max_level", 1);
+        LevelNumber = RequestedLevel ?? profile.Get(ProfileKeys.MaxLevel);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
 
         manager.Grid.Builder.SelfStart();
@@ -136,7 +136,7 @@ public sealed class LevelSession : LevelPart
 
         if (IsTutorial)
         {
-            Engine.Current.Store.SetInt("tutorial", 0);
+            Profile.Current.SetOn(ProfileKeys.Tutorial, false);
         }
         else
         {
@@ -152,7 +152,7 @@ public sealed class LevelSession : LevelPart
 
     public void SetUpLevel()
     {
-        var store = Engine.Current.Store;
+        var profile = Profile.Current;
         if (scenery.Bgs.Count > 0)
         {
             scenery.BackgroundObject = new GameObject("level_bg", scenery.CameraShakeObject);
@@ -165,9 +165,9 @@ public sealed class LevelSession : LevelPart
                 bg.Size = natural * MathF.Max(cam.WorldWidth / natural.X, cam.OrthographicSize * 2f / natural.Y);
         }
 
-        if (store.GetInt("map", 0) == -1) store.SetInt("map", 0);
+        if (profile.Get(ProfileKeys.Map) == -1) profile.Set(ProfileKeys.Map, 0);
         if (scenery.GridBg != null && scenery.GridBgs.Count > 0)
-            scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(store.GetInt("map", 0), 0, scenery.GridBgs.Count - 1)];
+            scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(profile.Get(ProfileKeys.Map), 0, scenery.GridBgs.Count - 1)];
 
         waves.BuildWaveLists();
         goals.RemainingZombie = Level.NumberOfZombies;
@@ -208,7 +208,7 @@ public sealed class LevelSession : LevelPart
     {
         State = PlayState.GameOver;
         // A fresh install would otherwise bounce from the loading scene straight back into this level.
-        Engine.Current.Store.SetInt("tutorial", 0);
+        Profile.Current.SetOn(ProfileKeys.Tutorial, false);
         GameSetup.GoTo(GameSetup.MenuScene);
     }
 

@@ -12,8 +12,10 @@ public static class MenuSceneBuilder
         SceneParts.Picture(root, "menu_logo", "loading/logo", new Vector3(0, 4.2f, 0), SortingLayers.UI);
 
         var menu = root.AddComponent<MenuShell>();
-        menu.CoinsText = Counter(root, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
-        menu.DiamondsText = Counter(root, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
+        var topLine = new GameObject("top_line", root);
+        var purses = topLine.AddComponent<PurseBar>();
+        purses.CoinsText = Counter(topLine, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
+        purses.DiamondsText = Counter(topLine, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
 
         var level = new GameObject("level_label", root);
         level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
@@ -65,19 +67,30 @@ public static class MenuSceneBuilder
     }
 }
 
-/// <summary>The menu's behaviour: purses, the frontier level and the play button.</summary>
+/// <summary>The menu's behaviour: the start-up migrations, the frontier level and the play button.</summary>
 public sealed class MenuShell : Component
 {
-    public TextRenderer? CoinsText, DiamondsText, LevelText;
+    public TextRenderer? LevelText;
+    private Profile profile = null!;
 
     protected internal override void Start()
     {
-        var store = Engine.Current.Store;
-        if (CoinsText != null) CoinsText.Text = store.GetInt("coins", 500).ToString();
-        if (DiamondsText != null) DiamondsText.Text = store.GetInt("diamonds", 5).ToString();
-        if (LevelText != null) LevelText.Text = LocalizationManager.GetLocalizedText("level") + " " + store.GetInt("max_level", 1);
+        profile = Profile.Current;
+        profile.RunMigrations();
+        profile.MaxLevel.Changed += ShowLevel;
+        ShowLevel(profile.MaxLevel.Value);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (profile != null) profile.MaxLevel.Changed -= ShowLevel;
+    }
+
+    private void ShowLevel(int level)
+    {
+        if (LevelText != null) LevelText.Text = LocalizationManager.GetLocalizedText("level") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Plays the frontier level through the loading scene.</summary>
-    public void Play() => GameSetup.PlayLevel(Engine.Current.Store.GetInt("max_level", 1));
+    public void Play() => GameSetup.PlayLevel(Profile.Current.Get(ProfileKeys.MaxLevel));
 }

@@ -50,10 +50,10 @@ public sealed class AudioScript : Component
     {
         if (AudioSource == null) return;
         AudioClip? song = SongFor(buildIndex);
-        PrefStore store = Engine.Current.Store;
-        if (store.GetInt("music_mute", 0) != 1)
+        var profile = Profile.Current;
+        if (!profile.IsOn(ProfileKeys.MusicMute))
         {
-            SetMusicVolume(store.GetFloat("music_vol", 0.3f));
+            SetMusicVolume(profile.Get(ProfileKeys.MusicVol));
             if (song != null && AudioSource.Clip != song)
             {
                 AudioSource.Clip = song;

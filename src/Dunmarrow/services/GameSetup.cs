@@ -33,10 +33,10 @@ public static class GameSetup
     public static void PlayLevel(int level, bool asFrontier = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
-        var store = Engine.Current.Store;
-        if (asFrontier) store.SetInt("max_level", level);
-        store.SetInt("level", level);
-        store.SetInt("tutorial", level <= 4 ? 1 : 0);
+        var profile = Profile.Current;
+        if (asFrontier) profile.Set(ProfileKeys.MaxLevel, level);
+        profile.Set(ProfileKeys.Level, level);
+        profile.SetOn(ProfileKeys.Tutorial, level <= 4);
         Request(new SceneRequest(GameScene, level, FromScene()));
     }
 

@@ -27,6 +27,8 @@ public sealed class SceneLoader : Component
         UpdateSceneLoadingSlider(0f);
         // The first pass of the run (the app's start) shows no tip.
         var request = Engine.Current.Scenes.Request;
+        // The app's first pass fixes what a fresh install shows, so no purse starts from another default later.
+        if (request?.From == null) Profile.Current.StoreShownValues();
         if (request?.From != null)
         {
             BgGo?.SetActive(true);
@@ -74,7 +76,7 @@ public sealed class SceneLoader : Component
     private IEnumerator LoadSceneRoutine(string requested)
     {
         yield return Wait.Seconds(1f);
-        string target = Engine.Current.Store.GetInt("tutorial", 1) == 1 ? GameSetup.GameScene : requested;
+        string target = Profile.Current.IsOn(ProfileKeys.Tutorial) ? GameSetup.GameScene : requested;
         if (!Engine.Current.Scenes.Has(target))
         {
             Log.Error("no scene called '" + target + "'; going to the menu");

@@ -105,8 +105,8 @@ public sealed class SoundPool
     /// <summary>Applies the stored effect settings: muted when "sound_mute" is 1, otherwise the stored "sound_vol".</summary>
     public void MuteCheck()
     {
-        PrefStore store = Engine.Current.Store;
-        if (store.GetInt("sound_mute", 0) == 1) SetVolumeMute(true);
-        else SetVolumeAudioSource(store.GetFloat("sound_vol", 0.5f));
+        var profile = Profile.Current;
+        if (profile.IsOn(ProfileKeys.SoundMute)) SetVolumeMute(true);
+        else SetVolumeAudioSource(profile.Get(ProfileKeys.SoundVolAtPlayer));
     }
 }

@@ -18,7 +18,7 @@ public static class SoundSettings
     /// <summary>Where a mute button puts the slider when it unmutes.</summary>
     public const float UnmuteVolume = 0.3f;
 
-    private static PrefStore Store => Engine.Current.Store;
+    private static Profile P => Profile.Current;
 
     // ---- the menu's settings panel -----------------------------------------------------------------
 
@@ -32,16 +32,16 @@ public static class SoundSettings
     public static SoundPanelState MenuMuteCheck()
     {
         float sound = 0f, music = 0f;
-        bool soundMuted = Store.GetInt("sound_mute", 1) == 1;
+        bool soundMuted = P.IsOn(ProfileKeys.SoundMuteOnPanel);
         if (!soundMuted)
         {
-            sound = Store.GetFloat("sound_vol", 0.3f);
+            sound = P.Get(ProfileKeys.SoundVolOnPanel);
             Sounds.Instance?.Pool.SetVolumeAudioSource(sound);
         }
-        bool musicMuted = Store.GetInt("music_mute", 1) == 1;
+        bool musicMuted = P.IsOn(ProfileKeys.MusicMuteOnPanel);
         if (!musicMuted)
         {
-            music = Store.GetFloat("music_vol", 0.3f);
+            music = P.Get(ProfileKeys.MusicVol);
             AudioScript.Instance?.SetMusicVolume(music);
         }
         return new SoundPanelState(sound, soundMuted, music, musicMuted);
@@ -51,11 +51,11 @@ public static class SoundSettings
     public static bool MenuSetVolume(float slider)
     {
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1) sounds?.Pool.SetVolumeMute(true);
+        if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
         bool muted = !(slider > SliderThreshold);
         sounds?.Pool.SetVolumeMute(muted);
-        Store.SetInt("sound_mute", muted ? 1 : 0);
-        Store.SetFloat("sound_vol", slider);
+        P.Set(ProfileKeys.SoundMute, muted ? 1 : 0);
+        P.Set(ProfileKeys.SoundVolOnPanel, slider);
         sounds?.Pool.SetVolumeAudioSource(slider);
         return muted;
     }
@@ -64,12 +64,12 @@ public static class SoundSettings
     public static bool MenuSetMusic(float slider)
     {
         AudioScript? music = AudioScript.Instance;
-        if (Store.GetInt("music_mute", 0) == 1) music?.SetMusicMute(true);
+        if (P.IsOn(ProfileKeys.MusicMute)) music?.SetMusicMute(true);
         bool muted = !(slider > SliderThreshold);
         music?.SetMusicMute(muted);
         if (!muted) music?.PlayIfStopped();
-        Store.SetInt("music_mute", muted ? 1 : 0);
-        Store.SetFloat("music_vol", slider);
+        P.Set(ProfileKeys.MusicMute, muted ? 1 : 0);
+        P.Set(ProfileKeys.MusicVol, slider);
         music?.SetMusicVolume(slider);
         return muted;
     }
@@ -78,17 +78,17 @@ public static class SoundSettings
     public static SoundPanelState MenuMuteSound()
     {
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
-            Store.SetInt("sound_mute", 0);
-            Store.SetFloat("sound_vol", UnmuteVolume);
+            P.Set(ProfileKeys.SoundMute, 0);
+            P.Set(ProfileKeys.SoundVolOnPanel, UnmuteVolume);
             sounds?.Pool.SetVolumeAudioSource(UnmuteVolume);
         }
         else
         {
             sounds?.Pool.SetVolumeMute(true);
-            Store.SetInt("sound_mute", 1);
+            P.Set(ProfileKeys.SoundMute, 1);
         }
         return MenuMuteCheck();
     }
@@ -97,34 +97,34 @@ public static class SoundSettings
     public static SoundPanelState MenuMuteMusic()
     {
         AudioScript? music = AudioScript.Instance;
-        if (Store.GetInt("music_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.MusicMute))
         {
             music?.SetMusicMute(false);
             music?.PlayIfStopped();
-            Store.SetInt("music_mute", 0);
-            Store.SetFloat("music_vol", UnmuteVolume);
+            P.Set(ProfileKeys.MusicMute, 0);
+            P.Set(ProfileKeys.MusicVol, UnmuteVolume);
             music?.SetMusicVolume(UnmuteVolume);
         }
         else
         {
             music?.SetMusicMute(true);
-            Store.SetInt("music_mute", 1);
+            P.Set(ProfileKeys.MusicMute, 1);
         }
         return MenuMuteCheck();
     }
 
     /// <summary>The reminder toggle.</summary>
-    public static void SetNotification(bool on) => Store.SetInt("notif", on ? 1 : 0);
+    public static void SetNotification(bool on) => P.SetOn(ProfileKeys.Notif, on);
 
     // ---- the level's pause panel -------------------------------------------------------------------
 
     /// <summary>Pause panel icons from the stored flags (default 1): true means grey (muted). Unmuted channels get their stored volume again.</summary>
     public static (bool sound_grey, bool music_grey) PauseMuteCheck()
     {
-        bool soundGrey = Store.GetInt("sound_mute", 1) == 1;
+        bool soundGrey = P.IsOn(ProfileKeys.SoundMuteOnPanel);
         if (!soundGrey) Sounds.Instance?.Pool.MuteCheck();
-        bool musicGrey = Store.GetInt("music_mute", 1) == 1;
-        if (!musicGrey) AudioScript.Instance?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
+        bool musicGrey = P.IsOn(ProfileKeys.MusicMuteOnPanel);
+        if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         return (soundGrey, musicGrey);
     }
 
@@ -132,17 +132,17 @@ public static class SoundSettings
     public static (bool sound_grey, bool music_grey) PauseMuteSound()
     {
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
-            Store.SetInt("sound_mute", 0);
+            P.Set(ProfileKeys.SoundMute, 0);
             sounds?.Pool.MuteCheck();
             sounds?.Screens.PlayButtonClick();
         }
         else
         {
             sounds?.Pool.SetVolumeMute(true);
-            Store.SetInt("sound_mute", 1);
+            P.Set(ProfileKeys.SoundMute, 1);
         }
         return PauseMuteCheck();
     }
@@ -151,17 +151,17 @@ public static class SoundSettings
     public static (bool sound_grey, bool music_grey) PauseMuteMusic()
     {
         AudioScript? music = AudioScript.Instance;
-        if (Store.GetInt("music_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.MusicMute))
         {
             music?.SetMusicMute(false);
-            Store.SetInt("music_mute", 0);
+            P.Set(ProfileKeys.MusicMute, 0);
             Sounds.Instance?.Screens.PlayButtonClick();
-            music?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
+            music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         }
         else
         {
             music?.SetMusicMute(true);
-            Store.SetInt("music_mute", 1);
+            P.Set(ProfileKeys.MusicMute, 1);
         }
         return PauseMuteCheck();
     }
@@ -170,13 +170,13 @@ public static class SoundSettings
     public static bool PauseSetVolume()
     {
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(true);
             return true;
         }
         sounds?.Pool.SetVolumeMute(false);
-        Store.SetInt("sound_mute", 0);
+        P.Set(ProfileKeys.SoundMute, 0);
         return false;
     }
 
@@ -184,15 +184,15 @@ public static class SoundSettings
     public static bool PauseSetMusic()
     {
         AudioScript? music = AudioScript.Instance;
-        if (Store.GetInt("music_mute", 0) == 1)
+        if (P.IsOn(ProfileKeys.MusicMute))
         {
             music?.SetMusicMute(true);
             return true;
         }
         music?.SetMusicMute(false);
-        Store.SetInt("music_mute", 0);
+        P.Set(ProfileKeys.MusicMute, 0);
         music?.PlayIfStopped();
-        music?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
+        music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         return false;
     }
 
@@ -202,10 +202,10 @@ public static class SoundSettings
     public static void LoadingSceneApply()
     {
         AudioScript? music = AudioScript.Instance;
-        if (Store.GetInt("music_mute", 0) == 1) music?.SetMusicMute(true);
-        music?.SetMusicVolume(Store.GetFloat("music_vol", 0.3f));
+        if (P.IsOn(ProfileKeys.MusicMute)) music?.SetMusicMute(true);
+        music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         Sounds? sounds = Sounds.Instance;
-        if (Store.GetInt("sound_mute", 0) == 1) sounds?.Pool.SetVolumeMute(true);
-        sounds?.Pool.SetVolumeAudioSource(Store.GetFloat("sound_vol", 1.0f));
+        if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
+        sounds?.Pool.SetVolumeAudioSource(P.Get(ProfileKeys.SoundVolAtLoading));
     }
 }
