@@ -124,12 +124,15 @@ public sealed class Magnet : LevelPart
         var pic = nTile.Look.CharsGoTransform;
         var sr = nTile.Look.CharsGoSr;
         Engine.Current.Tweens.KillTarget(pic);
-        pic.DoMove(new Vector3(to.X, to.Y, pic.Position.Z), 0.3f).OnComplete(() =>
+        slide = pic.DoMove(new Vector3(to.X, to.Y, pic.Position.Z), 0.3f).OnComplete(() =>
         {
             sr.Enabled = false;
             pic.LocalPosition = home;
         });
     }
+
+    // The slide of the merge in progress (one merge runs at a time).
+    private Tween slide;
 
     /// <summary>Every bolt back to manual and erased.</summary>
     public void ResetBolts()
@@ -177,6 +180,9 @@ public sealed class Magnet : LevelPart
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
     public void ConsumePair(Tile tile, Tile nTile)
     {
+        // A slide that ends in this very frame would hide the picture again after it is shown below, and
+        // the tile would draw nothing for every item it is given later.
+        if (slide.IsActive) slide.Kill(complete: true);
         tile.GameObject.SetActive(false);
         nTile.GameObject.SetActive(false);
         tile.IsRocket = false;

@@ -234,6 +234,31 @@ public class JokerTests
         AssertQuiet(f);
     }
 
+    [Theory]
+    [InlineData('f', 'g', 3, 4)]
+    [InlineData('h', 'h', 0, 0)]
+    [InlineData('h', 'f', 3, 4)]
+    public void AfterAMergeEveryTileDrawsTheItemItHolds(char first, char second, int c, int r)
+    {
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
+        f.Set(c, r, first);
+        f.Set(c + 1, r, second);
+        var partner = f.Tile(c + 1, r);
+        f.Gm.Merges.CheckMerges();
+        Assert.True(f.Host.RunUntil(() => f.Gm.Merges.IsMergeStart, 10));
+        Watch(f);
+        AssertQuiet(f);
+        // The partner's tile slid into the first special and was refilled; like every other tile it shows its item.
+        Assert.True(partner.Shown);
+        for (int k = 0; k < 81; k++)
+        {
+            var t = f.Tile(k % 9, k / 9);
+            var look = t.Look;
+            Assert.True(t.Shown && look.CharsGo.ActiveInHierarchy && look.CharsGoSr.Enabled, $"({k % 9},{k / 9}) holds '{t.TypeChar}' but draws nothing");
+            if (t.TypeChar != 'i') Assert.Equal(f.Grid.Sprites.GetSprite(t.TypeChar), look.CharsGoSr.Sprite);
+        }
+    }
+
     [Fact]
     public void AMagnetBesideARocketTurnsItsColourIntoRocketsThatFireOneByOne()
     {
