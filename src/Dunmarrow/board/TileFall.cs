@@ -75,10 +75,12 @@ public sealed class TileFall
         tile.Grid.Gravity.TotalCountTile--;
     }
 
+    /// <summary>Every cell below is a floor for collectables: a block, an empty cell or a hole.</summary>
     private bool NothingButFloorBelow()
     {
         for (int r = tile.Row + 1; r < tile.Grid.Rows; r++)
         {
+            if (tile.Grid.HoleCells[tile.Column, r]) continue;
             var t = tile.Grid.FirstBrick(tile.Column, r).BrickType;
             if (t != BrickType.Block && t != BrickType.Empty) return false;
         }

@@ -94,6 +94,33 @@ public class LevelSceneTests
         Assert.Equal('x', after[0][8]);
     }
 
+    [Theory]
+    [InlineData("_")]
+    [InlineData("B")]
+    [InlineData("*")]
+    public void ACollectableThatLandsOnAFloorIsCollected(string floor)
+    {
+        // Collectables on (0,0) and (4,6); column 4 ends in a floor at (4,8). The pair "e e" on (4,7) (5,7) is
+        // all that holds the second one up.
+        var marks = new[] { "X--------", "---------", "---------", "---------", "---------", "---------", "----X----", "---------", "---------" };
+        var text = LevelHarness.Level(LevelHarness.Board("4,8=" + floor))
+            .Replace("Waves:\n", "C\n0\n0\n" + string.Join("\n", marks) + "\n#\nWaves:\n");
+        using var scene = new LevelHarness(text: text);
+        var collectable = scene.Tile(4, 6);
+        Assert.Equal(TileType.Collectable, collectable.TileType);
+        Assert.Equal(2, scene.Gm.Goals.RemainingItem);
+        int collected = scene.Engine.Store.GetInt("collectable:0:0", 0);
+
+        scene.Play(4, 7);
+        Assert.Equal(1, scene.Gm.Goals.RemainingItem);
+        Assert.Equal(TileType.Tile, collectable.TileType);
+        Assert.Equal(TileType.Collectable, scene.Tile(0, 0).TileType);
+        Assert.Equal(collected + 1, scene.Engine.Store.GetInt("collectable:0:0", 0));
+        Assert.True(scene.Settle());
+        Assert.Equal(floor == "_", scene.Grid.HoleCells[4, 8]);
+        Assert.Empty(scene.Errors());
+    }
+
     [Fact]
     public void AMoveWhoseItemsDoNotFlyStillEndsItsTurn()
     {
