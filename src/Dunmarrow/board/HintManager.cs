@@ -14,7 +14,7 @@ public sealed class HintManager : Component, IGroupBoard
     /// <summary>Seconds the open board waits untouched before the hint first pulses, then between pulses.</summary>
     public const float HintDelay = 2.5f, HintRepeat = 7.5f;
 
-    /// <summary>Re-rolls in a row after which a board with no move is left as it is (and logged).</summary>
+    /// <summary>Re-rolls in a row after which the board is taken to hold no move at all: the level is lost.</summary>
     public const int MaxRerolls = 30;
 
     public List<List<Tile>> GridTiles = new();
@@ -93,7 +93,8 @@ public sealed class HintManager : Component, IGroupBoard
 
             if (Rerolls >= MaxRerolls)
             {
-                Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the board is left as it is");
+                Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the level ends");
+                m.Outcome.EndForNoMove();
                 yield break;
             }
             Rerolls++;

@@ -73,6 +73,23 @@ public sealed class LevelOutcome : LevelPart
         }
     }
 
+    /// <summary>
+    /// The board can hold no move however it is re-rolled: once the level is quiet it is won if its
+    /// goals are met, else lost.
+    /// </summary>
+    public void EndForNoMove()
+    {
+        if (levelEnded) return;
+        StartRoutine(EndForNoMoveRoutine());
+    }
+
+    private IEnumerator EndForNoMoveRoutine()
+    {
+        while (LevelBusy()) yield return null;
+        if (levelEnded) yield break;
+        EndLevel(goals.CountGoalsMet() == GoalRules.All);
+    }
+
     public float HeroBarValue() => hero.Player?.HealthBar.Value ?? 1f;
 
     public void KillAllZombies()

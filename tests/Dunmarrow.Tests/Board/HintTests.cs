@@ -62,6 +62,19 @@ public class HintTests
     }
 
     [Fact]
+    public void ABoardThatCanNeverHoldAMoveEndsTheLevelAsALoss()
+    {
+        // Blocks on every other cell: no two tiles touch, so no re-roll can make a group.
+        var blocks = Enumerable.Range(0, 81).Where(k => (k % 9 + k / 9) % 2 == 1).Select(k => $"{k % 9},{k / 9}=B").ToArray();
+        using var f = new LevelHarness(text: Level(LevelHarness.Board(blocks)), start: LevelStart.Loaded);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Outcome.Result != "", 30), "the level stayed open");
+        Assert.Equal("lost", f.Gm.Outcome.Result);
+        Assert.Equal(HintManager.MaxRerolls, f.Hints.TotalRerolls);
+        Assert.Contains(Log.Recent, l => l.StartsWith("warn:", StringComparison.Ordinal) && l.Contains("no move"));
+        Assert.Empty(f.Errors());
+    }
+
+    [Fact]
     public void ALoneSpecialIsAMoveOnlyInBlastMode()
     {
         using var f = new LevelHarness(text: Level(NoMoves("4,4=a", "8,8=d")));
