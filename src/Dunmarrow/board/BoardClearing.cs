@@ -68,7 +68,7 @@ public sealed class BoardClearing : LevelPart
             effect.Play(state, brick.BrickCount);
             obstacles.HitObstacle(t);
         }
-        else if (t != resolution.NewComboItem)
+        else if (t != resolution.NewComboItem && !resolution.HitOnly.Contains(t))
         {
             t.IsRocket = false;
             t.GameObject.SetActive(false);

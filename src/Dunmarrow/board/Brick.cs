@@ -34,7 +34,18 @@ public sealed class Brick : Component
     public bool RefusesSelectionLook() =>
         (IsBrick && BrickType == BrickType.Breakable) || BrickType == BrickType.Block || BrickType == BrickType.Chain;
 
-    /// <summary>The goal slot of this obstacle's type, or 0 when it has none.</summary>
+    /// <summary>
+    /// One more hit leaves the cell's item on the board: ice gives the item back, a bear or a brick
+    /// that outlasts the hit keeps it, and a block or an empty cell only scores.
+    /// </summary>
+    public bool KeepsItemWhenHit() => BrickType switch
+    {
+        BrickType.Ice or BrickType.Block or BrickType.Empty => true,
+        BrickType.Bear or BrickType.WhiteBrick => BrickCount < 1,
+        BrickType.Breakable => BrickCount < 2,
+        _ => false,
+    };
+
     /// <summary>The goal slot of this obstacle's type, or -1 when the level counts no such goal.</summary>
     public int GetTypeIndex()
     {

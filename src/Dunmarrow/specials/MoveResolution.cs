@@ -52,6 +52,12 @@ public sealed class MoveResolution : LevelPart
     public List<Tile> UsedSpecials = new();
     public List<Tile> Swept = new();
 
+    /// <summary>
+    /// Cells of this move whose obstacle only takes the hit: they count nothing, and their clear
+    /// leaves the item on the board even when another hit of the move has already broken the obstacle.
+    /// </summary>
+    public List<Tile> HitOnly = new();
+
     /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
     public static int GroupOf(char c) => c switch
     {
@@ -75,6 +81,7 @@ public sealed class MoveResolution : LevelPart
         ClearedTiles = new List<Tile>();
         Swept.Clear();
         UsedSpecials.Clear();
+        HitOnly.Clear();
         for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
 
         if (!isAll)
@@ -95,7 +102,7 @@ public sealed class MoveResolution : LevelPart
             {
                 var cell = Swept[i];
                 int g = GroupOf(cell.TypeChar);
-                if (g < 0 || cell.IsComboMerge) continue;
+                if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
                 if (!ClearedTiles.Contains(cell)) ClearedTiles.Add(cell);
                 ItemsByGroup[g].Add(cell.TypeChar);
             }
@@ -106,7 +113,7 @@ public sealed class MoveResolution : LevelPart
         {
             var cell = SelectedTiles[i];
             int g = GroupOf(cell.TypeChar);
-            if (g < 0 || cell.IsComboMerge) continue;
+            if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
             ClearedTiles.Add(cell);
             ItemsByGroup[g].Add(cell.TypeChar);
         }
@@ -138,6 +145,16 @@ public sealed class MoveResolution : LevelPart
         if (attacking < 2) gate.Holds.ReleaseStrikes();
 
         StartRoutine(DeliverWhenEffectsEnd());
+    }
+
+    /// <summary>Whether clearing the cell takes its item off the board; a cell that only takes a hit is noted in <see cref="HitOnly"/>.</summary>
+    private bool ItemLeaves(Tile cell)
+    {
+        if (HitOnly.Contains(cell)) return false;
+        var brick = cell.GetCurrentBrick();
+        if (!brick.IsBrick || !brick.KeepsItemWhenHit()) return true;
+        HitOnly.Add(cell);
+        return false;
     }
 
     private static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;

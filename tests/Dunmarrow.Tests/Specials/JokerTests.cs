@@ -134,6 +134,44 @@ public class JokerTests
         AssertQuiet(f);
     }
 
+    [Theory]
+    [InlineData('f')]
+    [InlineData('i')]
+    public void ACellThatOnlyTakesAHitCountsNothing(char special)
+    {
+        // Row 4 is "e e a a b b c c d": a bear over the 'e' at (1,4), ice over the 'a' at (3,4); the special
+        // at (6,4) touches neither. The goal is 'a'.
+        using var f = new LevelHarness(text: Level(LevelHarness.Board(), LevelHarness.Layer("1,4=A", "3,4=I")));
+        var gm = f.Gm;
+        gm.Session.MinimumRequiredItem = 2;
+        var bear = f.Tile(1, 4);
+        var ice = f.Tile(3, 4);
+        Assert.Equal(('a', BrickType.Ice), (ice.TypeChar, f.Brick(3, 4).BrickType));
+        if (special == 'i')
+        {
+            gm.Specials.MakeMagnet(f.Tile(6, 4), false);
+            f.Tile(6, 4).ColorId = 0;
+        }
+        else f.Set(6, 4, special);
+        int goalItems = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9))
+            .Count(t => t.TypeChar == 'a' && t != ice && (special == 'i' || t.Row == 4));
+        int before = gm.Goals.RemainingItem;
+
+        f.Tap(6, 4);
+        Watch(f);
+        Assert.DoesNotContain(ice, gm.Resolution.ClearedTiles);
+        Assert.DoesNotContain(bear, gm.Resolution.ClearedTiles);
+        Assert.Equal(goalItems, gm.Resolution.ItemsByGroup[MoveResolution.GroupOf('a')].Count);
+        Assert.Equal(before - goalItems, gm.Goals.RemainingItem);
+        if (special == 'f') Assert.Equal(new[] { 1, 1, 1, 1, 2 }, gm.Resolution.ItemsByGroup.Select(g => g.Count));
+        // Both took their hit and stay on the board; the ice gave its item back.
+        Assert.True(ice.Shown);
+        Assert.Equal('a', ice.TypeChar);
+        Assert.Equal(BrickType.Tile, f.Brick(3, 4).BrickType);
+        if (special == 'f') Assert.Equal((BrickType.Bear, 1), (f.Brick(1, 4).BrickType, f.Brick(1, 4).BrickCount));
+        AssertQuiet(f);
+    }
+
     [Fact]
     public void AMagnetPullsEveryItemOfItsColourWithLightning()
     {
