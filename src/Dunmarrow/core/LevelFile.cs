@@ -12,8 +12,11 @@ public static class LevelFile
     /// <summary>The most zombies one task line of a wave may bring; a larger count is a broken file.</summary>
     public const int MaxZombiesPerTask = 100;
 
-    /// <summary>Collectables come in three kinds (food, tools, medicine) of up to five pictures each.</summary>
-    public const int CollectableKinds = 3, CollectablesPerKind = 5;
+    /// <summary>
+    /// The pieces of hero equipment a level can hide, per kind: five foods, one tool, two medicines.
+    /// Each has its picture; a collectable outside these has nothing to show and nothing to equip.
+    /// </summary>
+    public static readonly IReadOnlyList<int> PiecesPerKind = [5, 1, 2];
 
     /// <summary>Highest item index a letter token may set ('a'..'k').</summary>
     public const int LastItemIndex = 10;
@@ -186,10 +189,12 @@ public static class LevelFile
                 CollectableType = FirstInt(7, "collectable type"),
                 CollectableIndex = FirstInt(8, "collectable index"),
             };
-            if (section.CollectableType < 0 || section.CollectableType >= CollectableKinds)
-                throw Error(7, "collectable type " + section.CollectableType.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (CollectableKinds - 1).ToString(CultureInfo.InvariantCulture));
-            if (section.CollectableIndex < 0 || section.CollectableIndex >= CollectablesPerKind)
-                throw Error(8, "collectable index " + section.CollectableIndex.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (CollectablesPerKind - 1).ToString(CultureInfo.InvariantCulture));
+            if (section.CollectableType < 0 || section.CollectableType >= PiecesPerKind.Count)
+                throw Error(7, "collectable type " + section.CollectableType.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (PiecesPerKind.Count - 1).ToString(CultureInfo.InvariantCulture));
+            int pieces = PiecesPerKind[section.CollectableType];
+            if (section.CollectableIndex < 0 || section.CollectableIndex >= pieces)
+                throw Error(8, "collectable index " + section.CollectableIndex.ToString(CultureInfo.InvariantCulture) + " is outside 0 to " + (pieces - 1).ToString(CultureInfo.InvariantCulture)
+                    + " for collectable type " + section.CollectableType.ToString(CultureInfo.InvariantCulture));
             int i = 9;
             int row = 0;
             while (true)

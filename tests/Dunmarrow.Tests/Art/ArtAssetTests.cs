@@ -22,9 +22,9 @@ public class ArtAssetTests
         for (int i = 1; i <= 4; i++) yield return $"brick_items/crow_totem/totem_crow_{i}";
         for (int i = 1; i <= 2; i++) yield return $"brick_items/fish_totem/totem_fish_{i}";
         for (int i = 1; i <= 8; i++) yield return $"brick_items/fish_totem/totem_fish-{i}";
-        // Equipment pieces per kind: food 5, tool 1, medicine 2.
-        int[] pieces = [5, 1, 2];
-        for (int kind = 0; kind < pieces.Length; kind++)
+        // Every equipment piece a level may hide has its picture.
+        var pieces = LevelFile.PiecesPerKind;
+        for (int kind = 0; kind < pieces.Count; kind++)
             for (int n = 0; n < pieces[kind]; n++)
                 yield return $"collectables/{kind}/{n}";
         for (int i = 0; i <= 16; i++) yield return $"bg/bg_{i}";

@@ -73,8 +73,8 @@ public class LevelFileTests
     {
         var layers = LevelFile.Parse("c.txt", Header +
             "Collectables:\n" +
+            "2\n" +
             "1\n" +
-            "3\n" +
             "X . .\n" +
             ". . .\n" +
             ". X X\n" +
@@ -88,11 +88,11 @@ public class LevelFileTests
             "#\n", 3, 3);
 
         var section = layers.Collectable!;
-        Assert.Equal((1, 3), (section.CollectableType, section.CollectableIndex));
+        Assert.Equal((2, 1), (section.CollectableType, section.CollectableIndex));
         // Row 0 of the second block repeats (1, 0); the repeated mark (0, 1) is new.
         Assert.Equal(new[] { (0, 0), (1, 2), (2, 2), (1, 0), (0, 1) }, section.Cells.Select(p => (p.X, p.Y)));
         Assert.Equal(('z', 5, 5, 5), (layers.ItemC, layers.RemainingItem, layers.Level.NumberOfItem, layers.FullCollectableCount));
-        Assert.Equal((1, 3), (layers.Level.Collectables![0].CollectableType, layers.Level.Collectables[0].CollectableIndex));
+        Assert.Equal((2, 1), (layers.Level.Collectables![0].CollectableType, layers.Level.Collectables[0].CollectableIndex));
         Assert.Equal(new[] { (3, 1) }, layers.Level.Waves!.Single().Zombies.Select(t => (t.ZombieType, t.ZombieNumber)));
         // The star total uses the header's item count.
         Assert.Equal(3 * 20 + 20 * 30 + 500, layers.TotalValueStarBar);
@@ -118,7 +118,10 @@ public class LevelFileTests
     [InlineData("7 :Level\n-3 :Number_of_item\nb\n2\n20\n#\nWaves:\nW\n#\n", 2, "the item goal -3 is below 0")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n0 :Move_count\n#\nWaves:\nW\n#\n", 5, "the move count 0 is below 1")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n3\n0\n", 8, "collectable type 3 is outside 0 to 2")]
-    [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n1\n-1\n", 9, "collectable index -1 is outside 0 to 4")]
+    [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n0\n-1\n", 9, "collectable index -1 is outside 0 to 4")]
+    [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n0\n5\n", 9, "collectable index 5 is outside 0 to 4")]
+    [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n1\n1\n", 9, "collectable index 1 is outside 0 to 0 for collectable type 1")]
+    [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n2\n2\n", 9, "collectable index 2 is outside 0 to 1 for collectable type 2")]
     [InlineData("WAVES:\n1 1\n#\n- a\n-  a\n", 12, "empty token")]
     [InlineData("WAVES:\n1 1\n#\n- a Q\n", 11, "unknown token \"Q\"")]
     [InlineData("WAVES:\n1 1\n#\n- a 3\n", 11, "unknown token")]
