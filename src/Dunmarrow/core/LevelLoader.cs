@@ -29,7 +29,7 @@ public sealed class LevelLoader : LevelPart
         string? text = Engine.Current.Files.ReadAllText(path);
         if (text == null)
         {
-            Log.Error("level file " + path + " is missing; back to the menu");
+            Log.Error("level file " + path + " is missing or cannot be read; back to the menu");
             session.ReturnToMenu();
             return false;
         }

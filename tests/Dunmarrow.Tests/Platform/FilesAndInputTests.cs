@@ -26,6 +26,33 @@ public class FilesAndInputTests
     }
 
     [Fact]
+    public void PipesDevicesAndEmptyFilesAreRefusedWithoutOpeningThem()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var temp = new TempFolder("dm-files-");
+        var shipped = Directory.CreateDirectory(temp["shipped/Levels"]).Parent!.FullName;
+        var overlay = Directory.CreateDirectory(temp["overlay/Levels"]).Parent!.FullName;
+        foreach (var n in new[] { "1", "2", "3" }) File.WriteAllText(Path.Combine(shipped, "Levels", n + ".txt"), "shipped" + n);
+        // Opening a pipe for reading waits for a writer; reading the zero device never ends.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(overlay, "Levels", "1.txt")))
+            mkfifo.WaitForExit();
+        File.CreateSymbolicLink(Path.Combine(overlay, "Levels", "2.txt"), "/dev/zero");
+        File.WriteAllText(Path.Combine(overlay, "Levels", "3.txt"), "");
+        Log.Recent.Clear();
+
+        var files = new ShippedFiles(shipped, overlay);
+        foreach (var n in new[] { "1", "2", "3" })
+        {
+            string path = "Levels/" + n + ".txt";
+            // The overlay's entry is refused; it does not let the shipped file through either.
+            Assert.Null(files.Find(path));
+            Assert.Null(files.ReadAllText(path));
+            Assert.Contains(Log.Recent, l => l.StartsWith("warn: " + path + ": empty or not a regular file", StringComparison.Ordinal));
+        }
+        Assert.Equal("shipped1", new ShippedFiles(shipped).ReadAllText("Levels/1.txt"));
+    }
+
+    [Fact]
     public void ScreenAndWorldMapBothWays()
     {
         var cam = new Camera { ScreenSize = new Vector2(540, 960) };
