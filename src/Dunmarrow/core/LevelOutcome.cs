@@ -158,7 +158,7 @@ public sealed class LevelOutcome : LevelPart
             return;
         }
         ContinueCommon();
-        profile.Set(ProfileKeys.Diamonds, profile.Get(ProfileKeys.Diamonds) - TryAgainCounter);
+        profile.Add(ProfileKeys.Diamonds, -TryAgainCounter);
     }
 
     public void ContinueFree()

@@ -42,13 +42,47 @@ public class CombatRuleTests
         var gm = d.Gm;
         var e = GetZombies.GetAllAliveZombies()[0];
         int before = gm.Goals.RemainingZombie, score = gm.Outcome.ZombieScore;
-        // A purse at the top stays there instead of wrapping round.
+        // A purse or a counter at the top stays there instead of wrapping round.
         d.Engine.Store.SetInt("coins", int.MaxValue - 1);
+        string kills = "zombie_kill_" + e.Type.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        d.Engine.Store.SetInt(kills, int.MaxValue);
         e.Damage(10000, 0, false);
         e.Damage(10000, 0, false);
         Assert.Equal(before - 1, gm.Goals.RemainingZombie);
         Assert.Equal(score + gm.Session.Values.Zombies![1].Value * 80, gm.Outcome.ZombieScore);
         Assert.Equal(int.MaxValue, d.Engine.Store.GetInt("coins", 0));
+        Assert.Equal(int.MaxValue, d.Engine.Store.GetInt(kills, 0));
+    }
+
+    [Fact]
+    public void StoredCountersStayAtTheTopAndAContinueNeverLeavesADebt()
+    {
+        using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
+        var gm = d.Gm;
+        var store = d.Engine.Store;
+        store.SetInt("lost_at_3", int.MaxValue);
+        gm.Hero.Player!.Damage(100000);
+        d.Host.RunUntil(() => gm.Outcome.Result != "", 10);
+        Assert.Equal("lost", gm.Outcome.Result);
+        Assert.Equal(int.MaxValue, store.GetInt("lost_at_3", 0));
+
+        // The third continue takes three diamonds; the two-diamond button lets a purse of two pay it.
+        store.SetInt("diamonds", 2);
+        gm.Outcome.TryAgainCounter = 2;
+        gm.Outcome.ContinueForDiamonds(2);
+        Assert.Equal(0, store.GetInt("diamonds", 5));
+    }
+
+    [Fact]
+    public void ACollectedPieceAtTheTopOfItsCountStaysThere()
+    {
+        using var d = new LevelHarness(28, start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
+        d.Engine.Store.SetInt("collectable:0:0", int.MaxValue);
+        var tile = d.Grid.GridTiles.SelectMany(column => column).First(t => t.TileType == TileType.Collectable);
+        d.Gm.Clearing.Collect(tile, -1);
+        Assert.Equal(int.MaxValue, d.Engine.Store.GetInt("collectable:0:0", 0));
     }
 
     [Fact]
