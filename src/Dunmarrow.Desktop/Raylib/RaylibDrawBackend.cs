@@ -13,11 +13,18 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private Camera camera = null!;
     private float ppu;
     private Vector2 eye, half, viewportOrigin;
+    private readonly ShippedFiles files;
+    private readonly WindowSurround surround;
+    // The framed view's rectangle in window pixels, when the window is wider than the view.
+    private bool framed;
+    private int frameX, frameY, frameW, frameH;
 
-    public RaylibDrawBackend(SpriteCache sprites, FontCache fonts)
+    public RaylibDrawBackend(SpriteCache sprites, FontCache fonts, ShippedFiles files)
     {
         this.sprites = sprites;
         this.fonts = fonts;
+        this.files = files;
+        surround = new WindowSurround(sprites);
     }
 
     public void BeginFrame(Camera cam)
@@ -26,11 +33,21 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         ppu = cam.PixelsPerUnit;
         eye = cam.Eye;
         var s = cam.ScreenSize;
-        var v = cam.Viewport;
-        viewportOrigin = new Vector2(s.X * v.X, s.Y * (1 - v.Y - v.H));
-        half = new Vector2(s.X * v.W * 0.5f, s.Y * v.H * 0.5f);
+        var f = cam.Frame;
+        viewportOrigin = new Vector2(s.X * f.X, s.Y * (1 - f.Y - f.H));
+        half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
         Raylib.ClearBackground(ToRaylib(cam.Background));
+        framed = cam.IsFramed;
+        if (!framed) return;
+        frameX = (int)MathF.Round(viewportOrigin.X);
+        frameY = (int)MathF.Round(viewportOrigin.Y);
+        frameW = (int)MathF.Round(viewportOrigin.X + 2 * half.X) - frameX;
+        frameH = (int)MathF.Round(viewportOrigin.Y + 2 * half.Y) - frameY;
+        var backdropSize = cam.Backdrop == null ? Vector2.Zero : ArtLibrary.SizeOf(files, cam.Backdrop);
+        surround.DrawBackdrop(cam.Backdrop, backdropSize, s, frameX, frameY, frameW, frameH);
+        Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
     }
+
 
     private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu);
 
@@ -154,13 +171,31 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public void SetClip(RectF? worldRect)
     {
         Rlgl.DrawRenderBatchActive();
-        if (worldRect is not { } r) { Raylib.EndScissorMode(); return; }
+        if (worldRect is not { } r)
+        {
+            // A framed view stays inside its frame.
+            if (framed) Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
+            else Raylib.EndScissorMode();
+            return;
+        }
         var tl = ToScreen(new Vector2(r.X, r.Y + r.H));
         var br = ToScreen(new Vector2(r.X + r.W, r.Y));
-        Raylib.BeginScissorMode((int)tl.X, (int)tl.Y, (int)MathF.Ceiling(br.X - tl.X), (int)MathF.Ceiling(br.Y - tl.Y));
+        int x0 = (int)tl.X, y0 = (int)tl.Y, x1 = x0 + (int)MathF.Ceiling(br.X - tl.X), y1 = y0 + (int)MathF.Ceiling(br.Y - tl.Y);
+        if (framed)
+        {
+            x0 = Math.Max(x0, frameX); y0 = Math.Max(y0, frameY);
+            x1 = Math.Min(x1, frameX + frameW); y1 = Math.Min(y1, frameY + frameH);
+        }
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    public void EndFrame() { }
+    public void EndFrame()
+    {
+        if (!framed) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        surround.DrawEdges(frameX, frameY, frameW, frameH, ppu);
+    }
 
     public void Dispose()
     {

@@ -28,7 +28,7 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
         var sprites = new SpriteCache(engine.Files, cacheDir);
         var fonts = new FontCache(engine.Files.Find("fonts/DejaVuSans.ttf"));
-        backend = new RaylibDrawBackend(sprites, fonts);
+        backend = new RaylibDrawBackend(sprites, fonts, engine.Files);
         engine.Draw = backend;
     }
 

@@ -4,7 +4,8 @@ namespace Dunmarrow.Platform.Drawing;
 
 /// <summary>
 /// The orthographic camera: it shows <see cref="OrthographicSize"/> world units above and below its
-/// centre, and as much width as the window's shape gives. It can shake.
+/// centre, and as much width as the window's shape gives, up to <see cref="MaxAspect"/>: a wider
+/// window shows the view in a centred frame, with the <see cref="Backdrop"/> around it. It can shake.
 /// </summary>
 public sealed class Camera
 {
@@ -31,10 +32,47 @@ public sealed class Camera
 
     public Color Background { get; set; } = Color.FromHex("#14101c");
 
-    public float Aspect => ScreenSize.X * Viewport.W / MathF.Max(1f, ScreenSize.Y * Viewport.H);
+    /// <summary>
+    /// The widest view the scenes are laid out for (width over height); a wider window frames the
+    /// view in its middle rather than showing more world at the sides. 0 lets the view take any width.
+    /// </summary>
+    public float MaxAspect { get; set; }
+
+    /// <summary>The picture shown around a framed view (the scene's own background), or null for the plain background colour.</summary>
+    public string? Backdrop { get; set; }
+
+    /// <summary>The part of the window the world is drawn into, as fractions (x, y from the bottom, width, height):
+    /// the <see cref="Viewport"/>, narrowed to <see cref="MaxAspect"/> about its middle.</summary>
+    public RectF Frame
+    {
+        get
+        {
+            var v = Viewport;
+            float height = ScreenSize.Y * v.H;
+            if (MaxAspect <= 0 || height <= 0 || ScreenSize.X * v.W <= MaxAspect * height) return v;
+            float w = MaxAspect * height / ScreenSize.X;
+            return new RectF(v.X + (v.W - w) / 2f, v.Y, w, v.H);
+        }
+    }
+
+    /// <summary>Whether the view is framed, with backdrop at its sides.</summary>
+    public bool IsFramed => Frame.W < Viewport.W;
+
+    /// <summary>Whether a window pixel (origin at the top left) falls inside the <see cref="Frame"/>.</summary>
+    public bool FrameContains(Vector2 pixel)
+    {
+        var f = Frame;
+        float left = ScreenSize.X * f.X, top = ScreenSize.Y * (1f - f.Y - f.H);
+        return pixel.X >= left && pixel.X <= left + ScreenSize.X * f.W && pixel.Y >= top && pixel.Y <= top + ScreenSize.Y * f.H;
+    }
+
+    public float Aspect
+    {
+        get { var f = Frame; return ScreenSize.X * f.W / MathF.Max(1f, ScreenSize.Y * f.H); }
+    }
 
     /// <summary>Pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenSize.Y * Viewport.H / (2f * OrthographicSize);
+    public float PixelsPerUnit => ScreenSize.Y * Frame.H / (2f * OrthographicSize);
 
     /// <summary>The visible world width.</summary>
     public float WorldWidth => 2f * OrthographicSize * Aspect;
@@ -45,8 +83,9 @@ public sealed class Camera
     public Vector2 ScreenToWorld(Vector2 pixel)
     {
         float ppu = PixelsPerUnit;
-        float vx = ScreenSize.X * Viewport.X, vw = ScreenSize.X * Viewport.W;
-        float vyTop = ScreenSize.Y * (1f - Viewport.Y - Viewport.H), vh = ScreenSize.Y * Viewport.H;
+        var f = Frame;
+        float vx = ScreenSize.X * f.X, vw = ScreenSize.X * f.W;
+        float vyTop = ScreenSize.Y * (1f - f.Y - f.H), vh = ScreenSize.Y * f.H;
         float x = (pixel.X - vx - vw * 0.5f) / ppu;
         float y = -(pixel.Y - vyTop - vh * 0.5f) / ppu;
         return Eye + new Vector2(x, y);
@@ -56,8 +95,9 @@ public sealed class Camera
     public Vector2 WorldToScreen(Vector2 world)
     {
         float ppu = PixelsPerUnit;
-        float vx = ScreenSize.X * Viewport.X, vw = ScreenSize.X * Viewport.W;
-        float vyTop = ScreenSize.Y * (1f - Viewport.Y - Viewport.H), vh = ScreenSize.Y * Viewport.H;
+        var f = Frame;
+        float vx = ScreenSize.X * f.X, vw = ScreenSize.X * f.W;
+        float vyTop = ScreenSize.Y * (1f - f.Y - f.H), vh = ScreenSize.Y * f.H;
         var d = world - Eye;
         return new Vector2(vx + vw * 0.5f + d.X * ppu, vyTop + vh * 0.5f - d.Y * ppu);
     }

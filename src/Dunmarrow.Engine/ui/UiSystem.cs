@@ -57,9 +57,11 @@ public sealed class UiSystem
     private void Route(InputState input)
     {
         var world = engine.Camera.ScreenToWorld(input.MousePosition);
+        // Beside a framed view lies only backdrop: a control parked out of view is not reached there.
+        bool inFrame = engine.Camera.FrameContains(input.MousePosition);
         if (input.MouseDown)
         {
-            pressed = HitTest(world);
+            pressed = inFrame ? HitTest(world) : null;
             if (pressed != null)
             {
                 PointerTaken = true;
@@ -75,9 +77,9 @@ public sealed class UiSystem
             PointerTaken = true;
             var c = pressed;
             pressed = null;
-            Safely(c, x => x.PointerUp(world, x.Contains(world)));
+            Safely(c, x => x.PointerUp(world, inFrame && x.Contains(world)));
         }
-        if (input.Wheel != 0)
+        if (input.Wheel != 0 && inFrame)
         {
             for (var hit = HitTest(world)?.GameObject; hit != null; hit = hit.Parent)
             {

@@ -43,6 +43,7 @@ public sealed class LevelScenery : LevelPart
         manager.Grid.CellSizeX *= Scale;
         manager.Grid.CellSizeY *= Scale;
         BackgroundObject?.SetParent(CameraShakeObject, true);
+        BackgroundObject?.AddComponent<WindowBackdrop>();
         ResizingDone = true;
     }
 }

@@ -8,12 +8,17 @@ public static class GameSetup
     public const string MenuScene = "menu";
     public const string GameScene = "GameScene";
 
+    /// <summary>The shape the scenes are laid out for: 9 wide by 16 high.</summary>
+    public const float DesignAspect = 9f / 16f;
+
     public static void Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(LoadingScene, 0, LoadingSceneBuilder.Build);
         engine.Scenes.Register(MenuScene, 1, MenuSceneBuilder.Build);
         engine.Scenes.Register(GameScene, 2, GameSceneBuilder.Build);
+        // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
+        engine.Camera.MaxAspect = DesignAspect;
         engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
     }
 

@@ -14,12 +14,13 @@ public static class SceneParts
         return root;
     }
 
-    /// <summary>A background picture that covers the whole view.</summary>
+    /// <summary>A background picture that covers the whole view and shows, dimmed, around a framed view.</summary>
     public static SpriteRenderer Background(GameObject root, string name, string sprite)
     {
         var bg = new GameObject(name, root);
         var r = Picture(bg, sprite, SortingLayers.Background);
         bg.AddComponent<CoverScreen>();
+        bg.AddComponent<WindowBackdrop>();
         return r;
     }
 

@@ -3,6 +3,8 @@ namespace Dunmarrow.Tests.Services;
 
 public class SceneLoadingTests
 {
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 p) => new(p.X, p.Y);
+
     private static SceneLoader? Loader() => GameObject.Find("LoadingScene")?.GetComponent<SceneLoader>();
 
     [Fact]
@@ -11,6 +13,25 @@ public class SceneLoadingTests
         using var game = new TestGame(withScenes: true);
         GameSetup.Start(game.Engine);
         Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "GameScene", 10));
+    }
+
+    [Fact]
+    public void ALandscapeWindowFramesTheLoadingScreenAndTheMenuOverTheirOwnBackdrops()
+    {
+        using var game = new TestGame(withScenes: true);
+        var cam = game.Engine.Camera;
+        cam.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        game.Engine.Store.SetInt("tutorial", 0);
+        GameSetup.Start(game.Engine);
+        game.Step(2);
+        Assert.True(cam.IsFramed);
+        Assert.Equal("loading/bg", cam.Backdrop);
+        Assert.True(cam.FrameContains(cam.WorldToScreen(Flat(GameObject.Find("loading_bar")!.Transform.Position))));
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu", 10));
+        game.Step();
+        Assert.Equal("bg/bg_0", cam.Backdrop);
+        var play = game.Engine.Ui.FindControl("play")!;
+        Assert.True(cam.FrameContains(cam.WorldToScreen(play.WorldCenter)));
     }
 
     [Fact]

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>
+/// What a window wider than the view shows beside the framed view: the scene's backdrop picture
+/// repeated outward at the view's own scale, mirrored at every seam so it runs on without a cut,
+/// dimmed and darkening outward so the eye stays on the view, and a rail with a soft shadow down each edge of the frame.
+/// </summary>
+internal sealed class WindowSurround
+{
+    /// <summary>The picture of one rail: its inner edge meets the frame, its shadow falls outward.</summary>
+    public const string EdgePicture = "ui/window_edge";
+
+    /// <summary>The rail's width in world units, shadow included.</summary>
+    public const float EdgeWidth = 1.1f;
+
+    private static readonly RColor Dim = new(104, 98, 124, 255);
+    private readonly SpriteCache sprites;
+
+    public WindowSurround(SpriteCache sprites) => this.sprites = sprites;
+
+    /// <summary>Draws the backdrop (a picture of <paramref name="natural"/> shape) around the frame; without a picture the background colour stays.</summary>
+    public void DrawBackdrop(string? picture, Vector2 natural, Vector2 screen, int frameX, int frameY, int frameW, int frameH)
+    {
+        if (picture == null || natural.X <= 0 || natural.Y <= 0 || frameW <= 0 || frameH <= 0) return;
+        // One copy is the size the picture covers the frame with, as the scene draws it inside.
+        float k = MathF.Max(frameW / natural.X, frameH / natural.Y);
+        float w = natural.X * k, h = natural.Y * k;
+        float centreX = frameX + frameW / 2f, top = frameY + frameH / 2f - h / 2f;
+        var region = sprites.Get(picture, w, h);
+        for (int i = 1; centreX - w / 2f - (i - 1) * w > 0 || centreX + w / 2f + (i - 1) * w < screen.X; i++)
+        {
+            bool mirrored = i % 2 == 1;
+            float leftOf = centreX - w / 2f - i * w, rightOf = centreX + w / 2f + (i - 1) * w;
+            Quad(region, leftOf, top, w, h, mirrored, Dim);
+            Quad(region, rightOf, top, w, h, mirrored, Dim);
+        }
+        // Darker toward the window's edges, so the copies recede.
+        Fade(0, frameY, frameX, frameH, Outer, Inner);
+        Fade(frameX + frameW, frameY, screen.X - frameX - frameW, frameH, Inner, Outer);
+    }
+
+    private static readonly RColor Inner = new(0, 0, 0, 40), Outer = new(0, 0, 0, 190);
+
+    private static void Fade(float x, float y, float w, float h, RColor left, RColor right)
+    {
+        if (w <= 0) return;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Color4ub(left.R, left.G, left.B, left.A); Rlgl.Vertex2f(x, y);
+        Rlgl.Color4ub(left.R, left.G, left.B, left.A); Rlgl.Vertex2f(x, y + h);
+        Rlgl.Color4ub(right.R, right.G, right.B, right.A); Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.Color4ub(right.R, right.G, right.B, right.A); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Draws the rails down both sides of the frame, over whatever the view drew at its edges.</summary>
+    public void DrawEdges(int frameX, int frameY, int frameW, int frameH, float pixelsPerUnit)
+    {
+        float w = EdgeWidth * pixelsPerUnit;
+        if (w < 2f || frameH <= 0) return;
+        var region = sprites.Get(EdgePicture, w, frameH);
+        Quad(region, frameX - w, frameY, w, frameH, mirrored: false, RColor.White);
+        Quad(region, frameX + frameW, frameY, w, frameH, mirrored: true, RColor.White);
+    }
+
+    private static void Quad(in SpriteCache.Region region, float x, float y, float w, float h, bool mirrored, RColor tint)
+    {
+        float u0 = mirrored ? region.U1 : region.U0, u1 = mirrored ? region.U0 : region.U1;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(region.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.TexCoord2f(u0, region.V0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(u0, region.V1); Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(u1, region.V1); Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(u1, region.V0); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}
