@@ -280,7 +280,7 @@ public static class LevelFile
                     {
                         int tile = GetTiletypeCode(token);
                         if (tile != -1 && tile != -10 && (tile < 0 || tile > LastItemIndex))
-                            throw Error(i, $"unknown token \"{token}\" at column {x}");
+                            throw Error(i, $"unknown token {Quoted(token)} at column {x}");
                         if (tile == -10 && collectableCells != null && collectableCells.Contains(new Point(x, y)))
                             throw Error(i, $"a hole at column {x} would swallow a collectable");
                     }
@@ -354,10 +354,31 @@ public static class LevelFile
         private int Number(int i, string token, string what)
         {
             if (!int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
-                throw Error(i, $"{what} \"{token}\" is not a number");
+                throw Error(i, $"{what} {Quoted(token)} is not a number");
             return value;
         }
 
         private LevelFormatException Error(int i, string reason) => new(file, i + 1, reason);
+
+        /// <summary>
+        /// A token as the log shows it: in quotes, control characters escaped (they would break the
+        /// log line or reach the terminal), and a long one cut short.
+        /// </summary>
+        private static string Quoted(string token)
+        {
+            const int Longest = 40;
+            var text = new System.Text.StringBuilder("\"");
+            foreach (char c in token.Length > Longest ? token[..Longest] : token)
+            {
+                if (char.IsControl(c) || char.IsSurrogate(c) || c is '\u2028' or '\u2029')
+                    text.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                else
+                    text.Append(c);
+            }
+            text.Append('"');
+            if (token.Length > Longest)
+                text.Append(" (").Append(token.Length.ToString(CultureInfo.InvariantCulture)).Append(" characters)");
+            return text.ToString();
+        }
     }
 }

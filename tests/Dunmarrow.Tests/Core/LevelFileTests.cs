@@ -138,6 +138,17 @@ public class LevelFileTests
         Assert.StartsWith($"Levels/7.txt:{line}:", e.Message);
     }
 
+    [Theory]
+    [InlineData("\u001b[2J\u001b[31mQ :Level\n", "level number \"\\u001b[2J\\u001b[31mQ\" is not a number")]
+    [InlineData("1\u000b2\rerror: forged\n", "level number \"1\\u000b2\\u000derror:\" is not a number")]
+    [InlineData("LONG :Level\n", "level number \"9999999999999999999999999999999999999999\" (5000 characters) is not a number")]
+    public void TheLogShowsATokenOnOneShortLine(string text, string reason)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => Parse(text.Replace("LONG", new string('9', 5000))));
+        Assert.Equal(1, e.Line);
+        Assert.Equal(reason, e.Reason);
+    }
+
     [Fact]
     public void WindowsLineEndsReadLikeUnixOnes()
     {
