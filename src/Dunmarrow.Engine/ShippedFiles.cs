@@ -16,37 +16,42 @@ public sealed class ShippedFiles
     public string? Overlay { get; }
 
     /// <summary>
-    /// The full path of a shipped file, or null when it exists in neither folder or cannot be read.
-    /// An entry in the overlay that cannot be read hides the shipped file of the same name: it is
-    /// refused, not quietly replaced.
+    /// The full path of a shipped file that holds something, or null when it exists in neither folder
+    /// or holds nothing a reader can open (see <see cref="ReadAllText"/>).
     /// </summary>
-    public string? Find(string relativePath)
-    {
-        if (Overlay != null)
-        {
-            string? o = Resolve(Overlay, relativePath);
-            if (o != null && File.Exists(o)) return Readable(o, relativePath);
-        }
-        string? p = Resolve(Root, relativePath);
-        return p != null && File.Exists(p) ? Readable(p, relativePath) : null;
-    }
+    public string? Find(string relativePath) => Locate(relativePath) is { HasContent: true } found ? found.Path : null;
 
-    /// <summary>The whole text of a shipped file, or null when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The whole text of a shipped file, or null when it is missing or unreadable. An empty file, and
+    /// a pipe, device or socket (which report no length) read as empty text without being opened:
+    /// opening a pipe waits for a writer and a device may never end (a pipe left in an overlay froze
+    /// the level start). So a reader refuses them as it refuses any text too short for it.
+    /// </summary>
     public string? ReadAllText(string relativePath)
     {
-        string? path = Find(relativePath);
-        if (path == null) return null;
-        try { return File.ReadAllText(path); }
+        if (Locate(relativePath) is not { } found) return null;
+        if (!found.HasContent) return "";
+        try { return File.ReadAllText(found.Path); }
         catch (IOException e) { Log.Warn("cannot read " + relativePath + ": " + e.Message); return null; }
         catch (UnauthorizedAccessException e) { Log.Warn("cannot read " + relativePath + ": " + e.Message); return null; }
     }
 
     /// <summary>
-    /// Only files with something in them are opened. Pipes, devices and sockets report no length,
-    /// and opening one waits for a writer or reads for ever (a pipe left in an overlay froze the level
-    /// start); an empty file has nothing to read either.
+    /// The file a relative path names, the overlay's first. An overlay file with nothing in it still
+    /// hides the shipped one: what the overlay holds is what is played.
     /// </summary>
-    private static string? Readable(string path, string relativePath)
+    private (string Path, bool HasContent)? Locate(string relativePath)
+    {
+        if (Overlay != null)
+        {
+            string? o = Resolve(Overlay, relativePath);
+            if (o != null && File.Exists(o)) return (o, HasContent(o, relativePath));
+        }
+        string? p = Resolve(Root, relativePath);
+        return p != null && File.Exists(p) ? (p, HasContent(p, relativePath)) : null;
+    }
+
+    private static bool HasContent(string path, string relativePath)
     {
         long length;
         try
@@ -58,9 +63,9 @@ public sealed class ShippedFiles
         }
         catch (IOException) { length = 0; }
         catch (UnauthorizedAccessException) { length = 0; }
-        if (length > 0) return path;
+        if (length > 0) return true;
         Log.Once("unreadable " + path, relativePath + ": empty or not a regular file, not opened (" + path + ")");
-        return null;
+        return false;
     }
 
     /// <summary>Joins a relative path to a folder, refusing anything that climbs out of it.</summary>

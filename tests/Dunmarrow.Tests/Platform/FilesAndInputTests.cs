@@ -44,9 +44,9 @@ public class FilesAndInputTests
         foreach (var n in new[] { "1", "2", "3" })
         {
             string path = "Levels/" + n + ".txt";
-            // The overlay's entry is refused; it does not let the shipped file through either.
+            // Nothing is opened, and the shipped file does not come through in its place.
             Assert.Null(files.Find(path));
-            Assert.Null(files.ReadAllText(path));
+            Assert.Equal("", files.ReadAllText(path));
             Assert.Contains(Log.Recent, l => l.StartsWith("warn: " + path + ": empty or not a regular file", StringComparison.Ordinal));
         }
         Assert.Equal("shipped1", new ShippedFiles(shipped).ReadAllText("Levels/1.txt"));
