@@ -6,7 +6,7 @@ adds or improves a piece (scarf, hat, vest, gloves and boots, weapon, armour, ca
 glowing weapon), so a hero's look grows with it.
 
 Animations: "nefes" (idle loop), "tabancalma" (draw and aim; ends aiming), "vurma" (one shot),
-"tabancakoyma" (lower or holster; ends at rest), "olme" (falls and stays down). Hero 1 carries a
+"tabancakoyma" (lower or holster; ends at rest), "bomba" (throws the purple bomb), "olme" (falls and stays down). Hero 1 carries a
 revolver in a holster and only shows it in hand while drawn; the others hold their weapon at low
 ready, and their "vurma" raises, fires and lowers it by itself.
 """
@@ -557,6 +557,14 @@ def hero_anims(rig, pistol, body_slots, heavy=False):
     if pistol:
         p.slot("gun", color=[{"time": 0.29, "color": "#ffffffff", "ease": "stepped"}, {"time": 0.3, "color": "#ffffff00"}])
         p.slot("holster", color=[{"time": 0.29, "color": "#ffffff00", "ease": "stepped"}, {"time": 0.3, "color": "#ffffffff"}])
+
+    # The purple bomb: the back arm winds up and throws over the shoulder.
+    b = Anim(rig, "bomba")
+    b.bone("arm_back", rotate=rot((0, 0, "inQuad"), (0.25, -110, "outBack"), (0.42, 70, "outQuad"), (0.7, 0)))
+    b.bone("torso", rotate=rot((0, 0), (0.25, 6), (0.42, -7, "outQuad"), (0.7, 0)))
+    b.bone("head", rotate=rot((0, 0), (0.25, 5), (0.42, -5), (0.7, 0)))
+    b.bone("hip", translate=move((0, 0, 0), (0.25, -0.03, 0), (0.42, 0.04, -0.01, "outQuad"), (0.7, 0, 0)))
+    b.event(0.42, "atma")
 
     o = Anim(rig, "olme")
     o.bone("root", rotate=rot((0, 0), (0.3, 0, "inQuad"), (0.85, 84, "outBounce"), (1.2, 84)),

@@ -103,9 +103,11 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
         var centre = ToScreen(Vector2.Transform(new Vector2(cxLocal, cyLocal), world));
-        Rlgl.CheckRenderBatchLimit(n * 3);
+        // Quads, as every other textured draw: a change of mode starts a draw with the default
+        // (white) texture, which would blank the next picture of the same atlas.
+        Rlgl.CheckRenderBatchLimit(n * 4);
         Rlgl.SetTexture(region.TextureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 0; i < n; i++)
         {
@@ -116,8 +118,12 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var s1 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p1.X - 0.5f) * size.X, cyLocal + (p1.Y - 0.5f) * size.Y), world));
             // Counter-clockwise on screen for raylib's culling.
             Rlgl.TexCoord2f(region.U0 + 0.5f * du, region.V0 + 0.5f * dv); Rlgl.Vertex2f(centre.X, centre.Y);
-            if (clockwise) { Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); }
-            else { Rlgl.TexCoord2f(region.U0 + p0.X * du, region.V0 + (1 - p0.Y) * dv); Rlgl.Vertex2f(s0.X, s0.Y); Rlgl.TexCoord2f(region.U0 + p1.X * du, region.V0 + (1 - p1.Y) * dv); Rlgl.Vertex2f(s1.X, s1.Y); }
+            // Each wedge is a quad whose last corner repeats its third.
+            var (first, second) = clockwise ? (p1, p0) : (p0, p1);
+            var (sFirst, sSecond) = clockwise ? (s1, s0) : (s0, s1);
+            Rlgl.TexCoord2f(region.U0 + first.X * du, region.V0 + (1 - first.Y) * dv); Rlgl.Vertex2f(sFirst.X, sFirst.Y);
+            Rlgl.TexCoord2f(region.U0 + second.X * du, region.V0 + (1 - second.Y) * dv); Rlgl.Vertex2f(sSecond.X, sSecond.Y);
+            Rlgl.TexCoord2f(region.U0 + second.X * du, region.V0 + (1 - second.Y) * dv); Rlgl.Vertex2f(sSecond.X, sSecond.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

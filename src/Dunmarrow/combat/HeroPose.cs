@@ -10,6 +10,8 @@ public enum HeroPose
     Shooting,
     /// <summary>Putting the pistol away after the shots of a move.</summary>
     Holstering,
+    /// <summary>Throwing the purple bomb.</summary>
+    Throwing,
     Dying,
 }
 
@@ -21,6 +23,7 @@ public static class HeroAnim
     public const string Shoot = "vurma";
     public const string Holster = "tabancakoyma";
     public const string Die = "olme";
+    public const string Bomb = "bomba";
 
     /// <summary>The animation of a pose, and whether it loops.</summary>
     public static (string Name, bool Loop) Of(HeroPose pose) => pose switch
@@ -28,6 +31,7 @@ public static class HeroAnim
         HeroPose.Aiming => (Aim, false),
         HeroPose.Shooting => (Shoot, false),
         HeroPose.Holstering => (Holster, false),
+        HeroPose.Throwing => (Bomb, false),
         HeroPose.Dying => (Die, false),
         _ => (Idle, true),
     };

@@ -14,6 +14,7 @@ public sealed class Strikes : LevelPart
     private MoveResolution resolution = null!;
     private Magnet magnet = null!;
     private HeroControl hero = null!;
+    private BoostBar boosts = null!;
 
     public override void Wire(GameManager level)
     {
@@ -22,6 +23,7 @@ public sealed class Strikes : LevelPart
         resolution = level.Resolution;
         magnet = level.Magnet;
         hero = level.Hero;
+        boosts = level.Boosts;
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
@@ -67,22 +69,20 @@ public sealed class Strikes : LevelPart
         if (c == 'c') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0), "the yellow strike");
         if (c == 'a') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1), "the yellow and blue strikes");
         if (c == 'd') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1) && !gate.Holds.StrikeRunning(2), "the earlier strikes");
-        if (c is 'a' or 'c' or 'd')
+        // Blue, green and purple play through their boost objects, whose effects end the strike.
+        if (c is 'a' or 'c' or 'd' && g >= 0)
         {
-            StrikeEffect(c);
-            yield return Wait.Seconds(0.3f);
+            boosts.Of(g).Strike(damage, isCritical);
+            yield break;
         }
         try
         {
             switch (c)
             {
-                case 'a': ItemDamages.ItemADamage(damage, isCritical, false); break;
                 case 'b':
                     ItemDamages.ItemBDamage(damage);
                     if (hero.Player != null) DamagePopup.CreateHeal(hero.Player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
-                case 'c': ItemDamages.ItemCDamageForBoost(damage, isCritical, false); break;
-                case 'd': ItemDamages.ItemDDamage(damage, isCritical, false); break;
                 case 'e':
                     ShotEffect();
                     ItemDamages.ItemEDamage(damage, isCritical, false);
@@ -94,27 +94,6 @@ public sealed class Strikes : LevelPart
         {
             Log.Error("the strike of '" + c + "' failed", e);
             if (c == 'e') gate.Holds.SetStrike(0, false);
-        }
-        if (c is 'a' or 'c' or 'd' && g >= 0)
-        {
-            gate.Holds.SetStrike(g, false);
-            // As a strike's end, the hero puts the weapon away once every strike has landed.
-            hero.ReturnToIdle();
-        }
-    }
-
-    /// <summary>Bolts from the hero to the zombies a strike reaches.</summary>
-    private void StrikeEffect(char c)
-    {
-        var targets = strikeTargets;
-        if (c == 'a') ItemDamages.GreenTargets(targets);
-        else ItemDamages.InRangeTargets(targets);
-        var colour = c switch { 'a' => Color.FromHex("#7be35a"), 'c' => Color.FromHex("#59c8ff"), _ => Color.FromHex("#c77dff") };
-        Vector2 from = hero.Player?.GetPosition() + new Vector2(0.4f, 0.1f) ?? Vector2.Zero;
-        for (int i = 0; i < targets.Count && i < StrikeLines.Count; i++)
-        {
-            var p = targets[i].Transform.Position;
-            FireLine(StrikeLines[i], from, new Vector2(p.X, p.Y + 0.1f), colour);
         }
     }
 

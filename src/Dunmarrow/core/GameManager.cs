@@ -30,13 +30,14 @@ public sealed class GameManager : Component
     public HeroControl Hero { get; } = new();
     public Strikes Strikes { get; } = new();
     public LevelScore Score { get; } = new();
+    public BoostBar Boosts { get; } = new();
 
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly LevelPart[] parts;
 
     public GameManager()
     {
-        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score];
+        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts];
         foreach (var part in parts) part.Wire(this);
     }
 

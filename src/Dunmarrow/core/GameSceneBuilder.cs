@@ -218,6 +218,11 @@ public static class GameSceneBuilder
         float battlefieldBottom = BattlefieldAt.Y - 2.5f * LaneHeight * fit;
         gm.Scenery.GridTallScreenY = battlefieldBottom - 0.15f - BoardFrame / 2f * fit;
         gm.Clearing.BindFlyingItems();
+        float boardBottom = (fit < 0.9f ? gm.Scenery.GridTallScreenY : BoardAt.Y) - BoardFrame / 2f * fit;
+        float lanesTop = CombatSceneBuilder.LaneCenter(0) + 0.25f * CombatSceneBuilder.FieldSy;
+        float skyTop = TopBarAt.Y + slotStrip.Transform.LocalPosition.Y - slotPlate.Size.Y / 2f - BattlefieldAt.Y;
+        BoostSceneBuilder.Build(gm, root, board, BoardFrame, battlefield,
+            boardBottom + Engine.Current.Camera.OrthographicSize, (lanesTop, skyTop));
         CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid

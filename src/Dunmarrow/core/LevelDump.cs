@@ -15,6 +15,7 @@ public sealed class LevelDump : LevelPart
     private Waves waves = null!;
     private HeroControl hero = null!;
     private LevelScore score = null!;
+    private BoostBar boosts = null!;
 
     public override void Wire(GameManager level)
     {
@@ -28,6 +29,7 @@ public sealed class LevelDump : LevelPart
         waves = level.Waves;
         hero = level.Hero;
         score = level.Score;
+        boosts = level.Boosts;
     }
 
     public void Fill(JsonObject o)
@@ -38,6 +40,7 @@ public sealed class LevelDump : LevelPart
         o["score"] = score.Score;
         o["stars"] = score.StarsLit;
         o["star_total"] = score.StarTotal;
+        boosts.Fill(o);
         var held = new JsonArray();
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;

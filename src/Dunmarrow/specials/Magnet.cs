@@ -15,6 +15,7 @@ public sealed class Magnet : LevelPart
     private Merges merges = null!;
     private ZombieTurn zombies = null!;
     private Strikes strikes = null!;
+    private BoostBar boosts = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -25,6 +26,7 @@ public sealed class Magnet : LevelPart
         merges = level.Merges;
         zombies = level.Zombies;
         strikes = level.Strikes;
+        boosts = level.Boosts;
         manager = level;
     }
 
@@ -176,6 +178,61 @@ public sealed class Magnet : LevelPart
         while (zombies.ZombieTurnPending) yield return null;
         StartRoutine(gate.OpenBoardWhenSettled(0));
     }
+
+    /// <summary>
+    /// A boost's pull: lightning from the boost button to every item of colour <paramref name="colour"/> on
+    /// show, the goal counts them, and the boost move clears them. Returns the damage they add to the
+    /// boost's strike; a colour absent from the board pulls nothing and adds nothing.
+    /// </summary>
+    public int BoostPull(Vector3 from, int colour)
+    {
+        LightningObject.SetActive(true);
+        var g = manager.Grid;
+        var selected = resolution.SelectedTiles;
+        for (int i = 0; i < g.Rows; i++)
+            for (int j = 0; j < g.Columns; j++)
+            {
+                var cell = g.GridTiles[i][j];
+                if (!IsPulled(cell, colour) || selected.Contains(cell)) continue;
+                cell.Look.SetOrders(45, 46);
+                selected.Add(cell);
+            }
+
+        int result = 0;
+        if (selected.Count > 0)
+        {
+            char code = (char)('a' + colour);
+            if (goals.ItemC == code) goals.DecreaseRemainingItem(selected.Count);
+            var last = selected[^1];
+            resolution.SelectedTile = last;
+            selected.Add(last);
+            selected.Add(last);
+            result = boosts.HandleTouchUpBoost();
+        }
+
+        ResetBolts();
+        int counter = 0;
+        for (int i = 0; i < g.Rows; i++)
+            for (int j = 0; j < g.Columns; j++)
+            {
+                var cell = g.GridTiles[i][j];
+                var bolt = Lightnings[Math.Min(counter++, Lightnings.Count - 1)];
+                bolt.ManualMode = false;
+                bolt.Erase();
+                bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
+                if (!IsPulled(cell, colour)) continue;
+                bolt.StartPosition = from;
+                bolt.EndPosition = cell.Transform.Position;
+            }
+        BoardSounds.Lightning();
+        hideLightningAction ??= HideLightning;
+        Tween.DelayedCall(1.2f, hideLightningAction).SetTarget(LightningObject);
+        return result;
+    }
+
+    // Only items on show are pulled: never a collectable, nor a magnet, whose colour is the one it pulls.
+    private static bool IsPulled(Tile cell, int colour) =>
+        cell.Shown && cell.TileType != TileType.Collectable && cell.TypeChar != 'i' && cell.ColorId == colour;
 
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
     public void ConsumePair(Tile tile, Tile nTile)

@@ -15,6 +15,7 @@ public sealed class Merges : LevelPart
     private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Strikes strikes = null!;
+    private BoostBar boosts = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -28,6 +29,7 @@ public sealed class Merges : LevelPart
         rockets = level.Rockets;
         magnet = level.Magnet;
         strikes = level.Strikes;
+        boosts = level.Boosts;
         manager = level;
     }
 
@@ -206,6 +208,7 @@ public sealed class Merges : LevelPart
                 goals.AddScore(1);
                 cell.Look.SetOrders(45, 46);
                 char code = cell.TypeChar;
+                boosts.Charge(code, 1);
                 if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
                 obstacles.HitObstacle(cell);
                 if (whichTypeCombo == 1) specials.MakePlus(cell, false);

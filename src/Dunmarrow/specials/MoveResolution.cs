@@ -19,6 +19,7 @@ public sealed class MoveResolution : LevelPart
     private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
+    private BoostBar boosts = null!;
 
     public override void Wire(GameManager level)
     {
@@ -32,6 +33,7 @@ public sealed class MoveResolution : LevelPart
         banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
+        boosts = level.Boosts;
     }
 
     public Tile? SelectedTile;
@@ -126,6 +128,7 @@ public sealed class MoveResolution : LevelPart
         gate.Holds.SetStrike(1, c > 0);
         gate.Holds.SetStrike(2, a > 0);
         gate.Holds.SetStrike(3, d > 0);
+        boosts.ChargeFromMove(ItemsByGroup);
         // The heal shield lasts until a move that clears no heart.
         if (b == 0) hero.Player?.ResetShield();
 

@@ -66,6 +66,7 @@ public class GoalPlayerWinsTests
         {
             f.Host.RunUntil(() => f.Ended || gm.Gate.AcceptsTap() || gm.Session.Move < 1, 90);
             if (f.Ended || gm.Session.Move < 1) break;
+            if (ScriptedPlayerTests.PressReadyBoost(gm)) continue;
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
             if (f.Hints.FindLargestMove(group) < gm.Session.MinimumRequiredItem) break;
             f.Tap(group[0].Column, group[0].Row);

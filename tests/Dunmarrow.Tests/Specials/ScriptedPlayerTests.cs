@@ -50,9 +50,9 @@ public class ScriptedPlayerTests
     public static bool GoalsMet(GameManager gm) => gm.Goals.RemainingItem <= 0 && gm.Goals.RemainingBrick.All(n => n <= 0);
 
     /// <summary>
-    /// A player that aims at the goals: of every group a tap would take, it plays the one that
-    /// hits the most goal obstacles and goal items, then the largest. Returns the moves it needed
-    /// to meet the board goals, or -1.
+    /// A player that aims at the goals: it presses a boost as soon as one is ready; of every group a
+    /// tap would take, it plays the one that hits the most goal obstacles and goal items, then the
+    /// largest. Returns the moves it needed to meet the board goals, or -1.
     /// </summary>
     public static int PlayForGoals(LevelHarness f)
     {
@@ -67,6 +67,8 @@ public class ScriptedPlayerTests
             if (f.Ended) continue;
             if (GoalsMet(gm)) return made;
             if (gm.Session.Move < 1) return -1;
+            // A ready boost is pressed first: it costs no move.
+            if (PressReadyBoost(gm)) continue;
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
             var g = f.Grid;
             int bestScore = -1;
@@ -94,6 +96,19 @@ public class ScriptedPlayerTests
             f.Tap(best[0].Column, best[0].Row);
             if (gm.Session.Move == before - 1) made++;
         }
+    }
+
+    /// <summary>Presses the first boost that is ready, as the player would on its button; false when none is.</summary>
+    public static bool PressReadyBoost(GameManager gm)
+    {
+        if (gm.Boosts.PressRefusal() != null) return false;
+        foreach (var boost in gm.Boosts.Boosts)
+        {
+            if (!boost.IsFull()) continue;
+            boost.Button.Click();
+            return true;
+        }
+        return false;
     }
 
     private static int Value(LevelHarness f, List<Grid.Cell> group)

@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Dunmarrow.Boosts;
+
+/// <summary>
+/// The level's four boosts: charging them from the moves, the rules of a press, the boost move that
+/// pulls the boost's colour off the board, and what the strikes ask of the level.
+/// </summary>
+public sealed class BoostBar : LevelPart
+{
+    private LevelSession session = null!;
+    private BoardGate gate = null!;
+    private TurnLoop turn = null!;
+    private MoveResolution resolution = null!;
+    private Rockets rockets = null!;
+    private Magnet magnet = null!;
+    private Merges merges = null!;
+    private Waves waves = null!;
+    private ZombieTurn zombies = null!;
+    private Banners banners = null!;
+    private HeroControl hero = null!;
+    private Strikes strikes = null!;
+    private GameManager manager = null!;
+
+    public override void Wire(GameManager level)
+    {
+        session = level.Session;
+        gate = level.Gate;
+        turn = level.Turn;
+        resolution = level.Resolution;
+        rockets = level.Rockets;
+        magnet = level.Magnet;
+        merges = level.Merges;
+        waves = level.Waves;
+        zombies = level.Zombies;
+        banners = level.Banners;
+        hero = level.Hero;
+        strikes = level.Strikes;
+        Score = level.Score;
+        manager = level;
+    }
+
+    /// <summary>The first level that offers the boosts.</summary>
+    public const int FirstLevel = 10;
+
+    /// <summary>The four boosts in group order: yellow, blue, green, purple.</summary>
+    public List<Boost> Boosts = new();
+
+    /// <summary>The row of buttons, hidden where the level offers no boost.</summary>
+    public GameObject? Row;
+
+    /// <summary>Height of a zombie's chest over its feet, where the green shots hit.</summary>
+    public float ZombieChest = 0.35f;
+
+    public LevelScore Score { get; private set; } = null!;
+    public BoardHolds Holds => gate.Holds;
+
+    protected internal override void Start()
+    {
+        Row?.SetActive(session.LevelNumber >= FirstLevel);
+        int attack = hero.Player?.AttackValue ?? 0;
+        foreach (var b in Boosts) b.SetUp(session.Values, attack);
+    }
+
+    public Boost Of(int group) => Boosts[group];
+
+    // ---- Charging ----
+
+    /// <summary>A move's cleared items by colour group charge the boosts of their colours.</summary>
+    public void ChargeFromMove(List<List<char>> itemsByGroup)
+    {
+        for (int g = 0; g < Boosts.Count && g < itemsByGroup.Count; g++)
+            Boosts[g].AddValue(itemsByGroup[g].Count);
+    }
+
+    /// <summary>Charges the boost of an item's colour by <paramref name="items"/> (items a merge converts).</summary>
+    public void Charge(char code, int items)
+    {
+        int g = MoveResolution.GroupOf(code);
+        if (g >= 0 && g < Boosts.Count) Boosts[g].AddValue(items);
+    }
+
+    // ---- Pressing ----
+
+    /// <summary>Why a press is refused now, or null when it is taken.</summary>
+    public string? PressRefusal()
+    {
+        if (session.State == LevelSession.PlayState.GameOver) return "the level is over";
+        if (!HeroIdle()) return "the hero is busy";
+        if (!AnyZombieAlive()) return "no zombie is alive";
+        if (!gate.StrikesFinished()) return "a strike is running";
+        if (zombies.ZombieTurnPending) return "the zombies are acting";
+        if (HeroNotReadyToAttack()) return "the board is busy";
+        if (merges.IsMergeStart) return "a merge is running";
+        // The boost bar's shade lies over the buttons while a move is played.
+        if (gate.BoardClosed) return "a move is being played";
+        return null;
+    }
+
+    /// <summary>A press of a boost's button: refused while anything moves, else the boost pulls its colour and strikes.</summary>
+    public void Press(Boost boost)
+    {
+        if (!boost.IsFull()) return;
+        string? refusal = PressRefusal();
+        if (refusal != null)
+        {
+            Log.Info(Boost.ColourNames[boost.BoostType] + " boost refused: " + refusal);
+            gate.Holds.SetStrike(boost.BoostType, false);
+            hero.ReturnToIdle();
+            if (boost.BoostType == 3)
+            {
+                boost.DisablePurpleObject();
+                boost.DisablePurpleObject2();
+            }
+            return;
+        }
+
+        // Nothing may start a move between the press and the strike.
+        gate.CloseBoard();
+        boost.ExtraMagnetDamage = magnet.BoostPull(boost.Button.Transform.Position, boost.PulledColour);
+        boost.IsBoost = true;
+        if (boost.BoostType == 0) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
+        gate.Holds.ReleaseStrikes();
+        boost.StartRoutine(boost.BoostStrikeRoutine());
+    }
+
+    /// <summary>
+    /// The boost move, once the pull has put the boost's colour in the selection: the items clear and
+    /// hit their neighbours, the board refills, and the end-of-move check runs; no move is spent and
+    /// the items charge no boost. Returns the damage the pulled items add to the strike.
+    /// </summary>
+    public int HandleTouchUpBoost()
+    {
+        var g = manager.Grid;
+        if (session.State == LevelSession.PlayState.GameOver)
+        {
+            g.Gravity.CollapseGrid(false);
+            return 0;
+        }
+        resolution.CanActionStarted = false;
+        resolution.NewComboItem = null;
+        resolution.SelectedTile = null;
+        resolution.ShootPositionFinished = false;
+        strikes.RemoveDamagePreviews();
+        resolution.CumulativeExplosionFactor = 0;
+
+        var selected = resolution.SelectedTiles;
+        int result = 0;
+        if (selected.Count > 0)
+        {
+            g.Gravity.TotalCountTile = g.Rows * g.Columns;
+            gate.CloseBoard();
+            resolution.PositionsXY.Clear();
+            resolution.SoundCount = 0;
+            var last = selected[^1];
+            resolution.SelectedTile = last;
+            selected.Add(last);
+            selected.Add(last);
+            result = strikes.DamageOf(selected.Count, last.TypeChar);
+            // The repeats only weigh the strike; each cell clears once.
+            for (int i = 0; i < selected.Count; i++)
+                if (selected.IndexOf(selected[i]) == i) manager.Clearing.ClearCell(selected[i], true, true);
+            strikes.RemoveDamagePreviews();
+            g.Gravity.CollapseGrid(true);
+            turn.CheckMoveEnd();
+        }
+        resolution.SelectedTile?.Look.Select(false);
+        resolution.SelectedTile = null;
+        return result;
+    }
+
+    /// <summary>A refill button asks for the boost panel, which offers the refill for diamonds.</summary>
+    public event Action<Boost>? RefillAsked;
+
+    public void AskRefill(Boost boost)
+    {
+        if (RefillAsked == null) Log.Info("the level has no boost panel to refill the " + Boost.ColourNames[boost.BoostType] + " boost");
+        else RefillAsked(boost);
+    }
+
+    /// <summary>The selection is dropped before a refilled boost fires.</summary>
+    public void ForgetSelection()
+    {
+        resolution.SelectedTile = null;
+        resolution.CurrentItem = 'N';
+        resolution.SelectedTiles.Clear();
+    }
+
+    // ---- What the strikes ask of the level ----
+
+    /// <summary>The level is not yet ready for a boost's strike.</summary>
+    public bool WaitingForBoost() =>
+        !AnyZombieAlive() || Holds.AnyStrikeRunning() || !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
+        || zombies.ZombieTurnPending || merges.IsMergeStart || !rockets.AllLanded();
+
+    private bool HeroNotReadyToAttack() =>
+        !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded();
+
+    public bool HeroIdle() => hero.IsIdle();
+
+    public bool BoardShadeShown() => gate.BoardShadeObject.ActiveSelf;
+
+    public bool AnyZombieAlive() => waves.LivingZombieCount() > 0;
+
+    public bool ZombiesActing() => zombies.ZombieTurnPending;
+
+    /// <summary>The strike of a boost begins: the board shuts and its colour holds it until the strike's effect ends.</summary>
+    public void StrikeStarts(Boost boost)
+    {
+        gate.CloseBoard();
+        gate.Holds.SetStrike(boost.BoostType, true);
+    }
+
+    public IEnumerator AimHero()
+    {
+        resolution.ShootPositionFinished = false;
+        hero.Aim();
+        return WaitLimited(() => resolution.ShootPositionFinished, "the hero to aim");
+    }
+
+    /// <summary>The boost's strike is the player's turn: the zombies take theirs once it has ended.</summary>
+    public void HandTurnToZombies() => turn.EndPlayerTurn(false);
+
+    public void HeroToIdle() => hero.ReturnToIdle();
+
+    /// <summary>The hero throws the purple bomb; <paramref name="thrown"/> runs when the throw ends.</summary>
+    public void ThrowBomb(Action thrown)
+    {
+        var p = hero.Player;
+        if (p == null || p.HasFallen)
+        {
+            thrown();
+            return;
+        }
+        p.Play(HeroPose.Throwing).Complete += _ => thrown();
+    }
+
+    /// <summary>A strike's wait gives up after <see cref="Strikes.StrikeWaitLimit"/> seconds, with a log line.</summary>
+    public IEnumerator WaitLimited(Func<bool> done, string what)
+    {
+        double started = Engine.Current.Time.Now;
+        while (!done())
+        {
+            if (Engine.Current.Time.Now - started > Strikes.StrikeWaitLimit)
+            {
+                Log.Warn("watchdog: a boost strike gave up waiting for " + what);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    public Vector3 HeroMuzzle()
+    {
+        var p = hero.Player?.Transform.Position ?? Vector3.Zero;
+        return new Vector3(p.X + 0.45f, p.Y + 0.1f, p.Z);
+    }
+
+    private readonly List<Enemy> targets = new();
+
+    public Vector3? FrontZombiePosition()
+    {
+        ItemDamages.FrontTarget(targets);
+        if (targets.Count == 0) return null;
+        var p = targets[0].Transform.Position;
+        return new Vector3(p.X, p.Y + ZombieChest, p.Z);
+    }
+
+    /// <summary>The middle of the zombies in range, where a purple blast goes off.</summary>
+    public Vector3? TargetsCentre()
+    {
+        ItemDamages.InRangeTargets(targets);
+        if (targets.Count == 0) return null;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < targets.Count; i++) sum += targets[i].Transform.Position;
+        var c = sum / targets.Count;
+        return new Vector3(c.X, c.Y + ZombieChest, c.Z);
+    }
+
+    /// <summary>Where a wave sweeps: from the hero to the field's far edge, at the hero's (the middle lane's) height.</summary>
+    public (float fromX, float toX, float y) FieldSpan()
+    {
+        var from = HeroMuzzle();
+        var cam = Engine.Current.Camera;
+        return (from.X, cam.Position.X + cam.WorldWidth / 2f, from.Y + ZombieChest - 0.1f);
+    }
+
+    /// <summary>What the dump says of the boosts, in group order.</summary>
+    public void Fill(System.Text.Json.Nodes.JsonObject o)
+    {
+        var list = new System.Text.Json.Nodes.JsonArray();
+        foreach (var b in Boosts)
+            list.Add(new System.Text.Json.Nodes.JsonObject
+            {
+                ["charge_needed"] = b.Value,
+                ["max"] = b.MaxValue,
+                ["ready"] = b.IsFull(),
+            });
+        o["boosts"] = list;
+    }
+}

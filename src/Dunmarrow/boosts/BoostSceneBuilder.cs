@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Dunmarrow.Boosts;
+
+/// <summary>
+/// The level scene's boosts: a row of four buttons with their covers and refill buttons, the shade
+/// that lies over the row while a move is played, and the strike effects on the battlefield.
+/// </summary>
+public static class BoostSceneBuilder
+{
+    /// <summary>Side of a boost button, and the distance between two buttons' centres, in world units.</summary>
+    public const float ButtonSize = 1.3f, Pitch = 1.62f;
+
+    public static float RowWidth => 3 * Pitch + ButtonSize;
+
+    /// <summary>
+    /// Builds the boosts. The row goes under the board when the view has room for it there, else in
+    /// the open sky of the battlefield above the lanes.
+    /// </summary>
+    /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
+    /// <param name="battlefield">The battlefield's object.</param>
+    /// <param name="roomUnderBoard">World units between the board's bottom and the view's bottom once fitted.</param>
+    /// <param name="skyBand">Battlefield-local bottom and top of the free band above the lanes.</param>
+    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, GameObject battlefield,
+        float roomUnderBoard, (float bottom, float top) skyBand)
+    {
+        GameObject row;
+        if (roomUnderBoard >= ButtonSize + 0.3f)
+        {
+            row = new GameObject("boost_row", board);
+            row.Transform.LocalPosition = new Vector3(0, -boardSize / 2f - 0.15f - ButtonSize / 2f, 0);
+        }
+        else
+        {
+            row = new GameObject("boost_row", battlefield);
+            // Clear of the hero at the left edge.
+            row.Transform.LocalPosition = new Vector3(4.5f - 0.2f - RowWidth / 2f, (skyBand.bottom + skyBand.top) / 2f, 0);
+        }
+        gm.Boosts.Row = row;
+
+        var holders = new GameObject("boosts", root);
+        var effects = new GameObject("boost_effects", root);
+        var bolts = new List<SpriteRenderer>();
+        for (int lane = 0; lane < 5; lane++) bolts.Add(Effect(effects, "boost_green_bolt_" + N(lane), "boosts/green_bolt", new Vector2(0.7f, 0.26f)));
+        var ring0 = Effect(effects, "boost_green_ring_0", "boosts/green_ring", new Vector2(0.6f, 0.6f));
+        var ring1 = Effect(effects, "boost_green_ring_1", "boosts/green_ring", new Vector2(0.6f, 0.6f));
+        var shot = Effect(effects, "boost_shot", "boosts/shot", new Vector2(1.6f, 0.4f));
+        var wave = Effect(effects, "boost_wave", "boosts/wave", new Vector2(1.1f, 2.8f));
+        var boom = Effect(effects, "boost_boom", "boosts/boom_small", new Vector2(1.7f, 1.7f));
+        var boomPurple = Effect(effects, "boost_boom_purple", "boosts/boom_purple", new Vector2(2.8f, 2.8f));
+        var muzzle = gm.Clearing.PlayerCenterTransform;
+
+        for (int i = 0; i < 4; i++)
+        {
+            string colour = Boost.ColourNames[i];
+            var face = new GameObject("boost_" + colour, row);
+            face.Transform.LocalPosition = new Vector3((i - 1.5f) * Pitch, 0, 0);
+            var picture = face.AddComponent<SpriteRenderer>();
+            picture.Sprite = "boosts/boost_" + colour;
+            picture.Size = new Vector2(ButtonSize, ButtonSize);
+            picture.SortingLayer = SortingLayers.UI;
+            picture.SortingOrder = 10;
+            var button = face.AddComponent<Button>();
+            button.Size = picture.Size;
+            button.DisabledTint = new Color(0.9f, 0.9f, 0.9f, 1f);
+
+            var glowGo = new GameObject("ready_glow", face);
+            var glow = glowGo.AddComponent<SpriteRenderer>();
+            glow.Sprite = "boosts/ready_glow";
+            glow.Size = picture.Size * 1.3f;
+            glow.SortingLayer = SortingLayers.UI;
+            glow.SortingOrder = 9;
+            glowGo.SetActive(false);
+
+            var coverGo = new GameObject("cover", face);
+            var cover = coverGo.AddComponent<FillImage>();
+            cover.Sprite = "boosts/cover";
+            cover.Size = picture.Size;
+            cover.Method = FillMethod.Radial360;
+            cover.SortingLayer = SortingLayers.UI;
+            cover.SortingOrder = 11;
+
+            var plus = new GameObject("boost_" + colour + "_refill", face);
+            plus.Transform.LocalPosition = new Vector3(ButtonSize * 0.36f, -ButtonSize * 0.36f, 0);
+            var plusPicture = plus.AddComponent<SpriteRenderer>();
+            plusPicture.Sprite = "boosts/refill";
+            plusPicture.Size = new Vector2(ButtonSize * 0.42f, ButtonSize * 0.42f);
+            plusPicture.SortingLayer = SortingLayers.UI;
+            plusPicture.SortingOrder = 12;
+            var plusButton = plus.AddComponent<Button>();
+            plusButton.Size = plusPicture.Size;
+
+            // The balance row is named by the digit in the boost's name.
+            var holder = new GameObject("boost_" + N(i + 1), holders);
+            var boost = holder.AddComponent<Boost>();
+            boost.BoostType = i;
+            boost.Bar = gm.Boosts;
+            boost.Row = row;
+            boost.Button = button;
+            boost.PlusButton = plusButton;
+            boost.FrontImg = cover;
+            boost.ReadyGlow = glow;
+            button.OnClick += boost.Press;
+            plusButton.OnClick += () => gm.Boosts.AskRefill(boost);
+            switch (i)
+            {
+                case 0: boost.YellowAnim = shot; break;
+                case 1: boost.BlueAnim = wave; break;
+                case 2:
+                    boost.GreenAnims = bolts;
+                    boost.GreenRing0 = ring0;
+                    boost.GreenRing1 = ring1;
+                    // The rings flash at the hero's muzzle.
+                    ring0.Transform.SetParent(muzzle, false);
+                    ring1.Transform.SetParent(muzzle, false);
+                    break;
+                default:
+                    boost.BoomAnim = boom;
+                    boost.BoomAnimPurple = boomPurple;
+                    break;
+            }
+            gm.Boosts.Boosts.Add(boost);
+        }
+
+        // The shade that keeps the buttons from a press while a move is played.
+        var shade = gm.Gate.BoostShadeObject;
+        shade.SetParent(row, false);
+        shade.Transform.LocalPosition = Vector3.Zero;
+        var rect = shade.GetComponent<RectRenderer>()!;
+        rect.Size = new Vector2(RowWidth + 0.2f, ButtonSize + 0.2f);
+        rect.SortingLayer = SortingLayers.UI;
+        rect.SortingOrder = 20;
+        shade.AddComponent<PointerBlocker>().Size = rect.Size;
+    }
+
+    private static SpriteRenderer Effect(GameObject parent, string name, string sprite, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        var s = go.AddComponent<SpriteRenderer>();
+        s.Sprite = sprite;
+        s.Size = size;
+        s.SortingLayer = SortingLayers.Effects;
+        s.SortingOrder = 30;
+        go.SetActive(false);
+        return s;
+    }
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
