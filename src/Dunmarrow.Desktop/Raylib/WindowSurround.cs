@@ -31,34 +31,27 @@ internal sealed class WindowSurround
         float w = natural.X * k, h = natural.Y * k;
         float centreX = frameX + frameW / 2f, top = frameY + frameH / 2f - h / 2f;
         var region = sprites.Get(picture, w, h);
+        float frameRight = frameX + frameW;
+        // Darker toward the window's edges, so the copies recede: the tint falls off linearly with the
+        // distance from the frame, which the vertex colours of each copy carry exactly.
+        float Light(float x) => x < frameX
+            ? Lerp(InnerLight, OuterLight, frameX <= 0 ? 1f : (frameX - x) / frameX)
+            : Lerp(InnerLight, OuterLight, screen.X - frameRight <= 0 ? 1f : (x - frameRight) / (screen.X - frameRight));
         for (int i = 1; centreX - w / 2f - (i - 1) * w > 0 || centreX + w / 2f + (i - 1) * w < screen.X; i++)
         {
             bool mirrored = i % 2 == 1;
             float leftOf = centreX - w / 2f - i * w, rightOf = centreX + w / 2f + (i - 1) * w;
-            Quad(region, leftOf, top, w, h, mirrored, Dim);
-            Quad(region, rightOf, top, w, h, mirrored, Dim);
+            Quad(region, leftOf, top, w, h, mirrored, Tint(Light(leftOf)), Tint(Light(leftOf + w)));
+            Quad(region, rightOf, top, w, h, mirrored, Tint(Light(rightOf)), Tint(Light(rightOf + w)));
         }
-        // Darker toward the window's edges, so the copies recede.
-        Fade(0, frameY, frameX, frameH, Outer, Inner);
-        Fade(frameX + frameW, frameY, screen.X - frameX - frameW, frameH, Inner, Outer);
     }
 
-    private static readonly RColor Inner = new(0, 0, 0, 40), Outer = new(0, 0, 0, 190);
+    private const float InnerLight = 0.85f, OuterLight = 0.25f;
 
-    private static void Fade(float x, float y, float w, float h, RColor left, RColor right)
-    {
-        if (w <= 0) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(0, 0);
-        Rlgl.Color4ub(left.R, left.G, left.B, left.A); Rlgl.Vertex2f(x, y);
-        Rlgl.Color4ub(left.R, left.G, left.B, left.A); Rlgl.Vertex2f(x, y + h);
-        Rlgl.Color4ub(right.R, right.G, right.B, right.A); Rlgl.Vertex2f(x + w, y + h);
-        Rlgl.Color4ub(right.R, right.G, right.B, right.A); Rlgl.Vertex2f(x + w, y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    private static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
+
+    private static RColor Tint(float light) =>
+        new((byte)(Dim.R * light), (byte)(Dim.G * light), (byte)(Dim.B * light), (byte)255);
 
     /// <summary>Draws the rails down both sides of the frame, over whatever the view drew at its edges.</summary>
     public void DrawEdges(int frameX, int frameY, int frameW, int frameH, float pixelsPerUnit)
@@ -66,19 +59,20 @@ internal sealed class WindowSurround
         float w = EdgeWidth * pixelsPerUnit;
         if (w < 2f || frameH <= 0) return;
         var region = sprites.Get(EdgePicture, w, frameH);
-        Quad(region, frameX - w, frameY, w, frameH, mirrored: false, RColor.White);
-        Quad(region, frameX + frameW, frameY, w, frameH, mirrored: true, RColor.White);
+        Quad(region, frameX - w, frameY, w, frameH, mirrored: false, RColor.White, RColor.White);
+        Quad(region, frameX + frameW, frameY, w, frameH, mirrored: true, RColor.White, RColor.White);
     }
 
-    private static void Quad(in SpriteCache.Region region, float x, float y, float w, float h, bool mirrored, RColor tint)
+    private static void Quad(in SpriteCache.Region region, float x, float y, float w, float h, bool mirrored, RColor left, RColor right)
     {
         float u0 = mirrored ? region.U1 : region.U0, u1 = mirrored ? region.U0 : region.U1;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(region.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Color4ub(left.R, left.G, left.B, left.A);
         Rlgl.TexCoord2f(u0, region.V0); Rlgl.Vertex2f(x, y);
         Rlgl.TexCoord2f(u0, region.V1); Rlgl.Vertex2f(x, y + h);
+        Rlgl.Color4ub(right.R, right.G, right.B, right.A);
         Rlgl.TexCoord2f(u1, region.V1); Rlgl.Vertex2f(x + w, y + h);
         Rlgl.TexCoord2f(u1, region.V0); Rlgl.Vertex2f(x + w, y);
         Rlgl.End();
