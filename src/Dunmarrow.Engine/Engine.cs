@@ -49,18 +49,6 @@ public sealed class Engine
         return (T)value;
     }
 
-    /// <summary>The one <typeparamref name="T"/> of this engine, made by <paramref name="make"/> on first use.</summary>
-    public T Local<T>(Func<T> make) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(make);
-        if (!locals.TryGetValue(typeof(T), out var value))
-        {
-            value = make();
-            locals.Add(typeof(T), value);
-        }
-        return (T)value;
-    }
-
     /// <summary>What the scenes tell the script driver.</summary>
     public ScriptProbes Probes { get; } = new();
 

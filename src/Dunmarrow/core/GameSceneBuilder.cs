@@ -248,6 +248,8 @@ public static class GameSceneBuilder
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         new GameObject("HintManager", root).AddComponent<HintManager>();
+        ShopBuilder.BuildFloating(root);
+        EnergyLoader.Ensure();
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>

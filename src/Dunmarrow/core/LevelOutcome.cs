@@ -121,6 +121,8 @@ public sealed class LevelOutcome : LevelPart
             if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
             if (profile.Get(ProfileKeys.MaxLevel) < next) profile.Set(ProfileKeys.MaxLevel, next);
             text = LevelSession.Localized("level.complete");
+            // A win gives back the level's energy.
+            EnergyLoader.Ensure().AddEnergy(false);
             Sounds.Instance?.Screens.PlayWin();
         }
         else
@@ -154,7 +156,7 @@ public sealed class LevelOutcome : LevelPart
         var profile = Profile.Current;
         if (profile.Get(ProfileKeys.Diamonds) < value)
         {
-            Log.Info("not enough diamonds for a continue");
+            Shop.OpenShop();
             return;
         }
         ContinueCommon();

@@ -122,6 +122,7 @@ public sealed class LevelSession : LevelPart
         manager.Grid.Filler.BuildGrid();
         if (!loader.ReadLevel(LevelNumber)) return;
         manager.Grid.Filler.SetWhichItemsForLevel();
+        if (LevelNumber > 20) EnergyLoader.Ensure().RemoveEnergy();
 
         zombies.ZombieTurnPending = true;
         StartRoutine(StartWhenSettled());
@@ -173,7 +174,7 @@ public sealed class LevelSession : LevelPart
         goals.RemainingZombie = Level.NumberOfZombies;
         if (goals.RemainingZombieText != null) goals.RemainingZombieText.Text = goals.RemainingZombie.ToString(CultureInfo.InvariantCulture);
 
-        Move = Level.MoveCount + 0;
+        Move = Level.MoveCount + (RewardChecker.AvailableExtraMove() ? RewardChecker.ExtraMoves : 0);
         moveDisplay.ShowMoves();
 
         goals.RemainingBrick = new List<int>();

@@ -12,10 +12,9 @@ public static class MenuSceneBuilder
         SceneParts.Picture(root, "menu_logo", "loading/logo", new Vector3(0, 4.2f, 0), SortingLayers.UI);
 
         var menu = root.AddComponent<MenuShell>();
-        var topLine = new GameObject("top_line", root);
-        var purses = topLine.AddComponent<PurseBar>();
-        purses.CoinsText = Counter(topLine, "coins_counter", "ui/icon_coin", new Vector3(-2.3f, 7.2f, 0));
-        purses.DiamondsText = Counter(topLine, "diamonds_counter", "ui/icon_diamond", new Vector3(2.3f, 7.2f, 0));
+        var topBar = MenuTopBar.Build(root);
+        ShopBuilder.BuildScreen(root, topBar.CoinsIcon, topBar.DiamondsIcon);
+        EnergyLoader.Ensure();
 
         var level = new GameObject("level_label", root);
         level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
@@ -42,29 +41,6 @@ public static class MenuSceneBuilder
         playLabel.SortingLayer = SortingLayers.UI;
         playLabel.SortingOrder = 1;
     }
-
-    private static TextRenderer Counter(GameObject root, string name, string icon, Vector3 at)
-    {
-        var plate = new GameObject(name, root);
-        plate.Transform.LocalPosition = at;
-        var back = plate.AddComponent<SpriteRenderer>();
-        back.Sprite = "ui/counter_plate";
-        
-        back.SortingLayer = SortingLayers.UI;
-        var iconGo = new GameObject(name + "_icon", plate);
-        iconGo.Transform.LocalPosition = new Vector3(-1.04f, 0, 0);
-        var iconSprite = iconGo.AddComponent<SpriteRenderer>();
-        iconSprite.Sprite = icon;
-        iconSprite.Size = new Vector2(0.8f, 0.8f);
-        iconSprite.SortingLayer = SortingLayers.UI;
-        iconSprite.SortingOrder = 2;
-        var text = new GameObject(name + "_text", plate).AddComponent<TextRenderer>();
-        text.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
-        text.FontSize = 4.4f;
-        text.SortingLayer = SortingLayers.UI;
-        text.SortingOrder = 1;
-        return text;
-    }
 }
 
 /// <summary>The menu's behaviour: the start-up migrations, the frontier level and the play button.</summary>
@@ -79,6 +55,22 @@ public sealed class MenuShell : Component
         profile.RunMigrations();
         profile.MaxLevel.Changed += ShowLevel;
         ShowLevel(profile.MaxLevel.Value);
+        GiveUnlimitedEnergyOnce();
+    }
+
+    // A player down to one energy gets a day of unlimited energy, once.
+    private void GiveUnlimitedEnergyOnce()
+    {
+        var keeper = EnergyLoader.Ensure();
+        keeper.Recount();
+        if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
+        {
+            keeper.Buy24hEnergy();
+            profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+        }
+        if (keeper.EnergyCount == 0)
+            Engine.Current.Services.Analytics.Design("EnergyCount_" + keeper.EnergyCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ":" + profile.Get(ProfileKeys.MaxLevelForGuides).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     protected internal override void OnDestroy()
@@ -92,5 +84,15 @@ public sealed class MenuShell : Component
     }
 
     /// <summary>Plays the frontier level through the loading scene.</summary>
-    public void Play() => GameSetup.PlayLevel(Profile.Current.Get(ProfileKeys.MaxLevel));
+    public void Play()
+    {
+        // Without energy the energy panel opens instead of the level.
+        var keeper = EnergyLoader.Ensure();
+        if (keeper.EnergyCount == 0)
+        {
+            keeper.OpenEnergyPanel();
+            return;
+        }
+        GameSetup.PlayLevel(Profile.Current.Get(ProfileKeys.MaxLevel));
+    }
 }

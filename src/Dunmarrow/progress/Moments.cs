@@ -19,6 +19,13 @@ public static class Moments
             ? moment
             : DateTime.MinValue;
 
+    /// <summary>A moment moved by a span, stopping at the ends of the calendar instead of overflowing.</summary>
+    public static DateTime Add(DateTime moment, TimeSpan span)
+    {
+        decimal ticks = (decimal)moment.Ticks + span.Ticks;
+        return new DateTime((long)Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), moment.Kind);
+    }
+
     /// <summary>A moment cut to the whole second, as it reads back once stored.</summary>
     public static DateTime ToWholeSeconds(DateTime moment) => new(moment.Ticks - moment.Ticks % TimeSpan.TicksPerSecond, moment.Kind);
 }

@@ -24,7 +24,14 @@ public sealed class Profile
     public static Profile For(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.Local(() => new Profile(engine.Store, engine.Clock));
+        // Asked every frame: the slot is found without making a delegate.
+        var slot = engine.Local<Slot>();
+        return slot.Profile ??= new Profile(engine.Store, engine.Clock);
+    }
+
+    private sealed class Slot
+    {
+        public Profile? Profile;
     }
 
     public Profile(PrefStore store, LocalClock clock)
@@ -105,8 +112,17 @@ public sealed class Profile
             Write(pref, now);
             return now;
         }
-        return Moments.Read(text);
+        // Shown every frame: a text read before is not parsed again.
+        if (parsedMoments.TryGetValue(pref.Key, out var seen) && ReferenceEquals(seen.Text, text)) return seen.Moment;
+        var moment = Moments.Read(text);
+        parsedMoments[pref.Key] = (text, moment);
+        return moment;
     }
+
+    private readonly Dictionary<string, (string Text, DateTime Moment)> parsedMoments = new(StringComparer.Ordinal);
+
+    /// <summary>The stored text of a moment without writing anything (empty when absent), for the dump.</summary>
+    public string Peek(MomentPref pref) => store.GetString(pref.Key, "");
 
     public void Write(MomentPref pref, DateTime moment) => store.SetString(pref.Key, Moments.Write(moment));
 

@@ -261,6 +261,7 @@ public sealed class ScriptDriver
             };
         }
         o["prefs"] = prefs;
+        o["profile"] = ProfileDump.Describe(Profile.For(engine));
         return o;
     }
 

@@ -1,0 +1,279 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Dunmarrow.Progress;
+
+/// <summary>
+/// The energy keeper: one object that lives across scenes. It derives the count from the stored
+/// full moment, spends and adds energy, refills it while the app runs, and owns the battery display
+/// of the menu's top bar and the energy panel with its backdrop. Everything runs on the local clock,
+/// so moving the clock moves energy.
+/// </summary>
+public sealed class EnergyLoader : Component
+{
+    public static EnergyLoader? Instance => InstanceOf<EnergyLoader>();
+
+    /// <summary>Minutes for one energy to come back.</summary>
+    public int WaitTime = 30;
+
+    // The battery display of the menu's top bar.
+    public GameObject? BatteryDisplay;
+    public List<SpriteRenderer> EnergyObjects = new();
+    public TextRenderer? RemainingTime2Text;
+
+    // The energy panel.
+    public GameObject? EnergyPanel;
+    public List<SpriteRenderer> PanelCells = new();
+    public TextRenderer? RemainingTimeText;
+    public GameObject? CountdownCaption;
+    public GameObject? FullCaption;
+    public RectRenderer? Panel;
+    public PointerBlocker? PanelBlocker;
+    public CoinGemPopUps? EnergyPopAnim;
+    /// <summary>The panel's buy button, greyed while energy is full.</summary>
+    public Button? BuyButton;
+
+    /// <summary>The colour of a battery still to come.</summary>
+    public static readonly Color EmptyCell = new(0.2f, 0.18f, 0.26f, 0.75f);
+
+    private int min = -1, sec = -1;
+    private long recountedAtMinutesLeft = long.MinValue;
+    private string countdown = "";
+
+    public int EnergyCount { get; private set; } = EnergyRules.Max;
+
+    /// <summary>Whether the energy panel is on show.</summary>
+    public bool PanelShown => EnergyPanel is { ActiveSelf: true };
+
+    /// <summary>
+    /// Raised after every spend and every gain with the count and the minutes until full, for the
+    /// reminder scheduler.
+    /// </summary>
+    public event Action<int, int>? Notified;
+
+    /// <summary>The keeper, made once; every scene builder asks for it so any scene can be the first.</summary>
+    public static EnergyLoader Ensure() => Instance ?? EnergyKeeperBuilder.Build();
+
+    protected internal override void Awake()
+    {
+        // A second keeper removes itself, and its battery display with it.
+        if (!RegisterInstance()) return;
+        GameObject.SurvivesSceneLoad = true;
+        Engine.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        listening = true;
+    }
+
+    private bool listening;
+
+    protected internal override void OnDestroy()
+    {
+        if (listening) Engine.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    protected internal override void Start()
+    {
+        Recount();
+        PlaceBatteryDisplay(Engine.Current.Scenes.ActiveScene);
+    }
+
+    protected internal override void Update() => UpdateTime();
+
+    private static Profile Profile => Profile.Current;
+
+    // Moments written by the keeper are whole seconds, as they read back.
+    private static DateTime Now => Moments.ToWholeSeconds(Profile.Now);
+
+    // ---- The count -------------------------------------------------------------------------------
+
+    /// <summary>Counts the energy again from the stored full moment.</summary>
+    public void Recount()
+    {
+        var profile = Profile;
+        long left = EnergyRules.WholeMinutes(profile.Read(ProfileKeys.EnergyFullAt), profile.Now);
+        SetEnergies(EnergyRules.CountFor(left, WaitTime));
+    }
+
+    private void SetEnergies(int count)
+    {
+        EnergyCount = count;
+        for (int k = 0; k < EnergyObjects.Count; k++) EnergyObjects[k].GameObject.SetActive(count > k);
+        for (int k = 0; k < PanelCells.Count; k++) PanelCells[k].Color = count > k ? Color.White : EmptyCell;
+        if (BuyButton != null) BuyButton.Interactable = count < EnergyRules.Max;
+    }
+
+    /// <summary>Every frame: refills when the full moment has passed, and runs the countdown.</summary>
+    public void UpdateTime()
+    {
+        if (EnergyCount >= EnergyRules.Max)
+        {
+            ShowCountdown("");
+            return;
+        }
+        var profile = Profile;
+        DateTime full = profile.Read(ProfileKeys.EnergyFullAt);
+        if (full < profile.Now)
+        {
+            // An app left running finds its energy refilled: one refill with its sound, the rest follows.
+            AddEnergy(false);
+            if (EnergyCount >= EnergyRules.Max) { ShowCountdown(""); return; }
+            full = profile.Read(ProfileKeys.EnergyFullAt);
+        }
+        var (m, s) = EnergyRules.Countdown(full, profile.Now);
+        if (m != min || s != sec)
+        {
+            min = m;
+            sec = s;
+            ShowCountdown(m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture));
+        }
+        // At each whole minute of the countdown the count is taken again, and at once when the clock jumped.
+        long left = EnergyRules.WholeMinutes(full, profile.Now);
+        bool jumped = recountedAtMinutesLeft != long.MinValue && Math.Abs(left - recountedAtMinutesLeft) > 1;
+        if ((s == 0 && left != recountedAtMinutesLeft) || jumped)
+        {
+            recountedAtMinutesLeft = left;
+            Recount();
+            if (EnergyCount >= EnergyRules.Max) ShowCountdown("");
+        }
+        else if (recountedAtMinutesLeft == long.MinValue) recountedAtMinutesLeft = left;
+    }
+
+    private void ShowCountdown(string text)
+    {
+        if (ReferenceEquals(text, countdown) || text == countdown) return;
+        countdown = text;
+        if (RemainingTimeText != null) RemainingTimeText.Text = text;
+        if (RemainingTime2Text != null) RemainingTime2Text.Text = text;
+        CountdownCaption?.SetActive(text.Length > 0);
+        FullCaption?.SetActive(text.Length == 0);
+        if (text.Length == 0) { min = -1; sec = -1; }
+    }
+
+    /// <summary>The countdown on show ("7:05"), empty when full.</summary>
+    public string Countdown => countdown;
+
+    // ---- Spending and adding ---------------------------------------------------------------------
+
+    /// <summary>Spends one energy (a level from 21 on, at its start).</summary>
+    public void RemoveEnergy()
+    {
+        var profile = Profile;
+        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterSpending(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        Engine.Current.Services.Analytics.Resource("Sink", "Energy", 1, "EnergyLoad", "Spent");
+        profile.Set(ProfileKeys.GetEnergy, 0);
+        Recount();
+        Notif();
+    }
+
+    /// <summary>Adds one energy; a single one (not one of a batch) plays the refill sound and, in the menu, the battery popup.</summary>
+    public void AddEnergy(bool isMultiple)
+    {
+        if (!isMultiple)
+        {
+            if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) PlayEnergyPopup();
+            Sounds.Instance?.Screens.PlayEnergyLoad();
+        }
+        var profile = Profile;
+        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");
+        profile.Set(ProfileKeys.GetEnergy, 0);
+        Recount();
+        Notif();
+    }
+
+    /// <summary>The energy panel's button: one energy for one diamond; without a diamond, the shop.</summary>
+    public void AddEnergyWithDiamond()
+    {
+        var profile = Profile;
+        if (profile.Get(ProfileKeys.Diamonds) <= 0)
+        {
+            CloseEnergyPanel();
+            Shop.OpenShop();
+            return;
+        }
+        // Energy that refilled while the panel was open needs no diamond.
+        if (EnergyCount >= EnergyRules.Max)
+        {
+            CloseEnergyPanel();
+            return;
+        }
+        profile.Set(ProfileKeys.Diamonds, profile.Get(ProfileKeys.Diamonds) - 1);
+        AddEnergy(false);
+        Engine.Current.Services.Analytics.Resource("Sink", "Diamond", 1, "EnergyLoad", "Spent");
+        Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");
+        CloseEnergyPanel();
+    }
+
+    /// <summary>
+    /// Twenty-four hours of unlimited energy: the window lengthens (or opens now), the panel closes,
+    /// the battery popup plays once and energy fills up.
+    /// </summary>
+    public void Buy24hEnergy()
+    {
+        TimedWindow.UnlimitedEnergy.Grant(Profile, 24);
+        CloseEnergyPanel();
+        PlayEnergyPopup();
+        for (int i = 0; i < 6; i++) AddEnergy(true);
+    }
+
+    /// <summary>Minutes until energy is full at the present count.</summary>
+    public int MinutesUntilFull => (EnergyRules.Max - EnergyCount) * WaitTime;
+
+    private void Notif() => Notified?.Invoke(EnergyCount, MinutesUntilFull);
+
+    private void PlayEnergyPopup() => EnergyPopAnim?.Create(Vector3.Zero);
+
+    // ---- The panel -------------------------------------------------------------------------------
+
+    /// <summary>Shows the energy panel, unless energy is (nearly) full.</summary>
+    public void OpenEnergyPanel()
+    {
+        if (EnergyCount > EnergyRules.Max - 1) return;
+        PanelOn(0f);
+        EnergyPanel?.SetActive(true);
+        if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) Shop.Instance?.CloseShop();
+    }
+
+    public void CloseEnergyPanel()
+    {
+        if (!PanelShown) return;
+        PanelOff();
+        EnergyPanel?.SetActive(false);
+    }
+
+    /// <summary>Fades the backdrop in to 70 % after <paramref name="delay"/> seconds; it takes the touches behind the panel.</summary>
+    public void PanelOn(float delay)
+    {
+        if (Panel == null) return;
+        Engine.Current.Tweens.Kill(Panel);
+        Panel.GameObject.SetActive(true);
+        Panel.Color = Panel.Color.WithAlpha(0f);
+        Panel.DoFade(0.7f, 0.5f).SetDelay(delay);
+        if (PanelBlocker != null) PanelBlocker.RaycastTarget = true;
+    }
+
+    public void PanelOff()
+    {
+        if (Panel == null) return;
+        if (PanelBlocker != null) PanelBlocker.RaycastTarget = false;
+        Engine.Current.Tweens.Kill(Panel);
+        var backdrop = Panel;
+        Panel.DoFade(0f, 0.5f).OnComplete(() => backdrop.GameObject.SetActive(false));
+    }
+
+    // ---- Scenes ----------------------------------------------------------------------------------
+
+    private void OnSceneLoaded(string scene, int buildIndex)
+    {
+        Recount();
+        PlaceBatteryDisplay(scene);
+    }
+
+    /// <summary>The battery display shows in the menu only, on the menu's anchor for it.</summary>
+    private void PlaceBatteryDisplay(string scene)
+    {
+        if (BatteryDisplay == null) return;
+        var anchor = scene == GameSetup.MenuScene ? GameObject.Find(EnergyKeeperBuilder.BatteryAnchor) : null;
+        BatteryDisplay.SetActive(anchor != null);
+        if (anchor != null) BatteryDisplay.Transform.Position = anchor.Transform.Position;
+    }
+}

@@ -1,0 +1,205 @@
+using Dunmarrow.Tests.Audio;
+
+namespace Dunmarrow.Tests.Progress;
+
+public class EnergyTests
+{
+    private static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0);
+
+    [Theory]
+    [InlineData(-10, 5)]
+    [InlineData(0, 5)]
+    [InlineData(15, 5)]
+    [InlineData(16, 4)]
+    [InlineData(29, 4)]
+    [InlineData(45, 3)]
+    [InlineData(75, 3)]
+    [InlineData(150, 0)]
+    [InlineData(100000, 0)]
+    public void TheCountRoundsTheRefillsOwedHalvesToEven(long minutesLeft, int count) =>
+        Assert.Equal(count, EnergyRules.CountFor(minutesLeft, 30));
+
+    [Fact]
+    public void SpendingAndAddingMoveTheFullMomentWithinFiveRefills()
+    {
+        var full = Noon;
+        full = EnergyRules.AfterSpending(full, Noon, 30);
+        Assert.Equal(Noon.AddMinutes(30), full);
+        for (int i = 0; i < 4; i++) full = EnergyRules.AfterSpending(full, Noon, 30);
+        Assert.Equal(Noon.AddMinutes(150), full);
+        Assert.Equal(Noon.AddMinutes(150), EnergyRules.AfterSpending(full, Noon, 30));
+        // A moment already past, or long past (an unreadable text), counts from now.
+        Assert.Equal(Noon.AddMinutes(30), EnergyRules.AfterSpending(DateTime.MinValue, Noon, 30));
+        Assert.Equal(Noon.AddMinutes(150), EnergyRules.AfterSpending(DateTime.MaxValue, Noon, 30));
+        Assert.Equal(Noon, EnergyRules.AfterAdding(Noon, Noon, 30));
+        Assert.Equal(Noon, EnergyRules.AfterAdding(DateTime.MinValue, Noon, 30));
+        Assert.Equal(Noon.AddMinutes(120), EnergyRules.AfterAdding(Noon.AddMinutes(150), Noon, 30));
+        Assert.Equal((14, 59), EnergyRules.Countdown(Noon.AddMinutes(44).AddSeconds(59), Noon));
+    }
+
+    private static TestGame Menu(TempFolder? data = null, DateTime? clock = null, Action<Engine>? setup = null)
+    {
+        var game = new TestGame(dataDir: data?.Path, withScenes: true, clock: clock);
+        setup?.Invoke(game.Engine);
+        game.Engine.Store.SetInt("tutorial", 0);
+        GameSetup.Start(game.Engine);
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu", 10));
+        game.Step(2);
+        return game;
+    }
+
+    [Fact]
+    public void AFreshInstallIsFullAndASpendCountsDownTheRefill()
+    {
+        using var game = Menu();
+        var keeper = EnergyLoader.Instance!;
+        Assert.Equal(5, keeper.EnergyCount);
+        Assert.Equal("", keeper.RemainingTime2Text!.Text);
+        Assert.Equal(5, keeper.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
+        Assert.True(keeper.BatteryDisplay!.ActiveSelf);
+
+        keeper.RemoveEnergy();
+        game.Step();
+        Assert.Equal(4, keeper.EnergyCount);
+        Assert.Equal(4, keeper.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
+        Assert.Matches("^29:5[0-9]$", keeper.RemainingTime2Text.Text);
+
+        // Sixteen minutes and a few seconds left, then on across the whole minutes: still 4 at 15:01, full at 15:00.
+        var full = Moments.Read(game.Engine.Store.GetString("5_energy_date", ""));
+        game.Engine.Clock.Shift(full - game.Engine.Clock.Now - TimeSpan.FromSeconds(16 * 60 + 5));
+        game.Step();
+        Assert.Equal(4, keeper.EnergyCount);
+        Assert.True(game.Host.RunUntil(() => keeper.Countdown == "15:01", 70));
+        Assert.Equal(4, keeper.EnergyCount);
+        Assert.True(game.Host.RunUntil(() => keeper.EnergyCount == 5, 1.5f));
+        Assert.Equal("", keeper.Countdown);
+    }
+
+    [Fact]
+    public void AnAppLeftRunningFindsItsEnergyRefilledWithOneSoundAndANewStartWithNone()
+    {
+        using var data = new TempFolder("dm-energy-");
+        RecordingBackend rec = null!;
+        using (var game = Menu(data, setup: e => AudioOutput.Install(e, rec = new RecordingBackend(e))))
+        {
+            var keeper = EnergyLoader.Instance!;
+            for (int i = 0; i < 6; i++) keeper.RemoveEnergy();
+            Assert.Equal(0, keeper.EnergyCount);
+            Assert.Equal(Moments.Write(Moments.ToWholeSeconds(game.Engine.Clock.Now).AddMinutes(150)), game.Engine.Store.GetString("5_energy_date", ""));
+            game.Step();
+            int before = rec.Count(Sounds.Instance!.Screens.EnergyLoadClip);
+            game.Engine.Clock.Shift(TimeSpan.FromHours(3));
+            game.Step(3);
+            Assert.Equal(5, keeper.EnergyCount);
+            Assert.Equal(before + 1, rec.Count(Sounds.Instance!.Screens.EnergyLoadClip));
+            Assert.Equal(1, keeper.EnergyPopAnim!.Plays);
+            for (int i = 0; i < 5; i++) keeper.RemoveEnergy();
+            game.Engine.Shutdown();
+        }
+        using (var game = Menu(data, clock: Noon.AddHours(6.5)))
+        {
+            var keeper = EnergyLoader.Instance!;
+            Assert.Equal(5, keeper.EnergyCount);
+            Assert.Equal(0, keeper.EnergyPopAnim!.Plays);
+        }
+    }
+
+    [Fact]
+    public void TheEnergyPanelBuysOneForADiamondAndShortOfDiamondsLeadsToTheShop()
+    {
+        using var game = Menu();
+        var keeper = EnergyLoader.Instance!;
+        var menu = GameObject.Find("menu")!.GetComponent<MenuShell>()!;
+        // The panel stays shut while energy is full.
+        keeper.OpenEnergyPanel();
+        Assert.False(keeper.PanelShown);
+        for (int i = 0; i < 5; i++) keeper.RemoveEnergy();
+        menu.Play();
+        game.Step();
+        Assert.True(keeper.PanelShown);
+        Assert.Equal("menu", game.Engine.Scenes.ActiveScene);
+
+        game.Engine.Store.SetInt("diamonds", 2);
+        keeper.AddEnergyWithDiamond();
+        Assert.Equal(1, keeper.EnergyCount);
+        Assert.Equal(1, game.Engine.Store.GetInt("diamonds", 0));
+        Assert.False(keeper.PanelShown);
+
+        game.Engine.Store.SetInt("diamonds", 0);
+        keeper.OpenEnergyPanel();
+        keeper.AddEnergyWithDiamond();
+        Assert.Equal(1, keeper.EnergyCount);
+        Assert.False(keeper.PanelShown);
+        Assert.True(Shop.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void TheDayOfUnlimitedEnergyLengthensARunningWindowAndFillsEnergy()
+    {
+        using var game = Menu();
+        var keeper = EnergyLoader.Instance!;
+        var profile = Profile.Current;
+        keeper.RemoveEnergy();
+        keeper.Buy24hEnergy();
+        Assert.Equal(5, keeper.EnergyCount);
+        string start = game.Engine.Store.GetString("energy_hour_date", "");
+        Assert.Equal(24, game.Engine.Store.GetInt("energy_hour", 0));
+        game.Engine.Clock.Shift(TimeSpan.FromHours(20));
+        keeper.Buy24hEnergy();
+        Assert.Equal(start, game.Engine.Store.GetString("energy_hour_date", ""));
+        Assert.Equal(48, game.Engine.Store.GetInt("energy_hour", 0));
+        Assert.True(RewardChecker.AvailableEnergy());
+        game.Step(2);
+        Assert.True(GameObject.Find("energy_window_icon") != null);
+        Assert.Matches("^2(8:00:00|7:59:59)$", TimedWindow.Format(TimedWindow.UnlimitedEnergy.Remaining(profile)));
+
+        // Lapsed, a grant starts a fresh day rather than counting the hours gone by.
+        game.Engine.Clock.Shift(TimeSpan.FromHours(30));
+        Assert.False(TimedWindow.UnlimitedEnergy.IsActive(profile));
+        keeper.Buy24hEnergy();
+        Assert.Equal(24, game.Engine.Store.GetInt("energy_hour", 0));
+        Assert.Equal(Moments.Write(Moments.ToWholeSeconds(game.Engine.Clock.Now)), game.Engine.Store.GetString("energy_hour_date", ""));
+    }
+
+    [Fact]
+    public void AWindowStartingInTheFutureIsInactiveAndShowsNoIcon()
+    {
+        using var game = Menu();
+        var now = game.Engine.Clock.Now;
+        game.Engine.Store.SetString("extramove_hour_date", Moments.Write(now.AddHours(1)));
+        game.Engine.Store.SetInt("extramove_hour", 5);
+        game.Step(2);
+        Assert.Null(GameObject.Find("extramove_window_icon"));
+        Assert.False(RewardChecker.AvailableExtraMove());
+        Assert.Equal(0, game.Engine.Store.GetInt("extramove_hour", -1));
+
+        game.Engine.Store.SetString("extramove_hour_date", Moments.Write(now.AddHours(-1)));
+        game.Engine.Store.SetInt("extramove_hour", 2);
+        game.Step(2);
+        Assert.NotNull(GameObject.Find("extramove_window_icon"));
+        Assert.Matches("^00:59:5[0-9]$", GameObject.Find("extramove_window_text")!.GetComponent<TextRenderer>()!.Text);
+    }
+
+    [Fact]
+    public void ALevelFrom21OnSpendsAnEnergyAndAWinGivesItBack()
+    {
+        using var d = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(LevelHarness.Board()));
+        var keeper = EnergyLoader.Instance!;
+        Assert.Equal(4, keeper.EnergyCount);
+        d.Gm.Outcome.EndLevel(true);
+        Assert.Equal(5, keeper.EnergyCount);
+    }
+
+    [Fact]
+    public void TheExtraMoveWindowGivesALevelFiveMoreMoves()
+    {
+        using var game = new TestGame(withScenes: true);
+        var start = Moments.Write(game.Engine.Clock.Now.AddHours(-1));
+        var script = "pref string extramove_hour_date " + start + "\npref int extramove_hour 3\nlevel 7\nwait-open\n";
+        var driver = new ScriptDriver(game.Engine, script, null);
+        foreach (var _ in driver.Steps()) game.Step();
+        Assert.Null(driver.Failure);
+        var gm = GameManager.Instance!;
+        Assert.Equal(gm.Session.Level.MoveCount + 5, gm.Session.Move + gm.Session.MoveCounter);
+    }
+}
