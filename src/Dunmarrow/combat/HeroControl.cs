@@ -51,6 +51,9 @@ public sealed class HeroControl : LevelPart
     public IEnumerator ReturnToIdleRoutine()
     {
         while (!gate.StrikesFinished()) yield return null;
+        // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
+        while (Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
+            yield return null;
         if (Player == null || Player.HealthSystem.Health <= 0) yield break;
         GetZombies.DeletePreview();
         var hero = Player;

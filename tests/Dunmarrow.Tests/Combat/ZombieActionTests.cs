@@ -143,4 +143,19 @@ public class ZombieActionTests
         Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 5));
         Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 5));
     }
+
+    [Fact]
+    public void TheHerosReturnToIdleLetsABombThrowEnd()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 4f);
+        bool thrown = false;
+        gm.Boosts.ThrowBomb(() => thrown = true);
+        d.Host.Step();
+        // Every strike has ended, so the hero stands down; the throw under way is not cut.
+        gm.Hero.ReturnToIdle();
+        Assert.True(d.Host.RunUntil(() => thrown, 3), "the bomb was never thrown");
+        Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 2), "the hero did not stand down after the throw");
+    }
 }
