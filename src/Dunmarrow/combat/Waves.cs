@@ -118,7 +118,9 @@ public sealed class Waves : LevelPart
                 // Wave start.
                 while (session.State != LevelSession.PlayState.Playing || banners.BossBannerVisible) yield return null;
                 while (!hero.IsIdle()) yield return null;
-                while (GetZombies.GetAllAliveZombies().Count > 0) yield return null;
+                // The field is clear only once every zombie released has entered and died: one that has
+                // not yet walked on is not among the live zombies, but it is still on its way.
+                while (LivingZombieCount() > 0) yield return null;
                 if (TurnCounter >= waves) break;
 
                 var types = session.Level.Waves![TurnCounter].ZombieTypes;
@@ -146,7 +148,7 @@ public sealed class Waves : LevelPart
                 }
 
                 // Wave end.
-                while (GetZombies.GetAllAliveZombies().Count > 0) yield return null;
+                while (LivingZombieCount() > 0) yield return null;
                 TurnCounter++;
                 if (numberOfEnemy <= 0 && TurnCounter >= waves) break;
             }
@@ -190,7 +192,7 @@ public sealed class Waves : LevelPart
         }
     }
 
-    /// <summary>Zombies alive on the field (entered or not).</summary>
+    /// <summary>Zombies alive in the lanes, entered or still on their way in.</summary>
     public int LivingZombieCount()
     {
         int n = 0;
