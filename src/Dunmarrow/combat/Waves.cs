@@ -15,6 +15,7 @@ public sealed class Waves : LevelPart
     private Magnet magnet = null!;
     private Banners banners = null!;
     private HeroControl hero = null!;
+    private ZombieTurn zombies = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -25,6 +26,7 @@ public sealed class Waves : LevelPart
         magnet = level.Magnet;
         banners = level.Banners;
         hero = level.Hero;
+        zombies = level.Zombies;
         manager = level;
     }
 
@@ -188,7 +190,13 @@ public sealed class Waves : LevelPart
         if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
-            e.Actions.TakeTurn(true);
+            // One decision a turn: a zombie whose turn has already given it its decision keeps that one,
+            // and a walk on while a zombie turn is on its way is that turn's decision.
+            if (e.Actions.CurrentDecision == null)
+            {
+                e.Actions.DecisionTurn = zombies.TurnOfADecisionNow;
+                e.Actions.TakeTurn(true);
+            }
         }
     }
 

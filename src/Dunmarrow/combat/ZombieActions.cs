@@ -55,6 +55,7 @@ public sealed class ZombieActions : Component
     public void StartLife()
     {
         ZombiePath.GameObject.SetActive(false);
+        DecisionTurn = 0;
         HasRandomAction = false;
         IsThrowed = false;
         ChainTileList = new List<Tile>();
@@ -112,6 +113,12 @@ public sealed class ZombieActions : Component
     }
 
     private Routine? movementRoutine;
+
+    /// <summary>The zombie's decision under way (waiting for its moment, walking, attacking), or null.</summary>
+    public Routine? CurrentDecision => movementRoutine is { IsDone: false } ? movementRoutine : null;
+
+    /// <summary>The zombie turn the zombie's latest decision counts for; 0 before its first.</summary>
+    public int DecisionTurn;
 
     /// <summary>
     /// One zombie's action of a zombie turn. The routine it returns ends once the action has done what

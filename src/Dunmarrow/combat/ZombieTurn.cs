@@ -24,6 +24,21 @@ public sealed class ZombieTurn : LevelPart
     /// <summary>A zombie turn has been asked for (the player's turn has ended) and has not finished.</summary>
     public bool ZombieTurnPending;
 
+    /// <summary>Zombie turns asked for that have not yet given the zombies their decisions.</summary>
+    private int turnsComing;
+
+    /// <summary>Zombie turns that have given the zombies their decisions, this level.</summary>
+    private int turnsGiven;
+
+    /// <summary>The player's turn has ended: a zombie turn will follow once the board is quiet.</summary>
+    public void AskForTurn() => turnsComing++;
+
+    /// <summary>
+    /// The zombie turn a decision taken between turns counts for: the next one when it has already
+    /// been asked for, else none (0), so the next turn gives the zombie its own decision.
+    /// </summary>
+    public int TurnOfADecisionNow => turnsComing > 0 ? turnsGiven + 1 : 0;
+
     /// <summary>Turns still waiting on their actions. The board opens while zombies still walk, so a turn can begin before the last one has ended.</summary>
     private int turnsRunning;
 
@@ -43,6 +58,8 @@ public sealed class ZombieTurn : LevelPart
             waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);
             waves.Lanes[lane].RemoveAll(e => e.IsDead());
         }
+        if (turnsComing > 0) turnsComing--;
+        int turn = ++turnsGiven;
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
             var list = waves.Lanes[lane];
@@ -51,7 +68,16 @@ public sealed class ZombieTurn : LevelPart
             for (int i = 0; i < count && i < list.Count; i++)
             {
                 waves.NumberOfHandleMovement++;
-                if (list[i].Actions.TakeTurn(makeAction) is { } action) zombieActions.Add(action);
+                var actions = list[i].Actions;
+                // One decision a turn: a zombie the entry check walked on while this turn was on its way
+                // has had it; the turn waits for that walk as for its own.
+                if (actions.DecisionTurn == turn)
+                {
+                    if (actions.CurrentDecision is { } entering) zombieActions.Add(entering);
+                    continue;
+                }
+                actions.DecisionTurn = turn;
+                if (actions.TakeTurn(makeAction) is { } action) zombieActions.Add(action);
             }
         }
 

@@ -41,6 +41,7 @@ public sealed class TurnLoop : LevelPart
     public void EndPlayerTurn(bool isJustHeart)
     {
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
+        zombies.AskForTurn();
         StartRoutine(ZombieTurnWhenQuiet(isJustHeart));
     }
 

@@ -60,4 +60,50 @@ public class WaveTests
         Assert.Equal(lists[0].ZombieTypes.Count, InLanes(gm).Count);
         Assert.Equal(LevelSession.PlayState.Playing, gm.Session.State);
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(23)]
+    [InlineData(30)]
+    public void BeforeTheFirstMoveEveryZombieHasOnlyWalkedOn(int level)
+    {
+        using var d = new LevelHarness(level);
+        var gm = d.Gm;
+        // Whatever the zombies still do before the first move, they have done in three seconds.
+        d.Run(3f);
+        Assert.True(d.Host.RunUntil(() => !AnyWalking(gm), 10));
+        var zombies = InLanes(gm);
+        Assert.NotEmpty(zombies);
+        foreach (var e in zombies)
+        {
+            // The entry walk stops short of the entry line by up to 0.9, the jitter and 0.4 for each zombie of the lane.
+            float nearest = gm.Waves.FirstMoveAmount - 1.0f - 0.4f * gm.Waves.Lanes[e.Lane].Count - (e.Type == 3 ? 2f : 0f);
+            Assert.True(e.FirstMoveHappen, "a zombie did not walk on");
+            Assert.True(e.LocalX >= nearest - 0.01f, $"the zombie of lane {e.Lane} stands at {e.LocalX:F2}, short of {nearest:F2}");
+        }
+    }
+
+    [Fact]
+    public void AZombieReleasedOnAnEmptyFieldWhileTheTurnWaitsOnlyWalksOn()
+    {
+        // Waves of no zombie leave the field to the test.
+        using var d = new LevelHarness(text: LevelHarness.Level(LevelHarness.Board(), waves: "Wave :Wave_0\n1 0"));
+        var gm = d.Gm;
+        // A wave banner keeps the zombie turn waiting for longer than the entry check waits before it
+        // walks a zombie onto an empty field, as the banner of a new wave does.
+        gm.Banners.WaveBannerVisible = true;
+        gm.Waves.SpawnZombie(1, 9.1f, -9999f);
+        gm.Turn.EndPlayerTurn(false);
+        d.Run(4f);
+        // The entry check does not leave the zombie to the turn: it walks on at once, as on any empty field.
+        Assert.True(Assert.Single(InLanes(gm)).FirstMoveHappen, "the zombie waited for the turn to walk on");
+        gm.Banners.WaveBannerVisible = false;
+        d.Run(3f);
+        Assert.True(d.Host.RunUntil(() => !AnyWalking(gm) && !gm.Zombies.ZombieTurnPending, 10));
+
+        var zombie = Assert.Single(InLanes(gm));
+        float nearest = gm.Waves.FirstMoveAmount - 1.0f - 0.4f;
+        Assert.True(zombie.LocalX >= nearest - 0.01f, $"the zombie stands at {zombie.LocalX:F2}, short of {nearest:F2}");
+        Assert.Empty(d.SafetyNets());
+    }
 }
