@@ -18,6 +18,9 @@ public static class LevelFile
     /// </summary>
     public static readonly IReadOnlyList<int> PiecesPerKind = [5, 1, 2];
 
+    /// <summary>The items a level may set as its goal: the five colours and the four specials, each with its picture.</summary>
+    public const string GoalItems = "abcdefghi";
+
     /// <summary>Highest item index a letter token may set ('a'..'k').</summary>
     public const int LastItemIndex = 10;
 
@@ -117,7 +120,9 @@ public static class LevelFile
     {
         int perItem = "fgh".IndexOf(level.ItemCToCollect) >= 0 ? 300 : 20;
         int basis = level.Number > 5 && level.Number % 5 == 0 ? 700 : 500;
-        return level.NumberOfItem * perItem + level.MoveCount * 30 + basis;
+        // Summed wide: a huge goal or move count must not wrap the total round to a negative one.
+        long total = (long)level.NumberOfItem * perItem + (long)level.MoveCount * 30 + basis;
+        return (int)Math.Clamp(total, 0L, int.MaxValue);
     }
 
     /// <summary>
@@ -172,6 +177,9 @@ public static class LevelFile
             }
             else
             {
+                // Without collectables the header's item is the goal, shown by its picture.
+                if (GoalItems.IndexOf(level.ItemCToCollect) < 0)
+                    throw Error(2, "the goal item " + Quoted(goal[..1]) + " is none of the items " + GoalItems);
                 result.ItemC = level.ItemCToCollect;
                 result.RemainingItem = level.NumberOfItem;
                 i = 8;
@@ -288,7 +296,7 @@ public static class LevelFile
                     {
                         if (code == BrickType.Empty && collectableCells != null && collectableCells.Contains(new Point(x, y)))
                             throw Error(i, $"a covered cell at column {x} would swallow a collectable");
-                        result.TotalValueStarBar += 40;
+                        result.TotalValueStarBar = Purse.Add(result.TotalValueStarBar, 40);
                     }
                     bool dark = (x + tokensBefore + 1) % 2 == 1;
                     result.FirstLayer.Add(new BoardToken(x, y, token, code, count, dark));
@@ -307,7 +315,7 @@ public static class LevelFile
                     BrickType code = GetBricktypeCode(tokens[x], result.BrickCounts);
                     if (code == BrickType.Tile) continue;
                     result.SecondLayer.Add(new BoardToken(x, y, tokens[x], code, ObstacleCount(i, tokens[x], code), false));
-                    result.TotalValueStarBar += 40;
+                    result.TotalValueStarBar = Purse.Add(result.TotalValueStarBar, 40);
                 }
             }
         }

@@ -117,6 +117,8 @@ public class LevelFileTests
     [InlineData("WAVES:\n1 -1\n#\n", 9, "zombie count -1 is outside")]
     [InlineData("7 :Level\n-3 :Number_of_item\nb\n2\n20\n#\nWaves:\nW\n#\n", 2, "the item goal -3 is below 0")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n0 :Move_count\n#\nWaves:\nW\n#\n", 5, "the move count 0 is below 1")]
+    [InlineData("7 :Level\n3 :Number_of_item\nq\n2\n20\n#\nWaves:\nW\n#\n", 3, "the goal item \"q\" is none of the items abcdefghi")]
+    [InlineData("7 :Level\n3 :Number_of_item\n# :Item_c_to_collect\n2\n20\n#\nWaves:\nW\n#\n", 3, "the goal item \"#\"")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n3\n0\n", 8, "collectable type 3 is outside 0 to 2")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n0\n-1\n", 9, "collectable index -1 is outside 0 to 4")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n20\n#\nCollectables:\n0\n5\n", 9, "collectable index 5 is outside 0 to 4")]
@@ -191,6 +193,11 @@ public class LevelFileTests
         Assert.Equal(4 * 300 + 20 * 30 + 700, LevelFile.HeaderStarValue(level));
         level.Number = 5;
         Assert.Equal(4 * 300 + 20 * 30 + 500, LevelFile.HeaderStarValue(level));
+        // A huge goal or move count fills the total to the top instead of wrapping it round.
+        level.NumberOfItem = int.MaxValue;
+        Assert.Equal(int.MaxValue, LevelFile.HeaderStarValue(level));
+        var layers = Parse("7 :Level\n2147483647\ng\n0\n2147483647\n#\nWaves:\nW\n#\nB\n");
+        Assert.Equal(int.MaxValue, layers.TotalValueStarBar);
     }
 
     [Theory]
