@@ -223,6 +223,7 @@ public static class GameSceneBuilder
         float skyTop = TopBarAt.Y + slotStrip.Transform.LocalPosition.Y - slotPlate.Size.Y / 2f - BattlefieldAt.Y;
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, battlefield,
             boardBottom + Engine.Current.Camera.OrthographicSize, (lanesTop, skyTop));
+        BonusSceneBuilder.Build(gm, root, board, BoardFrame);
         CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid

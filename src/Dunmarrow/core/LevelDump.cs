@@ -16,6 +16,7 @@ public sealed class LevelDump : LevelPart
     private HeroControl hero = null!;
     private LevelScore score = null!;
     private BoostBar boosts = null!;
+    private EndOfLevelBonus bonus = null!;
 
     public override void Wire(GameManager level)
     {
@@ -30,6 +31,7 @@ public sealed class LevelDump : LevelPart
         hero = level.Hero;
         score = level.Score;
         boosts = level.Boosts;
+        bonus = level.Bonus;
     }
 
     public void Fill(JsonObject o)
@@ -41,6 +43,7 @@ public sealed class LevelDump : LevelPart
         o["stars"] = score.StarsLit;
         o["star_total"] = score.StarTotal;
         boosts.Fill(o);
+        o["bonus_running"] = bonus.Running;
         var held = new JsonArray();
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;

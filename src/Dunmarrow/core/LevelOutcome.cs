@@ -19,6 +19,8 @@ public sealed class LevelOutcome : LevelPart
     private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
+    private LevelScore score = null!;
+    private EndOfLevelBonus bonus = null!;
 
     public override void Wire(GameManager level)
     {
@@ -31,6 +33,8 @@ public sealed class LevelOutcome : LevelPart
         banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
+        score = level.Score;
+        bonus = level.Bonus;
     }
 
     public bool IsEnterWin;
@@ -99,8 +103,8 @@ public sealed class LevelOutcome : LevelPart
     }
 
     /// <summary>
-    /// The end of the level: a win stores the progress; either way a result banner shows and the
-    /// player goes back to the menu.
+    /// The end of the level: a win stores the progress and plays the end-of-level bonus, which then
+    /// opens the win; a loss shows its result banner and the player goes back to the menu.
     /// </summary>
     public void EndLevel(bool won)
     {
@@ -120,10 +124,12 @@ public sealed class LevelOutcome : LevelPart
             int next = session.LevelNumber + 1;
             if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
             if (profile.Get(ProfileKeys.MaxLevel) < next) profile.Set(ProfileKeys.MaxLevel, next);
-            text = LevelSession.Localized("level.complete");
             // A win gives back the level's energy.
             EnergyLoader.Ensure().AddEnergy(false);
             Sounds.Instance?.Screens.PlayWin();
+            Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " won after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
+            bonus.StartRemainingMovesToCombo();
+            return;
         }
         else
         {
@@ -132,7 +138,28 @@ public sealed class LevelOutcome : LevelPart
             Sounds.Instance?.Screens.PlayLost();
             profile.Add(ProfileKeys.LostAt(session.LevelNumber), 1);
         }
-        Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + (won ? " won" : " lost") + " after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
+        Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " lost after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
+        ShowResult(text, false);
+    }
+
+    /// <summary>The stars the win awards: those lit on the star bar when the win opens.</summary>
+    public int WinStars { get; private set; } = -1;
+
+    /// <summary>
+    /// The win, once the end-of-level bonus has ended or was skipped: the stars lit are what it
+    /// awards. Until the level's win panel is built, the result banner stands in for it.
+    /// </summary>
+    public void OpenWinPanel(bool afterBonus)
+    {
+        if (WinStars >= 0) return;
+        WinStars = score.StarsLit;
+        Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " awards " + WinStars.ToString(CultureInfo.InvariantCulture)
+            + " stars for " + score.Score.ToString(CultureInfo.InvariantCulture) + " points" + (afterBonus ? "" : " (bonus skipped)"));
+        ShowResult(LevelSession.Localized("level.complete"), true);
+    }
+
+    private void ShowResult(string text, bool won)
+    {
         if (ResultBanner != null)
         {
             ResultBanner.Text = text;

@@ -20,6 +20,7 @@ public sealed class MoveResolution : LevelPart
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private BoostBar boosts = null!;
+    private PraiseTitle praise = null!;
 
     public override void Wire(GameManager level)
     {
@@ -34,6 +35,7 @@ public sealed class MoveResolution : LevelPart
         hero = level.Hero;
         strikes = level.Strikes;
         boosts = level.Boosts;
+        praise = level.Praise;
     }
 
     public Tile? SelectedTile;
@@ -142,6 +144,7 @@ public sealed class MoveResolution : LevelPart
 
         int total = e + c + a + d + b;
         IsJustHeart = total - b == 0;
+        praise.ExcellentTitleChooser(total);
 
         int attacking = 0;
         for (int g = 0; g < 4; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
