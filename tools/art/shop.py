@@ -85,7 +85,7 @@ def pack(level):
     doc = Doc(220, 220)
     doc.add(ellipse(110, 196, 84, 14, fill=INK, opacity=0.35))
     if level == 0:
-        for x, y, r in ((70, 112, -30), (108, 100, 10), (146, 118, 40), (108, 134, -84)):
+        for x, y, r in ((72, 118, -30), (110, 104, 8), (148, 124, 40)):
             doc.add(bullet(x, y, 0.9, r))
     elif level == 1:
         box = [rect(40, 100, 140, 90, 10)]

@@ -119,7 +119,10 @@ public sealed class EnergyLoader : Component
             full = profile.Read(ProfileKeys.EnergyFullAt);
         }
         var (m, s) = EnergyRules.Countdown(full, profile.Now);
-        if (m != min || s != sec)
+        // The text is only made while a countdown is on show (the level shows none).
+        bool shown = BatteryDisplay is { ActiveSelf: true } || PanelShown;
+        if (!shown) { min = -1; sec = -1; }
+        else if (m != min || s != sec)
         {
             min = m;
             sec = s;
@@ -150,6 +153,14 @@ public sealed class EnergyLoader : Component
 
     /// <summary>The countdown on show ("7:05"), empty when full.</summary>
     public string Countdown => countdown;
+
+    /// <summary>The countdown as it stands now, whether or not one is on show.</summary>
+    public string CountdownNow()
+    {
+        if (EnergyCount >= EnergyRules.Max) return "";
+        var (m, s) = EnergyRules.Countdown(Profile.Read(ProfileKeys.EnergyFullAt), Profile.Now);
+        return m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
+    }
 
     // ---- Spending and adding ---------------------------------------------------------------------
 

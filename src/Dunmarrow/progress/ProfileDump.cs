@@ -23,7 +23,7 @@ public static class ProfileDump
         {
             ["count"] = keeper?.EnergyCount,
             ["full_at"] = profile.Peek(ProfileKeys.EnergyFullAt),
-            ["countdown"] = keeper?.Countdown,
+            ["countdown"] = keeper?.CountdownNow(),
             ["panel_open"] = keeper?.PanelShown ?? false,
         };
         o["windows"] = new JsonObject

@@ -202,4 +202,25 @@ public class EnergyTests
         var gm = GameManager.Instance!;
         Assert.Equal(gm.Session.Level.MoveCount + 5, gm.Session.Move + gm.Session.MoveCounter);
     }
+
+    [Fact]
+    public void AScriptMovesTheClockAndTheDumpShowsEnergyRefilling()
+    {
+        using var temp = new TempFolder("dm-energy-dump-");
+        using var game = new TestGame(withScenes: true);
+        string a = temp["a.json"], b = temp["b.json"];
+        var script = "pref int tutorial 0\nlevel 25\nscene menu\nrun 1\ndump " + a + "\nclock +20\nrun 1\ndump " + b + "\n";
+        var driver = new ScriptDriver(game.Engine, script, null);
+        foreach (var _ in driver.Steps()) game.Step();
+        Assert.Null(driver.Failure);
+        var before = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(a))!["profile"]!;
+        var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(b))!["profile"]!;
+        Assert.Equal(4, (int)before["energy"]!["count"]!);
+        Assert.Matches("^29:[0-5][0-9]$", (string)before["energy"]!["countdown"]!);
+        Assert.Equal((string)before["energy"]!["full_at"]!, (string)after["energy"]!["full_at"]!);
+        Assert.Equal(5, (int)after["energy"]!["count"]!);
+        Assert.Equal("", (string)after["energy"]!["countdown"]!);
+        Assert.Equal(500, (int)after["coins"]!);
+        Assert.False((bool)after["windows"]!["unlimited_energy"]!["active"]!);
+    }
 }
