@@ -21,7 +21,9 @@ public sealed class CommandLine
           --frames N             run N frames, then exit
           --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
           --window WxH           windowed: the window's starting size in pixels (default 540x960)
-          --bench                measure frame times and allocations, print them, exit
+          --bench                measure frame times, allocations and draw counts, print them, exit
+          --compare-raw          with --bench, windowed: also draw each frame's pictures with plain
+                                 raylib calls and print the game's time against theirs
           --contact-sheet FILE   render every picture of the art folder into one PNG, exit
           --export-audio DIR     write every sound and song as WAV files, exit
           --check-image FILE     exit 1 when the PNG is blank (fewer than 16 colours)
@@ -39,6 +41,7 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+    public bool CompareRaw { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     public string? ContactSheet { get; private set; }
@@ -100,6 +103,7 @@ public sealed class CommandLine
                     break;
                 case "--screenshot": c.Screenshot = StrValue(a, out e); break;
                 case "--bench": c.Bench = true; break;
+                case "--compare-raw": c.CompareRaw = true; break;
                 case "--window":
                     var size = StrValue(a, out e);
                     if (e == null)
@@ -118,6 +122,7 @@ public sealed class CommandLine
             }
             if (e != null) { error = e; return null; }
         }
+        if (c.CompareRaw && (!c.Bench || c.Headless)) { error = "--compare-raw needs --bench and a window"; return null; }
         return c;
     }
 

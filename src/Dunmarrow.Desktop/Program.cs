@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Dunmarrow.Desktop.RaylibHost;
 
 namespace Dunmarrow.Desktop;
@@ -85,14 +84,15 @@ public static class Program
     private static int RunHeadless(Engine engine, CommandLine cmd, string? scriptText)
     {
         var host = new HeadlessHost(engine);
-        var bench = cmd.Bench ? new Bench() : null;
+        var bench = cmd.Bench ? new Bench(null) : null;
         if (scriptText != null)
         {
             var driver = new ScriptDriver(engine, scriptText, null);
-            long frame = 0;
+            bool counting = false;
             foreach (var _ in driver.Steps())
             {
-                if (!SafeFrame(() => Measure(bench, frame++, () => host.Step()), out var crash)) return Report(crash);
+                counting = counting || (bench != null && SteadyState(engine, driver));
+                if (!SafeFrame(() => Measure(counting ? bench : null, () => host.Step()), out var crash)) return Report(crash);
                 if (engine.QuitRequested) break;
             }
             if (driver.Failure != null) return Report(driver.Failure, driver.ExitCode);
@@ -118,16 +118,17 @@ public static class Program
         string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
         using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench, cmd.WindowWidth, cmd.WindowHeight);
         DesktopServices.Install(engine);
-        var bench = cmd.Bench ? new Bench() : null;
+        var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, cmd.CompareRaw ? window.RecordRawFrame : null, cmd.CompareRaw ? window.PlayRawFrame : null) : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)
         {
             var driver = new ScriptDriver(engine, scriptText, window.TakeScreenshot);
-            long frame = 0;
+            bool counting = false;
             foreach (var _ in driver.Steps())
             {
                 if (window.ShouldClose) return 0;
-                if (!SafeFrame(() => Measure(bench, frame++, () => window.Frame(fixedStep, scripted: true)), out var crash)) return Report(crash);
+                counting = counting || (bench != null && SteadyState(engine, driver));
+                if (!SafeFrame(() => Measure(counting ? bench : null, () => window.Frame(fixedStep, scripted: true)), out var crash)) return Report(crash);
                 if (engine.QuitRequested) break;
             }
             if (driver.Failure != null) return Report(driver.Failure, driver.ExitCode);
@@ -154,18 +155,22 @@ public static class Program
         return 0;
     }
 
-    private static void Measure(Bench? bench, long frame, Action step)
+    private static void Measure(Bench? bench, Action step)
     {
-        if (bench != null && frame >= Bench.WarmUp) bench.Frame(step); else step();
+        if (bench != null) bench.Frame(step); else step();
     }
 
-    // The bench measures a scene, not the loading screen before it.
+    // A script is measured from the frame its last scene is in place and, in a level, its board first takes a tap.
+    private static bool SteadyState(Engine engine, ScriptDriver driver) =>
+        driver.ReachedTargetScene && engine.Scenes.ActiveScene != GameSetup.LoadingScene && engine.Probes.BoardOpen?.Invoke() != false;
+
+    // The bench measures a scene, not the loading screen before it, and a level once its board is open.
     private static bool ArriveAtScene(Engine engine, Action step, out string stall)
     {
         stall = "";
         for (int i = 0; i < 60 * 30; i++)
         {
-            if (engine.Scenes.ActiveScene is GameSetup.MenuScene or GameSetup.GameScene) return true;
+            if (engine.Scenes.ActiveScene is GameSetup.MenuScene or GameSetup.GameScene && engine.Probes.BoardOpen?.Invoke() != false) return true;
             step();
         }
         stall = "stall: no scene arrived within 30 s";
@@ -200,40 +205,5 @@ public static class Program
     private static void TryDelete(string dir)
     {
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}
-
-/// <summary>Frame times and managed allocations over a fixed run of frames.</summary>
-internal sealed class Bench
-{
-    public const int WarmUp = 120;
-    public const int Frames = 600;
-    private readonly List<double> ms = new(4096);
-    private long allocated;
-    private readonly Stopwatch total = new();
-
-    public void Frame(Action step)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        long t0 = Stopwatch.GetTimestamp();
-        total.Start();
-        step();
-        total.Stop();
-        long t1 = Stopwatch.GetTimestamp();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
-    }
-
-    public void Print()
-    {
-        if (ms.Count == 0) { Console.WriteLine("fps: 0"); return; }
-        var sorted = ms.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1) + 0.5))];
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        Console.WriteLine("fps: " + ((int)Math.Round(ms.Count / Math.Max(1e-9, total.Elapsed.TotalSeconds))).ToString(inv));
-        Console.WriteLine("frame_ms_p50: " + P(0.5).ToString("0.###", inv));
-        Console.WriteLine("frame_ms_p99: " + P(0.99).ToString("0.###", inv));
-        Console.WriteLine("alloc_bytes_per_frame: " + (allocated / ms.Count).ToString(inv));
     }
 }

@@ -5,8 +5,12 @@ using RColor = Raylib_cs.Color;
 
 namespace Dunmarrow.Desktop.RaylibHost;
 
-/// <summary>Draws the engine's frame into the raylib window through the camera.</summary>
-internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
+/// <summary>
+/// Draws the engine's frame into the raylib window through the camera. It keeps the pictures of baked
+/// groups in render textures, counts what each frame submits, and can write a frame down as a
+/// <see cref="RawFrame"/> instead of drawing it.
+/// </summary>
+internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 {
     private readonly SpriteCache sprites;
     private readonly FontCache fonts;
@@ -18,6 +22,14 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     // The framed view's rectangle in window pixels, when the window is wider than the view.
     private bool framed;
     private int frameX, frameY, frameW, frameH;
+    // While a kept picture is painted: the window pixel its texture's top left stands for.
+    private Vector2 targetOrigin;
+    private Vector2 targetSize;
+    private RawFrame? recording;
+    private DrawStats stats;
+    private uint statTexture = uint.MaxValue;
+    private bool flushed = true;
+    private Rectangle? scissor;
 
     public RaylibDrawBackend(SpriteCache sprites, FontCache fonts, ShippedFiles files)
     {
@@ -26,6 +38,19 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         this.files = files;
         surround = new WindowSurround(sprites);
     }
+
+    /// <summary>What was submitted since the last <see cref="TakeStats"/>.</summary>
+    public DrawStats TakeStats()
+    {
+        var s = stats;
+        stats = default;
+        return s;
+    }
+
+    public Font Font => fonts.Font;
+
+    /// <summary>The next frames are written into <paramref name="frame"/> instead of being drawn; null draws again.</summary>
+    public void RecordInto(RawFrame? frame) => recording = frame;
 
     public void BeginFrame(Camera cam)
     {
@@ -36,20 +61,46 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var f = cam.Frame;
         viewportOrigin = new Vector2(s.X * f.X, s.Y * (1 - f.Y - f.H));
         half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
-        Raylib.ClearBackground(ToRaylib(cam.Background));
+        targetOrigin = Vector2.Zero;
+        targetSize = s;
+        scissor = null;
         framed = cam.IsFramed;
+        if (framed)
+        {
+            frameX = (int)MathF.Round(viewportOrigin.X);
+            frameY = (int)MathF.Round(viewportOrigin.Y);
+            frameW = (int)MathF.Round(viewportOrigin.X + 2 * half.X) - frameX;
+            frameH = (int)MathF.Round(viewportOrigin.Y + 2 * half.Y) - frameY;
+            scissor = new Rectangle(frameX, frameY, frameW, frameH);
+        }
+        // The yardstick draws the scene's own pictures; the surround of a framed view is not among them.
+        if (recording != null) { recording.Background = ToRaylib(cam.Background); return; }
+        Raylib.ClearBackground(ToRaylib(cam.Background));
+        flushed = true;
         if (!framed) return;
-        frameX = (int)MathF.Round(viewportOrigin.X);
-        frameY = (int)MathF.Round(viewportOrigin.Y);
-        frameW = (int)MathF.Round(viewportOrigin.X + 2 * half.X) - frameX;
-        frameH = (int)MathF.Round(viewportOrigin.Y + 2 * half.Y) - frameY;
         var backdropSize = cam.Backdrop == null ? Vector2.Zero : ArtLibrary.SizeOf(files, cam.Backdrop);
         surround.DrawBackdrop(cam.Backdrop, backdropSize, s, frameX, frameY, frameW, frameH);
         Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
     }
 
 
-    private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu);
+    private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu - targetOrigin.X, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu - targetOrigin.Y);
+
+    // Counts a submission with this texture covering the given pixels (of its bounding box, within the clip).
+    private void Count(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float area)
+    {
+        if (texture != statTexture) { stats.TextureSwitches++; statTexture = texture; flushed = true; }
+        if (flushed) { stats.DrawCalls++; flushed = false; }
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        float box = (maxX - minX) * (maxY - minY);
+        if (box <= 0) return;
+        var clip = scissor ?? new Rectangle(0, 0, targetSize.X, targetSize.Y);
+        float w = MathF.Min(maxX, clip.X + clip.Width) - MathF.Max(minX, clip.X);
+        float h = MathF.Min(maxY, clip.Y + clip.Height) - MathF.Max(minY, clip.Y);
+        if (w <= 0 || h <= 0) return;
+        stats.PixelsFilled += area * (w * h / box);
+    }
 
     private static RColor ToRaylib(PColor c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0, 255), (byte)Math.Clamp(c.G * 255f + 0.5f, 0, 255),
@@ -77,9 +128,18 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         float u0 = region.U0 + uv.X * du, u1 = region.U0 + (uv.X + uv.W) * du;
         float vTop = region.V0 + (1 - (uv.Y + uv.H)) * dv, vBottom = region.V0 + (1 - uv.Y) * dv;
-        var col = ToRaylib(tint);
+        ScreenQuad(region.TextureId, a, b, c, d, u0, u1, vTop, vBottom, ToRaylib(tint));
+    }
+
+    // a, b, c, d: top left, bottom left, bottom right, top right in target pixels.
+    private void ScreenQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
+    {
+        if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), col); return; }
+        var ab = b - a;
+        var ad = d - a;
+        Count(texture, a, b, c, d, MathF.Abs(ab.X * ad.Y - ab.Y * ad.X));
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(region.TextureId);
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
@@ -103,6 +163,28 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
         var centre = ToScreen(Vector2.Transform(new Vector2(cxLocal, cyLocal), world));
+        var uvCentre = new Vector2(region.U0 + 0.5f * du, region.V0 + 0.5f * dv);
+        if (recording != null)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var p0 = RadialPoint(fill * i / n, clockwise);
+                var p1 = RadialPoint(fill * (i + 1) / n, clockwise);
+                var s0 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p0.X - 0.5f) * size.X, cyLocal + (p0.Y - 0.5f) * size.Y), world));
+                var s1 = ToScreen(Vector2.Transform(new Vector2(cxLocal + (p1.X - 0.5f) * size.X, cyLocal + (p1.Y - 0.5f) * size.Y), world));
+                var (first, second) = clockwise ? (p1, p0) : (p0, p1);
+                var (sFirst, sSecond) = clockwise ? (s1, s0) : (s0, s1);
+                var uvFirst = new Vector2(region.U0 + first.X * du, region.V0 + (1 - first.Y) * dv);
+                var uvSecond = new Vector2(region.U0 + second.X * du, region.V0 + (1 - second.Y) * dv);
+                recording.Quad(region.TextureId, centre, sFirst, sSecond, sSecond, uvCentre, uvFirst, uvSecond, uvSecond, col);
+            }
+            return;
+        }
+        {
+            var lo = ToScreen(Vector2.Transform(new Vector2(cxLocal - 0.5f * size.X, cyLocal - 0.5f * size.Y), world));
+            var hi = ToScreen(Vector2.Transform(new Vector2(cxLocal + 0.5f * size.X, cyLocal + 0.5f * size.Y), world));
+            Count(region.TextureId, lo, hi, lo, hi, MathF.Abs((hi.X - lo.X) * (hi.Y - lo.Y)) * fill);
+        }
         // Quads, as every other textured draw: a change of mode starts a draw with the default
         // (white) texture, which would blank the next picture of the same atlas.
         Rlgl.CheckRenderBatchLimit(n * 4);
@@ -155,7 +237,12 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var sz = Raylib.MeasureTextEx(fonts.Font, (sbyte*)p, px, spacing);
             float ox = align switch { TextAlign.Left => 0, TextAlign.Right => sz.X, _ => sz.X * 0.5f };
             var at = ToScreen(new Vector2(world.M31, world.M32));
-            Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, new Vector2(ox, sz.Y * 0.5f), rot, px, spacing, ToRaylib(color));
+            var origin = new Vector2(ox, sz.Y * 0.5f);
+            if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, ToRaylib(color)); return; }
+            var tl = at - origin;
+            var br = tl + sz;
+            Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
+            Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, origin, rot, px, spacing, ToRaylib(color));
         }
     }
 
@@ -171,33 +258,51 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float width, PColor color) =>
-        Raylib.DrawLineEx(ToScreen(from), ToScreen(to), MathF.Max(1f, width * ppu), ToRaylib(color));
+    public void DrawLine(Vector2 from, Vector2 to, float width, PColor color)
+    {
+        var a = ToScreen(from);
+        var b = ToScreen(to);
+        float w = MathF.Max(1f, width * ppu);
+        if (recording != null) { recording.Line(a, b, w, ToRaylib(color)); return; }
+        Count(Rlgl.GetTextureIdDefault(), a, b, a, b, Vector2.Distance(a, b) * w);
+        Raylib.DrawLineEx(a, b, w, ToRaylib(color));
+    }
 
     public void SetClip(RectF? worldRect)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (worldRect is not { } r)
+        // A framed view stays inside its frame; a kept picture has its own texture to stay in.
+        bool inFrame = framed && !painting;
+        int x0, y0, x1, y1;
+        if (worldRect is { } r)
         {
-            // A framed view stays inside its frame.
-            if (framed) Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
-            else Raylib.EndScissorMode();
+            var tl = ToScreen(new Vector2(r.X, r.Y + r.H));
+            var br = ToScreen(new Vector2(r.X + r.W, r.Y));
+            x0 = (int)tl.X; y0 = (int)tl.Y; x1 = x0 + (int)MathF.Ceiling(br.X - tl.X); y1 = y0 + (int)MathF.Ceiling(br.Y - tl.Y);
+            if (inFrame)
+            {
+                x0 = Math.Max(x0, frameX); y0 = Math.Max(y0, frameY);
+                x1 = Math.Min(x1, frameX + frameW); y1 = Math.Min(y1, frameY + frameH);
+            }
+        }
+        else if (inFrame) { x0 = frameX; y0 = frameY; x1 = frameX + frameW; y1 = frameY + frameH; }
+        else
+        {
+            scissor = null;
+            if (recording != null) { recording.NoClip(); return; }
+            Raylib.EndScissorMode();
+            flushed = true;
             return;
         }
-        var tl = ToScreen(new Vector2(r.X, r.Y + r.H));
-        var br = ToScreen(new Vector2(r.X + r.W, r.Y));
-        int x0 = (int)tl.X, y0 = (int)tl.Y, x1 = x0 + (int)MathF.Ceiling(br.X - tl.X), y1 = y0 + (int)MathF.Ceiling(br.Y - tl.Y);
-        if (framed)
-        {
-            x0 = Math.Max(x0, frameX); y0 = Math.Max(y0, frameY);
-            x1 = Math.Min(x1, frameX + frameW); y1 = Math.Min(y1, frameY + frameH);
-        }
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        scissor = new Rectangle(x0, y0, w, h);
+        if (recording != null) { recording.Clip(x0, y0, w, h); return; }
+        Raylib.BeginScissorMode(x0, y0, w, h);
+        flushed = true;
     }
 
     public void EndFrame()
     {
-        if (!framed) return;
+        if (!framed || recording != null) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         surround.DrawEdges(frameX, frameY, frameW, frameH, ppu);
@@ -205,6 +310,7 @@ internal sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void Dispose()
     {
+        ReleaseAllRetained();
         sprites.Dispose();
         fonts.Dispose();
     }

@@ -34,6 +34,30 @@ internal sealed class RaylibWindowHost : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    internal RaylibDrawBackend Backend => backend;
+
+    private readonly RawFrame raw = new();
+
+    /// <summary>
+    /// For the benchmark's yardstick: writes the scene as it stands down as plain pictures (every part of
+    /// a kept picture too). No frame runs.
+    /// </summary>
+    public void RecordRawFrame()
+    {
+        raw.Clear();
+        backend.RecordInto(raw);
+        try { engine.Redraw(); }
+        finally { backend.RecordInto(null); }
+    }
+
+    /// <summary>Draws and shows the pictures written down last with raylib's own calls.</summary>
+    public void PlayRawFrame()
+    {
+        Raylib.BeginDrawing();
+        raw.Play(backend.Font);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>
     /// Writes the scene as it stands into a PNG file; true once written. The scene is drawn again
     /// rather than stepped, so taking a picture runs no frame and changes nothing of the game.

@@ -72,7 +72,9 @@ public sealed class DrawList
         {
             var d = items[i];
             if (!d.Visible) continue;
-            var wanted = (d as Renderer)?.Clip;
+            var renderer = d as Renderer;
+            if (renderer?.BakedInto != null) continue;
+            var wanted = renderer?.Clip;
             if (wanted != clip)
             {
                 clip = wanted;

@@ -20,7 +20,7 @@ public sealed class FillImage : SpriteRenderer
     public float FillAmount
     {
         get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        set { float v = Math.Clamp(value, 0f, 1f); if (v == fillAmount) return; fillAmount = v; Changed(); }
     }
 
     public override bool Visible => base.Visible && fillAmount > 0f;

@@ -41,6 +41,16 @@ public interface IDrawBackend
     void SetClip(RectF? worldRect);
 
     void EndFrame();
+
+    /// <summary>
+    /// Draws a picture the host keeps of what <see cref="RetainedPicture.Paint"/> draws within its area, placed by
+    /// <paramref name="world"/>; the host paints it afresh only when <paramref name="revision"/> or the area's size
+    /// on screen changes. False when this host keeps no pictures: the caller then draws the parts itself.
+    /// </summary>
+    bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision) => false;
+
+    /// <summary>Lets go of what the host keeps for a picture that will not be drawn again.</summary>
+    void ReleaseRetained(RetainedPicture picture) { }
 }
 
 /// <summary>A rectangle in fractions or units: x, y from the bottom left, width, height.</summary>
@@ -62,4 +72,6 @@ public sealed class NullDrawBackend : IDrawBackend
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
     public void SetClip(RectF? worldRect) { }
     public void EndFrame() { }
+    // Nothing is drawn here, so the parts of a kept picture need not be walked either.
+    public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision) => true;
 }

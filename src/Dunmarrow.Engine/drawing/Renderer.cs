@@ -32,6 +32,15 @@ public abstract class Renderer : Component, IDrawable
 
     public virtual bool Visible => true;
 
+    /// <summary>Counts the changes of what this renderer draws, so a baked picture of it knows when to paint again.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>The group whose one picture draws this renderer in its place, or null.</summary>
+    public BakedGroup? BakedInto { get; internal set; }
+
+    /// <summary>Tells a baked picture that holds this renderer that it draws something else now.</summary>
+    protected void Changed() => Revision++;
+
     protected internal override void OnEnable()
     {
         if (listed) return;

@@ -12,28 +12,32 @@ public class SpriteRenderer : Renderer
     public string? Sprite
     {
         get => sprite;
-        set { sprite = value; naturalSize = null; }
+        set { if (sprite == value) return; sprite = value; naturalSize = null; Changed(); }
     }
 
     private Vector2? naturalSize;
 
-    public Color Color { get; set; } = Color.White;
+    private Color color = Color.White;
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private bool flipX, flipY;
+
+    public Color Color { get => color; set { if (color == value) return; color = value; Changed(); } }
 
     /// <summary>Pivot in fractions from the bottom left; the centre by default.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get => pivot; set { if (pivot == value) return; pivot = value; Changed(); } }
 
-    public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    public bool FlipX { get => flipX; set { if (flipX == value) return; flipX = value; Changed(); } }
+    public bool FlipY { get => flipY; set { if (flipY == value) return; flipY = value; Changed(); } }
 
     /// <summary>Drawn size in world units (before the transform's scale); null is the picture's own size.</summary>
     public Vector2 Size
     {
         get => size ?? NaturalSize;
-        set => size = value;
+        set { if (size == value) return; size = value; Changed(); }
     }
 
     /// <summary>Goes back to the picture's own size.</summary>
-    public void ResetSize() => size = null;
+    public void ResetSize() { if (size == null) return; size = null; Changed(); }
 
     public Vector2 NaturalSize
     {

@@ -123,6 +123,11 @@ public static class GameSceneBuilder
         var cover = Layer("cover_layer", 1);
         var cellBg = Layer("cell_bg_layer", 2);
         var cellFrame = Layer("cell_frame_layer", 3);
+        // The frame and the three layers stand still while the level plays: one kept picture draws them.
+        var bake = new GameObject("board_bake", board).AddComponent<BakedGroup>();
+        bake.Area = new RectF(-BoardFrame / 2f, -BoardFrame / 2f, BoardFrame, BoardFrame);
+        bake.SortingLayer = SortingLayers.Board;
+        foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) bake.Add(part);
 
         Transform Marker(string name, float x, float y)
         {

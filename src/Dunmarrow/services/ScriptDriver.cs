@@ -32,16 +32,27 @@ public sealed class ScriptDriver
 
     public const int BadLine = 2, Stall = 3, Crash = 4;
 
+    /// <summary>
+    /// True once the scene of the script's last <c>level</c> or <c>scene</c> line is active (from the
+    /// start for a script with neither): where a benchmark starts to count.
+    /// </summary>
+    public bool ReachedTargetScene { get; private set; }
+
+    private int targetSceneLine;
+
     /// <summary>Checks every line before running, so a typo fails at once instead of half-way.</summary>
     public bool Validate()
     {
+        targetSceneLine = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var words = Words(lines[i]);
             if (words.Length == 0) continue;
             string? err = Check(words);
             if (err != null) { Fail(BadLine, "script line " + (i + 1) + ": " + err + ": " + lines[i].Trim()); return false; }
+            if (words[0] is "level" or "scene") targetSceneLine = i + 1;
         }
+        ReachedTargetScene = targetSceneLine == 0;
         return true;
     }
 
@@ -191,7 +202,12 @@ public sealed class ScriptDriver
         string expected = Profile.For(engine).IsOn(ProfileKeys.Tutorial) ? GameSetup.GameScene : scene;
         for (int i = 0; i < 60 * 60; i++)
         {
-            if (engine.Scenes.ActiveScene == expected) { yield return true; yield break; }
+            if (engine.Scenes.ActiveScene == expected)
+            {
+                if (lineNo == targetSceneLine) ReachedTargetScene = true;
+                yield return true;
+                yield break;
+            }
             yield return true;
         }
         Fail(Stall, "stall: script line " + lineNo + ": scene '" + expected + "' did not load within 60 s");

@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Dunmarrow.Tests.Platform;
+
+public class BakedGroupTests
+{
+    // A host that keeps pictures: it paints one only when asked with a new revision.
+    private sealed class KeepingHost : IDrawBackend
+    {
+        public readonly List<string> Calls = new();
+        public int Paints;
+        private int lastRevision = int.MinValue;
+        public void BeginFrame(Camera camera) => Calls.Clear();
+        public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, in RectF uv) =>
+            Calls.Add(path + "@" + world.M31.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+        public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, float fill, bool clockwise) { }
+        public void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color) => Calls.Add("rect");
+        public void DrawText(string text, in Matrix3x2 world, float height, Color color, TextAlign align) { }
+        public float MeasureText(string text, float height) => 0;
+        public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
+        public void SetClip(RectF? worldRect) => Calls.Add(worldRect == null ? "clip off" : "clip on");
+        public void EndFrame() { }
+        public bool Keeps = true;
+        public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision)
+        {
+            if (!Keeps) return false;
+            Calls.Add("kept");
+            if (revision != lastRevision) { lastRevision = revision; Paints++; picture.Paint(this); }
+            return true;
+        }
+    }
+
+    private static void Draw(TestGame game, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+    }
+
+    private static (BakedGroup Group, SpriteRenderer Frame, TileLayer Cells, GameObject Board) Board(KeepingHost host)
+    {
+        var board = new GameObject("board");
+        var frame = new GameObject("frame", board).AddComponent<SpriteRenderer>();
+        frame.Sprite = "board/frame_0";
+        frame.SortingLayer = SortingLayers.Board;
+        var cells = new GameObject("cells", board).AddComponent<TileLayer>();
+        cells.SortingLayer = SortingLayers.Board;
+        cells.SortingOrder = 1;
+        cells.SetTile(0, 0, "board/cell_light");
+        var group = new GameObject("bake", board).AddComponent<BakedGroup>();
+        group.Area = new RectF(-2, -2, 4, 4);
+        group.SortingLayer = SortingLayers.Board;
+        // Added out of order: the picture still paints in draw order.
+        group.Add(cells);
+        group.Add(frame);
+        var item = new GameObject("item").AddComponent<SpriteRenderer>();
+        item.Sprite = "items/a";
+        item.SortingLayer = SortingLayers.Items;
+        return (group, frame, cells, board);
+    }
+
+    [Fact]
+    public void TheBoardIsPaintedOnceAndAgainOnlyWhenAPartChanges()
+    {
+        using var game = new TestGame();
+        var host = new KeepingHost();
+        game.Engine.Draw = host;
+        var (_, frame, cells, board) = Board(host);
+        Draw(game);
+        Assert.Equal(new[] { "kept", "board/frame_0@0", "board/cell_light@0", "items/a@0" }, host.Calls);
+        Draw(game, 5);
+        Assert.Equal(new[] { "kept", "items/a@0" }, host.Calls);
+        Assert.Equal(1, host.Paints);
+
+        // Moving the whole board (a shake) moves the picture; it is not painted again.
+        board.Transform.LocalPosition = new Vector3(0.37f, 0.11f, 0);
+        Draw(game);
+        Assert.Equal(1, host.Paints);
+
+        // A cell opening, a new frame picture, a part moving or hiding: painted again, once each.
+        cells.SetTile(1, 0, "board/cell_dark");
+        Draw(game, 2);
+        Assert.Equal(2, host.Paints);
+        cells.SetTile(1, 0, "board/cell_dark");
+        frame.Sprite = "board/frame_0";
+        Draw(game);
+        Assert.Equal(2, host.Paints);
+        frame.Sprite = "board/frame_1";
+        Draw(game);
+        Assert.Equal(3, host.Paints);
+        frame.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        Draw(game);
+        Assert.Equal(4, host.Paints);
+        cells.GameObject.SetActive(false);
+        Draw(game);
+        Assert.Equal(5, host.Paints);
+        Assert.DoesNotContain(host.Calls, c => c.StartsWith("board/cell", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHostThatKeepsNothingGetsTheParts()
+    {
+        using var game = new TestGame();
+        var host = new KeepingHost { Keeps = false };
+        game.Engine.Draw = host;
+        var (_, _, cells, _) = Board(host);
+        var clip = new GameObject("clip").AddComponent<ClipArea>();
+        clip.Size = new Vector2(10, 10);
+        cells.Clip = clip;
+        Draw(game);
+        Assert.Equal(new[] { "board/frame_0@0", "clip on", "board/cell_light@0", "clip off", "items/a@0" }, host.Calls);
+    }
+
+    [Fact]
+    public void TilesWhollyOutsideTheClipAreNotSubmitted()
+    {
+        using var game = new TestGame();
+        var host = new KeepingHost { Keeps = false };
+        game.Engine.Draw = host;
+        var layer = new GameObject("cover").AddComponent<TileLayer>();
+        layer.CellSize = new Vector2(0.5f, 0.5f);
+        for (int x = -4; x < 4; x++)
+            for (int y = -4; y < 4; y++)
+                layer.SetTile(x, y, "board/cover");
+        var clip = new GameObject("clip").AddComponent<ClipArea>();
+        // From -0.6 to 0.6: cells -2 … 1 reach into it on each axis, partly or wholly.
+        clip.Size = new Vector2(1.2f, 1.2f);
+        layer.Clip = clip;
+        Draw(game);
+        Assert.Equal(16, host.Calls.Count(c => c.StartsWith("board/cover", StringComparison.Ordinal)));
+        layer.Clip = null;
+        Draw(game);
+        Assert.Equal(64, host.Calls.Count(c => c.StartsWith("board/cover", StringComparison.Ordinal)));
+    }
+}
