@@ -223,4 +223,19 @@ public class EnergyTests
         Assert.Equal(500, (int)after["coins"]!);
         Assert.False((bool)after["windows"]!["unlimited_energy"]!["active"]!);
     }
+
+    [Fact]
+    public void AMenuStartWithOneEnergyOrLessGivesTheDayOfUnlimitedEnergyOnce()
+    {
+        using var game = Menu(setup: e => e.Store.SetString("5_energy_date", Moments.Write(Noon.AddMinutes(140))));
+        var store = game.Engine.Store;
+        Assert.Equal(5, EnergyLoader.Instance!.EnergyCount);
+        Assert.Equal(24, store.GetInt("energy_hour", 0));
+        Assert.Equal(1, store.GetInt("unlimited_energy_gift", 0));
+        for (int i = 0; i < 5; i++) EnergyLoader.Instance.RemoveEnergy();
+        var driver = new ScriptDriver(game.Engine, "scene menu\n", null);
+        foreach (var _ in driver.Steps()) game.Step();
+        Assert.Equal(0, EnergyLoader.Instance.EnergyCount);
+        Assert.Equal(24, store.GetInt("energy_hour", 0));
+    }
 }
