@@ -7,10 +7,14 @@ internal static class AudioSetup
 {
     private static IDisposable? audio;
 
-    /// <summary>Renders the sound bank and opens the audio device; must run before anything plays.</summary>
+    /// <summary>
+    /// Starts rendering the sound bank (on a worker thread with a window, so it opens meanwhile; at once
+    /// headless) and opens the audio device; must run before anything plays.
+    /// </summary>
     public static void Install(Engine engine, bool headless)
     {
-        SoundLibrary.Prepare();
+        if (headless) SoundLibrary.Prepare();
+        else SoundLibrary.PrepareInBackground();
         if (!headless) audio = RaylibAudioBackend.Install(engine);
         var music = new GameObject("AudioScript") { SurvivesSceneLoad = true };
         music.AddComponent<AudioScript>();

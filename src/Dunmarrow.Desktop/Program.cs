@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
 
 namespace Dunmarrow.Desktop;
@@ -150,6 +152,7 @@ public static class Program
             float delta = cmd.Frames != null ? fixedStep : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
             if (i == 0) delta = fixedStep;
             if (!SafeFrame(() => window.Frame(delta, scripted: false), out var crash)) return Report(crash);
+            if (i == 0) Log.Info("start: first frame shown " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
         }
         if (cmd.Screenshot != null && !window.TakeScreenshot(cmd.Screenshot)) return 1;
         return 0;

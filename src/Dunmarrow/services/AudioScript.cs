@@ -21,13 +21,30 @@ public sealed class AudioScript : Component
         if (!RegisterInstance()) return;
         AudioSource = GameObject.AddComponent<AudioSource>();
         AudioSource.Loop = true;
-        MenuSong = SoundLibrary.Song(SongBank.MenuSong);
-        GameSong = SoundLibrary.Song(SongBank.GameSong);
-        LoadSong = SoundLibrary.Song(SongBank.LoadSong);
+        // While the bank still renders on its worker the songs are taken once it is done (see Update).
+        if (!SoundLibrary.IsRenderingInBackground) TakeSongs();
         // Only a root object can survive a scene load.
         if (GameObject.Parent != null) GameObject.SetParent(null);
         GameObject.SurvivesSceneLoad = true;
         Engine.Current.Scenes.SceneLoaded += SceneLoaded;
+    }
+
+    private bool songsTaken;
+
+    private void TakeSongs()
+    {
+        songsTaken = true;
+        MenuSong = SoundLibrary.Song(SongBank.MenuSong);
+        GameSong = SoundLibrary.Song(SongBank.GameSong);
+        LoadSong = SoundLibrary.Song(SongBank.LoadSong);
+    }
+
+    protected internal override void Update()
+    {
+        if (songsTaken || AudioSource == null || SoundLibrary.IsRenderingInBackground) return;
+        TakeSongs();
+        // The scene came before its song: start it now.
+        OnSceneLoaded(Engine.Current.Scenes.ActiveIndex);
     }
 
     protected internal override void OnDestroy()

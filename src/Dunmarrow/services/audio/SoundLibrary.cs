@@ -17,7 +17,37 @@ public static class SoundLibrary
     /// <summary>Wall-clock milliseconds of the last <see cref="Prepare"/> (for the log and the benchmark).</summary>
     public static double PrepareMilliseconds { get; private set; }
 
-    /// <summary>Renders every clip and song not rendered yet. Call once at start-up, on the game thread.</summary>
+    /// <summary>True once every clip and song is rendered: asking for one then never waits.</summary>
+    public static bool IsReady
+    {
+        get
+        {
+            if (renderedClips == null) return false;
+            lock (Gate) return Songs.Count == SongBank.Songs.Count;
+        }
+    }
+
+    /// <summary>
+    /// Renders the bank on a worker thread so the window opens without waiting for it; a clip or song
+    /// asked for before it is done waits for it. A failure is logged, and the sounds are then rendered on demand.
+    /// </summary>
+    public static Task PrepareInBackground()
+    {
+        var task = Task.Run(() =>
+        {
+            try { Prepare(); }
+            catch (Exception e) { Log.Error("audio: rendering the sound bank failed", e); }
+        });
+        background = task;
+        return task;
+    }
+
+    private static volatile Task? background;
+
+    /// <summary>True while <see cref="PrepareInBackground"/> is still at work.</summary>
+    public static bool IsRenderingInBackground => background is { IsCompleted: false };
+
+    /// <summary>Renders every clip and song not rendered yet.</summary>
     public static void Prepare()
     {
         // Tests may run several engines on several threads; the rendered sounds are shared by all.
