@@ -229,6 +229,7 @@ public static class GameSceneBuilder
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, battlefield,
             boardBottom + Engine.Current.Camera.OrthographicSize, (lanesTop, skyTop));
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
+        ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root);
         CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid

@@ -191,14 +191,3 @@ public sealed class DamagePopup : Component
         if (!IsDestroyed) GameObject.SetActive(false);
     }
 }
-
-/// <summary>The coins a killed zombie pays, rising from it.</summary>
-public static class CoinPopup
-{
-    public static void Create(Vector3 position, int coins)
-    {
-        if (coins <= 0) return;
-        DamagePopup.CreateText(new Vector2(position.X, position.Y + 0.6f), "+" + coins.ToString(CultureInfo.InvariantCulture) + " <sprite=0>",
-            Color.FromHex("#ffe28a"), 3.2f);
-    }
-}

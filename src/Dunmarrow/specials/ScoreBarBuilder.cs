@@ -69,6 +69,21 @@ public static class ScoreBarBuilder
         return (left + 1.7f, barCentre - StarBarSize.X / 2f - 1.15f);
     }
 
+    /// <summary>The level's coin icon in the top bar, with the coins the level has paid so far; the kill coins fly into it.</summary>
+    public static void BuildCoinIcon(GameObject topBar, Vector3 at, GameObject effects)
+    {
+        var icon = new GameObject("level_coin_icon", topBar);
+        icon.Transform.LocalPosition = at;
+        var picture = icon.AddComponent<SpriteRenderer>();
+        picture.Sprite = "ui/icon_coin";
+        picture.Size = new Vector2(0.5f, 0.5f);
+        picture.SortingLayer = SortingLayers.UI;
+        picture.SortingOrder = 2;
+        var count = Text(topBar, "level_coin_text", at + new Vector3(0, -0.38f, 0), 2.4f);
+        count.Text = "0";
+        CoinPopup.BuildPool(effects, icon.Transform, count);
+    }
+
     private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size)
     {
         var go = new GameObject(name, parent);
