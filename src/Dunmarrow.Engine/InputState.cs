@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Dunmarrow.Platform;
 
 /// <summary>Keys the game reads.</summary>
-public enum Key { Escape, F11, Space, Enter }
+public enum Key { Escape, F11, Space, Enter, Left, Right }
 
 /// <summary>
 /// This frame's input as the host saw it: the mouse (which acts as the touch) and a few keys.
@@ -12,7 +12,7 @@ public enum Key { Escape, F11, Space, Enter }
 public sealed class InputState
 {
     private bool held, wasHeld;
-    private readonly bool[] keysPressed = new bool[4];
+    private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
 
     /// <summary>Mouse position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; private set; }

@@ -96,6 +96,8 @@ internal sealed class RaylibWindowHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.PressKey(Key.Enter);
+            if (Raylib.IsKeyPressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
+            if (Raylib.IsKeyPressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
         }
         engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();

@@ -36,8 +36,8 @@ public sealed class HeroControl : LevelPart
         int l = Math.Clamp(profile.Get(ProfileKeys.HeroLevel(i)), 1, 12);
         int baseHealth = session.Values.PlayerHealth is { } h && i < h.Count ? h[i] : 250;
         int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
-        int health = baseHealth + i * i + 8 * l + (int)(1.3f * l * l);
-        Player.AttackValue = baseAttack + i * i + 5 * l + (int)(1.2f * l * l);
+        int health = HeroStats.Health(baseHealth, i, l);
+        Player.AttackValue = HeroStats.Attack(baseAttack, i, l);
         Player.SetHealthValues(health);
     }
 

@@ -2,97 +2,231 @@ using System.Numerics;
 
 namespace Dunmarrow.Menu;
 
-/// <summary>Builds the menu scene: the title, the purses and the button that plays the frontier level.</summary>
+/// <summary>
+/// Builds the menu scene: the top bar, the four screens on their pager with the tab bar under them,
+/// the maps of the home screen, the heroes screen and the level entry panel.
+/// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>World width of one screen (the designed view is 9 wide).</summary>
+    public const float ScreenWidth = 9f;
+
+    private static readonly string[] TabIcons = { "menu/tab_shop", "menu/tab_heroes", "menu/tab_home", "menu/tab_almanac" };
+
     public static void Build()
     {
         var root = SceneParts.Root("menu");
         SceneParts.Background(root, "menu_bg", "bg/bg_0");
-        SceneParts.Picture(root, "menu_logo", "loading/logo", new Vector3(0, 4.2f, 0), SortingLayers.UI);
+        var localizer = root.AddComponent<SceneLocalizer>();
+        var values = LevelSession.LoadValues();
+        var menu = root.AddComponent<MenuController>();
+        menu.Values = values;
+        menu.MapBounds = MapLevels.Bounds(values.MaxLevel);
 
-        var menu = root.AddComponent<MenuShell>();
+        var screens = MenuParts.Node(root, "screens", 0, 0);
+        menu.Screens = new SnapPager(MenuController.ScreenNames.Length,
+            v => screens.Transform.LocalPosition = new Vector3(-v * (MenuController.ScreenNames.Length - 1) * ScreenWidth, 0, 0));
+        var screenDrag = MenuParts.Node(root, "screen_drag", 0, -0.2f).AddComponent<PagerDragArea>();
+        screenDrag.Size = new Vector2(ScreenWidth, 12.6f);
+        screenDrag.SortingOrder = -20;
+        screenDrag.PageWidth = ScreenWidth;
+        menu.ScreenDrag = screenDrag;
+
+        var shop = Screen(screens, "shop_page", MenuController.ShopScreen);
+        BuildHeroes(menu, Screen(screens, "heroes_screen", MenuController.HeroesScreen), localizer, values);
+        BuildHome(menu, Screen(screens, "home_screen", MenuController.HomeScreen), localizer, values);
+        var almanac = Screen(screens, "almanac_screen", MenuController.AlmanacScreen);
+        MenuParts.Label(localizer, almanac, "almanac_title_U", 0, 5.9f, 6f);
+
+        MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
-        ShopBuilder.BuildScreen(root, topBar.CoinsIcon, topBar.DiamondsIcon);
+        menu.Shop = ShopScreenHost.Build(shop, topBar);
         EnergyLoader.Ensure();
-
-        var level = new GameObject("level_label", root);
-        level.Transform.LocalPosition = new Vector3(0, -2.2f, 0);
-        menu.LevelText = level.AddComponent<TextRenderer>();
-        menu.LevelText.FontSize = 6f;
-        menu.LevelText.Color = Color.FromHex("#f4f0e0");
-        menu.LevelText.SortingLayer = SortingLayers.UI;
-
-        var play = new GameObject("play", root);
-        play.Transform.LocalPosition = new Vector3(0, -4f, 0);
-        var playSprite = play.AddComponent<SpriteRenderer>();
-        playSprite.Sprite = "ui/button";
-        playSprite.Size = new Vector2(3.4f, 1.28f);
-        playSprite.SortingLayer = SortingLayers.UI;
-        var button = play.AddComponent<Button>();
-        button.Size = playSprite.Size;
-        button.PressedSprite = "ui/button_pressed";
-        button.DisabledSprite = "ui/button_disabled";
-        button.OnClick += menu.Play;
-        var playLabel = new GameObject("play_label", play).AddComponent<TextRenderer>();
-        playLabel.Text = LocalizationManager.GetLocalizedText("play", 1);
-        playLabel.FontSize = 6f;
-        playLabel.Color = Color.White;
-        playLabel.SortingLayer = SortingLayers.UI;
-        playLabel.SortingOrder = 1;
-    }
-}
-
-/// <summary>The menu's behaviour: the start-up migrations, the frontier level and the play button.</summary>
-public sealed class MenuShell : Component
-{
-    public TextRenderer? LevelText;
-    private Profile profile = null!;
-
-    protected internal override void Start()
-    {
-        profile = Profile.Current;
-        profile.RunMigrations();
-        profile.MaxLevel.Changed += ShowLevel;
-        ShowLevel(profile.MaxLevel.Value);
-        GiveUnlimitedEnergyOnce();
+        BuildTabs(menu, root, localizer);
+        BuildEntryPanel(menu, root, localizer);
     }
 
-    // A player down to one energy gets a day of unlimited energy, once.
-    private void GiveUnlimitedEnergyOnce()
+    private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);
+
+    // ---- Tabs ------------------------------------------------------------------------------------
+
+    private static void BuildTabs(MenuController menu, GameObject root, SceneLocalizer localizer)
     {
-        var keeper = EnergyLoader.Ensure();
-        keeper.Recount();
-        if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
+        var bar = MenuParts.Node(root, "tab_bar", 0, 0);
+        MenuParts.Picture(bar, "tab_bar_back", "menu/tab_bar", 0, -7.35f, new Vector2(9.2f, 1.6f), order: -2);
+        Action[] actions = { menu.ShowShop, menu.ShowHeroes, menu.ShowHome, menu.ShowAlmanac };
+        for (int i = 0; i < actions.Length; i++)
         {
-            keeper.Buy24hEnergy();
-            profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+            float x = -3.375f + i * 2.25f;
+            var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, MenuController.TabY, new Vector2(2.15f, 1.3f), actions[i],
+                sprite: "menu/tab", pressed: "menu/tab_pressed", disabled: "menu/tab_selected", order: 1);
+            MenuParts.Picture(tab.GameObject, "tab_icon", TabIcons[i], 0, 0.16f, new Vector2(0.78f, 0.78f), order: 3);
+            var label = MenuParts.Label(localizer, tab.GameObject, MenuController.ScreenNames[i] + "_tab_U", 0, -0.36f, 2.7f, order: 4);
+            menu.Tabs.Add(tab);
+            menu.TabLabels.Add(label.GameObject);
         }
-        if (keeper.EnergyCount == 0)
-            Engine.Current.Services.Analytics.Design("EnergyCount_" + keeper.EnergyCount.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + ":" + profile.Get(ProfileKeys.MaxLevelForGuides).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    protected internal override void OnDestroy()
-    {
-        if (profile != null) profile.MaxLevel.Changed -= ShowLevel;
-    }
+    // ---- Home: the maps, the frontier level and the play button ------------------------------------
 
-    private void ShowLevel(int level)
+    private static void BuildHome(MenuController menu, GameObject home, SceneLocalizer localizer, Values values)
     {
-        if (LevelText != null) LevelText.Text = LocalizationManager.GetLocalizedText("level") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Plays the frontier level through the loading scene.</summary>
-    public void Play()
-    {
-        // Without energy the energy panel opens instead of the level.
-        var keeper = EnergyLoader.Ensure();
-        if (keeper.EnergyCount == 0)
+        var viewport = MenuParts.Node(home, "maps", 0, 0.75f);
+        var clip = viewport.AddComponent<ClipArea>();
+        clip.Size = new Vector2(ScreenWidth, 11.4f);
+        var content = MenuParts.Node(viewport, "map_content", 0, 0);
+        int pages = menu.MapBounds.Length - 1;
+        menu.MapPager = new SnapPager(pages, v => content.Transform.LocalPosition = new Vector3(-v * (pages - 1) * ScreenWidth, 0, 0));
+        for (int k = 0; k < pages; k++)
         {
-            keeper.OpenEnergyPanel();
-            return;
+            var pageGo = MenuParts.Node(content, "map_page_" + MenuParts.Number(k), k * ScreenWidth, 0);
+            MenuParts.Picture(pageGo, "map_ground", "menu/map_" + MenuParts.Number(k % MapArt), 0, 0, new Vector2(ScreenWidth, 11.4f), order: -5);
+            var page = pageGo.AddComponent<MapPage>();
+            page.Build(k, values.MaxLevel);
+            page.FrontierChosen += menu.SelectLevel;
+            menu.Maps.Add(page);
         }
-        GameSetup.PlayLevel(Profile.Current.Get(ProfileKeys.MaxLevel));
+        var mapDrag = MenuParts.Node(viewport, "map_drag", 0, 0).AddComponent<PagerDragArea>();
+        mapDrag.Size = clip.Size;
+        mapDrag.SortingOrder = -10;
+        mapDrag.SettleSeconds = 0.2f;
+        menu.MapDrag = mapDrag;
+        var left = MenuParts.Button(viewport, "map_left", -3.85f, 0, new Vector2(0.9f, 0.9f), menu.PreviousMap,
+            sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
+        MenuParts.Picture(left.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = -90f;
+        var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.NextMap,
+            sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
+        MenuParts.Picture(right.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
+
+        // Clip the map's pictures and nodes to the viewport, so the next map waits beside it unseen.
+        clip.ClipChildren(content);
+        var controls = new List<UiControl>();
+        content.GetComponentsInChildren(controls, includeInactive: true);
+        foreach (var c in controls) c.Clip = clip;
+
+        menu.LevelText = MenuParts.Text(home, "level_label", 0, -5.1f, 4.6f);
+        menu.PlayButton = MenuParts.Button(home, "play", 0, -5.95f, new Vector2(3.4f, 1.1f), menu.SelectLevel);
+        MenuParts.Label(localizer, menu.PlayButton.GameObject, "play_label_U", 0, 0.06f, 5.4f, order: 4);
+        menu.BossMarker = MenuParts.Picture(home, "boss_go", "menu/boss", 2.15f, -5.85f, new Vector2(0.9f, 0.9f), order: 6).GameObject;
+
+        var celebration = MenuParts.Node(home, "upgrade_panel", 0, 1.2f);
+        var burst = MenuParts.Picture(celebration, "celebration_burst", "ui/praise_burst", 0, 0, new Vector2(5.6f, 5.6f), order: 10, layer: SortingLayers.Popup);
+        MenuParts.Picture(celebration, "celebration_ribbon", "ui/panel_header", 0, 0, new Vector2(6.4f, 1.4f), order: 11, layer: SortingLayers.Popup);
+        menu.CelebrationText = MenuParts.Text(celebration, "celebration_text", 0, 0.08f, 5.4f, order: 12, layer: SortingLayers.Popup);
+        menu.CelebrationBurst = burst.Transform;
+        menu.Celebration = celebration;
+        celebration.SetActive(false);
+    }
+
+    /// <summary>How many map grounds there are; the maps take them in turn.</summary>
+    public const int MapArt = 4;
+
+    // ---- Heroes ------------------------------------------------------------------------------------
+
+    private static void BuildHeroes(MenuController menu, GameObject screen, SceneLocalizer localizer, Values values)
+    {
+        var heroes = screen.AddComponent<HeroScreen>();
+        menu.HeroScreen = heroes;
+        heroes.Roster = new HeroRoster(Profile.Current, values);
+        MenuParts.Label(localizer, screen, "heroes_title_U", 0, 6.1f, 6f);
+
+        var viewport = MenuParts.Node(screen, "carousel", 0, 3.2f);
+        var clip = viewport.AddComponent<ClipArea>();
+        clip.Size = new Vector2(ScreenWidth, 4.6f);
+        MenuParts.Picture(viewport, "carousel_stage", "menu/hero_stage", 0, -1.55f, new Vector2(4.2f, 1.2f), order: 0);
+        var content = MenuParts.Node(viewport, "carousel_content", 0, 0);
+        heroes.CarouselContent = content.Transform;
+        heroes.Carousel = HeroScreen.MakeCarousel(content.Transform, heroes.Roster.Count);
+        for (int i = 0; i < heroes.Roster.Count; i++)
+        {
+            var slot = MenuParts.Node(content, "hero_" + MenuParts.Number(i), i * HeroScreen.HeroSpacing, -1.6f);
+            var rig = slot.AddComponent<RigPlayer>();
+            rig.SortingLayer = SortingLayers.UI;
+            rig.SortingOrder = 2;
+            string name = HeroStats.Rig(i);
+            if (Engine.Current.Files.ReadAllText("rigs/" + name + ".json") != null) rig.RigName = name;
+            else
+            {
+                rig.RigName = ZombieLooks.FallbackRig;
+                rig.Color = Color.FromHex("#ffd7a8");
+            }
+            if (rig.HasAnimation(HeroAnim.Idle)) rig.SetAnimation(0, HeroAnim.Idle, true);
+            slot.Transform.LocalScale = Vector3.One;
+            heroes.HeroRigs.Add(rig);
+        }
+        clip.ClipChildren(content);
+        var drag = MenuParts.Node(viewport, "carousel_drag", 0, 0).AddComponent<PagerDragArea>();
+        drag.Size = clip.Size;
+        drag.SortingOrder = -10;
+        drag.PageWidth = HeroScreen.HeroSpacing;
+        drag.SettleSeconds = 0.3f;
+        drag.Pager = heroes.Carousel;
+        menu.CarouselDrag = drag;
+        var prev = MenuParts.Button(viewport, "hero_prev", -3.8f, -0.4f, new Vector2(0.9f, 0.9f), heroes.Previous,
+            sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
+        MenuParts.Picture(prev.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = -90f;
+        var next = MenuParts.Button(viewport, "hero_next", 3.8f, -0.4f, new Vector2(0.9f, 0.9f), heroes.Next,
+            sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
+        MenuParts.Picture(next.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
+
+        var card = MenuParts.Node(screen, "hero_card", 0, -2.4f);
+        MenuParts.Picture(card, "card_back", "ui/panel_small", 0, 0, new Vector2(8.2f, 7.2f), order: 0);
+        heroes.NameText = MenuParts.Text(card, "hero_name", 0, 2.85f, 5.6f);
+        heroes.LevelText = MenuParts.Text(card, "hero_level", 0, 2.15f, 3.8f);
+        heroes.LevelText.Color = Color.FromHex("#ffe9a0");
+        heroes.Tick = MenuParts.Picture(card, "hero_tick", "ui/tick", 2.95f, 2.8f, new Vector2(0.7f, 0.7f), order: 6).GameObject;
+
+        var valuesBlock = MenuParts.Node(card, "hero_values", 0, 1.05f);
+        heroes.ValuesBlock = valuesBlock;
+        MenuParts.Picture(valuesBlock, "health_icon", "effects/heart", -2.7f, 0, new Vector2(0.7f, 0.7f), order: 4);
+        MenuParts.Label(localizer, valuesBlock, "health_label_C", -1.55f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
+        heroes.HealthText = MenuParts.Text(valuesBlock, "hero_health", -1.55f, -0.15f, 4.4f);
+        MenuParts.Picture(valuesBlock, "attack_icon", "boosts/shot", 0.5f, 0, new Vector2(0.7f, 0.7f), order: 4);
+        MenuParts.Label(localizer, valuesBlock, "attack_label_C", 1.65f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
+        heroes.AttackText = MenuParts.Text(valuesBlock, "hero_attack", 1.65f, -0.15f, 4.4f);
+        var gains = MenuParts.Node(valuesBlock, "hero_gains", 0, 0);
+        heroes.GainBlock = gains;
+        heroes.HealthGainText = MenuParts.Text(gains, "hero_health_gain", -0.6f, -0.15f, 3.4f);
+        heroes.HealthGainText.Color = Color.FromHex("#b6ec6c");
+        heroes.AttackGainText = MenuParts.Text(gains, "hero_attack_gain", 2.75f, -0.15f, 3.4f);
+        heroes.AttackGainText.Color = Color.FromHex("#b6ec6c");
+
+        heroes.LevelUpText = MenuParts.Text(card, "hero_level_up", 1.85f, 0.05f, 2.9f);
+        heroes.SelectButton = MenuParts.Button(card, "hero_select", -1.85f, -0.55f, new Vector2(3.2f, 1.05f), heroes.Select);
+        heroes.SelectText = MenuParts.Text(heroes.SelectButton.GameObject, "hero_select_text", 0, 0.05f, 4f, order: 4);
+        heroes.UpgradeButton = MenuParts.Button(card, "hero_upgrade", 1.85f, -0.55f, new Vector2(3.2f, 1.05f), heroes.Upgrade,
+            sprite: "menu/button_gold", pressed: "menu/button_gold_pressed", disabled: "ui/button_disabled");
+        heroes.UpgradeText = MenuParts.Text(heroes.UpgradeButton.GameObject, "hero_upgrade_text", 0, 0.05f, 4f, order: 4);
+        heroes.BuyButton = MenuParts.Button(card, "hero_buy", 0, -0.55f, new Vector2(3.6f, 1.05f), heroes.Buy,
+            sprite: "menu/button_gold", pressed: "menu/button_gold_pressed", disabled: "ui/button_disabled");
+        heroes.BuyText = MenuParts.Text(heroes.BuyButton.GameObject, "hero_buy_text", 0, 0.05f, 4.2f, order: 4);
+
+        var lockBlock = MenuParts.Node(card, "hero_lock", 0, -0.55f);
+        MenuParts.Picture(lockBlock, "lock_icon", "ui/lock", -2.9f, 0, new Vector2(0.8f, 0.8f), order: 4);
+        heroes.LockText = MenuParts.Text(lockBlock, "hero_lock_text", 0.4f, 0, 3.3f);
+        heroes.LockBlock = lockBlock;
+
+        heroes.Equipment = MenuParts.Node(card, "hero_equipment", 0, -1.95f);
+        EquipmentSlots.Build(heroes.Equipment, localizer);
+    }
+
+    // ---- The level entry panel ---------------------------------------------------------------------
+
+    private static void BuildEntryPanel(MenuController menu, GameObject root, SceneLocalizer localizer)
+    {
+        var panel = MenuParts.Node(root, "entry_panel", 0, 0);
+        menu.Backdrop = MenuParts.Shade(panel, "entry_shade", 0);
+        var body = MenuParts.Node(panel, "entry_body", 0, 0.4f);
+        menu.EntryBody = body.Transform;
+        MenuParts.Picture(body, "entry_back", "ui/panel_small", 0, 0, new Vector2(7.6f, 5.2f), order: 1, layer: SortingLayers.Popup);
+        MenuParts.Picture(body, "entry_ribbon", "ui/panel_header", 0, 2.45f, new Vector2(5.8f, 1.25f), order: 2, layer: SortingLayers.Popup);
+        menu.EntryTitle = MenuParts.Text(body, "entry_title", 0, 2.52f, 5.2f, order: 3, layer: SortingLayers.Popup);
+        MenuParts.Label(localizer, body, "ready_entry", 0, 0.6f, 4.2f, order: 3, layer: SortingLayers.Popup);
+        var play = MenuParts.Button(body, "entry_play", 0, -1.05f, new Vector2(3.4f, 1.2f), menu.Play, layer: SortingLayers.Popup);
+        MenuParts.Label(localizer, play.GameObject, "play_entry_U", 0, 0.06f, 5.4f, order: 4, layer: SortingLayers.Popup);
+        MenuParts.Button(body, "entry_close", 3.45f, 2.25f, new Vector2(0.85f, 0.85f), menu.CloseEntryPanel,
+            sprite: "ui/close", pressed: null, disabled: null, order: 4, layer: SortingLayers.Popup);
+        panel.SetActive(false);
+        menu.EntryPanel = panel;
     }
 }

@@ -68,13 +68,21 @@ public sealed class Shop : Component
         shop.Open();
     }
 
+    /// <summary>Raised when the shop opens and when its close button shuts it (the menu's pager follows).</summary>
+    public event Action? Opened, Closed;
+
     public void Open()
     {
         FloatingStore?.SetActive(true);
         SetCoins();
+        Opened?.Invoke();
     }
 
-    public void CloseShop() => FloatingStore?.SetActive(false);
+    public void CloseShop()
+    {
+        FloatingStore?.SetActive(false);
+        Closed?.Invoke();
+    }
 
     /// <summary>The show-more button: every further entry shows and the button goes.</summary>
     public void More()

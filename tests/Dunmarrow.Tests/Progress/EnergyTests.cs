@@ -109,7 +109,7 @@ public class EnergyTests
     {
         using var game = Menu();
         var keeper = EnergyLoader.Instance!;
-        var menu = GameObject.Find("menu")!.GetComponent<MenuShell>()!;
+        var menu = GameObject.Find("menu")!.GetComponent<MenuController>()!;
         // The panel stays shut while energy is full.
         keeper.OpenEnergyPanel();
         Assert.False(keeper.PanelShown);

@@ -1,0 +1,321 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Nodes;
+
+namespace Dunmarrow.Menu;
+
+/// <summary>
+/// The menu: the four screens on their pager (shop, heroes, home, almanac), the maps and the frontier
+/// level, the celebration after a win, the level entry panel, and the back key.
+/// </summary>
+public sealed class MenuController : Component
+{
+    public const int ShopScreen = 0, HeroesScreen = 1, HomeScreen = 2, AlmanacScreen = 3;
+    public static readonly string[] ScreenNames = { "shop", "heroes", "home", "almanac" };
+
+    /// <summary>The first level that opens the entry panel before it starts.</summary>
+    public const int FirstLevelWithEntryPanel = 5;
+
+    public Values Values = new();
+    public int[] MapBounds = MapLevels.Bounds(1);
+    public SnapPager Screens = null!;
+    public SnapPager MapPager = null!;
+    public readonly List<MapPage> Maps = new();
+    public readonly List<Button> Tabs = new();
+    public readonly List<GameObject> TabLabels = new();
+    public HeroScreen HeroScreen = null!;
+    public TextRenderer LevelText = null!, EntryTitle = null!, CelebrationText = null!;
+    public Button PlayButton = null!;
+    public GameObject BossMarker = null!, EntryPanel = null!, Celebration = null!;
+    public RectRenderer Backdrop = null!;
+    public Transform EntryBody = null!, CelebrationBurst = null!;
+    public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
+    public Shop? Shop;
+
+    private Profile profile = null!;
+    private int shownLevel;
+
+    /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
+    public int Frontier => Math.Clamp(profile.Get(ProfileKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
+
+    public bool IsEntryPanelShown => EntryPanel.ActiveSelf;
+    public bool IsCelebrating => Celebration.ActiveSelf;
+
+    protected internal override void Start()
+    {
+        profile = Profile.Current;
+        profile.RunMigrations();
+        profile.MaxLevel.Changed += OnFrontierChanged;
+        Screens.PageChosen += OnScreenChosen;
+        MapPager.PageChosen += OnMapChosen;
+        ScreenDrag.Pager = Screens;
+        MapDrag.Pager = MapPager;
+        if (Shop != null)
+        {
+            Shop.Opened += OnShopOpened;
+            Shop.Closed += OnShopClosed;
+        }
+        Screens.Show(HomeScreen, 0f);
+        OpenMaps();
+        StartRoutine(OpenMapRoutine());
+        GiveUnlimitedEnergyOnce();
+        Engine.Current.Probes.DumpSources.Add(FillDump);
+    }
+
+    // A player down to one energy gets a day of unlimited energy, once.
+    private void GiveUnlimitedEnergyOnce()
+    {
+        var keeper = EnergyLoader.Ensure();
+        keeper.Recount();
+        if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
+        {
+            keeper.Buy24hEnergy();
+            profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+        }
+        if (keeper.EnergyCount == 0)
+            Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
+                + ":" + MenuParts.Number(profile.Get(ProfileKeys.MaxLevelForGuides)));
+    }
+
+    // Opened from elsewhere (the "+" on the diamonds, a purchase short of its currency), the shop is there at once.
+    private void OnShopOpened()
+    {
+        if (Screens.Index != ShopScreen) Screens.Show(ShopScreen, 0f);
+    }
+
+    private void OnShopClosed()
+    {
+        if (Screens.Index == ShopScreen) SetScreen(HomeScreen);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (profile != null) profile.MaxLevel.Changed -= OnFrontierChanged;
+    }
+
+    protected internal override void Update()
+    {
+        var input = GameObject.Engine.Input;
+        if (input.KeyPressed(Key.Escape)) Back();
+        if (input.KeyPressed(Key.Left)) StepScreen(-1);
+        if (input.KeyPressed(Key.Right)) StepScreen(1);
+        // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
+        if (input.Wheel != 0 && !Screens.IsMoving && !IsEntryPanelShown) StepScreen(input.Wheel < 0 ? 1 : -1);
+    }
+
+    // ---- The screens -------------------------------------------------------------------------------
+
+    /// <summary>Shows screen <paramref name="screen"/> (0 shop, 1 heroes, 2 home, 3 almanac).</summary>
+    public void SetScreen(int screen)
+    {
+        screen = Math.Clamp(screen, 0, ScreenNames.Length - 1);
+        if (screen > Screens.Index) Sounds.Instance?.Screens.PlayLeftWhoop();
+        else if (screen < Screens.Index) Sounds.Instance?.Screens.PlayRightWhoop();
+        Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
+    }
+
+    public void StepScreen(int direction)
+    {
+        if (IsEntryPanelShown) return;
+        SetScreen(Screens.Index + direction);
+    }
+
+    public void ShowShop() => SetScreen(ShopScreen);
+    public void ShowHeroes() => SetScreen(HeroesScreen);
+    public void ShowHome() => SetScreen(HomeScreen);
+    public void ShowAlmanac() => SetScreen(AlmanacScreen);
+
+    private void OnScreenChosen(int screen)
+    {
+        for (int i = 0; i < Tabs.Count; i++)
+        {
+            bool chosen = i == screen;
+            Tabs[i].Interactable = !chosen;
+            Tabs[i].RefreshLook();
+            TabLabels[i].SetActive(chosen);
+            var p = Tabs[i].Transform.LocalPosition;
+            Tabs[i].Transform.LocalPosition = new Vector3(p.X, chosen ? TabRaisedY : TabY, p.Z);
+        }
+        var analytics = Engine.Current.Services.Analytics;
+        switch (screen)
+        {
+            case HomeScreen: analytics.Design("Button:Clicked:Home"); break;
+            case HeroesScreen:
+                analytics.Design("Button:Clicked:Hero");
+                HeroScreen.ShowHero(-1, instant: true);
+                break;
+            case ShopScreen:
+                analytics.Design("Button:Clicked:Shop");
+                if (Shop != null && !Shop.IsOpen) Shop.Open();
+                break;
+            case AlmanacScreen: analytics.Design("Button:Clicked:Almanac"); break;
+        }
+    }
+
+    public const float TabY = -7.3f, TabRaisedY = -7.15f;
+
+    /// <summary>The back key: the entry panel closes; elsewhere than home, home comes back.</summary>
+    public void Back()
+    {
+        var keeper = EnergyLoader.Instance;
+        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        else if (IsEntryPanelShown) CloseEntryPanel();
+        else if (Screens.Index != HomeScreen) SetScreen(HomeScreen);
+    }
+
+    // ---- The maps ----------------------------------------------------------------------------------
+
+    /// <summary>Shows the map holding the frontier.</summary>
+    public void OpenMaps()
+    {
+        RefreshMaps(Frontier);
+        MapPager.Show(MapLevels.PageOf(Frontier, MapBounds), 0f);
+    }
+
+    public void NextMap() { if (!MapPager.IsMoving) MapPager.Step(1, 0.2f); }
+    public void PreviousMap() { if (!MapPager.IsMoving) MapPager.Step(-1, 0.2f); }
+
+    private void OnMapChosen(int page) { }
+
+    private void RefreshMaps(int frontier)
+    {
+        foreach (var map in Maps) map.Refresh(frontier);
+    }
+
+    private void ShowLevel(int level)
+    {
+        shownLevel = level;
+        LevelText.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
+        BossMarker.SetActive(MapLevels.IsBoss(level));
+        RefreshMaps(level);
+    }
+
+    private void OnFrontierChanged(int _)
+    {
+        if (!IsCelebrating) ShowLevel(Frontier);
+    }
+
+    /// <summary>Shows the frontier; after a win that unlocked a level, first the level won, then the new one with a flourish.</summary>
+    private IEnumerator OpenMapRoutine()
+    {
+        int level = Frontier;
+        if (profile.IsOn(ProfileKeys.NextLevelPopup))
+        {
+            ShowLevel(Math.Max(1, level - 1));
+            Celebration.SetActive(true);
+            CelebrationText.Text = LevelText.Text;
+            yield return Wait.Seconds(0.5f);
+            profile.Set(ProfileKeys.NextLevelPopup, 0);
+            PlayButton.Transform.DoPunchScale(new Vector3(1.02f, 1.02f, 1.02f) * 0.2f, 0.8f, 5, 1f)
+                .OnComplete(() => PlayButton.Transform.DoScale(1f, 0.7f).SetDelay(0.1f));
+            yield return Wait.Seconds(0.15f);
+            ShowLevel(level);
+            CelebrationText.Text = LevelText.Text;
+            CelebrationBurst.DoPunchScale(new Vector3(0.3f, 0.3f, 0), 0.9f, 6, 1f);
+            Sounds.Instance?.Screens.PlayWin();
+            yield return Wait.Seconds(0.9f);
+            Celebration.SetActive(false);
+        }
+        else
+        {
+            ShowLevel(level);
+        }
+        if (profile.IsOn(ProfileKeys.Restart))
+        {
+            profile.Set(ProfileKeys.Restart, 0);
+            SelectLevel();
+        }
+    }
+
+    // ---- Playing the frontier ----------------------------------------------------------------------
+
+    /// <summary>The play button: the frontier level, through the entry panel from level 5 on.</summary>
+    public void SelectLevel()
+    {
+        int level = Frontier;
+        ShowLevel(level);
+        if (OpenEnergyPanelWhenEmpty()) return;
+        profile.Set(ProfileKeys.NextLevelPopup, 0);
+        profile.Set(ProfileKeys.Map, MapLevels.MapOf(level, MapBounds));
+        profile.Set(ProfileKeys.Level, level);
+        if (level >= FirstLevelWithEntryPanel) OpenEntryPanel(level);
+        else Play();
+    }
+
+    /// <summary>Starts the frontier level.</summary>
+    public void Play()
+    {
+        if (IsEntryPanelShown) EntryPanel.SetActive(false);
+        if (OpenEnergyPanelWhenEmpty()) return;
+        GameSetup.PlayLevel(Frontier);
+    }
+
+    // Without energy the energy panel opens instead of the level.
+    private static bool OpenEnergyPanelWhenEmpty()
+    {
+        var keeper = EnergyLoader.Ensure();
+        if (keeper.EnergyCount != 0) return false;
+        keeper.OpenEnergyPanel();
+        return true;
+    }
+
+    private void OpenEntryPanel(int level)
+    {
+        EntryTitle.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
+        EntryPanel.SetActive(true);
+        Tween.Kill(Backdrop);
+        Backdrop.Color = new Color(0, 0, 0, 0);
+        Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
+        EntryBody.LocalScale = new Vector3(0.2f, 0.2f, 1);
+        EntryBody.DoScale(1f, 0.4f).SetEase(Ease.OutBack);
+    }
+
+    public void CloseEntryPanel()
+    {
+        if (!IsEntryPanelShown) return;
+        EntryPanel.SetActive(false);
+    }
+
+    // ---- The dump ----------------------------------------------------------------------------------
+
+    private void FillDump(JsonObject o)
+    {
+        var panels = new JsonArray();
+        if (IsEntryPanelShown) panels.Add("entry");
+        if (IsCelebrating) panels.Add("celebration");
+        if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
+        if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
+        var card = HeroScreen.Shown;
+        o["menu"] = new JsonObject
+        {
+            ["screen"] = ScreenNames[Screens.Index],
+            ["map_page"] = MapPager.Index,
+            ["map_pages"] = MapPager.Pages,
+            ["frontier_level"] = Frontier,
+            ["shown_level"] = shownLevel,
+            ["boss"] = BossMarker.ActiveSelf,
+            ["panels"] = panels,
+            ["hero_card"] = HeroScreen.CardHero,
+        };
+        var heroes = new JsonArray();
+        var roster = HeroScreen.Roster;
+        for (int i = 0; i < roster.Count; i++)
+        {
+            int level = roster.LevelOf(i);
+            heroes.Add(new JsonObject
+            {
+                ["hero"] = i,
+                ["name"] = roster.NameOf(i),
+                ["owned"] = roster.IsOwned(i),
+                ["locked"] = !roster.IsOwned(i) && roster.IsLocked(i),
+                ["current"] = i == roster.CurrentHero,
+                ["level"] = level,
+                ["health"] = roster.HealthOf(i, level),
+                ["attack"] = roster.AttackOf(i, level),
+                ["upgrade_price"] = level >= HeroStats.MaxLevel ? null : HeroStats.UpgradePrice(i, level),
+                ["purchase_price"] = HeroStats.PurchasePrice(i),
+            });
+        }
+        o["heroes"] = heroes;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Dunmarrow.Tests.Menu;
+
+public class MapAndPagerTests
+{
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(20, 0)]
+    [InlineData(21, 1)]
+    [InlineData(40, 1)]
+    [InlineData(41, 2)]
+    [InlineData(150, 7)]
+    [InlineData(0, -1)]
+    public void ALevelLiesOnTheMapOfTheFirstBoundAtOrAboveIt(int level, int map)
+    {
+        var bounds = MapLevels.Bounds(150);
+        Assert.Equal(map, MapLevels.MapOf(level, bounds));
+        Assert.Equal(Math.Max(0, map), MapLevels.PageOf(level, bounds));
+    }
+
+    [Theory]
+    [InlineData(0.019f, 2)]
+    [InlineData(-0.019f, 2)]
+    [InlineData(0.021f, 3)]
+    [InlineData(-0.05f, 1)]
+    [InlineData(0.6f, 3)]
+    public void ADragEndsOnePageTowardItOrSnapsBackBelowTheThreshold(float drag, int page)
+    {
+        using var game = new TestGame();
+        float value = 0;
+        var pager = new SnapPager(4, v => value = v);
+        pager.Show(2, 0f);
+        pager.BeginDrag();
+        pager.DragBy(drag);
+        pager.EndDrag(0.3f);
+        game.Run(0.5f);
+        Assert.Equal(page, pager.Index);
+        Assert.Equal(page / 3f, value, 5);
+    }
+
+    [Fact]
+    public void ADragPastAnEndStaysOnTheEndPage()
+    {
+        using var game = new TestGame();
+        var pager = new SnapPager(5, _ => { });
+        pager.Show(4, 0f);
+        pager.BeginDrag();
+        pager.DragBy(0.3f);
+        pager.EndDrag(0f);
+        Assert.Equal(4, pager.Index);
+        pager.Step(-1, 0f);
+        Assert.Equal(3, pager.Index);
+        pager.Show(-3, 0f);
+        Assert.Equal(0, pager.Index);
+    }
+}

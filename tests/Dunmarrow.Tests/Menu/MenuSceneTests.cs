@@ -1,0 +1,127 @@
+namespace Dunmarrow.Tests.Menu;
+
+public class MenuSceneTests
+{
+    [Fact]
+    public void TheMenuOpensOnHomeAtTheFrontiersMapWithItsBossMarker()
+    {
+        using var w = new MenuWorld(("max_level", 29));
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        Assert.Equal(1, w.Menu.MapPager.Index);
+        Assert.True(w.Menu.BossMarker.ActiveSelf);
+        Assert.Equal("Level 29", w.Menu.LevelText.Text);
+        Assert.True(w.Engine.Ui.FindControl("level_node_29")!.Interactable);
+        Assert.False(w.Engine.Ui.FindControl("level_node_28") is { Interactable: true });
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    public void LevelFiveIsTheFirstToOpenTheEntryPanel(int level, bool panel)
+    {
+        using var w = new MenuWorld(("max_level", level));
+        var menu = w.Menu;
+        w.Click("play");
+        Assert.Equal(level, w.Int("level"));
+        Assert.Equal(0, w.Int("map"));
+        if (panel)
+        {
+            Assert.True(menu.IsEntryPanelShown);
+            w.Press(Key.Escape);
+            Assert.False(menu.IsEntryPanelShown);
+            w.Click("play");
+            w.Click("entry_play");
+        }
+        Assert.Equal(panel ? 0 : 1, w.Int("tutorial"));
+        Assert.True(w.Game.Host.RunUntil(() => w.Engine.Scenes.ActiveScene == "GameScene", 30));
+    }
+
+    [Fact]
+    public void TabsArrowsTheWheelAndTheBackKeyMoveBetweenTheScreens()
+    {
+        using var w = new MenuWorld();
+        w.Click("tab_heroes");
+        w.Game.Run(0.4f);
+        Assert.Equal(MenuController.HeroesScreen, w.Menu.Screens.Index);
+        Assert.False(w.Menu.Tabs[1].Interactable);
+        w.Press(Key.Left);
+        Assert.Equal(MenuController.ShopScreen, w.Menu.Screens.Index);
+        w.Press(Key.Left);
+        Assert.Equal(MenuController.ShopScreen, w.Menu.Screens.Index);
+        w.Game.Run(0.4f);
+        w.Engine.Input.SetMouse(new System.Numerics.Vector2(270, 480), false, -1f);
+        w.Game.Step();
+        Assert.Equal(MenuController.HeroesScreen, w.Menu.Screens.Index);
+        w.Press(Key.Escape);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Press(Key.Right);
+        w.Game.Run(0.4f);
+        Assert.Equal(MenuController.AlmanacScreen, w.Menu.Screens.Index);
+        Assert.Equal(-3 * MenuSceneBuilder.ScreenWidth, GameObject.Find("screens")!.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
+    public void TheShopLivesOnItsScreenAndItsOpeningAndClosingTurnThePager()
+    {
+        using var w = new MenuWorld();
+        w.Click("shop_open");
+        Assert.Equal(MenuController.ShopScreen, w.Menu.Screens.Index);
+        Assert.True(Shop.Instance!.IsOpen);
+        w.Click("shop_close");
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Click("tab_shop");
+        Assert.True(Shop.Instance!.IsOpen);
+        w.Press(Key.Escape);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+    }
+
+    [Fact]
+    public void AWinThatUnlockedLevelElevenCelebratesFromTenToEleven()
+    {
+        using var w = new MenuWorld(("max_level", 11), ("next_level_popup", 1));
+        Assert.True(w.Menu.IsCelebrating);
+        Assert.Equal("Level 10", w.Menu.LevelText.Text);
+        Assert.True(w.Menu.BossMarker.ActiveSelf);
+        w.Game.Run(0.7f);
+        Assert.Equal("Level 11", w.Menu.LevelText.Text);
+        Assert.False(w.Menu.BossMarker.ActiveSelf);
+        Assert.Equal(0, w.Int("next_level_popup"));
+        w.Game.Run(1.2f);
+        Assert.False(w.Menu.IsCelebrating);
+    }
+
+    [Theory]
+    [InlineData(150, 151)]
+    [InlineData(151, 151)]
+    [InlineData(149, 149)]
+    public void TheUpdateMigrationMovesAnInstallAtTheOldEndOnToTheNextLevel(int stored, int after)
+    {
+        using var w = new MenuWorld(("max_level", stored));
+        Assert.Equal(after, w.Int("max_level"));
+        Assert.Equal(Math.Min(after, 150), w.Menu.Frontier);
+    }
+
+    [Fact]
+    public void ARestartThroughTheMapSelectsTheFrontierAtOnce()
+    {
+        using var w = new MenuWorld(("max_level", 8), ("restart", 1));
+        Assert.Equal(0, w.Int("restart"));
+        Assert.True(w.Menu.IsEntryPanelShown);
+    }
+
+    [Fact]
+    public void TheDumpTellsTheScreenTheMapTheFrontierAndTheHeroes()
+    {
+        using var w = new MenuWorld(("max_level", 21));
+        w.Click("map_left");
+        w.Game.Run(0.3f);
+        var dump = new ScriptDriver(w.Engine, "", null).Dump();
+        var menu = dump["menu"]!;
+        Assert.Equal("home", (string?)menu["screen"]);
+        Assert.Equal(0, (int)menu["map_page"]!);
+        Assert.Equal(21, (int)menu["frontier_level"]!);
+        var hero = dump["heroes"]![0]!;
+        Assert.Equal(259, (int)hero["health"]!);
+        Assert.True((bool)hero["current"]!);
+    }
+}

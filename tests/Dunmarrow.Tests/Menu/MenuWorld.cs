@@ -1,0 +1,39 @@
+namespace Dunmarrow.Tests.Menu;
+
+/// <summary>A headless game standing in the menu, with whatever was stored before it opened.</summary>
+public sealed class MenuWorld : IDisposable
+{
+    public TestGame Game { get; }
+
+    public MenuWorld(params (string Key, int Value)[] stored)
+    {
+        Game = new TestGame(withScenes: true);
+        Game.Engine.Store.SetInt("tutorial", 0);
+        foreach (var (key, value) in stored) Game.Engine.Store.SetInt(key, value);
+        GameSetup.Start(Game.Engine);
+        Assert.True(Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene == "menu", 30));
+        Game.Step(2);
+    }
+
+    public Engine Engine => Game.Engine;
+    public MenuController Menu => GameObject.Find("menu")!.GetComponent<MenuController>()!;
+    public HeroScreen Heroes => Menu.HeroScreen;
+
+    public void Click(string name)
+    {
+        var control = Engine.Ui.FindControl(name);
+        Assert.True(control != null, "no control " + name);
+        control!.SimulateClick();
+        Game.Step();
+    }
+
+    public void Press(Key key)
+    {
+        Engine.Input.PressKey(key);
+        Game.Step();
+    }
+
+    public int Int(string key, int fallback = -999) => Engine.Store.GetInt(key, fallback);
+
+    public void Dispose() => Game.Dispose();
+}
