@@ -144,6 +144,20 @@ def map_ground(i):
     return doc
 
 
+def gear():
+    """The settings button: a bone-coloured cog on the orange round button's colours."""
+    doc = Doc(100, 100)
+    teeth = []
+    for k in range(8):
+        a = k * math.pi / 4
+        cx, cy = 50 + 36 * math.cos(a), 50 + 36 * math.sin(a)
+        teeth.append(rect(cx - 9, cy - 9, 18, 18, 4, transform=f"rotate({k * 45} {cx:.1f} {cy:.1f})"))
+    doc.add(sticker(doc, teeth + [circle(50, 50, 34)], (WHITE, BONE, BONE_DARK), outline=5,
+                    highlight=[ellipse(40, 36, 12, 7, transform="rotate(-30 40 36)")]))
+    doc.add(circle(50, 50, 13, fill=PANEL[1], stroke=INK, stroke_width=5))
+    return doc
+
+
 def hero_stage():
     doc = Doc(420, 120)
     doc.add(ellipse(210, 66, 200, 46, fill=INK, opacity=0.45))
@@ -185,6 +199,7 @@ def build(out):
     for i in range(len(MAP_THEMES)):
         out(f"menu/map_{i}", map_ground(i))
     out("menu/hero_stage", hero_stage())
+    out("menu/gear", gear())
     out("menu/button_gold", button(340, 128, GOLD))
     out("menu/button_gold_pressed", button(340, 128, GOLD, pressed=True))
     out("menu/slot", slot())

@@ -31,6 +31,7 @@ public sealed class MenuController : Component
     public Transform EntryBody = null!, CelebrationBurst = null!;
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
+    public SettingsPanel Settings = null!;
 
     private Profile profile = null!;
     private int shownLevel;
@@ -50,6 +51,9 @@ public sealed class MenuController : Component
         MapPager.PageChosen += OnMapChosen;
         ScreenDrag.Pager = Screens;
         MapDrag.Pager = MapPager;
+        ScreenDrag.DragStarted += Settings.Close;
+        MapDrag.DragStarted += Settings.Close;
+        CarouselDrag.DragStarted += Settings.Close;
         if (Shop != null)
         {
             Shop.Opened += OnShopOpened;
@@ -100,7 +104,7 @@ public sealed class MenuController : Component
         if (input.KeyPressed(Key.Left)) StepScreen(-1);
         if (input.KeyPressed(Key.Right)) StepScreen(1);
         // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
-        if (input.Wheel != 0 && !Screens.IsMoving && !IsEntryPanelShown) StepScreen(input.Wheel < 0 ? 1 : -1);
+        if (input.Wheel != 0 && !Screens.IsMoving) StepScreen(input.Wheel < 0 ? 1 : -1);
     }
 
     // ---- The screens -------------------------------------------------------------------------------
@@ -109,6 +113,7 @@ public sealed class MenuController : Component
     public void SetScreen(int screen)
     {
         screen = Math.Clamp(screen, 0, ScreenNames.Length - 1);
+        Settings.Close();
         if (screen > Screens.Index) Sounds.Instance?.Screens.PlayLeftWhoop();
         else if (screen < Screens.Index) Sounds.Instance?.Screens.PlayRightWhoop();
         Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
@@ -116,7 +121,7 @@ public sealed class MenuController : Component
 
     public void StepScreen(int direction)
     {
-        if (IsEntryPanelShown) return;
+        if (IsEntryPanelShown || Settings.IsOpen) return;
         SetScreen(Screens.Index + direction);
     }
 
@@ -158,7 +163,8 @@ public sealed class MenuController : Component
     public void Back()
     {
         var keeper = EnergyLoader.Instance;
-        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        if (Settings.IsOpen && !Settings.IsClosing) Settings.Close();
+        else if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
         else if (IsEntryPanelShown) CloseEntryPanel();
         else if (Screens.Index != HomeScreen) SetScreen(HomeScreen);
     }
@@ -283,6 +289,7 @@ public sealed class MenuController : Component
         var panels = new JsonArray();
         if (IsEntryPanelShown) panels.Add("entry");
         if (IsCelebrating) panels.Add("celebration");
+        if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
         var card = HeroScreen.Shown;

@@ -41,6 +41,10 @@ public static class MenuSceneBuilder
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
         menu.Shop = ShopScreenHost.Build(shop, topBar);
+        menu.Settings = SettingsPanel.Build(root, localizer);
+        var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
+            sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
+        MenuParts.Picture(settings.GameObject, "settings_icon", "menu/gear", 0, 0.04f, new Vector2(0.62f, 0.62f), order: 4);
         EnergyLoader.Ensure();
         BuildTabs(menu, root, localizer);
         BuildEntryPanel(menu, root, localizer);

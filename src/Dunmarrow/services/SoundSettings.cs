@@ -26,19 +26,20 @@ public static class SoundSettings
     public static SoundPanelState MenuOpen() => MenuMuteCheck();
 
     /// <summary>
-    /// The menu panel's mute check. It reads the mute keys with default 1, so on a fresh install the panel draws both
-    /// channels muted (slider 0) while they play, until a slider or button is used.
+    /// The menu panel's mute check. It draws what plays: the mute keys as the players read them
+    /// (absent is unmuted) and the sound slider at the volume the effects play with, so a fresh install
+    /// shows both channels on, sound at 0.5 and music at 0.3.
     /// </summary>
     public static SoundPanelState MenuMuteCheck()
     {
         float sound = 0f, music = 0f;
-        bool soundMuted = P.IsOn(ProfileKeys.SoundMuteOnPanel);
+        bool soundMuted = P.IsOn(ProfileKeys.SoundMute);
         if (!soundMuted)
         {
-            sound = P.Get(ProfileKeys.SoundVolOnPanel);
+            sound = P.Get(ProfileKeys.SoundVolAtPlayer);
             Sounds.Instance?.Pool.SetVolumeAudioSource(sound);
         }
-        bool musicMuted = P.IsOn(ProfileKeys.MusicMuteOnPanel);
+        bool musicMuted = P.IsOn(ProfileKeys.MusicMute);
         if (!musicMuted)
         {
             music = P.Get(ProfileKeys.MusicVol);

@@ -61,7 +61,7 @@ public class MusicAndSettingsTests
     }
 
     [Fact]
-    public void AFreshInstallPlaysEffectsAtHalfAndMusicAtThreeTenthsYetTheMenuPanelDrawsBothMuted()
+    public void AFreshInstallPlaysEffectsAtHalfAndMusicAtThreeTenthsAndTheMenuPanelDrawsJustThat()
     {
         using var world = new AudioWorld();
         AudioScript music = world.NewMusic();
@@ -72,8 +72,10 @@ public class MusicAndSettingsTests
 
         SoundPanelState panel = SoundSettings.MenuOpen();
 
-        Assert.Equal(new SoundPanelState(0f, true, 0f, true), panel);
+        Assert.Equal(new SoundPanelState(0.5f, false, 0.3f, false), panel);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
+        Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(0.5f * sounds.Pool.MaxVolume, s.Volume, 4));
+        Assert.Equal(0.3f * music.MaxVolume, music.AudioSource.Volume, 4);
         Assert.False(music.AudioSource.Mute);
         Assert.False(world.Store.HasKey("sound_mute"));
     }
