@@ -73,6 +73,7 @@ internal sealed class Bench
             Console.WriteLine("draw_calls_per_frame: " + ((double)stats.DrawCalls / n).ToString("0.#", inv));
             Console.WriteLine("texture_switches_per_frame: " + ((double)stats.TextureSwitches / n).ToString("0.#", inv));
             Console.WriteLine("pixels_filled_per_frame: " + Math.Round(stats.PixelsFilled / n).ToString(inv));
+            Console.WriteLine("kept_pictures_painted: " + stats.Repaints.ToString(inv));
         }
         if (rawMs.Count > 0)
         {

@@ -69,6 +69,7 @@ internal sealed partial class RaylibDrawBackend
             Raylib.SetTextureFilter(k.Target.Texture, TextureFilter.Point);
         }
         k.Revision = revision;
+        stats.Repaints++;
         k.Size = size;
         k.Fraction = topLeft - origin;
 

@@ -36,8 +36,10 @@ public class GoalPlayerWinsTests
         for (int k = 0; k < 24; k++) yield return level + 1000 * k;
     }
 
+    public static TheoryData<int> Share(int share) => LevelShares.Share(ShippedLevels(), share);
+
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(Share), 0)]
     public void TheGoalSeekingPlayerWinsEveryLevel(int level)
     {
         var failures = new List<string>();
@@ -84,5 +86,26 @@ public class GoalPlayerWinsTests
         // A few moves to spare, so a slightly worse run still wins.
         if (gm.Session.Move < 3) return $"won with only {gm.Session.Move} moves to spare";
         return null;
+    }
+
+    public class Share1
+    {
+        [Theory]
+        [MemberData(nameof(Share), 1, MemberType = typeof(GoalPlayerWinsTests))]
+        public void TheGoalSeekingPlayerWinsEveryLevel(int level) => new GoalPlayerWinsTests().TheGoalSeekingPlayerWinsEveryLevel(level);
+    }
+
+    public class Share2
+    {
+        [Theory]
+        [MemberData(nameof(Share), 2, MemberType = typeof(GoalPlayerWinsTests))]
+        public void TheGoalSeekingPlayerWinsEveryLevel(int level) => new GoalPlayerWinsTests().TheGoalSeekingPlayerWinsEveryLevel(level);
+    }
+
+    public class Share3
+    {
+        [Theory]
+        [MemberData(nameof(Share), 3, MemberType = typeof(GoalPlayerWinsTests))]
+        public void TheGoalSeekingPlayerWinsEveryLevel(int level) => new GoalPlayerWinsTests().TheGoalSeekingPlayerWinsEveryLevel(level);
     }
 }

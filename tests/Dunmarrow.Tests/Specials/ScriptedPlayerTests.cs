@@ -143,8 +143,10 @@ public class ScriptedPlayerTests
         return i >= 0 && gm.Goals.RemainingBrick[i] > 0;
     }
 
+    public static TheoryData<int> Share(int share) => LevelShares.Share(ShippedLevels(), share);
+
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(Share), 0)]
     public void TheGreedyPlayerFinishesEveryShippedLevel(int level)
     {
         using var f = new LevelHarness(level, seed: level);
@@ -167,5 +169,26 @@ public class ScriptedPlayerTests
         }
         Assert.Empty(f.Errors());
         Assert.Empty(f.SafetyNets());
+    }
+
+    public class Share1
+    {
+        [Theory]
+        [MemberData(nameof(Share), 1, MemberType = typeof(ScriptedPlayerTests))]
+        public void TheGreedyPlayerFinishesEveryShippedLevel(int level) => new ScriptedPlayerTests().TheGreedyPlayerFinishesEveryShippedLevel(level);
+    }
+
+    public class Share2
+    {
+        [Theory]
+        [MemberData(nameof(Share), 2, MemberType = typeof(ScriptedPlayerTests))]
+        public void TheGreedyPlayerFinishesEveryShippedLevel(int level) => new ScriptedPlayerTests().TheGreedyPlayerFinishesEveryShippedLevel(level);
+    }
+
+    public class Share3
+    {
+        [Theory]
+        [MemberData(nameof(Share), 3, MemberType = typeof(ScriptedPlayerTests))]
+        public void TheGreedyPlayerFinishesEveryShippedLevel(int level) => new ScriptedPlayerTests().TheGreedyPlayerFinishesEveryShippedLevel(level);
     }
 }
