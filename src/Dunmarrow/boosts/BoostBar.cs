@@ -103,16 +103,11 @@ public sealed class BoostBar : LevelPart
     {
         if (!boost.IsFull()) return;
         string? refusal = PressRefusal();
+        // A refused press leaves everything as it was: its colour's hold and effects may belong to
+        // that colour's strike of a move still running.
         if (refusal != null)
         {
             Log.Info(Boost.ColourNames[boost.BoostType] + " boost refused: " + refusal);
-            gate.Holds.SetStrike(boost.BoostType, false);
-            hero.ReturnToIdle();
-            if (boost.BoostType == 3)
-            {
-                boost.DisablePurpleObject();
-                boost.DisablePurpleObject2();
-            }
             return;
         }
 

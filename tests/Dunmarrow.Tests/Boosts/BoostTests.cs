@@ -100,7 +100,8 @@ public class BoostTests
         {
             case "merge": gm.Merges.IsMergeStart = true; break;
             case "zombies acting": gm.Zombies.ZombieTurnPending = true; break;
-            case "strike": gm.Gate.Holds.SetStrike(0, true); break;
+            // The purple strike of a move: the refusal must not end it.
+            case "strike": gm.Gate.Holds.SetStrike(3, true); break;
             case "move": gm.Gate.CloseBoard(); break;
             case "no zombie": gm.Waves.Lanes[2][0].Park(); break;
             case "level over": gm.Session.State = LevelSession.PlayState.GameOver; break;
@@ -114,6 +115,7 @@ public class BoostTests
         Assert.Equal(moves, gm.Session.Move);
         Assert.Equal(score, gm.Score.Score);
         if (busy != "no zombie") Assert.Equal(health, Health(f, 2));
+        if (busy == "strike") Assert.True(gm.Gate.Holds.StrikeRunning(3), "the refusal ended the running strike");
     }
 
     [Fact]
