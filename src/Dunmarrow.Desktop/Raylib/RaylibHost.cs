@@ -103,6 +103,17 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.BeginDrawing();
         engine.Frame(delta, render: true);
         Raylib.EndDrawing();
+        ShowPointer(engine.Ui.PointerOverClickable);
+    }
+
+    private bool handShown;
+
+    // A hand over what answers a click, the arrow elsewhere.
+    private void ShowPointer(bool hand)
+    {
+        if (hand == handShown) return;
+        handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     public void Dispose()

@@ -12,6 +12,13 @@ public sealed class Button : UiControl
     private Vector3 restScale;
     private Color restColor = Color.White;
     private bool interactableShown = true;
+    private bool hovered;
+    private Vector2 restSize;
+
+    /// <summary>How much the picture grows while the pointer is over an interactable button.</summary>
+    public const float HoverGrowth = 1.06f;
+
+    public override bool Clickable => true;
 
     public event Action? OnClick;
 
@@ -41,6 +48,7 @@ public sealed class Button : UiControl
     /// <summary>Applies the look of the current state (called every frame while active).</summary>
     public void RefreshLook()
     {
+        if (hovered && !Interactable) PointerHover(false);
         if (interactableShown == Interactable && !held) return;
         interactableShown = Interactable;
         var g = Graphic;
@@ -55,6 +63,26 @@ public sealed class Button : UiControl
             g.Sprite = NormalSprite ?? g.Sprite;
             g.Color = restColor;
         }
+    }
+
+    protected internal override void PointerHover(bool over)
+    {
+        var g = Graphic;
+        if (g == null || over == hovered) return;
+        if (over)
+        {
+            if (!Interactable) return;
+            restSize = g.Size;
+            g.Size = restSize * HoverGrowth;
+        }
+        else g.Size = restSize;
+        hovered = over;
+    }
+
+    protected internal override void OnDisable()
+    {
+        PointerHover(false);
+        base.OnDisable();
     }
 
     protected internal override void PointerDown(Vector2 world)

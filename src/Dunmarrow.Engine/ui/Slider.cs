@@ -7,6 +7,8 @@ public sealed class Slider : UiControl
 {
     private float value;
 
+    public override bool Clickable => true;
+
     public event Action<float>? OnValueChanged;
 
     public float MinValue { get; set; }

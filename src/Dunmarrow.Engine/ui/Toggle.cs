@@ -7,6 +7,8 @@ public sealed class Toggle : UiControl
 {
     private bool isOn;
 
+    public override bool Clickable => true;
+
     public event Action<bool>? OnValueChanged;
 
     public string? OnSprite { get; set; }

@@ -26,7 +26,12 @@ public abstract class UiControl : Component
     /// <summary>A clip area (a scroll view) outside which the control is not hit.</summary>
     public ClipArea? Clip { get; set; }
 
-    internal IDrawable OrderSource => (IDrawable?)GetComponent<Renderer>() ?? new OrderProxy(this);
+    private OrderProxy? orderProxy;
+
+    internal IDrawable OrderSource => (IDrawable?)GetComponent<Renderer>() ?? (orderProxy ??= new OrderProxy(this));
+
+    /// <summary>Whether the control answers a click (the pointer turns into a hand over it).</summary>
+    public virtual bool Clickable => false;
 
     private sealed record OrderProxy(UiControl C) : IDrawable
     {
@@ -63,6 +68,9 @@ public abstract class UiControl : Component
     protected internal virtual void PointerDrag(Vector2 world) { }
     protected internal virtual void PointerUp(Vector2 world, bool inside) { }
     protected internal virtual void Scroll(float amount) { }
+
+    /// <summary>The pointer came over the control (or left it).</summary>
+    protected internal virtual void PointerHover(bool over) { }
 
     /// <summary>Presses and releases the control in one go (the script driver's click).</summary>
     public void SimulateClick()

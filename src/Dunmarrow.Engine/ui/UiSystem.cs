@@ -17,6 +17,14 @@ public sealed class UiSystem
     /// <summary>The control that took the current press, if any.</summary>
     public UiControl? Pressed => pressed;
 
+    /// <summary>The top-most control under the pointer, as of the last time the pointer moved or pressed.</summary>
+    public UiControl? Hovered { get; private set; }
+
+    /// <summary>Whether the pointer stands over a control that answers a click (the desktop shows a hand).</summary>
+    public bool PointerOverClickable => Hovered is { Clickable: true, Interactable: true, IsActiveAndEnabled: true };
+
+    private Vector2 hoverPosition = new(float.NaN, float.NaN);
+
     /// <summary>Whether this frame's press or release landed on a control (game input then stays out).</summary>
     public bool PointerTaken { get; private set; }
 
@@ -26,6 +34,7 @@ public sealed class UiSystem
     {
         controls.Remove(c);
         if (pressed == c) pressed = null;
+        if (Hovered == c) Hovered = null;
     }
 
     /// <summary>The top-most control under a world point, or null.</summary>
@@ -49,8 +58,20 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         PointerTaken = false;
+        if (input.MousePosition != hoverPosition || input.MouseDown || input.MouseUp) UpdateHover(input.MousePosition);
         if (!input.MouseDown && !input.MouseHeld && !input.MouseUp && input.Wheel == 0) return;
         Route(input);
+    }
+
+    private void UpdateHover(Vector2 pixel)
+    {
+        hoverPosition = pixel;
+        var now = engine.Camera.FrameContains(pixel) ? HitTest(engine.Camera.ScreenToWorld(pixel)) : null;
+        if (now == Hovered) return;
+        var before = Hovered;
+        Hovered = now;
+        if (before != null && !before.IsDestroyed) before.PointerHover(false);
+        now?.PointerHover(true);
     }
 
     // Apart from ProcessInput so an idle frame does not pay for the handlers' closures.

@@ -36,7 +36,7 @@ public static class MenuSceneBuilder
         BuildHeroes(menu, Screen(screens, "heroes_screen", MenuController.HeroesScreen), localizer, values);
         BuildHome(menu, Screen(screens, "home_screen", MenuController.HomeScreen), localizer, values);
         var almanac = Screen(screens, "almanac_screen", MenuController.AlmanacScreen);
-        MenuParts.Label(localizer, almanac, "almanac_title_U", 0, 5.9f, 6f);
+        MenuParts.Label(localizer, almanac, "almanac_title_U", 0, 5.2f, 6f);
 
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
@@ -132,7 +132,7 @@ public static class MenuSceneBuilder
         var heroes = screen.AddComponent<HeroScreen>();
         menu.HeroScreen = heroes;
         heroes.Roster = new HeroRoster(Profile.Current, values);
-        MenuParts.Label(localizer, screen, "heroes_title_U", 0, 6.1f, 6f);
+        MenuParts.Label(localizer, screen, "heroes_title_U", 0, 5.35f, 5f);
 
         var viewport = MenuParts.Node(screen, "carousel", 0, 3.2f);
         var clip = viewport.AddComponent<ClipArea>();

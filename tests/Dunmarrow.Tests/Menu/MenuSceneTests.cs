@@ -125,3 +125,24 @@ public class MenuSceneTests
         Assert.True((bool)hero["current"]!);
     }
 }
+
+public class MenuPointerTests
+{
+    [Fact]
+    public void AButtonUnderThePointerGrowsAndAsksForTheHandUntilThePointerLeaves()
+    {
+        using var w = new MenuWorld();
+        var play = w.Engine.Ui.FindControl("play")!;
+        var look = play.GetComponent<SpriteRenderer>()!;
+        var rest = look.Size;
+        w.Engine.Input.SetMouse(w.Engine.Camera.WorldToScreen(play.WorldCenter), false);
+        w.Game.Step();
+        Assert.Same(play, w.Engine.Ui.Hovered);
+        Assert.True(w.Engine.Ui.PointerOverClickable);
+        Assert.Equal(rest * Button.HoverGrowth, look.Size);
+        w.Engine.Input.SetMouse(w.Engine.Camera.WorldToScreen(new System.Numerics.Vector2(0, 2.5f)), false);
+        w.Game.Step();
+        Assert.False(w.Engine.Ui.PointerOverClickable);
+        Assert.Equal(rest, look.Size);
+    }
+}
