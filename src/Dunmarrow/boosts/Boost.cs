@@ -73,7 +73,8 @@ public sealed class Boost : Component
         }
         Value = MaxValue;
         Button.Interactable = false;
-        PlusButton.Interactable = false;
+        // Until a use has emptied the boost there is nothing to refill, and the refill's corner must not take the boost's press.
+        DeactivatePlusButton();
         FrontImg.FillAmount = 1f;
         if (ReadyGlow != null) ReadyGlow.GameObject.SetActive(false);
     }
@@ -103,7 +104,7 @@ public sealed class Boost : Component
     private void OnCoverShrunk()
     {
         if (FrontImg.FillAmount > 0.01f) return;
-        PlusButton.Interactable = false;
+        DeactivatePlusButton();
         SetReady(true);
         Sounds.Instance?.Battle.PlayBoostReady(BoostType);
     }

@@ -54,6 +54,8 @@ public class BoostTests
         var green = gm.Boosts.Of(2);
         Assert.Equal(gm.Session.Values.BoostLoad3, green.MaxValue);
         Assert.Equal(gm.Session.Values.Boost3 + gm.Hero.Player!.AttackValue * 10, green.Damage);
+        // A press on the refill's corner of an unused boost reaches the boost's own button.
+        Assert.False(green.PlusButton.RaycastTarget);
 
         // Four 'a' at the top left: (0,0), (1,0), (0,1), (0,2); the tapped one counts twice.
         f.Set(0, 1, 'a'); f.Set(0, 2, 'a');
