@@ -156,8 +156,6 @@ public static class CombatSceneBuilder
         rig.SortingLayer = SortingLayers.Popup;
         rig.SortingOrder = 3;
         gm.Banners.BossBannerRig = rig;
-        gm.Outcome.ResultBanner = Banner(root, "result_banner", new Vector3(0, 0.5f, 0), 8f, Color.FromHex("#f4f0e0"));
-        gm.Outcome.ResultBanner.Transform.GetChild(0).GameObject.GetComponent<RectRenderer>()!.Size = new Vector2(9.4f, 3.2f);
     }
 
     private static TextRenderer Banner(GameObject root, string name, Vector3 at, float size, Color ink)

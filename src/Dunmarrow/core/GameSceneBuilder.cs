@@ -24,7 +24,6 @@ public static class GameSceneBuilder
     {
         var root = new GameObject("GameScene");
         new GameObject("Sounds", root).AddComponent<Sounds>();
-        root.AddComponent<BackToMenuOnEscape>();
         var shake = new GameObject("camera_shake", root);
 
         // The screen fitting shrinks the three blocks on screens narrower than 9:16.
@@ -58,7 +57,7 @@ public static class GameSceneBuilder
         var goalTick = Text(topBar, "goal_tick", new Vector3(0.35f, 0, 0), 5f, "OK");
         goalTick.Color = Color.FromHex("#8fe36a");
         goalTick.GameObject.SetActive(false);
-        var waveText = Text(topBar, "wave_text", new Vector3(3.2f, 0, 0), 3.6f, "");
+        var waveText = Text(topBar, "wave_text", new Vector3(2.55f, 0, 0), 3.6f, "");
 
         // Obstacle goal slots: a strip under the top bar, one slot per obstacle kind the level counts.
         var slotStrip = new GameObject("brick_goals", topBar);
@@ -255,8 +254,10 @@ public static class GameSceneBuilder
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         new GameObject("HintManager", root).AddComponent<HintManager>();
+        PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         ShopBuilder.BuildFloating(root);
         EnergyLoader.Ensure();
+        AdManager.Ensure();
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
@@ -276,11 +277,3 @@ public static class GameSceneBuilder
     }
 }
 
-/// <summary>Esc leaves the level for the menu.</summary>
-public sealed class BackToMenuOnEscape : Component
-{
-    protected internal override void Update()
-    {
-        if (Engine.Current.Input.KeyPressed(Key.Escape)) GameSetup.GoTo(GameSetup.MenuScene);
-    }
-}

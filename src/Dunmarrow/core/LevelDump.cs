@@ -17,6 +17,7 @@ public sealed class LevelDump : LevelPart
     private LevelScore score = null!;
     private BoostBar boosts = null!;
     private EndOfLevelBonus bonus = null!;
+    private PopUps popUps = null!;
 
     public override void Wire(GameManager level)
     {
@@ -32,6 +33,7 @@ public sealed class LevelDump : LevelPart
         score = level.Score;
         boosts = level.Boosts;
         bonus = level.Bonus;
+        popUps = level.PopUps;
     }
 
     public void Fill(JsonObject o)
@@ -138,5 +140,11 @@ public sealed class LevelDump : LevelPart
             o["hero"] = new JsonObject { ["health"] = hero.Player.HealthSystem.Health, ["health_max"] = hero.Player.HealthSystem.HealthMax };
         o["wave"] = waves.TurnCounter;
         o["result"] = outcome.Result;
+        var panels = new JsonArray();
+        foreach (var name in popUps.PanelsShown()) panels.Add(name);
+        o["panels"] = panels;
+        var offers = new JsonArray();
+        if (popUps.OutOfMoveShown) foreach (var name in popUps.Offers.Names()) offers.Add(name);
+        o["continue_offers"] = offers;
     }
 }

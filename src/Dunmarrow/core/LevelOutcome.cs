@@ -21,6 +21,7 @@ public sealed class LevelOutcome : LevelPart
     private Strikes strikes = null!;
     private LevelScore score = null!;
     private EndOfLevelBonus bonus = null!;
+    private PopUps popUps = null!;
 
     public override void Wire(GameManager level)
     {
@@ -35,11 +36,11 @@ public sealed class LevelOutcome : LevelPart
         strikes = level.Strikes;
         score = level.Score;
         bonus = level.Bonus;
+        popUps = level.PopUps;
     }
 
     public bool IsEnterWin;
 
-    public TextRenderer? ResultBanner;
     public int TryAgainCounter;
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
@@ -103,16 +104,14 @@ public sealed class LevelOutcome : LevelPart
     }
 
     /// <summary>
-    /// The end of the level: a win stores the progress and plays the end-of-level bonus, which then
-    /// opens the win; a loss shows its result banner and the player goes back to the menu.
+    /// The end of the level: a win plays the end-of-level bonus, which then opens the win panel; a loss
+    /// opens the out-of-moves panel with its continues.
     /// </summary>
     public void EndLevel(bool won)
     {
         if (levelEnded) return;
         levelEnded = true;
         session.State = LevelSession.PlayState.GameOver;
-        var profile = Profile.Current;
-        string text;
         if (won)
         {
             IsEnterWin = true;
@@ -121,9 +120,6 @@ public sealed class LevelOutcome : LevelPart
             for (int lane = 0; lane < waves.Lanes.Count; lane++)
                 for (int i = waves.Lanes[lane].Count - 1; i >= 0; i--)
                     if (waves.Lanes[lane][i] is { FirstMoveHappen: false } waiting && !waiting.IsDead()) waiting.Park();
-            int next = session.LevelNumber + 1;
-            if (session.Values.MaxLevel > 0) next = Math.Min(next, session.Values.MaxLevel);
-            if (profile.Get(ProfileKeys.MaxLevel) < next) profile.Set(ProfileKeys.MaxLevel, next);
             // A win gives back the level's energy.
             EnergyLoader.Ensure().AddEnergy(false);
             Sounds.Instance?.Screens.PlayWin();
@@ -131,49 +127,24 @@ public sealed class LevelOutcome : LevelPart
             bonus.StartRemainingMovesToCombo();
             return;
         }
-        else
-        {
-            string key = HeroBarValue() <= 0 ? "you.died" : "out.of.moves";
-            text = LevelSession.Localized(key);
-            Sounds.Instance?.Screens.PlayLost();
-            profile.Add(ProfileKeys.LostAt(session.LevelNumber), 1);
-        }
         Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " lost after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
-        ShowResult(text, false);
+        popUps.OpenOutOfMovePanel(HeroBarValue() <= 0 ? "you.died" : "out.of.moves");
     }
 
     /// <summary>The stars the win awards: those lit on the star bar when the win opens.</summary>
     public int WinStars { get; private set; } = -1;
 
-    /// <summary>
-    /// The win, once the end-of-level bonus has ended or was skipped: the stars lit are what it
-    /// awards. Until the level's win panel is built, the result banner stands in for it.
-    /// </summary>
+    /// <summary>The player gave up at the out-of-moves panel: the loss is final.</summary>
+    public bool GaveUp;
+
+    /// <summary>The win, once the end-of-level bonus has ended or was skipped: the stars lit are what it awards.</summary>
     public void OpenWinPanel(bool afterBonus)
     {
         if (WinStars >= 0) return;
         WinStars = score.StarsLit;
         Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " awards " + WinStars.ToString(CultureInfo.InvariantCulture)
             + " stars for " + score.Score.ToString(CultureInfo.InvariantCulture) + " points" + (afterBonus ? "" : " (bonus skipped)"));
-        ShowResult(LevelSession.Localized("level.complete"), true);
-    }
-
-    private void ShowResult(string text, bool won)
-    {
-        if (ResultBanner != null)
-        {
-            ResultBanner.Text = text;
-            ResultBanner.Color = won ? Color.FromHex("#ffe28a") : Color.FromHex("#ff7a6a");
-            ResultBanner.GameObject.SetActive(true);
-            var t = ResultBanner.Transform;
-            t.LocalScale = new Vector3(0.5f, 0.5f, 1);
-            t.DoScale(1f, 0.45f).SetEase(Ease.OutBack);
-        }
-        Tween.DelayedCall(3.5f, () =>
-        {
-            Profile.Current.SetOn(ProfileKeys.Tutorial, false);
-            GameSetup.GoTo(GameSetup.MenuScene);
-        }).SetTarget(GameObject);
+        popUps.OpenWinPanel(afterBonus);
     }
 
     public string Result => !levelEnded ? "" : IsEnterWin ? "won" : "lost";
@@ -188,6 +159,7 @@ public sealed class LevelOutcome : LevelPart
         }
         ContinueCommon();
         profile.Add(ProfileKeys.Diamonds, -TryAgainCounter);
+        Engine.Current.Services.Analytics.Resource("Sink", "Diamond", value, "Life", "AntidoteLife");
     }
 
     public void ContinueFree()
@@ -195,19 +167,22 @@ public sealed class LevelOutcome : LevelPart
         ContinueCommon();
     }
 
-    public void ContinueAfterAd() => ContinueCommon();
+    /// <summary>A continue without payment that leaves the out-of-moves panel to be closed by its caller.</summary>
+    public void ContinueFull() => ContinueCommon(closePanel: false);
 
-    private void ContinueCommon()
+    private void ContinueCommon(bool closePanel = true)
     {
         session.Move += 5;
         moveDisplay.ShowMoves();
         TryAgainCounter++;
+        Engine.Current.Services.Analytics.Design(closePanel ? "SpawnAgain:WithAntidote" : "SpawnAgain:WithVideo");
         if (hero.Player != null)
         {
             hero.Player.MakeAlive();
             hero.Player.Heal(hero.Player.HealthSystem.HealthMax);
         }
         ResumeAfterContinue();
+        if (closePanel) popUps.CloseOutOfMovePanel();
     }
 
     public void ResumeAfterContinue()
@@ -222,7 +197,8 @@ public sealed class LevelOutcome : LevelPart
         // The banners' and the level end's timers all run on the level object.
         Engine.Current.Tweens.KillTarget(GameObject);
         levelEnded = false;
-        ResultBanner?.GameObject.SetActive(false);
+        GaveUp = false;
+        popUps.CloseLostPanel();
         StartRoutine(gate.OpenBoardWhenSettled(0));
         session.State = LevelSession.PlayState.Playing;
         session.IsContinued = true;

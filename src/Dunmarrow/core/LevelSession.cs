@@ -53,6 +53,8 @@ public sealed class LevelSession : LevelPart
     public bool IsBlast;
     public bool IsTutorial;
     public bool IsContinued;
+    /// <summary>The level took an energy at its start (levels from 21 on), which leaving it forfeits.</summary>
+    public bool SpentEnergy;
     public Values Values = new();
 
     public double StartTime;
@@ -122,7 +124,11 @@ public sealed class LevelSession : LevelPart
         manager.Grid.Filler.BuildGrid();
         if (!loader.ReadLevel(LevelNumber)) return;
         manager.Grid.Filler.SetWhichItemsForLevel();
-        if (LevelNumber > 20) EnergyLoader.Ensure().RemoveEnergy();
+        if (LevelNumber > 20)
+        {
+            EnergyLoader.Ensure().RemoveEnergy();
+            SpentEnergy = true;
+        }
 
         zombies.ZombieTurnPending = true;
         StartRoutine(StartWhenSettled());

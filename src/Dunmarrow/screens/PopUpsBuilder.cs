@@ -1,0 +1,191 @@
+using System.Globalization;
+using System.Numerics;
+using static Dunmarrow.Progress.PanelKit;
+
+namespace Dunmarrow.Screens;
+
+/// <summary>
+/// Builds the level's panels: the pause button on the top bar with the menu that flies out of it, the
+/// energy warning, the out-of-moves panel with its continue offers, and the win and loss panels, all
+/// over one dimming backdrop. The shop and the energy panel draw above them.
+/// </summary>
+public static class PopUpsBuilder
+{
+    /// <summary>Names the script driver clicks.</summary>
+    public const string Pause = "pause", Resume = "pause_resume", SoundSwitch = "pause_sound", MusicSwitch = "pause_music",
+        PauseRestart = "pause_restart", PauseMap = "pause_map", Report = "pause_report",
+        EnergyLoseLeave = "energy_lose_leave", EnergyLoseStay = "energy_lose_stay",
+        ContinueFree = "continue_free", ContinueAd = "continue_ad", ContinueOne = "continue_one_antidote", ContinueTwo = "continue_two_antidote",
+        GiveUp = "give_up", LostRestart = "lost_restart", LostMap = "lost_map", WinNext = "win_next";
+
+    private const int Layer = SortingLayers.Popup;
+    private const int Order = 500;
+
+    /// <summary>Where the out-of-moves panel waits, off the view to the left.</summary>
+    public const float OutOfMoveRestX = -10f;
+
+    public static void Build(GameManager gm, GameObject root, GameObject topBar, float pauseX)
+    {
+        var p = gm.PopUps;
+        var (shade, blocker) = Backdrop(root, "popups_backdrop", Layer, Order);
+        // The view and a margin for shakes: larger shades cost the software renderer dearly.
+        shade.Size = blocker.Size = new Vector2(12f, 20f);
+        p.Panel = shade;
+        p.PanelBlocker = blocker;
+
+        var pause = Button(topBar, Pause, "ui/button_round", "ui/button_round_pressed", null, new Vector3(pauseX, 0, 0), new Vector2(0.9f, 0.9f), SortingLayers.UI, 5);
+        Picture(pause.GameObject, "pause_icon", "ui/pause", Vector3.Zero, new Vector2(0.5f, 0.5f), SortingLayers.UI, 6);
+        pause.OnClick += p.OpenPausePanel;
+        p.PauseButton = pause.Transform;
+
+        BuildPauseMenu(p, topBar, pauseX);
+        BuildEnergyLose(p, root);
+        BuildOutOfMoves(p, root);
+        BuildLost(p, root);
+        BuildWin(p, root);
+    }
+
+    private static void BuildPauseMenu(PopUps p, GameObject topBar, float pauseX)
+    {
+        var panel = Node(topBar, "pause_panel", Vector3.Zero);
+        (string name, string icon, string label, Action click)[] rows =
+        [
+            (Resume, "ui/icon_play", "pause.resume", p.ClosePausePanel),
+            (SoundSwitch, "ui/sound_on", "pause.sound", p.MuteSound),
+            (MusicSwitch, "ui/music_on", "pause.music", p.MuteMusic),
+            (PauseRestart, "ui/icon_restart", "pause.restart", p.Restart),
+            (PauseMap, "ui/icon_map", "pause.map", p.OpenEnergyLosePanel),
+            (Report, "ui/icon_bug", "pause.report", p.ReportBug),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var (name, icon, label, click) = rows[i];
+            var row = Node(panel, name + "_row", new Vector3(pauseX + 5, -1.45f - 1.3f * i, 0));
+            var plate = Picture(row, name + "_plate", "ui/progress_back", new Vector3(-1.85f, 0, 0), new Vector2(3.5f, 0.74f), Layer, Order + 2);
+            plate.Color = Color.White.WithAlpha(0.92f);
+            var text = Text(row, name + "_label", new Vector3(-1.95f, 0, 0), 3.6f, Localized(label), Layer, Order + 3);
+            text.Color = Ink;
+            var button = Button(row, name, "ui/button_round", "ui/button_round_pressed", null, Vector3.Zero, new Vector2(1.1f, 1.1f), Layer, Order + 4);
+            var picture = Picture(button.GameObject, name + "_icon", icon, new Vector3(0, 0.04f, 0), new Vector2(0.62f, 0.62f), Layer, Order + 5);
+            button.OnClick += click;
+            if (name == SoundSwitch) p.SoundMute = picture;
+            if (name == MusicSwitch) p.MusicMute = picture;
+            p.PauseTransforms.Add(row.Transform);
+        }
+        panel.SetActive(false);
+        p.PausePanel = panel;
+    }
+
+    private static void BuildEnergyLose(PopUps p, GameObject root)
+    {
+        var panel = Node(root, "energy_lose_panel", new Vector3(0, -3000, 0));
+        Picture(panel, "energy_lose_body", "ui/panel_small", Vector3.Zero, new Vector2(7.6f, 5.2f), Layer, Order + 20);
+        Picture(panel, "energy_lose_battery", "ui/icon_energy", new Vector3(0, 1.3f, 0), new Vector2(1.5f, 1.5f), Layer, Order + 21);
+        var text = Text(panel, "energy_lose_text", new Vector3(0, -0.05f, 0), 3.7f, Localized("energy.lose"), Layer, Order + 21);
+        text.Color = Ink;
+        var leave = Button(panel, EnergyLoseLeave, "ui/button_disabled", null, null, new Vector3(-1.7f, -1.55f, 0), new Vector2(3f, 1.13f), Layer, Order + 21,
+            Localized("energy.lose.leave"), 4.2f);
+        leave.OnClick += p.Exit;
+        var stay = Button(panel, EnergyLoseStay, "ui/button", "ui/button_pressed", null, new Vector3(1.7f, -1.55f, 0), new Vector2(3f, 1.13f), Layer, Order + 21,
+            Localized("energy.lose.stay"), 4.2f);
+        stay.OnClick += () => p.CloseEnergyLosePanel(false);
+        panel.SetActive(false);
+        p.EnergyLosePanel = panel;
+    }
+
+    private static void BuildOutOfMoves(PopUps p, GameObject root)
+    {
+        var panel = Node(root, "out_of_moves_panel", new Vector3(OutOfMoveRestX, 0.3f, 0));
+        Picture(panel, "out_of_moves_body", "ui/panel", Vector3.Zero, new Vector2(8f, 8.6f), Layer, Order + 10);
+        Picture(panel, "out_of_moves_header", "ui/panel_header", new Vector3(0, 4.0f, 0), new Vector2(6.2f, 1.35f), Layer, Order + 11);
+        p.OutofText = Text(panel, "out_of_moves_title", new Vector3(0, 4.08f, 0), 5.2f, "", Layer, Order + 12);
+        Picture(panel, "out_of_moves_heart", "items/b", new Vector3(-1.3f, 1.75f, 0), new Vector2(1.5f, 1.5f), Layer, Order + 11);
+        var plus = Text(panel, "out_of_moves_plus", new Vector3(1.1f, 1.75f, 0), 7.5f, "+5", Layer, Order + 11);
+        plus.Color = Color.FromHex("#ffe28a");
+        var offer = Text(panel, "out_of_moves_offer", new Vector3(0, 0.15f, 0), 3.8f, Localized("continue.offer"), Layer, Order + 11);
+        offer.Color = Ink;
+
+        var offers = new Vector3(0, -1.55f, 0);
+        var size = new Vector2(3.4f, 1.28f);
+        p.FreeContinue = Button(panel, ContinueFree, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12, Localized("continue.free"), 4.4f);
+        p.FreeContinue.OnClick += p.ContinueFreeClicked;
+        p.AdContinue = Button(panel, ContinueAd, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12);
+        Picture(p.AdContinue.GameObject, "continue_ad_icon", "ui/icon_video", new Vector3(-0.95f, 0.05f, 0), new Vector2(0.8f, 0.8f), Layer, Order + 13);
+        Text(p.AdContinue.GameObject, "continue_ad_label", new Vector3(0.35f, 0.04f, 0), 4.2f, Localized("continue.watch"), Layer, Order + 13).Color = Color.White;
+        p.AdContinue.OnClick += p.ShowRewardedAd;
+        p.OneAntidote = Button(panel, ContinueOne, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12, "", 4.6f);
+        p.OneAntidotePrice = p.OneAntidote.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>();
+        p.OneAntidote.OnClick += () => p.ContinueForDiamondsClicked(1);
+        p.TwoAntidote = Button(panel, ContinueTwo, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12, "", 4.6f);
+        p.TwoAntidotePrice = p.TwoAntidote.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>();
+        p.TwoAntidote.OnClick += () => p.ContinueForDiamondsClicked(2);
+
+        var giveUp = Button(panel, GiveUp, "ui/button_disabled", null, null, new Vector3(0, -3.05f, 0), new Vector2(2.9f, 1f), Layer, Order + 12,
+            Localized("continue.give.up"), 3.8f);
+        giveUp.OnClick += p.OpenLostPanel;
+        panel.SetActive(false);
+        p.OutOfMovePanel = panel;
+    }
+
+    private static void BuildLost(PopUps p, GameObject root)
+    {
+        var panel = Node(root, "lost_panel", new Vector3(0, 0.2f, 0));
+        Picture(panel, "lost_body", "ui/panel", Vector3.Zero, new Vector2(7.6f, 7.4f), Layer, Order + 10);
+        var banner = Picture(panel, "lost_banner", "ui/banner_defeat", new Vector3(0, 3.55f, 0), new Vector2(7.6f, 2.1f), Layer, Order + 12);
+        p.DefeatBanner = banner.Transform;
+        p.LostTitleText = Text(banner.GameObject, "lost_title", new Vector3(0, 0.12f, 0), 5.4f, Localized("defeat"), Layer, Order + 13);
+        p.LostLevelText = Text(panel, "lost_level", new Vector3(0, 1.6f, 0), 5f, "", Layer, Order + 11);
+        // The goal the player fell short of, with what was left of it.
+        p.LostGoalIcon = Picture(panel, "lost_goal_icon", "items/e", new Vector3(-0.6f, 0.1f, 0), new Vector2(1.4f, 1.4f), Layer, Order + 11);
+        p.LostGoalText = Text(panel, "lost_goal_count", new Vector3(0.75f, 0.1f, 0), 5.4f, "", Layer, Order + 11);
+        var retry = Button(panel, LostRestart, "ui/button", "ui/button_pressed", null, new Vector3(-1.7f, -2.1f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+            Localized("retry"), 4.4f);
+        retry.OnClick += p.Restart;
+        var map = Button(panel, LostMap, "ui/button_disabled", null, null, new Vector3(1.7f, -2.1f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+            Localized("map"), 4.4f);
+        map.OnClick += p.RestartMenu;
+        panel.SetActive(false);
+        p.LostPanel = panel;
+    }
+
+    private static void BuildWin(PopUps p, GameObject root)
+    {
+        var panel = Node(root, "win_panel", new Vector3(0, 0.2f, 0));
+        Picture(panel, "win_body", "ui/panel", Vector3.Zero, new Vector2(7.8f, 8f), Layer, Order + 10);
+        var banner = Picture(panel, "win_banner", "ui/banner_victory", new Vector3(0, 3.85f, 0), new Vector2(7.8f, 2.15f), Layer, Order + 12);
+        p.VictoryBanner = banner.Transform;
+        Text(banner.GameObject, "win_title", new Vector3(0, 0.12f, 0), 5.4f, Localized("victory"), Layer, Order + 13).Color = Color.FromHex("#3a2208");
+        p.WinLevelText = Text(panel, "win_level", new Vector3(0, 2.1f, 0), 5f, "", Layer, Order + 11);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 2.1f, y = i == 1 ? 0.75f : 0.45f;
+            float s = i == 1 ? 1.9f : 1.6f;
+            Picture(panel, "win_star_slot_" + N(i), "ui/star_empty", new Vector3(x, y, 0), new Vector2(s, s), Layer, Order + 11);
+            var star = Picture(panel, "win_star_" + N(i), "ui/star_full", new Vector3(x, y, 0), new Vector2(s / 0.86f, s / 0.86f), Layer, Order + 12);
+            star.GameObject.SetActive(false);
+            p.StarList.Add(star);
+            var burst = CoinGemPopUps.Build(panel, "win_star_burst_" + N(i), "effects/star_spark", 8, 0.45f, 40 + 10 * i);
+            burst.GotoTransform = star.Transform;
+            p.StarBursts.Add(burst);
+        }
+        var reward = Node(panel, "win_reward", new Vector3(0, -1.25f, 0));
+        Picture(reward, "win_reward_plate", "ui/counter_plate", Vector3.Zero, new Vector2(3.2f, 0.95f), Layer, Order + 11);
+        var coin = Picture(reward, "win_reward_icon", "ui/icon_coin", new Vector3(-1.1f, 0, 0), new Vector2(0.85f, 0.85f), Layer, Order + 13);
+        p.GoldRewardText = Text(reward, "win_reward_text", new Vector3(0.4f, 0, 0), 4.6f, "0", Layer, Order + 12);
+        p.GoldRewardTransform = coin.Transform;
+        for (int i = 0; i < 3; i++)
+        {
+            var flight = CoinGemPopUps.Build(panel, "win_coin_flight_" + N(i), "ui/icon_coin", 5, 0.5f, 80 + 10 * i);
+            flight.GotoTransform = coin.Transform;
+            flight.StartTransform = p.StarList[i].Transform;
+            p.CoinGemPops.Add(flight);
+        }
+        p.NextLevelButton = Button(panel, WinNext, "ui/button", "ui/button_pressed", "ui/button_disabled", new Vector3(0, -2.85f, 0), new Vector2(3.6f, 1.3f),
+            Layer, Order + 12, Localized("next"), 4.6f);
+        p.NextLevelButton.OnClick += p.NextLevel;
+        panel.SetActive(false);
+        p.WinPanel = panel;
+    }
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

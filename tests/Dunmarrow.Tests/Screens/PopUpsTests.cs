@@ -1,0 +1,199 @@
+using Xunit;
+
+namespace Dunmarrow.Tests;
+
+public class PopUpsTests
+{
+    private static void Click(LevelHarness d, string name)
+    {
+        var driver = new ScriptDriver(d.Engine, "click " + name + "\n", null);
+        foreach (var _ in driver.Steps()) d.Host.Step();
+        Assert.Null(driver.Failure);
+    }
+
+    private static void Escape(LevelHarness d)
+    {
+        d.Engine.Input.PressKey(Key.Escape);
+        d.Host.Step();
+    }
+
+    /// <summary>Level 3's board with one wave, so a dead hero ends it at once.</summary>
+    private static LevelHarness Level3(int? maxLevel = null)
+    {
+        string shipped = File.ReadAllText(Path.Combine(TestGame.Assets, "Levels", "3.txt"));
+        string board = shipped[(shipped.IndexOf("################################\n", shipped.IndexOf("Waves:", StringComparison.Ordinal), StringComparison.Ordinal) + 33)..];
+        var d = new LevelHarness(3, "3 :Level\n18 :Number_of_item\ne :Item_c_to_collect\n0 :Background\n24 :Move_count\n"
+            + "################################\nWaves:\nWave :Wave_0\n1 3\n################################\n" + board, maxLevel: maxLevel, start: LevelStart.Loaded);
+        d.WaitOpenOrEnd();
+        return d;
+    }
+
+    private static void Die(LevelHarness d)
+    {
+        // The heal of a continue shields the hero until a move clears no heart.
+        d.Gm.Hero.Player!.ResetShield();
+        d.Gm.Hero.Player.Damage(100000);
+        Assert.True(d.Host.RunUntil(() => d.Gm.PopUps.OutOfMoveShown, 10), "the out-of-moves panel did not open");
+        d.Run(1f);
+    }
+
+    [Theory]
+    // level, give-ups at it, continues taken, ads allowed, ad loaded => offers
+    [InlineData(7, 0, 0, true, true, "ad")]
+    [InlineData(7, 0, 0, true, false, "one_antidote")]
+    [InlineData(7, 0, 0, false, true, "one_antidote")]
+    [InlineData(7, 1, 0, true, true, "free")]
+    [InlineData(9, 1, 3, true, true, "free")]
+    [InlineData(15, 1, 0, false, false, "one_antidote")]
+    [InlineData(15, 2, 0, false, false, "free")]
+    [InlineData(19, 2, 0, false, false, "free")]
+    [InlineData(20, 5, 0, true, true, "ad")]
+    [InlineData(30, 0, 1, true, true, "one_antidote two_antidote")]
+    [InlineData(30, 0, 1, false, true, "two_antidote")]
+    [InlineData(30, 0, 2, true, true, "two_antidote")]
+    public void TheContinueOffersFollowTheLevelAndTheGiveUps(int level, int lostAt, int taken, bool canShowAd, bool adLoaded, string offers)
+    {
+        var chosen = ContinueOffers.Choose(level, lostAt, taken, canShowAd, adLoaded);
+        Assert.Equal(offers, string.Join(" ", chosen.Names()));
+        // A first continue paid in diamonds ends the advertisements of the level.
+        if (taken == 0 && offers == "one_antidote") Assert.False(chosen.CanShowAdAfter);
+    }
+
+    [Fact]
+    public void TheBackKeyOpensAndClosesThePauseMenuOverItsBackdrop()
+    {
+        using var d = new LevelHarness(3);
+        var p = d.Gm.PopUps;
+        Escape(d);
+        d.Run(0.6f);
+        Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
+        Assert.Equal(["pause"], p.PanelsShown());
+        Assert.True(p.Panel!.GameObject.ActiveSelf);
+        Assert.Equal(0.7f, p.Panel.Color.A, 3);
+        Assert.False(d.Gm.Gate.AcceptsTap());
+        Escape(d);
+        d.Run(1f);
+        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.Empty(p.PanelsShown());
+        Assert.False(p.Panel.GameObject.ActiveSelf);
+        Assert.True(d.Gm.Gate.AcceptsTap());
+    }
+
+    [Fact]
+    public void ThePauseMenusSwitchesStoreTheMutesAndItsMapButtonWarnsOnlyWhenEnergyWasSpent()
+    {
+        using var d = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(LevelHarness.Board()));
+        var p = d.Gm.PopUps;
+        Click(d, "pause");
+        d.Run(0.5f);
+        Click(d, "pause_music");
+        Assert.Equal(1, d.Engine.Store.GetInt("music_mute", 0));
+        Click(d, "pause_music");
+        Assert.Equal(0, d.Engine.Store.GetInt("music_mute", 1));
+
+        // Level 149 took a battery at its start: leaving asks first, and Esc walks back out.
+        Click(d, "pause_map");
+        d.Run(0.5f);
+        Assert.Equal(["pause", "energy_lose"], p.PanelsShown());
+        Escape(d);
+        d.Run(0.6f);
+        Assert.Equal(["pause"], p.PanelsShown());
+        Click(d, "pause_map");
+        d.Run(0.5f);
+        Click(d, "energy_lose_leave");
+        Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
+        Assert.Equal(1, d.Engine.Store.GetInt("from_game", 0));
+        Assert.Equal(LevelHarness.DefaultLevel + 1, d.Engine.Store.GetInt("current_level", 0));
+    }
+
+    [Fact]
+    public void AContinueFromThePanelAddsFiveMovesAndFullHealthAndItsPriceRises()
+    {
+        using var d = Level3(maxLevel: 30);
+        var gm = d.Gm;
+        var p = gm.PopUps;
+        p.CanShowAd = false;
+        d.Engine.Store.SetInt("diamonds", 10);
+        int[] left = [9, 7, 4];
+        for (int i = 0; i < 3; i++)
+        {
+            Die(d);
+            Assert.Equal(i == 0 ? "one_antidote" : "two_antidote", string.Join(" ", p.Offers.Names()));
+            int moves = gm.Session.Move;
+            Click(d, i == 0 ? "continue_one_antidote" : "continue_two_antidote");
+            Assert.Equal(left[i], d.Engine.Store.GetInt("diamonds", 0));
+            Assert.Equal(moves + 5, gm.Session.Move);
+            Assert.Equal(gm.Hero.Player!.HealthSystem.HealthMax, gm.Hero.Player.HealthSystem.Health);
+            Assert.True(d.WaitOpenOrEnd(30));
+            Assert.True(gm.Gate.AcceptsTap());
+            d.Run(0.5f);
+            Assert.Empty(p.PanelsShown());
+        }
+    }
+
+    [Fact]
+    public void ShortOfDiamondsTheShopOpensOverThePanelAndGivingUpShowsTheLoss()
+    {
+        using var d = Level3(maxLevel: 30);
+        var p = d.Gm.PopUps;
+        p.CanShowAd = false;
+        d.Engine.Store.SetInt("diamonds", 0);
+        Die(d);
+        Click(d, "continue_one_antidote");
+        Assert.True(Shop.Instance!.IsOpen);
+        Assert.True(p.OutOfMoveShown);
+        Escape(d);
+        Assert.False(Shop.Instance.IsOpen);
+        Click(d, "give_up");
+        d.Run(1.5f);
+        Assert.Equal(["lost"], p.PanelsShown());
+        Assert.Equal(1, d.Engine.Store.GetInt("lost_at_30", 0));
+        Assert.Equal(1, d.Engine.Store.GetInt("lose_count_0:30", 0));
+        Assert.Equal("lost", d.Gm.Outcome.Result);
+        Assert.Equal(LevelSession.PlayState.GameOver, d.Gm.Session.State);
+        // The back key leaves a lost level alone.
+        Escape(d);
+        Assert.Equal(["lost"], p.PanelsShown());
+        Click(d, "lost_map");
+        Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
+        Assert.Equal(1, d.Engine.Store.GetInt("restart", 0));
+    }
+
+    [Fact]
+    public void TheAdvertisementsContinueRunsTheStandInAndPaysWhenWatchedToTheEnd()
+    {
+        using var d = Level3(maxLevel: 30);
+        var p = d.Gm.PopUps;
+        p.CanShowAd = true;
+        var ads = AdManager.Instance!;
+        ads.Ads.Load(AdKind.Rewarded, "test-unit");
+        Die(d);
+        Assert.Equal("ad", string.Join(" ", p.Offers.Names()));
+        int moves = d.Gm.Session.Move;
+        Click(d, "continue_ad");
+        Assert.True(ads.Showing);
+        d.Run(ads.Ads.Seconds + 0.5f);
+        Click(d, "ad_close");
+        Assert.False(ads.Showing);
+        Assert.Equal(moves + 5, d.Gm.Session.Move);
+        Assert.True(d.WaitOpenOrEnd(30));
+        d.Run(0.5f);
+        Assert.Empty(p.PanelsShown());
+    }
+
+    [Fact]
+    public void RestartWithoutEnergyOpensTheEnergyPanelAndStays()
+    {
+        using var d = Level3();
+        d.Engine.Store.SetString("5_energy_date", Moments.Write(d.Engine.Clock.Now.AddHours(3)));
+        EnergyLoader.Instance!.Recount();
+        Assert.Equal(0, EnergyLoader.Instance.EnergyCount);
+        Click(d, "pause");
+        d.Run(0.5f);
+        Click(d, "pause_restart");
+        var level = d.Gm;
+        d.Run(2f);
+        Assert.True(EnergyLoader.Instance.PanelShown);
+        Assert.Same(level, GameManager.Instance);
+    }
+}
