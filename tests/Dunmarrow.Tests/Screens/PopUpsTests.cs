@@ -155,8 +155,9 @@ public class PopUpsTests
         Escape(d);
         Assert.Equal(["lost"], p.PanelsShown());
         Click(d, "lost_map");
-        Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
+        // The map reads and clears the flag when it opens.
         Assert.Equal(1, d.Engine.Store.GetInt("restart", 0));
+        Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
     }
 
     [Fact]
