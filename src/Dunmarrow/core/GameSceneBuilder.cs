@@ -165,6 +165,11 @@ public static class GameSceneBuilder
 
         var gm = new GameManager
         {
+            // Blast mode: a pair is a move and a lone special fires when tapped; the level deals from the blast bags.
+            Session =
+            {
+                IsBlast = true,
+            },
             Gate =
             {
                 BoardShadeObject = shade,

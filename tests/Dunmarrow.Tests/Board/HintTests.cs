@@ -49,6 +49,8 @@ public class HintTests
     public void ABoardWithoutAMoveIsReRolledWithAShake()
     {
         using var f = new LevelHarness(text: Level(NoMoves("8,8=f", "4,4=I")), start: LevelStart.Loaded);
+        // Outside blast mode a lone special is no move.
+        f.Gm.Session.MinimumRequiredItem = 3;
         Assert.True(f.Host.RunUntil(() => f.Hints.TotalRerolls > 0, 30), "the start-up board has no move, so it is re-rolled");
         var shake = f.Gm.Scenery.CameraShakeObject.Transform;
         f.Host.Step();
@@ -74,17 +76,21 @@ public class HintTests
         Assert.Empty(f.Errors());
     }
 
-    [Fact]
-    public void ALoneSpecialIsAMoveOnlyInBlastMode()
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void ALoneSpecialIsAMoveOnlyInBlastMode(int minimum, bool taken)
     {
         using var f = new LevelHarness(text: Level(NoMoves("4,4=a", "8,8=d")));
+        f.Gm.Session.MinimumRequiredItem = minimum;
         f.Set(8, 8, 'e');
         f.Set(4, 4, 'h');
         var group = new List<Grid.Cell>();
         Assert.Equal(2, f.Hints.FindLargestMove(group));
         int moves = f.Gm.Session.Move;
         f.Tap(4, 4);
-        Assert.Equal(moves, f.Gm.Session.Move);
+        Assert.Equal(taken ? moves - 1 : moves, f.Gm.Session.Move);
+        if (!taken) Assert.True(f.Tile(4, 4).Shown && f.Code(4, 4) == 'h', "a refused tap leaves the special where it is");
     }
 
     [Fact]

@@ -21,9 +21,9 @@ public class GoalPlayerWinsTests
     /// <summary>Deals known to be won where the level's own number is a poor one; tried first.</summary>
     private static readonly Dictionary<int, int> Seeds = new()
     {
-        [15] = 28015, [18] = 3018, [19] = 7019, [21] = 1021, [26] = 3026, [27] = 1027, [31] = 1031, [33] = 6033,
-        [35] = 3035, [38] = 2038, [39] = 3039, [40] = 1040, [45] = 5045, [51] = 22051, [55] = 3055, [56] = 1056,
-        [57] = 5057, [58] = 2058, [59] = 1059,
+        [15] = 28015, [19] = 2019, [21] = 1021, [23] = 1023, [26] = 3026, [27] = 1027, [30] = 1030, [31] = 1031,
+        [33] = 2033, [35] = 3035, [36] = 1036, [38] = 2038, [39] = 3039, [40] = 1040, [45] = 5045, [51] = 2051,
+        [54] = 1054, [55] = 3055, [56] = 1056, [58] = 2058, [59] = 1059,
     };
 
     /// <summary>
@@ -62,7 +62,8 @@ public class GoalPlayerWinsTests
         Assert.NotNull(gm);
         string left = string.Join(" ", gm.Goals.BrickIndexes.Select((t, i) => (t, i)).Where(x => x.t != BrickType.Tile && gm.Goals.RemainingBrick[x.i] > 0)
             .Select(x => x.t + ":" + gm.Goals.RemainingBrick[x.i]));
-        // The zombies of the last waves still stand between the goals and the win: play on for them.
+        // The zombies of the last waves still stand between the goals and the win: play on for them,
+        // with the largest groups and the specials that sweep the most.
         var group = new List<Grid.Cell>();
         for (int guard = 0; !f.Ended && guard < 200; guard++)
         {
@@ -70,7 +71,7 @@ public class GoalPlayerWinsTests
             if (f.Ended || gm.Session.Move < 1) break;
             if (ScriptedPlayerTests.PressReadyBoost(gm)) continue;
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
-            if (f.Hints.FindLargestMove(group) < gm.Session.MinimumRequiredItem) break;
+            if (!ScriptedPlayerTests.ChooseForGoals(f, group)) break;
             f.Tap(group[0].Column, group[0].Row);
         }
         f.Host.RunUntil(() => f.Ended, 120);

@@ -93,11 +93,44 @@ public class JokerTests
         Assert.Equal("items/magnet/magnet_" + t.ColorId, t.Look.CharsGoSr.Sprite);
     }
 
+    [Theory]
+    [InlineData('f')]
+    [InlineData('g')]
+    [InlineData('h')]
+    [InlineData('i')]
+    public void ALoneSpecialFiresWhenTapped(char code)
+    {
+        using var f = new LevelHarness(text: Level(LevelHarness.Board()));
+        Assert.True(f.Gm.Session.IsBlast);
+        Assert.Equal(2, f.Gm.Session.MinimumRequiredItem);
+        f.Set(4, 4, code);
+        var special = f.Tile(4, 4);
+        var cells = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).ToList();
+        bool Swept((int c, int r) x) => code switch
+        {
+            'f' => x.r == 4,
+            'g' => x.c == 4,
+            'h' => x.r == 4 || x.c == 4,
+            _ => x == (4, 4) || f.Tile(x.c, x.r).ColorId == special.ColorId,
+        };
+        var swept = cells.Where(Swept).ToList();
+        // Nothing moves into the bottom row, so a bottom cell out of the sweep is never hidden.
+        var spared = cells.Where(x => x.r == 8 && !Swept(x)).ToList();
+        Assert.NotEmpty(spared);
+        int moves = f.Gm.Session.Move;
+
+        f.Tap(4, 4);
+        Assert.Equal(moves - 1, f.Gm.Session.Move);
+        var hidden = Watch(f);
+        foreach (var x in swept) Assert.Contains(x, hidden);
+        foreach (var x in spared) Assert.DoesNotContain(x, hidden);
+        AssertQuiet(f);
+    }
+
     [Fact]
     public void ARowRocketFliesAndClearsItsRowAndFiresTheSpecialsInIt()
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
-        f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Set(1, 4, 'g');
         f.Tap(6, 4);
@@ -122,7 +155,6 @@ public class JokerTests
         var text = Level(board).Replace("Waves:\n", "C\n0\n0\n---------\n---------\n---------\n---------\n--X------\n---------\n---------\n---------\n---------\n#\nWaves:\n");
         using var f = new LevelHarness(text: text);
         Assert.Equal(TileType.Collectable, f.Tile(2, 4).TileType);
-        f.Gm.Session.MinimumRequiredItem = 2;
         f.Set(6, 4, 'f');
         f.Tap(6, 4);
         var hidden = Watch(f);
@@ -176,7 +208,6 @@ public class JokerTests
     public void AMagnetPullsEveryItemOfItsColourWithLightning()
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
-        f.Gm.Session.MinimumRequiredItem = 2;
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
         int c = f.Tile(4, 4).ColorId;
         int matching = Enumerable.Range(0, 81).Count(k => f.Tile(k % 9, k / 9).ColorId == c && (k % 9, k / 9) != (4, 4));
@@ -197,7 +228,6 @@ public class JokerTests
         // The two bottom rows are holes: their hidden tiles keep the colours the board was filled with.
         var holes = Enumerable.Range(0, 18).Select(k => (k % 9) + "," + (7 + k / 9) + "=_").ToArray();
         using var f = new LevelHarness(text: Level(LevelHarness.Board(holes)));
-        f.Gm.Session.MinimumRequiredItem = 2;
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
         int c = f.Tile(4, 4).ColorId;
         Assert.Contains(Enumerable.Range(0, 18), k => f.Tile(k % 9, 7 + k / 9).ColorId == c);
@@ -233,7 +263,6 @@ public class JokerTests
     public void AMagnetOfAMissingColourIsStillUsedUp()
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
-        f.Gm.Session.MinimumRequiredItem = 2;
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
         f.Tile(4, 4).ColorId = 7;
         f.Tap(4, 4);

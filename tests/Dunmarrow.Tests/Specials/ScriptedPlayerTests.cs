@@ -56,7 +56,6 @@ public class ScriptedPlayerTests
     /// </summary>
     public static int PlayForGoals(LevelHarness f)
     {
-        var group = new List<Grid.Cell>();
         var best = new List<Grid.Cell>();
         int made = 0;
         while (true)
@@ -70,28 +69,7 @@ public class ScriptedPlayerTests
             // A ready boost is pressed first: it costs no move.
             if (PressReadyBoost(gm)) continue;
             f.Host.RunUntil(() => f.Hints.HintReady, 5);
-            var g = f.Grid;
-            int bestScore = -1;
-            best.Clear();
-            for (int c = 0; c < 9; c++)
-                for (int r = 0; r < 9; r++)
-                    g.GridTiles[c][r].Visited = false;
-            for (int r = 0; r < 9; r++)
-                for (int c = 0; c < 9; c++)
-                {
-                    var t = g.GridTiles[c][r];
-                    if (t.Visited || !HintManager.Tappable(g, t)) continue;
-                    group.Clear();
-                    int n = GroupSearch.CountGroup(f.Hints, c, r, group);
-                    t.Visited = true;
-                    if (n < gm.Session.MinimumRequiredItem) continue;
-                    // Low groups keep the bottom of the board moving.
-                    int score = n + Value(f, group) + group.Max(x => x.Row) / 2;
-                    // Nets only break in a special's line: large groups make specials.
-                    if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
-                    if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
-                }
-            Assert.NotEmpty(best);
+            Assert.True(ChooseForGoals(f, best));
             int before = gm.Session.Move;
             f.Tap(best[0].Column, best[0].Row);
             if (gm.Session.Move == before - 1) made++;
@@ -109,6 +87,41 @@ public class ScriptedPlayerTests
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The goal-seeking player's choice on the open board: of every group a tap would take, the
+    /// one that hits the most goal obstacles and goal items, then the largest; a lone special
+    /// counts for what it sweeps. False when no tap would be taken.
+    /// </summary>
+    public static bool ChooseForGoals(LevelHarness f, List<Grid.Cell> best)
+    {
+        var gm = f.Gm;
+        var g = f.Grid;
+        var group = new List<Grid.Cell>();
+        int bestScore = -1;
+        best.Clear();
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+                g.GridTiles[c][r].Visited = false;
+        for (int r = 0; r < g.Rows; r++)
+            for (int c = 0; c < g.Columns; c++)
+            {
+                var t = g.GridTiles[c][r];
+                if (t.Visited || !HintManager.Tappable(g, t)) continue;
+                group.Clear();
+                int n = GroupSearch.CountGroup(f.Hints, c, r, group);
+                t.Visited = true;
+                if (n < gm.Session.MinimumRequiredItem) continue;
+                // Low groups keep the bottom of the board moving.
+                int score = n + Value(f, group) + group.Max(x => x.Row) / 2;
+                // Nets only break in a special's line: large groups make specials.
+                if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
+                // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
+                if (GroupSearch.IsSpecial(t.TypeChar)) score = SweepValue(f, t);
+                if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
+            }
+        return best.Count > 0;
     }
 
     private static int Value(LevelHarness f, List<Grid.Cell> group)
@@ -135,6 +148,49 @@ public class ScriptedPlayerTests
             }
         }
         return v;
+    }
+
+    /// <summary>
+    /// What firing a lone special is worth to the goals: each swept item that strikes or counts
+    /// toward the item goal, each goal obstacle on a swept cell, each collectable a cleared cell
+    /// lets fall. Chain reactions are not foreseen.
+    /// </summary>
+    private static int SweepValue(LevelHarness f, Tile special)
+    {
+        var gm = f.Gm;
+        var g = f.Grid;
+        var swept = new List<Tile>();
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+            {
+                var t = g.GridTiles[c][r];
+                if (t == special || !t.Shown || t.TileType == TileType.Collectable) continue;
+                bool hit = special.TypeChar switch
+                {
+                    'f' => r == special.Row,
+                    'g' => c == special.Column,
+                    'h' => r == special.Row || c == special.Column,
+                    _ => t.ColorId == special.ColorId,
+                };
+                if (hit) swept.Add(t);
+            }
+        int v = 0;
+        var under = new HashSet<int>();
+        foreach (var t in swept)
+        {
+            var brick = f.Brick(t.Column, t.Row);
+            if (brick.IsBrick)
+            {
+                if (Open(gm, brick.BrickType)) v += brick.BrickType == BrickType.Net ? 10 : 6;
+                continue;
+            }
+            if (MoveResolution.GroupOf(t.TypeChar) >= 0) v++;
+            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
+            if (!under.Contains(t.Column))
+                for (int above = t.Row - 1; above >= 0; above--)
+                    if (f.Tile(t.Column, above).TileType == TileType.Collectable) { v += 3; under.Add(t.Column); break; }
+        }
+        return v + special.Row / 2;
     }
 
     private static bool Open(GameManager gm, BrickType type)
