@@ -195,11 +195,12 @@ public sealed class LevelHarness : IDisposable
     }
 
     /// <summary>
-    /// Touches the largest group each time the board opens until the level ends; returns "won",
+    /// Taps the largest group each time the board opens until the level ends; returns "won",
     /// "lost", or what went wrong. A board that stays shut for a minute of game time is a stall.
     /// </summary>
     public string PlayToEnd(int maxTaps = 200)
     {
+        int refused = 0;
         while (Taps < maxTaps)
         {
             if (!WaitOpenOrEnd()) return "stall after " + Taps + " taps: " + Diagnose();
@@ -213,8 +214,12 @@ public sealed class LevelHarness : IDisposable
                 continue;
             }
             int before = Gm.Session.Move;
-            TouchUp(g.Value.c, g.Value.r);
-            if (Gm.Session.Move == before && Gm.Outcome.Result == "") return "tap on " + g.Value.c + "," + g.Value.r + " was refused";
+            // A press and a release, a frame each: the board's watchdog sees it open between two moves, as in play.
+            Tap(g.Value.c, g.Value.r);
+            // Between the look and the tap a wave banner may shut the board or slime spread onto the
+            // cell (it grows once the board has opened): look again.
+            if (Gm.Session.Move != before || Gm.Outcome.Result != "") refused = 0;
+            else if (++refused >= 20) return "taps keep being refused, the last on " + g.Value.c + "," + g.Value.r;
         }
         return "no end after " + maxTaps + " taps";
     }
