@@ -382,9 +382,14 @@ public sealed class Boost : Component
 
     public void DisablePurpleObject() => EndOfEffect();
 
+    /// <summary>
+    /// The purple boom has faded. The hold went when the bomb landed, and the board may since have
+    /// taken the next move, whose purple hold this is: it is left alone.
+    /// </summary>
     public void DisablePurpleObject2()
     {
-        EndOfEffect();
+        IsBoost = false;
+        Bar.HeroToIdle();
         BoomAnim?.GameObject.SetActive(false);
         BoomAnimPurple?.GameObject.SetActive(false);
     }

@@ -170,6 +170,23 @@ public class BoostTests
     }
 
     [Fact]
+    public void ThePurpleBoomFadingAfterTheBoardOpenedLeavesTheNextMovesPurpleStrikeItsHold()
+    {
+        using var f = Field(DefaultLevel, (2, 3f));
+        var gm = f.Gm;
+        var purple = gm.Boosts.Of(3);
+        gm.Gate.Holds.SetStrike(3, true);
+        purple.Strike(10, false);
+        Assert.True(f.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(3), 5), "the bomb did not land");
+        // The board opens on the landing; the next move's purple strike takes the hold before the boom has faded.
+        gm.Gate.Holds.SetStrike(3, true);
+        f.Run(1f);
+        Assert.True(gm.Gate.Holds.StrikeRunning(3));
+        Assert.False(purple.BoomAnim?.GameObject.ActiveSelf ?? false);
+        Assert.Empty(f.SafetyNets());
+    }
+
+    [Fact]
     public void AGreenStrikeOnThreeLanesLaunchesThreeShotsAndDamagesOnce()
     {
         using var f = Field(DefaultLevel, (0, 3f), (2, 5f), (4, 7f));
