@@ -198,3 +198,63 @@ public class PopUpsTests
         Assert.Same(level, GameManager.Instance);
     }
 }
+
+public class WinPanelTests
+{
+    [Fact]
+    public void AWinWithThreeStarsCountsItsGiftsAndStoresTheProgress()
+    {
+        using var d = new LevelHarness(12, maxLevel: 12);
+        var gm = d.Gm;
+        var p = gm.PopUps;
+        var store = d.Engine.Store;
+        // One star lights per addition.
+        for (int i = 0; i < 3; i++) gm.Score.Add(gm.Score.StarTotal);
+        Assert.Equal(3, gm.Score.StarsLit);
+        gm.Outcome.EndLevel(true);
+        Assert.True(d.Host.RunUntil(() => p.WinShown, 60), "the win did not open");
+        // The kills' coins are paid by now; the gifts come on top.
+        int coins = store.GetInt("coins", 0);
+        var totals = new List<int>();
+        Assert.True(d.Host.RunUntil(() =>
+        {
+            if (totals.Count == 0 || totals[^1] != p.GiftTotal) totals.Add(p.GiftTotal);
+            return p.GiftsDone;
+        }, 20), "the gifts did not end");
+        Assert.Equal([0, 5, 20, 21], totals);
+        Assert.Equal(coins + 21, store.GetInt("coins", 0));
+        Assert.True(p.NextLevelButton!.Interactable);
+        Assert.Equal(3, store.GetInt("0:12", 0));
+        Assert.Equal(13, store.GetInt("max_level", 0));
+        Assert.Equal(13, store.GetInt("level", 0));
+        Assert.Equal(1, store.GetInt("next_level_popup", 0));
+        Assert.Equal(3, store.GetInt("total_star", 0));
+        Assert.Equal("won", gm.Outcome.Result);
+    }
+}
+
+public class LevelProgressTests
+{
+    [Theory]
+    // the last level, stored frontier, best stars before, stars won => best after, frontier after, next-level popup
+    [InlineData(150, 12, 0, 2, 2, 13, 1)]
+    [InlineData(150, 12, 3, 1, 3, 13, 1)]
+    [InlineData(12, 12, 1, 2, 2, 12, 0)]
+    [InlineData(12, 14, 0, 3, 3, 12, 0)]
+    public void AWinRaisesTheBestStarsOnlyAndNeverPassesTheLastLevel(int last, int frontier, int bestBefore, int stars, int bestAfter, int frontierAfter, int popup)
+    {
+        using var d = new LevelHarness(12, values: "{ \"max_level\": " + last + " }", maxLevel: frontier, start: LevelStart.Direct);
+        var store = d.Engine.Store;
+        store.SetInt("0:12", bestBefore);
+        store.SetInt("total_star", 10);
+        var p = d.Gm.PopUps;
+        p.StarCount = stars;
+        p.CheckLevelValues(true);
+        Assert.Equal(bestAfter, store.GetInt("0:12", 0));
+        Assert.Equal(frontierAfter, store.GetInt("max_level", 0));
+        Assert.Equal(13, store.GetInt("level", 0));
+        Assert.Equal(frontier, store.GetInt("user_level", 0));
+        Assert.Equal(popup, store.GetInt("next_level_popup", 0));
+        Assert.Equal(10 + stars, store.GetInt("total_star", 0));
+    }
+}
