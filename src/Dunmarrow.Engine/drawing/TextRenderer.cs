@@ -73,6 +73,14 @@ public sealed class TextRenderer : Renderer
         runs.Clear();
         lineWidths.Clear();
         float h = LetterHeight;
+        if (text.AsSpan().IndexOfAny('\n', '<') < 0)
+        {
+            // One plain line (a counter, a countdown) is its own run: a text that changes every second builds nothing more.
+            float plain = backend.MeasureText(text, h);
+            runs.Add(new Run { Line = 0, Text = text, Icon = -1, Width = plain });
+            lineWidths.Add(plain);
+            return;
+        }
         int line = 0;
         float width = 0;
         int i = 0;

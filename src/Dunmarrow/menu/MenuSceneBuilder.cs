@@ -34,7 +34,8 @@ public static class MenuSceneBuilder
 
         var shop = Screen(screens, "shop_page", MenuController.ShopScreen);
         BuildHeroes(menu, Screen(screens, "heroes_screen", MenuController.HeroesScreen), localizer, values);
-        BuildHome(menu, Screen(screens, "home_screen", MenuController.HomeScreen), localizer, values);
+        var home = Screen(screens, "home_screen", MenuController.HomeScreen);
+        BuildHome(menu, home, localizer, values);
         var almanac = Screen(screens, "almanac_screen", MenuController.AlmanacScreen);
         MenuParts.Label(localizer, almanac, "almanac_title_U", 0, 5.2f, 6f);
 
@@ -48,6 +49,8 @@ public static class MenuSceneBuilder
         EnergyLoader.Ensure();
         BuildTabs(menu, root, localizer);
         BuildEntryPanel(menu, root, localizer);
+        var daily = DailyRewardBuilder.Build(root, home, new Vector3(-3.3f, -5.6f, 0));
+        daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating);
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);

@@ -131,7 +131,8 @@ public class MenuPointerTests
     [Fact]
     public void AButtonUnderThePointerGrowsAndAsksForTheHandUntilThePointerLeaves()
     {
-        using var w = new MenuWorld();
+        // The day's gift was taken: its panel would take the pointer.
+        using var w = new MenuWorld(("year", 2100));
         var play = w.Engine.Ui.FindControl("play")!;
         var look = play.GetComponent<SpriteRenderer>()!;
         var rest = look.Size;

@@ -61,7 +61,7 @@ public class ScriptDriverTests
     [Fact]
     public void SceneGoesThroughTheLoadingSceneAndArrives()
     {
-        var (driver, game) = Run("pref int tutorial 0\nscene menu\nclick play\nrun 5", g => GameSetup.Start(g.Engine));
+        var (driver, game) = Run("pref int tutorial 0\npref int year 2100\nscene menu\nclick play\nrun 5", g => GameSetup.Start(g.Engine));
         using var _ = game;
         Assert.Null(driver.Failure);
         Assert.Equal("GameScene", game.Engine.Scenes.ActiveScene);
