@@ -27,6 +27,8 @@ public sealed class CommandLine
           --contact-sheet FILE   render every picture of the art folder into one PNG, exit
           --export-audio DIR     write every sound and song as WAV files, exit
           --check-image FILE     exit 1 when the PNG is blank (fewer than 16 colours)
+          --export-difficulty FILE
+                                 write the difficulty figures of levels 0 to 150 as CSV, exit
         """;
 
     public bool Help { get; private set; }
@@ -47,6 +49,7 @@ public sealed class CommandLine
     public string? ContactSheet { get; private set; }
     public string? ExportAudio { get; private set; }
     public string? CheckImage { get; private set; }
+    public string? ExportDifficulty { get; private set; }
 
     /// <summary>Parses the arguments; on error returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -118,6 +121,7 @@ public sealed class CommandLine
                 case "--contact-sheet": c.ContactSheet = StrValue(a, out e); break;
                 case "--export-audio": c.ExportAudio = StrValue(a, out e); break;
                 case "--check-image": c.CheckImage = StrValue(a, out e); break;
+                case "--export-difficulty": c.ExportDifficulty = StrValue(a, out e); break;
                 default: e = "unknown option '" + a + "'"; break;
             }
             if (e != null) { error = e; return null; }

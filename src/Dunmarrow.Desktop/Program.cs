@@ -33,6 +33,7 @@ public static class Program
             return 0;
         }
         if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd);
+        if (cmd.ExportDifficulty != null) return DifficultyExportCommand.Run(new ShippedFiles(assets, cmd.AssetsOverlay), cmd.ExportDifficulty);
         if (cmd.Lang != null && cmd.Lang is not ("tr" or "es" or "en-US"))
         {
             Console.Error.WriteLine("dunmarrow: --lang must be tr, es or en-US");
