@@ -26,7 +26,7 @@ public sealed class EquipmentSlots : Component
     public static void Build(GameObject parent, SceneLocalizer localizer)
     {
         var slots = parent.AddComponent<EquipmentSlots>();
-        MenuParts.Label(localizer, parent, "equipments_title_C", 0, 0.95f, 3.2f);
+        MenuParts.Label(localizer, parent, "equipments_title_C", 0, 0.84f, 3.2f);
         slots.shade = MenuParts.Node(parent, "equipment_shade", 0, 2f);
         var shadeLook = slots.shade.AddComponent<RectRenderer>();
         shadeLook.Size = new Vector2(8f, 7f);

@@ -8,7 +8,7 @@ namespace Dunmarrow.Heroes;
 public sealed class HeroRoster
 {
     /// <summary>The frontier level from which each hero can be bought.</summary>
-    public static readonly int[] UnlockLevels = { 1, 6, 12, 20, 30 };
+    public static readonly int[] UnlockLevels = { 1, 2, 8, 15, 25 };
 
     private readonly Profile profile;
     private readonly Values values;

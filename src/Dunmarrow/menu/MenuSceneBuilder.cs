@@ -198,17 +198,17 @@ public static class MenuSceneBuilder
         heroes.AttackGainText = MenuParts.Text(gains, "hero_attack_gain", 2.75f, -0.15f, 3.4f);
         heroes.AttackGainText.Color = Color.FromHex("#b6ec6c");
 
-        heroes.LevelUpText = MenuParts.Text(card, "hero_level_up", 1.85f, 0.05f, 2.9f);
-        heroes.SelectButton = MenuParts.Button(card, "hero_select", -1.85f, -0.55f, new Vector2(3.2f, 1.05f), heroes.Select);
+        heroes.LevelUpText = MenuParts.Text(card, "hero_level_up", 1.85f, 0.2f, 2.9f);
+        heroes.SelectButton = MenuParts.Button(card, "hero_select", -1.85f, -0.42f, new Vector2(3.2f, 1.05f), heroes.Select);
         heroes.SelectText = MenuParts.Text(heroes.SelectButton.GameObject, "hero_select_text", 0, 0.05f, 4f, order: 4);
-        heroes.UpgradeButton = MenuParts.Button(card, "hero_upgrade", 1.85f, -0.55f, new Vector2(3.2f, 1.05f), heroes.Upgrade,
+        heroes.UpgradeButton = MenuParts.Button(card, "hero_upgrade", 1.85f, -0.42f, new Vector2(3.2f, 1.05f), heroes.Upgrade,
             sprite: "menu/button_gold", pressed: "menu/button_gold_pressed", disabled: "ui/button_disabled");
         heroes.UpgradeText = MenuParts.Text(heroes.UpgradeButton.GameObject, "hero_upgrade_text", 0, 0.05f, 4f, order: 4);
-        heroes.BuyButton = MenuParts.Button(card, "hero_buy", 0, -0.55f, new Vector2(3.6f, 1.05f), heroes.Buy,
+        heroes.BuyButton = MenuParts.Button(card, "hero_buy", 0, -0.42f, new Vector2(3.6f, 1.05f), heroes.Buy,
             sprite: "menu/button_gold", pressed: "menu/button_gold_pressed", disabled: "ui/button_disabled");
         heroes.BuyText = MenuParts.Text(heroes.BuyButton.GameObject, "hero_buy_text", 0, 0.05f, 4.2f, order: 4);
 
-        var lockBlock = MenuParts.Node(card, "hero_lock", 0, -0.55f);
+        var lockBlock = MenuParts.Node(card, "hero_lock", 0, -0.42f);
         MenuParts.Picture(lockBlock, "lock_icon", "ui/lock", -2.9f, 0, new Vector2(0.8f, 0.8f), order: 4);
         heroes.LockText = MenuParts.Text(lockBlock, "hero_lock_text", 0.4f, 0, 3.3f);
         heroes.LockBlock = lockBlock;

@@ -54,6 +54,7 @@ public class HeroRosterTests
         Assert.False(roster.Buy(2));
         Assert.Equal(2, game.Engine.Store.GetInt("diamonds", 0));
         Assert.False(roster.Buy(1));
+        Assert.False(roster.IsOwned(1));
     }
 
     [Fact]
@@ -85,12 +86,13 @@ public class HeroRosterTests
     [Fact]
     public void AHeroAboveTheFrontierIsLockedAndCannotBeBought()
     {
-        var (game, roster) = Roster(("max_level", 5), ("diamonds", 100));
+        var (game, roster) = Roster(("max_level", 7), ("diamonds", 100));
         using var _ = game;
-        var card = roster.Card(1)!;
+        var card = roster.Card(2)!;
         Assert.True(card.Locked);
         Assert.False(card.CanBuy);
-        Assert.False(roster.Buy(1));
+        Assert.False(roster.Buy(2));
+        Assert.True(roster.Card(1)!.CanBuy);
         Assert.Null(roster.Card(5));
         Assert.Null(roster.Card(-1));
     }

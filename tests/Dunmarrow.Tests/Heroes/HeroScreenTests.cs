@@ -44,12 +44,16 @@ public class HeroScreenTests
     [Fact]
     public void ALockedHeroShowsTheLockAndNoButtons()
     {
-        using var w = new MenuWorld(("max_level", 3), ("diamonds", 100));
+        using var w = new MenuWorld(("max_level", 7), ("diamonds", 100));
         w.Click("tab_heroes");
+        w.Game.Run(0.4f);
         w.Click("hero_next");
         w.Game.Run(0.3f);
+        w.Click("hero_next");
+        w.Game.Run(0.3f);
+        Assert.Equal(2, w.Heroes.CardHero);
         Assert.True(w.Heroes.LockBlock.ActiveSelf);
-        Assert.Equal("UNLOCKS AT LEVEL 6", w.Heroes.LockText.Text);
+        Assert.Equal("UNLOCKS AT LEVEL 8", w.Heroes.LockText.Text);
         Assert.Null(w.Engine.Ui.FindControl("hero_buy"));
         Assert.Null(w.Engine.Ui.FindControl("hero_select"));
         Assert.Null(w.Engine.Ui.FindControl("hero_upgrade"));
