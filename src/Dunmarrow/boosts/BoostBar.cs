@@ -189,7 +189,8 @@ public sealed class BoostBar : LevelPart
         !AnyZombieAlive() || Holds.AnyStrikeRunning() || !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
         || zombies.ZombieTurnPending || merges.IsMergeStart || !rockets.AllLanded();
 
-    private bool HeroNotReadyToAttack() =>
+    /// <summary>The hero cannot strike yet: not idle, or the lightning, the wave banner, a merge or rockets still under way.</summary>
+    public bool HeroNotReadyToAttack() =>
         !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded();
 
     public bool HeroIdle() => hero.IsIdle();

@@ -19,6 +19,7 @@ public sealed partial class PopUps : LevelPart
     private EndOfLevelBonus bonus = null!;
     private HeroControl hero = null!;
     private LevelGoals goals = null!;
+    private BoostBar boosts = null!;
 
     public override void Wire(GameManager level)
     {
@@ -29,6 +30,7 @@ public sealed partial class PopUps : LevelPart
         bonus = level.Bonus;
         hero = level.Hero;
         goals = level.Goals;
+        boosts = level.Boosts;
     }
 
     /// <summary>Base length of the panels' motions, in seconds.</summary>
@@ -90,6 +92,7 @@ public sealed partial class PopUps : LevelPart
         if (OutOfMovePanel != null) outOfMoveRest = OutOfMovePanel.Transform.LocalPosition;
         CanShowAd = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName != "en";
         MuteCheck();
+        ListenForRefills();
     }
 
     // ---- The back key ----
@@ -109,6 +112,7 @@ public sealed partial class PopUps : LevelPart
         if (Shop.Instance is { IsOpen: true } shop) { shop.CloseShop(); return; }
         if (EnergyLoader.Instance is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
         if (EnergyLoseShown) { CloseEnergyLosePanel(false); return; }
+        if (BoostPanelShown) { CloseBoostPanel(); return; }
         if (PauseShown) { ClosePausePanel(); return; }
         OpenPausePanel();
     }
@@ -257,6 +261,7 @@ public sealed partial class PopUps : LevelPart
     {
         if (PausePanel is { ActiveSelf: true }) yield return PauseName;
         if (EnergyLoseShown) yield return EnergyLoseName;
+        if (BoostPanelShown) yield return BoostName;
         if (OutOfMoveShown) yield return OutOfMovesName;
         if (WinShown) yield return WinName;
         if (LostShown) yield return LostName;

@@ -16,6 +16,7 @@ public static class PopUpsBuilder
         PauseRestart = "pause_restart", PauseMap = "pause_map", Report = "pause_report",
         EnergyLoseLeave = "energy_lose_leave", EnergyLoseStay = "energy_lose_stay",
         ContinueFree = "continue_free", ContinueAd = "continue_ad", ContinueOne = "continue_one_antidote", ContinueTwo = "continue_two_antidote",
+        BoostBuy = "boost_buy", BoostClose = "boost_close",
         GiveUp = "give_up", LostRestart = "lost_restart", LostMap = "lost_map", WinNext = "win_next";
 
     private const int Layer = SortingLayers.Popup;
@@ -43,6 +44,28 @@ public static class PopUpsBuilder
         BuildOutOfMoves(p, root);
         BuildLost(p, root);
         BuildWin(p, root);
+        BuildBoostPanel(p, root);
+    }
+
+    private static void BuildBoostPanel(PopUps p, GameObject root)
+    {
+        var (shade, blocker) = Backdrop(root, "boost_backdrop", Layer, Order + 30);
+        shade.Size = blocker.Size = new Vector2(12f, 20f);
+        p.Panel2 = shade;
+        p.Panel2Blocker = blocker;
+        var panel = Node(root, "boost_panel", PopUps.BoostPanelAway);
+        Picture(panel, "boost_panel_body", "ui/panel_small", Vector3.Zero, new Vector2(7.6f, 5.6f), Layer, Order + 31);
+        p.BoostIcon = Picture(panel, "boost_panel_icon", "boosts/boost_yellow", new Vector3(-2.2f, 0.9f, 0), new Vector2(1.9f, 1.9f), Layer, Order + 32);
+        p.BoostDefinitionText = Text(panel, "boost_panel_info", new Vector3(0.95f, 0.9f, 0), 3.5f, "", Layer, Order + 32);
+        p.BoostDefinitionText.Color = Ink;
+        p.BuyFillBoostButton = Button(panel, BoostBuy, "ui/button", "ui/button_pressed", "ui/button_disabled", new Vector3(0, -1.5f, 0), new Vector2(3.4f, 1.25f),
+            Layer, Order + 32, "", 4.8f);
+        p.BoostPriceText = p.BuyFillBoostButton.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>();
+        p.BuyFillBoostButton.OnClick += p.FillBoost;
+        var close = Button(panel, BoostClose, "ui/close", null, null, new Vector3(3.45f, 2.45f, 0), new Vector2(0.9f, 0.9f), Layer, Order + 33);
+        close.OnClick += p.CloseBoostPanel;
+        panel.SetActive(false);
+        p.BoostPanel = panel;
     }
 
     private static void BuildPauseMenu(PopUps p, GameObject topBar, float pauseX)

@@ -258,3 +258,38 @@ public class LevelProgressTests
         Assert.Equal(10 + stars, store.GetInt("total_star", 0));
     }
 }
+
+public class BoostPanelTests
+{
+    [Fact]
+    public void ABoostFillCostsOneDiamondThenTwoThenFourAndShortOfThemTheShopOpens()
+    {
+        using var d = new LevelHarness(12);
+        var gm = d.Gm;
+        var p = gm.PopUps;
+        var store = d.Engine.Store;
+        store.SetInt("diamonds", 7);
+        int[] left = [6, 4, 0];
+        for (int i = 0; i < 3; i++)
+        {
+            Assert.True(d.WaitOpen());
+            gm.Boosts.AskRefill(gm.Boosts.Boosts[0]);
+            d.Run(0.5f);
+            Assert.True(p.BoostPanelShown, "fill " + i + ": busy " + gm.Gate.IsBoardBusy() + " closed " + gm.Gate.BoardClosed + " idle " + gm.Hero.IsIdle() + " " + gm.Session.State);
+            Assert.Equal("<sprite=1> " + (1 << i), p.BoostPriceText!.Text);
+            var driver = new ScriptDriver(d.Engine, "click boost_buy\n", null);
+            foreach (var _ in driver.Steps()) d.Host.Step();
+            Assert.Null(driver.Failure);
+            Assert.Equal(left[i], store.GetInt("diamonds", 0));
+            d.Run(0.5f);
+            Assert.Empty(p.PanelsShown());
+        }
+        Assert.True(d.WaitOpen());
+        gm.Boosts.AskRefill(gm.Boosts.Boosts[1]);
+        d.Run(0.5f);
+        p.FillBoost();
+        Assert.True(Shop.Instance!.IsOpen);
+        Assert.Equal(0, store.GetInt("diamonds", 0));
+        Assert.Equal(8, p.BoostPrice);
+    }
+}
