@@ -1,5 +1,6 @@
 """The daily gift: the face-down card with its skull seal, the card's face, the glow behind the
-chosen card, the round and flat amount badges, and the menu's gift box."""
+chosen card, the round and flat amount badges, the menu's gift box, and the combo starters'
+sockets."""
 
 import math
 from svg import *
@@ -109,3 +110,24 @@ def build(out):
     out("daily/badge_round", badge_round())
     out("daily/badge_flat", badge_flat())
     out("daily/gift", gift())
+    build_starters(out)
+
+
+def starter_socket(glow):
+    """The combo starter's round socket; the lit one is the kind not yet picked, ready to tap."""
+    doc = Doc(160, 160)
+    doc.add(circle(80, 86, 70, fill=INK, opacity=0.4))
+    if glow:
+        doc.add(circle(80, 80, 72, fill="none", stroke=SEAL[0], stroke_width=8, opacity=0.9))
+        doc.add(circle(80, 80, 62, fill="none", stroke=SEAL[1], stroke_width=6))
+        return doc
+    doc.add(circle(80, 80, 70, fill=ui.RIM[1], stroke=INK, stroke_width=5))
+    body = doc.radial([(0, "#6b5a8a"), (0.8, ui.PANEL[1]), (1, ui.PANEL[2])], 0.45, 0.4, 0.6)
+    doc.add(circle(80, 80, 58, fill=body, stroke=INK, stroke_width=4))
+    doc.add(ellipse(62, 46, 26, 12, fill="#ffffff", opacity=0.12))
+    return doc
+
+
+def build_starters(out):
+    out("starters/socket", starter_socket(False))
+    out("starters/socket_glow", starter_socket(True))

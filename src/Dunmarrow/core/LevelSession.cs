@@ -155,6 +155,7 @@ public sealed class LevelSession : LevelPart
 
         yield return Wait.Seconds(0.5f);
         while (gate.IsBusyApartFromZombies()) yield return null;
+        manager.Specials.SetPreCombos();
     }
 
     public void SetUpLevel()

@@ -278,6 +278,7 @@ public sealed class ScriptDriver
         }
         o["prefs"] = prefs;
         o["profile"] = ProfileDump.Describe(Profile.For(engine));
+        o["starters"] = Dunmarrow.Specials.ComboStarterDump.Describe(Profile.For(engine));
         return o;
     }
 

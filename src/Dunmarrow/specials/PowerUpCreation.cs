@@ -14,6 +14,7 @@ public sealed class PowerUpCreation : LevelPart
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
     private GameManager manager = null!;
+    private Merges merges = null!;
 
     public override void Wire(GameManager level)
     {
@@ -23,6 +24,7 @@ public sealed class PowerUpCreation : LevelPart
         resolution = level.Resolution;
         rockets = level.Rockets;
         manager = level;
+        merges = level.Merges;
     }
 
     public const string LineSpecials = "fgh";
@@ -119,6 +121,36 @@ public sealed class PowerUpCreation : LevelPart
             tile.Look.StartWobble();
         }
         tile.Look.Select(false);
+    }
+
+    /// <summary>
+    /// The level start: every combo starter picked before the level is taken from the stock and
+    /// placed on a random free cell, one after another; once all are placed, touching ones merge.
+    /// </summary>
+    public void SetPreCombos()
+    {
+        var profile = Profile.Current;
+        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
+        {
+            if (!profile.IsOn(ProfileKeys.ComboStart(i))) continue;
+            profile.Set(ProfileKeys.ComboStart(i), 0);
+            // A pick over an empty stock (the buy mark covers it, a stored pick may not) places nothing.
+            if (!profile.TrySpend(ProfileKeys.ComboStartCount(i), 1)) continue;
+            PreComboMerger++;
+            PlaceStarter(i);
+        }
+        // Without a starter there is nothing to merge, and the hint the opening started keeps its time.
+        if (PreComboMerger > 0) StartRoutine(WaitToCheckPreComboMerger());
+    }
+
+    private IEnumerator WaitToCheckPreComboMerger()
+    {
+        yield return Wait.Seconds(0.8f);
+        yield return Wait.Seconds(0.8f);
+        // A starter that found no free cell leaves the board as it is, without the check or the hint.
+        while (PreComboMerger > 0) yield return null;
+        merges.CheckMerges();
+        HintManager.Instance?.ShowHint();
     }
 
     /// <summary>Puts a special of kind <paramref name="index"/> (0 rocket, 1 plus, 2 magnet) on a random free cell.</summary>

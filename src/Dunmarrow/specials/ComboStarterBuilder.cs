@@ -1,0 +1,106 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Dunmarrow.Specials;
+
+/// <summary>Builds a row of the three combo starter buttons and the panel that buys one.</summary>
+public static class ComboStarterBuilder
+{
+    /// <summary>Names the script driver clicks: the buttons are "starter_0", "starter_1", "starter_2".</summary>
+    public const string StarterButton = "starter_", BuyButton = "starter_buy", BuyClose = "starter_buy_close";
+
+    private static readonly Color Ink = Color.FromHex("#f4f0e0");
+
+    /// <summary>The purchase panel, hidden until a buy mark opens it.</summary>
+    public static ComboBuyPanel BuildBuyPanel(GameObject root, int layer, int order)
+    {
+        var holder = new GameObject("starter_buy_keeper", root);
+        var buy = holder.AddComponent<ComboBuyPanel>();
+        var panel = Node(root, "starter_buy_panel", Vector3.Zero);
+        var shade = Node(panel, "starter_buy_shade", Vector3.Zero);
+        var rect = shade.AddComponent<RectRenderer>();
+        rect.Size = new Vector2(60f, 60f);
+        rect.Color = Color.Black.WithAlpha(0.6f);
+        rect.SortingLayer = layer;
+        rect.SortingOrder = order;
+        var blocker = shade.AddComponent<PointerBlocker>();
+        blocker.Size = rect.Size;
+        blocker.SortingLayer = layer;
+        blocker.SortingOrder = order;
+        Picture(panel, "starter_buy_back", "ui/panel_small", new Vector3(0, 0.3f, 0), new Vector2(6.8f, 5f), layer, order + 1);
+        buy.Picture = Picture(panel, "starter_buy_picture", "items/f", new Vector3(0, 1.5f, 0), new Vector2(1.7f, 1.7f), layer, order + 2);
+        Text(panel, "starter_buy_text", new Vector3(0, 0.05f, 0), 3.8f, LocalizationManager.GetLocalizedText("buy.1"), layer, order + 2);
+        var yes = Button(panel, BuyButton, "ui/button", "ui/button_pressed", new Vector3(0, -1.2f, 0), new Vector2(3.4f, 1.15f), layer, order + 2);
+        Text(yes.GameObject, "starter_buy_price", new Vector3(0, 0.05f, 0), 4.6f,
+            ComboBuyPanel.Price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>", layer, order + 3).Color = Color.White;
+        yes.OnClick += buy.BuyCombo;
+        var close = Button(panel, BuyClose, "ui/close", null, new Vector3(3.05f, 2.5f, 0), new Vector2(0.85f, 0.85f), layer, order + 3);
+        close.OnClick += buy.Close;
+        panel.SetActive(false);
+        buy.Panel = panel;
+        return buy;
+    }
+
+    /// <summary>Three starter buttons side by side, centred on <paramref name="at"/>.</summary>
+    public static void BuildRow(GameObject parent, Vector3 at, ComboBuyPanel buy, int layer, int order)
+    {
+        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            var button = Button(parent, StarterButton + n, "starters/socket", null, at + new Vector3((i - 1) * 1.9f, 0, 0), new Vector2(1.55f, 1.55f), layer, order);
+            var starter = button.GameObject.AddComponent<ComboStarter>();
+            starter.Index = i;
+            starter.BuyPanel = buy;
+            buy.Starters.Add(starter);
+            button.OnClick += starter.Press;
+            starter.GreenGo = Picture(button.GameObject, "starter_green_" + n, "starters/socket_glow", Vector3.Zero, new Vector2(1.55f, 1.55f), layer, order + 1).GameObject;
+            Picture(button.GameObject, "starter_icon_" + n, ComboBuyPanel.StarterPictures[i], Vector3.Zero, new Vector2(1.05f, 1.05f), layer, order + 2);
+            var badge = Picture(button.GameObject, "starter_count_" + n, "daily/badge_round", new Vector3(0.55f, -0.5f, 0), new Vector2(0.62f, 0.62f), layer, order + 3);
+            starter.CountGo = badge.GameObject;
+            starter.CountText = Text(badge.GameObject, "starter_count_text_" + n, new Vector3(0, 0.02f, 0), 2.8f, "", layer, order + 4);
+            starter.PlusGo = Picture(button.GameObject, "starter_plus_" + n, "ui/plus", new Vector3(0.55f, -0.5f, 0), new Vector2(0.62f, 0.62f), layer, order + 3).GameObject;
+            starter.TickGo = Picture(button.GameObject, "starter_tick_" + n, "ui/tick", new Vector3(0.55f, -0.5f, 0), new Vector2(0.66f, 0.66f), layer, order + 3).GameObject;
+            starter.TickGo.SetActive(false);
+            starter.PlusGo.SetActive(false);
+        }
+    }
+
+    private static GameObject Node(GameObject parent, string name, Vector3 at)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        return go;
+    }
+
+    private static SpriteRenderer Picture(GameObject parent, string name, string sprite, Vector3 at, Vector2 size, int layer, int order)
+    {
+        var r = Node(parent, name, at).AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.Size = size;
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size, string text, int layer, int order)
+    {
+        var t = Node(parent, name, at).AddComponent<TextRenderer>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = Ink;
+        t.SortingLayer = layer;
+        t.SortingOrder = order;
+        return t;
+    }
+
+    private static Button Button(GameObject parent, string name, string sprite, string? pressed, Vector3 at, Vector2 size, int layer, int order)
+    {
+        var picture = Picture(parent, name, sprite, at, size, layer, order);
+        var button = picture.GameObject.AddComponent<Button>();
+        button.Size = size;
+        button.SortingLayer = layer;
+        button.SortingOrder = order;
+        button.PressedSprite = pressed;
+        return button;
+    }
+}
