@@ -26,7 +26,7 @@ public sealed class EquipmentSlots : Component
     public static void Build(GameObject parent, SceneLocalizer localizer)
     {
         var slots = parent.AddComponent<EquipmentSlots>();
-        MenuParts.Label(localizer, parent, "equipments_title_C", 0, 0.84f, 3.2f);
+        MenuParts.Label(localizer, parent, "equipments_title", 0, 0.84f, 3.2f);
         slots.shade = MenuParts.Node(parent, "equipment_shade", 0, 2f);
         var shadeLook = slots.shade.AddComponent<RectRenderer>();
         shadeLook.Size = new Vector2(8f, 7f);
@@ -45,7 +45,7 @@ public sealed class EquipmentSlots : Component
                 sprite: "menu/slot", pressed: null, disabled: null, order: 22);
             slots.equippedImages[t] = MenuParts.Picture(slot.GameObject, "slot_piece", "collectables/" + MenuParts.Number(t) + "/0", 0, 0, new Vector2(0.95f, 0.95f), order: 23);
             slots.equippedImages[t].GameObject.SetActive(false);
-            MenuParts.Label(localizer, slot.GameObject, TypeKeys[t] + "_slot_C", 0, -0.86f, 2.6f, order: 23);
+            MenuParts.Label(localizer, slot.GameObject, TypeKeys[t] + "_slot", 0, -0.86f, 2.6f, order: 23);
             var list = MenuParts.Node(parent, "list_" + TypeKeys[t], 0, 1.75f);
             MenuParts.Picture(list, "list_back", "menu/list_back", 0, 0, new Vector2(7.2f, 1.9f), order: 24);
             slots.lists[t] = list;

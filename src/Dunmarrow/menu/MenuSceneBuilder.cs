@@ -68,7 +68,7 @@ public static class MenuSceneBuilder
             var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, MenuController.TabY, new Vector2(2.15f, 1.3f), actions[i],
                 sprite: "menu/tab", pressed: "menu/tab_pressed", disabled: "menu/tab_selected", order: 1);
             MenuParts.Picture(tab.GameObject, "tab_icon", TabIcons[i], 0, 0.16f, new Vector2(0.78f, 0.78f), order: 3);
-            var label = MenuParts.Label(localizer, tab.GameObject, MenuController.ScreenNames[i] + "_tab_U", 0, -0.36f, 2.7f, order: 4);
+            var label = MenuParts.Label(localizer, tab.GameObject, MenuController.ScreenNames[i] + "_tab_U", 0, -0.36f, 2.35f, order: 4);
             menu.Tabs.Add(tab);
             menu.TabLabels.Add(label.GameObject);
         }
@@ -186,10 +186,10 @@ public static class MenuSceneBuilder
         var valuesBlock = MenuParts.Node(card, "hero_values", 0, 1.05f);
         heroes.ValuesBlock = valuesBlock;
         MenuParts.Picture(valuesBlock, "health_icon", "effects/heart", -2.7f, 0, new Vector2(0.7f, 0.7f), order: 4);
-        MenuParts.Label(localizer, valuesBlock, "health_label_C", -1.55f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
+        MenuParts.Label(localizer, valuesBlock, "health_label", -1.55f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
         heroes.HealthText = MenuParts.Text(valuesBlock, "hero_health", -1.55f, -0.15f, 4.4f);
         MenuParts.Picture(valuesBlock, "attack_icon", "boosts/shot", 0.5f, 0, new Vector2(0.7f, 0.7f), order: 4);
-        MenuParts.Label(localizer, valuesBlock, "attack_label_C", 1.65f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
+        MenuParts.Label(localizer, valuesBlock, "attack_label", 1.65f, 0.3f, 2.9f).Color = Color.FromHex("#c9c4cf");
         heroes.AttackText = MenuParts.Text(valuesBlock, "hero_attack", 1.65f, -0.15f, 4.4f);
         var gains = MenuParts.Node(valuesBlock, "hero_gains", 0, 0);
         heroes.GainBlock = gains;

@@ -34,13 +34,13 @@ public sealed class SettingsPanel : Component
         MenuParts.Button(body, "settings_close", 3.45f, 3.85f, new Vector2(0.9f, 0.9f), panel.Close,
             sprite: "ui/close", pressed: null, disabled: null, order: 104, layer: layer);
 
-        MenuParts.Label(localizer, body, "sound_label_C", -2.55f, 2.55f, 3.4f, order: 103, layer: layer);
+        MenuParts.Label(localizer, body, "sound_label", -2.55f, 2.55f, 3.4f, order: 103, layer: layer);
         panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 1.55f, new Vector2(1.15f, 1.15f), panel.MuteSound,
             sprite: "ui/sound_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
         panel.SoundSlider = SliderRow(body, "settings_sound", 1.55f, layer);
         panel.SoundSlider.OnValueChanged += panel.SetVolume;
 
-        MenuParts.Label(localizer, body, "music_label_C", -2.55f, 0.25f, 3.4f, order: 103, layer: layer);
+        MenuParts.Label(localizer, body, "music_label", -2.55f, 0.25f, 3.4f, order: 103, layer: layer);
         panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, -0.75f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
             sprite: "ui/music_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
         panel.MusicSlider = SliderRow(body, "settings_music", -0.75f, layer);
