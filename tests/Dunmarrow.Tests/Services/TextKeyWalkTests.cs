@@ -23,10 +23,12 @@ public class TextKeyWalkTests
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Dunmarrow.sln"))) root = root.Parent;
         string src = Path.Combine(root?.FullName ?? throw new DirectoryNotFoundException("repository root"), "src");
-        var families = new Dictionary<string, int>
+        // The numbers each family is asked with: first and count.
+        var families = new Dictionary<string, (int First, int Count)>
         {
-            ["tip."] = LoadingSceneBuilder.TipCount,
-            ["unlocked."] = 5,
+            ["tip."] = (0, LoadingSceneBuilder.TipCount),
+            ["unlocked."] = (0, 5),
+            ["boost.panel.info."] = (1, 4),
         };
         var asked = new List<string>(PraiseTitle.ExcellentList);
         foreach (string file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
@@ -40,8 +42,8 @@ public class TextKeyWalkTests
                 {
                     string key = m.Groups[1].Value;
                     if (!m.Groups[2].Success) { asked.Add(key); continue; }
-                    Assert.True(families.TryGetValue(key, out int count), "a numbered family the walk does not know: " + key);
-                    asked.AddRange(Enumerable.Range(0, count).Select(i => key + i));
+                    Assert.True(families.TryGetValue(key, out var numbers), "a numbered family the walk does not know: " + key);
+                    asked.AddRange(Enumerable.Range(numbers.First, numbers.Count).Select(i => key + i));
                 }
             }
         }
