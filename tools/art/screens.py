@@ -80,6 +80,20 @@ def banner(colours, skulls):
     return doc
 
 
+def icon_zombie():
+    """The zombie goal: a green head with a stitched scalp and one drooping eye."""
+    doc = Doc(100, 100)
+    doc.add(sticker(doc, [path("M22 44 Q22 12 52 12 Q80 12 80 44 L78 70 Q74 90 50 90 Q28 90 24 70 Z")], ("#c6e88a", "#86b84a", "#4a6e26"), outline=5,
+                    highlight=[ellipse(38, 26, 10, 5, transform="rotate(-20 38 26)")]))
+    doc.add(path("M34 22 L62 18 M40 16 L42 26 M50 14 L52 24 M58 14 L60 22", stroke=INK, stroke_width=3.5, stroke_linecap="round"))
+    doc.add(circle(38, 48, 9, fill="#fffaf0", stroke=INK, stroke_width=4))
+    doc.add(circle(40, 50, 3.5, fill=INK))
+    doc.add(ellipse(64, 52, 9, 6, fill="#fffaf0", stroke=INK, stroke_width=4))
+    doc.add(circle(64, 54, 3, fill=INK))
+    doc.add(path("M36 72 Q50 64 66 72 L62 80 L56 74 L50 80 L44 74 L40 80 Z", fill="#5a2a2a", stroke=INK, stroke_width=3.5, stroke_linejoin="round"))
+    return doc
+
+
 def star_spark():
     doc = Doc(60, 60)
     doc.add(path("M30 2 L36 24 L58 30 L36 36 L30 58 L24 36 L2 30 L24 24 Z", fill="#fff6c8", stroke=ui.GOLD[1], stroke_width=3, stroke_linejoin="round"))
@@ -96,3 +110,4 @@ def build(out):
     out("ui/banner_victory", banner(("#fff0a0", "#f2b530", "#9a6410"), False))
     out("ui/banner_defeat", banner(("#ff8a8a", "#c8323f", "#6e1424"), True))
     out("effects/star_spark", star_spark())
+    out("ui/icon_zombie", icon_zombie())

@@ -139,6 +139,7 @@ public sealed class LevelSession : LevelPart
         while (Initializing) yield return null;
         SetUpLevel();
         scenery.FitToScreen();
+        manager.PopUps.SetGoalsFirstScreen();
         StartBattle();
 
         if (IsTutorial)

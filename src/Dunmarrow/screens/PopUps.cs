@@ -111,6 +111,7 @@ public sealed partial class PopUps : LevelPart
         if (AdManager.Instance is { Showing: true }) return;
         if (Shop.Instance is { IsOpen: true } shop) { shop.CloseShop(); return; }
         if (EnergyLoader.Instance is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
+        if (GoalsShown) { CloseGoalsPanel(); return; }
         if (EnergyLoseShown) { CloseEnergyLosePanel(false); return; }
         if (BoostPanelShown) { CloseBoostPanel(); return; }
         if (PauseShown) { ClosePausePanel(); return; }
@@ -259,6 +260,7 @@ public sealed partial class PopUps : LevelPart
     /// <summary>The names of the panels on show, for the dump.</summary>
     public IEnumerable<string> PanelsShown()
     {
+        if (GoalsShown) yield return GoalsName;
         if (PausePanel is { ActiveSelf: true }) yield return PauseName;
         if (EnergyLoseShown) yield return EnergyLoseName;
         if (BoostPanelShown) yield return BoostName;

@@ -45,6 +45,29 @@ public static class PopUpsBuilder
         BuildLost(p, root);
         BuildWin(p, root);
         BuildBoostPanel(p, root);
+        BuildGoals(p, root);
+    }
+
+    public const string GoalsClose = "goals_close";
+
+    private static void BuildGoals(PopUps p, GameObject root)
+    {
+        var panel = Node(root, "goal_panel", new Vector3(0, 0.6f, 0));
+        Picture(panel, "goal_panel_body", "ui/panel_small", Vector3.Zero, new Vector2(7.8f, 4.8f), Layer, Order + 10);
+        Picture(panel, "goal_panel_header", "ui/panel_header", new Vector3(0, 2.3f, 0), new Vector2(5.6f, 1.25f), Layer, Order + 11);
+        p.LevelGoalText = Text(panel, "goal_panel_title", new Vector3(0, 2.36f, 0), 5f, "", Layer, Order + 12);
+        for (int i = 0; i < 4; i++)
+        {
+            var icon = Picture(panel, "first_goal_" + N(i), "items/a", new Vector3(0, 0.1f, 0), new Vector2(1.4f, 1.4f), Layer, Order + 11);
+            var count = Text(icon.GameObject, "first_goal_count_" + N(i), new Vector3(0, -1.15f, 0), 4.6f, "", Layer, Order + 12);
+            p.FirstGoals.Add((icon, count));
+        }
+        // A tap anywhere lets the player in at once.
+        var tap = Button(panel, GoalsClose, "ui/panel_small", null, null, Vector3.Zero, new Vector2(7.8f, 4.8f), Layer, Order + 9);
+        tap.GetComponent<SpriteRenderer>()!.Color = Color.Clear;
+        tap.OnClick += p.CloseGoalsPanel;
+        panel.SetActive(false);
+        p.GoalPanel = panel;
     }
 
     private static void BuildBoostPanel(PopUps p, GameObject root)

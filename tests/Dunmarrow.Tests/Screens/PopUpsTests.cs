@@ -60,6 +60,20 @@ public class PopUpsTests
     }
 
     [Fact]
+    public void TheGoalsShowAtTheStartAndTheBoardWaitsForThemToGo()
+    {
+        using var d = new LevelHarness(3, start: LevelStart.Loaded);
+        var p = d.Gm.PopUps;
+        Assert.True(d.Host.RunUntil(() => p.GoalsShown, 5));
+        Assert.Equal(["goals"], p.PanelsShown());
+        Assert.Contains(p.FirstGoals, g => g.Icon.GameObject.ActiveSelf && g.Count.Text == "22");
+        Assert.False(d.Gm.Gate.AcceptsTap());
+        d.Run(PopUps.GoalsSeconds + 0.5f);
+        Assert.Empty(p.PanelsShown());
+        Assert.True(d.WaitOpen());
+    }
+
+    [Fact]
     public void TheBackKeyOpensAndClosesThePauseMenuOverItsBackdrop()
     {
         using var d = new LevelHarness(3);
