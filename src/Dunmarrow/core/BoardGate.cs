@@ -11,7 +11,6 @@ public sealed class BoardGate : LevelPart
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
-    private PopUps popUps = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
@@ -27,7 +26,6 @@ public sealed class BoardGate : LevelPart
     {
         session = level.Session;
         outcome = level.Outcome;
-        popUps = level.PopUps;
         resolution = level.Resolution;
         specials = level.Specials;
         rockets = level.Rockets;
@@ -142,5 +140,5 @@ public sealed class BoardGate : LevelPart
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
         session.State == LevelSession.PlayState.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown() && !popUps.GoalsShown;
+        && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
 }

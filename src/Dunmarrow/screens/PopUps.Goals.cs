@@ -32,7 +32,7 @@ public sealed partial class PopUps
     /// <summary>The picture that stands for the zombie goal.</summary>
     public const string ZombieGoalSprite = "ui/icon_zombie";
 
-    /// <summary>At the start of play: the level's title and goals grow in, and go after a moment or at a tap.</summary>
+    /// <summary>At the start of play: the level's title and goals grow in, and go after a moment or at the first touch.</summary>
     public void SetGoalsFirstScreen()
     {
         if (GoalPanel == null) return;
@@ -49,6 +49,9 @@ public sealed partial class PopUps
             icon.Transform.LocalPosition = icon.Transform.LocalPosition with { X = (i - (Math.Min(list.Count, FirstGoals.Count) - 1) / 2f) * 2.1f };
         }
         PanelOn(0);
+        goalsUp = true;
+        // The goals only dim the level: a tap goes through to the board and sends them away.
+        if (PanelBlocker != null) PanelBlocker.RaycastTarget = false;
         GoalPanel.SetActive(true);
         var t = GoalPanel.Transform;
         Engine.Current.Tweens.KillTarget(t);
@@ -62,6 +65,7 @@ public sealed partial class PopUps
     {
         if (GoalPanel is not { ActiveSelf: true } panel || goalsClosing) return;
         goalsClosing = true;
+        goalsUp = false;
         PanelOff();
         var t = panel.Transform;
         Engine.Current.Tweens.KillTarget(t);
@@ -72,5 +76,14 @@ public sealed partial class PopUps
         });
     }
 
-    private bool goalsClosing;
+    private bool goalsClosing, goalsUp;
+
+    private void DropGoals()
+    {
+        if (!goalsUp || GoalPanel == null) return;
+        goalsUp = false;
+        goalsClosing = false;
+        Engine.Current.Tweens.KillTarget(GoalPanel.Transform);
+        GoalPanel.SetActive(false);
+    }
 }

@@ -99,7 +99,9 @@ public sealed partial class PopUps : LevelPart
 
     protected internal override void Update()
     {
-        if (Engine.Current.Input.KeyPressed(Key.Escape)) Back();
+        var input = Engine.Current.Input;
+        if (input.KeyPressed(Key.Escape)) Back();
+        else if (input.MouseDown && GoalsShown) CloseGoalsPanel();
     }
 
     /// <summary>
@@ -124,6 +126,8 @@ public sealed partial class PopUps : LevelPart
     public void PanelOn(float delay)
     {
         if (Panel == null) return;
+        // Another panel takes the backdrop over from the goals.
+        DropGoals();
         Panel.GameObject.SetActive(true);
         Panel.Color = Panel.Color.WithAlpha(0f);
         Engine.Current.Tweens.Kill(Panel);

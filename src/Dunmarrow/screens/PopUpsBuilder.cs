@@ -48,8 +48,6 @@ public static class PopUpsBuilder
         BuildGoals(p, root);
     }
 
-    public const string GoalsClose = "goals_close";
-
     private static void BuildGoals(PopUps p, GameObject root)
     {
         var panel = Node(root, "goal_panel", new Vector3(0, 0.6f, 0));
@@ -62,10 +60,6 @@ public static class PopUpsBuilder
             var count = Text(icon.GameObject, "first_goal_count_" + N(i), new Vector3(0, -1.15f, 0), 4.6f, "", Layer, Order + 12);
             p.FirstGoals.Add((icon, count));
         }
-        // A tap anywhere lets the player in at once.
-        var tap = Button(panel, GoalsClose, "ui/panel_small", null, null, Vector3.Zero, new Vector2(7.8f, 4.8f), Layer, Order + 9);
-        tap.GetComponent<SpriteRenderer>()!.Color = Color.Clear;
-        tap.OnClick += p.CloseGoalsPanel;
         panel.SetActive(false);
         p.GoalPanel = panel;
     }

@@ -60,14 +60,13 @@ public class PopUpsTests
     }
 
     [Fact]
-    public void TheGoalsShowAtTheStartAndTheBoardWaitsForThemToGo()
+    public void TheGoalsShowAtTheStartAndGoAfterAMoment()
     {
         using var d = new LevelHarness(3, start: LevelStart.Loaded);
         var p = d.Gm.PopUps;
         Assert.True(d.Host.RunUntil(() => p.GoalsShown, 5));
         Assert.Equal(["goals"], p.PanelsShown());
         Assert.Contains(p.FirstGoals, g => g.Icon.GameObject.ActiveSelf && g.Count.Text == "22");
-        Assert.False(d.Gm.Gate.AcceptsTap());
         d.Run(PopUps.GoalsSeconds + 0.5f);
         Assert.Empty(p.PanelsShown());
         Assert.True(d.WaitOpen());
@@ -78,6 +77,10 @@ public class PopUpsTests
     {
         using var d = new LevelHarness(3);
         var p = d.Gm.PopUps;
+        // The first press sends the level's goals away.
+        if (p.GoalsShown) Escape(d);
+        d.Run(0.5f);
+        Assert.False(p.GoalsShown);
         Escape(d);
         d.Run(0.6f);
         Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
