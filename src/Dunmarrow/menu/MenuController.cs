@@ -32,6 +32,7 @@ public sealed class MenuController : Component
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
+    public DailyReward? Daily;
 
     private Profile profile = null!;
     private int shownLevel;
@@ -41,6 +42,11 @@ public sealed class MenuController : Component
 
     public bool IsEntryPanelShown => EntryPanel.ActiveSelf;
     public bool IsCelebrating => Celebration.ActiveSelf;
+
+    /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
+    public bool IsPanelOpen =>
+        IsEntryPanelShown || Settings.IsOpen || Daily is { IsOpen: true }
+        || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true };
 
     protected internal override void Start()
     {
@@ -121,7 +127,7 @@ public sealed class MenuController : Component
 
     public void StepScreen(int direction)
     {
-        if (IsEntryPanelShown || Settings.IsOpen) return;
+        if (IsPanelOpen) return;
         SetScreen(Screens.Index + direction);
     }
 
@@ -159,12 +165,18 @@ public sealed class MenuController : Component
 
     public const float TabY = -7.3f, TabRaisedY = -7.15f;
 
-    /// <summary>The back key: the entry panel closes; elsewhere than home, home comes back.</summary>
+    /// <summary>
+    /// The back key closes the panel on top; with none open, home comes back. The daily gift closes
+    /// only once its card is turned, as its own close button does: an untouched deal stays for the player.
+    /// </summary>
     public void Back()
     {
         var keeper = EnergyLoader.Instance;
-        if (Settings.IsOpen && !Settings.IsClosing) Settings.Close();
-        else if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        var buy = ComboBuyPanel.Instance;
+        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
+        else if (buy is { IsOpen: true }) buy.Close();
+        else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
         else if (IsEntryPanelShown) CloseEntryPanel();
         else if (Screens.Index != HomeScreen) SetScreen(HomeScreen);
     }

@@ -51,6 +51,7 @@ public static class MenuSceneBuilder
         BuildEntryPanel(menu, root, localizer);
         var daily = DailyRewardBuilder.Build(root, home, new Vector3(-3.3f, -5.6f, 0));
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating);
+        menu.Daily = daily;
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);

@@ -167,6 +167,9 @@ public sealed class DailyReward : Component
         foreach (var c in DailyRewardItems) c.SetFront(0.5f);
     }
 
+    /// <summary>Whether the panel may close: a card was turned, so its claim and close buttons are up.</summary>
+    public bool CanClose => IsOpen && picked;
+
     public void CloseGift()
     {
         Sounds.Instance?.Screens.PlayDailyReward();

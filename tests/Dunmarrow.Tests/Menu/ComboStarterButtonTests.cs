@@ -4,7 +4,7 @@ public class ComboStarterButtonTests
 {
     private static MenuWorld Entry(params (string Key, int Value)[] stored)
     {
-        var w = new MenuWorld(stored.Append(("max_level", 6)).Append(("year", 2100)).ToArray());
+        var w = new MenuWorld(stored.Append(("max_level", 6)).ToArray());
         w.Click("play");
         Assert.True(w.Menu.IsEntryPanelShown);
         return w;

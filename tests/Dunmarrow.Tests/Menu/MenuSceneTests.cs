@@ -61,6 +61,44 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheDailyGiftHoldsTheScreensAndTheBackKeyClosesItOnceACardIsTurned()
+    {
+        using var w = new MenuWorld(("year", 1));
+        var daily = DailyReward.Instance!;
+        Assert.True(daily.IsOpen);
+        w.Press(Key.Left);
+        w.Press(Key.Right);
+        w.Engine.Input.SetMouse(new System.Numerics.Vector2(270, 480), false, -1f);
+        w.Game.Step();
+        // Untouched, the deal stays: the back key would throw the day's gift away.
+        w.Press(Key.Escape);
+        Assert.True(daily.IsOpen);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Click("daily_card_1");
+        w.Press(Key.Escape);
+        Assert.False(daily.IsOpen);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Press(Key.Left);
+        Assert.Equal(MenuController.HeroesScreen, w.Menu.Screens.Index);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheStarterPurchaseBeforeTheEntryPanelUnderIt()
+    {
+        using var w = new MenuWorld(("max_level", 8), ("combo_start_count_0", 0));
+        w.Click("play");
+        w.Click("starter_0");
+        Assert.True(ComboBuyPanel.Instance!.IsOpen);
+        w.Press(Key.Right);
+        w.Press(Key.Escape);
+        Assert.False(ComboBuyPanel.Instance!.IsOpen);
+        Assert.True(w.Menu.IsEntryPanelShown);
+        w.Press(Key.Escape);
+        Assert.False(w.Menu.IsEntryPanelShown);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+    }
+
+    [Fact]
     public void TheShopLivesOnItsScreenAndItsOpeningAndClosingTurnThePager()
     {
         using var w = new MenuWorld();
@@ -131,8 +169,7 @@ public class MenuPointerTests
     [Fact]
     public void AButtonUnderThePointerGrowsAndAsksForTheHandUntilThePointerLeaves()
     {
-        // The day's gift was taken: its panel would take the pointer.
-        using var w = new MenuWorld(("year", 2100));
+        using var w = new MenuWorld();
         var play = w.Engine.Ui.FindControl("play")!;
         var look = play.GetComponent<SpriteRenderer>()!;
         var rest = look.Size;

@@ -1,6 +1,9 @@
 namespace Dunmarrow.Tests.Menu;
 
-/// <summary>A headless game standing in the menu, with whatever was stored before it opened.</summary>
+/// <summary>
+/// A headless game standing in the menu, with whatever was stored before it opened. The day's gift
+/// was taken, so its panel stands over nothing, unless "year" is stored (1 makes it due now).
+/// </summary>
 public sealed class MenuWorld : IDisposable
 {
     public TestGame Game { get; }
@@ -9,6 +12,7 @@ public sealed class MenuWorld : IDisposable
     {
         Game = new TestGame(withScenes: true);
         Game.Engine.Store.SetInt("tutorial", 0);
+        Game.Engine.Store.SetInt("year", 2100);
         foreach (var (key, value) in stored) Game.Engine.Store.SetInt(key, value);
         GameSetup.Start(Game.Engine);
         Assert.True(Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene == "menu", 30));
