@@ -247,6 +247,16 @@ public class WinPanelTests
         Assert.Equal(1, store.GetInt("next_level_popup", 0));
         Assert.Equal(3, store.GetInt("total_star", 0));
         Assert.Equal("won", gm.Outcome.Result);
+
+        // The next-level button goes to the map, which opens the next level.
+        var driver = new ScriptDriver(d.Engine, "click win_next\n", null);
+        foreach (var _ in driver.Steps()) d.Host.Step();
+        Assert.Null(driver.Failure);
+        Assert.Equal(1, store.GetInt("from_game", 0));
+        Assert.Equal(12, store.GetInt("from_game_level", 0));
+        Assert.Equal(13, store.GetInt("current_level", 0));
+        Assert.Equal(13, store.GetInt("next_level_value", 0));
+        Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
     }
 }
 
