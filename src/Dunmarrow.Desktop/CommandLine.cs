@@ -27,6 +27,10 @@ public sealed class CommandLine
           --contact-sheet FILE   render every picture of the art folder into one PNG, exit
           --export-audio DIR     write every sound and song as WAV files, exit
           --check-image FILE     exit 1 when the PNG is blank (fewer than 16 colours)
+          --balance LEVELS SEEDS play each level (N or A-B) on each seed (a count N for 1 to N,
+                                 or A-B) with the goal-seeking and the greedy player, headless;
+                                 print a CSV line a level, exit
+          --workers N            with --balance, games played at once (default: every core)
           --export-difficulty FILE
                                  write the difficulty figures of levels 0 to 150 as CSV, exit
         """;
@@ -50,6 +54,9 @@ public sealed class CommandLine
     public string? ExportAudio { get; private set; }
     public string? CheckImage { get; private set; }
     public string? ExportDifficulty { get; private set; }
+    public List<int>? BalanceLevels { get; private set; }
+    public List<int>? BalanceSeeds { get; private set; }
+    public int Workers { get; private set; } = Environment.ProcessorCount;
 
     /// <summary>Parses the arguments; on error returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -122,6 +129,21 @@ public sealed class CommandLine
                 case "--export-audio": c.ExportAudio = StrValue(a, out e); break;
                 case "--check-image": c.CheckImage = StrValue(a, out e); break;
                 case "--export-difficulty": c.ExportDifficulty = StrValue(a, out e); break;
+                case "--balance":
+                    var levels = StrValue(a, out e);
+                    var seeds = e == null ? StrValue(a, out e) : null;
+                    if (e != null) { e = "--balance needs LEVELS and SEEDS"; break; }
+                    c.BalanceLevels = BalanceRun.ParseRange(levels!);
+                    c.BalanceSeeds = BalanceRun.ParseRange(seeds!);
+                    if (c.BalanceSeeds is [int count] && !seeds!.Contains('-')) c.BalanceSeeds = count >= 1 ? Enumerable.Range(1, count).ToList() : null;
+                    if (c.BalanceLevels == null) e = "--balance: '" + levels + "' is not N or A-B";
+                    else if (c.BalanceSeeds == null) e = "--balance: '" + seeds + "' is not a count or A-B";
+                    break;
+                case "--workers":
+                    var workers = IntValue(a, out e);
+                    if (e == null && workers < 1) e = "--workers must be 1 or more";
+                    if (e == null) c.Workers = workers!.Value;
+                    break;
                 default: e = "unknown option '" + a + "'"; break;
             }
             if (e != null) { error = e; return null; }

@@ -33,6 +33,11 @@ public static class Program
             return 0;
         }
         if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd);
+        if (cmd.BalanceLevels != null)
+        {
+            BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error);
+            return 0;
+        }
         if (cmd.ExportDifficulty != null) return DifficultyExportCommand.Run(new ShippedFiles(assets, cmd.AssetsOverlay), cmd.ExportDifficulty);
         if (cmd.Lang != null && cmd.Lang is not ("tr" or "es" or "en-US"))
         {

@@ -22,7 +22,7 @@ public enum LevelStart
 /// cleared when the harness starts, so <see cref="Errors"/> and <see cref="SafetyNets"/> see this
 /// level only.
 /// </summary>
-public sealed class LevelHarness : IDisposable
+public sealed class LevelHarness : IDisposable, IPlayTable
 {
     /// <summary>The level a level file given as text is played as, unless told otherwise.</summary>
     public const int DefaultLevel = 149;

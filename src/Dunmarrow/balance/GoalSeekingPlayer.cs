@@ -1,0 +1,184 @@
+namespace Dunmarrow.Balance;
+
+/// <summary>
+/// A player that aims at the goals: it presses a boost as soon as one is ready; of every group a
+/// tap would take, it plays the one that hits the most goal obstacles and goal items, then the
+/// largest; a lone special is fired when its sweep beats the groups on offer.
+/// </summary>
+public static class GoalSeekingPlayer
+{
+    private static GameManager Gm => GameManager.Instance ?? throw new PlayStallException("no level scene");
+    private static Grid Board => Grid.Instance ?? throw new PlayStallException("no board");
+    private static HintManager Hints => HintManager.Instance ?? throw new PlayStallException("no hint manager");
+
+    /// <summary>Whether the board goals are met: the item goal and every obstacle goal.</summary>
+    public static bool GoalsMet(GameManager gm) => gm.Goals.RemainingItem <= 0 && gm.Goals.RemainingBrick.All(n => n <= 0);
+
+    /// <summary>Plays for the board goals; returns the moves it needed to meet them, or -1.</summary>
+    public static int PlayForGoals(IPlayTable f)
+    {
+        var best = new List<Grid.Cell>();
+        int made = 0;
+        while (true)
+        {
+            if (f.Ended) return GameManager.Instance != null && GoalsMet(GameManager.Instance) ? made : -1;
+            var gm = Gm;
+            if (!f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90))
+                throw new PlayStallException("stall: the board stayed closed");
+            if (f.Ended) continue;
+            if (GoalsMet(gm)) return made;
+            if (gm.Session.Move < 1) return -1;
+            // A ready boost is pressed first: it costs no move.
+            if (PressReadyBoost(gm)) continue;
+            f.Host.RunUntil(() => Hints.HintReady, 5);
+            if (!ChooseForGoals(best)) throw new PlayStallException("no tap on the open board");
+            int before = gm.Session.Move;
+            f.Tap(best[0].Column, best[0].Row);
+            if (gm.Session.Move == before - 1) made++;
+        }
+    }
+
+    /// <summary>
+    /// Plays the level to its end: for the goals, then on against the zombies of the last waves
+    /// with the largest groups and the specials that sweep the most. Returns the moves that met the goals, or -1.
+    /// </summary>
+    public static int PlayToEnd(IPlayTable f)
+    {
+        int needed = PlayForGoals(f);
+        var gm = GameManager.Instance;
+        if (gm == null) return needed;
+        var group = new List<Grid.Cell>();
+        for (int guard = 0; !f.Ended && guard < 200; guard++)
+        {
+            f.Host.RunUntil(() => f.Ended || gm.Gate.AcceptsTap() || gm.Session.Move < 1, 90);
+            if (f.Ended || gm.Session.Move < 1) break;
+            if (PressReadyBoost(gm)) continue;
+            f.Host.RunUntil(() => Hints.HintReady, 5);
+            if (!ChooseForGoals(group)) break;
+            f.Tap(group[0].Column, group[0].Row);
+        }
+        f.Host.RunUntil(() => f.Ended, 120);
+        return needed;
+    }
+
+    /// <summary>Presses the first boost that is ready, as the player would on its button; false when none is.</summary>
+    public static bool PressReadyBoost(GameManager gm)
+    {
+        if (gm.Boosts.PressRefusal() != null) return false;
+        foreach (var boost in gm.Boosts.Boosts)
+        {
+            if (!boost.IsFull()) continue;
+            boost.Button.Click();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The choice on the open board: of every group a tap would take, the one that hits the most
+    /// goal obstacles and goal items, then the largest; a lone special counts for what it sweeps.
+    /// False when no tap would be taken.
+    /// </summary>
+    public static bool ChooseForGoals(List<Grid.Cell> best)
+    {
+        var gm = Gm;
+        var g = Board;
+        var hints = Hints;
+        var group = new List<Grid.Cell>();
+        int bestScore = -1;
+        best.Clear();
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+                g.GridTiles[c][r].Visited = false;
+        for (int r = 0; r < g.Rows; r++)
+            for (int c = 0; c < g.Columns; c++)
+            {
+                var t = g.GridTiles[c][r];
+                if (t.Visited || !HintManager.Tappable(g, t)) continue;
+                group.Clear();
+                int n = GroupSearch.CountGroup(hints, c, r, group);
+                t.Visited = true;
+                if (n < gm.Session.MinimumRequiredItem) continue;
+                // Low groups keep the bottom of the board moving.
+                int score = n + Value(gm, g, group) + group.Max(x => x.Row) / 2;
+                // Nets only break in a special's line: large groups make specials.
+                if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
+                // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
+                if (GroupSearch.IsSpecial(t.TypeChar)) score = SweepValue(gm, g, t);
+                if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
+            }
+        return best.Count > 0;
+    }
+
+    private static int Value(GameManager gm, Grid g, List<Grid.Cell> group)
+    {
+        int v = 0;
+        var hit = new HashSet<(int, int)>();
+        foreach (var cell in group)
+        {
+            var t = g.GridTiles[cell.Column][cell.Row];
+            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
+            // Clearing under a collectable lets it fall toward the bottom.
+            for (int above = cell.Row - 1; above >= 0; above--)
+                if (g.GridTiles[cell.Column][above].TileType == TileType.Collectable) { v += 3; break; }
+            var here = g.CurrentBrick(cell.Column, cell.Row).BrickType;
+            if (here is BrickType.Bubble or BrickType.Grass or BrickType.Totem && Open(gm, here)) v += 6;
+            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            {
+                int x = cell.Column + dx, y = cell.Row + dy;
+                if (!g.OnBoard(x, y) || !hit.Add((x, y))) continue;
+                var b = g.CurrentBrick(x, y).BrickType;
+                if (b is BrickType.Ice or BrickType.Slime or BrickType.Bear or BrickType.WhiteBrick or BrickType.Breakable && Open(gm, b))
+                    v += b == BrickType.Slime ? 10 : 6;
+            }
+        }
+        return v;
+    }
+
+    /// <summary>
+    /// What firing a lone special is worth to the goals: each swept item that strikes or counts
+    /// toward the item goal, each goal obstacle on a swept cell, each collectable a cleared cell
+    /// lets fall. Chain reactions are not foreseen.
+    /// </summary>
+    private static int SweepValue(GameManager gm, Grid g, Tile special)
+    {
+        var swept = new List<Tile>();
+        for (int c = 0; c < g.Columns; c++)
+            for (int r = 0; r < g.Rows; r++)
+            {
+                var t = g.GridTiles[c][r];
+                if (t == special || !t.Shown || t.TileType == TileType.Collectable) continue;
+                bool hit = special.TypeChar switch
+                {
+                    'f' => r == special.Row,
+                    'g' => c == special.Column,
+                    'h' => r == special.Row || c == special.Column,
+                    _ => t.ColorId == special.ColorId,
+                };
+                if (hit) swept.Add(t);
+            }
+        int v = 0;
+        var under = new HashSet<int>();
+        foreach (var t in swept)
+        {
+            var brick = g.CurrentBrick(t.Column, t.Row);
+            if (brick.IsBrick)
+            {
+                if (Open(gm, brick.BrickType)) v += brick.BrickType == BrickType.Net ? 10 : 6;
+                continue;
+            }
+            if (MoveResolution.GroupOf(t.TypeChar) >= 0) v++;
+            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
+            if (!under.Contains(t.Column))
+                for (int above = t.Row - 1; above >= 0; above--)
+                    if (g.GridTiles[t.Column][above].TileType == TileType.Collectable) { v += 3; under.Add(t.Column); break; }
+        }
+        return v + special.Row / 2;
+    }
+
+    private static bool Open(GameManager gm, BrickType type)
+    {
+        int i = gm.Goals.BrickIndexes.IndexOf(type);
+        return i >= 0 && gm.Goals.RemainingBrick[i] > 0;
+    }
+}

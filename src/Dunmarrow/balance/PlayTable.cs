@@ -1,0 +1,59 @@
+using System.Numerics;
+using Dunmarrow.Platform.Hosts;
+
+namespace Dunmarrow.Balance;
+
+/// <summary>A level in play on the virtual clock, as a scripted player sees it: the host to step and a finger to tap.</summary>
+public interface IPlayTable
+{
+    HeadlessHost Host { get; }
+
+    /// <summary>The level has ended: won, lost, or left for another scene.</summary>
+    bool Ended { get; }
+
+    /// <summary>Presses and releases on a cell's centre, a frame each.</summary>
+    void Tap(int c, int r);
+}
+
+/// <summary>A scripted player lost its way: the board stopped taking taps, or offered none.</summary>
+public sealed class PlayStallException(string message) : Exception(message);
+
+/// <summary>One level played headless on its own engine, seeded, for the balance tool.</summary>
+public sealed class HeadlessLevel : IPlayTable, IDisposable
+{
+    private readonly Engine engine;
+
+    public HeadlessLevel(string assets, int level, int seed)
+    {
+        engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            AssetsDirectory = assets,
+            ClockStart = new DateTime(2026, 1, 1, 12, 0, 0),
+        });
+        Host = new HeadlessHost(engine);
+        LocalizationManager.LanguageOverride = "en-US";
+        GameSetup.Install(engine);
+        engine.Store.SetInt("tutorial", 0);
+        GameSetup.PlayLevel(level, asFrontier: false);
+        if (!Host.RunUntil(() => GameManager.Instance is { } gm && Grid.Instance != null && !gm.Session.Initializing, 30))
+            throw new PlayStallException("level " + level + " did not load");
+        if (!Host.RunUntil(() => GameManager.Instance is { } gm && gm.Gate.AcceptsTap(), 60))
+            throw new PlayStallException("level " + level + ": the board did not open after the start");
+    }
+
+    public HeadlessHost Host { get; }
+
+    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+
+    public void Tap(int c, int r)
+    {
+        Vector2 px = engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(c, r));
+        engine.Input.SetMouse(px, true);
+        Host.Step();
+        engine.Input.SetMouse(px, false);
+        Host.Step();
+    }
+
+    public void Dispose() => engine.Release();
+}

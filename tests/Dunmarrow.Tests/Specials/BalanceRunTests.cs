@@ -1,0 +1,32 @@
+namespace Dunmarrow.Tests.Specials;
+
+public class BalanceRunTests
+{
+    [Fact]
+    public void ASeedRangeGivesTheSameCsvEveryTime()
+    {
+        string Run()
+        {
+            var csv = new StringWriter();
+            var faults = new StringWriter();
+            BalanceRun.Run(TestGame.Assets, [1, 5], [1, 2], workers: 2, csv, faults);
+            Assert.Equal("", faults.ToString());
+            return csv.ToString();
+        }
+        string first = Run();
+        Assert.Equal(first, Run());
+        var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(BalanceRun.Header, lines[0]);
+        Assert.Equal(new[] { "1", "5" }, lines.Skip(1).Select(l => l.Split(',')[0]));
+        // The first levels are won by the goal-seeking player on every deal; nothing broke.
+        Assert.All(lines.Skip(1), l => Assert.Equal(("2", "1.00", "0"), (l.Split(',')[2], l.Split(',')[3], l.Split(',')[^1])));
+    }
+
+    [Theory]
+    [InlineData("7", new[] { 7 })]
+    [InlineData("3-5", new[] { 3, 4, 5 })]
+    [InlineData("5-3", null)]
+    [InlineData("x", null)]
+    [InlineData("1-2-3", null)]
+    public void RangesOfTheCommandLine(string text, int[]? expected) => Assert.Equal(expected, BalanceRun.ParseRange(text)?.ToArray());
+}
