@@ -1,5 +1,6 @@
 """The menu's pictures: the top and tab bars, the tabs and their icons, the map grounds with their
-path and level nodes, the boss marker, the hero stage, the gold button and the equipment slot."""
+path and level nodes, the boss marker, the hero stage, the gold button, the equipment slot and the
+picture of the one-time gift of unlimited batteries."""
 
 import math
 import random
@@ -181,6 +182,29 @@ def list_back():
     return doc
 
 
+def unlimited_energy():
+    """The one-time gift: a full green battery tied with a red ribbon, an endless loop on its badge."""
+    doc = Doc(240, 240)
+    doc.add(fill([circle(120, 128, 104)], GOLD[0], opacity=0.16))
+    cell = ("#c6ffb0", "#3fd46a", "#1f7a3a")
+    doc.add(sticker(doc, [rect(62, 48, 116, 170, 22), rect(94, 26, 52, 28, 8)], STEEL, outline=6))
+    doc.add(rect(76, 64, 88, 138, 14, fill="#120d1a", stroke=INK, stroke_width=4))
+    doc.add(sticker(doc, [rect(84, 72, 72, 122, 10)], cell, outline=3, shadow=False, highlight=[rect(92, 80, 11, 104, 5)]))
+    # The ribbon: one band down, one across, a bow on the terminal.
+    doc.add(sticker(doc, [rect(110, 48, 20, 170, 4)], BOSS_RED, outline=4, shadow=False))
+    doc.add(sticker(doc, [rect(62, 122, 116, 20, 4)], BOSS_RED, outline=4, shadow=False))
+    bow = [path("M120 40 Q88 8 80 30 Q76 48 120 44 Z"), path("M120 40 Q152 8 160 30 Q164 48 120 44 Z")]
+    doc.add(sticker(doc, bow, BOSS_RED, outline=4))
+    doc.add(sticker(doc, [circle(120, 42, 10)], BOSS_RED, outline=4, shadow=False))
+    # The badge with the endless loop.
+    doc.add(sticker(doc, [circle(176, 184, 38)], GOLD, outline=5))
+    loop = "M176 184 C166 168 146 170 146 184 C146 198 166 200 176 184 C186 168 206 170 206 184 C206 198 186 200 176 184 Z"
+    doc.add(path(loop, fill="none", stroke=INK, stroke_width=9, stroke_linejoin="round"))
+    doc.add(path(loop, fill="none", stroke=WHITE, stroke_width=4, stroke_linejoin="round"))
+    doc.add(fill([circle(40, 60, 6), circle(210, 72, 5), circle(34, 170, 4)], GOLD[0], opacity=0.85))
+    return doc
+
+
 def build(out):
     out("menu/top_bar", bar(920, 150, True))
     out("menu/tab_bar", bar(920, 160, False))
@@ -204,3 +228,4 @@ def build(out):
     out("menu/button_gold_pressed", button(340, 128, GOLD, pressed=True))
     out("menu/slot", slot())
     out("menu/list_back", list_back())
+    out("menu/unlimited_energy", unlimited_energy())

@@ -33,6 +33,7 @@ public sealed class MenuController : Component
     public Shop? Shop;
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
+    public UnlimitedEnergyPanel UnlimitedEnergy = null!;
 
     private Profile profile = null!;
     private int shownLevel;
@@ -45,7 +46,7 @@ public sealed class MenuController : Component
 
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
     public bool IsPanelOpen =>
-        IsEntryPanelShown || Settings.IsOpen || Daily is { IsOpen: true }
+        IsEntryPanelShown || Settings.IsOpen || UnlimitedEnergy.IsOpen || Daily is { IsOpen: true }
         || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true };
 
     protected internal override void Start()
@@ -67,24 +68,27 @@ public sealed class MenuController : Component
         }
         Screens.Show(HomeScreen, 0f);
         OpenMaps();
-        StartRoutine(OpenMapRoutine());
-        GiveUnlimitedEnergyOnce();
+        bool gift = GiveUnlimitedEnergyOnce();
+        StartRoutine(OpenMapRoutine(gift));
         Engine.Current.Probes.DumpSources.Add(FillDump);
     }
 
-    // A player down to one energy gets a day of unlimited energy, once.
-    private void GiveUnlimitedEnergyOnce()
+    // A player down to one energy gets a day of unlimited energy, once; its panel follows the map's opening.
+    private bool GiveUnlimitedEnergyOnce()
     {
         var keeper = EnergyLoader.Ensure();
         keeper.Recount();
+        bool given = false;
         if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
         {
             keeper.Buy24hEnergy();
             profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+            given = true;
         }
         if (keeper.EnergyCount == 0)
             Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
                 + ":" + MenuParts.Number(profile.Get(ProfileKeys.MaxLevelForGuides)));
+        return given;
     }
 
     // Opened from elsewhere (the "+" on the diamonds, a purchase short of its currency), the shop is there at once.
@@ -174,6 +178,7 @@ public sealed class MenuController : Component
         var keeper = EnergyLoader.Instance;
         var buy = ComboBuyPanel.Instance;
         if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
         else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
         else if (buy is { IsOpen: true }) buy.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
@@ -213,8 +218,11 @@ public sealed class MenuController : Component
         if (!IsCelebrating) ShowLevel(Frontier);
     }
 
-    /// <summary>Shows the frontier; after a win that unlocked a level, first the level won, then the new one with a flourish.</summary>
-    private IEnumerator OpenMapRoutine()
+    /// <summary>
+    /// Shows the frontier; after a win that unlocked a level, first the level won, then the new one with
+    /// a flourish. The unlimited-energy gift's panel waits for the flourish.
+    /// </summary>
+    private IEnumerator OpenMapRoutine(bool showEnergyGift)
     {
         int level = Frontier;
         if (profile.IsOn(ProfileKeys.NextLevelPopup))
@@ -238,6 +246,7 @@ public sealed class MenuController : Component
         {
             ShowLevel(level);
         }
+        if (showEnergyGift) UnlimitedEnergy.Open();
         if (profile.IsOn(ProfileKeys.Restart))
         {
             profile.Set(ProfileKeys.Restart, 0);
@@ -301,6 +310,7 @@ public sealed class MenuController : Component
         var panels = new JsonArray();
         if (IsEntryPanelShown) panels.Add("entry");
         if (IsCelebrating) panels.Add("celebration");
+        if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
         if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");

@@ -50,7 +50,8 @@ public static class MenuSceneBuilder
         BuildTabs(menu, root, localizer);
         BuildEntryPanel(menu, root, localizer);
         var daily = DailyRewardBuilder.Build(root, home, new Vector3(-3.3f, -5.6f, 0));
-        daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating);
+        menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
+        daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Dunmarrow.Tests.Menu;
 
 public class MenuSceneTests
@@ -80,6 +81,57 @@ public class MenuSceneTests
         Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
         w.Press(Key.Left);
         Assert.Equal(MenuController.HeroesScreen, w.Menu.Screens.Index);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOneTimeEnergyGiftShowsItsPanelAfterAnyCelebrationAndHoldsTheMenuUntilItCloses(bool celebrating)
+    {
+        // One battery left and a daily gift due: the energy gift comes first, the daily gift after it.
+        using var w = new MenuWorld(e => e.Store.SetString("5_energy_date", Moments.Write(e.Clock.Now.AddMinutes(140))),
+            ("year", 1), ("next_level_popup", celebrating ? 1 : 0));
+        var gift = w.Menu.UnlimitedEnergy;
+        string[] Panels() => new ScriptDriver(w.Engine, "", null).Dump()["menu"]!["panels"]!.AsArray().Select(p => (string)p!).ToArray();
+        Assert.Equal(1, w.Int("unlimited_energy_gift"));
+        Assert.Equal(!celebrating, gift.IsOpen);
+        if (celebrating)
+        {
+            Assert.True(w.Game.Host.RunUntil(() => !w.Menu.IsCelebrating, 5));
+            w.Game.Step();
+        }
+        Assert.True(gift.IsOpen);
+        Assert.Contains("unlimited_energy", Panels());
+        Assert.False(DailyReward.Instance!.IsOpen);
+        w.Press(Key.Right);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Game.Run(0.5f);
+        Assert.Equal(Vector3.One, gift.Body.LocalScale);
+
+        w.Press(Key.Escape);
+        Assert.DoesNotContain("unlimited_energy", Panels());
+        w.Game.Run(0.45f);
+        Assert.False(gift.IsOpen);
+        w.Game.Step();
+        Assert.True(DailyReward.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void TheEnergyGiftsCloseButtonsShutItAndItNeverComesAgain()
+    {
+        using var w = new MenuWorld(e => e.Store.SetString("5_energy_date", Moments.Write(e.Clock.Now.AddMinutes(140))));
+        foreach (var name in new[] { UnlimitedEnergyPanel.ClaimButton, UnlimitedEnergyPanel.CloseButton })
+        {
+            w.Menu.UnlimitedEnergy.Open();
+            w.Game.Run(0.5f);
+            w.Click(name);
+            w.Game.Run(0.5f);
+            Assert.False(w.Menu.UnlimitedEnergy.IsOpen);
+        }
+        var driver = new ScriptDriver(w.Engine, "scene menu\n", null);
+        foreach (var _ in driver.Steps()) w.Game.Step();
+        w.Game.Step(2);
+        Assert.False(w.Menu.UnlimitedEnergy.IsOpen);
     }
 
     [Fact]

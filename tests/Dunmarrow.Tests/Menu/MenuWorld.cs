@@ -8,12 +8,15 @@ public sealed class MenuWorld : IDisposable
 {
     public TestGame Game { get; }
 
-    public MenuWorld(params (string Key, int Value)[] stored)
+    public MenuWorld(params (string Key, int Value)[] stored) : this(null, stored) { }
+
+    public MenuWorld(Action<Engine>? setup, params (string Key, int Value)[] stored)
     {
         Game = new TestGame(withScenes: true);
         Game.Engine.Store.SetInt("tutorial", 0);
         Game.Engine.Store.SetInt("year", 2100);
         foreach (var (key, value) in stored) Game.Engine.Store.SetInt(key, value);
+        setup?.Invoke(Game.Engine);
         GameSetup.Start(Game.Engine);
         Assert.True(Game.Host.RunUntil(() => Game.Engine.Scenes.ActiveScene == "menu", 30));
         Game.Step(2);
