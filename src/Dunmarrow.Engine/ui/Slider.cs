@@ -2,10 +2,18 @@ using System.Numerics;
 
 namespace Dunmarrow.Platform.Ui;
 
-/// <summary>A horizontal slider: pressing or dragging along its length sets the value.</summary>
+/// <summary>
+/// A horizontal slider: pressing or dragging along its length sets the value. Under the pointer its
+/// knob grows, the part a player takes hold of.
+/// </summary>
 public sealed class Slider : UiControl
 {
     private float value;
+    private bool hovered;
+    private Vector3 restKnobScale;
+
+    /// <summary>How much the knob grows while the pointer is over an interactable slider (a small knob needs more than a button's growth to show).</summary>
+    public const float KnobHoverGrowth = 1.2f;
 
     public override bool Clickable => true;
 
@@ -53,6 +61,25 @@ public sealed class Slider : UiControl
     }
 
     protected internal override void Start() => RefreshLook();
+
+    protected internal override void PointerHover(bool over)
+    {
+        if (Handle == null || over == hovered) return;
+        if (over)
+        {
+            if (!Interactable) return;
+            restKnobScale = Handle.LocalScale;
+            Handle.LocalScale = restKnobScale * KnobHoverGrowth;
+        }
+        else Handle.LocalScale = restKnobScale;
+        hovered = over;
+    }
+
+    protected internal override void OnDisable()
+    {
+        PointerHover(false);
+        base.OnDisable();
+    }
 
     protected internal override void PointerDown(Vector2 world) => DragTo(world);
     protected internal override void PointerDrag(Vector2 world) => DragTo(world);

@@ -235,4 +235,35 @@ public class MenuPointerTests
         Assert.False(w.Engine.Ui.PointerOverClickable);
         Assert.Equal(rest, look.Size);
     }
+
+    [Fact]
+    public void TheSettingsToggleGrowsAndTheSlidersKnobSwellsUnderThePointer()
+    {
+        using var w = new MenuWorld();
+        w.Click("settings_open");
+        w.Game.Run(0.6f);
+        var toggle = w.Engine.Ui.FindControl("settings_reminder")!;
+        var toggleLook = toggle.GetComponent<SpriteRenderer>()!;
+        var slider = (Slider)w.Engine.Ui.FindControl("settings_music")!;
+        var knob = slider.Handle!;
+        var toggleRest = toggleLook.Size;
+        var knobRest = knob.LocalScale;
+
+        void PointAt(Vector2 world)
+        {
+            w.Engine.Input.SetMouse(w.Engine.Camera.WorldToScreen(world), false);
+            w.Game.Step();
+        }
+        PointAt(toggle.WorldCenter);
+        Assert.True(w.Engine.Ui.PointerOverClickable);
+        Assert.Equal(toggleRest * Button.HoverGrowth, toggleLook.Size);
+        PointAt(slider.WorldCenter);
+        Assert.Equal(toggleRest, toggleLook.Size);
+        Assert.Equal(knobRest * Slider.KnobHoverGrowth, knob.LocalScale);
+        // Closing the panel under the pointer leaves nothing grown for its next opening.
+        w.Click("settings_close");
+        w.Game.Run(0.6f);
+        Assert.Equal(knobRest, knob.LocalScale);
+        Assert.Equal(toggleRest, toggleLook.Size);
+    }
 }
