@@ -30,6 +30,7 @@ public sealed class CommandLine
           --balance LEVELS SEEDS play each level (N or A-B) on each seed (a count N for 1 to N,
                                  or A-B) with the goal-seeking and the greedy player, headless;
                                  print a CSV line a level, exit
+          --plot-balance CSV PNG draw the balance tool's CSV as a bar chart, exit
           --workers N            with --balance, games played at once (default: every core)
           --export-difficulty FILE
                                  write the difficulty figures of levels 0 to 150 as CSV, exit
@@ -57,6 +58,7 @@ public sealed class CommandLine
     public List<int>? BalanceLevels { get; private set; }
     public List<int>? BalanceSeeds { get; private set; }
     public int Workers { get; private set; } = Environment.ProcessorCount;
+    public (string Csv, string Png)? PlotBalance { get; private set; }
 
     /// <summary>Parses the arguments; on error returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -138,6 +140,12 @@ public sealed class CommandLine
                     if (c.BalanceSeeds is [int count] && !seeds!.Contains('-')) c.BalanceSeeds = count >= 1 ? Enumerable.Range(1, count).ToList() : null;
                     if (c.BalanceLevels == null) e = "--balance: '" + levels + "' is not N or A-B";
                     else if (c.BalanceSeeds == null) e = "--balance: '" + seeds + "' is not a count or A-B";
+                    break;
+                case "--plot-balance":
+                    var csv = StrValue(a, out e);
+                    var png = e == null ? StrValue(a, out e) : null;
+                    if (e != null) e = "--plot-balance needs CSV and PNG";
+                    else c.PlotBalance = (csv!, png!);
                     break;
                 case "--workers":
                     var workers = IntValue(a, out e);

@@ -33,6 +33,7 @@ public static class Program
             return 0;
         }
         if (cmd.ExportAudio != null) return AudioExportCommand.Run(cmd);
+        if (cmd.PlotBalance is var (csvPath, pngPath)) return BalancePlot.Run(csvPath, pngPath);
         if (cmd.BalanceLevels != null)
         {
             BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error);
