@@ -52,8 +52,8 @@ internal static class BalancePlot
             last = Math.Max(last, level);
         }
         // The band: at least 90 % for the first ten levels, 30 % to 95 % from level 11 on.
-        model.Annotations.Add(new RectangleAnnotation { MinimumX = 0.5, MaximumX = 10.5, MinimumY = 0.9, MaximumY = 1.0, Fill = OxyColor.FromAColor(50, OxyColors.SteelBlue), Layer = AnnotationLayer.BelowSeries });
-        model.Annotations.Add(new RectangleAnnotation { MinimumX = 10.5, MaximumX = Math.Max(last, 10) + 0.5, MinimumY = 0.3, MaximumY = 0.95, Fill = OxyColor.FromAColor(50, OxyColors.SteelBlue), Layer = AnnotationLayer.BelowSeries });
+        model.Annotations.Add(new RectangleAnnotation { MinimumX = 0.5, MaximumX = 10.5, MinimumY = 0.9, MaximumY = 1.0, Fill = OxyColor.FromAColor(70, OxyColors.SteelBlue), Layer = AnnotationLayer.AboveSeries });
+        model.Annotations.Add(new RectangleAnnotation { MinimumX = 10.5, MaximumX = Math.Max(last, 10) + 0.5, MinimumY = 0.3, MaximumY = 0.95, Fill = OxyColor.FromAColor(70, OxyColors.SteelBlue), Layer = AnnotationLayer.AboveSeries });
         model.Axes[0].Maximum = last + 1;
         model.Series.Add(plain);
         model.Series.Add(boss);
