@@ -119,9 +119,9 @@ public static class MenuSceneBuilder
         menu.BossMarker = MenuParts.Picture(home, "boss_go", "menu/boss", 2.15f, -5.85f, new Vector2(0.9f, 0.9f), order: 6).GameObject;
 
         var celebration = MenuParts.Node(home, "upgrade_panel", 0, 1.2f);
-        var burst = MenuParts.Picture(celebration, "celebration_burst", "ui/praise_burst", 0, 0, new Vector2(5.6f, 5.6f), order: 10, layer: SortingLayers.Popup);
-        MenuParts.Picture(celebration, "celebration_ribbon", "ui/panel_header", 0, 0, new Vector2(6.4f, 1.4f), order: 11, layer: SortingLayers.Popup);
-        menu.CelebrationText = MenuParts.Text(celebration, "celebration_text", 0, 0.08f, 5.4f, order: 12, layer: SortingLayers.Popup);
+        // The splash carries its own ribbon for the text; drawn at its own 16:5 shape, so the ribbon stays a ribbon.
+        var burst = MenuParts.Picture(celebration, "celebration_burst", "ui/praise_burst", 0, 0, new Vector2(8f, 2.5f), order: 10, layer: SortingLayers.Popup);
+        menu.CelebrationText = MenuParts.Text(celebration, "celebration_text", 0, 0.02f, 5.4f, order: 12, layer: SortingLayers.Popup);
         menu.CelebrationBurst = burst.Transform;
         menu.Celebration = celebration;
         celebration.SetActive(false);
