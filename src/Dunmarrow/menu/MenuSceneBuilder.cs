@@ -37,7 +37,7 @@ public static class MenuSceneBuilder
         var home = Screen(screens, "home_screen", MenuController.HomeScreen);
         BuildHome(menu, home, localizer, values);
         var almanac = Screen(screens, "almanac_screen", MenuController.AlmanacScreen);
-        MenuParts.Label(localizer, almanac, "almanac_title_U", 0, 5.2f, 6f);
+        ScreenTitle(localizer, almanac, "almanac_title_U");
 
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
@@ -56,6 +56,13 @@ public static class MenuSceneBuilder
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);
+
+    // A screen's title rides a ribbon, as the shop's does, so it reads over the farm behind it.
+    private static void ScreenTitle(SceneLocalizer localizer, GameObject screen, string keyName)
+    {
+        MenuParts.Picture(screen, keyName + "_ribbon", "ui/panel_header", 0, 5.3f, new Vector2(5.8f, 1.2f), order: 4);
+        MenuParts.Label(localizer, screen, keyName, 0, 5.36f, 5f);
+    }
 
     // ---- Tabs ------------------------------------------------------------------------------------
 
@@ -137,7 +144,7 @@ public static class MenuSceneBuilder
         var heroes = screen.AddComponent<HeroScreen>();
         menu.HeroScreen = heroes;
         heroes.Roster = new HeroRoster(Profile.Current, values);
-        MenuParts.Label(localizer, screen, "heroes_title_U", 0, 5.35f, 5f);
+        ScreenTitle(localizer, screen, "heroes_title_U");
 
         var viewport = MenuParts.Node(screen, "carousel", 0, 3.2f);
         var clip = viewport.AddComponent<ClipArea>();
