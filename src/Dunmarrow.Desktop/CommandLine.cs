@@ -21,6 +21,8 @@ public sealed class CommandLine
           --frames N             run N frames, then exit
           --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
           --window WxH           windowed: the window's starting size in pixels (default 540x960)
+          --record FILE          write the session as a replay file when it ends
+          --replay FILE          play a replay file; exit 1 when the end state differs from the recorded one
           --bench                measure frame times, allocations and draw counts, print them, exit
           --compare-raw          with --bench, windowed: also draw each frame's pictures with plain
                                  raylib calls and print the game's time against theirs
@@ -48,6 +50,8 @@ public sealed class CommandLine
     public int? Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
     public bool CompareRaw { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
@@ -115,6 +119,8 @@ public sealed class CommandLine
                     break;
                 case "--screenshot": c.Screenshot = StrValue(a, out e); break;
                 case "--bench": c.Bench = true; break;
+                case "--record": c.Record = StrValue(a, out e); break;
+                case "--replay": c.Replay = StrValue(a, out e); break;
                 case "--compare-raw": c.CompareRaw = true; break;
                 case "--window":
                     var size = StrValue(a, out e);
@@ -157,6 +163,9 @@ public sealed class CommandLine
             if (e != null) { error = e; return null; }
         }
         if (c.CompareRaw && (!c.Bench || c.Headless)) { error = "--compare-raw needs --bench and a window"; return null; }
+        if (c.Replay != null && (c.Script != null || c.Level != null || c.Seed != null || c.Clock != null || c.Lang != null || c.Bench || c.Record != null || c.Frames != null))
+        { error = "--replay takes its start from the file: no --script, --level, --seed, --clock, --lang, --frames, --bench or --record"; return null; }
+        if (c.Record != null && c.Bench) { error = "--record and --bench do not go together"; return null; }
         return c;
     }
 

@@ -1,3 +1,4 @@
+using Dunmarrow.Platform.Replays;
 using System.Diagnostics;
 using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
@@ -57,34 +58,60 @@ public static class Program
             }
         }
 
-        string dataDir = cmd.Bench && cmd.DataDir == null
-            ? Path.Combine(Path.GetTempPath(), "dunmarrow-bench-" + Environment.ProcessId)
+        Replay? replay = null;
+        if (cmd.Replay != null)
+        {
+            replay = ReplayFiles.Read(cmd.Replay, out var replayError);
+            if (replay == null) { Console.Error.WriteLine("dunmarrow: " + replayError); return 2; }
+            if (replay.Header.AssetsOverlay && cmd.AssetsOverlay == null)
+            { Console.Error.WriteLine("dunmarrow: the replay was recorded with --assets-overlay; give the same folder"); return 2; }
+            if (replay.Header.Build != ReplayFiles.Build) Console.Error.WriteLine("replay: recorded by another build (" + replay.Header.Build + "); it may play differently");
+        }
+        bool throwaway = (cmd.Bench || replay != null) && cmd.DataDir == null;
+        string dataDir = throwaway
+            ? Path.Combine(Path.GetTempPath(), (replay != null ? "dunmarrow-replay-" : "dunmarrow-bench-") + Environment.ProcessId)
             : cmd.ResolveDataDir();
+        if (replay != null && throwaway) TryDelete(dataDir);
         Log.OpenFile(dataDir);
+        int seed = replay?.Header.Seed ?? cmd.Seed ?? Environment.TickCount;
+        // A session that may be replayed runs its local clock with game time from a moment it keeps.
+        DateTime clockStart = replay?.Header.ClockStart ?? cmd.Clock ?? (cmd.Headless ? new DateTime(2026, 1, 1, 12, 0, 0) : DateTime.Now);
         var engine = new Engine(new EngineOptions
         {
-            Seed = cmd.Seed ?? Environment.TickCount,
-            ClockStart = cmd.Clock ?? (cmd.Headless ? new DateTime(2026, 1, 1, 12, 0, 0) : null),
+            Seed = seed,
+            ClockStart = clockStart,
             AssetsDirectory = assets,
             AssetsOverlay = cmd.AssetsOverlay,
             DataDirectory = dataDir,
         });
         engine.MakeCurrent();
         if (engine.Store.LoadedFrom != "file") Log.Info("store: " + engine.Store.LoadedFrom + " (" + engine.Store.FilePath + ")");
-        LocalizationManager.LanguageOverride = cmd.Lang;
+        int? startLevel = replay != null ? replay.Header.Level : cmd.Level;
+        if (replay != null)
+        {
+            ReplayFiles.StartAsRecorded(engine, replay.Header);
+        }
+        else
+        {
+            LocalizationManager.LanguageOverride = cmd.Lang;
+            if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang, startLevel, cmd.AssetsOverlay != null));
+        }
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
         if (cmd.Bench && cmd.Level == null && scriptText == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
-        if (cmd.Level is int level) GameSetup.PlayLevel(level, asFrontier: false);
+        if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
 
         try
         {
+            if (replay != null) return cmd.Headless ? ReplayHeadless(engine, replay) : ReplayWindowed(engine, cmd, replay);
             return cmd.Headless ? RunHeadless(engine, cmd, scriptText) : RunWindowed(engine, cmd, scriptText, dataDir);
         }
         finally
         {
+            if (cmd.Record != null && engine.Recorder != null) ReplayFiles.Write(engine, cmd.Record);
             engine.Shutdown();
+            if (replay != null && throwaway) TryDelete(dataDir);
             AudioSetup.Shutdown();
             if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
         }
@@ -163,6 +190,36 @@ public static class Program
         }
         if (cmd.Screenshot != null && !window.TakeScreenshot(cmd.Screenshot)) return 1;
         return 0;
+    }
+
+    private static int ReplayHeadless(Engine engine, Replay replay) =>
+        Judge(replay, () => ReplayPlayer.Play(engine, replay, delta => engine.Frame(delta, render: false)));
+
+    private static int ReplayWindowed(Engine engine, CommandLine cmd, Replay replay)
+    {
+        string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
+        var first = replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
+        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: false, (int)first.X, (int)first.Y);
+        DesktopServices.Install(engine);
+        return Judge(replay, () => ReplayPlayer.Play(engine, replay, delta =>
+        {
+            if (window.ShouldClose) engine.QuitRequested = true;
+            else window.Frame(delta, scripted: true, keepScreenSize: true);
+        }));
+    }
+
+    private static int Judge(Replay replay, Func<List<string>> play)
+    {
+        List<string>? differences = null;
+        if (!SafeFrame(() => differences = play(), out var crash)) return Report(crash);
+        if (differences!.Count == 0)
+        {
+            Console.WriteLine("replay: the end state matches after " + replay.Frames + " frames");
+            return 0;
+        }
+        Console.Error.WriteLine("replay: the end state differs after " + replay.Frames + " frames:");
+        foreach (var d in differences) Console.Error.WriteLine("  " + d);
+        return 1;
     }
 
     private static void Measure(Bench? bench, Action step)

@@ -52,6 +52,9 @@ public sealed class Engine
     /// <summary>What the scenes tell the script driver.</summary>
     public ScriptProbes Probes { get; } = new();
 
+    /// <summary>Writes down what every frame is fed, so the session can be replayed; null records nothing.</summary>
+    public Replays.ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Requested frame rate; the desktop host honours it, the headless host ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
@@ -93,6 +96,7 @@ public sealed class Engine
     public void Frame(float scaledDelta, bool render)
     {
         MakeCurrent();
+        Recorder?.Capture(scaledDelta, Input, Camera.ScreenSize);
         Time.Advance(scaledDelta);
         Clock.AdvanceGameSeconds(scaledDelta);
         Scenes.BeforeFrame();

@@ -42,6 +42,23 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysPressed[(int)key] = true;
 
+    /// <summary>The keys pressed this frame, one bit per <see cref="Key"/> (what a replay keeps).</summary>
+    public int PressedKeyBits
+    {
+        get
+        {
+            int bits = 0;
+            for (int i = 0; i < keysPressed.Length; i++) if (keysPressed[i]) bits |= 1 << i;
+            return bits;
+        }
+    }
+
+    /// <summary>Presses the keys of <see cref="PressedKeyBits"/>.</summary>
+    public void PressKeys(int bits)
+    {
+        for (int i = 0; i < keysPressed.Length; i++) if ((bits & (1 << i)) != 0) keysPressed[i] = true;
+    }
+
     internal void EndFrame()
     {
         wasHeld = held;

@@ -87,7 +87,8 @@ internal sealed class RaylibWindowHost : IDisposable
     }
 
     /// <summary>Reads input, runs one engine frame of <paramref name="delta"/> game seconds and draws it.</summary>
-    public void Frame(float delta, bool scripted)
+    /// <param name="keepScreenSize">Leaves the camera's screen size as set (a replay sets the recorded one).</param>
+    public void Frame(float delta, bool scripted, bool keepScreenSize = false)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!scripted)
@@ -99,7 +100,7 @@ internal sealed class RaylibWindowHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
         }
-        engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!keepScreenSize) engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         engine.Frame(delta, render: true);
         Raylib.EndDrawing();

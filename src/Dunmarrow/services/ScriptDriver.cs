@@ -143,22 +143,15 @@ public sealed class ScriptDriver
         switch (w[0])
         {
             case "pref":
-                switch (w[1])
-                {
-                    case "int": store.SetInt(w[2], int.Parse(w[3], inv)); break;
-                    case "float": store.SetFloat(w[2], float.Parse(w[3], inv)); break;
-                    case "string": store.SetString(w[2], string.Join(' ', w, 3, w.Length - 3)); break;
-                    case "delete": store.DeleteKey(w[2]); break;
-                }
-                return None();
             case "level":
-            {
-                GameSetup.PlayLevel(int.Parse(w[1], inv));
-                return Arrive(GameSetup.GameScene, lineNo);
-            }
+                engine.Recorder?.Command(string.Join(' ', w));
+                ApplyCommand(engine, w);
+                return w[0] == "level" ? Arrive(GameSetup.GameScene, lineNo) : None();
             case "scene":
                 if (!engine.Scenes.Has(w[1])) { Fail(BadLine, "script line " + lineNo + ": no scene called '" + w[1] + "'"); return None(); }
-                return GoTo(w[1], lineNo);
+                engine.Recorder?.Command(string.Join(' ', w));
+                ApplyCommand(engine, w);
+                return Arrive(w[1], lineNo);
             case "wait-open":
                 return WaitOpen(w.Length > 1 ? float.Parse(w[1], inv) : 60f, lineNo);
             case "tap":
@@ -168,7 +161,8 @@ public sealed class ScriptDriver
             case "run":
                 return RunSeconds(float.Parse(w[1], inv));
             case "clock":
-                engine.Clock.Shift(TimeSpan.FromMinutes(double.Parse(w[1][1..], inv)));
+                engine.Recorder?.Command(string.Join(' ', w));
+                ApplyCommand(engine, w);
                 return None();
             case "dump":
                 WriteDump(w[1]);
@@ -183,16 +177,46 @@ public sealed class ScriptDriver
 
     private static IEnumerable<bool> None() { yield break; }
 
+    /// <summary>
+    /// What is wrong with a replay's command (a script's store write, level, scene or clock line,
+    /// which reach the game outside the input), or null when <see cref="ApplyCommand(Engine, string)"/> can run it.
+    /// </summary>
+    public static string? CheckReplayCommand(string line)
+    {
+        var w = Words(line);
+        if (w.Length == 0 || w[0] is not ("pref" or "level" or "scene" or "clock")) return "a command must be pref, level, scene or clock";
+        if (w[0] == "scene" && w.Length == 2 && w[1] is not (GameSetup.LoadingScene or GameSetup.MenuScene or GameSetup.GameScene)) return "no scene called '" + w[1] + "'";
+        return Check(w);
+    }
+
+    /// <summary>Runs a command <see cref="CheckReplayCommand"/> let through, as the script did.</summary>
+    public static void ApplyCommand(Engine engine, string line) => ApplyCommand(engine, Words(line));
+
+    private static void ApplyCommand(Engine engine, string[] w)
+    {
+        var store = engine.Store;
+        var inv = CultureInfo.InvariantCulture;
+        switch (w[0])
+        {
+            case "pref":
+                switch (w[1])
+                {
+                    case "int": store.SetInt(w[2], int.Parse(w[3], inv)); break;
+                    case "float": store.SetFloat(w[2], float.Parse(w[3], inv)); break;
+                    case "string": store.SetString(w[2], string.Join(' ', w, 3, w.Length - 3)); break;
+                    case "delete": store.DeleteKey(w[2]); break;
+                }
+                break;
+            case "level": GameSetup.PlayLevel(int.Parse(w[1], inv)); break;
+            case "scene": GameSetup.GoTo(w[1]); break;
+            case "clock": engine.Clock.Shift(TimeSpan.FromMinutes(double.Parse(w[1][1..], inv))); break;
+        }
+    }
+
     private IEnumerable<bool> RunSeconds(float seconds)
     {
         int frames = (int)MathF.Ceiling(seconds * 60f - 1e-3f);
         for (int i = 0; i < frames; i++) yield return true;
-    }
-
-    private IEnumerable<bool> GoTo(string scene, int lineNo)
-    {
-        GameSetup.GoTo(scene);
-        return Arrive(scene, lineNo);
     }
 
     private IEnumerable<bool> Arrive(string scene, int lineNo)
@@ -261,7 +285,10 @@ public sealed class ScriptDriver
     }
 
     /// <summary>The dump as a JSON object: the scene, every stored key, and whatever the scene adds.</summary>
-    public JsonObject Dump()
+    public JsonObject Dump() => Dump(engine);
+
+    /// <summary>The dump of an engine's game as it stands.</summary>
+    public static JsonObject Dump(Engine engine)
     {
         var o = new JsonObject { ["scene"] = engine.Scenes.ActiveScene };
         foreach (var source in engine.Probes.DumpSources) source(o);

@@ -1,0 +1,22 @@
+using System.Numerics;
+
+namespace Dunmarrow.Platform.Replays;
+
+/// <summary>
+/// What one frame of a recorded session was fed: its game seconds, the mouse, the wheel, the keys
+/// pressed, the window's size and the commands run just before it (a script's store writes, scene
+/// changes and clock moves, which reach the game without passing through the input).
+/// </summary>
+public sealed class FrameInput
+{
+    public float Delta;
+    public Vector2 Mouse;
+    public bool Held;
+    public float Wheel;
+    /// <summary>The keys pressed this frame, one bit per <see cref="Key"/>.</summary>
+    public int Keys;
+    public Vector2 Screen;
+    public List<string>? Commands;
+
+    public FrameInput Copy() => new() { Delta = Delta, Mouse = Mouse, Held = Held, Wheel = Wheel, Keys = Keys, Screen = Screen };
+}
