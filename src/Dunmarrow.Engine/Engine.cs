@@ -109,9 +109,21 @@ public sealed class Engine
         Camera.Step(Time.Delta);
         if (render) Drawing.Render(Draw, Camera);
         for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
+        if (endOfThisFrame.Count > 0) RunEndOfThisFrame();
         Store.FlushIfDirty();
         Services.Reminders.Tick(Clock.Now);
         Input.EndFrame();
+    }
+
+    private void RunEndOfThisFrame()
+    {
+        var due = endOfThisFrame.ToArray();
+        endOfThisFrame.Clear();
+        foreach (var action in due)
+        {
+            try { action(); }
+            catch (Exception e) { Log.Error("end-of-frame work failed", e); }
+        }
     }
 
     /// <summary>
@@ -126,6 +138,11 @@ public sealed class Engine
 
     /// <summary>Registers work that runs at the very end of every frame.</summary>
     public void AtEndOfFrame(Action action) => endOfFrame.Add(action);
+
+    private readonly List<Action> endOfThisFrame = new();
+
+    /// <summary>Registers work that runs once, at the very end of the current frame.</summary>
+    public void AtEndOfThisFrame(Action action) => endOfThisFrame.Add(action ?? throw new ArgumentNullException(nameof(action)));
 
     /// <summary>Saves everything that must survive the process; hosts call it on close.</summary>
     public void Shutdown()

@@ -5,6 +5,9 @@ public interface IBugReports
 {
     /// <summary>Saves the report; returns where it went, or null when it could not be saved.</summary>
     string? Submit(string description, string details);
+
+    /// <summary>Saves the replay of the session beside a report <see cref="Submit"/> saved; returns where it went, or null.</summary>
+    string? AttachReplay(string reportFile, string replay);
 }
 
 /// <summary>Saves each report as a text file in the data folder's reports/ folder.</summary>
@@ -34,6 +37,25 @@ public sealed class FileBugReports : IBugReports
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("cannot save a bug report: " + e.Message);
+            return null;
+        }
+    }
+
+    public string? AttachReplay(string reportFile, string replay)
+    {
+        ArgumentNullException.ThrowIfNull(reportFile);
+        ArgumentNullException.ThrowIfNull(replay);
+        // Only beside a report of this folder, under the name the report was given.
+        if (folder == null || Path.GetDirectoryName(reportFile) != folder || !Path.GetFileName(reportFile).StartsWith("report-", StringComparison.Ordinal)) return null;
+        try
+        {
+            string file = Path.ChangeExtension(reportFile, ".replay");
+            File.WriteAllText(file, replay);
+            return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("cannot save a bug report's replay: " + e.Message);
             return null;
         }
     }

@@ -20,7 +20,19 @@ public sealed partial class PopUps
         ReportString = o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
         string description = "level " + N(session.LevelNumber) + ", move " + N(session.MoveCounter)
             + " initializing: " + (session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies().Count);
-        LastReportFile = Engine.Current.Services.BugReports.Submit(description, ReportString);
-        if (LastReportFile != null) Log.Info("bug report saved: " + LastReportFile);
+        var engine = Engine.Current;
+        LastReportFile = engine.Services.BugReports.Submit(description, ReportString);
+        if (LastReportFile == null) return;
+        Log.Info("bug report saved: " + LastReportFile);
+        // The replay ends with this frame, so its end state is the one a replay reaches after it.
+        if (engine.Recorder is { } recorder)
+        {
+            string reportFile = LastReportFile;
+            engine.AtEndOfThisFrame(() =>
+            {
+                var replay = engine.Services.BugReports.AttachReplay(reportFile, recorder.Snapshot(ReplayPlayer.EndState(engine)).ToText());
+                if (replay != null) Log.Info("bug report replay saved: " + replay);
+            });
+        }
     }
 }
