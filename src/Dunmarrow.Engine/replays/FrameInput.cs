@@ -5,9 +5,10 @@ namespace Dunmarrow.Platform.Replays;
 /// <summary>
 /// What one frame of a recorded session was fed: its game seconds, the mouse, the wheel, the keys
 /// pressed, the window's size and the commands run just before it (a script's store writes, scene
-/// changes and clock moves, which reach the game without passing through the input).
+/// changes and clock moves, which reach the game without passing through the input). A value, so
+/// keeping a frame allocates nothing but the list's growth.
 /// </summary>
-public sealed class FrameInput
+public struct FrameInput
 {
     public float Delta;
     public Vector2 Mouse;
@@ -17,6 +18,4 @@ public sealed class FrameInput
     public int Keys;
     public Vector2 Screen;
     public List<string>? Commands;
-
-    public FrameInput Copy() => new() { Delta = Delta, Mouse = Mouse, Held = Held, Wheel = Wheel, Keys = Keys, Screen = Screen };
 }

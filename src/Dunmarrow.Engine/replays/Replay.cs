@@ -125,7 +125,8 @@ public sealed class Replay
         string? end = null;
         var state = new FrameInput { Delta = DefaultDelta, Screen = DefaultScreen };
         int current = -1;
-        FrameInput? entry = null;
+        FrameInput entry = default;
+        bool open = false;
 
         for (int i = 0; i < lines.Length; i++)
         {
@@ -146,7 +147,7 @@ public sealed class Replay
             if (header)
             {
                 if (!seen.Add(word)) return Fail2("'" + word + "' is given twice");
-                if (changes.Count > 0 || entry != null) return Fail2("'" + word + "' belongs before the frames");
+                if (changes.Count > 0 || open) return Fail2("'" + word + "' belongs before the frames");
             }
             switch (word)
             {
@@ -189,16 +190,16 @@ public sealed class Replay
                     string tail = sp < 0 ? "" : rest[(sp + 1)..];
                     if (!int.TryParse(num, NumberStyles.None, Inv, out int frame)) return Fail2("a frame number is missing");
                     if (frame >= frames) return Fail2("frame " + frame + " is past the last frame (" + frames + " frames)");
-                    if (frame < current || (frame == current && word == "c" && entry == null)) return Fail2("frame " + frame + " comes after frame " + current);
+                    if (frame < current || (frame == current && word == "c" && !open)) return Fail2("frame " + frame + " comes after frame " + current);
                     if (frame != current)
                     {
-                        if (entry != null) return Fail2("frame " + current + " has commands but no 'f' line");
+                        if (open) return Fail2("frame " + current + " has commands but no 'f' line");
                         if (changes.Count >= MaxChanges) return Fail2("more than " + MaxChanges + " frames are listed");
                         current = frame;
-                        entry = state.Copy();
-                        entry.Wheel = 0; entry.Keys = 0;
+                        entry = state with { Wheel = 0, Keys = 0, Commands = null };
+                        open = true;
                     }
-                    if (entry == null) return Fail2("frame " + frame + " is listed twice");
+                    if (!open) return Fail2("frame " + frame + " is listed twice");
                     if (word == "c")
                     {
                         if (++commands > MaxCommands) return Fail2("more than " + MaxCommands + " commands");
@@ -207,15 +208,15 @@ public sealed class Replay
                         (entry.Commands ??= []).Add(tail);
                         break;
                     }
-                    var fieldError = ReadFields(tail, entry);
+                    var fieldError = ReadFields(tail, ref entry);
                     if (fieldError != null) return Fail2(fieldError);
                     changes.Add((frame, entry));
                     state = entry;
-                    entry = null;
+                    open = false;
                     break;
                 }
                 case "end":
-                    if (entry != null) return Fail2("frame " + current + " has commands but no 'f' line");
+                    if (open) return Fail2("frame " + current + " has commands but no 'f' line");
                     try { if (JsonNode.Parse(rest) is not JsonObject) return Fail2("the end state is not a JSON object"); }
                     catch (Exception e) when (e is JsonException or ArgumentException) { return Fail2("the end state is not JSON: " + e.Message); }
                     end = rest;
@@ -239,7 +240,7 @@ public sealed class Replay
         Replay? Fail2(string message) { Fail(message); return null; }
     }
 
-    private static string? ReadFields(string tail, FrameInput e)
+    private static string? ReadFields(string tail, ref FrameInput e)
     {
         foreach (var field in tail.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {

@@ -10,7 +10,7 @@ namespace Dunmarrow.Platform.Replays;
 /// </summary>
 public sealed class ReplayRecorder
 {
-    private readonly List<(int Frame, FrameInput Input)> changes = new();
+    private readonly List<(int Frame, FrameInput Input)> changes = new(1024);
     private readonly List<string> pendingCommands = new();
     private FrameInput last = new() { Delta = Replay.DefaultDelta, Screen = Replay.DefaultScreen };
     private bool full;
