@@ -102,6 +102,8 @@ public static class Program
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
 
+        // Ctrl+C ends a recorded session the way closing the window does, so its replay is written.
+        if (cmd.Record != null) Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.QuitRequested = true; };
         try
         {
             if (replay != null) return cmd.Headless ? ReplayHeadless(engine, replay) : ReplayWindowed(engine, cmd, replay);
