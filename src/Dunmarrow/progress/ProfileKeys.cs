@@ -114,10 +114,7 @@ public static class ProfileKeys
     // ---- Settings and prompts ----------------------------------------------------------------------
 
     public static readonly IntPref SoundMute = new("sound_mute", 0);
-    /// <summary>"sound_mute" as the level's pause panel reads it to draw its switch.</summary>
-    public static readonly IntPref SoundMuteOnPanel = SoundMute.ReadAs(1);
     public static readonly IntPref MusicMute = new("music_mute", 0);
-    public static readonly IntPref MusicMuteOnPanel = MusicMute.ReadAs(1);
     /// <summary>"sound_vol" as the settings panel writes it.</summary>
     public static readonly FloatPref SoundVolOnPanel = new("sound_vol", 0.3f);
     /// <summary>"sound_vol" as the loading scene applies it.</summary>

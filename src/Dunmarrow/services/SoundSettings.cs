@@ -119,12 +119,15 @@ public static class SoundSettings
 
     // ---- the level's pause panel -------------------------------------------------------------------
 
-    /// <summary>Pause panel icons from the stored flags (default 1): true means grey (muted). Unmuted channels get their stored volume again.</summary>
+    /// <summary>
+    /// Pause panel icons from the stored flags, read as the players read them (absent = playing), so
+    /// the icons show what plays: true means grey (muted). Unmuted channels get their stored volume again.
+    /// </summary>
     public static (bool sound_grey, bool music_grey) PauseMuteCheck()
     {
-        bool soundGrey = P.IsOn(ProfileKeys.SoundMuteOnPanel);
+        bool soundGrey = P.IsOn(ProfileKeys.SoundMute);
         if (!soundGrey) Sounds.Instance?.Pool.MuteCheck();
-        bool musicGrey = P.IsOn(ProfileKeys.MusicMuteOnPanel);
+        bool musicGrey = P.IsOn(ProfileKeys.MusicMute);
         if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         return (soundGrey, musicGrey);
     }

@@ -103,10 +103,15 @@ public class PopUpsTests
         var p = d.Gm.PopUps;
         Click(d, "pause");
         d.Run(0.5f);
+        // A fresh store plays both channels, and the switches say so.
+        Assert.False(d.Engine.Store.HasKey("sound_mute") || d.Engine.Store.HasKey("music_mute"));
+        Assert.Equal(("ui/sound_on", "ui/music_on"), (p.SoundMute!.Sprite, p.MusicMute!.Sprite));
         Click(d, "pause_music");
         Assert.Equal(1, d.Engine.Store.GetInt("music_mute", 0));
+        Assert.Equal(("ui/sound_on", "ui/music_off"), (p.SoundMute.Sprite, p.MusicMute.Sprite));
         Click(d, "pause_music");
         Assert.Equal(0, d.Engine.Store.GetInt("music_mute", 1));
+        Assert.Equal("ui/music_on", p.MusicMute.Sprite);
 
         // Level 149 took a battery at its start: leaving asks first, and Esc walks back out.
         Click(d, "pause_map");
