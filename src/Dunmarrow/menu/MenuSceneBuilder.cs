@@ -53,6 +53,7 @@ public static class MenuSceneBuilder
         menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
+        HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.65f, -1.95f, 0));
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);

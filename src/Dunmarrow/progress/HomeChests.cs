@@ -1,0 +1,226 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+
+namespace Dunmarrow.Progress;
+
+/// <summary>
+/// The two chests of the home screen. The zombie chest opens once every ten levels reached, the
+/// star chest each time 20 stars were collected; opening one deals three reward cards one after
+/// another and pays each as it lands.
+/// </summary>
+public sealed class HomeChests : Component
+{
+    public static HomeChests? Instance => InstanceOf<HomeChests>();
+
+    public const int Zombie = 0, Star = 1;
+
+    public TextRenderer? LevelReachText, TotalStarText;
+    public GameObject? BarFill;
+    public Button? ZombieButton, StarButton, ClaimButton;
+    public SpriteRenderer? ZombiePicture, StarPicture, PanelChest;
+    public GameObject? Panel;
+    public readonly List<ChestRewardCard> Cards = new();
+    /// <summary>Where each card ends, left to right.</summary>
+    public readonly List<Vector3> CardSpots = new();
+    public Vector3 ChestSpot;
+    public float BarWidth = 1f;
+
+    public static readonly string[] ComboSprites = { "items/f", "items/h", "items/i" };
+    public static readonly string[] PurseSprites = { "ui/icon_energy", "ui/icon_diamond", "ui/icon_coin" };
+
+    private Profile profile = null!;
+    private ChestState state;
+    private bool zombieReady, starReady;
+    private ChestCard[] dealt = Array.Empty<ChestCard>();
+    private int shownCards;
+
+    public bool IsOpen => Panel is { ActiveSelf: true };
+    public bool ZombieReady => zombieReady;
+    public bool StarReady => starReady;
+
+    protected internal override void Awake() => RegisterInstance();
+
+    protected internal override void Start()
+    {
+        profile = Profile.Current;
+        Engine.Current.Probes.DumpSources.Add(Describe);
+        if (ZombieButton != null) ZombieButton.OnClick += () => OpenChest(Zombie);
+        if (StarButton != null) StarButton.OnClick += () => OpenChest(Star);
+        if (ClaimButton != null) ClaimButton.OnClick += CloseChest;
+        Panel?.SetActive(false);
+        Initialize();
+    }
+
+    /// <summary>Shows both chests as the stored state gives them; a zombie chest due now becomes ready and its threshold moves on.</summary>
+    public void Initialize()
+    {
+        state = ChestRules.Refresh(profile);
+        if (state.ZombieReady) zombieReady = true;
+        ShowZombie();
+        if (TotalStarText != null)
+            TotalStarText.Text = state.StarsShown.ToString(CultureInfo.InvariantCulture) + "/" + ChestRules.StarsPerChest.ToString(CultureInfo.InvariantCulture);
+        if (BarFill != null)
+        {
+            var bar = BarFill.Transform;
+            Tween.Kill(bar);
+            float to = BarWidth * state.StarsShown / ChestRules.StarsPerChest;
+            bool ready = state.StarReady;
+            Tween.Float(bar.LocalScale.X, to, 0.2f, x => bar.LocalScale = new Vector3(x, bar.LocalScale.Y, 1f))
+                .OnComplete(() => SetStarReady(ready)).SetTarget(bar);
+        }
+        else SetStarReady(state.StarReady);
+    }
+
+    private void ShowZombie()
+    {
+        int level = zombieReady ? state.ZombieLevel : Profile.RoundUpToTen(Math.Min(int.MaxValue - 1, profile.Get(ProfileKeys.MaxLevel)) + 1);
+        if (!zombieReady && !state.ZombieReady) level = state.ZombieLevel;
+        if (LevelReachText != null)
+            LevelReachText.Text = LocalizationManager.GetLocalizedText("level", 1) + " " + level.ToString(CultureInfo.InvariantCulture);
+        Look(ZombiePicture, ZombieButton, "chests/zombie_", zombieReady);
+    }
+
+    private void SetStarReady(bool ready)
+    {
+        starReady = ready;
+        Look(StarPicture, StarButton, "chests/star_", ready);
+    }
+
+    private static void Look(SpriteRenderer? picture, Button? button, string sprite, bool ready)
+    {
+        if (picture != null)
+        {
+            picture.Sprite = sprite + (ready ? "ready" : "closed");
+            Tween.Kill(picture.Transform);
+            picture.Transform.LocalScale = Vector3.One;
+            if (ready)
+                picture.Transform.DoScale(1.08f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(picture.Transform);
+        }
+        if (button != null) button.Interactable = ready;
+    }
+
+    /// <summary>A chest's button: spends the chest and deals its three cards.</summary>
+    public void OpenChest(int which)
+    {
+        if (IsOpen) return;
+        if (which == Zombie)
+        {
+            if (!zombieReady) return;
+            zombieReady = false;
+        }
+        else
+        {
+            if (!starReady || !ChestRules.SpendStars(profile)) return;
+            starReady = false;
+        }
+        Sounds.Instance?.Screens.PlayChestOpen();
+        Initialize();
+        if (PanelChest != null)
+        {
+            PanelChest.Sprite = which == Zombie ? "chests/zombie_open" : "chests/star_open";
+            PanelChest.Transform.LocalPosition = ChestSpot;
+        }
+        dealt = ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max);
+        shownCards = 0;
+        foreach (var card in Cards)
+        {
+            Tween.Kill(card.Transform);
+            card.Transform.LocalScale = Vector3.Zero;
+            card.Transform.LocalPosition = ChestSpot;
+            card.GameObject.SetActive(false);
+        }
+        if (ClaimButton != null)
+        {
+            ClaimButton.GameObject.SetActive(false);
+            ClaimButton.Transform.LocalScale = Vector3.Zero;
+        }
+        Panel!.SetActive(true);
+        Panel.Transform.LocalScale = Vector3.Zero;
+        Panel.Transform.DoScale(1f, 0.1f).SetTarget(Panel.Transform);
+        Tween.DelayedCall(1.1f, DealNext).SetTarget(this);
+    }
+
+    private void DealNext()
+    {
+        if (!IsOpen) return;
+        if (shownCards >= dealt.Length || shownCards >= Cards.Count)
+        {
+            if (ClaimButton == null) return;
+            ClaimButton.GameObject.SetActive(true);
+            Sounds.Instance?.Screens.PlayButtonClick();
+            ClaimButton.Transform.DoScale(1.3f, 0.3f).SetEase(Ease.OutBack).SetTarget(ClaimButton.Transform);
+            return;
+        }
+        int i = shownCards++;
+        var card = Cards[i];
+        var reward = dealt[i];
+        card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
+        Credit(reward);
+        Sounds.Instance?.Screens.PlayChestGift();
+        var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
+        card.Transform.DoScale(1.8f, 0.3f).SetEase(Ease.OutBack).SetTarget(card.Transform).OnComplete(() =>
+        {
+            card.Transform.DoScale(1f, 0.3f).SetTarget(card.Transform);
+            card.Transform.DoLocalMove(spot, 0.3f).SetEase(Ease.OutQuad).SetTarget(card.Transform);
+        });
+        Tween.DelayedCall(i == dealt.Length - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
+    }
+
+    private static string Caption(ChestCard card) => card.Group == ChestRules.ComboGroup
+        ? LocalizationManager.GetLocalizedText("combo", 1)
+        : card.Amount.ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.GetLocalizedText(ChestRules.PurseWords[card.SubKind], 1);
+
+    private void Credit(ChestCard card)
+    {
+        int batteries = ChestRules.Credit(profile, card);
+        if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
+            Sounds.Instance?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
+        var energy = EnergyLoader.Instance;
+        if (batteries <= 0 || energy == null) return;
+        for (int b = 0; b < batteries; b++)
+        {
+            bool last = b == batteries - 1;
+            Tween.DelayedCall(0.5f * b, () => energy.AddEnergy(!last)).SetTarget(energy);
+        }
+    }
+
+    /// <summary>The claim button: the panel shrinks away.</summary>
+    public void CloseChest()
+    {
+        if (!IsOpen || Panel == null) return;
+        Tween.Kill(this);
+        Panel.Transform.DoScale(0f, 0.1f).SetTarget(Panel.Transform).OnComplete(() => Panel.SetActive(false));
+    }
+
+    /// <summary>The dump's "chests": each chest's progress and whether it is ready, and the panel's cards.</summary>
+    private void Describe(JsonObject o)
+    {
+        var cards = new JsonArray();
+        if (IsOpen)
+            for (int i = 0; i < shownCards && i < dealt.Length; i++)
+                cards.Add(new JsonObject
+                {
+                    ["type"] = dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[dealt[i].SubKind],
+                    ["amount"] = dealt[i].Amount,
+                });
+        o["chests"] = new JsonObject
+        {
+            ["zombie"] = new JsonObject
+            {
+                ["level"] = state.ZombieLevel,
+                ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel)),
+                ["ready"] = zombieReady,
+            },
+            ["star"] = new JsonObject
+            {
+                ["stars"] = state.StarsShown,
+                ["stars_to_go"] = state.StarsToGo,
+                ["ready"] = starReady,
+            },
+            ["open"] = IsOpen,
+            ["claimable"] = ClaimButton is { GameObject.ActiveSelf: true },
+            ["cards"] = cards,
+        };
+    }
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using static Dunmarrow.Progress.PanelKit;
+
+namespace Dunmarrow.Progress;
+
+/// <summary>Builds the home screen's two chests, their progress texts and the panel a chest opens into.</summary>
+public static class HomeChestsBuilder
+{
+    /// <summary>Names the script driver clicks.</summary>
+    public const string ZombieButton = "chest_zombie", StarButton = "chest_star", ClaimButton = "chest_claim";
+
+    private const int Layer = SortingLayers.Popup;
+    private const int Order = 760;
+    private static readonly Vector2 CardSize = new(2.2f, 2.64f);
+
+    public static HomeChests Build(GameObject root, GameObject home, Vector3 zombieAt, Vector3 starAt)
+    {
+        var keeper = new GameObject("home_chests", root);
+        var chests = keeper.AddComponent<HomeChests>();
+
+        var zombie = Node(home, "left_chest_go", zombieAt);
+        var zb = Button(zombie, ZombieButton, "chests/zombie_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
+        chests.ZombieButton = zb;
+        chests.ZombiePicture = zb.GameObject.GetComponent<SpriteRenderer>();
+        chests.LevelReachText = Text(zombie, "level_reach_text", new Vector3(0, -0.85f, 0), 3f, "", SortingLayers.UI, 3);
+
+        var star = Node(home, "right_chest_go", starAt);
+        var sb = Button(star, StarButton, "chests/star_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
+        chests.StarButton = sb;
+        chests.StarPicture = sb.GameObject.GetComponent<SpriteRenderer>();
+        var bar = Picture(star, "star_bar_back", "ui/panel", new Vector3(0, -0.85f, 0), new Vector2(1.6f, 0.42f), SortingLayers.UI, 2);
+        bar.Color = new Color(0.1f, 0.08f, 0.14f, 0.85f);
+        var fillHolder = Node(star, "star_bar_fill", new Vector3(-0.74f, -0.85f, 0));
+        var fill = Picture(fillHolder, "bar_image", "ui/panel", new Vector3(0.74f, 0, 0), new Vector2(1.48f, 0.3f), SortingLayers.UI, 3);
+        fill.Color = Color.FromHex("#f2b530");
+        fillHolder.Transform.LocalScale = new Vector3(0f, 1f, 1f);
+        chests.BarFill = fillHolder;
+        chests.TotalStarText = Text(star, "total_star_text", new Vector3(0, -0.83f, 0), 2.8f, "", SortingLayers.UI, 4);
+
+        var panel = Node(root, "chest_panel", Vector3.Zero);
+        var (shade, _) = Backdrop(panel, "chest_backdrop", Layer, Order);
+        shade.GameObject.SetActive(true);
+        shade.Color = Color.Black.WithAlpha(0.7f);
+        chests.ChestSpot = new Vector3(0, -1.2f, 0);
+        chests.PanelChest = Picture(panel, "chest_sprite", "chests/zombie_open", chests.ChestSpot, new Vector2(3.4f, 3.4f), Layer, Order + 1);
+        for (int i = 0; i < ChestRules.CardsPerChest; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            var card = Picture(panel, "chest_reward_" + n, "chests/card", chests.ChestSpot, CardSize, Layer, Order + 2 + i * 3);
+            var c = card.GameObject.AddComponent<ChestRewardCard>();
+            c.Picture = Picture(card.GameObject, "chest_reward_icon_" + n, "ui/icon_coin", new Vector3(0, 0.25f, 0), new Vector2(1.3f, 1.3f), Layer, Order + 3 + i * 3);
+            c.Caption = Text(card.GameObject, "chest_reward_text_" + n, new Vector3(0, -1.0f, 0), 2.6f, "", Layer, Order + 4 + i * 3);
+            c.Caption.Color = Color.FromHex("#1b1426");
+            card.GameObject.SetActive(false);
+            chests.Cards.Add(c);
+            chests.CardSpots.Add(new Vector3((i - 1) * 2.5f, 2.6f, 0));
+        }
+        chests.ClaimButton = Button(panel, ClaimButton, "ui/button", "ui/button_pressed", null, new Vector3(0, -4.0f, 0), new Vector2(3.0f, 1.1f),
+            Layer, Order + 12, Localized("claim"), 5f);
+        chests.ClaimButton.GameObject.SetActive(false);
+        chests.Panel = panel;
+        panel.SetActive(false);
+        return chests;
+    }
+}
