@@ -47,7 +47,8 @@ public sealed class MenuController : Component
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
     public bool IsPanelOpen =>
         IsEntryPanelShown || Settings.IsOpen || UnlimitedEnergy.IsOpen || Daily is { IsOpen: true }
-        || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true };
+        || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true }
+        || HomeChests.Instance is { IsOpen: true };
 
     protected internal override void Start()
     {
@@ -171,7 +172,8 @@ public sealed class MenuController : Component
 
     /// <summary>
     /// The back key closes the panel on top; with none open, home comes back. The daily gift closes
-    /// only once its card is turned, as its own close button does: an untouched deal stays for the player.
+    /// only once its card is turned, as its own close button does: an untouched deal stays for the player;
+    /// an opened chest closes only once its claim button shows, so no card of it goes unpaid.
     /// </summary>
     public void Back()
     {
@@ -180,6 +182,7 @@ public sealed class MenuController : Component
         if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
         else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
         else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
+        else if (HomeChests.Instance is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
         else if (buy is { IsOpen: true }) buy.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
         else if (IsEntryPanelShown) CloseEntryPanel();
@@ -312,6 +315,7 @@ public sealed class MenuController : Component
         if (IsCelebrating) panels.Add("celebration");
         if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
         if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
+        if (HomeChests.Instance is { IsOpen: true }) panels.Add("chest");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
         var card = HeroScreen.Shown;

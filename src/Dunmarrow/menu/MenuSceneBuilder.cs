@@ -54,6 +54,8 @@ public static class MenuSceneBuilder
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
         HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.65f, -1.95f, 0));
+        // A chest being opened holds the day's gift back until it is claimed.
+        daily.Blockers.Add(() => HomeChests.Instance is { IsOpen: true });
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);

@@ -36,6 +36,8 @@ public sealed class HomeChests : Component
     private int shownCards;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
+    /// <summary>Every card has been dealt and paid, and the claim button shows.</summary>
+    public bool CanClose => IsOpen && ClaimButton is { GameObject.ActiveSelf: true };
     public bool ZombieReady => zombieReady;
     public bool StarReady => starReady;
 
@@ -219,7 +221,7 @@ public sealed class HomeChests : Component
                 ["ready"] = starReady,
             },
             ["open"] = IsOpen,
-            ["claimable"] = ClaimButton is { GameObject.ActiveSelf: true },
+            ["claimable"] = CanClose,
             ["cards"] = cards,
         };
     }

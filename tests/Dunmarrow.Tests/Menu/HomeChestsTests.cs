@@ -40,4 +40,25 @@ public class HomeChestsTests
         Assert.False(chests.ZombieReady);
         Assert.Equal(20, w.Int("claimed_chest_max_level"));
     }
+
+    [Fact]
+    public void AnOpenChestHoldsTheScreensAndTheBackKeyClosesItOnlyOnceEveryCardIsPaid()
+    {
+        using var w = new MenuWorld(("max_level", 10), ("total_star", 0));
+        var chests = HomeChests.Instance!;
+        w.Game.Run(0.3f);
+        w.Click(HomeChestsBuilder.ZombieButton);
+        Assert.True(w.Menu.IsPanelOpen);
+        w.Press(Key.Right);
+        w.Press(Key.Escape);
+        w.Game.Run(0.5f);
+        Assert.True(chests.IsOpen);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+        w.Game.Run(4f);
+        Assert.True(chests.CanClose);
+        w.Press(Key.Escape);
+        w.Game.Run(0.5f);
+        Assert.False(chests.IsOpen);
+        Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+    }
 }
