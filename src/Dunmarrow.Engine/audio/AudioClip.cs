@@ -6,10 +6,16 @@ namespace Dunmarrow.Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    /// <summary>The backend the clip is loaded on and its handle there, swapped as one so a reader never pairs one backend with another's handle.</summary>
-    private sealed record Loaded(IAudioBackend Backend, ClipHandle Handle);
+    /// <summary>
+    /// The clip's handle on each backend it was loaded on. The rendered sounds are shared by every engine
+    /// in the process, so one clip can be playing on several backends at once; each keeps its own handle.
+    /// </summary>
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<IAudioBackend, ClipHandleBox> handles = new();
 
-    private Loaded? loadedClip;
+    private sealed class ClipHandleBox(ClipHandle handle)
+    {
+        public readonly ClipHandle Handle = handle;
+    }
 
     public AudioClip(string name, float[] samples, int sampleRate)
     {
@@ -34,11 +40,14 @@ public sealed class AudioClip
     public ClipHandle HandleOn(IAudioBackend backend)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        Loaded? loaded = loadedClip;
-        if (loaded != null && ReferenceEquals(loaded.Backend, backend)) return loaded.Handle;
-        ClipHandle handle = backend.LoadClip(Samples, SampleRate);
-        loadedClip = new Loaded(backend, handle);
-        return handle;
+        if (handles.TryGetValue(backend, out ClipHandleBox? loaded)) return loaded.Handle;
+        lock (handles)
+        {
+            if (handles.TryGetValue(backend, out loaded)) return loaded.Handle;
+            loaded = new ClipHandleBox(backend.LoadClip(Samples, SampleRate));
+            handles.Add(backend, loaded);
+            return loaded.Handle;
+        }
     }
 
     public override string ToString() => Name;

@@ -95,6 +95,22 @@ public class SoundPoolTests
     }
 
     [Fact]
+    public void AClipSharedByTwoEnginesKeepsItsHandleOnEach()
+    {
+        // The rendered sounds are shared by every engine of the process; two playing side by side
+        // must not make each other's clip load again under a new handle.
+        using var first = new AudioWorld();
+        using var second = new AudioWorld();
+        var a = new RecordingBackend(first.Engine);
+        var b = new RecordingBackend(second.Engine);
+        var clip = new AudioClip("shared", new float[16], 8000);
+        ClipHandle onA = clip.HandleOn(a);
+        ClipHandle onB = clip.HandleOn(b);
+        Assert.Equal(onA, clip.HandleOn(a));
+        Assert.Equal(onB, clip.HandleOn(b));
+    }
+
+    [Fact]
     public void CoinChimeWaitsASecondThenClinksFourTimesAndAGemChimesOnce()
     {
         using var world = new AudioWorld();
