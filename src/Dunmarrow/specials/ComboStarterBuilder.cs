@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Specials;
 
@@ -8,8 +9,6 @@ public static class ComboStarterBuilder
 {
     /// <summary>Names the script driver clicks: the buttons are "starter_0", "starter_1", "starter_2".</summary>
     public const string StarterButton = "starter_", BuyButton = "starter_buy", BuyClose = "starter_buy_close";
-
-    private static readonly Color Ink = Color.FromHex("#f4f0e0");
 
     /// <summary>The purchase panel, hidden until a buy mark opens it.</summary>
     public static ComboBuyPanel BuildBuyPanel(GameObject root, int layer, int order)
@@ -30,11 +29,11 @@ public static class ComboStarterBuilder
         Picture(panel, "starter_buy_back", "ui/panel_small", new Vector3(0, 0.3f, 0), new Vector2(6.8f, 5f), layer, order + 1);
         buy.Picture = Picture(panel, "starter_buy_picture", "items/f", new Vector3(0, 1.5f, 0), new Vector2(1.7f, 1.7f), layer, order + 2);
         Text(panel, "starter_buy_text", new Vector3(0, 0.05f, 0), 3.8f, LocalizationManager.GetLocalizedText("buy.1"), layer, order + 2);
-        var yes = Button(panel, BuyButton, "ui/button", "ui/button_pressed", new Vector3(0, -1.2f, 0), new Vector2(3.4f, 1.15f), layer, order + 2);
+        var yes = Button(panel, BuyButton, "ui/button", "ui/button_pressed", null, new Vector3(0, -1.2f, 0), new Vector2(3.4f, 1.15f), layer, order + 2);
         Text(yes.GameObject, "starter_buy_price", new Vector3(0, 0.05f, 0), 4.6f,
             ComboBuyPanel.Price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>", layer, order + 3).Color = Color.White;
         yes.OnClick += buy.BuyCombo;
-        var close = Button(panel, BuyClose, "ui/close", null, new Vector3(3.05f, 2.5f, 0), new Vector2(0.85f, 0.85f), layer, order + 3);
+        var close = Button(panel, BuyClose, "ui/close", null, null, new Vector3(3.05f, 2.5f, 0), new Vector2(0.85f, 0.85f), layer, order + 3);
         close.OnClick += buy.Close;
         panel.SetActive(false);
         buy.Panel = panel;
@@ -47,7 +46,7 @@ public static class ComboStarterBuilder
         for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
         {
             string n = i.ToString(CultureInfo.InvariantCulture);
-            var button = Button(parent, StarterButton + n, "starters/socket", null, at + new Vector3((i - 1) * 1.9f, 0, 0), new Vector2(1.55f, 1.55f), layer, order);
+            var button = Button(parent, StarterButton + n, "starters/socket", null, null, at + new Vector3((i - 1) * 1.9f, 0, 0), new Vector2(1.55f, 1.55f), layer, order);
             var starter = button.GameObject.AddComponent<ComboStarter>();
             starter.Index = i;
             starter.BuyPanel = buy;
@@ -63,44 +62,5 @@ public static class ComboStarterBuilder
             starter.TickGo.SetActive(false);
             starter.PlusGo.SetActive(false);
         }
-    }
-
-    private static GameObject Node(GameObject parent, string name, Vector3 at)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = at;
-        return go;
-    }
-
-    private static SpriteRenderer Picture(GameObject parent, string name, string sprite, Vector3 at, Vector2 size, int layer, int order)
-    {
-        var r = Node(parent, name, at).AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.SortingLayer = layer;
-        r.SortingOrder = order;
-        return r;
-    }
-
-    private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size, string text, int layer, int order)
-    {
-        var t = Node(parent, name, at).AddComponent<TextRenderer>();
-        t.Text = text;
-        t.FontSize = size;
-        t.Color = Ink;
-        t.SortingLayer = layer;
-        t.SortingOrder = order;
-        return t;
-    }
-
-    private static Button Button(GameObject parent, string name, string sprite, string? pressed, Vector3 at, Vector2 size, int layer, int order)
-    {
-        var picture = Picture(parent, name, sprite, at, size, layer, order);
-        var button = picture.GameObject.AddComponent<Button>();
-        button.Size = size;
-        button.SortingLayer = layer;
-        button.SortingOrder = order;
-        button.PressedSprite = pressed;
-        return button;
     }
 }
