@@ -60,13 +60,7 @@ public sealed class CoinGemPopUps : Component
             t.LocalPosition = Vector3.Zero;
             t.LocalRotation = 0f;
             pictures[k].GameObject.SetActive(true);
-            t.LocalScale = Vector3.Zero;
-            t.DoScale(ScaleValue, 0.1f);
-            t.DoScale(0f, 6.5f).SetDelay((n - k) * 0.1f);
-            float d = random.Range(-1f, 1f);
-            t.DoLocalMove(new Vector3(d, d, 0), 1f).SetRelative().SetDelay(k * 0.01f);
-            t.DoRotate(360f, 1.4f).SetDelay(k * 0.01f);
-            t.DoMove(new Vector3(target.X, target.Y, t.Position.Z), 1.1f).SetEase(Ease.InBack).SetDelay(k * 0.06f).OnComplete(Landed);
+            RewardFlight.Launch(t, ScaleValue, k, n, target, Landed);
         }
     }
 
