@@ -254,21 +254,12 @@ public sealed class EnergyLoader : Component
     /// <summary>Fades the backdrop in to 70 % after <paramref name="delay"/> seconds; it takes the touches behind the panel.</summary>
     public void PanelOn(float delay)
     {
-        if (Panel == null) return;
-        Engine.Current.Tweens.Kill(Panel);
-        Panel.GameObject.SetActive(true);
-        Panel.Color = Panel.Color.WithAlpha(0f);
-        Panel.DoFade(0.7f, 0.5f).SetDelay(delay);
-        if (PanelBlocker != null) PanelBlocker.RaycastTarget = true;
+        if (Panel != null) PanelKit.FadeBackdropIn(Panel, PanelBlocker, delay);
     }
 
     public void PanelOff()
     {
-        if (Panel == null) return;
-        if (PanelBlocker != null) PanelBlocker.RaycastTarget = false;
-        Engine.Current.Tweens.Kill(Panel);
-        var backdrop = Panel;
-        Panel.DoFade(0f, 0.5f).OnComplete(() => backdrop.GameObject.SetActive(false));
+        if (Panel != null) PanelKit.FadeBackdropOut(Panel, PanelBlocker);
     }
 
     // ---- Scenes ----------------------------------------------------------------------------------

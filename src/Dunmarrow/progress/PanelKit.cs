@@ -68,4 +68,22 @@ internal static class PanelKit
     }
 
     public static string Localized(string key) => LocalizationManager.GetLocalizedText(key);
+
+    /// <summary>Fades a panel's backdrop in to 70 % black after <paramref name="delay"/>; from then on it takes the touches behind it.</summary>
+    public static void FadeBackdropIn(RectRenderer backdrop, PointerBlocker? blocker, float delay)
+    {
+        Engine.Current.Tweens.Kill(backdrop);
+        backdrop.GameObject.SetActive(true);
+        backdrop.Color = backdrop.Color.WithAlpha(0f);
+        backdrop.DoFade(0.7f, 0.5f).SetDelay(delay);
+        if (blocker != null) blocker.RaycastTarget = true;
+    }
+
+    /// <summary>Lets the touches through at once and fades the backdrop out, hiding it at the end.</summary>
+    public static void FadeBackdropOut(RectRenderer backdrop, PointerBlocker? blocker)
+    {
+        if (blocker != null) blocker.RaycastTarget = false;
+        Engine.Current.Tweens.Kill(backdrop);
+        backdrop.DoFade(0f, 0.5f).OnComplete(() => backdrop.GameObject.SetActive(false));
+    }
 }

@@ -128,20 +128,12 @@ public sealed partial class PopUps : LevelPart
         if (Panel == null) return;
         // Another panel takes the backdrop over from the goals.
         DropGoals();
-        Panel.GameObject.SetActive(true);
-        Panel.Color = Panel.Color.WithAlpha(0f);
-        Engine.Current.Tweens.Kill(Panel);
-        Panel.DoFade(0.7f, 0.5f).SetDelay(delay);
-        if (PanelBlocker != null) PanelBlocker.RaycastTarget = true;
+        PanelKit.FadeBackdropIn(Panel, PanelBlocker, delay);
     }
 
     public void PanelOff()
     {
-        if (Panel == null) return;
-        if (PanelBlocker != null) PanelBlocker.RaycastTarget = false;
-        Engine.Current.Tweens.Kill(Panel);
-        var backdrop = Panel;
-        Panel.DoFade(0f, 0.5f).OnComplete(() => backdrop.GameObject.SetActive(false));
+        if (Panel != null) PanelKit.FadeBackdropOut(Panel, PanelBlocker);
     }
 
     // ---- The pause menu ----
