@@ -12,8 +12,7 @@ public sealed class Button : UiControl
     private Vector3 restScale;
     private Color restColor = Color.White;
     private bool interactableShown = true;
-    private bool hovered;
-    private Vector2 restSize;
+    private HoverSize hover;
 
     /// <summary>How much the picture grows while the pointer is over an interactable button.</summary>
     public const float HoverGrowth = 1.06f;
@@ -48,7 +47,7 @@ public sealed class Button : UiControl
     /// <summary>Applies the look of the current state (called every frame while active).</summary>
     public void RefreshLook()
     {
-        if (hovered && !Interactable) PointerHover(false);
+        if (hover.Hovered && !Interactable) PointerHover(false);
         if (interactableShown == Interactable && !held) return;
         interactableShown = Interactable;
         var g = Graphic;
@@ -65,19 +64,7 @@ public sealed class Button : UiControl
         }
     }
 
-    protected internal override void PointerHover(bool over)
-    {
-        var g = Graphic;
-        if (g == null || over == hovered) return;
-        if (over)
-        {
-            if (!Interactable) return;
-            restSize = g.Size;
-            g.Size = restSize * HoverGrowth;
-        }
-        else g.Size = restSize;
-        hovered = over;
-    }
+    protected internal override void PointerHover(bool over) => hover.Set(Graphic, over, Interactable);
 
     protected internal override void OnDisable()
     {

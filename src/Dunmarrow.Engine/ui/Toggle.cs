@@ -6,8 +6,7 @@ namespace Dunmarrow.Platform.Ui;
 public sealed class Toggle : UiControl
 {
     private bool isOn;
-    private bool hovered;
-    private Vector2 restSize;
+    private HoverSize hover;
 
     public override bool Clickable => true;
 
@@ -45,19 +44,7 @@ public sealed class Toggle : UiControl
         Checkmark?.SetActive(isOn);
     }
 
-    protected internal override void PointerHover(bool over)
-    {
-        var g = GetComponent<SpriteRenderer>();
-        if (g == null || over == hovered) return;
-        if (over)
-        {
-            if (!Interactable) return;
-            restSize = g.Size;
-            g.Size = restSize * Button.HoverGrowth;
-        }
-        else g.Size = restSize;
-        hovered = over;
-    }
+    protected internal override void PointerHover(bool over) => hover.Set(GetComponent<SpriteRenderer>(), over, Interactable);
 
     protected internal override void OnDisable()
     {
