@@ -109,9 +109,7 @@ public sealed partial class PopUps
         CloseOutOfMovePanel();
         profile.Add(ProfileKeys.LoseCount(map, maxLevel), 1);
         if (LostLevelText != null) LostLevelText.Text = Localized("level", 1) + " " + N(session.LevelNumber);
-        if (LostGoalIcon != null && goals.RemainingItemImage?.Sprite is { } goalSprite) LostGoalIcon.Sprite = goalSprite;
-        LostGoalIcon?.GameObject.SetActive(goals.RemainingItem > 0);
-        if (LostGoalText != null) LostGoalText.Text = goals.RemainingItem > 0 ? "x" + N(goals.RemainingItem) : "";
+        SetGoals(false);
         string why = "WHY_LOSE:" + N(map) + ":" + N(session.LevelNumber);
         if (session.Move <= 0) analytics.Design(why + ":ZERO_MOVE");
         if (outcome.HeroBarValue() <= 0) analytics.Design(why + ":DIED");
@@ -192,6 +190,7 @@ public sealed partial class PopUps
         if (GoldRewardText != null) GoldRewardText.Text = "0";
         if (NextLevelButton != null) NextLevelButton.Interactable = false;
         WinPanel.SetActive(true);
+        SetGoals(true);
         session.State = LevelSession.PlayState.GameOver;
         GiftsDone = false;
         GrowIn(WinPanel.Transform, delay, VictoryBanner, () => StartRoutine(GiftStarGiver(StarCount)));

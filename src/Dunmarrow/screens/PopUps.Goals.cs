@@ -17,15 +17,38 @@ public sealed partial class PopUps
 
     public bool GoalsShown => GoalPanel is { ActiveSelf: true };
 
+    /// <summary>One goal of the level: the item, an obstacle goal slot, or the zombies.</summary>
+    private readonly record struct GoalSource(GoalKind Kind, int Slot, string Sprite);
+
+    private enum GoalKind { Item, Obstacle, Zombies }
+
+    /// <summary>The level's goals as the first screen showed them, in that order.</summary>
+    private List<GoalSource>? levelGoals;
+
     /// <summary>The level's goals as the top bar shows them: the item, each obstacle kind, the zombies.</summary>
-    private List<(string Sprite, int Count)> GoalList()
+    private List<GoalSource> LevelGoalSources()
     {
-        var list = new List<(string, int)>();
-        if (goals.RemainingItem > 0 && goals.RemainingItemImage?.Sprite is { } item) list.Add((item, goals.RemainingItem));
+        var list = new List<GoalSource>();
+        if (goals.RemainingItem > 0 && goals.RemainingItemImage?.Sprite is { } item) list.Add(new(GoalKind.Item, 0, item));
         for (int i = 0; i < goals.BrickGoalSlots.Count && i < goals.RemainingBrick.Count; i++)
             if (goals.BrickGoalSlots[i].ActiveSelf && goals.RemainingBrick[i] > 0 && i < goals.BrickGoalImages.Count && goals.BrickGoalImages[i].Sprite is { } brick)
-                list.Add((brick, goals.RemainingBrick[i]));
-        if (goals.RemainingZombie > 0) list.Add((ZombieGoalSprite, goals.RemainingZombie));
+                list.Add(new(GoalKind.Obstacle, i, brick));
+        if (goals.RemainingZombie > 0) list.Add(new(GoalKind.Zombies, 0, ZombieGoalSprite));
+        return list;
+    }
+
+    private int Remaining(GoalSource g) => g.Kind switch
+    {
+        GoalKind.Item => goals.RemainingItem,
+        GoalKind.Obstacle => g.Slot < goals.RemainingBrick.Count ? goals.RemainingBrick[g.Slot] : 0,
+        _ => goals.RemainingZombie,
+    };
+
+    /// <summary>Each goal of the level with what is still left of it, in the first screen's order.</summary>
+    public List<(string Sprite, int Count)> GoalStanding()
+    {
+        var list = new List<(string, int)>();
+        foreach (var g in levelGoals ??= LevelGoalSources()) list.Add((g.Sprite, Remaining(g)));
         return list;
     }
 
@@ -37,7 +60,8 @@ public sealed partial class PopUps
     {
         if (GoalPanel == null) return;
         if (LevelGoalText != null) LevelGoalText.Text = Localized("level", 1) + " " + N(session.LevelNumber);
-        var list = GoalList();
+        levelGoals = LevelGoalSources();
+        var list = GoalStanding();
         for (int i = 0; i < FirstGoals.Count; i++)
         {
             var (icon, count) = FirstGoals[i];
@@ -77,6 +101,33 @@ public sealed partial class PopUps
     }
 
     private bool goalsClosing, goalsUp;
+
+    /// <summary>One goal slot of the win or loss panel: the goal's picture, what is left of it, a tick once it is met.</summary>
+    public sealed record GoalSlot(SpriteRenderer Icon, TextRenderer Count, GameObject Tick);
+
+    public List<GoalSlot> WinGoals = new(), LostGoals = new();
+
+    /// <summary>Copies the level's goals into the win's or the loss's slots, side by side: a met goal shows its tick and no count.</summary>
+    public void SetGoals(bool isWin)
+    {
+        var slots = isWin ? WinGoals : LostGoals;
+        var list = GoalStanding();
+        int shown = Math.Min(list.Count, slots.Count);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var slot = slots[i];
+            slot.Icon.GameObject.SetActive(i < shown);
+            if (i >= shown) continue;
+            var (sprite, left) = list[i];
+            slot.Icon.Sprite = sprite;
+            slot.Count.Text = left > 0 ? N(left) : "";
+            slot.Tick.SetActive(left <= 0);
+            slot.Icon.Transform.LocalPosition = slot.Icon.Transform.LocalPosition with { X = (i - (shown - 1) / 2f) * GoalSlotStep };
+        }
+    }
+
+    /// <summary>The distance between two goal slots of the win and loss panels.</summary>
+    public const float GoalSlotStep = 1.75f;
 
     private void DropGoals()
     {

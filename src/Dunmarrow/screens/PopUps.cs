@@ -52,8 +52,6 @@ public sealed partial class PopUps : LevelPart
     public Button? OneAntidote, TwoAntidote, FreeContinue, AdContinue, NextLevelButton;
     public TextRenderer? OneAntidotePrice, TwoAntidotePrice;
     public List<SpriteRenderer> StarList = new();
-    public SpriteRenderer? LostGoalIcon;
-    public TextRenderer? LostGoalText;
     public List<CoinGemPopUps> CoinGemPops = new();
     public Transform? GoldRewardTransform;
     /// <summary>The win's and the loss's banners over their panels.</summary>

@@ -169,29 +169,47 @@ public static class PopUpsBuilder
 
     private static void BuildLost(PopUps p, GameObject root)
     {
-        var panel = Node(root, "lost_panel", new Vector3(0, 0.2f, 0));
-        Picture(panel, "lost_body", "ui/panel", Vector3.Zero, new Vector2(7.6f, 7.4f), Layer, Order + 10);
+        var panel = Node(root, "lost_panel", new Vector3(0, 0.6f, 0));
+        Picture(panel, "lost_body", "ui/panel", new Vector3(0, -1.3f, 0), new Vector2(7.6f, 10f), Layer, Order + 10);
         var banner = Picture(panel, "lost_banner", "ui/banner_defeat", new Vector3(0, 3.55f, 0), new Vector2(7.6f, 2.1f), Layer, Order + 12);
         p.DefeatBanner = banner.Transform;
         p.LostTitleText = Text(banner.GameObject, "lost_title", new Vector3(0, 0.12f, 0), 5.4f, Localized("defeat"), Layer, Order + 13);
-        p.LostLevelText = Text(panel, "lost_level", new Vector3(0, 1.6f, 0), 5f, "", Layer, Order + 11);
-        // The goal the player fell short of, with what was left of it.
-        p.LostGoalIcon = Picture(panel, "lost_goal_icon", "items/e", new Vector3(-0.6f, 0.1f, 0), new Vector2(1.4f, 1.4f), Layer, Order + 11);
-        p.LostGoalText = Text(panel, "lost_goal_count", new Vector3(0.75f, 0.1f, 0), 5.4f, "", Layer, Order + 11);
-        var retry = Button(panel, LostRestart, "ui/button", "ui/button_pressed", null, new Vector3(-1.7f, -2.1f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+        p.LostLevelText = Text(panel, "lost_level", new Vector3(0, 1.75f, 0), 5f, "", Layer, Order + 11);
+        // What was left of each goal.
+        GoalRow(panel, "lost_goal_", new Vector3(0, 0.45f, 0), p.LostGoals);
+        // The starters for the retry, with their purchase over the panel.
+        var starters = Node(panel, "lost_starters", new Vector3(0, -1.55f, 0));
+        Picture(starters, "lost_starters_plate", "ui/progress_back", new Vector3(0, -0.35f, 0), new Vector2(6.4f, 2.6f), Layer, Order + 10).Color = Color.White.WithAlpha(0.35f);
+        Text(starters, "lost_starters_label", new Vector3(0, 0.55f, 0), 3.6f, Localized("lost.starters"), Layer, Order + 11);
+        var buy = ComboStarterBuilder.BuildBuyPanel(root, Layer, Order + 40);
+        ComboStarterBuilder.BuildRow(starters, new Vector3(0, -0.6f, 0), buy, Layer, Order + 11);
+        var retry = Button(panel, LostRestart, "ui/button", "ui/button_pressed", null, new Vector3(-1.7f, -4.7f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
             Localized("retry"), 4.4f);
         retry.OnClick += p.Restart;
-        var map = Button(panel, LostMap, "ui/button_disabled", null, null, new Vector3(1.7f, -2.1f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+        var map = Button(panel, LostMap, "ui/button_disabled", null, null, new Vector3(1.7f, -4.7f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
             Localized("map"), 4.4f);
         map.OnClick += p.RestartMenu;
         panel.SetActive(false);
         p.LostPanel = panel;
     }
 
+    /// <summary>Four goal slots in a row: a picture, the count left under it and a tick once met; the panel shows as many as the level has.</summary>
+    private static void GoalRow(GameObject panel, string prefix, Vector3 at, List<PopUps.GoalSlot> slots)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var icon = Picture(panel, prefix + N(i), "items/a", at, new Vector2(1.2f, 1.2f), Layer, Order + 11);
+            var count = Text(icon.GameObject, prefix + "count_" + N(i), new Vector3(0, -0.95f, 0), 4f, "", Layer, Order + 12);
+            var tick = Picture(icon.GameObject, prefix + "tick_" + N(i), "ui/tick", new Vector3(0.45f, -0.42f, 0), new Vector2(0.62f, 0.62f), Layer, Order + 12);
+            icon.GameObject.SetActive(false);
+            slots.Add(new PopUps.GoalSlot(icon, count, tick.GameObject));
+        }
+    }
+
     private static void BuildWin(PopUps p, GameObject root)
     {
-        var panel = Node(root, "win_panel", new Vector3(0, 0.2f, 0));
-        Picture(panel, "win_body", "ui/panel", Vector3.Zero, new Vector2(7.8f, 8f), Layer, Order + 10);
+        var panel = Node(root, "win_panel", new Vector3(0, 0.6f, 0));
+        Picture(panel, "win_body", "ui/panel", new Vector3(0, -0.8f, 0), new Vector2(7.8f, 9.6f), Layer, Order + 10);
         var banner = Picture(panel, "win_banner", "ui/banner_victory", new Vector3(0, 3.85f, 0), new Vector2(7.8f, 2.15f), Layer, Order + 12);
         p.VictoryBanner = banner.Transform;
         Text(banner.GameObject, "win_title", new Vector3(0, 0.12f, 0), 5.4f, Localized("victory"), Layer, Order + 13).Color = Color.FromHex("#3a2208");
@@ -208,7 +226,9 @@ public static class PopUpsBuilder
             burst.GotoTransform = star.Transform;
             p.StarBursts.Add(burst);
         }
-        var reward = Node(panel, "win_reward", new Vector3(0, -1.25f, 0));
+        // The goals the level asked for, each ticked.
+        GoalRow(panel, "win_goal_", new Vector3(0, -1.2f, 0), p.WinGoals);
+        var reward = Node(panel, "win_reward", new Vector3(0, -2.65f, 0));
         Picture(reward, "win_reward_plate", "ui/counter_plate", Vector3.Zero, new Vector2(3.2f, 0.95f), Layer, Order + 11);
         var coin = Picture(reward, "win_reward_icon", "ui/icon_coin", new Vector3(-1.1f, 0, 0), new Vector2(0.85f, 0.85f), Layer, Order + 13);
         p.GoldRewardText = Text(reward, "win_reward_text", new Vector3(0.4f, 0, 0), 4.6f, "0", Layer, Order + 12);
@@ -220,7 +240,7 @@ public static class PopUpsBuilder
             flight.StartTransform = p.StarList[i].Transform;
             p.CoinGemPops.Add(flight);
         }
-        p.NextLevelButton = Button(panel, WinNext, "ui/button", "ui/button_pressed", "ui/button_disabled", new Vector3(0, -2.85f, 0), new Vector2(3.6f, 1.3f),
+        p.NextLevelButton = Button(panel, WinNext, "ui/button", "ui/button_pressed", "ui/button_disabled", new Vector3(0, -4.35f, 0), new Vector2(3.6f, 1.3f),
             Layer, Order + 12, Localized("next"), 4.6f);
         p.NextLevelButton.OnClick += p.NextLevel;
         panel.SetActive(false);

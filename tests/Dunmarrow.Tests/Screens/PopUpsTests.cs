@@ -169,6 +169,11 @@ public class PopUpsTests
         Click(d, "give_up");
         d.Run(1.5f);
         Assert.Equal(["lost"], p.PanelsShown());
+        // The loss shows what was left of each goal: the items and the zombie, neither ticked.
+        var shown = p.LostGoals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        Assert.Equal([d.Gm.Goals.RemainingItem.ToString(), "3"], shown.Select(g => g.Count.Text));
+        Assert.Equal(["items/e", PopUps.ZombieGoalSprite], shown.Select(g => g.Icon.Sprite));
+        Assert.DoesNotContain(shown, g => g.Tick.ActiveSelf);
         Assert.Equal(1, d.Engine.Store.GetInt("lost_at_30", 0));
         Assert.Equal(1, d.Engine.Store.GetInt("lose_count_0:30", 0));
         Assert.Equal("lost", d.Gm.Outcome.Result);
@@ -180,6 +185,37 @@ public class PopUpsTests
         // The map reads and clears the flag when it opens.
         Assert.Equal(1, d.Engine.Store.GetInt("restart", 0));
         Assert.True(d.Host.RunUntil(() => d.Engine.Scenes.ActiveScene == GameSetup.MenuScene, 10));
+    }
+
+    [Fact]
+    public void TheLossPanelsStartersGoIntoTheRetryAndAnEmptyStockIsBoughtThere()
+    {
+        using var d = Level3(maxLevel: 30);
+        var p = d.Gm.PopUps;
+        p.CanShowAd = false;
+        var store = d.Engine.Store;
+        store.SetInt("combo_start_count_0", 0);
+        store.SetInt("coins", 450);
+        Die(d);
+        Click(d, "give_up");
+        d.Run(1.5f);
+        // An empty stock's button opens the purchase over the loss.
+        Click(d, "starter_0");
+        Assert.True(ComboBuyPanel.Instance!.IsOpen);
+        Click(d, "starter_buy");
+        Assert.Equal((1, 250), (store.GetInt("combo_start_count_0", -1), store.GetInt("coins", -1)));
+        Assert.False(ComboBuyPanel.Instance.IsOpen);
+        Assert.Equal(["lost"], p.PanelsShown());
+        Click(d, "starter_2");
+        Assert.Equal(1, store.GetInt("combo_start_2", 0));
+        var lost = d.Gm;
+        Click(d, "lost_restart");
+        Assert.True(d.Host.RunUntil(() => GameManager.Instance is { } gm && gm != lost, 10), "the level did not start again");
+        Assert.True(d.WaitOpen());
+        d.Run(3f);
+        // The retry took the magnet from the stock and put it on the board.
+        Assert.Equal(2, store.GetInt("combo_start_count_2", -1));
+        Assert.Contains('i', Enumerable.Range(0, 81).Select(k => d.Code(k % 9, k / 9)));
     }
 
     [Fact]
@@ -233,6 +269,8 @@ public class WinPanelTests
         // One star lights per addition.
         for (int i = 0; i < 3; i++) gm.Score.Add(gm.Score.StarTotal);
         Assert.Equal(3, gm.Score.StarsLit);
+        gm.Goals.DecreaseRemainingItem(gm.Goals.RemainingItem);
+        while (gm.Goals.RemainingBrick[gm.Goals.BrickGoalSlots.FindIndex(s => s.ActiveSelf)] > 0) gm.Goals.BrickGoalDecrease(gm.Goals.BrickGoalSlots.FindIndex(s => s.ActiveSelf));
         gm.Outcome.EndLevel(true);
         Assert.True(d.Host.RunUntil(() => p.WinShown, 60), "the win did not open");
         // The kills' coins are paid by now; the gifts come on top.
@@ -246,6 +284,11 @@ public class WinPanelTests
         Assert.Equal([0, 5, 20, 21], totals);
         Assert.Equal(coins + 21, store.GetInt("coins", 0));
         Assert.True(p.NextLevelButton!.Interactable);
+        // Each goal of the level as it stands: the met ones ticked without a count, the zombies still counted.
+        var goals = p.WinGoals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        Assert.Equal(["", "", gm.Goals.RemainingZombie.ToString()], goals.Select(g => g.Count.Text));
+        Assert.Equal([true, true, false], goals.Select(g => g.Tick.ActiveSelf));
+        Assert.Equal(("items/d", PopUps.ZombieGoalSprite), (goals[0].Icon.Sprite, goals[^1].Icon.Sprite));
         Assert.Equal(3, store.GetInt("0:12", 0));
         Assert.Equal(13, store.GetInt("max_level", 0));
         Assert.Equal(13, store.GetInt("level", 0));
