@@ -24,6 +24,9 @@ public sealed class HeroRoster
     /// <summary>Raised after a purchase, an upgrade or a choice.</summary>
     public event Action? Changed;
 
+    /// <summary>Raised after a hero was bought, and after one was upgraded (the guides point on).</summary>
+    public event Action<int>? Bought, Upgraded;
+
     public bool IsValid(int hero) => hero >= 0 && hero < Count;
 
     public int CurrentHero => Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, Count - 1);
@@ -76,6 +79,7 @@ public sealed class HeroRoster
         analytics.Resource("sink", "Diamond", price, "Shop", "Bought Hero");
         analytics.Progression("complete", "Hero", "index", "New_Hero_Progress");
         Select(hero);
+        Bought?.Invoke(hero);
         return true;
     }
 
@@ -99,6 +103,7 @@ public sealed class HeroRoster
         analytics.Progression("complete", "Hero", "index", "Hero_Progress", level + 1);
         Sounds.Instance?.Screens.PlayUpgrade();
         Changed?.Invoke();
+        Upgraded?.Invoke(hero);
         return true;
     }
 

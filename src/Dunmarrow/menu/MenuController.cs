@@ -130,9 +130,12 @@ public sealed class MenuController : Component
         Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
     }
 
+    /// <summary>Whether a guide holds the screens: only the objects it lifts take the player on.</summary>
+    public static bool IsGuideRunning => FeatureGuide.Instance is { IsRunning: true };
+
     public void StepScreen(int direction)
     {
-        if (IsPanelOpen) return;
+        if (IsPanelOpen || IsGuideRunning) return;
         SetScreen(Screens.Index + direction);
     }
 
@@ -166,6 +169,7 @@ public sealed class MenuController : Component
                 break;
             case AlmanacScreen: analytics.Design("Button:Clicked:Almanac"); break;
         }
+        FeatureGuide.Instance?.OnScreenShown(screen);
     }
 
     public const float TabY = -7.3f, TabRaisedY = -7.15f;
@@ -186,7 +190,7 @@ public sealed class MenuController : Component
         else if (buy is { IsOpen: true }) buy.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
         else if (IsEntryPanelShown) CloseEntryPanel();
-        else if (Screens.Index != HomeScreen) SetScreen(HomeScreen);
+        else if (Screens.Index != HomeScreen && !IsGuideRunning) SetScreen(HomeScreen);
     }
 
     // ---- The maps ----------------------------------------------------------------------------------

@@ -56,6 +56,7 @@ public static class MenuSceneBuilder
         HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => HomeChests.Instance is { IsOpen: true });
+        FeatureGuideBuilder.Build(root, menu, topBar, daily);
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);

@@ -41,6 +41,11 @@ public sealed class HomeChests : Component
     public bool ZombieReady => zombieReady;
     public bool StarReady => starReady;
 
+    /// <summary>Raised when a chest becomes ready (the home tab's dot).</summary>
+    public event Action? ChestReady;
+
+    private bool opening;
+
     protected internal override void Awake() => RegisterInstance();
 
     protected internal override void Start()
@@ -51,15 +56,32 @@ public sealed class HomeChests : Component
         if (StarButton != null) StarButton.OnClick += () => OpenChest(Star);
         if (ClaimButton != null) ClaimButton.OnClick += CloseChest;
         Panel?.SetActive(false);
+        // A frontier or a star total that changes while the menu shows can make a chest ready.
+        profile.MaxLevel.Changed += OnProgressChanged;
+        profile.TotalStar.Changed += OnProgressChanged;
         Initialize();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (profile == null) return;
+        profile.MaxLevel.Changed -= OnProgressChanged;
+        profile.TotalStar.Changed -= OnProgressChanged;
+    }
+
+    private void OnProgressChanged(int _)
+    {
+        if (!opening && !IsOpen) Initialize();
     }
 
     /// <summary>Shows both chests as the stored state gives them; a zombie chest due now becomes ready and its threshold moves on.</summary>
     public void Initialize()
     {
         state = ChestRules.Refresh(profile);
+        bool wasReady = zombieReady;
         if (state.ZombieReady) zombieReady = true;
         ShowZombie();
+        if (zombieReady && !wasReady) ChestReady?.Invoke();
         if (TotalStarText != null)
             TotalStarText.Text = state.StarsShown.ToString(CultureInfo.InvariantCulture) + "/" + ChestRules.StarsPerChest.ToString(CultureInfo.InvariantCulture);
         if (BarFill != null)
@@ -85,7 +107,9 @@ public sealed class HomeChests : Component
 
     private void SetStarReady(bool ready)
     {
+        bool became = ready && !starReady;
         starReady = ready;
+        if (became) ChestReady?.Invoke();
         Look(StarPicture, StarButton, "chests/star_", ready);
     }
 
@@ -113,7 +137,11 @@ public sealed class HomeChests : Component
         }
         else
         {
-            if (!starReady || !ChestRules.SpendStars(profile)) return;
+            if (!starReady) return;
+            opening = true;
+            bool spent = ChestRules.SpendStars(profile);
+            opening = false;
+            if (!spent) return;
             starReady = false;
         }
         Sounds.Instance?.Screens.PlayChestOpen();

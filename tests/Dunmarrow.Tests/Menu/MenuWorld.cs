@@ -2,7 +2,8 @@ namespace Dunmarrow.Tests.Menu;
 
 /// <summary>
 /// A headless game standing in the menu, with whatever was stored before it opened. The day's gift
-/// was taken, so its panel stands over nothing, unless "year" is stored (1 makes it due now).
+/// was taken, so its panel stands over nothing, unless "year" is stored (1 makes it due now); the
+/// guides to the heroes screen were seen, unless "hero_button" or "new_hero_button" is stored as 1.
 /// </summary>
 public sealed class MenuWorld : IDisposable
 {
@@ -15,6 +16,8 @@ public sealed class MenuWorld : IDisposable
         Game = new TestGame(withScenes: true);
         Game.Engine.Store.SetInt("tutorial", 0);
         Game.Engine.Store.SetInt("year", 2100);
+        Game.Engine.Store.SetInt("hero_button", 0);
+        Game.Engine.Store.SetInt("new_hero_button", 0);
         foreach (var (key, value) in stored) Game.Engine.Store.SetInt(key, value);
         setup?.Invoke(Game.Engine);
         GameSetup.Start(Game.Engine);

@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+
+namespace Dunmarrow.Menu.Guides;
+
+/// <summary>
+/// The one-time guides to the heroes screen. From level 5 the upgrade guide pays for the current
+/// hero's next upgrade and leads the player from the heroes tab to the upgrade button; after level 20
+/// the buy-hero guide pays 10 diamonds once and leads to the second hero's buy button. Both then
+/// point back at the map's tab, and end when the home screen shows. While one runs the menu lies under
+/// a dark backdrop that takes every touch, and only the lifted objects answer.
+/// </summary>
+public sealed class FeatureGuide : Component
+{
+    public static FeatureGuide? Instance => InstanceOf<FeatureGuide>();
+
+    public enum Guide { None, Upgrade, BuyHero }
+    public enum Step { None, HeroTab, UpgradeButton, BuyButton, MapButton }
+
+    public const float StartDelay = 0.9f;
+    public const float BackdropAlpha = 0.7f, BackdropSeconds = 0.5f;
+    public const int HeroTabCoins = 900, BuyGuideDiamonds = 10;
+    /// <summary>The level from which the upgrade guide runs, and the level after which the buy-hero guide runs.</summary>
+    public const int UpgradeGuideLevel = 5, BuyGuideAfterLevel = 20;
+    /// <summary>The hero the buy-hero guide leads to.</summary>
+    public const int GuidedHero = 1;
+
+    public MenuController Menu = null!;
+    public HeroScreen Heroes = null!;
+    public RectRenderer Backdrop = null!;
+    public GameObject Bubble = null!;
+    public TextRenderer BubbleText = null!;
+    public GuideArrow Arrow = null!;
+    public TabDots Dots = null!;
+    public CoinGemPopUps? CoinBurst, DiamondBurst;
+    /// <summary>The characters a line of the bubble holds.</summary>
+    public int BubbleLineLength = 26;
+
+    private Profile profile = null!;
+    private PointerBlocker blocker = null!;
+    private readonly List<LiftedObject> lifted = new();
+    private string upgradeText = "", buyText = "";
+
+    public Guide Running { get; private set; }
+    public Step Current { get; private set; }
+    public bool IsRunning => Running != Guide.None;
+    public bool IsBackdropShown => Backdrop.GameObject.ActiveSelf;
+
+    private Button HeroTab => Menu.Tabs[MenuController.HeroesScreen];
+    private Button MapTab => Menu.Tabs[MenuController.HomeScreen];
+
+    protected internal override void Awake() => RegisterInstance();
+
+    protected internal override void Start()
+    {
+        profile = Profile.Current;
+        blocker = Backdrop.GetComponent<PointerBlocker>()!;
+        upgradeText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.1", 1), BubbleLineLength);
+        buyText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.2", 1), BubbleLineLength);
+        Heroes.Roster.Bought += OnHeroBought;
+        Heroes.Roster.Upgraded += OnHeroUpgraded;
+        Backdrop.GameObject.SetActive(false);
+        Bubble.SetActive(false);
+        Arrow.Hide();
+        Engine.Current.Probes.DumpSources.Add(Describe);
+        StartRoutine(StartGuide());
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (Heroes?.Roster == null) return;
+        Heroes.Roster.Bought -= OnHeroBought;
+        Heroes.Roster.Upgraded -= OnHeroUpgraded;
+    }
+
+    // ---- Which guide ------------------------------------------------------------------------------
+
+    /// <summary>Waits for the menu to settle and for an open daily gift to close, then starts the guide that is due, if any.</summary>
+    private IEnumerator StartGuide()
+    {
+        yield return Wait.Seconds(StartDelay);
+        while (DailyReward.Instance is { IsOpen: true }) yield return null;
+
+        int hero = Heroes.Roster.CurrentHero;
+        int level = Heroes.Roster.LevelOf(hero);
+        int cost = HeroStats.UpgradePrice(hero, level);
+        if (profile.Get(ProfileKeys.UserLevel) > 4 && level <= 9 && profile.Get(ProfileKeys.CoinsForKillsAndHeroes) >= cost)
+            Dots.ShowHeroes(true);
+
+        int frontier = profile.Get(ProfileKeys.MaxLevelForGuides);
+        if (level < 20 && frontier >= UpgradeGuideLevel && profile.IsOn(ProfileKeys.HeroButton)) StartUpgradeGuide(cost);
+        else if (frontier > BuyGuideAfterLevel && profile.IsOn(ProfileKeys.NewHeroButton)) StartBuyGuide();
+    }
+
+    private void StartUpgradeGuide(int cost)
+    {
+        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
+        Heroes.Refresh();
+        Begin(Guide.Upgrade, upgradeText);
+        Lift(HeroTab.GameObject);
+        Lift(Heroes.UpgradeButton.GameObject);
+        Lift(Heroes.HeroRigs[0].GameObject);
+        profile.Set(ProfileKeys.HeroButton, 1);
+        Arrow.PointAt(HeroTab.Transform, fromBelow: false);
+    }
+
+    private void StartBuyGuide()
+    {
+        Begin(Guide.BuyHero, buyText);
+        Lift(HeroTab.GameObject);
+        Lift(Heroes.BuyButton.GameObject);
+        if (Heroes.HeroRigs.Count > GuidedHero) Lift(Heroes.HeroRigs[GuidedHero].GameObject);
+        Dots.ShowHeroes(true);
+        profile.Set(ProfileKeys.NewHeroButton, 1);
+        Arrow.PointAt(HeroTab.Transform, fromBelow: false);
+    }
+
+    private void Begin(Guide guide, string text)
+    {
+        Running = guide;
+        Current = Step.HeroTab;
+        Menu.CloseEntryPanel();
+        profile.Set(ProfileKeys.NextLevelPopup, 0);
+        BubbleText.Text = text;
+        Bubble.SetActive(true);
+        Engine.Current.Services.Analytics.Design("Guide:Start:" + (guide == Guide.Upgrade ? "Upgrade" : "BuyHero"));
+    }
+
+    // ---- The steps --------------------------------------------------------------------------------
+
+    /// <summary>The menu turned to a screen: the heroes tab pays the guide's gift and points on; home ends the guide.</summary>
+    public void OnScreenShown(int screen)
+    {
+        if (screen == MenuController.HeroesScreen)
+        {
+            Dots.ShowHeroes(false);
+            if (!IsBackdropShown || Current != Step.HeroTab) return;
+            if (profile.IsOn(ProfileKeys.HeroButton))
+            {
+                CoinBurst?.Create(HeroTab.Transform.Position);
+                profile.Add(ProfileKeys.CoinsForHeroTabGift, HeroTabCoins);
+                PointAtUpgrade();
+                profile.Set(ProfileKeys.GoBackToMap, 1);
+            }
+            else if (profile.IsOn(ProfileKeys.NewHeroButton))
+            {
+                DiamondBurst?.Create(HeroTab.Transform.Position);
+                if (profile.IsOn(ProfileKeys.FreeDiamondAntidote10))
+                {
+                    profile.Add(ProfileKeys.Diamonds, BuyGuideDiamonds);
+                    profile.Set(ProfileKeys.FreeDiamondAntidote10, 0);
+                }
+                PointAtBuy();
+                profile.Set(ProfileKeys.GoBackToMap, 1);
+            }
+        }
+        else if (screen == MenuController.HomeScreen && IsBackdropShown)
+        {
+            Finish();
+        }
+    }
+
+    /// <summary>From the heroes tab to the card's upgrade button, from below.</summary>
+    public void PointAtUpgrade()
+    {
+        Lower(HeroTab.GameObject);
+        Bubble.SetActive(false);
+        Current = Step.UpgradeButton;
+        Arrow.PointAt(Heroes.UpgradeButton.Transform, fromBelow: true);
+        profile.Set(ProfileKeys.HeroButton, 0);
+        LeaveWhenUnreachable(Heroes.UpgradeButton);
+    }
+
+    /// <summary>From the heroes tab to the second hero's buy button.</summary>
+    public void PointAtBuy()
+    {
+        Lower(HeroTab.GameObject);
+        Bubble.SetActive(false);
+        Current = Step.BuyButton;
+        // The card turns to the hero to buy; buying it makes it the current hero.
+        Heroes.ShowHero(GuidedHero);
+        if (!IsLifted(Heroes.BuyButton.GameObject)) Lift(Heroes.BuyButton.GameObject);
+        Arrow.PointAt(Heroes.BuyButton.Transform, fromBelow: false);
+        LeaveWhenUnreachable(Heroes.BuyButton);
+    }
+
+    // A button the guide waits for that cannot be pressed (a hero at the top level, a purse short of
+    // the price) would hold the menu under the backdrop for good: the guide points home instead.
+    private void LeaveWhenUnreachable(Button button)
+    {
+        if (button.GameObject.ActiveInHierarchy && button.Interactable) return;
+        Log.Warn("guide: '" + button.GameObject.Name + "' cannot be pressed; pointing back to the map");
+        profile.Set(ProfileKeys.GoBackToMap, 0);
+        PointAtMap();
+    }
+
+    /// <summary>After the purchase or the upgrade: the arrow stands over the map's tab.</summary>
+    public void PointAtMap()
+    {
+        ShowBackdrop();
+        Lower(Heroes.UpgradeButton.GameObject);
+        Lower(Heroes.BuyButton.GameObject);
+        Lower(HeroTab.GameObject);
+        if (!IsLifted(MapTab.GameObject)) Lift(MapTab.GameObject);
+        Bubble.SetActive(false);
+        Current = Step.MapButton;
+        Arrow.PointAt(MapTab.Transform, fromBelow: false);
+        profile.Set(ProfileKeys.HeroButton, 0);
+    }
+
+    private void OnHeroBought(int hero) => BackToMapAfterHeroes();
+
+    private void OnHeroUpgraded(int hero)
+    {
+        Lower(Heroes.UpgradeButton.GameObject);
+        BackToMapAfterHeroes();
+    }
+
+    private void BackToMapAfterHeroes()
+    {
+        if (!profile.IsOn(ProfileKeys.GoBackToMap)) return;
+        profile.Set(ProfileKeys.GoBackToMap, 0);
+        if (IsRunning) PointAtMap();
+    }
+
+    /// <summary>Ends the guide: the arrow goes, the backdrop fades out, everything lifted goes back.</summary>
+    public void Finish()
+    {
+        Arrow.Hide();
+        Bubble.SetActive(false);
+        HideBackdrop();
+        foreach (var l in lifted) l.Lower();
+        lifted.Clear();
+        Running = Guide.None;
+        Current = Step.None;
+    }
+
+    // ---- The backdrop and lifting -----------------------------------------------------------------
+
+    private void Lift(GameObject go)
+    {
+        ShowBackdrop();
+        lifted.Add(new LiftedObject(go));
+    }
+
+    private bool IsLifted(GameObject go)
+    {
+        foreach (var l in lifted) if (l.Root == go) return true;
+        return false;
+    }
+
+    private void Lower(GameObject go)
+    {
+        for (int i = lifted.Count - 1; i >= 0; i--)
+        {
+            if (lifted[i].Root != go) continue;
+            lifted[i].Lower();
+            lifted.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The backdrop fades in to 0.7 over 0.5 s and takes every touch; shown already, it stays as it is.</summary>
+    private void ShowBackdrop()
+    {
+        if (IsBackdropShown && blocker.Enabled) return;
+        Tween.Kill(Backdrop);
+        Backdrop.GameObject.SetActive(true);
+        blocker.Enabled = true;
+        Backdrop.Color = new Color(0, 0, 0, 0);
+        Backdrop.DoFade(BackdropAlpha, BackdropSeconds).SetTarget(Backdrop);
+    }
+
+    private void HideBackdrop()
+    {
+        if (!IsBackdropShown) return;
+        Tween.Kill(Backdrop);
+        Backdrop.DoFade(0f, BackdropSeconds).SetTarget(Backdrop).OnComplete(() =>
+        {
+            blocker.Enabled = false;
+            Backdrop.GameObject.SetActive(false);
+        });
+    }
+
+    // ---- The dump ---------------------------------------------------------------------------------
+
+    private static readonly string?[] GuideNames = { null, "upgrade", "buy_hero" };
+    private static readonly string?[] StepNames = { null, "hero_tab", "upgrade_button", "buy_button", "map_button" };
+
+    private void Describe(JsonObject o)
+    {
+        o["guide"] = new JsonObject
+        {
+            ["running"] = IsRunning,
+            ["which"] = GuideNames[(int)Running],
+            ["step"] = StepNames[(int)Current],
+            ["arrow_at"] = Arrow.Target?.GameObject.Name,
+        };
+    }
+}
