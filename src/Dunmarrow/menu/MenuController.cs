@@ -34,6 +34,7 @@ public sealed class MenuController : Component
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
     public UnlimitedEnergyPanel UnlimitedEnergy = null!;
+    public Almanac? Almanac;
 
     private Profile profile = null!;
     private int shownLevel;
@@ -115,7 +116,15 @@ public sealed class MenuController : Component
         if (input.KeyPressed(Key.Left)) StepScreen(-1);
         if (input.KeyPressed(Key.Right)) StepScreen(1);
         // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
-        if (input.Wheel != 0 && !Screens.IsMoving) StepScreen(input.Wheel < 0 ? 1 : -1);
+        if (input.Wheel != 0 && !Screens.IsMoving && !WheelOverList()) StepScreen(input.Wheel < 0 ? 1 : -1);
+    }
+
+    // A wheel over a scrolling list scrolls the list, not the screens.
+    private bool WheelOverList()
+    {
+        for (var go = GameObject.Engine.Ui.Hovered?.GameObject; go != null; go = go.Parent)
+            if (go.GetComponent<ScrollView>() != null) return true;
+        return false;
     }
 
     // ---- The screens -------------------------------------------------------------------------------
@@ -167,7 +176,10 @@ public sealed class MenuController : Component
                 analytics.Design("Button:Clicked:Shop");
                 if (Shop != null && !Shop.IsOpen) Shop.Open();
                 break;
-            case AlmanacScreen: analytics.Design("Button:Clicked:Almanac"); break;
+            case AlmanacScreen:
+                analytics.Design("Button:Clicked:Almanac");
+                Almanac?.Open();
+                break;
         }
         FeatureGuide.Instance?.OnScreenShown(screen);
     }

@@ -38,6 +38,7 @@ public static class MenuSceneBuilder
         BuildHome(menu, home, localizer, values);
         var almanac = Screen(screens, "almanac_screen", MenuController.AlmanacScreen);
         ScreenTitle(localizer, almanac, "almanac_title_U");
+        menu.Almanac = AlmanacBuilder.Build(almanac, localizer, values);
 
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);

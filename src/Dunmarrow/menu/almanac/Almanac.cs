@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+
+namespace Dunmarrow.Menu;
+
+/// <summary>
+/// The almanac screen: three tabbed pages (zombies, board items, boosts) on a strip that slides to
+/// the chosen one, each a scrolling list of entries and the details of the selected entry. Zombie
+/// entries open as the frontier level advances.
+/// </summary>
+public sealed class Almanac : Component
+{
+    public static Almanac? Instance => InstanceOf<Almanac>();
+
+    public const int ZombiesTab = 0, ItemsTab = 1, BoostsTab = 2, Tabs = 3;
+    public static readonly string[] TabNames = { "zombies", "items", "boosts" };
+
+    /// <summary>How far an arrow moves its list, as a share of the list's scroll range.</summary>
+    public const float ArrowStep = 0.1f;
+    public const float SlideSeconds = 0.3f;
+
+
+    public Values Values = new();
+    public readonly Button[] TabButtons = new Button[Tabs];
+    public readonly TextRenderer[] TabLabels = new TextRenderer[Tabs];
+    /// <summary>The strip of the three pages; its position 0 … 1 runs across the strip.</summary>
+    public Transform Strip = null!;
+    public float PageWidth = 9f;
+    public readonly ScrollView[] Lists = new ScrollView[Tabs];
+    public readonly List<AlmanacEntry>[] Entries = { new(), new(), new() };
+
+    public SpriteRenderer ZombiePortrait = null!;
+    public TextRenderer ZombieTitle = null!, HealthText = null!, AttackText = null!, KillText = null!;
+    public SpriteRenderer ItemPicture = null!, ItemIllustration = null!;
+    public TextRenderer ItemName = null!, ItemPower = null!, ItemEffect = null!;
+    public SpriteRenderer BoostPicture = null!, BoostIllustration = null!;
+    public TextRenderer BoostName = null!, BoostPower = null!, BoostDescription = null!;
+
+    private readonly int[] selected = new int[Tabs];
+    private int tab;
+    private int unlockedThrough;
+    private float stripPosition;
+
+    public int Tab => tab;
+    public int SelectedOf(int page) => selected[page];
+    public int UnlockedZombies => Math.Min(unlockedThrough + 1, Entries[ZombiesTab].Count);
+    public float StripPosition => stripPosition;
+
+    protected internal override void Awake() => RegisterInstance();
+
+    protected internal override void Start() => Engine.Current.Probes.DumpSources.Add(Describe);
+
+    /// <summary>Opens on the zombies page with the first entry of every list selected; the zombie entries follow the stored progress.</summary>
+    public void Open()
+    {
+        unlockedThrough = AlmanacRules.UnlockedThrough(Profile.Current.Get(ProfileKeys.MaxLevel));
+        var zombies = Entries[ZombiesTab];
+        for (int i = 0; i < zombies.Count; i++) zombies[i].SetAvailable(i <= unlockedThrough);
+        for (int page = 0; page < Tabs; page++)
+        {
+            Select(page, 0);
+            Lists[page].NormalizedPosition = 0;
+        }
+        SetTab(ZombiesTab);
+    }
+
+    /// <summary>Shows page <paramref name="page"/>: its tab stays down and the strip slides to it.</summary>
+    public void SetTab(int page)
+    {
+        page = Math.Clamp(page, 0, Tabs - 1);
+        tab = page;
+        for (int i = 0; i < Tabs; i++)
+        {
+            TabButtons[i].Interactable = i != page;
+            TabButtons[i].RefreshLook();
+            TabLabels[i].Color = i == page ? MenuParts.Ink : MenuParts.Parchment;
+        }
+        Tween.Kill(Strip);
+        Tween.Float(stripPosition, page / (float)Tabs, SlideSeconds, MoveStrip).SetEase(Ease.OutQuad).SetTarget(Strip);
+    }
+
+    private void MoveStrip(float position)
+    {
+        stripPosition = position;
+        var p = Strip.LocalPosition;
+        Strip.LocalPosition = new Vector3(-position * Tabs * PageWidth, p.Y, p.Z);
+    }
+
+    /// <summary>Moves a list by one arrow step up (-1) or down (+1).</summary>
+    public void ScrollList(int page, int direction)
+    {
+        var list = Lists[page];
+        list.NormalizedPosition = list.NormalizedPosition + direction * ArrowStep;
+    }
+
+    /// <summary>Selects entry <paramref name="entry"/> of a page's list and shows its details; a locked entry stays unselected.</summary>
+    public void Select(int page, int entry)
+    {
+        var list = Entries[page];
+        if (entry < 0 || entry >= list.Count || !list[entry].IsAvailable) return;
+        for (int i = 0; i < list.Count; i++) list[i].SetSelected(i == entry);
+        selected[page] = entry;
+        try
+        {
+            switch (page)
+            {
+                case ZombiesTab: ShowZombie(entry); break;
+                case ItemsTab: ShowItem(entry); break;
+                default: ShowBoost(entry); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("almanac entry " + Number(entry) + " of " + TabNames[page] + " cannot be shown", e);
+        }
+    }
+
+    private void ShowZombie(int entry)
+    {
+        int type = AlmanacRules.ZombieTypeOf(entry);
+        ZombiePortrait.Sprite = PortraitOf(type);
+        ZombieTitle.Text = "ZOMBIE " + Number(type);
+        var zombie = AlmanacRules.ZombieOf(Values, type);
+        if (zombie == null) Log.Once("almanac_zombie_" + Number(type), "the balance table has no zombie type " + Number(type) + " for the almanac");
+        HealthText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Health);
+        AttackText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Attack);
+        KillText.Text = AlmanacRules.Shorten(Profile.Current.Get(ProfileKeys.ZombieKills(type)));
+    }
+
+    private void ShowItem(int entry)
+    {
+        var row = AlmanacRules.Items[entry];
+        ItemPicture.Sprite = ItemSpriteOf(entry);
+        ItemName.Text = LocalizationManager.GetLocalizedText(row.NameKey, 1);
+        ItemPower.Text = LocalizationManager.GetLocalizedText("power", 1) + " " + AlmanacRules.Shorten(AlmanacRules.ItemPower(Values, entry));
+        ItemIllustration.Sprite = "almanac/item_info_" + Number(entry);
+        ItemEffect.Text = LocalizationManager.GetLocalizedText(row.EffectKey, 1);
+    }
+
+    private void ShowBoost(int entry)
+    {
+        var row = AlmanacRules.Boosts[entry];
+        BoostPicture.Sprite = BoostSpriteOf(entry);
+        BoostName.Text = LocalizationManager.GetLocalizedText(row.NameKey, 1);
+        BoostPower.Text = LocalizationManager.GetLocalizedText("power", 1) + " " + AlmanacRules.Shorten(AlmanacRules.BoostPower(Values, entry));
+        BoostIllustration.Sprite = "almanac/boost_info_" + Number(entry);
+        BoostDescription.Text = LocalizationManager.GetLocalizedText(row.DescriptionKey, 1);
+    }
+
+    public static string PortraitOf(int zombieType) => "almanac/zombie_" + Number(zombieType);
+    public static string ItemSpriteOf(int entry) => "items/" + AlmanacRules.Items[entry].Code;
+    public static string BoostSpriteOf(int entry) => "boosts/boost_" + AlmanacRules.Boosts[entry].Colour;
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private void Describe(JsonObject o)
+    {
+        o["almanac"] = new JsonObject
+        {
+            ["tab"] = TabNames[tab],
+            ["selected"] = new JsonObject
+            {
+                ["zombies"] = selected[ZombiesTab],
+                ["items"] = selected[ItemsTab],
+                ["boosts"] = selected[BoostsTab],
+            },
+            ["unlocked_zombies"] = UnlockedZombies,
+            ["zombie"] = new JsonObject
+            {
+                ["title"] = ZombieTitle.Text,
+                ["health"] = HealthText.Text,
+                ["attack"] = AttackText.Text,
+                ["kills"] = KillText.Text,
+            },
+            ["item"] = new JsonObject { ["name"] = ItemName.Text, ["power"] = ItemPower.Text },
+            ["boost"] = new JsonObject { ["name"] = BoostName.Text, ["power"] = BoostPower.Text },
+        };
+    }
+}
