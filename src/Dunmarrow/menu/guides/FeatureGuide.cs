@@ -123,7 +123,10 @@ public sealed class FeatureGuide : Component
         profile.Set(ProfileKeys.NextLevelPopup, 0);
         BubbleText.Text = text;
         Bubble.SetActive(true);
-        Engine.Current.Services.Analytics.Design("Guide:Start:" + (guide == Guide.Upgrade ? "Upgrade" : "BuyHero"));
+        // The speaker and her bubble pop up as the backdrop darkens.
+        Tween.Kill(Bubble.Transform);
+        Bubble.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+        Bubble.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(Bubble.Transform);
     }
 
     // ---- The steps --------------------------------------------------------------------------------

@@ -18,10 +18,10 @@ public static class FeatureGuideBuilder
         guide.Heroes = menu.HeroScreen;
         guide.Backdrop = MenuParts.Shade(go, "guide_shade", BackdropOrder, SortingLayers.UI);
 
-        var bubble = MenuParts.Node(go, "guide_bubble", 0, 0);
-        MenuParts.Picture(bubble, "guide_speaker", "guides/speaker", -3.05f, -3.75f, new Vector2(2.7f, 3.4f), order: BubbleOrder);
-        MenuParts.Picture(bubble, "guide_bubble_back", "guides/bubble", 0.75f, -2.55f, new Vector2(7f, 3.5f), order: BubbleOrder + 1);
-        guide.BubbleText = MenuParts.Text(bubble, "guide_bubble_text", 0.95f, -2.4f, 2.9f, order: BubbleOrder + 2);
+        var bubble = MenuParts.Node(go, "guide_bubble", 0, -3f);
+        MenuParts.Picture(bubble, "guide_speaker", "guides/speaker", -3.05f, -0.75f, new Vector2(2.7f, 3.4f), order: BubbleOrder);
+        MenuParts.Picture(bubble, "guide_bubble_back", "guides/bubble", 0.75f, 0.45f, new Vector2(7f, 3.5f), order: BubbleOrder + 1);
+        guide.BubbleText = MenuParts.Text(bubble, "guide_bubble_text", 0.95f, 0.6f, 2.9f, order: BubbleOrder + 2);
         guide.BubbleText.Color = MenuParts.Ink;
         guide.Bubble = bubble;
 
