@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Dunmarrow.Platform;
 
-/// <summary>Keys the game reads.</summary>
-public enum Key { Escape, F11, Space, Enter, Left, Right }
+/// <summary>Keys the game reads; the editing keys repeat while held.</summary>
+public enum Key { Escape, F11, Space, Enter, Left, Right, Backspace, Delete, Home, End }
 
 /// <summary>
 /// This frame's input as the host saw it: the mouse (which acts as the touch) and a few keys.
@@ -13,6 +13,11 @@ public sealed class InputState
 {
     private bool held, wasHeld;
     private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly System.Text.StringBuilder typed = new(16);
+    private string? typedText;
+
+    /// <summary>The most characters a frame takes as typed; the rest of a burst is dropped.</summary>
+    public const int MaxTypedPerFrame = 32;
 
     /// <summary>Mouse position in window pixels, origin at the top left.</summary>
     public Vector2 MousePosition { get; private set; }
@@ -42,6 +47,34 @@ public sealed class InputState
 
     public void PressKey(Key key) => keysPressed[(int)key] = true;
 
+    /// <summary>The text typed this frame, as the keyboard's layout made it; empty most frames.</summary>
+    public string TypedText => typedText ??= typed.Length == 0 ? "" : typed.ToString();
+
+    /// <summary>A character the keyboard typed this frame (a Unicode code point); control characters are not text and are dropped.</summary>
+    public void TypeChar(int codePoint)
+    {
+        if (codePoint < 0x20 || codePoint is >= 0x7f and < 0xa0 || codePoint > 0x10ffff || codePoint is >= 0xd800 and <= 0xdfff) return;
+        string s = char.ConvertFromUtf32(codePoint);
+        if (typed.Length + s.Length > MaxTypedPerFrame) return;
+        typed.Append(s);
+        typedText = null;
+    }
+
+    /// <summary>Types every character of <paramref name="text"/> (a script's or a replay's).</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                TypeChar(char.ConvertToUtf32(text[i], text[i + 1]));
+                i++;
+            }
+            else if (!char.IsSurrogate(text[i])) TypeChar(text[i]);
+        }
+    }
+
     /// <summary>The keys pressed this frame, one bit per <see cref="Key"/> (what a replay keeps).</summary>
     public int PressedKeyBits
     {
@@ -64,5 +97,6 @@ public sealed class InputState
         wasHeld = held;
         Wheel = 0;
         Array.Clear(keysPressed);
+        if (typed.Length > 0) { typed.Clear(); typedText = null; }
     }
 }

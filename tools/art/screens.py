@@ -101,6 +101,22 @@ def star_spark():
     return doc
 
 
+def text_field():
+    """The bug report's writing box: a dark inset with a bone rim and lines to write on."""
+    w, h = 680, 360
+    doc = Doc(w, h)
+    doc.add(rect(6, 6, w - 12, h - 12, 26, fill=ui.RIM[2], stroke=INK, stroke_width=8))
+    doc.add(rect(18, 18, w - 36, h - 36, 18, fill="#140f1e"))
+    doc.add(rect(18, 18, w - 36, 22, 11, fill="#000000", opacity=0.35))
+    # Ruled at the box's line pitch, just under each line of text.
+    y = 68.0
+    while y < h - 28:
+        doc.add(path(f"M40 {y:.1f} L{w - 40} {y:.1f}", stroke="#3a2f4c", stroke_width=2.5, opacity=0.7))
+        y += 40.7
+    doc.add(path(f"M{w - 70} {h - 34} L{w - 34} {h - 70} M{w - 52} {h - 34} L{w - 34} {h - 52}", stroke=ui.RIM[1], stroke_width=4, stroke_linecap="round", opacity=0.5))
+    return doc
+
+
 def build(out):
     out("ui/icon_play", icon_play())
     out("ui/icon_restart", icon_restart())
@@ -111,3 +127,4 @@ def build(out):
     out("ui/banner_defeat", banner(("#ff8a8a", "#c8323f", "#6e1424"), True))
     out("effects/star_spark", star_spark())
     out("ui/icon_zombie", icon_zombie())
+    out("ui/text_field", text_field())

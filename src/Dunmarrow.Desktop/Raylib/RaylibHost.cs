@@ -99,6 +99,12 @@ internal sealed class RaylibWindowHost : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.PressKey(Key.Enter);
             if (Raylib.IsKeyPressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
+            // The editing keys repeat while held, as in any text box.
+            if (Pressed(KeyboardKey.Backspace)) engine.Input.PressKey(Key.Backspace);
+            if (Pressed(KeyboardKey.Delete)) engine.Input.PressKey(Key.Delete);
+            if (Raylib.IsKeyPressed(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
+            if (Raylib.IsKeyPressed(KeyboardKey.End)) engine.Input.PressKey(Key.End);
+            for (int c = Raylib.GetCharPressed(), n = 0; c != 0 && n < 64; c = Raylib.GetCharPressed(), n++) engine.Input.TypeChar(c);
         }
         if (!keepScreenSize) engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
@@ -106,6 +112,8 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.EndDrawing();
         ShowPointer(engine.Ui.PointerOverClickable);
     }
+
+    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     private bool handShown;
 

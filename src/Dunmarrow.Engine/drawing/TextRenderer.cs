@@ -40,6 +40,15 @@ public sealed class TextRenderer : Renderer
     }
 
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>Draws the text as it stands: an icon tag in it stays text (what a player typed).</summary>
+    public bool Literal
+    {
+        get => literal;
+        set { if (value == literal) return; literal = value; layoutDirty = true; }
+    }
+
+    private bool literal;
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     /// <summary>Line spacing as a multiple of the letter height.</summary>
@@ -73,7 +82,7 @@ public sealed class TextRenderer : Renderer
         runs.Clear();
         lineWidths.Clear();
         float h = LetterHeight;
-        if (text.AsSpan().IndexOfAny('\n', '<') < 0)
+        if (text.AsSpan().IndexOfAny('\n', '<') < 0 || (literal && text.AsSpan().IndexOf('\n') < 0))
         {
             // One plain line (a counter, a countdown) is its own run: a text that changes every second builds nothing more.
             float plain = backend.MeasureText(text, h);
@@ -106,7 +115,7 @@ public sealed class TextRenderer : Renderer
                 i++;
                 continue;
             }
-            if (ch == '<' && text.AsSpan(i).StartsWith("<sprite="))
+            if (ch == '<' && !literal && text.AsSpan(i).StartsWith("<sprite="))
             {
                 int end = text.IndexOf('>', i);
                 if (end > 0 && int.TryParse(text.AsSpan(i + 8, end - i - 8), out int icon))

@@ -17,5 +17,7 @@ public struct FrameInput
     /// <summary>The keys pressed this frame, one bit per <see cref="Key"/>.</summary>
     public int Keys;
     public Vector2 Screen;
+    /// <summary>The text typed this frame; null when none.</summary>
+    public string? Typed;
     public List<string>? Commands;
 }

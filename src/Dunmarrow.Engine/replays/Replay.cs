@@ -71,6 +71,7 @@ public sealed class Replay
             if (input.Held != last.Held) sb.Append(" b=").Append(input.Held ? '1' : '0');
             if (input.Wheel != 0) sb.Append(" w=").Append(F(input.Wheel));
             if (input.Keys != 0) sb.Append(" k=").Append(input.Keys.ToString(Inv));
+            if (input.Typed != null) sb.Append(" t=").Append(Convert.ToHexString(Encoding.UTF8.GetBytes(input.Typed)));
             if (input.Screen != last.Screen) sb.Append(" s=").Append(F(input.Screen.X)).Append('x').Append(F(input.Screen.Y));
             sb.Append('\n');
             last = input;
@@ -196,7 +197,7 @@ public sealed class Replay
                         if (open) return Fail2("frame " + current + " has commands but no 'f' line");
                         if (changes.Count >= MaxChanges) return Fail2("more than " + MaxChanges + " frames are listed");
                         current = frame;
-                        entry = state with { Wheel = 0, Keys = 0, Commands = null };
+                        entry = state with { Wheel = 0, Keys = 0, Typed = null, Commands = null };
                         open = true;
                     }
                     if (!open) return Fail2("frame " + frame + " is listed twice");
@@ -267,6 +268,17 @@ public sealed class Replay
                     break;
                 case "k":
                     if (!int.TryParse(v, NumberStyles.None, Inv, out e.Keys) || e.Keys >= 1 << Enum.GetValues<Key>().Length) return "k must be the pressed keys' bits";
+                    break;
+                case "t":
+                    // The typed text as the hex of its UTF-8 bytes, so no character can break the line.
+                    if (v.Length == 0 || v.Length > InputState.MaxTypedPerFrame * 8 || v.Length % 2 != 0) return "t must be the typed text's UTF-8 bytes in hex";
+                    string text;
+                    try { text = new UTF8Encoding(false, true).GetString(Convert.FromHexString(v)); }
+                    catch (Exception ex) when (ex is FormatException or ArgumentException) { return "t must be the typed text's UTF-8 bytes in hex"; }
+                    var probe = new InputState();
+                    probe.Type(text);
+                    if (probe.TypedText != text) return "t holds characters that are not typed text";
+                    e.Typed = text;
                     break;
                 case "s":
                     var wh = v.Split('x');

@@ -52,7 +52,9 @@ public sealed class ReplayRecorder
             Delta = delta, Mouse = input.MousePosition, Held = input.MouseHeld, Wheel = input.Wheel,
             Keys = input.PressedKeyBits, Screen = screen,
         };
-        if (pendingCommands.Count > 0 || now.Keys != 0 || now.Wheel != 0 || now.Delta != last.Delta
+        string typed = input.TypedText;
+        if (typed.Length > 0) now.Typed = typed;
+        if (pendingCommands.Count > 0 || now.Keys != 0 || now.Typed != null || now.Wheel != 0 || now.Delta != last.Delta
             || now.Mouse != last.Mouse || now.Held != last.Held || now.Screen != last.Screen)
         {
             if (pendingCommands.Count > 0) { now.Commands = new List<string>(pendingCommands); pendingCommands.Clear(); }

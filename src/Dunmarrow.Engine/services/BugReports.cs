@@ -25,7 +25,7 @@ public sealed class FileBugReports : IBugReports
     public string? Submit(string description, string details)
     {
         ArgumentNullException.ThrowIfNull(description);
-        if (folder == null) { Log.Info("bug report (not saved): " + description); return null; }
+        if (folder == null) { Log.Info("bug report not saved: no data folder (" + details.Length + " characters of details)"); return null; }
         try
         {
             Directory.CreateDirectory(folder);

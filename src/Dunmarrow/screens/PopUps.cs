@@ -103,8 +103,8 @@ public sealed partial class PopUps : LevelPart
     }
 
     /// <summary>
-    /// The back key closes what is on top: the shop, the energy panel, the energy warning, the pause
-    /// menu; with nothing open it pauses. An ad on show, or a level that is over, keeps it.
+    /// The back key closes what is on top: the shop, the energy panel, the energy warning, the bug
+    /// report's form, the pause menu; with nothing open it pauses. An ad on show, or a level that is over, keeps it.
     /// </summary>
     public void Back()
     {
@@ -114,6 +114,7 @@ public sealed partial class PopUps : LevelPart
         if (GoalsShown) { CloseGoalsPanel(); return; }
         if (EnergyLoseShown) { CloseEnergyLosePanel(false); return; }
         if (BoostPanelShown) { CloseBoostPanel(); return; }
+        if (ReportShown) { CloseReport(); return; }
         if (PauseShown) { ClosePausePanel(); return; }
         OpenPausePanel();
     }
@@ -256,6 +257,7 @@ public sealed partial class PopUps : LevelPart
     {
         if (GoalsShown) yield return GoalsName;
         if (PausePanel is { ActiveSelf: true }) yield return PauseName;
+        if (ReportShown) yield return ReportName;
         if (EnergyLoseShown) yield return EnergyLoseName;
         if (BoostPanelShown) yield return BoostName;
         if (OutOfMoveShown) yield return OutOfMovesName;

@@ -14,6 +14,7 @@ public static class PopUpsBuilder
     /// <summary>Names the script driver clicks.</summary>
     public const string Pause = "pause", Resume = "pause_resume", SoundSwitch = "pause_sound", MusicSwitch = "pause_music",
         PauseRestart = "pause_restart", PauseMap = "pause_map", Report = "pause_report",
+        ReportSend = "report_send", ReportSendSilent = "report_send_silent", ReportClose = "report_close", ReportField = "report_field",
         EnergyLoseLeave = "energy_lose_leave", EnergyLoseStay = "energy_lose_stay",
         ContinueFree = "continue_free", ContinueAd = "continue_ad", ContinueOne = "continue_one_antidote", ContinueTwo = "continue_two_antidote",
         BoostBuy = "boost_buy", BoostClose = "boost_close",
@@ -46,6 +47,52 @@ public static class PopUpsBuilder
         BuildWin(p, root);
         BuildBoostPanel(p, root);
         BuildGoals(p, root);
+        BuildReport(p, root);
+    }
+
+    private static void BuildReport(PopUps p, GameObject root)
+    {
+        const int o = Order + 60;
+        var (shade, blocker) = Backdrop(root, "report_backdrop", Layer, o);
+        shade.Size = blocker.Size = new Vector2(12f, 20f);
+        p.ReportBackdrop = shade;
+        p.ReportBlocker = blocker;
+        var panel = Node(root, "report_panel", new Vector3(0, 1.2f, 0));
+        Picture(panel, "report_body", "ui/panel_small", Vector3.Zero, new Vector2(8f, 8.6f), Layer, o + 1);
+        Picture(panel, "report_header", "ui/panel_header", new Vector3(0, 4.1f, 0), new Vector2(6f, 1.3f), Layer, o + 2);
+        Text(panel, "report_title", new Vector3(0, 4.16f, 0), 4.8f, Localized("pause.report"), Layer, o + 3);
+        Text(panel, "report_prompt", new Vector3(0, 2.75f, 0), 3.5f, Localized("report.prompt"), Layer, o + 2);
+        var box = Picture(panel, ReportField, "ui/text_field", new Vector3(0, 0.35f, 0), new Vector2(6.9f, 3.65f), Layer, o + 2);
+        var field = box.GameObject.AddComponent<TextField>();
+        field.Size = box.Size;
+        field.SortingLayer = Layer;
+        field.SortingOrder = o + 3;
+        field.MaxLength = PopUps.DescriptionLimit;
+        field.MaxLines = 7;
+        field.FontSize = 3.3f;
+        field.Padding = 0.32f;
+        field.Hint = Localized("report.hint");
+        field.Changed += p.ShowReportCount;
+        p.ReportField = field;
+        p.ReportCounter = Text(panel, "report_count", new Vector3(3.35f, -1.75f, 0), 2.8f, "", Layer, o + 3);
+        p.ReportCounter.Align = TextAlign.Right;
+        p.ReportCounter.Color = Ink.WithAlpha(0.7f);
+        var send = Button(panel, ReportSend, "ui/button", "ui/button_pressed", null, new Vector3(-1.8f, -2.9f, 0), new Vector2(3.4f, 1.2f), Layer, o + 3,
+            Localized("report.send"), 4.2f);
+        send.OnClick += () => p.ReportBug(false);
+        var silent = Button(panel, ReportSendSilent, "ui/button_disabled", null, null, new Vector3(1.8f, -2.9f, 0), new Vector2(3.4f, 1.2f), Layer, o + 3,
+            Localized("report.send.silent"), 3.4f);
+        silent.OnClick += () => p.ReportBug(true);
+        var close = Button(panel, ReportClose, "ui/close", null, null, new Vector3(3.55f, 3.85f, 0), new Vector2(0.9f, 0.9f), Layer, o + 4);
+        close.OnClick += p.CloseReport;
+        panel.SetActive(false);
+        p.ReportPanel = panel;
+
+        // The word that the report was saved, over the level for a moment.
+        var note = Node(root, "report_note", new Vector3(0, 2.5f, 0));
+        Picture(note, "report_note_plate", "ui/panel_header", Vector3.Zero, new Vector2(7f, 1.5f), Layer, o + 5);
+        p.ReportNote = Text(note, "report_note_text", new Vector3(0, 0.06f, 0), 3.8f, "", Layer, o + 6);
+        note.SetActive(false);
     }
 
     private static void BuildGoals(PopUps p, GameObject root)
@@ -95,7 +142,7 @@ public static class PopUpsBuilder
             (MusicSwitch, "ui/music_on", "pause.music", p.MuteMusic),
             (PauseRestart, "ui/icon_restart", "pause.restart", p.Restart),
             (PauseMap, "ui/icon_map", "pause.map", p.OpenEnergyLosePanel),
-            (Report, "ui/icon_bug", "pause.report", p.ReportBug),
+            (Report, "ui/icon_bug", "pause.report", p.CreateReport),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

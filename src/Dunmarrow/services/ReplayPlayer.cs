@@ -26,6 +26,7 @@ public static class ReplayPlayer
                 if (input.Commands != null) foreach (var c in input.Commands) ScriptDriver.ApplyCommand(engine, c);
                 engine.Input.SetMouse(input.Mouse, input.Held, input.Wheel);
                 engine.Input.PressKeys(input.Keys);
+                if (input.Typed != null) engine.Input.Type(input.Typed);
             }
             else engine.Input.SetMouse(input.Mouse, input.Held);
             engine.Camera.ScreenSize = input.Screen;

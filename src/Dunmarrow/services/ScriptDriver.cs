@@ -95,6 +95,8 @@ public sealed class ScriptDriver
             case "wait-open": return n == 1 || (n == 2 && InRange(w[1], 0f, MaxSeconds, false)) ? null : "wait-open takes at most a number of seconds above 0 and up to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "tap": return n == 3 && IsInt(w[1]) && IsInt(w[2]) ? null : "tap takes a column and a row";
             case "click": return n == 2 ? null : "click takes an object name";
+            case "type": return n >= 2 && string.Join(' ', w, 1, n - 1).Length <= MaxTyped ? null : "type takes text, up to " + MaxTyped.ToString(CultureInfo.InvariantCulture) + " characters";
+            case "key": return n == 2 && KeyNamed(w[1]) != null ? null : "key takes one of " + string.Join(", ", KeyNames.Keys);
             case "run": return n == 2 && InRange(w[1], 0f, MaxSeconds, true) ? null : "run takes a number of seconds from 0 to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "clock": return n == 2 && w[1].StartsWith('+') && InRange(w[1][1..], 0f, MaxClockMinutes, true) ? null : "clock takes +MINUTES, up to " + MaxClockMinutes.ToString(CultureInfo.InvariantCulture);
             case "dump": return n == 2 && !Directory.Exists(w[1]) ? null : "dump takes a file name (not a folder)";
@@ -158,6 +160,10 @@ public sealed class ScriptDriver
                 return Tap(int.Parse(w[1], inv), int.Parse(w[2], inv), lineNo);
             case "click":
                 return Click(w[1], lineNo);
+            case "type":
+                return TypeText(string.Join(' ', w, 1, w.Length - 1));
+            case "key":
+                return PressKey(KeyNamed(w[1])!.Value);
             case "run":
                 return RunSeconds(float.Parse(w[1], inv));
             case "clock":
@@ -262,6 +268,36 @@ public sealed class ScriptDriver
         var control = engine.Ui.FindControl(name);
         if (control == null) { Fail(BadLine, "script line " + lineNo + ": no active control is called '" + name + "'"); yield break; }
         foreach (var f in PressRelease(control.WorldCenter)) yield return f;
+    }
+
+    /// <summary>The most characters one <c>type</c> line types.</summary>
+    public const int MaxTyped = 1000;
+
+    private static readonly Dictionary<string, Key> KeyNames = new(StringComparer.Ordinal)
+    {
+        ["backspace"] = Key.Backspace, ["delete"] = Key.Delete, ["enter"] = Key.Enter, ["escape"] = Key.Escape,
+        ["left"] = Key.Left, ["right"] = Key.Right, ["home"] = Key.Home, ["end"] = Key.End,
+    };
+
+    private static Key? KeyNamed(string name) => KeyNames.TryGetValue(name, out var k) ? k : null;
+
+    // As a keyboard types: a few characters a frame.
+    private IEnumerable<bool> TypeText(string text)
+    {
+        const int perFrame = 8;
+        for (int i = 0, n; i < text.Length; i += n)
+        {
+            n = Math.Min(perFrame, text.Length - i);
+            if (n < text.Length - i && char.IsHighSurrogate(text[i + n - 1])) n++;
+            engine.Input.Type(text.Substring(i, n));
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> PressKey(Key key)
+    {
+        engine.Input.PressKey(key);
+        yield return true;
     }
 
     private IEnumerable<bool> PressRelease(Vector2 world)

@@ -368,3 +368,61 @@ public class BoostPanelTests
         Assert.Equal(8, p.BoostPrice);
     }
 }
+
+public class BugReportTests
+{
+    private static void Run(LevelHarness d, string script)
+    {
+        var driver = new ScriptDriver(d.Engine, script, null);
+        foreach (var _ in driver.Steps()) d.Host.Step();
+        Assert.Null(driver.Failure);
+    }
+
+    [Fact]
+    public void TheFormSavesThePlayersWordsAsTheyStandBesideThePlainBattleAndTheBackKeyOnlyClosesIt()
+    {
+        using var temp = new TempFolder("dm-report-");
+        using var d = new LevelHarness(12);
+        d.Engine.Services.BugReports = new FileBugReports(temp.Path, () => new DateTime(2026, 12, 24, 9, 0, 0));
+        var p = d.Gm.PopUps;
+        Run(d, "click pause\nrun 0.6\nclick pause_report\nrun 0.5\n");
+        Assert.Equal(["pause", "report"], p.PanelsShown());
+        // The back key closes the form alone; the level stays paused under the pause menu.
+        d.Engine.Input.PressKey(Key.Escape);
+        d.Host.Step();
+        Assert.Equal(["pause"], p.PanelsShown());
+        Run(d, "click pause_report\nrun 0.3\ntype ../../etc/passwd\nkey enter\ntype ---- battle: <sprite=1> ok\nkey backspace\nrun 0.2\n");
+        Assert.Equal("42/" + PopUps.DescriptionLimit, p.ReportCounter!.Text);
+        Run(d, "click report_send\nrun 1\n");
+        Assert.Empty(p.PanelsShown());
+        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.True(p.ReportNote!.Transform.Parent!.GameObject.ActiveSelf);
+
+        // The file's name is the game's own; the words are kept, each line fenced off.
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "reports"), "*.txt"));
+        Assert.Matches(@"report-20261224-090000-[0-9a-f]{6}\.txt$", file);
+        string text = File.ReadAllText(file);
+        Assert.Contains("silent: no\ndescription (42 characters):\n  | ../../etc/passwd\n  | ---- battle: <sprite=1> o\n\nbattle:\n\nlevel 12 (map 0), state Pause", text);
+        Assert.Contains("\nlane 0:", text);
+        Assert.Contains("\nboard cells", text);
+        Assert.Contains("initializing: False alive_zombies: ", text);
+        Assert.Contains("\"scene\": \"GameScene\"", text);
+        d.Run(PopUps.ReportNoteSeconds);
+        Assert.False(p.ReportNote.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASilentReportLeavesTheWordsOutAndSaysNothing()
+    {
+        using var temp = new TempFolder("dm-report-");
+        using var d = new LevelHarness(12);
+        d.Engine.Services.BugReports = new FileBugReports(temp.Path, () => new DateTime(2026, 12, 24, 9, 0, 0));
+        var p = d.Gm.PopUps;
+        Run(d, "click pause\nrun 0.6\nclick pause_report\nrun 0.3\ntype a note\nclick report_send_silent\nrun 1\n");
+        Assert.Empty(p.PanelsShown());
+        Assert.False(p.ReportNote!.Transform.Parent!.GameObject.ActiveSelf);
+        string text = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "reports"), "*.txt")));
+        Assert.Contains("silent: yes\ndescription (0 characters): none\n", text);
+        Assert.DoesNotContain("a note", text);
+    }
+}

@@ -60,11 +60,13 @@ public class ReplayTests
     public void TheBugReportSavesTheReplayOfTheSessionSoFarBesideIt()
     {
         using var temp = new TempFolder("dm-replay-report-");
-        Record("level 1\ntap 4 4\nrun 1\nclick pause\nrun 1\nclick pause_report\nrun 2\n", dataDir: temp.Path);
+        // The words typed into the form are part of the input, so the replay types them too.
+        Record("level 1\ntap 4 4\nrun 1\nclick pause\nrun 1\nclick pause_report\nrun 0.5\ntype the zombie ate my hint ✓\nkey backspace\nclick report_send\nrun 2\n", dataDir: temp.Path);
         var reports = Directory.GetFiles(Path.Combine(temp.Path, "reports"));
         var replay = Assert.Single(reports, f => f.EndsWith(".replay"));
         Assert.Contains(Path.ChangeExtension(replay, ".txt"), reports);
         var text = File.ReadAllText(replay);
+        Assert.Contains(" t=", text);
         // It ends with the frame of the report: the pause menu is closing, the level still paused or playing.
         var end = JsonNode.Parse(text[(text.IndexOf("\nend ") + 5)..])!;
         Assert.Equal("GameScene", (string)end["scene"]!);
@@ -85,6 +87,9 @@ public class ReplayTests
     [InlineData(Replay.Magic + "\nstore {\"int\":{\"a\":1.5},\"float\":{},\"string\":{}}\n", "line 2: store: a value is not of its section's kind")]
     [InlineData(Replay.Magic + "\nseed 1\nclock 2026-01-01T12:00:00.0000000\nlang en-US\nsystem_lang en\nstore {\"int\":{},\"float\":{},\"string\":{}}\nframes 0\n", "the end state ('end') is missing")]
     [InlineData(Replay.Magic + "\nframes 1\nend [1]\n", "line 3: the end state is not a JSON object")]
+    [InlineData(Replay.Magic + "\nframes 5\nf 1 t=4\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]
+    [InlineData(Replay.Magic + "\nframes 5\nf 1 t=C328\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]
+    [InlineData(Replay.Magic + "\nframes 5\nf 1 t=410A\n", "line 3: t holds characters that are not typed text")]
     public void AMalformedReplayIsRefusedWithItsLine(string text, string message)
     {
         Assert.Null(Replay.Parse(text, ScriptDriver.CheckReplayCommand, out var error));
