@@ -312,7 +312,7 @@ def horde(doc, parts, frozen=False, marks=None):
     if frozen:
         icy = doc.uid("ic")
         doc.defs.append(f'<filter id="{icy}" color-interpolation-filters="sRGB"><feColorMatrix type="matrix" '
-                        f'values="0.45 0.2 0.2 0 0.05 0.35 0.45 0.3 0 0.12 0.35 0.4 0.5 0 0.28 0 0 0 1 0"/></filter>')
+                        f'values="0.3 0.25 0.2 0 0 0.35 0.45 0.3 0 0 0.4 0.45 0.65 0 0 0 0 0 1 0"/></filter>')
         icy = f"url(#{icy})"
     for t, lane, x in sorted(HORDE, key=lambda z: z[1]):
         feet = LANES[lane]

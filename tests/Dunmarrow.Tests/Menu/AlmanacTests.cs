@@ -72,7 +72,7 @@ public class AlmanacTests
     }
 
     [Fact]
-    public void SelectingAZombieShowsItsValuesAndKillsWithTheThousandsRule()
+    public void SelectingAZombieShowsItsValuesWithTheThousandsRuleAndItsKills()
     {
         using var w = new MenuWorld(("max_level", 110), ("zombie_kill_11", 1234), ("zombie_kill_3", 7));
         var almanac = OpenAlmanac(w);
@@ -81,7 +81,7 @@ public class AlmanacTests
         w.Click(AlmanacBuilder.EntryName(Almanac.ZombiesTab, 10));
         var z11 = AlmanacRules.ZombieOf(values, 11)!;
         Assert.True(z11.Health >= 1000);
-        Assert.Equal(("ZOMBIE 11", AlmanacRules.Shorten(z11.Health), AlmanacRules.Shorten(z11.Attack), "1K"),
+        Assert.Equal(("ZOMBIE 11", AlmanacRules.Shorten(z11.Health), AlmanacRules.Shorten(z11.Attack), "1234"),
             (almanac.ZombieTitle.Text, almanac.HealthText.Text, almanac.AttackText.Text, almanac.KillText.Text));
         Assert.Equal(Almanac.PortraitOf(11), almanac.ZombiePortrait.Sprite);
         // The selected entry takes no click; the one before it takes one again.

@@ -20,7 +20,6 @@ public sealed class Almanac : Component
     public const float ArrowStep = 0.1f;
     public const float SlideSeconds = 0.3f;
 
-
     public Values Values = new();
     public readonly Button[] TabButtons = new Button[Tabs];
     public readonly TextRenderer[] TabLabels = new TextRenderer[Tabs];
@@ -125,7 +124,7 @@ public sealed class Almanac : Component
         if (zombie == null) Log.Once("almanac_zombie_" + Number(type), "the balance table has no zombie type " + Number(type) + " for the almanac");
         HealthText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Health);
         AttackText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Attack);
-        KillText.Text = AlmanacRules.Shorten(Profile.Current.Get(ProfileKeys.ZombieKills(type)));
+        KillText.Text = Number(Profile.Current.Get(ProfileKeys.ZombieKills(type)));
     }
 
     private void ShowItem(int entry)

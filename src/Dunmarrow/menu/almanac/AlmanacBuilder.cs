@@ -10,11 +10,12 @@ namespace Dunmarrow.Menu;
 public static class AlmanacBuilder
 {
     private const float PageWidth = MenuSceneBuilder.ScreenWidth;
-    private const float DetailsY = 0.5f, ListY = -4.45f, ListX = -0.45f;
-    private const float EntrySpacing = 1.7f, EntrySize = 1.5f;
+    private const float DetailsY = 0.5f, ListY = -4.43f, ListX = -0.45f;
+    private const float EntrySpacing = 1.62f, EntrySize = 1.5f;
     private const int EntriesPerRow = 4;
-    private static readonly Vector2 ListSize = new(7.0f, 3.5f);
-    private static readonly Vector2 IllustrationSize = new(7.6f, 2.85f);
+    // The view is the list well's inner leaf, so a row scrolled half out is cut at the well's rim.
+    private static readonly Vector2 ListSize = new(7.0f, 3.26f);
+    private static readonly Vector2 IllustrationSize = new(7.4f, 2.78f);
     private static readonly string[] TabIcons = { "ui/icon_zombie", "items/e", "boosts/boost_yellow" };
     private static readonly Color Grey = Color.FromHex("#c9c4cf");
     private static readonly Color Gold = Color.FromHex("#ffe9a0");
@@ -87,8 +88,8 @@ public static class AlmanacBuilder
         almanac.ItemName = MenuParts.Text(page, "item_head_text", 0.45f, 2.75f, 5f);
         almanac.ItemPower = MenuParts.Text(page, "attack_item_text", 0.45f, 2.05f, 3.8f);
         almanac.ItemPower.Color = Gold;
-        almanac.ItemIllustration = MenuParts.Picture(page, "item_info", "almanac/item_info_0", 0, 0.1f, IllustrationSize, order: 3);
-        almanac.ItemEffect = MenuParts.Text(page, "item_info_text", 0, -1.85f, 3.2f);
+        almanac.ItemIllustration = MenuParts.Picture(page, "item_info", "almanac/item_info_0", 0, 0.25f, IllustrationSize, order: 3);
+        almanac.ItemEffect = MenuParts.Text(page, "item_info_text", 0, -1.68f, 3.2f);
         BuildList(almanac, page, Almanac.ItemsTab, AlmanacRules.Items.Length, Almanac.ItemSpriteOf, new Vector2(1.15f, 1.15f), lockable: false);
     }
 
@@ -98,8 +99,8 @@ public static class AlmanacBuilder
         almanac.BoostName = MenuParts.Text(page, "boost_head_text", 0.45f, 2.75f, 5f);
         almanac.BoostPower = MenuParts.Text(page, "attack_boost_text", 0.45f, 2.05f, 3.8f);
         almanac.BoostPower.Color = Gold;
-        almanac.BoostIllustration = MenuParts.Picture(page, "boost_info", "almanac/boost_info_0", 0, 0.1f, IllustrationSize, order: 3);
-        almanac.BoostDescription = MenuParts.Text(page, "boost_main_text", 0, -1.85f, 3.2f);
+        almanac.BoostIllustration = MenuParts.Picture(page, "boost_info", "almanac/boost_info_0", 0, 0.25f, IllustrationSize, order: 3);
+        almanac.BoostDescription = MenuParts.Text(page, "boost_main_text", 0, -1.68f, 3.2f);
         BuildList(almanac, page, Almanac.BoostsTab, AlmanacRules.Boosts.Length, Almanac.BoostSpriteOf, new Vector2(1.15f, 1.15f), lockable: false);
     }
 
@@ -113,12 +114,14 @@ public static class AlmanacBuilder
         view.SortingOrder = 1;
         var content = MenuParts.Node(viewGo, "list_content", 0, 0);
         int rows = (count + EntriesPerRow - 1) / EntriesPerRow;
+        // A list that fits stands in the middle of its well; a longer one starts at the top.
+        float top = Math.Min(ListSize.Y, rows * EntrySpacing) / 2;
         for (int k = 0; k < count; k++)
         {
             int row = k / EntriesPerRow, column = k % EntriesPerRow;
             int inRow = Math.Min(EntriesPerRow, count - row * EntriesPerRow);
             float x = (column - (inRow - 1) / 2f) * EntrySpacing;
-            float y = ListSize.Y / 2 - EntrySpacing / 2 - row * EntrySpacing;
+            float y = top - EntrySpacing / 2 - row * EntrySpacing;
             almanac.Entries[pageIndex].Add(Entry(almanac, content, pageIndex, k, x, y, picture(k), pictureSize, lockable));
         }
         view.Content = content.Transform;
