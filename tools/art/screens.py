@@ -1,6 +1,9 @@
-"""The level's panels: pause-menu icons, the continue's video icon, the win and loss banners, the star spark."""
+"""The level's panels: pause-menu icons, the continue's video icon, the win and loss banners, the star spark,
+the rating prompt's badge."""
 
+import math
 from svg import *
+import items
 import ui
 
 
@@ -117,6 +120,28 @@ def text_field():
     return doc
 
 
+def rate_badge():
+    """The rating prompt: a zombie hand holds up a gold star in a ring of rays and sparkles."""
+    doc = Doc(200, 200)
+    rays = []
+    for i in range(12):
+        a = math.radians(i * 30 + 15)
+        x1, y1 = 100 + 44 * math.cos(a), 80 + 44 * math.sin(a)
+        x2, y2 = 100 + 96 * math.cos(a - 0.12), 80 + 96 * math.sin(a - 0.12)
+        x3, y3 = 100 + 96 * math.cos(a + 0.12), 80 + 96 * math.sin(a + 0.12)
+        rays.append(poly([(x1, y1), (x2, y2), (x3, y3)]))
+    doc.add(g(rays, fill=ui.GOLD[0], opacity=0.28))
+    star = [rounded_poly(star_points(100, 80, 66, 30), 7)]
+    doc.add(sticker(doc, star, ui.GOLD, outline=6, highlight=[ellipse(78, 56, 15, 8, transform="rotate(-30 78 56)")]))
+    doc.add(g([rounded_poly(star_points(100, 82, 36, 16), 4)], fill=ui.GOLD[0], opacity=0.35))
+    doc.add(g([items.item_hand(doc)], transform="translate(52 104) scale(0.96)"))
+    for cx, cy, r in ((28, 36, 13), (172, 40, 11), (20, 126, 9), (182, 122, 12)):
+        doc.add(path(f"M{cx} {cy - r} L{cx + r * 0.28} {cy - r * 0.28} L{cx + r} {cy} L{cx + r * 0.28} {cy + r * 0.28} "
+                     f"L{cx} {cy + r} L{cx - r * 0.28} {cy + r * 0.28} L{cx - r} {cy} L{cx - r * 0.28} {cy - r * 0.28} Z",
+                     fill="#fff6c8", stroke=ui.GOLD[2], stroke_width=2.5, stroke_linejoin="round"))
+    return doc
+
+
 def build(out):
     out("ui/icon_play", icon_play())
     out("ui/icon_restart", icon_restart())
@@ -128,3 +153,4 @@ def build(out):
     out("effects/star_spark", star_spark())
     out("ui/icon_zombie", icon_zombie())
     out("ui/text_field", text_field())
+    out("ui/rate_badge", rate_badge())

@@ -260,6 +260,7 @@ public static class GameSceneBuilder
         gridObject.Attach(grid);
         new GameObject("HintManager", root).AddComponent<HintManager>();
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
+        RateBuilder.Build(gm, root);
         ShopBuilder.BuildFloating(root);
         EnergyLoader.Ensure();
         AdManager.Ensure();

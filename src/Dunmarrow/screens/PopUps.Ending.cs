@@ -223,6 +223,7 @@ public sealed partial class PopUps
         yield return Wait.Seconds(0.3f);
         if (NextLevelButton != null) NextLevelButton.Interactable = true;
         GiftsDone = true;
+        rate.AskAfterWin();
     }
 
     /// <summary>The star gifts have all been given and the next-level button is on.</summary>

@@ -20,6 +20,7 @@ public sealed partial class PopUps : LevelPart
     private HeroControl hero = null!;
     private LevelGoals goals = null!;
     private BoostBar boosts = null!;
+    private Rate rate = null!;
 
     public override void Wire(GameManager level)
     {
@@ -31,6 +32,7 @@ public sealed partial class PopUps : LevelPart
         hero = level.Hero;
         goals = level.Goals;
         boosts = level.Boosts;
+        rate = level.Rate;
     }
 
     /// <summary>Base length of the panels' motions, in seconds.</summary>
