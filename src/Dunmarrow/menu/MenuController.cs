@@ -119,11 +119,11 @@ public sealed class MenuController : Component
         if (input.Wheel != 0 && !Screens.IsMoving && !WheelOverList()) StepScreen(input.Wheel < 0 ? 1 : -1);
     }
 
-    // A wheel over a scrolling list scrolls the list, not the screens.
+    // A wheel over a list that scrolls scrolls the list, not the screens.
     private bool WheelOverList()
     {
         for (var go = GameObject.Engine.Ui.Hovered?.GameObject; go != null; go = go.Parent)
-            if (go.GetComponent<ScrollView>() != null) return true;
+            if (go.GetComponent<ScrollView>() is { } list) return list.ContentHeight > list.Size.Y;
         return false;
     }
 

@@ -48,7 +48,11 @@ public sealed class Almanac : Component
 
     protected internal override void Awake() => RegisterInstance();
 
-    protected internal override void Start() => Engine.Current.Probes.DumpSources.Add(Describe);
+    protected internal override void Start()
+    {
+        Engine.Current.Probes.DumpSources.Add(Describe);
+        Open();
+    }
 
     /// <summary>Opens on the zombies page with the first entry of every list selected; the zombie entries follow the stored progress.</summary>
     public void Open()
