@@ -36,8 +36,9 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     /// <param name="screen">The screen size in pixels; null keeps the camera's.</param>
     /// <param name="values">A balance table (Values.json) served in place of the shipped one.</param>
     /// <param name="maxLevel">The stored "max_level"; null keeps the one the start stores (the level).</param>
+    /// <param name="tutorial">The level runs its guide where the stored flag asks for one.</param>
     public LevelHarness(int level = DefaultLevel, string? text = null, int seed = 1, Vector2? screen = null,
-        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open)
+        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open, bool tutorial = false)
     {
         Log.Recent.Clear();
         if (text != null || values != null)
@@ -49,7 +50,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
         }
         try
         {
-            game = new TestGame(seed, withScenes: true, overlay: overlay?.Path);
+            game = new TestGame(seed, withScenes: true, overlay: overlay?.Path, tutorial: tutorial);
             if (screen != null) Engine.Camera.ScreenSize = screen.Value;
             Begin(level, maxLevel, start);
         }

@@ -10,7 +10,8 @@ public sealed class TestGame : IDisposable
     public HeadlessHost Host { get; }
 
     /// <param name="overlay">A folder whose files are served in place of the shipped ones.</param>
-    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null, string? overlay = null)
+    /// <param name="tutorial">The first levels run their guides as the stored flag says; off, they play as any other level.</param>
+    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null, string? overlay = null, bool tutorial = false)
     {
         Log.ToStandardError = false;
         Engine = new Engine(new EngineOptions
@@ -22,6 +23,7 @@ public sealed class TestGame : IDisposable
             ClockStart = clock ?? new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Host = new HeadlessHost(Engine);
+        TutorialOption.Set(Engine, tutorial);
         if (withScenes)
         {
             LocalizationManager.LanguageOverride = "en-US";

@@ -19,7 +19,7 @@ import items  # noqa: E402
 import rigkit  # noqa: E402
 
 MODULES = [items]
-for name in ("obstacles", "board", "backgrounds", "ui", "effects", "zombies", "heroes", "boosts", "window", "shop", "menu", "screens", "daily", "chests", "guides", "almanac"):
+for name in ("obstacles", "board", "backgrounds", "ui", "effects", "zombies", "heroes", "boosts", "window", "shop", "menu", "screens", "daily", "chests", "guides", "almanac", "tutorial"):
     if os.path.exists(os.path.join(HERE, name + ".py")):
         MODULES.append(__import__(name))
 

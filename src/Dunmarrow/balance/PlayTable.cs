@@ -35,6 +35,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         LocalizationManager.LanguageOverride = "en-US";
         GameSetup.Install(engine);
         engine.Store.SetInt("tutorial", 0);
+        TutorialOption.Set(engine, false);
         GameSetup.PlayLevel(level, asFrontier: false);
         if (!Host.RunUntil(() => GameManager.Instance is { } gm && Grid.Instance != null && !gm.Session.Initializing, 30))
             throw new PlayStallException("level " + level + " did not load");

@@ -149,7 +149,7 @@ public sealed class HintManager : Component, IGroupBoard
     /// <summary>The hint display: once the open board has been untouched for its delay, the largest group pulses, and again every few seconds.</summary>
     public void MakeVisible()
     {
-        if (Gm is { Session.IsTutorial: true }) return;
+        if (Gm is { Tutorial.RunningUnfinished: true }) return;
         StartRoutine(MakeVisibleRoutine(searchSerial));
     }
 

@@ -45,6 +45,12 @@ public sealed class MoveInput : LevelPart
         var point = Engine.Current.Camera.ScreenToWorld(screenPoint);
         resolution.SelectedTile = TileNear(point);
         if (resolution.SelectedTile == null || IsTapRefused(resolution.SelectedTile, point)) return;
+        if (!manager.Tutorial.LetsTapThrough(resolution.SelectedTile))
+        {
+            resolution.SelectedTile = null;
+            resolution.CurrentItem = 'N';
+            return;
+        }
 
         merges.IsMergeStart = false;
         resolution.CanActionStarted = false;
@@ -99,6 +105,7 @@ public sealed class MoveInput : LevelPart
         moveDisplay.ShowMoves();
 
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
+        manager.Tutorial.OnMovePlayed();
 
         gate.CloseBoard();
         resolution.PositionsXY.Clear();

@@ -111,6 +111,7 @@ public sealed class BoostBar : LevelPart
             return;
         }
 
+        manager.Tutorial.OnBoostPressed(boost);
         // Nothing may start a move between the press and the strike.
         gate.CloseBoard();
         boost.ExtraMagnetDamage = magnet.BoostPull(boost.Button.Transform.Position, boost.PulledColour);

@@ -35,13 +35,14 @@ public sealed class GameManager : Component
     public PraiseTitle Praise { get; } = new();
     public PopUps PopUps { get; } = new();
     public Rate Rate { get; } = new();
+    public LevelTutorial Tutorial { get; } = new();
 
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly LevelPart[] parts;
 
     public GameManager()
     {
-        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate];
+        parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts) part.Wire(this);
     }
 

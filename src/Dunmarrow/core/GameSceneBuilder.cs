@@ -261,6 +261,7 @@ public static class GameSceneBuilder
         new GameObject("HintManager", root).AddComponent<HintManager>();
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         RateBuilder.Build(gm, root);
+        TutorialBuilder.Build(gm, root, battlefield, board);
         ShopBuilder.BuildFloating(root);
         EnergyLoader.Ensure();
         AdManager.Ensure();

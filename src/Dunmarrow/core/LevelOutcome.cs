@@ -22,9 +22,11 @@ public sealed class LevelOutcome : LevelPart
     private LevelScore score = null!;
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
+    private LevelTutorial tutorial = null!;
 
     public override void Wire(GameManager level)
     {
+        tutorial = level.Tutorial;
         session = level.Session;
         moveDisplay = level.MoveDisplay;
         goals = level.Goals;
@@ -112,6 +114,7 @@ public sealed class LevelOutcome : LevelPart
         if (levelEnded) return;
         levelEnded = true;
         session.State = LevelSession.PlayState.GameOver;
+        tutorial.RestoreBoostNeeds();
         if (won)
         {
             IsEnterWin = true;

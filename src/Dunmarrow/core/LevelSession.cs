@@ -52,6 +52,8 @@ public sealed class LevelSession : LevelPart
     public int MinimumRequiredItem = 3;
     public bool IsBlast;
     public bool IsTutorial;
+    /// <summary>The stored "tutorial" flag was on as the level started.</summary>
+    private bool tutorialFlagged;
     public bool IsContinued;
     /// <summary>The level took an energy at its start (levels from 21 on), which leaving it forfeits.</summary>
     public bool SpentEnergy;
@@ -82,10 +84,12 @@ public sealed class LevelSession : LevelPart
     {
         var profile = Profile.Current;
         int storedLevel = profile.Get(ProfileKeys.Level);
-        if (storedLevel < 6 || storedLevel == 10) profile.SetOn(ProfileKeys.Tutorial, true);
+        if (storedLevel < 6 || storedLevel == 10 || TutorialTexts.ObstacleGuideOf(storedLevel) >= 0) profile.SetOn(ProfileKeys.Tutorial, true);
 
         MinimumRequiredItem = IsBlast ? 2 : 3;
-        IsTutorial = profile.IsOn(ProfileKeys.Tutorial);
+        tutorialFlagged = profile.IsOn(ProfileKeys.Tutorial);
+        // Tools and scripted players play the first levels without their guides.
+        IsTutorial = tutorialFlagged && TutorialOption.RunsIn(Engine.Current);
         StartTime = Engine.Current.Time.Now;
 
         Engine.Current.TargetFrameRate = 60;
@@ -104,6 +108,7 @@ public sealed class LevelSession : LevelPart
         probes.BoardOpen = gate.AcceptsTap;
         probes.CellCenter = ProbeCellCenter;
         probes.DumpSources.Add(dump.Fill);
+        probes.DumpSources.Add(manager.Tutorial.Fill);
 
         InitGame();
     }
@@ -142,11 +147,10 @@ public sealed class LevelSession : LevelPart
         manager.PopUps.SetGoalsFirstScreen();
         StartBattle();
 
-        if (IsTutorial)
-        {
-            Profile.Current.SetOn(ProfileKeys.Tutorial, false);
-        }
-        else
+        // The flag is spent as the level starts, so the loading scene goes to the map again afterwards.
+        if (tutorialFlagged) Profile.Current.SetOn(ProfileKeys.Tutorial, false);
+        manager.Tutorial.Begin(IsTutorial);
+        if (!IsTutorial)
         {
             gate.Holds.Hold(BoardHold.Move);
             gate.BoardShadeObject.SetActive(true);
@@ -154,8 +158,9 @@ public sealed class LevelSession : LevelPart
             gate.BoardShade.Color = Color.Black.WithAlpha(180f / 255f);
         }
 
+        while (manager.Tutorial.RunningUnfinished) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gate.IsBusyApartFromZombies()) yield return null;
+        while (gate.IsBusyApartFromZombies() || manager.Tutorial.GuideShown) yield return null;
         manager.Specials.SetPreCombos();
     }
 

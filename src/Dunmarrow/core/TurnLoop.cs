@@ -40,6 +40,7 @@ public sealed class TurnLoop : LevelPart
     /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
     public void EndPlayerTurn(bool isJustHeart)
     {
+        manager.Tutorial.OnZombieTurn();
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
         zombies.AskForTurn();
         StartRoutine(ZombieTurnWhenQuiet(isJustHeart));

@@ -1,0 +1,234 @@
+using System.Text.Json.Nodes;
+using Xunit;
+
+namespace Dunmarrow.Tests.Tutorial;
+
+/// <summary>The first levels' guides, played from a fresh install as the stored flag says.</summary>
+public class TutorialTests
+{
+    private static LevelHarness Fresh(int level, int seed = 1) => new(level, seed: seed, start: LevelStart.Loaded, tutorial: true);
+
+    private static void Click(LevelHarness f, string name)
+    {
+        var driver = new ScriptDriver(f.Engine, "click " + name + "\n", null);
+        foreach (var _ in driver.Steps()) f.Host.Step();
+        Assert.Null(driver.Failure);
+    }
+
+    private static JsonObject Dump(LevelHarness f) => (JsonObject)ScriptDriver.Dump(f.Engine)["tutorial"]!;
+
+    /// <summary>Runs until the guide points at a tile and the board takes a tap.</summary>
+    private static Tile WaitForArrow(LevelHarness f)
+    {
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap(), 30), "the guide did not point at a tile");
+        var at = (JsonArray)Dump(f)["arrow"]!;
+        return f.Tile((int)at[0]!, (int)at[1]!);
+    }
+
+    /// <summary>
+    /// Follows the guide as a player would: taps the tile under the arrow, presses the step button and
+    /// the boost the second arrow stands over, until the script is over; then plays the level out.
+    /// </summary>
+    private static string FollowToEnd(LevelHarness f)
+    {
+        var t = f.Gm.Tutorial;
+        for (int guard = 0; guard < 60 * 120; guard++)
+        {
+            if (f.Ended || !f.Gm.Session.IsTutorial) break;
+            if (t.StepUpPanel.ActiveInHierarchy) { Click(f, TutorialBuilder.StepUp); continue; }
+            if (t.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap() && Dump(f)["arrow"] is JsonArray at)
+            {
+                f.Tap((int)at[0]!, (int)at[1]!);
+                continue;
+            }
+            if (t.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull() && f.Gm.Boosts.PressRefusal() == null)
+            {
+                Click(f, "boost_yellow");
+                continue;
+            }
+            f.Host.Step();
+        }
+        Assert.False(f.Gm.Session.IsTutorial && !f.Ended, "the guide never ended");
+        GoalSeekingPlayer.PlayToEnd(f);
+        return f.Gm.Outcome.Result;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void AFreshInstallFollowsTheArrowsToAWin(int level)
+    {
+        string result = "";
+        foreach (int seed in new[] { level, level + 1000, level + 2000 })
+        {
+            using var f = Fresh(level, seed);
+            Assert.True(f.Gm.Session.IsTutorial);
+            result = FollowToEnd(f);
+            Assert.Empty(f.Errors());
+            Assert.Empty(f.SafetyNets());
+            if (result == "won") break;
+        }
+        Assert.Equal("won", result);
+    }
+
+    [Theory]
+    [InlineData(2, "row_rocket|column_rocket")]
+    [InlineData(3, "plus")]
+    [InlineData(4, "magnet")]
+    public void ThePreparedSetMakesItsSpecialAndTheGuidePointsAtIt(int level, string special)
+    {
+        using var f = Fresh(level);
+        var first = WaitForArrow(f);
+        var lifted = (JsonArray)Dump(f)["lifted"]!;
+        Assert.Equal(new[] { 0, 6, 8, 10 }[level - 1], lifted.Count);
+        Assert.All(lifted, c => Assert.Equal(first.Type, f.Tile((int)c![0]!, (int)c[1]!).Type));
+        f.Tap(first.Column, first.Row);
+
+        var made = WaitForArrow(f);
+        var cell = ScriptDriver.Dump(f.Engine)["board"]!["cells"]!.AsArray()
+            .Single(c => (int)c!["c"]! == made.Column && (int)c["r"]! == made.Row)!;
+        Assert.Contains((string)cell["special"]!, special.Split('|'));
+        Assert.Equal(made, f.Gm.Resolution.NewComboItem);
+
+        // The special and its neighbours are the only taps taken; the special fires.
+        f.Tap(made.Column, made.Row);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.Finished, 30), "the guide did not finish after the special fired");
+        Assert.False(f.Gm.Session.IsTutorial);
+        Assert.Empty((JsonArray)Dump(f)["lifted"]!);
+    }
+
+    [Fact]
+    public void ATapOutsideTheLiftedTilesChangesNothing()
+    {
+        using var f = Fresh(1);
+        var arrow = WaitForArrow(f);
+        var lifted = ((JsonArray)Dump(f)["lifted"]!).Select(c => ((int)c![0]!, (int)c[1]!)).ToHashSet();
+        // A pair away from the lifted tiles: a move on any other board.
+        var outside = Enumerable.Range(0, 72).Select(k => (k % 8, k / 8))
+            .First(c => !lifted.Contains(c) && !lifted.Contains((c.Item1 + 1, c.Item2)) && f.Code(c.Item1, c.Item2) == f.Code(c.Item1 + 1, c.Item2));
+        string before = f.Rows().Aggregate((a, b) => a + b);
+        int moves = f.Gm.Session.Move;
+
+        f.Tap(outside.Item1, outside.Item2);
+        f.Run(1f);
+        Assert.Equal(moves, f.Gm.Session.Move);
+        Assert.Equal(before, f.Rows().Aggregate((a, b) => a + b));
+        Assert.Equal("tut.0.0", (string?)Dump(f)["text_key"]);
+
+        f.Tap(arrow.Column, arrow.Row);
+        Assert.Equal(moves - 1, f.Gm.Session.Move);
+    }
+
+    [Fact]
+    public void TheFirstLevelWaitsOnItsStepButtonWhileItSpeaksOfTheHero()
+    {
+        using var f = Fresh(1);
+        var arrow = WaitForArrow(f);
+        f.Tap(arrow.Column, arrow.Row);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.StepUpPanel.ActiveInHierarchy, 30));
+        var d = Dump(f);
+        Assert.True((bool)d["second_arrow"]!);
+        Assert.Equal("tut.0.1", (string?)d["text_key"]);
+
+        // The board takes nothing while the second arrow stands over the hero.
+        Assert.True(f.WaitOpen());
+        int moves = f.Gm.Session.Move;
+        var g = f.LargestGroup()!.Value;
+        f.Tap(g.c, g.r);
+        Assert.Equal(moves, f.Gm.Session.Move);
+
+        Click(f, TutorialBuilder.StepUp);
+        var hearts = WaitForArrow(f);
+        Assert.Equal('b', hearts.TypeChar);
+        Assert.Equal("tut.0.2", (string?)Dump(f)["text_key"]);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    public void OnlyTheListedLevelsRunAGuide(int level, bool runs)
+    {
+        using var f = Fresh(level);
+        Assert.Equal(runs, f.Gm.Session.IsTutorial);
+        Assert.Equal(runs, f.Gm.Tutorial.Shown);
+        Assert.Equal(0, f.Engine.Store.GetInt("tutorial", 1));
+    }
+
+    [Fact]
+    public void AnObstacleGuideHoldsTheBoardUntilItIsClosed()
+    {
+        using var f = Fresh(6);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.GuideShown && f.Gm.Gate.AcceptsTap(), 30));
+        var d = Dump(f);
+        Assert.Equal("grid.item.0", (string?)d["text_key"]);
+        Assert.True((bool)d["overlay"]!);
+        int moves = f.Gm.Session.Move;
+        var g = f.LargestGroup()!.Value;
+        f.Tap(g.c, g.r);
+        Assert.Equal(moves, f.Gm.Session.Move);
+
+        Click(f, TutorialBuilder.GuideClose);
+        Assert.False(f.Gm.Tutorial.GuideShown);
+        f.Play(g.c, g.r);
+    }
+
+    [Fact]
+    public void TheBoostGuideChargesItsBoostAndItsLowerNeedsEndWithTheLevel()
+    {
+        using var f = Fresh(10);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull(), 30));
+        Assert.Equal(LevelTutorial.GuideBoostLoads, f.Gm.Boosts.Boosts.Select(b => b.MaxValue));
+        Assert.Equal("boost.1", (string?)Dump(f)["text_key"]);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Boosts.PressRefusal() == null, 30));
+        Click(f, "boost_yellow");
+        Assert.False(f.Gm.Session.IsTutorial);
+        Assert.False(f.Gm.Tutorial.GuideShown);
+
+        // Won or lost, the level's end gives the balance table its own needs back.
+        Assert.NotEqual("", FollowToEnd(f));
+        var shipped = LevelSession.LoadValues();
+        Assert.Equal(shipped.BoostLoad1, f.Gm.Session.Values.BoostLoad1);
+        Assert.Equal(shipped.BoostLoad4, f.Gm.Session.Values.BoostLoad4);
+    }
+
+    [Fact]
+    public void TheNeighbourWalkStaysInsideItsSquare()
+    {
+        Assert.Equal([(5, 5), (4, 4), (3, 4)], TutorialSets.NeighbourWalk(5, 5));
+        Assert.Equal([(5, 5), (5, 5), (4, 4), (3, 4)], TutorialSets.SpecialGuideCells(5, 5, 9, 9));
+        // Outside 1..5 there is nowhere to walk: the special alone.
+        Assert.Equal([(7, 7), (7, 7)], TutorialSets.SpecialGuideCells(7, 7, 9, 9));
+    }
+
+    [Fact]
+    public void APreparedSetMovesOffHolesAndObstacles()
+    {
+        var set = TutorialSets.Cells(3, 0);
+        // Level 3's board has holes in a cross around its middle.
+        var holes = new HashSet<(int, int)> { (4, 3), (3, 4), (4, 4), (5, 4), (4, 5) };
+        var placed = TutorialSets.Placed(set, 9, 9, (c, r) => !holes.Contains((c, r)))!;
+        Assert.Equal(set.Count, placed.Count);
+        Assert.DoesNotContain(placed, holes.Contains);
+        Assert.Equal(set, TutorialSets.Placed(set, 9, 9, (_, _) => true));
+        Assert.Null(TutorialSets.Placed(set, 9, 9, (_, _) => false));
+    }
+
+    [Fact]
+    public void EveryTextOfTheGuidesIsInEveryLanguage()
+    {
+        var missing = new List<string>();
+        foreach (string lang in new[] { "tr", "es", "en-US" })
+        {
+            var json = JsonNode.Parse(File.ReadAllText(Path.Combine(TestGame.Assets, "Localization", lang, "game.json")))!;
+            var keys = json["items"]!.AsArray().Select(i => (string)i!["key"]!).ToList();
+            Assert.Equal(keys.Count, keys.Distinct().Count());
+            missing.AddRange(TutorialTexts.AllKeys().Where(k => !keys.Contains(k)).Select(k => lang + ": " + k));
+        }
+        Assert.Empty(missing);
+    }
+}
