@@ -619,6 +619,7 @@ public sealed class LevelTutorial : LevelPart
     {
         StepUpPanel.SetActive(false);
         Step++;
+        popUps.TutorialStep = Step;
     }
 
     private void HideArrow()
@@ -632,7 +633,9 @@ public sealed class LevelTutorial : LevelPart
     /// <summary>A zombie turn starts: on a tutorial level the script's step moves on.</summary>
     public void OnZombieTurn()
     {
-        if (session.IsTutorial) Step++;
+        if (!session.IsTutorial) return;
+        Step++;
+        popUps.TutorialStep = Step;
     }
 
     /// <summary>
