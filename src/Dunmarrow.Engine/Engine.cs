@@ -65,6 +65,7 @@ public sealed class Engine
     internal readonly RoutineRunner Routines = new();
     private readonly List<Action> endOfFrame = new();
     internal readonly List<IFrameHook> RigHooks = new();
+    private readonly PictureWarmer warmer = new();
 
     public Engine(EngineOptions options)
     {
@@ -78,6 +79,7 @@ public sealed class Engine
         Services.Analytics = new JsonLinesAnalytics(options.DataDirectory, () => Clock.Now);
         Services.BugReports = new FileBugReports(options.DataDirectory, () => Clock.Now);
         Ui = new UiSystem(this);
+        Scenes.SceneLoaded += (_, _) => warmer.SceneLoaded();
     }
 
     /// <summary>Makes this engine the current one of the calling thread.</summary>
@@ -107,7 +109,11 @@ public sealed class Engine
         for (int i = 0; i < RigHooks.Count; i++) RigHooks[i].Step(Time.Delta);
         Graph.FlushDestroyed();
         Camera.Step(Time.Delta);
-        if (render) Drawing.Render(Draw, Camera);
+        if (render)
+        {
+            warmer.Step(this);
+            Drawing.Render(Draw, Camera);
+        }
         for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
         if (endOfThisFrame.Count > 0) RunEndOfThisFrame();
         Store.FlushIfDirty();

@@ -61,6 +61,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         var f = cam.Frame;
         viewportOrigin = new Vector2(s.X * f.X, s.Y * (1 - f.Y - f.H));
         half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
+        sprites.SetViewHeight(2 * half.Y);
         targetOrigin = Vector2.Zero;
         targetSize = s;
         scissor = null;
@@ -113,8 +114,21 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * ppu;
         if (sx < 0.5f && sy < 0.5f) return;
         // Rasterise for the whole picture even when only part of it (a fill) is shown.
-        var region = sprites.Get(path, sx / MathF.Max(uv.W, 0.01f), sy / MathF.Max(uv.H, 0.01f));
+        var region = sprites.Get(path, sx / MathF.Max(uv.W, 1e-6f), sy / MathF.Max(uv.H, 1e-6f));
         Quad(region, world, size, pivot, tint, uv);
+    }
+
+    public bool PreparesPictures => true;
+
+    public void PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
+    {
+        // Between frames: the camera as it stands now, not as the last frame began.
+        if (camera == null) return;
+        float scale = camera.PixelsPerUnit;
+        float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * scale;
+        float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * scale;
+        if (sx < 0.5f && sy < 0.5f) return;
+        sprites.Prepare(path, sx, sy);
     }
 
     private void Quad(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)

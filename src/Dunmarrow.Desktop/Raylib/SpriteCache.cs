@@ -37,6 +37,9 @@ internal sealed class SpriteCache : IDisposable
         this.cacheDir = cacheDir;
     }
 
+    /// <summary>Tells how tall, in pixels, the view pictures are drawn for is; a tall view gets larger atlas pages.</summary>
+    public void SetViewHeight(float pixels) => atlases.NewPageSize = pixels > 1400 ? AtlasPages.LargePage : AtlasPages.SmallPage;
+
     /// <summary>Rasters made or loaded so far (for the log).</summary>
     public int RasterCount { get; private set; }
 
@@ -44,7 +47,15 @@ internal sealed class SpriteCache : IDisposable
     /// The texture of a picture for drawing <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>
     /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster.
     /// </summary>
-    public Region Get(string path, float pixelWidth, float pixelHeight)
+    public Region Get(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: true);
+
+    /// <summary>
+    /// Rasterises a picture not yet drawn, at the size it would be drawn; one already rasterised is left as it
+    /// is, so warming a scene never moves a picture the frames draw to another texture.
+    /// </summary>
+    public void Prepare(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: false);
+
+    private Region Get(string path, float pixelWidth, float pixelHeight, bool grow)
     {
         if (!entries.TryGetValue(path, out var e))
         {
@@ -62,7 +73,7 @@ internal sealed class SpriteCache : IDisposable
         }
         if (e.Missing) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
-        if (e.Width == 0 || w > e.Width * 1.25f || h > e.Height * 1.25f) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
+        if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f))) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
         return e.Region;
     }
 
@@ -78,18 +89,19 @@ internal sealed class SpriteCache : IDisposable
 
     private unsafe void Make(string path, Entry e, int w, int h)
     {
-        byte[]? pixels = ReadCached(e.Hash!, w, h);
-        if (pixels == null)
+        ReadOnlySpan<byte> pixels = ReadCached(e.Hash!, w, h);
+        if (pixels.IsEmpty)
         {
-            pixels = SvgRasterizer.Rasterize(e.Svg!, w, h);
-            if (pixels == null)
+            var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
+            if (made == null)
             {
                 Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
                 e.Missing = true;
                 e.Region = Whole(MissingChecks());
                 return;
             }
-            WriteCached(e.Hash!, w, h, pixels);
+            WriteCached(e.Hash!, w, h, made);
+            pixels = made;
         }
         if (e.Width > 0 && e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
         if (atlases.TryPlace(w, h, pixels, out var region)) e.Region = region;
@@ -111,16 +123,30 @@ internal sealed class SpriteCache : IDisposable
 
     private string? CacheFile(string hash, int w, int h) => cacheDir == null ? null : Path.Combine(cacheDir, hash + "_" + w + "x" + h + ".rgba");
 
-    private byte[]? ReadCached(string hash, int w, int h)
+    // A raster read from the cache lands in one buffer kept for the next, so a picture rasterised before
+    // costs no new pixel array when it is drawn at a new size.
+    private byte[] readBuffer = Array.Empty<byte>();
+
+    private ReadOnlySpan<byte> ReadCached(string hash, int w, int h)
     {
         var f = CacheFile(hash, w, h);
-        if (f == null || !File.Exists(f)) return null;
+        if (f == null || !File.Exists(f)) return default;
+        int size = w * h * 4;
         try
         {
-            var bytes = File.ReadAllBytes(f);
-            return bytes.Length == w * h * 4 ? bytes : null;
+            using var handle = File.OpenHandle(f);
+            if (RandomAccess.GetLength(handle) != size) return default;
+            if (readBuffer.Length < size) readBuffer = new byte[Math.Max(size, readBuffer.Length * 2)];
+            int read = 0;
+            while (read < size)
+            {
+                int n = RandomAccess.Read(handle, readBuffer.AsSpan(read, size - read), read);
+                if (n <= 0) return default;
+                read += n;
+            }
+            return readBuffer.AsSpan(0, size);
         }
-        catch (IOException) { return null; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
     }
 
     private void WriteCached(string hash, int w, int h, byte[] pixels)

@@ -51,6 +51,12 @@ public interface IDrawBackend
 
     /// <summary>Lets go of what the host keeps for a picture that will not be drawn again.</summary>
     void ReleaseRetained(RetainedPicture picture) { }
+
+    /// <summary>True when <see cref="PrepareSprite"/> does something, so the engine walks a new scene's pictures.</summary>
+    bool PreparesPictures => false;
+
+    /// <summary>Gets a picture ready to be drawn as <see cref="DrawSprite"/> would draw it whole, drawing nothing.</summary>
+    void PrepareSprite(string path, in Matrix3x2 world, Vector2 size) { }
 }
 
 /// <summary>A rectangle in fractions or units: x, y from the bottom left, width, height.</summary>

@@ -64,4 +64,9 @@ public class SpriteRenderer : Renderer
         var m = DrawMatrix();
         backend.DrawSprite(sprite!, m, Size, Pivot, Color, RectF.Unit);
     }
+
+    public override void Prepare(IDrawBackend backend)
+    {
+        if (sprite != null) backend.PrepareSprite(sprite, DrawMatrix(), Size);
+    }
 }

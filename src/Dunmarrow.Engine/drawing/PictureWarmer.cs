@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Dunmarrow.Platform.Drawing;
+
+/// <summary>
+/// Gets a new scene's pictures ready before they are first shown: from the scene's second drawn frame on, it
+/// asks the backend to prepare every picture in the scene, hidden ones too, at the size it stands at, a few
+/// milliseconds a frame. A picture that first appears mid-play (an effect, a panel) then draws without the
+/// stall and the allocations of rasterising it. Nothing is done for a backend that keeps no pictures.
+/// </summary>
+internal sealed class PictureWarmer
+{
+    private const double BudgetMs = 3.0;
+    private readonly List<Renderer> queue = new();
+    private readonly Stack<GameObject> walk = new();
+    private int next;
+    private bool sceneLoaded;
+    private int framesSinceLoad;
+    private float ppu;
+
+    public void SceneLoaded() { sceneLoaded = true; framesSinceLoad = 0; }
+
+    public void Step(Engine engine)
+    {
+        if (!engine.Draw.PreparesPictures) return;
+        float nowPpu = engine.Camera.PixelsPerUnit;
+        if (nowPpu != ppu && ppu != 0) sceneLoaded = true;
+        ppu = nowPpu;
+        if (sceneLoaded)
+        {
+            // The first frame of a scene shows as soon as it can; the scene is walked on the next.
+            if (framesSinceLoad++ < 1) return;
+            sceneLoaded = false;
+            Collect(engine.Graph.Roots);
+        }
+        if (next >= queue.Count) return;
+        long start = Stopwatch.GetTimestamp();
+        long budget = (long)(BudgetMs * Stopwatch.Frequency / 1000);
+        while (next < queue.Count && Stopwatch.GetTimestamp() - start < budget)
+        {
+            var r = queue[next++];
+            if (r.IsDestroyed) continue;
+            try { r.Prepare(engine.Draw); }
+            catch (Exception e) { Log.Once("prepare:" + r.GetType().Name, "preparing the pictures of " + r.GetType().Name + " failed: " + e.Message); }
+        }
+        if (next >= queue.Count) { queue.Clear(); next = 0; }
+    }
+
+    private void Collect(IReadOnlyList<GameObject> roots)
+    {
+        queue.Clear();
+        next = 0;
+        for (int i = roots.Count - 1; i >= 0; i--) walk.Push(roots[i]);
+        while (walk.Count > 0)
+        {
+            var go = walk.Pop();
+            if (go.IsDestroyed) continue;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Renderer r) queue.Add(r);
+            var children = go.Children;
+            for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
+        }
+        // What shows first, then what is hidden, each in draw order, so pictures drawn one after another land on
+        // the same atlas page, as drawing them would.
+        queue.Sort(static (a, b) =>
+        {
+            bool sa = a.IsActiveAndEnabled, sb = b.IsActiveAndEnabled;
+            return sa != sb ? (sa ? -1 : 1) : DrawList.Compare(a, b);
+        });
+    }
+}
