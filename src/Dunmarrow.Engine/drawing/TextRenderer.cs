@@ -49,6 +49,9 @@ public sealed class TextRenderer : Renderer
     }
 
     private bool literal;
+
+    /// <summary>When above 0, a text wider than this (in world units) is drawn smaller until it fits.</summary>
+    public float MaxWidth { get; set; }
     public TextAlign Align { get; set; } = TextAlign.Center;
 
     /// <summary>Line spacing as a multiple of the letter height.</summary>
@@ -139,7 +142,14 @@ public sealed class TextRenderer : Renderer
     {
         Layout(backend);
         var m = Transform.WorldMatrix;
-        float h = LetterHeight;
+        float fit = 1f;
+        if (MaxWidth > 0)
+        {
+            float widest = 0;
+            for (int i = 0; i < lineWidths.Count; i++) widest = MathF.Max(widest, lineWidths[i]);
+            if (widest > MaxWidth) fit = MaxWidth / widest;
+        }
+        float h = LetterHeight * fit;
         float step = h * LineSpacing;
         float top = (lineWidths.Count - 1) * step * 0.5f;
         int line = -1;
@@ -150,7 +160,7 @@ public sealed class TextRenderer : Renderer
             if (r.Line != line)
             {
                 line = r.Line;
-                float lw = lineWidths[line];
+                float lw = lineWidths[line] * fit;
                 x = Align switch { TextAlign.Left => 0, TextAlign.Right => -lw, _ => -lw * 0.5f };
             }
             float y = top - line * step;
@@ -158,7 +168,7 @@ public sealed class TextRenderer : Renderer
             if (r.Text != null) backend.DrawText(r.Text, at, h, Color, TextAlign.Left);
             else if (r.Icon >= 0 && r.Icon < InlineIcons.Length)
                 backend.DrawSprite(InlineIcons[r.Icon], at, new Vector2(h * 1.15f, h * 1.15f), new Vector2(-0.02f, 0.5f), Color.White.WithAlpha(Color.A), RectF.Unit);
-            x += r.Width;
+            x += r.Width * fit;
         }
     }
 }

@@ -39,9 +39,13 @@ public sealed class StandInAds : Component, IAdvertising
     private AdKind showing;
     private float remaining;
     private int shownSeconds = -1;
+    private TextRenderer? titleText;
 
     /// <summary>How long the panel counts down before it may be closed.</summary>
     public float Seconds { get; set; } = 5f;
+
+    /// <summary>What the panel says over its countdown, in the player's language when the game sets it.</summary>
+    public string Title { get; set; } = "Advertisement";
 
     public bool IsShowing => panel != null && panel.ActiveSelf;
 
@@ -63,6 +67,7 @@ public sealed class StandInAds : Component, IAdvertising
         remaining = Seconds;
         shownSeconds = -1;
         BuildPanel();
+        titleText!.Text = Title;
         panel!.SetActive(true);
         closeButton!.Interactable = false;
         Opened?.Invoke(kind);
@@ -102,7 +107,7 @@ public sealed class StandInAds : Component, IAdvertising
         panel.AddComponent<PointerBlocker>().Size = new Vector2(60, 60);
         var title = new GameObject("ad_title", panel).AddComponent<TextRenderer>();
         title.Transform.LocalPosition = new Vector3(0, 2f, 0);
-        title.Text = "Advertisement";
+        titleText = title;
         title.FontSize = 6f;
         title.SortingLayer = SortingLayers.Overlay;
         title.SortingOrder = 1;
@@ -120,6 +125,8 @@ public sealed class StandInAds : Component, IAdvertising
         sprite.SortingOrder = 2;
         closeButton = close.AddComponent<Button>();
         closeButton.Size = new Vector2(1f, 1f);
+        // Plainly asleep until the countdown has run out.
+        closeButton.DisabledTint = new Color(0.5f, 0.5f, 0.5f, 0.4f);
         closeButton.OnClick += Close;
     }
 }

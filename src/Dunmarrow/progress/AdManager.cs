@@ -46,6 +46,7 @@ public sealed class AdManager : Component
     {
         if (!RewardedReady) return;
         reward = onReward;
+        ads.Title = LocalizationManager.GetLocalizedText("ad.title");
         ads.Show(AdKind.Rewarded);
     }
 

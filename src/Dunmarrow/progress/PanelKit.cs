@@ -46,7 +46,13 @@ internal static class PanelKit
         button.SortingOrder = order;
         button.PressedSprite = pressed;
         button.DisabledSprite = disabled;
-        if (label != null) Text(picture.GameObject, name + "_label", new Vector3(0, 0.04f, 0), labelSize, label, layer, order + 1).Color = Color.White;
+        if (label != null)
+        {
+            var text = Text(picture.GameObject, name + "_label", new Vector3(0, 0.04f, 0), labelSize, label, layer, order + 1);
+            text.Color = Color.White;
+            // Longer languages shrink to the button rather than run off it.
+            text.MaxWidth = size.X * 0.84f;
+        }
         return button;
     }
 

@@ -60,8 +60,8 @@ public static class PopUpsBuilder
         var panel = Node(root, "report_panel", new Vector3(0, 1.2f, 0));
         Picture(panel, "report_body", "ui/panel_small", Vector3.Zero, new Vector2(8f, 8.6f), Layer, o + 1);
         Picture(panel, "report_header", "ui/panel_header", new Vector3(0, 4.1f, 0), new Vector2(6f, 1.3f), Layer, o + 2);
-        Text(panel, "report_title", new Vector3(0, 4.16f, 0), 4.8f, Localized("pause.report"), Layer, o + 3);
-        Text(panel, "report_prompt", new Vector3(0, 2.75f, 0), 3.5f, Localized("report.prompt"), Layer, o + 2);
+        Text(panel, "report_title", new Vector3(0, 4.16f, 0), 4.8f, Localized("pause.report"), Layer, o + 3).MaxWidth = 4.6f;
+        Text(panel, "report_prompt", new Vector3(0, 2.75f, 0), 3.5f, Localized("report.prompt"), Layer, o + 2).MaxWidth = 7f;
         var box = Picture(panel, ReportField, "ui/text_field", new Vector3(0, 0.35f, 0), new Vector2(6.9f, 3.65f), Layer, o + 2);
         var field = box.GameObject.AddComponent<TextField>();
         field.Size = box.Size;
@@ -90,8 +90,9 @@ public static class PopUpsBuilder
 
         // The word that the report was saved, over the level for a moment.
         var note = Node(root, "report_note", new Vector3(0, 2.5f, 0));
-        Picture(note, "report_note_plate", "ui/panel_header", Vector3.Zero, new Vector2(7f, 1.5f), Layer, o + 5);
+        Picture(note, "report_note_plate", "ui/panel_header", Vector3.Zero, new Vector2(7.6f, 1.5f), Layer, o + 5);
         p.ReportNote = Text(note, "report_note_text", new Vector3(0, 0.06f, 0), 3.8f, "", Layer, o + 6);
+        p.ReportNote.MaxWidth = 5.6f;
         note.SetActive(false);
     }
 
@@ -152,6 +153,7 @@ public static class PopUpsBuilder
             plate.Color = Color.White.WithAlpha(0.92f);
             var text = Text(row, name + "_label", new Vector3(-1.95f, 0, 0), 3.6f, Localized(label), Layer, Order + 3);
             text.Color = Ink;
+            text.MaxWidth = 2.75f;
             var button = Button(row, name, "ui/button_round", "ui/button_round_pressed", null, Vector3.Zero, new Vector2(1.1f, 1.1f), Layer, Order + 4);
             var picture = Picture(button.GameObject, name + "_icon", icon, new Vector3(0, 0.04f, 0), new Vector2(0.62f, 0.62f), Layer, Order + 5);
             button.OnClick += click;
@@ -217,7 +219,7 @@ public static class PopUpsBuilder
     private static void BuildLost(PopUps p, GameObject root)
     {
         var panel = Node(root, "lost_panel", new Vector3(0, 0.6f, 0));
-        Picture(panel, "lost_body", "ui/panel", new Vector3(0, -1.3f, 0), new Vector2(7.6f, 10f), Layer, Order + 10);
+        Picture(panel, "lost_body", "ui/panel", new Vector3(0, -1.45f, 0), new Vector2(7.6f, 10.3f), Layer, Order + 10);
         var banner = Picture(panel, "lost_banner", "ui/banner_defeat", new Vector3(0, 3.55f, 0), new Vector2(7.6f, 2.1f), Layer, Order + 12);
         p.DefeatBanner = banner.Transform;
         p.LostTitleText = Text(banner.GameObject, "lost_title", new Vector3(0, 0.12f, 0), 5.4f, Localized("defeat"), Layer, Order + 13);
@@ -225,15 +227,15 @@ public static class PopUpsBuilder
         // What was left of each goal.
         GoalRow(panel, "lost_goal_", new Vector3(0, 0.45f, 0), p.LostGoals);
         // The starters for the retry, with their purchase over the panel.
-        var starters = Node(panel, "lost_starters", new Vector3(0, -1.55f, 0));
+        var starters = Node(panel, "lost_starters", new Vector3(0, -1.9f, 0));
         Picture(starters, "lost_starters_plate", "ui/progress_back", new Vector3(0, -0.35f, 0), new Vector2(6.4f, 2.6f), Layer, Order + 10).Color = Color.White.WithAlpha(0.35f);
         Text(starters, "lost_starters_label", new Vector3(0, 0.55f, 0), 3.6f, Localized("lost.starters"), Layer, Order + 11);
         var buy = ComboStarterBuilder.BuildBuyPanel(root, Layer, Order + 40);
         ComboStarterBuilder.BuildRow(starters, new Vector3(0, -0.6f, 0), buy, Layer, Order + 11);
-        var retry = Button(panel, LostRestart, "ui/button", "ui/button_pressed", null, new Vector3(-1.7f, -4.7f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+        var retry = Button(panel, LostRestart, "ui/button", "ui/button_pressed", null, new Vector3(-1.7f, -4.95f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
             Localized("retry"), 4.4f);
         retry.OnClick += p.Restart;
-        var map = Button(panel, LostMap, "ui/button_disabled", null, null, new Vector3(1.7f, -4.7f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
+        var map = Button(panel, LostMap, "ui/button_disabled", null, null, new Vector3(1.7f, -4.95f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 12,
             Localized("map"), 4.4f);
         map.OnClick += p.RestartMenu;
         panel.SetActive(false);

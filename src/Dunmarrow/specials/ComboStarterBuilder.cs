@@ -15,7 +15,8 @@ public static class ComboStarterBuilder
     {
         var holder = new GameObject("starter_buy_keeper", root);
         var buy = holder.AddComponent<ComboBuyPanel>();
-        var panel = Node(root, "starter_buy_panel", Vector3.Zero);
+        // A little below the panel it opens over, so the two close buttons stand apart.
+        var panel = Node(root, "starter_buy_panel", new Vector3(0, -0.8f, 0));
         var shade = Node(panel, "starter_buy_shade", Vector3.Zero);
         var rect = shade.AddComponent<RectRenderer>();
         rect.Size = new Vector2(60f, 60f);
