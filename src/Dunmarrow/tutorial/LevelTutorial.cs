@@ -421,10 +421,12 @@ public sealed class LevelTutorial : LevelPart
         Speaker.Transform.Position = new Vector3(p.X, y, p.Z);
     }
 
-    private void PlaceGuide()
+    /// <summary>The guide box stands over the board; over the battlefield while it points at pieces on the board.</summary>
+    private void PlaceGuide(bool overBattlefield = false)
     {
         var p = Guide.Transform.Position;
-        Guide.Transform.Position = new Vector3(p.X, Board.Position.Y + 0.4f, p.Z);
+        float y = overBattlefield ? Battlefield.Position.Y - 0.2f : Board.Position.Y + 0.4f;
+        Guide.Transform.Position = new Vector3(p.X, y, p.Z);
     }
 
     /// <summary>Shows the speaker with the line of this level and step.</summary>
@@ -494,7 +496,7 @@ public sealed class LevelTutorial : LevelPart
         GuideName.Text = LevelSession.Localized(TutorialTexts.ObstacleNames[index], 1);
         GuideTitle.Text = LevelSession.Localized(index == TutorialTexts.EquipmentGuide ? TutorialTexts.EquipmentTitle : TutorialTexts.ObstacleTitle, 1);
         GuideIcon.Sprite = TutorialTexts.ObstacleIcons[index];
-        PlaceGuide();
+        PlaceGuide(overBattlefield: EquipmentArrow.GameObject.ActiveSelf);
         Guide.SetActive(true);
     }
 

@@ -178,6 +178,23 @@ public class TutorialTests
     }
 
     [Fact]
+    public void TheEquipmentGuideLiftsThePiecesUntilTheFirstTouch()
+    {
+        using var f = Fresh(28);
+        var t = f.Gm.Tutorial;
+        Assert.True(f.Host.RunUntil(() => t.GuideShown && t.EquipmentArrow.GameObject.ActiveSelf, 30));
+        var pieces = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9)).Where(x => x.Shown && x.TileType == TileType.Collectable).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.Equal(LevelTutorial.LiftLayer, p.Look.CharsGoSr.SortingLayer));
+        Assert.Equal("grid.collectable.item", (string?)Dump(f)["text_key"]);
+
+        Click(f, TutorialBuilder.GuideClose);
+        Assert.False(t.EquipmentArrow.GameObject.ActiveSelf);
+        Assert.All(pieces, p => Assert.Equal(SortingLayers.Items, p.Look.CharsGoSr.SortingLayer));
+        Assert.False(t.GuideShown);
+    }
+
+    [Fact]
     public void TheBoostGuideChargesItsBoostAndItsLowerNeedsEndWithTheLevel()
     {
         using var f = Fresh(10);
