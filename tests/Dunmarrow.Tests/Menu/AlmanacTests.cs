@@ -112,13 +112,13 @@ public class AlmanacTests
 
         w.Click(AlmanacBuilder.EntryName(Almanac.BoostsTab, 3));
         Assert.Equal(AlmanacRules.BoostPower(w.Menu.Values, 3), w.Menu.Values.Boost4);
-        Assert.EndsWith(" " + w.Menu.Values.Boost4, almanac.BoostPower.Text);
-        Assert.Equal("almanac/boost_info_3", almanac.BoostIllustration.Sprite);
+        Assert.EndsWith(" " + w.Menu.Values.Boost4, almanac.Boost.Power.Text);
+        Assert.Equal("almanac/boost_info_3", almanac.Boost.Illustration.Sprite);
         w.Click(AlmanacBuilder.TabName(Almanac.ItemsTab));
         w.Click(AlmanacBuilder.EntryName(Almanac.ItemsTab, 0));
         w.Click(AlmanacBuilder.EntryName(Almanac.ItemsTab, 4));
-        Assert.Equal(("HEART", "items/b"), (almanac.ItemName.Text, almanac.ItemPicture.Sprite));
-        Assert.EndsWith(" " + w.Menu.Values.Item2, almanac.ItemPower.Text);
+        Assert.Equal(("HEART", "items/b"), (almanac.Item.Name.Text, almanac.Item.Picture.Sprite));
+        Assert.EndsWith(" " + w.Menu.Values.Item2, almanac.Item.Power.Text);
 
         w.Click("tab_home");
         w.Game.Run(0.4f);

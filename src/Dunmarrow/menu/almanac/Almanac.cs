@@ -31,10 +31,7 @@ public sealed class Almanac : Component
 
     public SpriteRenderer ZombiePortrait = null!;
     public TextRenderer ZombieTitle = null!, HealthText = null!, AttackText = null!, KillText = null!;
-    public SpriteRenderer ItemPicture = null!, ItemIllustration = null!;
-    public TextRenderer ItemName = null!, ItemPower = null!, ItemEffect = null!;
-    public SpriteRenderer BoostPicture = null!, BoostIllustration = null!;
-    public TextRenderer BoostName = null!, BoostPower = null!, BoostDescription = null!;
+    public readonly AlmanacDetails Item = new(), Boost = new();
 
     private readonly int[] selected = new int[Tabs];
     private int tab;
@@ -134,21 +131,13 @@ public sealed class Almanac : Component
     private void ShowItem(int entry)
     {
         var row = AlmanacRules.Items[entry];
-        ItemPicture.Sprite = ItemSpriteOf(entry);
-        ItemName.Text = LocalizationManager.GetLocalizedText(row.NameKey, 1);
-        ItemPower.Text = LocalizationManager.GetLocalizedText("power", 1) + " " + AlmanacRules.Shorten(AlmanacRules.ItemPower(Values, entry));
-        ItemIllustration.Sprite = "almanac/item_info_" + Number(entry);
-        ItemEffect.Text = LocalizationManager.GetLocalizedText(row.EffectKey, 1);
+        Item.Show(ItemSpriteOf(entry), row.NameKey, AlmanacRules.ItemPower(Values, entry), "almanac/item_info_" + Number(entry), row.EffectKey);
     }
 
     private void ShowBoost(int entry)
     {
         var row = AlmanacRules.Boosts[entry];
-        BoostPicture.Sprite = BoostSpriteOf(entry);
-        BoostName.Text = LocalizationManager.GetLocalizedText(row.NameKey, 1);
-        BoostPower.Text = LocalizationManager.GetLocalizedText("power", 1) + " " + AlmanacRules.Shorten(AlmanacRules.BoostPower(Values, entry));
-        BoostIllustration.Sprite = "almanac/boost_info_" + Number(entry);
-        BoostDescription.Text = LocalizationManager.GetLocalizedText(row.DescriptionKey, 1);
+        Boost.Show(BoostSpriteOf(entry), row.NameKey, AlmanacRules.BoostPower(Values, entry), "almanac/boost_info_" + Number(entry), row.DescriptionKey);
     }
 
     public static string PortraitOf(int zombieType) => "almanac/zombie_" + Number(zombieType);
@@ -176,8 +165,8 @@ public sealed class Almanac : Component
                 ["attack"] = AttackText.Text,
                 ["kills"] = KillText.Text,
             },
-            ["item"] = new JsonObject { ["name"] = ItemName.Text, ["power"] = ItemPower.Text },
-            ["boost"] = new JsonObject { ["name"] = BoostName.Text, ["power"] = BoostPower.Text },
+            ["item"] = new JsonObject { ["name"] = Item.Name.Text, ["power"] = Item.Power.Text },
+            ["boost"] = new JsonObject { ["name"] = Boost.Name.Text, ["power"] = Boost.Power.Text },
         };
     }
 }

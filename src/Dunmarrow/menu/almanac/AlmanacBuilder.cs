@@ -84,24 +84,25 @@ public static class AlmanacBuilder
 
     private static void BuildItemPage(Almanac almanac, GameObject page, SceneLocalizer localizer)
     {
-        almanac.ItemPicture = MenuParts.Picture(page, "item_avatar", Almanac.ItemSpriteOf(0), -3.05f, 2.5f, new Vector2(1.35f, 1.35f), order: 3);
-        almanac.ItemName = MenuParts.Text(page, "item_head_text", 0.45f, 2.75f, 5f);
-        almanac.ItemPower = MenuParts.Text(page, "attack_item_text", 0.45f, 2.05f, 3.8f);
-        almanac.ItemPower.Color = Gold;
-        almanac.ItemIllustration = MenuParts.Picture(page, "item_info", "almanac/item_info_0", 0, 0.25f, IllustrationSize, order: 3);
-        almanac.ItemEffect = MenuParts.Text(page, "item_info_text", 0, -1.68f, 3.2f);
+        BuildDetails(almanac.Item, page, "item", Almanac.ItemSpriteOf(0), "item_info_text");
         BuildList(almanac, page, Almanac.ItemsTab, AlmanacRules.Items.Length, Almanac.ItemSpriteOf, new Vector2(1.15f, 1.15f), lockable: false);
     }
 
     private static void BuildBoostPage(Almanac almanac, GameObject page, SceneLocalizer localizer)
     {
-        almanac.BoostPicture = MenuParts.Picture(page, "boost_avatar", Almanac.BoostSpriteOf(0), -3.05f, 2.5f, new Vector2(1.35f, 1.35f), order: 3);
-        almanac.BoostName = MenuParts.Text(page, "boost_head_text", 0.45f, 2.75f, 5f);
-        almanac.BoostPower = MenuParts.Text(page, "attack_boost_text", 0.45f, 2.05f, 3.8f);
-        almanac.BoostPower.Color = Gold;
-        almanac.BoostIllustration = MenuParts.Picture(page, "boost_info", "almanac/boost_info_0", 0, 0.25f, IllustrationSize, order: 3);
-        almanac.BoostDescription = MenuParts.Text(page, "boost_main_text", 0, -1.68f, 3.2f);
+        BuildDetails(almanac.Boost, page, "boost", Almanac.BoostSpriteOf(0), "boost_main_text");
         BuildList(almanac, page, Almanac.BoostsTab, AlmanacRules.Boosts.Length, Almanac.BoostSpriteOf, new Vector2(1.15f, 1.15f), lockable: false);
+    }
+
+    // The picture and name at the top, the power under the name, the illustration across the page and the line under it.
+    private static void BuildDetails(AlmanacDetails details, GameObject page, string kind, string firstPicture, string textName)
+    {
+        details.Picture = MenuParts.Picture(page, kind + "_avatar", firstPicture, -3.05f, 2.5f, new Vector2(1.35f, 1.35f), order: 3);
+        details.Name = MenuParts.Text(page, kind + "_head_text", 0.45f, 2.75f, 5f);
+        details.Power = MenuParts.Text(page, "attack_" + kind + "_text", 0.45f, 2.05f, 3.8f);
+        details.Power.Color = Gold;
+        details.Illustration = MenuParts.Picture(page, kind + "_info", "almanac/" + kind + "_info_0", 0, 0.25f, IllustrationSize, order: 3);
+        details.Text = MenuParts.Text(page, textName, 0, -1.68f, 3.2f);
     }
 
     // ---- A list of entries --------------------------------------------------------------------------
