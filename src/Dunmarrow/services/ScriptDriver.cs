@@ -49,6 +49,7 @@ public sealed class ScriptDriver
             var words = Words(lines[i]);
             if (words.Length == 0) continue;
             string? err = Check(words);
+            if (err == null && words[0] == "type" && TypedText(lines[i]).Length > MaxTyped) err = TypeTooLong;
             if (err != null) { Fail(BadLine, "script line " + (i + 1) + ": " + err + ": " + lines[i].Trim()); return false; }
             if (words[0] is "level" or "scene") targetSceneLine = i + 1;
         }
@@ -95,7 +96,7 @@ public sealed class ScriptDriver
             case "wait-open": return n == 1 || (n == 2 && InRange(w[1], 0f, MaxSeconds, false)) ? null : "wait-open takes at most a number of seconds above 0 and up to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "tap": return n == 3 && IsInt(w[1]) && IsInt(w[2]) ? null : "tap takes a column and a row";
             case "click": return n == 2 ? null : "click takes an object name";
-            case "type": return n >= 2 && string.Join(' ', w, 1, n - 1).Length <= MaxTyped ? null : "type takes text, up to " + MaxTyped.ToString(CultureInfo.InvariantCulture) + " characters";
+            case "type": return n >= 2 ? null : TypeTooLong;
             case "key": return n == 2 && KeyNamed(w[1]) != null ? null : "key takes one of " + string.Join(", ", KeyNames.Keys);
             case "run": return n == 2 && InRange(w[1], 0f, MaxSeconds, true) ? null : "run takes a number of seconds from 0 to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "clock": return n == 2 && w[1].StartsWith('+') && InRange(w[1][1..], 0f, MaxClockMinutes, true) ? null : "clock takes +MINUTES, up to " + MaxClockMinutes.ToString(CultureInfo.InvariantCulture);
@@ -161,7 +162,7 @@ public sealed class ScriptDriver
             case "click":
                 return Click(w[1], lineNo);
             case "type":
-                return TypeText(string.Join(' ', w, 1, w.Length - 1));
+                return TypeText(TypedText(lines[lineNo - 1]));
             case "key":
                 return PressKey(KeyNamed(w[1])!.Value);
             case "run":
@@ -272,6 +273,19 @@ public sealed class ScriptDriver
 
     /// <summary>The most characters one <c>type</c> line types.</summary>
     public const int MaxTyped = 1000;
+
+    private static readonly string TypeTooLong = "type takes text, up to " + MaxTyped.ToString(CultureInfo.InvariantCulture) + " characters";
+
+    // The rest of a type line after the word and the one space that follows it, spaces and all; a comment
+    // still ends it, and the line's trailing white space (a CR among it) is not typed.
+    private static string TypedText(string line)
+    {
+        int hash = line.IndexOf('#');
+        if (hash >= 0) line = line[..hash];
+        line = line.TrimEnd();
+        int start = line.IndexOf("type", StringComparison.Ordinal) + "type".Length + 1;
+        return start < line.Length ? line[start..] : "";
+    }
 
     private static readonly Dictionary<string, Key> KeyNames = new(StringComparer.Ordinal)
     {

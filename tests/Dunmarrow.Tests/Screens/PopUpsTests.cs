@@ -412,6 +412,14 @@ public class BugReportTests
     }
 
     [Fact]
+    public void AScriptTypesTheRestOfItsLineAsItStands()
+    {
+        using var d = new LevelHarness(12);
+        Run(d, "click pause\nrun 0.6\nclick pause_report\nrun 0.3\ntype two  spaces,   kept # a comment\r\nrun 0.2\n");
+        Assert.Equal("two  spaces,   kept", d.Gm.PopUps.ReportField!.Text);
+    }
+
+    [Fact]
     public void ASilentReportLeavesTheWordsOutAndSaysNothing()
     {
         using var temp = new TempFolder("dm-report-");
