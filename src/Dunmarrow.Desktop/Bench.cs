@@ -18,6 +18,7 @@ internal sealed class Bench
     private readonly Action? recordRaw, playRaw;
     private DrawStats stats;
     private long allocated;
+    private int allocatingFrames;
     private readonly Stopwatch total = new();
 
     /// <param name="takeStats">The draw counts since the last call (windowed), or null.</param>
@@ -39,7 +40,9 @@ internal sealed class Bench
         step();
         total.Stop();
         long t1 = Stopwatch.GetTimestamp();
-        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        long got = GC.GetAllocatedBytesForCurrentThread() - before;
+        allocated += got;
+        if (got > 0) allocatingFrames++;
         ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
         if (takeStats != null) stats.Add(takeStats());
         if (recordRaw == null || playRaw == null) return;
@@ -67,7 +70,10 @@ internal sealed class Bench
         double p50 = Percentile(ms, 0.5);
         Console.WriteLine("frame_ms_p50: " + p50.ToString("0.###", inv));
         Console.WriteLine("frame_ms_p99: " + Percentile(ms, 0.99).ToString("0.###", inv));
-        Console.WriteLine("alloc_bytes_per_frame: " + (allocated / n).ToString(inv));
+        Console.WriteLine("alloc_bytes_per_frame: " + ((double)allocated / n).ToString("0.#", inv));
+        // Whether the allocations are spread over play or come with a few events (a tap, a wave).
+        Console.WriteLine("alloc_bytes_total: " + allocated.ToString(inv));
+        Console.WriteLine("allocating_frames: " + allocatingFrames.ToString(inv));
         if (takeStats != null)
         {
             Console.WriteLine("draw_calls_per_frame: " + ((double)stats.DrawCalls / n).ToString("0.#", inv));

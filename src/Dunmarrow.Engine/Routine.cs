@@ -9,14 +9,16 @@ namespace Dunmarrow.Platform;
 /// </summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The enumerator being stepped, and the ones it was yielded from (made only when a routine nests).
+    private IEnumerator? current;
+    private Stack<IEnumerator>? outer;
     private object? waiting;
     private double resumeAt;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        current = body;
     }
 
     public Component Owner { get; }
@@ -28,7 +30,8 @@ public sealed class Routine
     public void Stop()
     {
         IsDone = true;
-        stack.Clear();
+        current = null;
+        outer?.Clear();
         waiting = null;
     }
 
@@ -43,20 +46,24 @@ public sealed class Routine
             // A routine that yields nested routines may descend several levels within one step.
             for (int guard = 0; guard < 10000; guard++)
             {
-                if (stack.Count == 0) { IsDone = true; return false; }
-                var top = stack.Peek();
+                var top = current;
+                if (top == null) { IsDone = true; return false; }
                 if (!top.MoveNext())
                 {
-                    stack.Pop();
+                    if (IsDone) return false;
+                    current = outer is { Count: > 0 } ? outer.Pop() : null;
                     continue;
                 }
+                // Stopped from within its own step: nothing more of it runs.
+                if (IsDone) return false;
                 object? y = top.Current;
                 switch (y)
                 {
                     case null:
                         return true;
                     case IEnumerator nested:
-                        stack.Push(nested);
+                        (outer ??= new Stack<IEnumerator>(2)).Push(top);
+                        current = nested;
                         continue;
                     case WaitSeconds ws:
                         resumeAt = now + ws.Seconds;

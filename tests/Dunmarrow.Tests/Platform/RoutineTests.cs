@@ -89,4 +89,26 @@ public class RoutineTests
         Assert.Equal(at, ticks);
         Assert.True(good.IsDone);
     }
+
+    [Fact]
+    public void ARoutineThatStopsItselfEndsThereWithoutAFailure()
+    {
+        using var game = new TestGame();
+        var owner = new GameObject("o").AddComponent<Probe>();
+        var steps = new List<string>();
+        Routine? self = null;
+        int logged = Log.Recent.Count;
+        IEnumerator Nested() { steps.Add("nested"); yield break; }
+        // Stopped while yielding a nested routine, and while its enumerator ends.
+        IEnumerator StopThenNest() { yield return null; self!.Stop(); yield return Nested(); steps.Add("after"); }
+        IEnumerator StopAtEnd() { yield return null; self!.Stop(); }
+        foreach (var body in new Func<IEnumerator>[] { StopThenNest, StopAtEnd })
+        {
+            self = owner.StartRoutine(body());
+            game.Step(3);
+            Assert.True(self.IsDone);
+        }
+        Assert.Empty(steps);
+        Assert.DoesNotContain(Log.Recent.Skip(logged), l => l.Contains("failed"));
+    }
 }
