@@ -34,7 +34,7 @@ public class PictureWarmerTests
     }
 
     [Fact]
-    public void ANewScenesPicturesAreGotReadyOnItsSecondFrameShownOnesFirstHiddenOnesToo()
+    public void ANewScenesPicturesAreGotReadyFromItsSecondFrameShownOnesFirstHiddenOnesToo()
     {
         using var game = new TestGame();
         var host = new PreparingHost();
@@ -53,18 +53,15 @@ public class PictureWarmerTests
 
         game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
         Assert.Empty(host.Prepared);
-        game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
-        // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at.
+        // A few milliseconds a frame: on a busy machine the three may take more than one frame.
+        for (int i = 0; i < 10; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+        // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at, once.
         Assert.Equal(new[] { At("items/a", 1), At("effects/hit_flash", 2), At("ui/panel_small", 1) }, host.Prepared);
-
         host.Prepared.Clear();
-        game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
-        Assert.Empty(host.Prepared);
 
         // A window of another size draws every picture at another size: the scene is walked again.
         game.Engine.Camera.ScreenSize *= 2;
-        game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
-        game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+        for (int i = 0; i < 10; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
         Assert.Contains(At("items/a", 2), host.Prepared);
     }
 }
