@@ -112,6 +112,10 @@ MAP_THEMES = [
     ("#4a3a2a", "#6b5138", "#8f7048"),   # dry farmland
     ("#2a3e52", "#38566b", "#4f7a8f"),   # the harbour's marsh
     ("#3a2a46", "#51386b", "#6e4f8f"),   # the cursed wood
+    ("#22382c", "#35573a", "#6f9a4a"),   # the drowned swamp
+    ("#3c5470", "#6f8fae", "#c4d8ea"),   # the frozen pass
+    ("#24403f", "#3f6a66", "#8fb3ad"),   # the hospital grounds
+    ("#3a1a1c", "#6a2a24", "#b0503a"),   # the burning city
 ]
 
 

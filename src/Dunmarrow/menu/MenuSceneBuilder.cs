@@ -140,7 +140,7 @@ public static class MenuSceneBuilder
     }
 
     /// <summary>How many map grounds there are; the maps take them in turn.</summary>
-    public const int MapArt = 4;
+    public const int MapArt = 8;
 
     // ---- Heroes ------------------------------------------------------------------------------------
 
