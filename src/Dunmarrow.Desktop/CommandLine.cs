@@ -34,6 +34,7 @@ public sealed class CommandLine
                                  print a CSV line a level, exit
           --plot-balance CSV PNG draw the balance tool's CSV as a bar chart, exit
           --workers N            with --balance, games played at once (default: every core)
+          --games FILE           with --balance, also write a line a game to FILE
           --export-difficulty FILE
                                  write the difficulty figures of levels 0 to 150 as CSV, exit
         """;
@@ -62,6 +63,7 @@ public sealed class CommandLine
     public List<int>? BalanceLevels { get; private set; }
     public List<int>? BalanceSeeds { get; private set; }
     public int Workers { get; private set; } = Environment.ProcessorCount;
+    public string? BalanceGames { get; private set; }
     public (string Csv, string Png)? PlotBalance { get; private set; }
 
     /// <summary>Parses the arguments; on error returns null and sets <paramref name="error"/>.</summary>
@@ -153,6 +155,7 @@ public sealed class CommandLine
                     if (e != null) e = "--plot-balance needs CSV and PNG";
                     else c.PlotBalance = (csv!, png!);
                     break;
+                case "--games": c.BalanceGames = StrValue(a, out e); break;
                 case "--workers":
                     var workers = IntValue(a, out e);
                     if (e == null && workers < 1) e = "--workers must be 1 or more";

@@ -37,7 +37,8 @@ public static class Program
         if (cmd.PlotBalance is var (csvPath, pngPath)) return BalancePlot.Run(csvPath, pngPath);
         if (cmd.BalanceLevels != null)
         {
-            BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error);
+            using var games = cmd.BalanceGames != null ? new StreamWriter(cmd.BalanceGames) : null;
+            BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error, games);
             return 0;
         }
         if (cmd.ExportDifficulty != null) return DifficultyExportCommand.Run(new ShippedFiles(assets, cmd.AssetsOverlay), cmd.ExportDifficulty);

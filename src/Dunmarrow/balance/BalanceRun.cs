@@ -41,8 +41,11 @@ public static class BalanceRun
         }
     }
 
-    /// <summary>Plays every level of the range on every seed with both players and writes the CSV.</summary>
-    public static void Run(string assets, IReadOnlyList<int> levels, IReadOnlyList<int> seeds, int workers, TextWriter csv, TextWriter? faults = null)
+    /// <summary>
+    /// Plays every level of the range on every seed with both players and writes the CSV; with
+    /// <paramref name="games"/>, also a line a game (see <see cref="GameLine"/>).
+    /// </summary>
+    public static void Run(string assets, IReadOnlyList<int> levels, IReadOnlyList<int> seeds, int workers, TextWriter csv, TextWriter? faults = null, TextWriter? games = null)
     {
         var jobs = new List<(int Level, int Seed, Player Player)>();
         foreach (int level in levels)
@@ -59,6 +62,9 @@ public static class BalanceRun
         }
         finally { Log.ToStandardError = echo; }
 
+        if (games != null)
+            for (int i = 0; i < jobs.Count; i++)
+                games.Write(GameLine(jobs[i].Level, jobs[i].Seed, jobs[i].Player, results[i]) + "\n");
         csv.Write(Header + "\n");
         for (int l = 0; l < levels.Count; l++)
         {
@@ -73,6 +79,11 @@ public static class BalanceRun
             csv.Write(Line(levels[l], seeds.Count, goal, greedy) + "\n");
         }
     }
+
+    /// <summary>One game: "level seed player won moves_left hero_health", won 1 or 0, the player GoalSeeking or Greedy.</summary>
+    public static string GameLine(int level, int seed, Player player, GameResult r) => string.Join(' ',
+        level.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), player.ToString(),
+        r.Won ? "1" : "0", r.MovesLeft.ToString(CultureInfo.InvariantCulture), r.HeroHealth.ToString("0", CultureInfo.InvariantCulture));
 
     private static string Line(int level, int seedCount, List<GameResult> goal, List<GameResult> greedy)
     {

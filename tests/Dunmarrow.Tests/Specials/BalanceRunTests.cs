@@ -9,8 +9,15 @@ public class BalanceRunTests
         {
             var csv = new StringWriter();
             var faults = new StringWriter();
-            BalanceRun.Run(TestGame.Assets, [1, 5], [1, 2], workers: 2, csv, faults);
+            var games = new StringWriter();
+            BalanceRun.Run(TestGame.Assets, [1, 5], [1, 2], workers: 2, csv, faults, games);
             Assert.Equal("", faults.ToString());
+            // A line a game, each won by the goal-seeking player as the CSV says below.
+            var played = games.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')).ToList();
+            Assert.Equal(8, played.Count);
+            var goal = played.Where(g => g[2] == "GoalSeeking").ToList();
+            Assert.Equal(new[] { "1 1", "1 2", "5 1", "5 2" }, goal.Select(g => g[0] + " " + g[1]).Order());
+            Assert.All(goal, g => Assert.Equal("1", g[3]));
             return csv.ToString();
         }
         string first = Run();
