@@ -192,6 +192,30 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheLastLevelPlaysFromTheMenuAndAWinThereKeepsItTheFrontier()
+    {
+        // An install that has long run its one-time migration, at the last level.
+        using var w = new MenuWorld(("max_level", 150), ("current_level_for_new_levels", 1));
+        w.Click("play");
+        w.Click("entry_play");
+        Assert.Equal(150, w.Int("level"));
+        Assert.Equal(7, w.Int("map"));
+        Assert.True(w.Game.Host.RunUntil(() => GameManager.Instance is { } g && !g.Session.Initializing, 30), "level 150 did not start");
+        var gm = GameManager.Instance!;
+        Assert.Equal(150, gm.Session.Level.Number);
+        gm.Outcome.EndLevel(true);
+        Assert.True(w.Game.Host.RunUntil(() => gm.PopUps.WinShown, 60), "the win did not open");
+        Assert.Equal(150, w.Int("max_level"));
+        Assert.True(w.Game.Host.RunUntil(() => gm.PopUps.GiftsDone, 30), "the gifts did not end");
+
+        w.Click("win_next");
+        Assert.True(w.Game.Host.RunUntil(() => w.Engine.Scenes.ActiveScene == "menu", 30));
+        w.Game.Step(2);
+        Assert.Equal(150, w.Int("max_level"));
+        Assert.Equal(150, w.Menu.Frontier);
+    }
+
+    [Fact]
     public void ARestartThroughTheMapSelectsTheFrontierAtOnce()
     {
         using var w = new MenuWorld(("max_level", 8), ("restart", 1));
