@@ -17,12 +17,11 @@ internal sealed class FontCache : IDisposable
     public Font Font => font;
     public bool Loaded { get; }
 
-    public FontCache(string? ttfPath)
+    /// <param name="glyphs">The font's glyphs, rendered while the window opened, or null when there is no font file.</param>
+    public FontCache(FontGlyphs? glyphs, string? ttfPath)
     {
-        if (ttfPath != null && File.Exists(ttfPath))
+        if (glyphs != null && glyphs.TryMakeFont(out font))
         {
-            int[] codepoints = Codepoints();
-            font = Raylib.LoadFontEx(ttfPath, BaseSize, codepoints, codepoints.Length);
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Loaded = true;

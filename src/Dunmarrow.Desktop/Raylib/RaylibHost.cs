@@ -16,6 +16,9 @@ internal sealed class RaylibWindowHost : IDisposable
     {
         this.engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The font's glyphs render on a worker while the window opens.
+        string? ttf = engine.Files.Find("fonts/DejaVuSans.ttf");
+        var glyphs = FontGlyphs.Start(ttf);
         // Pictures carry their own soft edges, so the window needs no multisampling.
         var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
@@ -27,7 +30,7 @@ internal sealed class RaylibWindowHost : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
         var sprites = new SpriteCache(engine.Files, cacheDir);
-        var fonts = new FontCache(engine.Files.Find("fonts/DejaVuSans.ttf"));
+        var fonts = new FontCache(glyphs, ttf);
         backend = new RaylibDrawBackend(sprites, fonts, engine.Files);
         engine.Draw = backend;
     }
