@@ -19,6 +19,8 @@ public sealed class Engine
     public LocalClock Clock { get; }
     public PrefStore Store { get; }
     public ShippedFiles Files { get; }
+    /// <summary>Where the store, the log and the game's other files live; null when nothing is kept on disk.</summary>
+    public string? DataDirectory { get; }
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; }
     public TweenRunner Tweens { get; } = new();
@@ -73,6 +75,7 @@ public sealed class Engine
         Random = new GameRandom(options.Seed);
         Clock = new LocalClock(options.ClockStart);
         Files = new ShippedFiles(options.AssetsDirectory, options.AssetsOverlay);
+        DataDirectory = options.DataDirectory;
         Store = new PrefStore(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, "prefs.json"));
         Scenes = new SceneManager(this);
         Services.Settings = GameSettings.Load(Files, options.DataDirectory);
@@ -117,7 +120,6 @@ public sealed class Engine
         for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
         if (endOfThisFrame.Count > 0) RunEndOfThisFrame();
         Store.FlushIfDirty();
-        Services.Reminders.Tick(Clock.Now);
         Input.EndFrame();
     }
 

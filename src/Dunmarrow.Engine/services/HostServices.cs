@@ -6,6 +6,7 @@ public sealed class HostServices
     public GameSettings Settings { get; set; } = new();
     public IAnalytics Analytics { get; set; } = new JsonLinesAnalytics(null, () => DateTime.Now);
     public IBugReports BugReports { get; set; } = new FileBugReports(null, () => DateTime.Now);
-    public IReminders Reminders { get; set; } = new ScheduledReminders();
+    /// <summary>Shows a reminder that falls due while the game runs; the game keeps the schedule.</summary>
+    public INotifier Notifier { get; set; } = new LogNotifier();
     public IStorePage StorePage { get; set; } = new SettingsStorePage("", _ => { });
 }

@@ -80,6 +80,7 @@ public sealed class MenuController : Component
     {
         var keeper = EnergyLoader.Ensure();
         keeper.Recount();
+        keeper.Notif();
         bool given = false;
         if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
         {

@@ -109,6 +109,7 @@ public sealed class DailyReward : Component
         EnableRewards();
         SaveDate();
         due = false;
+        Notifications.Instance?.LongtimeNotif();
     }
 
     /// <summary>Deals every card face down, popping them in one after another.</summary>

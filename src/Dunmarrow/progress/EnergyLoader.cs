@@ -229,7 +229,8 @@ public sealed class EnergyLoader : Component
     /// <summary>Minutes until energy is full at the present count.</summary>
     public int MinutesUntilFull => (EnergyRules.Max - EnergyCount) * WaitTime;
 
-    private void Notif() => Notified?.Invoke(EnergyCount, MinutesUntilFull);
+    /// <summary>Tells the reminder scheduler the count and the minutes until full (after every change, and when the menu starts).</summary>
+    public void Notif() => Notified?.Invoke(EnergyCount, MinutesUntilFull);
 
     private void PlayEnergyPopup() => EnergyPopAnim?.Create(Vector3.Zero);
 

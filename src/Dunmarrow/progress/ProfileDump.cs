@@ -32,6 +32,7 @@ public static class ProfileDump
             ["extra_move"] = Window(profile, TimedWindow.ExtraMove),
         };
         o["shop_open"] = Shop.Instance?.IsOpen ?? false;
+        o["reminders"] = Notifications.Instance?.Describe() ?? new JsonArray();
         return o;
     }
 

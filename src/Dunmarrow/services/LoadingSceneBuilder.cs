@@ -11,6 +11,7 @@ public static class LoadingSceneBuilder
     {
         var root = SceneParts.Root("LoadingScene");
         EnergyLoader.Ensure();
+        Notifications.Ensure();
         SceneParts.Background(root, "loading_bg", "loading/bg");
         SceneParts.Picture(root, "loading_logo", "loading/logo", new Vector3(0, 3.2f, 0), SortingLayers.UI);
 

@@ -47,17 +47,9 @@ public class ServicesTests
     }
 
     [Fact]
-    public void RemindersFireWhenDueAndBugReportsAreSavedUnderTheirOwnNames()
+    public void BugReportsAreSavedUnderTheirOwnNames()
     {
-        var shown = new List<string>();
-        var r = new ScheduledReminders((t, x) => shown.Add(t + ":" + x));
         var now = new DateTime(2026, 12, 23, 10, 0, 0);
-        r.Schedule("Dunmarrow", "Energy is full", now.AddHours(2));
-        r.Tick(now.AddHours(1));
-        Assert.Empty(shown);
-        r.Tick(now.AddHours(2));
-        Assert.Equal(new[] { "Dunmarrow:Energy is full" }, shown);
-
         using var temp = new TempFolder("dm-reports-");
         var dir = temp.Path;
         var reports = new FileBugReports(dir, () => now);
