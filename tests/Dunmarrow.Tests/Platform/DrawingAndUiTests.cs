@@ -16,7 +16,12 @@ public class DrawingAndUiTests
         }
         public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, float fill, bool clockwise) => Calls.Add("radial " + path + " " + fill);
         public void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color) => Calls.Add("rect");
-        public void DrawText(string text, in Matrix3x2 world, float height, Color color, TextAlign align) => Calls.Add("text " + text);
+        public readonly List<(string Text, float Height, float X)> Texts = new();
+        public void DrawText(string text, in Matrix3x2 world, float height, Color color, TextAlign align)
+        {
+            Calls.Add("text " + text);
+            Texts.Add((text, height, world.M31));
+        }
         public float MeasureText(string text, float height) => text.Length * height * 0.5f;
         public void DrawLine(Vector2 from, Vector2 to, float width, Color color) => Calls.Add("line");
         public void SetClip(RectF? worldRect) => Calls.Add(worldRect == null ? "clip off" : "clip on");
@@ -138,5 +143,35 @@ public class DrawingAndUiTests
         Assert.Equal(3.5f, content.Transform.LocalPosition.Y, 3);
         sv.Scroll(100);
         Assert.Equal(0f, sv.NormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void ATextWiderThanItsMaxWidthShrinksToFitAndAShortOneKeepsItsSize()
+    {
+        using var game = new TestGame();
+        var rec = new Recorder();
+        game.Engine.Draw = rec;
+        var t = new GameObject("label").AddComponent<TextRenderer>();
+        t.FontSize = 10f;
+        t.MaxWidth = 2f;
+        // The recorder measures half the letter height a character: "ab" is 1 unit, ten letters 5.
+        foreach (var (text, height) in new[] { ("ab", 1f), ("abcdefghij", 0.4f), ("ab\nabcdefghij", 0.4f) })
+        {
+            t.Text = text;
+            rec.Texts.Clear();
+            t.Draw(rec);
+            Assert.All(rec.Texts, d => Assert.Equal(height, d.Height, 3));
+            // Centred: the widest line spans the max width at most.
+            Assert.All(rec.Texts, d => Assert.True(d.X >= -1.0001f));
+        }
+        // An icon tag is drawn as an icon, unless the text is shown as it stands.
+        t.MaxWidth = 0;
+        t.Text = "<sprite=1>";
+        rec.Texts.Clear();
+        t.Draw(rec);
+        Assert.Empty(rec.Texts);
+        t.Literal = true;
+        t.Draw(rec);
+        Assert.Equal("<sprite=1>", Assert.Single(rec.Texts).Text);
     }
 }
