@@ -3,7 +3,8 @@ namespace Dunmarrow.Balance;
 /// <summary>
 /// A player that aims at the goals: it presses a boost as soon as one is ready; of every group a
 /// tap would take, it plays the one that hits the most goal obstacles and goal items, then the
-/// largest; a lone special is fired when its sweep beats the groups on offer.
+/// largest; a lone special is fired when its sweep beats the groups on offer; a hurt hero under
+/// attack reaches for the hearts.
 /// </summary>
 public static class GoalSeekingPlayer
 {
@@ -86,6 +87,7 @@ public static class GoalSeekingPlayer
         var hints = Hints;
         var group = new List<Grid.Cell>();
         int bestScore = -1;
+        int heartWeight = HeartWeight(gm);
         best.Clear();
         for (int c = 0; c < g.Columns; c++)
             for (int r = 0; r < g.Rows; r++)
@@ -101,6 +103,7 @@ public static class GoalSeekingPlayer
                 if (n < gm.Session.MinimumRequiredItem) continue;
                 // Low groups keep the bottom of the board moving.
                 int score = n + Value(gm, g, group) + group.Max(x => x.Row) / 2;
+                if (heartWeight > 0 && t.TypeChar == HeartCode) score += heartWeight * n;
                 // Nets only break in a special's line: large groups make specials.
                 if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
                 // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
@@ -108,6 +111,20 @@ public static class GoalSeekingPlayer
                 if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
             }
         return best.Count > 0;
+    }
+
+    private const char HeartCode = 'b';
+
+    /// <summary>
+    /// What a heart is worth on top of its place in a group: nothing while the hero stands well or
+    /// no zombie is on the field, more the lower the hero's health falls.
+    /// </summary>
+    private static int HeartWeight(GameManager gm)
+    {
+        var bar = gm.Hero.Player?.HealthBar;
+        if (bar == null || bar.MaxValue <= 0 || GetZombies.GetAllAliveZombies().Count == 0) return 0;
+        float share = bar.Value / bar.MaxValue;
+        return share < 0.35f ? 4 : share < 0.6f ? 2 : 0;
     }
 
     private static int Value(GameManager gm, Grid g, List<Grid.Cell> group)
