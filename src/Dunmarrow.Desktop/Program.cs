@@ -38,7 +38,7 @@ public static class Program
         if (cmd.BalanceLevels != null)
         {
             using var games = cmd.BalanceGames != null ? new StreamWriter(cmd.BalanceGames) : null;
-            BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error, games);
+            BalanceRun.Run(assets, cmd.BalanceLevels, cmd.BalanceSeeds!, cmd.Workers, Console.Out, Console.Error, games, cmd.AssetsOverlay);
             return 0;
         }
         if (cmd.ExportDifficulty != null) return DifficultyExportCommand.Run(new ShippedFiles(assets, cmd.AssetsOverlay), cmd.ExportDifficulty);

@@ -18,11 +18,11 @@ public static class BalanceRun
     public enum Player { GoalSeeking, Greedy }
 
     /// <summary>Plays one game; a stall or an exception is its fault, and counts as a loss.</summary>
-    public static GameResult PlayOne(string assets, int level, int seed, Player player)
+    public static GameResult PlayOne(string assets, int level, int seed, Player player, string? overlay = null)
     {
         try
         {
-            using var table = new HeadlessLevel(assets, level, seed);
+            using var table = new HeadlessLevel(assets, level, seed, overlay);
             var gm = GameManager.Instance!;
             int moves = gm.Session.Level.MoveCount;
             if (player == Player.GoalSeeking) GoalSeekingPlayer.PlayToEnd(table);
@@ -43,9 +43,10 @@ public static class BalanceRun
 
     /// <summary>
     /// Plays every level of the range on every seed with both players and writes the CSV; with
-    /// <paramref name="games"/>, also a line a game (see <see cref="GameLine"/>).
+    /// <paramref name="games"/>, also a line a game (see <see cref="GameLine"/>); level files in
+    /// <paramref name="overlay"/> replace the shipped ones.
     /// </summary>
-    public static void Run(string assets, IReadOnlyList<int> levels, IReadOnlyList<int> seeds, int workers, TextWriter csv, TextWriter? faults = null, TextWriter? games = null)
+    public static void Run(string assets, IReadOnlyList<int> levels, IReadOnlyList<int> seeds, int workers, TextWriter csv, TextWriter? faults = null, TextWriter? games = null, string? overlay = null)
     {
         var jobs = new List<(int Level, int Seed, Player Player)>();
         foreach (int level in levels)
@@ -58,7 +59,7 @@ public static class BalanceRun
         try
         {
             Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, workers) },
-                i => results[i] = PlayOne(assets, jobs[i].Level, jobs[i].Seed, jobs[i].Player));
+                i => results[i] = PlayOne(assets, jobs[i].Level, jobs[i].Seed, jobs[i].Player, overlay));
         }
         finally { Log.ToStandardError = echo; }
 

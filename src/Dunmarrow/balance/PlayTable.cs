@@ -23,12 +23,13 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
 {
     private readonly Engine engine;
 
-    public HeadlessLevel(string assets, int level, int seed)
+    public HeadlessLevel(string assets, int level, int seed, string? overlay = null)
     {
         engine = new Engine(new EngineOptions
         {
             Seed = seed,
             AssetsDirectory = assets,
+            AssetsOverlay = overlay,
             ClockStart = new DateTime(2026, 1, 1, 12, 0, 0),
         });
         Host = new HeadlessHost(engine);
