@@ -129,6 +129,36 @@ public class AlmanacTests
     }
 
     [Fact]
+    public void OnlyThePageOnTheAlmanacScreenShowsSoNoneLiesOverTheScreensBeside()
+    {
+        // The strip is three screens wide: with the boosts page shown, the zombies page would sit
+        // over the heroes screen and the items page over the home screen.
+        using var w = new MenuWorld(("max_level", 40));
+        var almanac = OpenAlmanac(w);
+        w.Click(AlmanacBuilder.TabName(Almanac.BoostsTab));
+        w.Game.Run(0.4f);
+        w.Click("tab_home");
+        w.Game.Run(0.4f);
+        float home = GameObject.Find("map_content")!.Transform.Parent!.Position.X;
+        float almanacScreen = almanac.Transform.Position.X;
+        for (int page = 0; page < Almanac.Tabs; page++)
+        {
+            var go = almanac.Pages[page]!;
+            Assert.Equal(page == Almanac.BoostsTab, go.ActiveInHierarchy);
+            if (go.ActiveInHierarchy)
+            {
+                Assert.Equal(almanacScreen, go.Transform.Position.X, 3);
+                Assert.True(MathF.Abs(go.Transform.Position.X - home) >= MenuSceneBuilder.ScreenWidth);
+            }
+        }
+        Assert.Null(w.Engine.Ui.FindControl(AlmanacBuilder.EntryName(Almanac.ItemsTab, 0)));
+
+        // Back on the almanac the first page is in place at once, its neighbours hidden.
+        w.Click("tab_almanac");
+        Assert.Equal((0f, true, false), (almanac.StripPosition, almanac.Pages[0]!.ActiveInHierarchy, almanac.Pages[2]!.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void ArrowsAndTheWheelMoveTheZombieListByATenthWithoutTurningTheScreen()
     {
         using var w = new MenuWorld(("max_level", 40));

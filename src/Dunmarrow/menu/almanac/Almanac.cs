@@ -25,6 +25,8 @@ public sealed class Almanac : Component
     public readonly TextRenderer[] TabLabels = new TextRenderer[Tabs];
     /// <summary>The strip of the three pages; its position 0 … 1 runs across the strip.</summary>
     public Transform Strip = null!;
+    /// <summary>The three pages on the strip, in tab order.</summary>
+    public readonly GameObject?[] Pages = new GameObject?[Tabs];
     public float PageWidth = 9f;
     public readonly ScrollView[] Lists = new ScrollView[Tabs];
     public readonly List<AlmanacEntry>[] Entries = { new(), new(), new() };
@@ -62,6 +64,10 @@ public sealed class Almanac : Component
             Select(page, 0);
             Lists[page].NormalizedPosition = 0;
         }
+        // The screen arrives on the first page rather than sliding there from the last visit's.
+        Tween.Kill(Strip);
+        tab = ZombiesTab;
+        MoveStrip(0f);
         SetTab(ZombiesTab);
     }
 
@@ -77,6 +83,7 @@ public sealed class Almanac : Component
             TabLabels[i].Color = i == page ? MenuParts.Ink : MenuParts.Parchment;
         }
         Tween.Kill(Strip);
+        MoveStrip(stripPosition);
         Tween.Float(stripPosition, page / (float)Tabs, SlideSeconds, MoveStrip).SetEase(Ease.OutQuad).SetTarget(Strip);
     }
 
@@ -85,6 +92,10 @@ public sealed class Almanac : Component
         stripPosition = position;
         var p = Strip.LocalPosition;
         Strip.LocalPosition = new Vector3(-position * Tabs * PageWidth, p.Y, p.Z);
+        // The strip is three screens wide: a page that neither overlaps the almanac's own screen nor is
+        // the one sliding in is hidden, so it neither shows nor takes a press over the screens beside.
+        for (int page = 0; page < Tabs; page++)
+            Pages[page]?.SetActive(page == tab || MathF.Abs(page - position * Tabs) < 1f);
     }
 
     /// <summary>Moves a list by one arrow step up (-1) or down (+1).</summary>

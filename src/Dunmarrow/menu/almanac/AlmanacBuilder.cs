@@ -46,15 +46,16 @@ public static class AlmanacBuilder
 
         var strip = MenuParts.Node(screen, "almanac_strip", 0, 0);
         almanac.Strip = strip.Transform;
-        BuildZombiePage(almanac, Page(strip, Almanac.ZombiesTab), localizer);
-        BuildItemPage(almanac, Page(strip, Almanac.ItemsTab), localizer);
-        BuildBoostPage(almanac, Page(strip, Almanac.BoostsTab), localizer);
+        BuildZombiePage(almanac, Page(almanac, strip, Almanac.ZombiesTab), localizer);
+        BuildItemPage(almanac, Page(almanac, strip, Almanac.ItemsTab), localizer);
+        BuildBoostPage(almanac, Page(almanac, strip, Almanac.BoostsTab), localizer);
         return almanac;
     }
 
-    private static GameObject Page(GameObject strip, int page)
+    private static GameObject Page(Almanac almanac, GameObject strip, int page)
     {
         var go = MenuParts.Node(strip, "almanac_page_" + Almanac.TabNames[page], page * PageWidth, 0);
+        almanac.Pages[page] = go;
         MenuParts.Picture(go, "page_back", "almanac/page", 0, DetailsY, new Vector2(8.6f, 5.9f), order: 0);
         MenuParts.Picture(go, "list_back", "almanac/list_back", 0, ListY, new Vector2(8.6f, 3.75f), order: 0);
         return go;
