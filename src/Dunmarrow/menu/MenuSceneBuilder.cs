@@ -62,11 +62,15 @@ public static class MenuSceneBuilder
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);
 
+    /// <summary>Where a screen's title ribbon sits: just under the battery display that hangs from the top bar.</summary>
+    public const float TitleRibbonY = 5.13f;
+    public static readonly Vector2 TitleRibbonSize = new(5.8f, 1.06f);
+
     // A screen's title rides a ribbon, as the shop's does, so it reads over the farm behind it.
     private static void ScreenTitle(SceneLocalizer localizer, GameObject screen, string keyName)
     {
-        MenuParts.Picture(screen, keyName + "_ribbon", "ui/panel_header", 0, 5.3f, new Vector2(5.8f, 1.2f), order: 4);
-        MenuParts.Label(localizer, screen, keyName, 0, 5.36f, 5f);
+        MenuParts.Picture(screen, keyName + "_ribbon", "ui/panel_header", 0, TitleRibbonY, TitleRibbonSize, order: 4);
+        MenuParts.Label(localizer, screen, keyName, 0, TitleRibbonY + 0.06f, 5f);
     }
 
     // ---- Tabs ------------------------------------------------------------------------------------

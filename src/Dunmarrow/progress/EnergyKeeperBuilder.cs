@@ -23,7 +23,8 @@ public static class EnergyKeeperBuilder
         var keeper = root.AddComponent<EnergyLoader>();
         if (keeper.IsDestroyed) return EnergyLoader.Instance!;
 
-        // The battery display: five batteries on a plate, the countdown under it; a tap opens the panel.
+        // The battery display: five batteries on a plate, the countdown beside its tip (under it, it
+        // would lie on the menu screens' title ribbons); a tap opens the panel.
         var display = Node(root, "battery_display", Vector3.Zero);
         var plate = Button(display, OpenButton, "energy/battery_plate", null, null, Vector3.Zero, new Vector2(3.4f, 0.92f), SortingLayers.UI, 40);
         plate.OnClick += keeper.OpenEnergyPanel;
@@ -33,7 +34,7 @@ public static class EnergyKeeperBuilder
                 new Vector3(-1.16f + 0.58f * k, 0, 0), new Vector2(0.46f, 0.62f), SortingLayers.UI, 42);
             keeper.EnergyObjects.Add(cell);
         }
-        keeper.RemainingTime2Text = Text(display, "battery_countdown", new Vector3(0, -0.72f, 0), 3.4f, "", SortingLayers.UI, 42);
+        keeper.RemainingTime2Text = Text(display, "battery_countdown", new Vector3(2.42f, 0, 0), 3.4f, "", SortingLayers.UI, 42);
         var popupTarget = Node(display, "battery_target", Vector3.Zero);
         display.SetActive(false);
         keeper.BatteryDisplay = display;

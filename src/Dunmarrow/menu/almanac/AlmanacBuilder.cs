@@ -33,7 +33,7 @@ public static class AlmanacBuilder
         almanac.Values = values;
         almanac.PageWidth = PageWidth;
 
-        var tabs = MenuParts.Node(screen, "almanac_tabs", 0, 4.15f);
+        var tabs = MenuParts.Node(screen, "almanac_tabs", 0, 4.05f);
         for (int i = 0; i < Almanac.Tabs; i++)
         {
             int page = i;
