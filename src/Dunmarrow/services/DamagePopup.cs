@@ -25,6 +25,9 @@ public sealed class DamagePopup : Component
     public Color TextColor;
     public Vector3 MoveVector;
 
+    /// <summary>The numbers' orders start above every control of the level's top bar and boost row.</summary>
+    public const int FirstSortingOrder = 100;
+
     /// <summary>World units the number rises.</summary>
     public const float Rise = 1.3f;
 
@@ -51,7 +54,9 @@ public sealed class DamagePopup : Component
             var go = new GameObject("damage_popup_" + i.ToString(CultureInfo.InvariantCulture), parent);
             var popup = go.AddComponent<DamagePopup>();
             popup.TextMesh = go.AddComponent<TextRenderer>();
-            popup.TextMesh.SortingLayer = SortingLayers.Effects;
+            // Over the boost row and the top bar a number rising from the top lane would pass behind
+            // them, so the numbers draw in their layer, above all they hold, and under the panels.
+            popup.TextMesh.SortingLayer = SortingLayers.UI;
             popup.TextMesh.Text = "";
             go.SetActive(false);
             r.Pool.Add(popup);
@@ -173,7 +178,7 @@ public sealed class DamagePopup : Component
         TextMesh.FontSize = size;
         TextColor = color;
         TextMesh.Color = color;
-        TextMesh.SortingOrder = ++Ring.SortingOrder % 900;
+        TextMesh.SortingOrder = FirstSortingOrder + ++Ring.SortingOrder % 800;
         asked = position;
         startedAt = Engine.Current.Time.Now;
 

@@ -26,6 +26,25 @@ public class DamageNumberTests
         }
     }
 
+    [Fact]
+    public void NumbersOverTheTopLaneDrawOverTheBoostRowAndUnderThePanels()
+    {
+        using var d = new LevelHarness(12);
+        Assert.True(d.WaitOpen());
+        var row = new List<Renderer>();
+        GameObject.Find("boost_row")!.GetComponentsInChildren(row, includeInactive: true);
+        Assert.NotEmpty(row);
+        var top = row.Max(r => (r.SortingLayer, r.SortingOrder));
+        var lane = GameObject.Find("lane_0")!.Transform.Position;
+        // More numbers than the orders they cycle through, so the wrap is checked too.
+        for (int i = 0; i < 1000; i++)
+        {
+            var number = DamagePopup.CreateText(new Vector2(lane.X, lane.Y), "7", Color.White, 3.8f)!.TextMesh;
+            Assert.True((number.SortingLayer, number.SortingOrder).CompareTo(top) > 0, $"number {i} draws under the boost row");
+            Assert.True(number.SortingLayer < SortingLayers.Popup);
+        }
+    }
+
     [Theory]
     [InlineData(0.0f, 2)]   // two strikes land in one frame
     [InlineData(0.3f, 3)]   // the strikes of one move, one after the other
