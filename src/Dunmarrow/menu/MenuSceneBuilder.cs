@@ -122,6 +122,7 @@ public static class MenuSceneBuilder
         var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.NextMap,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(right.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
+        PagerArrows.Bind(menu.MapPager, left, right);
 
         // Clip the map's pictures and nodes to the viewport, so the next map waits beside it unseen.
         clip.ClipChildren(content);
@@ -193,6 +194,7 @@ public static class MenuSceneBuilder
         var next = MenuParts.Button(viewport, "hero_next", 3.8f, -0.4f, new Vector2(0.9f, 0.9f), heroes.Next,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(next.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
+        PagerArrows.Bind(heroes.Carousel, prev, next);
 
         var card = MenuParts.Node(screen, "hero_card", 0, -2.4f);
         MenuParts.Picture(card, "card_back", "ui/panel_small", 0, 0, new Vector2(8.2f, 7.2f), order: 0);

@@ -52,4 +52,29 @@ public class MapAndPagerTests
         pager.Show(-3, 0f);
         Assert.Equal(0, pager.Index);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(150)]
+    public void TheArrowTowardAnEndTheMapsOrHeroesHaveReachedShowsDisabled(int maxLevel)
+    {
+        using var w = new MenuWorld(("max_level", maxLevel));
+        bool Live(string name) => ((Button)w.Engine.Ui.FindControl(name)!).Interactable;
+        int last = w.Menu.MapPager.Pages - 1;
+        Assert.Equal(maxLevel == 1 ? 0 : last, w.Menu.MapPager.Index);
+        Assert.Equal((maxLevel != 1, maxLevel == 1), (Live("map_left"), Live("map_right")));
+        w.Click(maxLevel == 1 ? "map_right" : "map_left");
+        w.Game.Run(0.3f);
+        Assert.True(Live("map_left") && Live("map_right"));
+
+        w.Click("tab_heroes");
+        w.Game.Run(0.4f);
+        Assert.Equal((false, true), (Live("hero_prev"), Live("hero_next")));
+        for (int i = 0; i < w.Heroes.Carousel.Pages - 1; i++)
+        {
+            w.Click("hero_next");
+            w.Game.Run(0.3f);
+        }
+        Assert.Equal((true, false), (Live("hero_prev"), Live("hero_next")));
+    }
 }
