@@ -34,20 +34,21 @@ public sealed class SettingsPanel : Component
         MenuParts.Button(body, "settings_close", 3.45f, 3.85f, new Vector2(0.9f, 0.9f), panel.Close,
             sprite: "ui/close", pressed: null, disabled: null, order: 104, layer: layer);
 
-        MenuParts.Label(localizer, body, "sound_label", -2.55f, 2.55f, 3.4f, order: 103, layer: layer);
+        // The row labels start at the icons' left edge; the toggle ends where the sliders end.
+        RowLabel(localizer, body, "sound_label", 2.55f, 3.4f, layer);
         panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 1.55f, new Vector2(1.15f, 1.15f), panel.MuteSound,
             sprite: "ui/sound_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
         panel.SoundSlider = SliderRow(body, "settings_sound", 1.55f, layer);
         panel.SoundSlider.OnValueChanged += panel.SetVolume;
 
-        MenuParts.Label(localizer, body, "music_label", -2.55f, 0.25f, 3.4f, order: 103, layer: layer);
+        RowLabel(localizer, body, "music_label", 0.25f, 3.4f, layer);
         panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, -0.75f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
             sprite: "ui/music_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
         panel.MusicSlider = SliderRow(body, "settings_music", -0.75f, layer);
         panel.MusicSlider.OnValueChanged += panel.SetMusic;
 
-        MenuParts.Label(localizer, body, "reminders_label", -0.9f, -2.55f, 3.6f, order: 103, layer: layer);
-        var toggleGo = MenuParts.Node(body, "settings_reminder", 2.4f, -2.55f);
+        RowLabel(localizer, body, "reminders_label", -2.55f, 3.6f, layer);
+        var toggleGo = MenuParts.Node(body, "settings_reminder", SliderX + SliderWidth / 2 - 0.75f, -2.55f);
         var toggleLook = toggleGo.AddComponent<SpriteRenderer>();
         toggleLook.Sprite = "ui/toggle_on";
         toggleLook.Size = new Vector2(1.5f, 0.8f);
@@ -62,12 +63,17 @@ public sealed class SettingsPanel : Component
         return panel;
     }
 
+    private const float RowLeft = -3.12f, SliderX = 0.75f, SliderWidth = 4.2f;
+
+    private static void RowLabel(SceneLocalizer localizer, GameObject body, string keyName, float y, float fontSize, int layer)
+        => MenuParts.Label(localizer, body, keyName, RowLeft, y, fontSize, order: 103, layer: layer).Align = TextAlign.Left;
+
     private static Slider SliderRow(GameObject body, string name, float y, int layer)
     {
-        var go = MenuParts.Node(body, name, 0.75f, y);
+        var go = MenuParts.Node(body, name, SliderX, y);
         var track = go.AddComponent<SpriteRenderer>();
         track.Sprite = "ui/slider_track";
-        track.Size = new Vector2(4.2f, 0.42f);
+        track.Size = new Vector2(SliderWidth, 0.42f);
         track.SortingLayer = layer;
         track.SortingOrder = 103;
         var fillGo = MenuParts.Node(go, name + "_fill", 0, 0);
@@ -78,7 +84,7 @@ public sealed class SettingsPanel : Component
         fill.SortingOrder = 104;
         var knob = MenuParts.Picture(go, name + "_knob", "ui/slider_knob", 0, 0, new Vector2(0.72f, 0.72f), order: 105, layer: layer);
         var slider = go.AddComponent<Slider>();
-        slider.Size = new Vector2(4.2f, 0.9f);
+        slider.Size = new Vector2(SliderWidth, 0.9f);
         slider.Fill = fill;
         slider.Handle = knob.Transform;
         return slider;
