@@ -49,10 +49,10 @@ def main():
         # or lost the hero with moves to spare (more moves do not help them).
         needs = sorted(m - left for won, left, _ in g if won)
         out_of_moves = sum(1 for won, left, _ in g if not won and left == 0)
-        if rate > t + 0.05 and needs:
+        if rate > t + 0.1 and needs:
             want = math.ceil(t * len(g))
             m = max(needs[max(0, want - 1)], 12)
-        elif rate < t - 0.05 and out_of_moves:
+        elif rate < t - 0.1 and out_of_moves:
             m += max(1, math.ceil((t - rate) * 12))
         if m > 50:
             print(f"{n}: wants {m} moves; its board asks too much")
