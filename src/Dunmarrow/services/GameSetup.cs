@@ -41,6 +41,8 @@ public static class GameSetup
         var profile = Profile.Current;
         if (asFrontier) profile.Set(ProfileKeys.MaxLevel, level);
         profile.Set(ProfileKeys.Level, level);
+        // The map the level lies on dresses its board, however the level was started.
+        profile.Set(ProfileKeys.Map, Math.Max(0, MapLevels.MapOf(level, MapLevels.Bounds(level))));
         profile.SetOn(ProfileKeys.Tutorial, level <= 4);
         Request(new SceneRequest(GameScene, level, FromScene()));
     }

@@ -5,6 +5,20 @@ namespace Dunmarrow.Tests.Core;
 public class LevelLayoutTests
 {
     [Theory]
+    [InlineData(20, 0, 2)]
+    [InlineData(21, 1, 3)]
+    [InlineData(121, 6, 11)]
+    [InlineData(150, 7, 12)]
+    public void ALevelStartedAnyWayWearsTheFrameOfItsMapAndTheBackgroundOfItsRange(int level, int map, int background)
+    {
+        using var scene = new LevelHarness(level);
+        Assert.Equal(map, scene.Engine.Store.GetInt("map", -9));
+        var scenery = scene.Gm.Scenery;
+        Assert.Equal("board/frame_" + map, scenery.GridBg!.Sprite);
+        Assert.Equal("bg/bg_" + background, scenery.BackgroundObject!.GetComponent<SpriteRenderer>()!.Sprite);
+    }
+
+    [Theory]
     [InlineData(540, 960, false)]
     [InlineData(1080, 1920, false)]
     [InlineData(540, 1170, false)]
