@@ -29,11 +29,10 @@ public static class HomeChestsBuilder
         var sb = Button(star, StarButton, "chests/star_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
         chests.StarButton = sb;
         chests.StarPicture = sb.GameObject.GetComponent<SpriteRenderer>();
-        var bar = Picture(star, "star_bar_back", "ui/panel", new Vector3(0, -0.85f, 0), new Vector2(1.6f, 0.42f), SortingLayers.UI, 2);
-        bar.Color = new Color(0.1f, 0.08f, 0.14f, 0.85f);
+        // The stars toward the chest fill a bar drawn like the level's star bar.
+        Picture(star, "star_bar_back", "ui/star_bar_back", new Vector3(0, -0.85f, 0), new Vector2(1.6f, 0.42f), SortingLayers.UI, 2);
         var fillHolder = Node(star, "star_bar_fill", new Vector3(-0.74f, -0.85f, 0));
-        var fill = Picture(fillHolder, "bar_image", "ui/panel", new Vector3(0.74f, 0, 0), new Vector2(1.48f, 0.3f), SortingLayers.UI, 3);
-        fill.Color = Color.FromHex("#f2b530");
+        Picture(fillHolder, "bar_image", "ui/star_bar_fill", new Vector3(0.74f, 0, 0), new Vector2(1.48f, 0.3f), SortingLayers.UI, 3);
         fillHolder.Transform.LocalScale = new Vector3(0f, 1f, 1f);
         chests.BarFill = fillHolder;
         chests.TotalStarText = Text(star, "total_star_text", new Vector3(0, -0.83f, 0), 2.8f, "", SortingLayers.UI, 4);
