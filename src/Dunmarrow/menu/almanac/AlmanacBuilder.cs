@@ -40,7 +40,7 @@ public static class AlmanacBuilder
             var tab = MenuParts.Button(tabs, TabName(i), (i - 1) * 2.9f, 0, new Vector2(2.8f, 1.0f), () => almanac.SetTab(page),
                 sprite: "almanac/tab", pressed: "almanac/tab_pressed", disabled: "almanac/tab_selected", order: 2);
             MenuParts.Picture(tab.GameObject, "icon", TabIcons[i], -0.95f, 0.02f, new Vector2(0.6f, 0.6f), order: 3);
-            almanac.TabLabels[i] = MenuParts.Label(localizer, tab.GameObject, Almanac.TabNames[i] + "_almanac_U", 0.32f, 0.02f, 3.1f, order: 4);
+            almanac.TabLabels[i] = MenuParts.Label(localizer, tab.GameObject, Almanac.TabNames[i] + "_almanac_U", 0.32f, 0.02f, 2.9f, order: 4);
             almanac.TabButtons[i] = tab;
         }
 
