@@ -70,7 +70,7 @@ public static class ShopBuilder
             string extra = Extras(pack);
             if (extra.Length > 0)
             {
-                var extras = Text(card, "shop_extras_" + N(i), new Vector3(0, -0.9f, 0), 2.6f, extra, Layer, Order + 4);
+                var extras = Text(card, "shop_extras_" + N(i), new Vector3(0, -0.9f, 0), 2.4f, extra, Layer, Order + 4);
                 extras.Color = Color.FromHex("#c8fff6");
             }
             var buy = Button(card, PackButton + N(i), Shop.YellowButton, null, Shop.GreyButton, new Vector3(0, -1.5f, 0), new Vector2(2.7f, 0.86f),
