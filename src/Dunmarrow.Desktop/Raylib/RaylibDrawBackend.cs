@@ -120,15 +120,15 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public bool PreparesPictures => true;
 
-    public void PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
+    public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
     {
         // Between frames: the camera as it stands now, not as the last frame began.
-        if (camera == null) return;
+        if (camera == null) return false;
         float scale = camera.PixelsPerUnit;
         float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * scale;
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * scale;
-        if (sx < 0.5f && sy < 0.5f) return;
-        sprites.Prepare(path, sx, sy);
+        if (sx < 0.5f && sy < 0.5f) return false;
+        return sprites.Prepare(path, sx, sy);
     }
 
     private void Quad(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, in RectF uv)

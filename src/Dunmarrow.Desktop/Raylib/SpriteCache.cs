@@ -47,16 +47,22 @@ internal sealed class SpriteCache : IDisposable
     /// The texture of a picture for drawing <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>
     /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster.
     /// </summary>
-    public Region Get(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: true);
+    public Region Get(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: true, out _);
 
     /// <summary>
     /// Rasterises a picture not yet drawn, at the size it would be drawn; one already rasterised is left as it
     /// is, so warming a scene never moves a picture the frames draw to another texture.
     /// </summary>
-    public void Prepare(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: false);
-
-    private Region Get(string path, float pixelWidth, float pixelHeight, bool grow)
+    /// True when a raster was made.
+    public bool Prepare(string path, float pixelWidth, float pixelHeight)
     {
+        Get(path, pixelWidth, pixelHeight, grow: false, out bool made);
+        return made;
+    }
+
+    private Region Get(string path, float pixelWidth, float pixelHeight, bool grow, out bool made)
+    {
+        made = false;
         if (!entries.TryGetValue(path, out var e))
         {
             e = new Entry();
@@ -73,7 +79,11 @@ internal sealed class SpriteCache : IDisposable
         }
         if (e.Missing) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
-        if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f))) Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
+        if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f)))
+        {
+            Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
+            made = true;
+        }
         return e.Region;
     }
 

@@ -55,8 +55,11 @@ public interface IDrawBackend
     /// <summary>True when <see cref="PrepareSprite"/> does something, so the engine walks a new scene's pictures.</summary>
     bool PreparesPictures => false;
 
-    /// <summary>Gets a picture ready to be drawn as <see cref="DrawSprite"/> would draw it whole, drawing nothing.</summary>
-    void PrepareSprite(string path, in Matrix3x2 world, Vector2 size) { }
+    /// <summary>
+    /// Gets a picture ready to be drawn as <see cref="DrawSprite"/> would draw it whole, drawing nothing; true when
+    /// that took work (a raster made).
+    /// </summary>
+    bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size) => false;
 }
 
 /// <summary>A rectangle in fractions or units: x, y from the bottom left, width, height.</summary>

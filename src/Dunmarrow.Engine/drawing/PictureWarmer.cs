@@ -1,16 +1,14 @@
-using System.Diagnostics;
-
 namespace Dunmarrow.Platform.Drawing;
 
 /// <summary>
 /// Gets a new scene's pictures ready before they are first shown: from the scene's second drawn frame on, it
 /// asks the backend to prepare every picture in the scene, hidden ones too, at the size it stands at, a few
-/// milliseconds a frame. A picture that first appears mid-play (an effect, a panel) then draws without the
+/// new rasters a frame (a count, not a time, so every run packs the atlas alike). A picture that first appears mid-play (an effect, a panel) then draws without the
 /// stall and the allocations of rasterising it. Nothing is done for a backend that keeps no pictures.
 /// </summary>
 internal sealed class PictureWarmer
 {
-    private const double BudgetMs = 3.0;
+    private const int RastersPerFrame = 4;
     private readonly List<Renderer> queue = new();
     private readonly Stack<GameObject> walk = new();
     private int next;
@@ -34,13 +32,12 @@ internal sealed class PictureWarmer
             Collect(engine.Graph.Roots);
         }
         if (next >= queue.Count) return;
-        long start = Stopwatch.GetTimestamp();
-        long budget = (long)(BudgetMs * Stopwatch.Frequency / 1000);
-        while (next < queue.Count && Stopwatch.GetTimestamp() - start < budget)
+        int made = 0;
+        while (next < queue.Count && made < RastersPerFrame)
         {
             var r = queue[next++];
             if (r.IsDestroyed) continue;
-            try { r.Prepare(engine.Draw); }
+            try { if (r.Prepare(engine.Draw)) made++; }
             catch (Exception e) { Log.Once("prepare:" + r.GetType().Name, "preparing the pictures of " + r.GetType().Name + " failed: " + e.Message); }
         }
         if (next >= queue.Count) { queue.Clear(); next = 0; }

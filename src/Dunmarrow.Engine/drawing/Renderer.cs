@@ -57,6 +57,9 @@ public abstract class Renderer : Component, IDrawable
 
     public abstract void Draw(IDrawBackend backend);
 
-    /// <summary>Asks the backend to get ready what drawing this renderer as it stands would need, drawing nothing.</summary>
-    public virtual void Prepare(IDrawBackend backend) { }
+    /// <summary>
+    /// Asks the backend to get ready what drawing this renderer as it stands would need, drawing nothing; true when
+    /// that took work (a picture rasterised).
+    /// </summary>
+    public virtual bool Prepare(IDrawBackend backend) => false;
 }

@@ -65,8 +65,5 @@ public class SpriteRenderer : Renderer
         backend.DrawSprite(sprite!, m, Size, Pivot, Color, RectF.Unit);
     }
 
-    public override void Prepare(IDrawBackend backend)
-    {
-        if (sprite != null) backend.PrepareSprite(sprite, DrawMatrix(), Size);
-    }
+    public override bool Prepare(IDrawBackend backend) => sprite != null && backend.PrepareSprite(sprite, DrawMatrix(), Size);
 }

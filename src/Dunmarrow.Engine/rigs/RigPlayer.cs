@@ -278,6 +278,39 @@ public sealed class RigPlayer : Renderer
         }
     }
 
+    /// <summary>Gets ready the pictures the rig shows now and those its animations switch its parts to.</summary>
+    public override bool Prepare(IDrawBackend backend)
+    {
+        if (rig == null || pose == null || rig.IsFallback) return false;
+        var root = RootMatrix();
+        bool made = false;
+        var slots = rig.slots;
+        for (int s = 0; s < slots.Length; s++)
+        {
+            string? art = pose.SlotArt(s);
+            if (art != null) made |= PrepareSlot(backend, root, s, art);
+        }
+        foreach (var name in rig.AnimationNames)
+        {
+            var timelines = rig.FindAnimation(name)!.timelines;
+            for (int t = 0; t < timelines.Length; t++)
+            {
+                var line = timelines[t];
+                if (line.Kind != RigTimelineKind.Art) continue;
+                for (int k = 0; k < line.KeyCount; k++)
+                    if (line.ArtOfKey(k) is { } art) made |= PrepareSlot(backend, root, line.Target, art);
+            }
+        }
+        return made;
+    }
+
+    private bool PrepareSlot(IDrawBackend backend, in Matrix3x2 root, int s, string art)
+    {
+        var slot = rig!.slots[s];
+        var size = slot.Size ?? ArtLibrary.SizeOf(GameObject.Engine.Files, art);
+        return backend.PrepareSprite(art, slot.Local * pose!.BoneMatrixRef(slot.Bone) * root, size);
+    }
+
     private Matrix3x2 RootMatrix()
     {
         var m = Transform.WorldMatrix;

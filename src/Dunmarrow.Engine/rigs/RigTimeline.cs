@@ -94,6 +94,9 @@ public sealed class RigTimeline
         return Value(key, progress, component);
     }
 
+    /// <summary>The picture of key <paramref name="key"/> (picture timelines only; null for others or an empty part).</summary>
+    public string? ArtOfKey(int key) => arts?[key];
+
     /// <summary>The picture at <paramref name="time"/> (picture timelines only).</summary>
     public string? ArtAt(float time)
     {

@@ -10,8 +10,11 @@ public class PictureWarmerTests
         public readonly List<string> Prepared = new();
         private Camera? camera;
         public bool PreparesPictures => true;
-        public void PrepareSprite(string path, in Matrix3x2 world, Vector2 size) =>
+        public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
+        {
             Prepared.Add(path + " " + (new Vector2(world.M11, world.M12).Length() * size.X * camera!.PixelsPerUnit).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
         public void BeginFrame(Camera camera) => this.camera = camera;
         public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, in RectF uv) { }
         public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, float fill, bool clockwise) { }
@@ -53,7 +56,7 @@ public class PictureWarmerTests
 
         game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
         Assert.Empty(host.Prepared);
-        // A few milliseconds a frame: on a busy machine the three may take more than one frame.
+        // A few rasters a frame.
         for (int i = 0; i < 10; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
         // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at, once.
         Assert.Equal(new[] { At("items/a", 1), At("effects/hit_flash", 2), At("ui/panel_small", 1) }, host.Prepared);

@@ -507,6 +507,17 @@ public class RigTests : IDisposable
         Assert.Null(rig.FindSkin("pale")!.ArtOf(rig.FindSlot("arm")));
     }
 
+    [Fact]
+    public void PreparingARigGetsReadyItsShownPartsAndThePicturesItsAnimationsSwitchTo()
+    {
+        var p = NewPlayer();
+        p.SetSkin("alt");
+        var backend = new RecordingBackend();
+        Assert.True(p.Prepare(backend));
+        // The skin's arm and the body; the hat the skin hides is not drawn; the plain arm a timeline switches to is.
+        Assert.Equal(new[] { "rigs/test/arm", "rigs/test/arm_alt", "rigs/test/body" }, backend.Prepared.Distinct().OrderBy(x => x, StringComparer.Ordinal));
+    }
+
     private sealed class RecordingBackend : IDrawBackend
     {
         public readonly List<string> Paths = new();
@@ -514,7 +525,10 @@ public class RigTests : IDisposable
         public readonly List<Color> Tints = new();
         public int Rects;
 
+        public readonly List<string> Prepared = new();
         public void Clear() { Paths.Clear(); Origins.Clear(); Tints.Clear(); Rects = 0; }
+        public bool PreparesPictures => true;
+        public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size) { Prepared.Add(path); return true; }
         public void BeginFrame(Camera camera) { }
         public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, in RectF uv)
         {
