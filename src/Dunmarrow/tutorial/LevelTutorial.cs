@@ -163,7 +163,7 @@ public sealed class LevelTutorial : LevelPart
     private IEnumerator FirstLevel()
     {
         PlaceSpeaker(overBoard: false);
-        LiftNextSet(4);
+        if (!LiftNextSet(4)) yield break;
 
         while (Step < 2 || Busy) yield return null;
         PlaceSpeaker(overBoard: true);
@@ -176,7 +176,7 @@ public sealed class LevelTutorial : LevelPart
         SecondArrow.GameObject.SetActive(false);
         PlaceSpeaker(overBoard: false);
         OverlayOn();
-        LiftNextSet(1);
+        if (!LiftNextSet(1)) yield break;
 
         while (Step < 4 || Busy) yield return null;
         while (!Quiet) yield return null;
@@ -196,7 +196,7 @@ public sealed class LevelTutorial : LevelPart
     private IEnumerator SpecialLevel()
     {
         PlaceSpeaker(overBoard: false);
-        LiftNextSet(Level switch { 2 => 2, 3 => 0, _ => 3 });
+        if (!LiftNextSet(Level switch { 2 => 2, 3 => 0, _ => 3 })) yield break;
 
         while (Step <= 1) yield return null;
         while (gate.IsBoardBusy()) yield return null;
@@ -213,7 +213,7 @@ public sealed class LevelTutorial : LevelPart
     private IEnumerator MergeLevel()
     {
         PlaceSpeaker(overBoard: false);
-        LiftNextSet(2);
+        if (!LiftNextSet(2)) yield break;
         MergeGuide.SetActive(true);
 
         while (Step <= 1) yield return null;
@@ -242,8 +242,12 @@ public sealed class LevelTutorial : LevelPart
 
     // ---- Lifting tiles ----
 
-    /// <summary>Lifts the level's next prepared set above the overlay in one colour (item index) and points at its first tile.</summary>
-    public void LiftNextSet(int colour)
+    /// <summary>
+    /// Lifts the level's next prepared set above the overlay in one colour (item index) and points at its first
+    /// tile. A board with no room for the set ends the guide instead (the board would otherwise take no tap at
+    /// all): false then, and the level plays on as any other.
+    /// </summary>
+    public bool LiftNextSet(int colour)
     {
         ItemTutorial = true;
         ShowSpeaker();
@@ -256,10 +260,13 @@ public sealed class LevelTutorial : LevelPart
         var placed = TutorialSets.Placed(cells, g.Columns, g.Rows, (c, r) => HintManager.Tappable(g, g.GridTiles[c][r]) && g.GridTiles[c][r].Type <= 4);
         if (placed == null)
         {
-            Log.Warn("tutorial: level " + Level + " has no room for its prepared set " + SetCounter + "; the guide shows no tiles");
-            placed = new();
+            Log.Warn("tutorial: level " + Level + " has no room for its prepared set " + SetCounter + "; the level plays without its guide");
+            EndOfTutorial();
+            ItemTutorial = false;
+            Finished = true;
+            return false;
         }
-        else if (placed.Count > 0 && placed[0] != cells[0])
+        if (placed.Count > 0 && placed[0] != cells[0])
         {
             Log.Info("tutorial: level " + Level + "'s prepared set " + SetCounter + " is moved to open cells");
         }
@@ -274,6 +281,7 @@ public sealed class LevelTutorial : LevelPart
         KeepGroupApart(placed, colour);
         SetCounter++;
         StartArrow();
+        return true;
     }
 
     /// <summary>

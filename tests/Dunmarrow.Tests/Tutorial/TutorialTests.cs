@@ -147,6 +147,38 @@ public class TutorialTests
         Assert.Equal("tut.0.2", (string?)Dump(f)["text_key"]);
     }
 
+    // Every third column a hole: no row holds three cells side by side, which each guide's set needs.
+    private static string NoRoomLevel(int level) => level + """
+         :Level
+        20 :Number_of_item
+        b :Item_c_to_collect
+        0 :Background
+        22 :Move_count
+        ################################
+        Waves:
+        Wave :Wave_0
+        1 2
+        ################################
+
+        """ + string.Concat(Enumerable.Repeat("- - _ - - _ - - _\n", 9)) + "EOF\n";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void ABoardWithNoRoomForTheGuidesTilesPlaysWithoutTheGuide(int level)
+    {
+        using var f = new LevelHarness(level, NoRoomLevel(level), start: LevelStart.Loaded, tutorial: true);
+        Assert.True(f.WaitOpen());
+        f.Run(1f);
+        Assert.False(f.Gm.Session.IsTutorial);
+        Assert.False(f.Gm.Tutorial.OverlayShown);
+        Assert.False(f.Gm.Tutorial.MergeGuide.ActiveSelf);
+        var g = f.LargestGroup()!.Value;
+        f.Play(g.c, g.r);
+        Assert.Contains(Log.Recent, l => l.Contains("no room for its prepared set"));
+    }
+
     [Theory]
     [InlineData(7, false)]
     [InlineData(10, true)]
