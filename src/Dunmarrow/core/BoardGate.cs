@@ -66,14 +66,23 @@ public sealed class BoardGate : LevelPart
         yield return Wait.Seconds(0.1f);
         while (magnet.IsLightningShown() || banners.IsWaveBannerShown()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
-        while (!StrikesFinished() || !hero.IsIdle()) yield return null;
+        while (true)
+        {
+            while (manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
+            while (!StrikesFinished() || !hero.IsIdle()) yield return null;
+            // With every goal met the next thing is the win, not another move: the board stays shut
+            // until the zombies have ended their turn too, and what that turn set moving has settled.
+            if (!WinWaitsOnZombieTurn()) break;
+            while (WinWaitsOnZombieTurn()) yield return null;
+        }
 
         boostFade.Kill();
         BoardFade.Kill();
         boostFade = BoostShade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(addDelay);
         BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(BoardOpened);
     }
+
+    private bool WinWaitsOnZombieTurn() => zombies.ZombieTurnPending && manager.Goals.CountGoalsMet() == GoalRules.All;
 
     public void OnBoardOpened()
     {
