@@ -50,6 +50,9 @@ public sealed class BoardGravity : Component
         while (Gm.Magnet.IsLightningShown() || Gm.Magnet.IsMagnetStart || !Gm.Rockets.AllLanded()) yield return null;
         while (Gm.Merges.IsMergeStart) yield return null;
 
+        // A collapse nobody announced (a collected piece, the magnet) counts its own tiles, or the
+        // waits on the settling tiles would pass while its tiles are still falling.
+        if (TotalCountTile <= 0) SetTotalCountTiles();
         for (int c = 0; c < grid.Columns; c++) CollapseColumn(c);
         SettleTiles();
     }
