@@ -38,7 +38,7 @@ internal static class BalancePlot
         model.Axes.Add(new LinearAxis { Position = AxisPosition.Left, Title = "win rate", AxisTitleDistance = 12, Minimum = 0, Maximum = 1.05, MajorStep = 0.1 });
         var plain = new RectangleBarSeries { Title = "goal-seeking player", FillColor = OxyColor.FromRgb(0x4a, 0x7d, 0x3a), StrokeThickness = 0 };
         var boss = new RectangleBarSeries { Title = "goal-seeking player, boss level", FillColor = OxyColor.FromRgb(0xb8, 0x3a, 0x2e), StrokeThickness = 0 };
-        var greedy = new ScatterSeries { Title = "greedy player\u00a0\u00a0\u00a0\u00a0\u00a0\u00a0", MarkerType = MarkerType.Circle, MarkerSize = 2.5, MarkerFill = OxyColor.FromRgb(0x33, 0x33, 0x33) };
+        var greedy = new ScatterSeries { Title = "greedy player", MarkerType = MarkerType.Circle, MarkerSize = 2.5, MarkerFill = OxyColor.FromRgb(0x33, 0x33, 0x33) };
         int last = 0;
         foreach (string line in lines.Skip(1))
         {
@@ -58,7 +58,7 @@ internal static class BalancePlot
         model.Series.Add(plain);
         model.Series.Add(boss);
         model.Series.Add(greedy);
-        model.Legends.Add(new OxyPlot.Legends.Legend { LegendPlacement = OxyPlot.Legends.LegendPlacement.Outside, LegendPosition = OxyPlot.Legends.LegendPosition.TopCenter, LegendOrientation = OxyPlot.Legends.LegendOrientation.Horizontal, LegendItemSpacing = 90 });
+        model.Legends.Add(new OxyPlot.Legends.Legend { LegendPlacement = OxyPlot.Legends.LegendPlacement.Outside, LegendPosition = OxyPlot.Legends.LegendPosition.TopCenter, LegendOrientation = OxyPlot.Legends.LegendOrientation.Horizontal, LegendItemSpacing = 90, LegendPadding = 40 });
 
         const int Width = 1600, Height = 600;
         string svgText = SvgExporter.ExportToString(model, Width, Height, isDocument: true);
