@@ -17,16 +17,9 @@ public static class ComboStarterBuilder
         var buy = holder.AddComponent<ComboBuyPanel>();
         // A little below the panel it opens over, so the two close buttons stand apart.
         var panel = Node(root, "starter_buy_panel", new Vector3(0, -0.8f, 0));
-        var shade = Node(panel, "starter_buy_shade", Vector3.Zero);
-        var rect = shade.AddComponent<RectRenderer>();
-        rect.Size = new Vector2(60f, 60f);
-        rect.Color = Color.Black.WithAlpha(0.6f);
-        rect.SortingLayer = layer;
-        rect.SortingOrder = order;
-        var blocker = shade.AddComponent<PointerBlocker>();
-        blocker.Size = rect.Size;
-        blocker.SortingLayer = layer;
-        blocker.SortingOrder = order;
+        var (shade, _) = Backdrop(panel, "starter_buy_shade", layer, order);
+        shade.Color = Color.Black.WithAlpha(0.6f);
+        shade.GameObject.SetActive(true);
         Picture(panel, "starter_buy_back", "ui/panel_small", new Vector3(0, 0.3f, 0), new Vector2(6.8f, 5f), layer, order + 1);
         buy.Picture = Picture(panel, "starter_buy_picture", "items/f", new Vector3(0, 1.5f, 0), new Vector2(1.7f, 1.7f), layer, order + 2);
         Text(panel, "starter_buy_text", new Vector3(0, 0.05f, 0), 3.8f, LocalizationManager.GetLocalizedText("buy.1"), layer, order + 2);
