@@ -22,7 +22,8 @@ internal sealed class FontCache : IDisposable
     {
         if (glyphs != null && glyphs.TryMakeFont(out font))
         {
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            // The glyph worker made the smaller levels; a font without them gets the driver's.
+            if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Loaded = true;
         }

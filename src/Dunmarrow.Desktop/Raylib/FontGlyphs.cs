@@ -51,7 +51,9 @@ internal sealed unsafe class FontGlyphs
             atlas = Raylib.GenImageFontAtlas(glyphs, &r, count, FontCache.BaseSize, Padding, 0);
             recs = r;
         }
-        return atlas.Data != null;
+        if (atlas.Data == null) return false;
+        Mipmaps.AddTo(ref atlas);
+        return true;
     }
 
     /// <summary>Waits for the glyphs and makes the font, its atlas a texture; false when the file could not be read.</summary>
