@@ -50,6 +50,16 @@ public abstract class Component
         return Engine.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts a routine owned by this component that nobody waits on or stops by handle (it still
+    /// stops with the component); its first step runs at once. Starting one allocates nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Engine.Current.Routines.Run(this, routine);
+    }
+
     /// <summary>Stops one routine of this component (nothing happens if it has ended).</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 

@@ -144,6 +144,16 @@ public sealed class Engine
         Drawing.Render(Draw, Camera);
     }
 
+    /// <summary>
+    /// Fills the pools of routines started with <see cref="Component.RunRoutine"/> and of tweens (of each
+    /// kind) before a busy scene, so its first busy moments take from the pools instead of allocating.
+    /// </summary>
+    public void ReservePools(int routines, int tweens)
+    {
+        Routines.Reserve(routines);
+        Tweens.Reserve(tweens);
+    }
+
     /// <summary>Registers work that runs at the very end of every frame.</summary>
     public void AtEndOfFrame(Action action) => endOfFrame.Add(action);
 

@@ -119,6 +119,29 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// Fills the pool of every kind of tween up to <paramref name="count"/> and makes room for as many
+    /// running, so a scene's busiest moments take their tweens from the pools instead of making them.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        Fill<TransformTween>(count);
+        Fill<FloatTween>(count);
+        Fill<ColorTween>(count);
+        Fill<IntervalTween>(count);
+        Fill<ShakeTween>(count);
+        Fill<PunchTween>(count);
+        Fill<SequenceCore>(count);
+        if (running.Capacity < running.Count + 7 * count) running.Capacity = running.Count + 7 * count;
+    }
+
+    private void Fill<T>(int count) where T : TweenCore, new()
+    {
+        if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Stack<TweenCore>(count);
+        pool.EnsureCapacity(count);
+        while (pool.Count < count) pool.Push(new T { Runner = this, Pooled = true });
+    }
+
     /// <summary>A fresh tween of kind <typeparamref name="T"/>, from the pool when one is free, already running.</summary>
     internal T Rent<T>() where T : TweenCore, new()
     {

@@ -43,7 +43,7 @@ public sealed class BoardClearing : LevelPart
 
     /// <summary>Starts the clear routine of one tile.</summary>
     public void ClearCell(Tile t, bool isSequence, bool checkNeighbor) =>
-        StartRoutine(ClearCellRoutine(t, isSequence, checkNeighbor));
+        RunRoutine(ClearCellRoutine(t, isSequence, checkNeighbor));
 
     private IEnumerator ClearCellRoutine(Tile t, bool isSequence, bool checkNeighbor)
     {
@@ -112,7 +112,7 @@ public sealed class BoardClearing : LevelPart
         if (resolution.ClearedTiles.Count == 0)
         {
             resolution.CanActionStarted = true;
-            StartRoutine(gate.OpenBoardWhenSettled(0));
+            RunRoutine(gate.OpenBoardWhenSettled(0));
             return;
         }
 
@@ -198,7 +198,7 @@ public sealed class BoardClearing : LevelPart
         if (index < 0 || index >= FlyingItems.Count)
         {
             tile.GameObject.SetActive(false);
-            manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
+            manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
             return;
         }
         var picture = FlyingItems[index];
@@ -213,7 +213,7 @@ public sealed class BoardClearing : LevelPart
         var tile = picture.Collectable!;
         picture.Collectable = null;
         picture.Hide();
-        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
+        manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         goals.ShowRemainingItem();
         tile.GameObject.SetActive(false);
     }

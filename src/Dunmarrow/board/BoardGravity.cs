@@ -40,7 +40,7 @@ public sealed class BoardGravity : Component
 
     // ---- Gravity and refill ----
 
-    public void CollapseGrid(bool waiter) => StartRoutine(CollapseGridRoutine(waiter));
+    public void CollapseGrid(bool waiter) => RunRoutine(CollapseGridRoutine(waiter));
 
     public IEnumerator CollapseGridRoutine(bool waiter)
     {

@@ -45,7 +45,7 @@ public sealed class HintManager : Component, IGroupBoard
     public void ShowHint()
     {
         HintReady = false;
-        StartRoutine(CheckMovableRoutine());
+        RunRoutine(CheckMovableRoutine());
     }
 
     public void RemovePlayablesResetter()
@@ -53,7 +53,7 @@ public sealed class HintManager : Component, IGroupBoard
         RemovePlayables();
         PlayableTilesTemp.Clear();
         IsFinished = IsFound = HintReady = false;
-        StartRoutine(CheckMovableRoutine());
+        RunRoutine(CheckMovableRoutine());
     }
 
     public void RemovePlayables()
@@ -62,7 +62,7 @@ public sealed class HintManager : Component, IGroupBoard
         PlayableTiles.Clear();
     }
 
-    public void CheckMovable() => StartRoutine(CheckMovableRoutine());
+    public void CheckMovable() => RunRoutine(CheckMovableRoutine());
 
     private bool Unsettled()
     {
@@ -87,7 +87,7 @@ public sealed class HintManager : Component, IGroupBoard
             {
                 HintReady = true;
                 Rerolls = 0;
-                StartRoutine(MakeVisibleRoutine(serial));
+                RunRoutine(MakeVisibleRoutine(serial));
                 yield break;
             }
 
@@ -150,7 +150,7 @@ public sealed class HintManager : Component, IGroupBoard
     public void MakeVisible()
     {
         if (Gm is { Tutorial.RunningUnfinished: true }) return;
-        StartRoutine(MakeVisibleRoutine(searchSerial));
+        RunRoutine(MakeVisibleRoutine(searchSerial));
     }
 
     private IEnumerator MakeVisibleRoutine(int serial)

@@ -98,7 +98,7 @@ public sealed class TileLook
             itemTurn = CharsGoTransform.DoLocalRotate(0, 0.4f);
             if (tile.Type is not (5 or 6 or 7))
             {
-                if (!CharsGo.ActiveSelf && tile.GameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+                if (!CharsGo.ActiveSelf && tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
                 GlowSprite.SetActive(false);
             }
             if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
@@ -107,7 +107,7 @@ public sealed class TileLook
 
     private void SelectionEnded()
     {
-        if (tile.GameObject.ActiveInHierarchy) tile.StartRoutine(BackToScale());
+        if (tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
     }
 
     private IEnumerator BackToScale()

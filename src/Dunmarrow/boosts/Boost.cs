@@ -152,7 +152,7 @@ public sealed class Boost : Component
     public void Press() => Bar.Press(this);
 
     /// <summary>Fires the boost at once after a refill with diamonds, whatever its charge.</summary>
-    public void ExtraBoost() => StartRoutine(ExtraBoostRoutine());
+    public void ExtraBoost() => RunRoutine(ExtraBoostRoutine());
 
     private IEnumerator ExtraBoostRoutine()
     {
@@ -193,7 +193,7 @@ public sealed class Boost : Component
                 case 0: YellowStrike(damage); break;
                 case 1: BlueStrike(damage, isCritical); break;
                 case 2: GreenStrike(damage, isCritical); break;
-                default: StartRoutine(PurpleStrike(damage, isCritical)); break;
+                default: RunRoutine(PurpleStrike(damage, isCritical)); break;
             }
         }
         catch (Exception e)

@@ -118,7 +118,7 @@ public sealed class BoostBar : LevelPart
         boost.IsBoost = true;
         if (boost.BoostType == 0) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
         gate.Holds.ReleaseStrikes();
-        boost.StartRoutine(boost.BoostStrikeRoutine());
+        boost.RunRoutine(boost.BoostStrikeRoutine());
     }
 
     /// <summary>

@@ -96,7 +96,7 @@ public sealed class Enemy : Component
         e.State = ZombieState.Normal;
 
         if (t is 6 or 10 or 11 or 13) e.Actions.HasRandomAction = true;
-        if (t == 11) e.Actions.ChainTileList = new List<Tile>();
+        if (t == 11) e.Actions.ChainTileList.Clear();
         if (t == 10) e.Actions.EnsureVirusCloud();
         e.Looks.FitToType(t);
 
@@ -144,7 +144,7 @@ public sealed class Enemy : Component
 
     public void SetHealthValues(float health)
     {
-        HealthSystem = new HealthSystem((int)health);
+        HealthSystem.Restart((int)health);
         HealthBar.SetAll(health);
     }
 

@@ -6,12 +6,19 @@ public sealed class HealthSystem
     public event Action? OnHealthChanged;
     public event Action? OnDead;
 
-    public readonly int HealthMax;
+    public int HealthMax { get; private set; }
     public int Health;
 
     public HealthSystem(int healthMax)
     {
-        this.HealthMax = healthMax;
+        HealthMax = healthMax;
+        Health = healthMax;
+    }
+
+    /// <summary>Full health again at a new maximum (a pooled zombie's new life).</summary>
+    public void Restart(int healthMax)
+    {
+        HealthMax = healthMax;
         Health = healthMax;
     }
 

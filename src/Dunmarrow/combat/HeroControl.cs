@@ -46,7 +46,7 @@ public sealed class HeroControl : LevelPart
 
     public void StartIdle() => ReturnToIdle();
 
-    public void ReturnToIdle() => StartRoutine(ReturnToIdleRoutine());
+    public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());
 
     public IEnumerator ReturnToIdleRoutine()
     {

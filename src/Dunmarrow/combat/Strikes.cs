@@ -38,7 +38,7 @@ public sealed class Strikes : LevelPart
     public void StartStrike(int value, bool isCritical, char c)
     {
         int damage = DamageOf(value, c);
-        StartRoutine(StrikeRoutine(value, damage, isCritical, c));
+        RunRoutine(StrikeRoutine(value, damage, isCritical, c));
     }
 
     private IEnumerator WaitLimited(Func<bool> done, string what)

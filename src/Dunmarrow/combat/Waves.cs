@@ -98,7 +98,27 @@ public sealed class Waves : LevelPart
     {
         hero.SetUpHero();
         goals.ShowZombieGoal();
+        StockZombiePool();
         spawner = StartRoutine(SpawnWaves(numberOfZombies));
+    }
+
+    /// <summary>
+    /// Builds, parked, as many zombies as the largest wave brings (a thrower's three included), so a
+    /// wave takes its zombies from the pool instead of building them mid-battle.
+    /// </summary>
+    private void StockZombiePool()
+    {
+        var waves = session.Level.Waves;
+        if (waves == null) return;
+        int most = 0;
+        foreach (var wave in waves)
+        {
+            var types = wave.ZombieTypes;
+            int n = types.Count;
+            for (int i = 0; i < types.Count; i++) if (types[i] == 6) n += 3;
+            most = Math.Max(most, n);
+        }
+        while (ZombiePool.Count < most) CombatSceneBuilder.BuildZombie(ZombieField).Park();
     }
 
     public void ResetEnemySpawn()
@@ -179,7 +199,7 @@ public sealed class Waves : LevelPart
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
         var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
-        StartRoutine(CheckZombieCount(e));
+        RunRoutine(CheckZombieCount(e));
     }
 
     private IEnumerator CheckZombieCount(Enemy e)

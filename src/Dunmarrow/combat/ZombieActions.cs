@@ -58,7 +58,7 @@ public sealed class ZombieActions : Component
         DecisionTurn = 0;
         HasRandomAction = false;
         IsThrowed = false;
-        ChainTileList = new List<Tile>();
+        ChainTileList.Clear();
         VirusSpreadGo?.SetActive(false);
     }
 
@@ -227,7 +227,7 @@ public sealed class ZombieActions : Component
         switch (zombie.Type)
         {
             case 6:
-                if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) StartRoutine(WaitToThrowup());
+                if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(WaitToThrowup());
                 break;
             case 8:
                 Attack();
@@ -341,7 +341,7 @@ public sealed class ZombieActions : Component
         if (zombie.IsDead()) yield break;
         zombie.State = Enemy.ZombieState.Attacking;
         looks.BodyAnimation.SetAnimation(0, ZombieAnim.Throw, false).Complete += looks.BackToBreathing;
-        StartRoutine(LandThrownZombies());
+        RunRoutine(LandThrownZombies());
     }
 
     private IEnumerator LandThrownZombies()
@@ -352,7 +352,7 @@ public sealed class ZombieActions : Component
         for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(7, p.X, p.Y);
     }
 
-    public void ThrowUp() => StartRoutine(WaitToThrowup());
+    public void ThrowUp() => RunRoutine(WaitToThrowup());
 
     public void HealAllZombies()
     {

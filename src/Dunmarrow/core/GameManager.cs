@@ -62,6 +62,8 @@ public sealed class GameManager : Component
         Loader.CellBgLayer.ClearAllTiles();
         Loader.CellFrameLayer.ClearAllTiles();
         if (!RegisterInstance()) return;
+        // A busy move runs a few hundred routines and tweens at once: the pools are filled before play.
+        GameObject.Engine.ReservePools(routines: 384, tweens: 128);
         var screen = Engine.Current.Camera.ScreenSize;
         Scenery.Scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
         Gate.BoardShade = Gate.BoardShadeObject.GetComponent<RectRenderer>()!;

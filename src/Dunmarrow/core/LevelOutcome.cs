@@ -55,7 +55,7 @@ public sealed class LevelOutcome : LevelPart
     public void CheckWinOrLoss()
     {
         if (levelEnded) return;
-        StartRoutine(WinOrLossRoutine());
+        RunRoutine(WinOrLossRoutine());
     }
 
     private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
@@ -87,7 +87,7 @@ public sealed class LevelOutcome : LevelPart
     public void EndForNoMove()
     {
         if (levelEnded) return;
-        StartRoutine(EndForNoMoveRoutine());
+        RunRoutine(EndForNoMoveRoutine());
     }
 
     private IEnumerator EndForNoMoveRoutine()
@@ -202,7 +202,7 @@ public sealed class LevelOutcome : LevelPart
         levelEnded = false;
         GaveUp = false;
         popUps.CloseLostPanel();
-        StartRoutine(gate.OpenBoardWhenSettled(0));
+        RunRoutine(gate.OpenBoardWhenSettled(0));
         session.State = LevelSession.PlayState.Playing;
         session.IsContinued = true;
         hero.ReturnToIdle();

@@ -136,7 +136,7 @@ public sealed class LevelSession : LevelPart
         }
 
         zombies.ZombieTurnPending = true;
-        StartRoutine(StartWhenSettled());
+        RunRoutine(StartWhenSettled());
     }
 
     private IEnumerator StartWhenSettled()

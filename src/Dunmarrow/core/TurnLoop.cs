@@ -43,7 +43,7 @@ public sealed class TurnLoop : LevelPart
         manager.Tutorial.OnZombieTurn();
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
         zombies.AskForTurn();
-        StartRoutine(ZombieTurnWhenQuiet(isJustHeart));
+        RunRoutine(ZombieTurnWhenQuiet(isJustHeart));
     }
 
     private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
@@ -51,7 +51,7 @@ public sealed class TurnLoop : LevelPart
         while (gate.IsBusyBeforeZombieTurn()) yield return null;
         if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
         StartZombieTurn(!isJustHeart);
-        StartRoutine(gate.OpenBoardWhenSettled(0));
+        RunRoutine(gate.OpenBoardWhenSettled(0));
     }
 
     public void StartZombieTurn(bool makeAction)
@@ -61,11 +61,11 @@ public sealed class TurnLoop : LevelPart
             session.IsContinued = false;
             makeAction = false;
         }
-        StartRoutine(zombies.TakeTurn(makeAction));
+        RunRoutine(zombies.TakeTurn(makeAction));
     }
 
     /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void CheckMoveEnd() => StartRoutine(MoveEndRoutine());
+    public void CheckMoveEnd() => RunRoutine(MoveEndRoutine());
 
     private IEnumerator MoveEndRoutine()
     {

@@ -132,7 +132,7 @@ public sealed class EndOfLevelBonus : LevelPart
             yield return null;
         }
 
-        grid.StartRoutine(grid.Gravity.CollapseGridRoutine(false));
+        grid.RunRoutine(grid.Gravity.CollapseGridRoutine(false));
         yield return Wait.Seconds(1f);
         Running = false;
         SkipGo?.SetActive(false);

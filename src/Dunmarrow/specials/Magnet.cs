@@ -48,7 +48,7 @@ public sealed class Magnet : LevelPart
         Pull(tile, tile, false);
     }
 
-    public void Pull(Tile tile, Tile nTile, bool isAll) => StartRoutine(PullRoutine(tile, nTile, isAll));
+    public void Pull(Tile tile, Tile nTile, bool isAll) => RunRoutine(PullRoutine(tile, nTile, isAll));
 
     public IEnumerator PullRoutine(Tile tile, Tile nTile, bool isAll)
     {
@@ -111,12 +111,12 @@ public sealed class Magnet : LevelPart
         ConsumePair(tile, nTile);
         if (isAll)
         {
-            StartRoutine(merges.FinishMerge(true, true));
+            RunRoutine(merges.FinishMerge(true, true));
         }
         else
         {
             if (resolution.NewComboItem != null) resolution.SelectedTiles.Remove(resolution.NewComboItem);
-            StartRoutine(EndPull(isAll));
+            RunRoutine(EndPull(isAll));
         }
     }
 
@@ -172,11 +172,11 @@ public sealed class Magnet : LevelPart
         resolution.CanActionStarted = true;
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
-        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
+        manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         resolution.CanActionStarted = true;
         // The zombies may be taking their turn by now; the board opens once they are done.
         while (zombies.ZombieTurnPending) yield return null;
-        StartRoutine(gate.OpenBoardWhenSettled(0));
+        RunRoutine(gate.OpenBoardWhenSettled(0));
     }
 
     /// <summary>

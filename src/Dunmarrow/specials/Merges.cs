@@ -47,7 +47,7 @@ public sealed class Merges : LevelPart
     public void CheckMerges()
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
-        StartRoutine(CheckMergesRoutine());
+        RunRoutine(CheckMergesRoutine());
     }
 
     private IEnumerator CheckMergesRoutine()
@@ -162,14 +162,14 @@ public sealed class Merges : LevelPart
     }
 
     public void SetComboMagnetItems(Tile tile, Tile nTile, int whichTypeCombo) =>
-        StartRoutine(SetComboMagnetItemsRoutine(tile, nTile, whichTypeCombo));
+        RunRoutine(SetComboMagnetItemsRoutine(tile, nTile, whichTypeCombo));
 
-    public void SetComboPlusPlus(Tile tile, Tile nTile) => StartRoutine(SetComboPlusPlusRoutine(tile, nTile));
+    public void SetComboPlusPlus(Tile tile, Tile nTile) => RunRoutine(SetComboPlusPlusRoutine(tile, nTile));
 
-    public void SetComboHorverHorver(Tile tile, Tile nTile) => StartRoutine(SetComboHorverHorverRoutine(tile, nTile));
+    public void SetComboHorverHorver(Tile tile, Tile nTile) => RunRoutine(SetComboHorverHorverRoutine(tile, nTile));
 
     public void SetComboHorverPlus(Tile tile, Tile nTile, bool whichTypeCombo) =>
-        StartRoutine(SetComboHorverPlusRoutine(tile, nTile, whichTypeCombo));
+        RunRoutine(SetComboHorverPlusRoutine(tile, nTile, whichTypeCombo));
 
     /// <summary>Waits for a quiet board, then slides the second picture into the first.</summary>
     private IEnumerator MergeOpening(Tile first, Tile second, bool emptySelection, int glow, int item)
@@ -229,7 +229,7 @@ public sealed class Merges : LevelPart
         yield return Wait.Seconds(0.1f);
         tile.Look.SetOrders(4, 5);
         magnet.ConsumePair(tile, nTile);
-        StartRoutine(FinishMerge(false, true));
+        RunRoutine(FinishMerge(false, true));
     }
 
     private IEnumerator SetComboPlusPlusRoutine(Tile first, Tile second)
@@ -249,7 +249,7 @@ public sealed class Merges : LevelPart
             }
         }
         yield return Wait.Seconds(0.5f);
-        StartRoutine(FinishMerge(false, false));
+        RunRoutine(FinishMerge(false, false));
     }
 
     private IEnumerator SetComboHorverHorverRoutine(Tile first, Tile second)
@@ -261,7 +261,7 @@ public sealed class Merges : LevelPart
         specials.MakePlus(first, false);
         resolution.SelectedTiles.Add(first);
         yield return Wait.Seconds(0.5f);
-        StartRoutine(FinishMerge(false, false));
+        RunRoutine(FinishMerge(false, false));
     }
 
     private IEnumerator SetComboHorverPlusRoutine(Tile first, Tile second, bool vertical)
@@ -280,7 +280,7 @@ public sealed class Merges : LevelPart
             yield return ConvertToPlus(cell, false);
         }
         yield return Wait.Seconds(0.5f);
-        StartRoutine(FinishMerge(false, false));
+        RunRoutine(FinishMerge(false, false));
     }
 
     private IEnumerator ConvertToPlus(Tile cell, bool scores)
@@ -311,8 +311,8 @@ public sealed class Merges : LevelPart
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
         resolution.CanActionStarted = true;
-        StartRoutine(gate.OpenBoardWhenSettled(0));
+        RunRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
-        manager.Grid.StartRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
+        manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
     }
 }

@@ -73,7 +73,7 @@ public sealed class MoveResolution : LevelPart
         _ => -1,
     };
 
-    public void Resolve(bool isAll, bool addDelay) => StartRoutine(ResolveRoutine(isAll, addDelay));
+    public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay));
 
     public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
     {
@@ -150,7 +150,7 @@ public sealed class MoveResolution : LevelPart
         for (int g = 0; g < 4; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
         if (attacking < 2) gate.Holds.ReleaseStrikes();
 
-        StartRoutine(DeliverWhenEffectsEnd());
+        RunRoutine(DeliverWhenEffectsEnd());
     }
 
     /// <summary>Whether clearing the cell takes its item off the board; a cell that only takes a hit is noted in <see cref="HitOnly"/>.</summary>

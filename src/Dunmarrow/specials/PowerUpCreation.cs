@@ -113,8 +113,8 @@ public sealed class PowerUpCreation : LevelPart
         tile.GameObject.SetActive(true);
         var brick = tile.GetCurrentBrick();
         var effect = clearing.GridAnimations[tile.Column][tile.Row];
-        if (brick.IsBrick) StartRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(brick.BrickType), brick.BrickCount));
-        else StartRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(tile.TypeChar), 0));
+        if (brick.IsBrick) RunRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(brick.BrickType), brick.BrickCount));
+        else RunRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(tile.TypeChar), 0));
 
         if (brick.BrickType == BrickType.Tile)
         {
@@ -140,7 +140,7 @@ public sealed class PowerUpCreation : LevelPart
             PlaceStarter(i);
         }
         // Without a starter there is nothing to merge, and the hint the opening started keeps its time.
-        if (PreComboMerger > 0) StartRoutine(WaitToCheckPreComboMerger());
+        if (PreComboMerger > 0) RunRoutine(WaitToCheckPreComboMerger());
     }
 
     private IEnumerator WaitToCheckPreComboMerger()
@@ -154,7 +154,7 @@ public sealed class PowerUpCreation : LevelPart
     }
 
     /// <summary>Puts a special of kind <paramref name="index"/> (0 rocket, 1 plus, 2 magnet) on a random free cell.</summary>
-    public void PlaceStarter(int index) => StartRoutine(CreateComboItemRoutine(index));
+    public void PlaceStarter(int index) => RunRoutine(CreateComboItemRoutine(index));
 
     private IEnumerator CreateComboItemRoutine(int index)
     {

@@ -92,7 +92,7 @@ public sealed class Rockets : LevelPart
     private bool FreeForSpecial(Tile cell) => !resolution.Swept.Contains(cell) && !resolution.SelectedTiles.Contains(cell);
 
     public void Launch(Tile tile, int col, int row, bool isTwoWay, List<Tile> tiles, bool isHorizontal) =>
-        StartRoutine(LaunchRoutine(tile, col, row, isTwoWay, tiles, isHorizontal));
+        RunRoutine(LaunchRoutine(tile, col, row, isTwoWay, tiles, isHorizontal));
 
     /// <summary>Flies the rocket pictures out of the special's cell and clears the cells of its lines.</summary>
     public IEnumerator LaunchRoutine(Tile tile, int col, int row, bool isTwoWay, List<Tile> tiles, bool isHorizontal)

@@ -111,4 +111,76 @@ public class RoutineTests
         Assert.Empty(steps);
         Assert.DoesNotContain(Log.Recent.Skip(logged), l => l.Contains("failed"));
     }
+
+    /// <summary>A kept body: waits a frame, then a delay, and counts how often the runner lets it go.</summary>
+    private sealed class CountedBody : IReusableRoutine
+    {
+        private readonly Delay delay = new();
+        private int state;
+        public int Released;
+        public readonly List<long> Frames = new();
+        public object? Current { get; private set; }
+        public void Start() { state = 0; Current = null; }
+        public bool MoveNext()
+        {
+            Frames.Add(Engine.Current.Time.FrameCount);
+            switch (state++)
+            {
+                case 0: Current = null; return true;
+                case 1: Current = delay.For(0.5f); return true;
+                default: return false;
+            }
+        }
+        public void Reset() => throw new NotSupportedException();
+        void IReusableRoutine.Released() => Released++;
+    }
+
+    [Fact]
+    public void KeptBodiesAreLetGoOnceWhetherTheyEndOrAreStopped()
+    {
+        using var game = new TestGame();
+        var owner = new GameObject("o").AddComponent<Probe>();
+        var body = new CountedBody();
+        // Run to its end as a nested body, and run again from the pool: a delay lands like Wait.Seconds.
+        IEnumerator Outer() { yield return body; }
+        for (int run = 1; run <= 2; run++)
+        {
+            body.Start();
+            body.Frames.Clear();
+            long start = game.Engine.Time.FrameCount;
+            owner.RunRoutine(Outer());
+            game.Step(40);
+            Assert.Equal(new[] { start, start + 1, start + 31 }, body.Frames);
+            Assert.Equal(run, body.Released);
+        }
+        // Stopped with its owner, waiting within an outer routine: let go once, not stepped again.
+        body.Start();
+        body.Frames.Clear();
+        owner.RunRoutine(Outer());
+        game.Step(2);
+        owner.StopAllRoutines();
+        game.Step(40);
+        Assert.Equal(3, body.Released);
+        Assert.Equal(2, body.Frames.Count);
+    }
+
+    [Fact]
+    public void PooledRoutinesCarryNothingIntoTheirNextRun()
+    {
+        using var game = new TestGame();
+        var owner = new GameObject("o").AddComponent<Probe>();
+        var other = new GameObject("p").AddComponent<Probe>();
+        var steps = new List<string>();
+        IEnumerator Waiting(string name, float seconds) { yield return Wait.Seconds(seconds); steps.Add(name); }
+        owner.RunRoutine(Waiting("a", 0.1f));
+        game.Step(10);
+        // The pooled routine of "a" serves "b": its old wait and owner are gone, so b waits its own time and stops with its own owner.
+        other.RunRoutine(Waiting("b", 1f));
+        owner.RunRoutine(Waiting("c", 0.2f));
+        game.Step(20);
+        other.StopAllRoutines();
+        game.Step(60);
+        Assert.Equal(new[] { "a", "c" }, steps);
+        Assert.Same(Wait.Seconds(0.25f), Wait.Seconds(0.25f));
+    }
 }
