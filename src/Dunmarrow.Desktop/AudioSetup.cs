@@ -8,14 +8,13 @@ internal static class AudioSetup
     private static IDisposable? audio;
 
     /// <summary>
-    /// Starts rendering the sound bank (on a worker thread with a window, so it opens meanwhile; at once
-    /// headless) and opens the audio device; must run before anything plays.
+    /// Opens the audio device (headless: renders the sound bank at once, as a window's host has it rendered
+    /// on a worker from the start); must run before anything plays.
     /// </summary>
     public static void Install(Engine engine, bool headless)
     {
         if (headless) SoundLibrary.Prepare();
-        else SoundLibrary.PrepareInBackground();
-        if (!headless) audio = RaylibAudioBackend.Install(engine);
+        else audio = RaylibAudioBackend.Install(engine);
         var music = new GameObject("AudioScript") { SurvivesSceneLoad = true };
         music.AddComponent<AudioScript>();
     }

@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartTimes.Begin();
         var cmd = CommandLine.Parse(args, out var error);
         if (cmd == null)
         {
@@ -77,6 +78,59 @@ public static class Program
         int seed = replay?.Header.Seed ?? cmd.Seed ?? Environment.TickCount;
         // A session that may be replayed runs its local clock with game time from a moment it keeps.
         DateTime clockStart = replay?.Header.ClockStart ?? cmd.Clock ?? (cmd.Headless ? new DateTime(2026, 1, 1, 12, 0, 0) : DateTime.Now);
+
+        Engine engine;
+        RaylibWindowHost? window = null;
+        if (cmd.Headless) engine = BuildGame(cmd, replay, assets, dataDir, seed, clockStart);
+        else
+        {
+            // The window opens on this thread while a worker builds the engine and the scenes; the engine
+            // touches no graphics, and it is handed over whole, once built, before its first frame.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            SoundLibrary.PrepareInBackground();
+            var building = Task.Run(() => BuildGame(cmd, replay, assets, dataDir, seed, clockStart));
+            var size = replay == null ? new System.Numerics.Vector2(cmd.WindowWidth, cmd.WindowHeight)
+                : replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
+            string? font = new ShippedFiles(assets, cmd.AssetsOverlay).Find("fonts/DejaVuSans.ttf");
+            window = RaylibWindowHost.Open(font, uncapped: cmd.Bench && replay == null, (int)size.X, (int)size.Y);
+            StartTimes.Mark("window open");
+            try { engine = building.GetAwaiter().GetResult(); }
+            catch
+            {
+                window.Dispose();
+                throw;
+            }
+            StartTimes.Mark("engine joined");
+            engine.MakeCurrent();
+            window.Attach(engine, Path.Combine(CacheHome(), "dunmarrow", "art"), uncapped: cmd.Bench && replay == null);
+            DesktopServices.Install(engine);
+            StartTimes.Mark("attached");
+        }
+
+        // Ctrl+C ends a recorded session the way closing the window does, so its replay is written.
+        if (cmd.Record != null) Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.QuitRequested = true; };
+        try
+        {
+            if (replay != null) return window == null ? ReplayHeadless(engine, replay) : ReplayWindowed(engine, window, replay);
+            return window == null ? RunHeadless(engine, cmd, scriptText) : RunWindowed(engine, window, cmd, scriptText);
+        }
+        finally
+        {
+            window?.Dispose();
+            if (cmd.Record != null && engine.Recorder != null) ReplayFiles.Write(engine, cmd.Record);
+            engine.Shutdown();
+            if (replay != null && throwaway) TryDelete(dataDir);
+            AudioSetup.Shutdown();
+            if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
+        }
+    }
+
+    /// <summary>
+    /// The engine with the game installed and its first scene asked for: everything before the first frame
+    /// but the window. With a window this runs on a worker while the window opens.
+    /// </summary>
+    private static Engine BuildGame(CommandLine cmd, Replay? replay, string assets, string dataDir, int seed, DateTime clockStart)
+    {
         var engine = new Engine(new EngineOptions
         {
             Seed = seed,
@@ -99,25 +153,11 @@ public static class Program
         }
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
-        if (cmd.Bench && cmd.Level == null && scriptText == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
+        if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
-
-        // Ctrl+C ends a recorded session the way closing the window does, so its replay is written.
-        if (cmd.Record != null) Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.QuitRequested = true; };
-        try
-        {
-            if (replay != null) return cmd.Headless ? ReplayHeadless(engine, replay) : ReplayWindowed(engine, cmd, replay);
-            return cmd.Headless ? RunHeadless(engine, cmd, scriptText) : RunWindowed(engine, cmd, scriptText, dataDir);
-        }
-        finally
-        {
-            if (cmd.Record != null && engine.Recorder != null) ReplayFiles.Write(engine, cmd.Record);
-            engine.Shutdown();
-            if (replay != null && throwaway) TryDelete(dataDir);
-            AudioSetup.Shutdown();
-            if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
-        }
+        StartTimes.Mark("engine built");
+        return engine;
     }
 
     private static int RunHeadless(Engine engine, CommandLine cmd, string? scriptText)
@@ -152,11 +192,8 @@ public static class Program
         return 0;
     }
 
-    private static int RunWindowed(Engine engine, CommandLine cmd, string? scriptText, string dataDir)
+    private static int RunWindowed(Engine engine, RaylibWindowHost window, CommandLine cmd, string? scriptText)
     {
-        string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
-        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: cmd.Bench, cmd.WindowWidth, cmd.WindowHeight);
-        DesktopServices.Install(engine);
         var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, cmd.CompareRaw ? window.RecordRawFrame : null, cmd.CompareRaw ? window.PlayRawFrame : null) : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)
@@ -189,7 +226,7 @@ public static class Program
             float delta = cmd.Frames != null ? fixedStep : MathF.Min(Raylib_cs.Raylib.GetFrameTime(), 0.1f);
             if (i == 0) delta = fixedStep;
             if (!SafeFrame(() => window.Frame(delta, scripted: false), out var crash)) return Report(crash);
-            if (i == 0) Log.Info("start: first frame shown " + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms after the process started");
+            if (i == 0) StartTimes.FirstFrameShown();
         }
         if (cmd.Screenshot != null && !window.TakeScreenshot(cmd.Screenshot)) return 1;
         return 0;
@@ -198,12 +235,8 @@ public static class Program
     private static int ReplayHeadless(Engine engine, Replay replay) =>
         Judge(replay, () => ReplayPlayer.Play(engine, replay, delta => engine.Frame(delta, render: false)));
 
-    private static int ReplayWindowed(Engine engine, CommandLine cmd, Replay replay)
+    private static int ReplayWindowed(Engine engine, RaylibWindowHost window, Replay replay)
     {
-        string cacheDir = Path.Combine(CacheHome(), "dunmarrow", "art");
-        var first = replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
-        using var window = new RaylibWindowHost(engine, cacheDir, uncapped: false, (int)first.X, (int)first.Y);
-        DesktopServices.Install(engine);
         return Judge(replay, () => ReplayPlayer.Play(engine, replay, delta =>
         {
             if (window.ShouldClose) engine.QuitRequested = true;

@@ -9,35 +9,49 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// </summary>
 internal sealed class RaylibWindowHost : IDisposable
 {
-    private readonly Engine engine;
-    private readonly RaylibDrawBackend backend;
+    private Engine engine = null!;
+    private RaylibDrawBackend? backend;
+    private FontGlyphs? glyphs;
+    private string? ttf;
 
-    public RaylibWindowHost(Engine engine, string? cacheDir, bool uncapped, int width = 540, int height = 960)
+    private RaylibWindowHost() { }
+
+    /// <summary>
+    /// Opens the window. The font's glyphs render on a worker meanwhile; the engine is attached once
+    /// it is built (<see cref="Attach"/>), so it may be built on another thread while the window opens.
+    /// </summary>
+    /// <param name="fontFile">The shipped font, or null to draw with raylib's own.</param>
+    public static RaylibWindowHost Open(string? fontFile, bool uncapped, int width = 540, int height = 960)
     {
-        this.engine = engine;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The font's glyphs render on a worker while the window opens.
-        string? ttf = engine.Files.Find("fonts/DejaVuSans.ttf");
-        var glyphs = FontGlyphs.Start(ttf);
+        var host = new RaylibWindowHost { ttf = fontFile, glyphs = FontGlyphs.Start(fontFile) };
         // Pictures carry their own soft edges, so the window needs no multisampling.
         var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, "Dunmarrow");
+        if (!Raylib.IsWindowReady()) Log.Error("the window could not be opened (" + width + "x" + height + ")");
         Raylib.SetWindowMinSize(270, 400);
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored pictures turn their quads over; a 2D game has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
-        Raylib.SetTargetFPS(uncapped ? 0 : engine.TargetFrameRate);
-        var sprites = new SpriteCache(engine.Files, cacheDir);
+        return host;
+    }
+
+    /// <summary>Gives the window its engine, which draws through it from the next frame; on the thread that opened it.</summary>
+    public void Attach(Engine game, string? cacheDir, bool uncapped)
+    {
+        engine = game;
+        Raylib.SetTargetFPS(uncapped ? 0 : game.TargetFrameRate);
+        var sprites = new SpriteCache(game.Files, cacheDir);
         var fonts = new FontCache(glyphs, ttf);
-        backend = new RaylibDrawBackend(sprites, fonts, engine.Files);
-        engine.Draw = backend;
+        glyphs = null;
+        backend = new RaylibDrawBackend(sprites, fonts, game.Files);
+        game.Draw = backend;
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    internal RaylibDrawBackend Backend => backend;
+    internal RaylibDrawBackend Backend => backend ?? throw new InvalidOperationException("The window has no engine yet.");
 
     private readonly RawFrame raw = new();
 
@@ -48,16 +62,16 @@ internal sealed class RaylibWindowHost : IDisposable
     public void RecordRawFrame()
     {
         raw.Clear();
-        backend.RecordInto(raw);
+        Backend.RecordInto(raw);
         try { engine.Redraw(); }
-        finally { backend.RecordInto(null); }
+        finally { Backend.RecordInto(null); }
     }
 
     /// <summary>Draws and shows the pictures written down last with raylib's own calls.</summary>
     public void PlayRawFrame()
     {
         Raylib.BeginDrawing();
-        raw.Play(backend.Font);
+        raw.Play(Backend.Font);
         Raylib.EndDrawing();
     }
 
@@ -130,7 +144,7 @@ internal sealed class RaylibWindowHost : IDisposable
 
     public void Dispose()
     {
-        backend.Dispose();
+        backend?.Dispose();
         Raylib.CloseWindow();
     }
 }

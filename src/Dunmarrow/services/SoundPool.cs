@@ -27,15 +27,21 @@ public sealed class SoundPool
 
     internal SoundPool(Sounds owner) => this.owner = owner;
 
-    /// <summary>Puts the starting sources on the sound object, and the special loop's own source with its clip.</summary>
-    internal void Fill(AudioClip? pinkbgClip)
+    /// <summary>Puts the starting sources on the sound object, and the special loop's own source.</summary>
+    internal void Fill()
     {
-        SourceClip = SoundLibrary.Clip(SoundBank.SourceClip);
         for (int i = 0; i < InitialSources; i++) AddSource();
         var pink = new GameObject("pinkbg", owner.GameObject);
         PinkAudioSource = pink.AddComponent<AudioSource>();
-        PinkAudioSource.Clip = pinkbgClip;
         PinkAudioSource.Loop = true;
+    }
+
+    /// <summary>Gives every source the clip it carries as its own, and the special loop's source its loop.</summary>
+    internal void TakeClips(AudioClip? pinkbgClip)
+    {
+        SourceClip = SoundLibrary.Clip(SoundBank.SourceClip);
+        for (int i = 0; i < AudioEffect.Count; i++) AudioEffect[i].Clip = SourceClip;
+        if (PinkAudioSource != null) PinkAudioSource.Clip = pinkbgClip;
     }
 
     private AudioSource AddSource()

@@ -86,11 +86,27 @@ public sealed class Sounds : Component
     protected internal override void Awake()
     {
         if (!RegisterInstance()) return;
+        Pool.Fill();
+        // While the bank still renders on its worker the clips are taken once it is done (see Update), so
+        // building the first scene never waits for it.
+        if (!SoundLibrary.IsRenderingInBackground) TakeClips();
+    }
+
+    private bool clipsTaken;
+
+    private void TakeClips()
+    {
+        clipsTaken = true;
         Board.LoadClips();
         Specials.LoadClips();
         Battle.LoadClips();
         Screens.LoadClips();
-        Pool.Fill(Specials.PinkbgClip);
+        Pool.TakeClips(Specials.PinkbgClip);
+    }
+
+    protected internal override void Update()
+    {
+        if (!clipsTaken && !SoundLibrary.IsRenderingInBackground) TakeClips();
     }
 
     protected internal override void OnEnable()

@@ -47,6 +47,15 @@ public static class SoundLibrary
     /// <summary>True while <see cref="PrepareInBackground"/> is still at work.</summary>
     public static bool IsRenderingInBackground => background is { IsCompleted: false };
 
+    // Whoever asks for a sound while the worker renders waits for it; that should never be the game's frame, so it is told.
+    private static void WaitForBackground()
+    {
+        if (background is not { IsCompleted: false } task) return;
+        long start = Stopwatch.GetTimestamp();
+        task.Wait();
+        Log.Warn($"audio: waited {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms for the sound bank to render");
+    }
+
     /// <summary>Renders every clip and song not rendered yet.</summary>
     public static void Prepare()
     {
@@ -122,6 +131,7 @@ public static class SoundLibrary
         {
             Dictionary<string, AudioClip>? clips = renderedClips;
             if (clips != null) return clips;
+            WaitForBackground();
             Prepare();
             return renderedClips!;
         }
@@ -138,6 +148,7 @@ public static class SoundLibrary
     /// <summary>The named song, or null (logged once) when the bank has no such song.</summary>
     public static AudioClip? Song(string name)
     {
+        WaitForBackground();
         lock (Gate)
         {
             if (Songs.TryGetValue(name, out AudioClip? clip)) return clip;
