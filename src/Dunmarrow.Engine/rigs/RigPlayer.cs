@@ -139,6 +139,68 @@ public sealed class RigPlayer : Renderer
     }
 
     /// <summary>
+    /// <see cref="SetAnimation"/> for a caller that keeps no handle to the entry, with an optional
+    /// handler of its completion: the entry is reused once the player is done with it, so playing
+    /// allocates nothing.
+    /// </summary>
+    public void Play(int track, string name, bool loop, Action<TrackEntry>? onComplete = null)
+    {
+        var t = TrackAt(track, name);
+        var animation = FindAnimationOrReport(name);
+        TrackEntry entry;
+        if (spareEntries.Count > 0)
+        {
+            entry = spareEntries.Pop();
+            entry.Reuse(track, name, animation, loop);
+            unheldEntries.Add(entry);
+        }
+        else
+        {
+            entry = new TrackEntry(this, track, name, animation, loop, 0f);
+            // Entries are taken back before a step: a player that is not stepped keeps a few, then makes plain ones.
+            if (unheldEntries.Count < MaxUnheldEntries) unheldEntries.Add(entry);
+        }
+        entry.MixDuration = defaultMix;
+        if (onComplete != null) entry.Complete += onComplete;
+        var replaced = t.Current;
+        t.Clear();
+        t.Current = entry;
+        StartMix(entry, replaced);
+    }
+
+    private const int MaxUnheldEntries = 32;
+
+    // Entries of unheld plays in use, and those ready to be used again.
+    private readonly List<TrackEntry> unheldEntries = new();
+    private readonly Stack<TrackEntry> spareEntries = new();
+
+    /// <summary>
+    /// Takes back the unheld entries the tracks no longer play, queue or blend from. Run before a step,
+    /// never while handlers run, so an entry a handler was given is not reused under it.
+    /// </summary>
+    private void ReclaimEntries()
+    {
+        for (int i = unheldEntries.Count - 1; i >= 0; i--)
+        {
+            var e = unheldEntries[i];
+            if (InUse(e)) continue;
+            unheldEntries.RemoveAt(i);
+            e.Release();
+            spareEntries.Push(e);
+        }
+    }
+
+    private bool InUse(TrackEntry e)
+    {
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            var t = tracks[i];
+            if (t.Current == e || (t.Current != null && t.Current.MixingFrom == e) || t.Queue.Contains(e)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Queues an animation on a track: it starts <paramref name="delay"/> seconds after the entry
     /// before it completes (the end of a once-animation, the end of the current pass of a loop;
     /// a negative delay starts it that much earlier). On an empty track it starts after the delay.
@@ -214,6 +276,7 @@ public sealed class RigPlayer : Renderer
     /// <summary>Advances every track by <paramref name="delta"/> seconds and evaluates the pose.</summary>
     internal void Step(float delta)
     {
+        if (unheldEntries.Count > 0) ReclaimEntries();
         double d = (double)delta * timeScale;
         for (int i = 0; i < tracks.Count; i++) StepTrack(tracks[i], d);
         Evaluate();
@@ -326,15 +389,22 @@ public sealed class RigPlayer : Renderer
         return tracks[track];
     }
 
-    private TrackEntry NewEntry(int track, string name, bool loop, float delay)
+    private TrackEntry NewEntry(int track, string name, bool loop, float delay) =>
+        new(this, track, name, FindAnimationOrReport(name), loop, delay) { MixDuration = defaultMix };
+
+    // Names this player has reported missing from its rig, so asking again builds no log text.
+    private readonly HashSet<string> reportedMissing = new();
+    private RigData? reportedFor;
+
+    private RigAnimation? FindAnimationOrReport(string name)
     {
         var animation = rig?.FindAnimation(name);
-        if (animation == null)
-        {
-            string owner = rig == null ? "a player without a rig" : "rig '" + rig.Name + "'";
-            Log.Once("rig-animation:" + (rig?.Name ?? "") + ":" + name, owner + " has no animation '" + name + "' (on '" + GameObject.Name + "'); it completes at once");
-        }
-        return new TrackEntry(this, track, name, animation, loop, delay) { MixDuration = defaultMix };
+        if (animation != null) return animation;
+        if (reportedFor != rig) { reportedMissing.Clear(); reportedFor = rig; }
+        if (!reportedMissing.Add(name)) return null;
+        string owner = rig == null ? "a player without a rig" : "rig '" + rig.Name + "'";
+        Log.Once("rig-animation:" + (rig?.Name ?? "") + ":" + name, owner + " has no animation '" + name + "' (on '" + GameObject.Name + "'); it completes at once");
+        return null;
     }
 
     private void StartMix(TrackEntry entry, TrackEntry? replaced)

@@ -20,20 +20,51 @@ public sealed class TrackEntry
         Delay = delay;
     }
 
+    /// <summary>
+    /// Takes a pooled entry of an unheld play (<see cref="RigPlayer.Play"/>) back into use: everything
+    /// as a new entry has it, with no handlers.
+    /// </summary>
+    internal void Reuse(int track, string name, RigAnimation? animation, bool loop)
+    {
+        TrackIndex = track;
+        AnimationName = name;
+        Animation = animation;
+        Loop = loop;
+        Delay = 0f;
+        timeScale = 1f;
+        mixDuration = 0f;
+        Complete = null;
+        Event = null;
+        Time = 0;
+        StartAt = 0;
+        Stepped = false;
+        Completions = 0;
+        MixingFrom = null;
+        MixTime = 0;
+    }
+
+    /// <summary>Lets go of its handlers and of the entry it blended from, so a pooled entry keeps nothing alive.</summary>
+    internal void Release()
+    {
+        Complete = null;
+        Event = null;
+        MixingFrom = null;
+    }
+
     public RigPlayer Player { get; }
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The name it was asked for, even when the rig has no such animation.</summary>
-    public string AnimationName { get; }
+    public string AnimationName { get; private set; }
 
     /// <summary>The animation played, or null when the rig has none by that name (it then completes at once).</summary>
-    public RigAnimation? Animation { get; }
+    public RigAnimation? Animation { get; private set; }
 
     /// <summary>A looping entry starts over at its end and completes at the end of every loop.</summary>
     public bool Loop { get; set; }
 
     /// <summary>Seconds after the entry before it completes that this one starts (queued entries).</summary>
-    public float Delay { get; }
+    public float Delay { get; private set; }
 
     /// <summary>Speed of this entry, multiplied with the player's; 0 holds it.</summary>
     public float TimeScale

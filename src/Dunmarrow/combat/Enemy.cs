@@ -112,7 +112,7 @@ public sealed class Enemy : Component
         e.Looks.SetOrders(order);
         e.Transform.LocalScale = Vector3.One;
         e.State = ZombieState.Normal;
-        e.Looks.BodyAnimation.SetAnimation(0, e.Looks.Breathing, true);
+        e.Looks.BodyAnimation.Play(0, e.Looks.Breathing, true);
         return e;
     }
 

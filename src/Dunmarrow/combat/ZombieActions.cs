@@ -19,7 +19,21 @@ public sealed class ZombieActions : Component
         looks = owner.Looks;
         statuses = owner.Statuses;
         zombie = owner;
+        walkEnded = WalkEnded;
+        breatheAfterWalk = BreatheAfterWalk;
+        showQuietHeart = ShowQuietHeart;
+        sway = Sway;
+        attackLands = AttackLands;
     }
+
+    internal Enemy Zombie => zombie;
+    internal ZombieLooks Looks => looks;
+    internal ZombieStatuses Statuses => statuses;
+
+    // The timers of a walk, an attack and a quiet turn are made once; each checks the life it was set
+    // for (a new life kills the old life's timers, as they aim at the zombie and its transform).
+    private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!, attackLands = null!;
+    private int walkLife, quietLife, attackLife;
 
     private static GameManager Gm => GameManager.Instance!;
 
@@ -112,10 +126,14 @@ public sealed class ZombieActions : Component
         return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
     }
 
-    private Routine? movementRoutine;
+    private ZombieDecisionHandle latestDecision;
+    private readonly Stack<ZombieDecision> spareDecisions = new();
 
     /// <summary>The zombie's decision under way (waiting for its moment, walking, attacking), or null.</summary>
-    public Routine? CurrentDecision => movementRoutine is { IsDone: false } ? movementRoutine : null;
+    public ZombieDecisionHandle? CurrentDecision => latestDecision.IsDone ? null : latestDecision;
+
+    /// <summary>A decision the runner has let go of, kept for the next one.</summary>
+    internal void Park(ZombieDecision decision) => spareDecisions.Push(decision);
 
     /// <summary>The zombie turn the zombie's latest decision counts for; 0 before its first.</summary>
     public int DecisionTurn;
@@ -125,103 +143,39 @@ public sealed class ZombieActions : Component
     /// the turn waits for: a walk has ended, an attack or a throw has started, a status has worn off.
     /// Null when there is nothing to wait for (a dead zombie, or a quiet turn's sway).
     /// </summary>
-    public Routine? TakeTurn(bool makeAction)
+    public ZombieDecisionHandle? TakeTurn(bool makeAction)
     {
         if (zombie.IsDead() || !GameObject.ActiveSelf) return null;
         if (makeAction || zombie.State == Enemy.ZombieState.Attacking || !zombie.FirstMoveHappen)
         {
             zombie.HeartAnimationGo.SetActive(false);
-            movementRoutine = StartRoutine(TurnRoutine());
-            return movementRoutine;
+            var decision = spareDecisions.Count > 0 ? spareDecisions.Pop() : new ZombieDecision(this);
+            decision.Begin();
+            latestDecision = new ZombieDecisionHandle(decision, decision.Serial);
+            var handle = latestDecision;
+            RunRoutine(decision);
+            return handle;
         }
 
         // A quiet turn: the zombie sways where it stands.
-        int myLife = zombie.Life;
-        Tween.DelayedCall(0.4f, () => { if (myLife == zombie.Life && !zombie.IsDead()) zombie.HeartAnimationGo.SetActive(true); }).SetTarget(zombie);
+        quietLife = zombie.Life;
+        Tween.DelayedCall(0.4f, showQuietHeart).SetTarget(zombie);
         float r = Engine.Current.Random.Range(0f, 0.3f);
-        Tween.DelayedCall(0.6f + r, () =>
-        {
-            if (myLife == zombie.Life && !zombie.IsDead() && zombie.State is Enemy.ZombieState.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
-        }).SetTarget(zombie);
+        Tween.DelayedCall(0.6f + r, sway).SetTarget(zombie);
         return null;
     }
 
-    public IEnumerator TurnRoutine()
+    private void ShowQuietHeart()
     {
-        var g = Gm;
-        if (statuses.AnyActive()) yield break;
-        var tweens = Engine.Current.Tweens;
-        while (zombie.State == Enemy.ZombieState.Walking || !g.Hero.IsIdle() || looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || tweens.IsTweening(Transform))
-        {
-            if (zombie.IsDead()) break;
-            yield return null;
-        }
-        while (g.Magnet.IsLightningShown()) yield return null;
-        while (!g.Gate.StrikesFinished()) yield return null;
-        while (Grid.Instance != null && Grid.Instance.Gravity.TotalCountTile > 0) yield return null;
-
-        if (zombie.IsDead()) yield break;
-        if (!zombie.FirstMoveHappen)
-        {
-            yield return FirstMovement();
-            yield break;
-        }
-        AttackCheck();
-
-        if (zombie.Type == 6 && IsWillThrow())
-        {
-            IsThrowed = true;
-            yield return WaitToThrowup();
-            yield break;
-        }
-
-        var random = Engine.Current.Random;
-        if (HasRandomAction && random.Range(0, 10) < 4)
-        {
-            yield return Wait.Seconds(random.Range(0f, 0.2f));
-            SpecialAction();
-            yield break;
-        }
-
-        if (zombie.State is Enemy.ZombieState.Normal or Enemy.ZombieState.Attacking)
-            yield return Wait.Seconds(random.Range(0f, 0.2f));
-        if (zombie.IsDead()) yield break;
-        switch (zombie.State)
-        {
-            case Enemy.ZombieState.Normal:
-            {
-                float step = -(Amount + random.Range(-0.5f, 0.5f));
-                if (zombie.LocalX + step <= NearestPositionToPlayer)
-                    step = random.Range(-0.1f, 0f) + g.Waves.NearestPositionToPlayer - zombie.LocalX;
-                yield return WalkThenAttack(new Vector3(step, 0, 0));
-                break;
-            }
-            case Enemy.ZombieState.Attacking: Attack(); break;
-            case Enemy.ZombieState.Freeze: statuses.Melt(); break;
-            case Enemy.ZombieState.Shock: if (statuses.RewakeShock()) yield return ActAgain(); break;
-            case Enemy.ZombieState.Fire: if (statuses.RewakeFire()) yield return ActAgain(); break;
-            case Enemy.ZombieState.Yellow: if (statuses.RewakeYellow()) yield return ActAgain(); break;
-        }
+        if (quietLife == zombie.Life && !zombie.IsDead()) zombie.HeartAnimationGo.SetActive(true);
     }
 
-    /// <summary>A zombie that wakes from a status acts at once, within the same turn.</summary>
-    private IEnumerator ActAgain()
+    private void Sway()
     {
-        zombie.HeartAnimationGo.SetActive(false);
-        return TurnRoutine();
+        if (quietLife == zombie.Life && !zombie.IsDead() && zombie.State is Enemy.ZombieState.Normal) Walk(new Vector3(0.0001f, 0, 0), 0);
     }
 
-    /// <summary>Walks and waits for the walk to end; a zombie that arrives within reach attacks as part of the same action.</summary>
-    private IEnumerator WalkThenAttack(Vector3 move)
-    {
-        int myLife = zombie.Life;
-        Walk(move, 0);
-        while (zombie.State == Enemy.ZombieState.Walking && myLife == zombie.Life && !zombie.IsDead()) yield return null;
-        if (myLife != zombie.Life || zombie.IsDead()) yield break;
-        if (zombie.State == Enemy.ZombieState.Attacking) yield return ActAgain();
-    }
-
-    private void SpecialAction()
+    internal void SpecialAction()
     {
         var g = Gm;
         switch (zombie.Type)
@@ -259,69 +213,52 @@ public sealed class ZombieActions : Component
         }
     }
 
-    /// <summary>The walk onto the field, and the boss's introduction the first time a boss comes.</summary>
-    public IEnumerator FirstMovement()
-    {
-        var g = Gm;
-        zombie.FirstMoveHappen = true;
-        if (Enemy.IsBossType(zombie.Type) && g.Session.Level.Number < Enemy.BossLevelLimit(zombie.Type) && !g.Waves.BossAnimation)
-        {
-            g.Waves.BossAnimation = true;
-            g.Banners.ShowBossBanner(zombie.Type);
-        }
-        if (zombie.State is not (Enemy.ZombieState.Normal or Enemy.ZombieState.Walking)) yield break;
-        var hero = g.Hero.Player;
-        float heroX = hero != null ? g.Waves.ZombieField.InverseTransformPoint(hero.GetPosition()).X : g.Waves.NearestPositionToPlayer - 2f;
-        if (MathF.Abs(zombie.LocalX - heroX) > 1f)
-        {
-            float r = Engine.Current.Random.Range(-0.9f, 0f);
-            float step = r + g.Waves.FirstMoveAmount - zombie.LocalX - 0.4f * g.Waves.Lanes[zombie.Lane].Count;
-            if (zombie.Type == 3) step -= 2f;
-            yield return WalkThenAttack(new Vector3(step, 0, 0));
-        }
-    }
-
     /// <summary>Walks by a distance; at its end the zombie breathes again and looks for the hero within reach.</summary>
     public void Walk(Vector3 move, float delay)
     {
         zombie.State = Enemy.ZombieState.Walking;
-        looks.BodyAnimation.SetAnimation(0, looks.Walking, true);
+        looks.BodyAnimation.Play(0, looks.Walking, true);
         float j = Engine.Current.Random.Range(-0.1f, 0.1f);
         var target = Transform.LocalPosition + new Vector3(move.X + j, move.Y, move.Z);
-        int myLife = zombie.Life;
+        walkLife = zombie.Life;
         var tween = Transform.DoLocalMove(target, Speed * 1.5f).SetEase(Ease.InOutSine);
         if (j > 0) tween.SetDelay(j);
-        tween.OnComplete(() =>
+        tween.OnComplete(walkEnded);
+        Tween.DelayedCall(Speed, breatheAfterWalk).SetTarget(zombie);
+    }
+
+    private void WalkEnded()
+    {
+        if (walkLife != zombie.Life) return;
+        if (!zombie.IsDead())
         {
-            if (myLife != zombie.Life) return;
-            if (!zombie.IsDead())
-            {
-                zombie.State = Enemy.ZombieState.Normal;
-                looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
-            }
-            if (zombie.IsDead()) return;
-            AttackCheck();
-        });
-        Tween.DelayedCall(Speed, () =>
-        {
-            if (myLife == zombie.Life && !zombie.IsDead() && zombie.State != Enemy.ZombieState.Walking) looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
-        }).SetTarget(zombie);
+            zombie.State = Enemy.ZombieState.Normal;
+            looks.BodyAnimation.Play(0, looks.Breathing, true);
+        }
+        if (zombie.IsDead()) return;
+        AttackCheck();
+    }
+
+    private void BreatheAfterWalk()
+    {
+        if (walkLife == zombie.Life && !zombie.IsDead() && zombie.State != Enemy.ZombieState.Walking) looks.BodyAnimation.Play(0, looks.Breathing, true);
     }
 
     public void Attack()
     {
-        var g = Gm;
         if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
-        looks.BodyAnimation.SetAnimation(0, ZombieAnim.Attack, false).Complete += looks.BackToBreathing;
-        int myLife = zombie.Life;
-        Tween.DelayedCall(0.5f, () =>
-        {
-            if (myLife != zombie.Life || zombie.IsDead()) return;
-            var hero = g.Hero.Player;
-            if (hero == null) return;
-            hero.Damage(AttackDamage);
-            DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
-        }).SetTarget(zombie);
+        looks.BodyAnimation.Play(0, ZombieAnim.Attack, false, looks.BackToBreathingHandler);
+        attackLife = zombie.Life;
+        Tween.DelayedCall(0.5f, attackLands).SetTarget(zombie);
+    }
+
+    private void AttackLands()
+    {
+        if (attackLife != zombie.Life || zombie.IsDead()) return;
+        var hero = Gm.Hero.Player;
+        if (hero == null) return;
+        hero.Damage(AttackDamage);
+        DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
     }
 
     public bool IsWillThrow()
@@ -336,11 +273,17 @@ public sealed class ZombieActions : Component
     {
         var g = Gm;
         while (!g.Hero.IsIdle() && !zombie.IsDead()) yield return null;
+        StartThrow();
+    }
+
+    /// <summary>The throw itself, once the hero stands idle; the thrower walks and breathes empty-handed from now on.</summary>
+    internal void StartThrow()
+    {
         looks.Walking = ZombieAnim.WalkEmpty;
         looks.Breathing = ZombieAnim.BreatheEmpty;
-        if (zombie.IsDead()) yield break;
+        if (zombie.IsDead()) return;
         zombie.State = Enemy.ZombieState.Attacking;
-        looks.BodyAnimation.SetAnimation(0, ZombieAnim.Throw, false).Complete += looks.BackToBreathing;
+        looks.BodyAnimation.Play(0, ZombieAnim.Throw, false, looks.BackToBreathingHandler);
         RunRoutine(LandThrownZombies());
     }
 

@@ -186,10 +186,18 @@ public sealed class ZombieLooks : Component
         return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).OnStart(() => from = body.Color);
     }
 
+    /// <summary><see cref="BackToBreathing"/> as a handler made once, to put on an animation's end.</summary>
+    public Action<TrackEntry> BackToBreathingHandler => backToBreathing ??= BackToBreathing;
+
+    // Handlers of the hit, heal and death effects, made once.
+    private Action<TrackEntry>? backToBreathing;
+    private Action? whitenIfHealthy, hideFlash, hideGreenHeart;
+    private Action<float>? showDeathFrame;
+
     public void BackToBreathing(TrackEntry entry)
     {
         if (zombie.IsDead()) return;
-        BodyAnimation.SetAnimation(0, Breathing, true);
+        BodyAnimation.Play(0, Breathing, true);
     }
 
     /// <summary>The flash, shake, groan and red blush of a hit that does not kill.</summary>
@@ -198,15 +206,17 @@ public sealed class ZombieLooks : Component
         FlashHit();
         Transform.DoShakePosition(0.1f, new Vector3(0.2f, 0, 0), 10, 90, true);
         if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
-        BodyAnimation.SetAnimation(0, ZombieAnim.Hit, false).Complete += BackToBreathing;
+        BodyAnimation.Play(0, ZombieAnim.Hit, false, BackToBreathingHandler);
         if (!Engine.Current.Tweens.IsTweening(BodyAnimation))
         {
             var t = Tint(Red, 0.3f);
-            t.OnComplete(() =>
-            {
-                if (zombie.HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
-            });
+            t.OnComplete(whitenIfHealthy ??= WhitenIfHealthy);
         }
+    }
+
+    private void WhitenIfHealthy()
+    {
+        if (zombie.HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
     }
 
     /// <summary>After a hit the body flashes red while health is low, else settles on its own colour unless a status tints it.</summary>
@@ -225,7 +235,7 @@ public sealed class ZombieLooks : Component
         Engine.Current.Tweens.KillTarget(flashSprite);
         Engine.Current.Tweens.KillTarget(AttackExplosion.Transform);
         AttackExplosion.Transform.DoScale(1.1f, 0.25f);
-        flashSprite.DoFade(0f, 0.25f).OnComplete(() => AttackExplosion.SetActive(false));
+        flashSprite.DoFade(0f, 0.25f).OnComplete(hideFlash ??= () => AttackExplosion.SetActive(false));
     }
 
     /// <summary>The green heart that rises over the bar when the zombie is healed.</summary>
@@ -238,7 +248,7 @@ public sealed class ZombieLooks : Component
         Engine.Current.Tweens.KillTarget(GreenHeartAnimationGo.Transform);
         Engine.Current.Tweens.KillTarget(greenHeartSprite);
         GreenHeartAnimationGo.Transform.DoLocalMoveY(bar.LocalPosition.Y + 0.5f, 0.9f);
-        greenHeartSprite.DoFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(() => GreenHeartAnimationGo.SetActive(false));
+        greenHeartSprite.DoFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(hideGreenHeart ??= () => GreenHeartAnimationGo.SetActive(false));
     }
 
     /// <summary>The burst of a death: it grows through its frames and fades.</summary>
@@ -248,8 +258,7 @@ public sealed class ZombieLooks : Component
         bloodSprite.Color = Color.White;
         BloodExplosion.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         BloodExplosion.Transform.DoScale(1.4f, 0.45f).SetEase(Ease.OutCubic);
-        var burst = bloodSprite;
-        Tween.Float(0f, 3.99f, 0.45f, v => burst.Sprite = DeathFrames[(int)v]).SetTarget(burst);
+        Tween.Float(0f, 3.99f, 0.45f, showDeathFrame ??= v => bloodSprite.Sprite = DeathFrames[(int)v]).SetTarget(bloodSprite);
         bloodSprite.DoFade(0f, 0.6f).SetDelay(0.15f);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ZombieStatuses : Component
     {
         if (zombie.IsDead()) return;
         SetStateFreeze();
-        looks.BodyAnimation.SetAnimation(0, ZombieAnim.Freeze, false);
+        looks.BodyAnimation.Play(0, ZombieAnim.Freeze, false);
         YellowSeq.Kill();
         YellowSeq = Tween.Sequence().Append(looks.Tint(Color.FromHex("#9fdcff"), 0.1f)).SetTarget(zombie);
     }
@@ -53,12 +53,12 @@ public sealed class ZombieStatuses : Component
     {
         if (zombie.IsDead()) return;
         if (s == Enemy.ZombieState.Shock) SetStateShock(); else SetStateFire();
-        looks.BodyAnimation.SetAnimation(0, animation, true);
+        looks.BodyAnimation.Play(0, animation, true);
         float after = 0.05f + 3f * looks.BodyAnimation.AnimationLength(animation);
         int myLife = zombie.Life;
         Tween.DelayedCall(after, () =>
         {
-            if (myLife == zombie.Life && !zombie.IsDead()) looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
+            if (myLife == zombie.Life && !zombie.IsDead()) looks.BodyAnimation.Play(0, looks.Breathing, true);
         }).SetTarget(zombie);
         YellowSeq.Kill();
         YellowSeq = Tween.Sequence().AppendInterval(1f).Append(looks.TintLater(colour, 0.5f)).Append(looks.TintLater(looks.White, 0.5f))
@@ -83,7 +83,7 @@ public sealed class ZombieStatuses : Component
         looks.BodyAnimation.SetAnimation(0, ZombieAnim.Thaw, false).Complete += _ =>
         {
             if (zombie.IsDead()) return;
-            looks.BodyAnimation.SetAnimation(0, looks.Breathing, true);
+            looks.BodyAnimation.Play(0, looks.Breathing, true);
             zombie.State = Enemy.ZombieState.Normal;
             actions.TakeTurn(true);
         };

@@ -47,55 +47,115 @@ public sealed class ZombieTurn : LevelPart
     /// <summary>The zombies' turn: every zombie acts once, and the turn ends when every action has.</summary>
     public IEnumerator TakeTurn(bool makeAction)
     {
-        turnsRunning++;
-        // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
-        var zombieActions = new List<Routine>();
-        if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
-        while (magnet.IsLightningShown()) yield return null;
-        CombatSounds.ZombieWalkingSound();
-        for (int lane = 0; lane < waves.Lanes.Count; lane++)
-        {
-            waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);
-            waves.Lanes[lane].RemoveAll(e => e.IsDead());
-        }
-        if (turnsComing > 0) turnsComing--;
-        int turn = ++turnsGiven;
-        for (int lane = 0; lane < waves.Lanes.Count; lane++)
-        {
-            var list = waves.Lanes[lane];
-            // An action can spawn (a thrower) or remove zombies; walk the lane as it stood.
-            int count = list.Count;
-            for (int i = 0; i < count && i < list.Count; i++)
-            {
-                waves.NumberOfHandleMovement++;
-                var actions = list[i].Actions;
-                // One decision a turn: a zombie the entry check walked on while this turn was on its way
-                // has had it; the turn waits for that walk as for its own.
-                if (actions.DecisionTurn == turn)
-                {
-                    if (actions.CurrentDecision is { } entering) zombieActions.Add(entering);
-                    continue;
-                }
-                actions.DecisionTurn = turn;
-                if (actions.TakeTurn(makeAction) is { } action) zombieActions.Add(action);
-            }
-        }
-
-        // A parked or destroyed zombie's action ends with it; the limit is only a safety net.
-        double started = Engine.Current.Time.Now;
-        while (!AllDone(zombieActions))
-        {
-            if (Engine.Current.Time.Now - started > ZombieTurnLimit)
-            {
-                Log.Warn("watchdog: the zombie turn still waited on actions after " + ZombieTurnLimit.ToString(CultureInfo.InvariantCulture) + " s; ending it");
-                break;
-            }
-            yield return null;
-        }
-        if (--turnsRunning == 0) ZombieTurnPending = false;
+        var run = spareTurns.Count > 0 ? spareTurns.Pop() : new TurnRun(this);
+        run.Begin(makeAction);
+        return run;
     }
 
-    private static bool AllDone(List<Routine> routines)
+    private readonly Stack<TurnRun> spareTurns = new();
+
+    /// <summary>
+    /// One zombie turn, kept to be run again. It waits a moment when zombies stand, and for the lightning;
+    /// then clears the lanes of the dead and parked, gives every zombie its decision, and waits for them.
+    /// </summary>
+    private sealed class TurnRun : IReusableRoutine
+    {
+        private enum Step { Begin, WaitLightning, WaitActions, Ended }
+
+        private readonly ZombieTurn owner;
+        // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
+        private readonly List<ZombieDecisionHandle> actions = new();
+        private Step step;
+        private bool makeAction;
+        private double started;
+
+        public TurnRun(ZombieTurn owner) => this.owner = owner;
+
+        public object? Current { get; private set; }
+
+        public void Begin(bool makeAction)
+        {
+            this.makeAction = makeAction;
+            step = Step.Begin;
+            Current = null;
+            actions.Clear();
+        }
+
+        void IReusableRoutine.Released()
+        {
+            actions.Clear();
+            Current = null;
+            owner.spareTurns.Push(this);
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public bool MoveNext()
+        {
+            switch (step)
+            {
+                case Step.Begin:
+                    owner.turnsRunning++;
+                    step = Step.WaitLightning;
+                    if (GetZombies.GetAllAliveZombies().Count > 0) { Current = Wait.Seconds(0.3f); return true; }
+                    goto case Step.WaitLightning;
+                case Step.WaitLightning:
+                    if (owner.magnet.IsLightningShown()) { Current = null; return true; }
+                    GiveDecisions();
+                    started = Engine.Current.Time.Now;
+                    step = Step.WaitActions;
+                    goto case Step.WaitActions;
+                case Step.WaitActions:
+                    if (!AllDone(actions))
+                    {
+                        if (Engine.Current.Time.Now - started <= ZombieTurnLimit) { Current = null; return true; }
+                        Log.Warn("watchdog: the zombie turn still waited on actions after " + ZombieTurnLimit.ToString(CultureInfo.InvariantCulture) + " s; ending it");
+                    }
+                    if (--owner.turnsRunning == 0) owner.ZombieTurnPending = false;
+                    step = Step.Ended;
+                    Current = null;
+                    return false;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
+
+        private void GiveDecisions()
+        {
+            var waves = owner.waves;
+            CombatSounds.ZombieWalkingSound();
+            for (int lane = 0; lane < waves.Lanes.Count; lane++)
+            {
+                waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);
+                waves.Lanes[lane].RemoveAll(e => e.IsDead());
+            }
+            if (owner.turnsComing > 0) owner.turnsComing--;
+            int turn = ++owner.turnsGiven;
+            for (int lane = 0; lane < waves.Lanes.Count; lane++)
+            {
+                var list = waves.Lanes[lane];
+                // An action can spawn (a thrower) or remove zombies; walk the lane as it stood.
+                int count = list.Count;
+                for (int i = 0; i < count && i < list.Count; i++)
+                {
+                    waves.NumberOfHandleMovement++;
+                    var zombie = list[i].Actions;
+                    // One decision a turn: a zombie the entry check walked on while this turn was on its way
+                    // has had it; the turn waits for that walk as for its own.
+                    if (zombie.DecisionTurn == turn)
+                    {
+                        if (zombie.CurrentDecision is { } entering) actions.Add(entering);
+                        continue;
+                    }
+                    zombie.DecisionTurn = turn;
+                    if (zombie.TakeTurn(makeAction) is { } action) actions.Add(action);
+                }
+            }
+        }
+    }
+
+    private static bool AllDone(List<ZombieDecisionHandle> routines)
     {
         for (int i = 0; i < routines.Count; i++)
             if (!routines[i].IsDone) return false;

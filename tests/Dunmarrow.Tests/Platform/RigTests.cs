@@ -466,6 +466,40 @@ public class RigTests : IDisposable
     }
 
     [Fact]
+    public void UnheldPlaysReuseTheirEntriesWithoutReusingOneUnderItsHandler()
+    {
+        var p = NewPlayer();
+        p.DefaultMix = 0.1f;
+        int done = 0;
+        bool sawOwnEntry = true;
+        string playing = "once1";
+        Action<TrackEntry> again = null!;
+        // A handler that plays the next animation at once, as a zombie going back to breathing does:
+        // the entry it was given stays what it was, though the player takes entries back for reuse.
+        again = e =>
+        {
+            sawOwnEntry &= e.AnimationName == playing && e.IsComplete;
+            done++;
+            playing = done % 2 == 0 ? "once1" : "half";
+            p.Play(0, playing, false, again);
+            sawOwnEntry &= e.IsComplete && e.AnimationName != playing;
+        };
+        p.Play(0, "once1", false, again);
+        var held = p.SetAnimation(1, "swing", true);
+        Frames(61);
+        Assert.Equal(1, done);
+        Frames(240);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // once1 lasts 1 s and half 0.5 s: two completions every 1.5 s over the 15 s.
+        Assert.InRange(done, 19, 20);
+        Assert.True(sawOwnEntry);
+        Assert.Same(held, p.GetCurrent(1));
+        Assert.Equal("swing", held.AnimationName);
+    }
+
+    [Fact]
     public void ShippedDemoZombiePlaysTheGameAnimationsInEverySkin()
     {
         var rig = RigData.Load("demo_zombie");
