@@ -88,6 +88,9 @@ public static class Program
             // touches no graphics, and it is handed over whole, once built, before its first frame.
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             SoundLibrary.PrepareInBackground();
+            string artCache = Path.Combine(CacheHome(), "dunmarrow", "art");
+            // Without cached pictures the first frame rasterises; the rasteriser loads meanwhile.
+            if (!HasFiles(artCache)) Task.Run(Art.SvgRasterizer.WarmUp);
             var building = Task.Run(() => BuildGame(cmd, replay, assets, dataDir, seed, clockStart));
             var size = replay == null ? new System.Numerics.Vector2(cmd.WindowWidth, cmd.WindowHeight)
                 : replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
@@ -102,7 +105,7 @@ public static class Program
             }
             StartTimes.Mark("engine joined");
             engine.MakeCurrent();
-            window.Attach(engine, Path.Combine(CacheHome(), "dunmarrow", "art"), uncapped: cmd.Bench && replay == null);
+            window.Attach(engine, artCache, uncapped: cmd.Bench && replay == null);
             DesktopServices.Install(engine);
             StartTimes.Mark("attached");
         }
@@ -303,6 +306,12 @@ public static class Program
         string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+    }
+
+    private static bool HasFiles(string dir)
+    {
+        try { return Directory.EnumerateFiles(dir).Any(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private static void TryDelete(string dir)

@@ -120,14 +120,20 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public bool PreparesPictures => true;
 
+    private Camera? lookAhead;
+
+    public void LookAhead(Camera? cam) => lookAhead = cam;
+
     public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
     {
         // Between frames: the camera as it stands now, not as the last frame began.
-        if (camera == null) return false;
-        float scale = camera.PixelsPerUnit;
+        var cam = lookAhead ?? camera;
+        if (cam == null) return false;
+        float scale = cam.PixelsPerUnit;
         float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * scale;
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * scale;
         if (sx < 0.5f && sy < 0.5f) return false;
+        if (lookAhead != null) { sprites.Prefetch(path, sx, sy); return false; }
         return sprites.Prepare(path, sx, sy);
     }
 

@@ -60,23 +60,43 @@ internal sealed class SpriteCache : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Starts getting the pixels of a picture not yet drawn ready on a worker (read from the disk cache, else
+    /// rasterised), for the size it would be drawn at. Nothing is placed: the texture is made on this thread
+    /// when the picture is first drawn or prepared, in the order it is asked for, so the atlas packs as it
+    /// would without this.
+    /// </summary>
+    public void Prefetch(string path, float pixelWidth, float pixelHeight)
+    {
+        var e = EntryOf(path);
+        if (e.Missing || e.Width != 0 || fetches.ContainsKey(path)) return;
+        var fetch = new Fetch(e.Svg!, e.Hash!, Bucket(pixelWidth), Bucket(pixelHeight));
+        fetches[path] = fetch;
+        waiting.Enqueue(fetch);
+        StartFetches();
+    }
+
+    private Entry EntryOf(string path)
+    {
+        if (entries.TryGetValue(path, out var e)) return e;
+        e = new Entry();
+        entries[path] = e;
+        e.Svg = files.ReadAllText(ArtLibrary.FileOf(path));
+        if (e.Svg == null)
+        {
+            Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing magenta checks");
+            e.Missing = true;
+            e.Region = Whole(MissingChecks());
+            return e;
+        }
+        e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
+        return e;
+    }
+
     private Region Get(string path, float pixelWidth, float pixelHeight, bool grow, out bool made)
     {
         made = false;
-        if (!entries.TryGetValue(path, out var e))
-        {
-            e = new Entry();
-            entries[path] = e;
-            e.Svg = files.ReadAllText(ArtLibrary.FileOf(path));
-            if (e.Svg == null)
-            {
-                Log.Once("art:" + path, "missing picture '" + path + "' (" + ArtLibrary.FileOf(path) + "); drawing magenta checks");
-                e.Missing = true;
-                e.Region = Whole(MissingChecks());
-                return e.Region;
-            }
-            e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
-        }
+        var e = EntryOf(path);
         if (e.Missing) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
         if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f)))
@@ -99,7 +119,8 @@ internal sealed class SpriteCache : IDisposable
 
     private unsafe void Make(string path, Entry e, int w, int h)
     {
-        ReadOnlySpan<byte> pixels = ReadCached(e.Hash!, w, h);
+        ReadOnlySpan<byte> pixels = Fetched(path, w, h);
+        if (pixels.IsEmpty) pixels = ReadCached(e.Hash!, w, h, ref readBuffer);
         if (pixels.IsEmpty)
         {
             var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
@@ -131,13 +152,72 @@ internal sealed class SpriteCache : IDisposable
         RasterCount++;
     }
 
+    /// <summary>Pixels on their way from a worker: a picture at one size, read from the cache or rasterised.</summary>
+    private sealed class Fetch(string svg, string hash, int width, int height)
+    {
+        public readonly string Svg = svg, Hash = hash;
+        public readonly int Width = width, Height = height;
+        public Task<byte[]?>? Work;
+        public bool Dropped;
+    }
+
+    // Pictures fetched at once, at most: enough to keep ahead of the frames that take them, few enough that
+    // pixels waiting to be placed stay a few megabytes.
+    private static readonly int MaxFetching = Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+    private readonly Dictionary<string, Fetch> fetches = new(StringComparer.Ordinal);
+    private readonly Queue<Fetch> waiting = new();
+    private int fetching;
+
+    private void StartFetches()
+    {
+        while (fetching < MaxFetching && waiting.Count > 0)
+        {
+            var f = waiting.Dequeue();
+            if (f.Dropped) continue;
+            // A thread of its own: the pool may be busy at start-up (the sound bank renders on all of it), and
+            // a frame waits for this.
+            f.Work = Task.Factory.StartNew(() => Produce(f), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            fetching++;
+        }
+    }
+
+    // On a worker: touches only the fetch's own text and pixels, and the cache folder.
+    private byte[]? Produce(Fetch f)
+    {
+        byte[] buffer = [];
+        if (!ReadCached(f.Hash, f.Width, f.Height, ref buffer).IsEmpty) return buffer;
+        var made = SvgRasterizer.Rasterize(f.Svg, f.Width, f.Height);
+        if (made != null) WriteCached(f.Hash, f.Width, f.Height, made);
+        return made;
+    }
+
+    // The pixels a worker got ready for this picture at this size; empty when it fetched none, another size or
+    // failed (the picture is then made here, as without a fetch, a failure logged on this thread).
+    private ReadOnlySpan<byte> Fetched(string path, int w, int h)
+    {
+        if (fetches.Count == 0 || !fetches.Remove(path, out var f)) return default;
+        byte[]? pixels = null;
+        if (f.Work == null) f.Dropped = true;
+        else
+        {
+            fetching--;
+            if (f.Width == w && f.Height == h)
+            {
+                try { pixels = f.Work.GetAwaiter().GetResult(); }
+                catch (Exception ex) { Log.Warn("picture '" + path + "' could not be fetched: " + ex.Message); }
+            }
+        }
+        StartFetches();
+        return pixels;
+    }
+
     private string? CacheFile(string hash, int w, int h) => cacheDir == null ? null : Path.Combine(cacheDir, hash + "_" + w + "x" + h + ".rgba");
 
     // A raster read from the cache lands in one buffer kept for the next, so a picture rasterised before
     // costs no new pixel array when it is drawn at a new size.
     private byte[] readBuffer = Array.Empty<byte>();
 
-    private ReadOnlySpan<byte> ReadCached(string hash, int w, int h)
+    private ReadOnlySpan<byte> ReadCached(string hash, int w, int h, ref byte[] buffer)
     {
         var f = CacheFile(hash, w, h);
         if (f == null || !File.Exists(f)) return default;
@@ -146,18 +226,20 @@ internal sealed class SpriteCache : IDisposable
         {
             using var handle = File.OpenHandle(f);
             if (RandomAccess.GetLength(handle) != size) return default;
-            if (readBuffer.Length < size) readBuffer = new byte[Math.Max(size, readBuffer.Length * 2)];
+            if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
             int read = 0;
             while (read < size)
             {
-                int n = RandomAccess.Read(handle, readBuffer.AsSpan(read, size - read), read);
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, size - read), read);
                 if (n <= 0) return default;
                 read += n;
             }
-            return readBuffer.AsSpan(0, size);
+            return buffer.AsSpan(0, size);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
     }
+
+    private static int tempFiles;
 
     private void WriteCached(string hash, int w, int h, byte[] pixels)
     {
@@ -166,7 +248,8 @@ internal sealed class SpriteCache : IDisposable
         try
         {
             Directory.CreateDirectory(cacheDir!);
-            string tmp = f + ".tmp" + Environment.ProcessId;
+            // Each write its own temporary name: workers may write the same raster (two paths, one picture) at once.
+            string tmp = f + ".tmp" + Environment.ProcessId + "_" + Interlocked.Increment(ref tempFiles);
             File.WriteAllBytes(tmp, pixels);
             File.Move(tmp, f, overwrite: true);
         }

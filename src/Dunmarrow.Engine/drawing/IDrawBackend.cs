@@ -60,6 +60,13 @@ public interface IDrawBackend
     /// that took work (a raster made).
     /// </summary>
     bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size) => false;
+
+    /// <summary>
+    /// Until called again with null, <see cref="PrepareSprite"/> sizes pictures for <paramref name="camera"/> and
+    /// only starts getting their pixels ready in the background, returning false; what it starts is finished
+    /// when the picture is next prepared or drawn.
+    /// </summary>
+    void LookAhead(Camera? camera) { }
 }
 
 /// <summary>A rectangle in fractions or units: x, y from the bottom left, width, height.</summary>

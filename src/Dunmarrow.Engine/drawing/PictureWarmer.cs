@@ -1,9 +1,10 @@
 namespace Dunmarrow.Platform.Drawing;
 
 /// <summary>
-/// Gets a new scene's pictures ready before they are first shown: from the scene's second drawn frame on, it
-/// asks the backend to prepare every picture in the scene, hidden ones too, at the size it stands at, a few
-/// new rasters a frame (a count, not a time, so every run packs the atlas alike). A picture that first appears mid-play (an effect, a panel) then draws without the
+/// Gets a new scene's pictures ready before they are first shown. On the scene's first drawn frame it sends
+/// every picture in the scene, hidden ones too, ahead to the backend, which fetches their pixels on workers;
+/// from the second frame on it asks the backend to prepare each at the size it stands at, a few new rasters
+/// a frame (a count, not a time, so every run packs the atlas alike). A picture that first appears mid-play (an effect, a panel) then draws without the
 /// stall and the allocations of rasterising it. Nothing is done for a backend that keeps no pictures.
 /// </summary>
 internal sealed class PictureWarmer
@@ -26,10 +27,16 @@ internal sealed class PictureWarmer
         ppu = nowPpu;
         if (sceneLoaded)
         {
-            // The first frame of a scene shows as soon as it can; the scene is walked on the next.
-            if (framesSinceLoad++ < 1) return;
-            sceneLoaded = false;
+            // The first frame of a scene shows as soon as it can: its pictures are only sent ahead to be fetched
+            // (what it draws first), and the scene is walked again on the next frame to make them.
             Collect(engine.Graph.Roots);
+            LookAhead(engine);
+            if (framesSinceLoad++ < 1)
+            {
+                queue.Clear();
+                return;
+            }
+            sceneLoaded = false;
         }
         if (next >= queue.Count) return;
         int made = 0;
@@ -41,6 +48,23 @@ internal sealed class PictureWarmer
             catch (Exception e) { Log.Once("prepare:" + r.GetType().Name, "preparing the pictures of " + r.GetType().Name + " failed: " + e.Message); }
         }
         if (next >= queue.Count) { queue.Clear(); next = 0; }
+    }
+
+    // Asks the backend to start fetching every queued picture, in the queue's order, making none.
+    private void LookAhead(Engine engine)
+    {
+        engine.Draw.LookAhead(engine.Camera);
+        try
+        {
+            for (int i = 0; i < queue.Count; i++)
+            {
+                var r = queue[i];
+                if (r.IsDestroyed) continue;
+                try { r.Prepare(engine.Draw); }
+                catch (Exception e) { Log.Once("prepare:" + r.GetType().Name, "preparing the pictures of " + r.GetType().Name + " failed: " + e.Message); }
+            }
+        }
+        finally { engine.Draw.LookAhead(null); }
     }
 
     private void Collect(IReadOnlyList<GameObject> roots)

@@ -4,16 +4,18 @@ namespace Dunmarrow.Tests.Platform;
 
 public class PictureWarmerTests
 {
-    // A host that keeps pictures and writes down what it is asked to get ready, with the size on screen.
+    // A host that keeps pictures and writes down what it is asked to get ready (or to fetch ahead), with the size on screen.
     private sealed class PreparingHost : IDrawBackend
     {
-        public readonly List<string> Prepared = new();
-        private Camera? camera;
+        public readonly List<string> Prepared = new(), Ahead = new();
+        private Camera? camera, lookAhead;
         public bool PreparesPictures => true;
+        public void LookAhead(Camera? camera) => lookAhead = camera;
         public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
         {
-            Prepared.Add(path + " " + (new Vector2(world.M11, world.M12).Length() * size.X * camera!.PixelsPerUnit).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
-            return true;
+            var cam = lookAhead ?? camera;
+            (lookAhead != null ? Ahead : Prepared).Add(path + " " + (new Vector2(world.M11, world.M12).Length() * size.X * cam!.PixelsPerUnit).ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            return lookAhead == null;
         }
         public void BeginFrame(Camera camera) => this.camera = camera;
         public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, in RectF uv) { }
@@ -54,12 +56,15 @@ public class PictureWarmerTests
         float ppu = game.Engine.Camera.PixelsPerUnit;
         string At(string path, float units) => path + " " + (units * ppu).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
+        // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at.
+        string[] scene = [At("items/a", 1), At("effects/hit_flash", 2), At("ui/panel_small", 1)];
         game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+        // The first frame makes nothing; it only sends the whole scene ahead, before drawing it.
         Assert.Empty(host.Prepared);
+        Assert.Equal(scene, host.Ahead);
         // A few rasters a frame.
         for (int i = 0; i < 10; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
-        // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at, once.
-        Assert.Equal(new[] { At("items/a", 1), At("effects/hit_flash", 2), At("ui/panel_small", 1) }, host.Prepared);
+        Assert.Equal(scene, host.Prepared);
         host.Prepared.Clear();
 
         // A window of another size draws every picture at another size: the scene is walked again.
