@@ -17,11 +17,26 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromHex(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
-        var s = hex.TrimStart('#');
+        // Read in place: colours are parsed in play (a tint, a flash), so this makes no strings.
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8) throw new ArgumentException("Expected #rrggbb or #rrggbbaa, got '" + hex + "'.", nameof(hex));
-        byte P(int i) => Convert.ToByte(s.Substring(i, 2), 16);
-        return FromBytes(P(0), P(2), P(4), s.Length == 8 ? P(6) : (byte)255);
+        return FromBytes(Pair(s, 0), Pair(s, 2), Pair(s, 4), s.Length == 8 ? Pair(s, 6) : (byte)255);
     }
+
+    private static byte Pair(ReadOnlySpan<char> s, int i)
+    {
+        int hi = HexDigit(s[i]), lo = HexDigit(s[i + 1]);
+        if (hi < 0 || lo < 0) throw new FormatException("'" + s.ToString() + "' is not a hex colour.");
+        return (byte)(hi * 16 + lo);
+    }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     public Color WithAlpha(float a) => this with { A = a };
 

@@ -39,6 +39,15 @@ public sealed class RigPlayer : Renderer
         set
         {
             ClearTracks();
+            if (value != null && value == rig && pose != null)
+            {
+                // The same rig again (an obstacle shown anew): back to rest in the current skin, as a new pose stands, without making one.
+                Array.Clear(sizes);
+                Array.Clear(sizedArt);
+                pose.SetSkin(ResolveSkin(skinName));
+                SetToRestPose();
+                return;
+            }
             rig = value;
             pose = value == null ? null : new RigPose(value);
             mixPose = value == null ? null : new RigPose(value);
@@ -146,26 +155,40 @@ public sealed class RigPlayer : Renderer
     public void Play(int track, string name, bool loop, Action<TrackEntry>? onComplete = null)
     {
         var t = TrackAt(track, name);
-        var animation = FindAnimationOrReport(name);
-        TrackEntry entry;
-        if (spareEntries.Count > 0)
-        {
-            entry = spareEntries.Pop();
-            entry.Reuse(track, name, animation, loop);
-            unheldEntries.Add(entry);
-        }
-        else
-        {
-            entry = new TrackEntry(this, track, name, animation, loop, 0f);
-            // Entries are taken back before a step: a player that is not stepped keeps a few, then makes plain ones.
-            if (unheldEntries.Count < MaxUnheldEntries) unheldEntries.Add(entry);
-        }
-        entry.MixDuration = defaultMix;
+        var entry = TakeEntry(track, name, loop, 0f);
         if (onComplete != null) entry.Complete += onComplete;
         var replaced = t.Current;
         t.Clear();
         t.Current = entry;
         StartMix(entry, replaced);
+    }
+
+    /// <summary><see cref="AddAnimation"/> for a caller that keeps no handle to the entry: it is reused once the player is done with it.</summary>
+    public void Queue(int track, string name, bool loop, float delay = 0f)
+    {
+        if (!float.IsFinite(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "A delay must be finite.");
+        var t = TrackAt(track, name);
+        Enqueue(t, TakeEntry(track, name, loop, delay), delay);
+    }
+
+    private TrackEntry TakeEntry(int track, string name, bool loop, float delay)
+    {
+        var animation = FindAnimationOrReport(name);
+        TrackEntry entry;
+        if (spareEntries.Count > 0)
+        {
+            entry = spareEntries.Pop();
+            entry.Reuse(track, name, animation, loop, delay);
+            unheldEntries.Add(entry);
+        }
+        else
+        {
+            entry = new TrackEntry(this, track, name, animation, loop, delay);
+            // Entries are taken back before a step: a player that is not stepped keeps a few, then makes plain ones.
+            if (unheldEntries.Count < MaxUnheldEntries) unheldEntries.Add(entry);
+        }
+        entry.MixDuration = defaultMix;
+        return entry;
     }
 
     private const int MaxUnheldEntries = 32;
@@ -210,15 +233,20 @@ public sealed class RigPlayer : Renderer
         if (!float.IsFinite(delay)) throw new ArgumentOutOfRangeException(nameof(delay), delay, "A delay must be finite.");
         var t = TrackAt(track, name);
         var entry = NewEntry(track, name, loop, delay);
+        Enqueue(t, entry, delay);
+        return entry;
+    }
+
+    private static void Enqueue(RigTrack t, TrackEntry entry, float delay)
+    {
         if (t.Current == null)
         {
             entry.Time = -Math.Max(0f, delay);
             t.Current = entry;
-            return entry;
+            return;
         }
         if (t.Queue.Count == 0) entry.StartAt = NextCompletion(t.Current) + delay;
         t.Queue.Add(entry);
-        return entry;
     }
 
     /// <summary>Empties a track; the bones it moved go back to rest.</summary>

@@ -24,13 +24,13 @@ public sealed class TrackEntry
     /// Takes a pooled entry of an unheld play (<see cref="RigPlayer.Play"/>) back into use: everything
     /// as a new entry has it, with no handlers.
     /// </summary>
-    internal void Reuse(int track, string name, RigAnimation? animation, bool loop)
+    internal void Reuse(int track, string name, RigAnimation? animation, bool loop, float delay)
     {
         TrackIndex = track;
         AnimationName = name;
         Animation = animation;
         Loop = loop;
-        Delay = 0f;
+        Delay = delay;
         timeScale = 1f;
         mixDuration = 0f;
         Complete = null;

@@ -167,6 +167,36 @@ public readonly struct Tween
         return new Tween(core);
     }
 
+    /// <summary>
+    /// Blends <paramref name="from"/> into <paramref name="to"/>, handing each colour to <paramref name="onColor"/>;
+    /// with a kept callback nothing is allocated.
+    /// </summary>
+    public static Tween Blend(Color from, Color to, float duration, Action<Color> onColor)
+    {
+        ArgumentNullException.ThrowIfNull(onColor);
+        CheckSeconds(duration, nameof(duration));
+        var core = Engine.Current.Tweens.Rent<BlendTween>();
+        core.Duration = duration;
+        core.From = from;
+        core.To = to;
+        core.Setter = onColor;
+        return new Tween(core);
+    }
+
+    /// <summary>As <see cref="Blend(Color, Color, float, Action{Color})"/>, from the colour <paramref name="start"/> gives when the tween starts.</summary>
+    public static Tween BlendFromStart(Func<Color> start, Color to, float duration, Action<Color> onColor)
+    {
+        ArgumentNullException.ThrowIfNull(start);
+        ArgumentNullException.ThrowIfNull(onColor);
+        CheckSeconds(duration, nameof(duration));
+        var core = Engine.Current.Tweens.Rent<BlendTween>();
+        core.Duration = duration;
+        core.StartGetter = start;
+        core.To = to;
+        core.Setter = onColor;
+        return new Tween(core);
+    }
+
     /// <summary>Runs <paramref name="action"/> once <paramref name="seconds"/> have passed (once a loop when looped).</summary>
     public static Tween DelayedCall(float seconds, Action action)
     {

@@ -132,7 +132,8 @@ public sealed class TweenRunner
         Fill<ShakeTween>(count);
         Fill<PunchTween>(count);
         Fill<SequenceCore>(count);
-        if (running.Capacity < running.Count + 7 * count) running.Capacity = running.Count + 7 * count;
+        Fill<BlendTween>(count);
+        if (running.Capacity < running.Count + 8 * count) running.Capacity = running.Count + 8 * count;
     }
 
     private void Fill<T>(int count) where T : TweenCore, new()

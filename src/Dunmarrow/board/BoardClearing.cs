@@ -29,6 +29,8 @@ public sealed class BoardClearing : LevelPart
         magnet = level.Magnet;
         strikes = level.Strikes;
         manager = level;
+        // A move clears at most the board's 81 cells at once; more make their own.
+        KeptRoutine.Fill(spareClears, 81, this, static o => new ClearCellRun(o));
     }
 
     public const int FlyingItemsPerMove = 50;
@@ -42,23 +44,61 @@ public sealed class BoardClearing : LevelPart
     private bool flightIsJustHeart;
 
     /// <summary>Starts the clear routine of one tile.</summary>
-    public void ClearCell(Tile t, bool isSequence, bool checkNeighbor) =>
-        RunRoutine(ClearCellRoutine(t, isSequence, checkNeighbor));
-
-    private IEnumerator ClearCellRoutine(Tile t, bool isSequence, bool checkNeighbor)
+    public void ClearCell(Tile t, bool isSequence, bool checkNeighbor)
     {
-        // Only the group's own tiles hit their neighbours; tiles Swept by a special do not.
-        var current = t.GetCurrentBrick();
-        bool mayHitNeighbors = resolution.SelectedTiles.Contains(t)
-            && (current.CanBeUsed || current.BrickType == BrickType.Tile);
+        var run = KeptRoutine.Take(spareClears, this, static o => new ClearCellRun(o));
+        run.Begin(t, isSequence, checkNeighbor);
+        RunRoutine(run);
+    }
 
-        while (magnet.IsLightningShown()) yield return null;
-        if (isSequence)
+    private readonly Stack<KeptRoutine> spareClears = new();
+
+    /// <summary>One tile's clear: after the lightning (and, in a sequence, its place in the line) the item or obstacle goes.</summary>
+    private sealed class ClearCellRun : KeptRoutine
+    {
+        private readonly BoardClearing owner;
+        private Tile tile = null!;
+        private bool isSequence, checkNeighbor, mayHitNeighbors;
+
+        public ClearCellRun(BoardClearing owner) => this.owner = owner;
+
+        public void Begin(Tile t, bool isSequence, bool checkNeighbor)
         {
-            yield return Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f);
-            resolution.CumulativeExplosionFactor++;
+            tile = t;
+            this.isSequence = isSequence;
+            this.checkNeighbor = checkNeighbor;
         }
 
+        protected override void Forget() => tile = null!;
+
+        public override bool MoveNext()
+        {
+            var resolution = owner.resolution;
+            switch (Step)
+            {
+                case 0:
+                    // Only the group's own tiles hit their neighbours; tiles Swept by a special do not.
+                    var current = tile.GetCurrentBrick();
+                    mayHitNeighbors = resolution.SelectedTiles.Contains(tile) && (current.CanBeUsed || current.BrickType == BrickType.Tile);
+                    goto case 1;
+                case 1:
+                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 1);
+                    if (isSequence) return WaitThen(Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f), 2);
+                    goto case 3;
+                case 2:
+                    resolution.CumulativeExplosionFactor++;
+                    goto case 3;
+                case 3:
+                    owner.ClearNow(tile, checkNeighbor && mayHitNeighbors);
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void ClearNow(Tile t, bool hitNeighbours)
+    {
         var effect = GridAnimations[t.Column][t.Row];
         var brick = t.GetCurrentBrick();
         if (brick.IsBrick)
@@ -77,7 +117,7 @@ public sealed class BoardClearing : LevelPart
             effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
         }
 
-        if (checkNeighbor && mayHitNeighbors) HitNeighbours(t.Column, t.Row);
+        if (hitNeighbours) HitNeighbours(t.Column, t.Row);
     }
 
     /// <summary>Hits the damageable obstacles next to a cleared cell, each at most once a move.</summary>

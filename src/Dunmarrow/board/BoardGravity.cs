@@ -42,14 +42,42 @@ public sealed class BoardGravity : Component
 
     public void CollapseGrid(bool waiter) => RunRoutine(CollapseGridRoutine(waiter));
 
-    public IEnumerator CollapseGridRoutine(bool waiter)
-    {
-        yield return Wait.Seconds(0.1f);
-        while (Gm.Magnet.IsLightningShown() || Gm.Magnet.IsMagnetStart) yield return null;
-        yield return Wait.Seconds(0.5f);
-        while (Gm.Magnet.IsLightningShown() || Gm.Magnet.IsMagnetStart || !Gm.Rockets.AllLanded()) yield return null;
-        while (Gm.Merges.IsMergeStart) yield return null;
+    public IEnumerator CollapseGridRoutine(bool waiter) => KeptRoutine.Take(spareCollapses, this, static o => new CollapseRun(o));
 
+    private readonly Stack<KeptRoutine> spareCollapses = new();
+
+    /// <summary>A collapse: after the magnet and lightning, the rockets and the merges are done, every column falls and refills.</summary>
+    private sealed class CollapseRun : KeptRoutine
+    {
+        private readonly BoardGravity owner;
+
+        public CollapseRun(BoardGravity owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            var g = Gm;
+            switch (Step)
+            {
+                case 0:
+                    return WaitThen(Wait.Seconds(0.1f), 1);
+                case 1:
+                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart) return WaitThen(null, 1);
+                    return WaitThen(Wait.Seconds(0.5f), 2);
+                case 2:
+                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart || !g.Rockets.AllLanded()) return WaitThen(null, 2);
+                    goto case 3;
+                case 3:
+                    if (g.Merges.IsMergeStart) return WaitThen(null, 3);
+                    owner.Collapse();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void Collapse()
+    {
         // A collapse nobody announced (a collected piece, the magnet) counts its own tiles, or the
         // waits on the settling tiles would pass while its tiles are still falling.
         if (TotalCountTile <= 0) SetTotalCountTiles();

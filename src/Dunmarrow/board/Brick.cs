@@ -236,8 +236,8 @@ public sealed class Brick : Component
         var t = SkeletonAnimation.Transform;
         t.LocalScale = new Vector3(SlimeScale, SlimeScale, 1f);
         t.DoScale(1f, 0.1f);
-        SkeletonRig.SetAnimation(0, "animation_01", false);
-        SkeletonRig.AddAnimation(0, "animation_02", true);
+        SkeletonRig.Play(0, "animation_01", false);
+        SkeletonRig.Queue(0, "animation_02", true);
     }
 
     /// <summary>The bear sits on its cell ("1").</summary>
@@ -249,7 +249,7 @@ public sealed class Brick : Component
         var t = SkeletonAnimation.Transform;
         t.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         t.DoScale(1f, 0.1f);
-        SkeletonRig.SetAnimation(0, "1", true);
+        SkeletonRig.Play(0, "1", true);
         BearState = "1";
     }
 
@@ -330,8 +330,8 @@ public sealed class Brick : Component
     private void PlayBear(string name)
     {
         BearState = name;
-        SkeletonRig.SetAnimation(0, name, false);
-        if (name != "4") SkeletonRig.AddAnimation(0, "1", true);
+        SkeletonRig.Play(0, name, false);
+        if (name != "4") SkeletonRig.Queue(0, "1", true);
     }
 
     /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>

@@ -14,6 +14,7 @@ public sealed class TileLook
     internal void Wire(Tile owner)
     {
         tile = owner;
+        KeptRoutine.Fill(spareBacks, 2, this, static o => new BackToScaleRun(o));
     }
 
     public GameObject CharsGo = null!;
@@ -110,10 +111,36 @@ public sealed class TileLook
         if (tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
     }
 
-    private IEnumerator BackToScale()
+    private IEnumerator BackToScale() => KeptRoutine.Take(spareBacks, this, static o => new BackToScaleRun(o));
+
+    // A tile's selection ends a few times a move; one kept body serves it, more are made when they overlap.
+    private readonly Stack<KeptRoutine> spareBacks = new();
+
+    /// <summary>From the next frame, once the tile is no longer the one selected, its item and glow scale back.</summary>
+    private sealed class BackToScaleRun : KeptRoutine
     {
-        yield return null;
-        while (Gm != null && Gm.Resolution.SelectedTile == tile) yield return null;
+        private readonly TileLook owner;
+
+        public BackToScaleRun(TileLook owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return WaitThen(null, 1);
+                case 1:
+                    if (Gm != null && Gm.Resolution.SelectedTile == owner.tile) return WaitThen(null, 1);
+                    owner.ScaleBack();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void ScaleBack()
+    {
         if (!InTutorial && CharsGoSr.SortingOrder != 30) SetOrders(4, 5);
         glowScale.Kill();
         itemScale.Kill();

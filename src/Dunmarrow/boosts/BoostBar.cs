@@ -230,7 +230,7 @@ public sealed class BoostBar : LevelPart
             thrown();
             return;
         }
-        p.Play(HeroPose.Throwing).Complete += _ => thrown();
+        p.Play(HeroPose.Throwing, _ => thrown());
     }
 
     /// <summary>A strike's wait gives up after <see cref="Strikes.StrikeWaitLimit"/> seconds, with a log line.</summary>

@@ -60,7 +60,10 @@ public sealed class HeroControl : LevelPart
         var now = hero.Pose;
         if (now == HeroPose.Idle) yield break;
         if (CurrentHero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
-            hero.Play(HeroPose.Holstering).Complete += _ => { if (!hero.HasFallen) hero.Play(HeroPose.Idle); };
+        {
+            holstering = hero;
+            hero.Play(HeroPose.Holstering, idleAfterHolster ??= IdleAfterHolster);
+        }
         else
             hero.Play(HeroPose.Idle);
     }
@@ -74,11 +77,29 @@ public sealed class HeroControl : LevelPart
         }
         // Already drawing: the draw under way ends the aim.
         if (Player.Pose == HeroPose.Aiming && !(Player.BodyAnimation.GetCurrent()?.IsComplete ?? true)) return;
-        Player.Play(HeroPose.Aiming).Complete += _ =>
-        {
-            CombatSounds.PlayerAttackSound();
-            resolution.ShootPositionFinished = true;
-        };
+        Player.Play(HeroPose.Aiming, aimed ??= Aimed);
+    }
+
+    // The ends of the hero's poses, made once.
+    private Action<TrackEntry>? idleAfterHolster, aimed, shot;
+
+    private Player? holstering;
+
+    private void IdleAfterHolster(TrackEntry _)
+    {
+        if (holstering is { HasFallen: false } hero) hero.Play(HeroPose.Idle);
+    }
+
+    private void Aimed(TrackEntry _)
+    {
+        CombatSounds.PlayerAttackSound();
+        resolution.ShootPositionFinished = true;
+    }
+
+    private void Shot(TrackEntry _)
+    {
+        gate.Holds.SetStrike(0, false);
+        ReturnToIdle();
     }
 
     public void Shoot(int count)
@@ -95,10 +116,6 @@ public sealed class HeroControl : LevelPart
             ReturnToIdle();
             return;
         }
-        Player.Play(HeroPose.Shooting).Complete += _ =>
-        {
-            gate.Holds.SetStrike(0, false);
-            ReturnToIdle();
-        };
+        Player.Play(HeroPose.Shooting, shot ??= Shot);
     }
 }

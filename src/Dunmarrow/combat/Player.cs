@@ -51,27 +51,24 @@ public sealed class Player : Component
 
     public string? CurrentAnimation => BodyAnimation.CurrentAnimationName();
 
-    /// <summary>Takes a pose and plays its animation from the start.</summary>
-    public TrackEntry Play(HeroPose next)
+    /// <summary>Takes a pose and plays its animation from the start, with an optional handler of its end.</summary>
+    public void Play(HeroPose next, Action<TrackEntry>? onComplete = null)
     {
         Pose = next;
         var (name, loop) = HeroAnim.Of(next);
-        return BodyAnimation.SetAnimation(0, name, loop);
+        BodyAnimation.Play(0, name, loop, onComplete);
     }
 
-    private Tween Tint(Color to, float duration)
-    {
-        var body = BodyAnimation;
-        var from = body.Color;
-        return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).SetTarget(body);
-    }
+    private Tween Tint(Color to, float duration) =>
+        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c).SetTarget(BodyAnimation);
 
-    private Tween TintLater(Color to, float duration)
-    {
-        var body = BodyAnimation;
-        Color from = body.Color;
-        return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).OnStart(() => from = body.Color);
-    }
+    private Tween TintLater(Color to, float duration) =>
+        Tween.BlendFromStart(bodyColor ??= () => BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c);
+
+    // The hero's tints, hit effects and timers, made once.
+    private Action<Color>? setBodyColor;
+    private Func<Color>? bodyColor;
+    private Action? checkOutcome, whitenIfHealthy, hideDamage, hideShield;
 
     public void Damage(int damageValue)
     {
@@ -95,7 +92,7 @@ public sealed class Player : Component
             HasFallen = true;
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
-            Tween.DelayedCall(1f, () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
+            Tween.DelayedCall(1f, checkOutcome ??= static () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
             BodyAnimation.ClearTracks();
             Play(HeroPose.Dying);
             Tint(Color.FromHex("#8a8a8a"), 0.6f);
@@ -104,7 +101,7 @@ public sealed class Player : Component
         }
         if (HasFallen) return;
 
-        Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(() =>
+        Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(whitenIfHealthy ??= () =>
         {
             if (HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
         });
@@ -126,7 +123,7 @@ public sealed class Player : Component
         sprite.Color = Color.FromHex("#ff5040").WithAlpha(0.85f);
         DamageAnimationGo.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         DamageAnimationGo.Transform.DoScale(1.3f, 0.3f);
-        sprite.DoFade(0f, 0.35f).OnComplete(() => DamageAnimationGo.SetActive(false));
+        sprite.DoFade(0f, 0.35f).OnComplete(hideDamage ??= () => DamageAnimationGo.SetActive(false));
         Transform.DoShakePosition(0.2f, new Vector3(0.12f, 0.05f, 0), 12, 90, true);
     }
 
@@ -136,7 +133,7 @@ public sealed class Player : Component
         var sprite = Shield.GetComponent<SpriteRenderer>()!;
         Engine.Current.Tweens.KillTarget(sprite);
         sprite.Color = Color.FromHex("#7fe0ff").WithAlpha(0.45f);
-        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(() => Shield.SetActive(false));
+        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(hideShield ??= () => Shield.SetActive(false));
         float total = HealthSystem.GetTotalHealth();
         DamagePercentage = total > 0 ? 1f - 2f * healValue / total : 1f;
         IsHealed = true;

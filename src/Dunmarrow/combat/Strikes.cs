@@ -41,39 +41,100 @@ public sealed class Strikes : LevelPart
         RunRoutine(StrikeRoutine(value, damage, isCritical, c));
     }
 
-    private IEnumerator WaitLimited(Func<bool> done, string what)
+    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
     {
-        double started = Engine.Current.Time.Now;
-        while (!done())
+        var run = KeptRoutine.Take(spareStrikes, this, static o => new StrikeRun(o));
+        run.Begin(value, damage, isCritical, c);
+        return run;
+    }
+
+    private readonly Stack<KeptRoutine> spareStrikes = new();
+
+    /// <summary>
+    /// One colour's strike: it waits for the lightning, the items to arrive, the hero to aim (a shot) and
+    /// the colours before it, each wait giving up after <see cref="StrikeWaitLimit"/> with a log line; then it lands.
+    /// </summary>
+    private sealed class StrikeRun : KeptRoutine
+    {
+        private readonly Strikes owner;
+        private int value, damage;
+        private bool isCritical;
+        private char c;
+        private double started;
+
+        public StrikeRun(Strikes owner) => this.owner = owner;
+
+        public void Begin(int value, int damage, bool isCritical, char c)
         {
-            if (Engine.Current.Time.Now - started > StrikeWaitLimit)
+            this.value = value;
+            this.damage = damage;
+            this.isCritical = isCritical;
+            this.c = c;
+        }
+
+        public override bool MoveNext()
+        {
+            var holds = owner.gate.Holds;
+            var resolution = owner.resolution;
+            switch (Step)
             {
-                Log.Warn("watchdog: a strike gave up waiting for " + what);
-                yield break;
+                case 0:
+                    started = Engine.Current.Time.Now;
+                    goto case 1;
+                case 1:
+                    if (owner.magnet.IsLightningShown() && !GaveUp("the lightning")) return WaitThen(null, 1);
+                    started = Engine.Current.Time.Now;
+                    goto case 2;
+                case 2:
+                    if (!resolution.CanActionStarted && !GaveUp("the items to arrive")) return WaitThen(null, 2);
+                    if (c is not ('a' or 'c' or 'e')) goto case 4;
+                    owner.hero.Aim();
+                    started = Engine.Current.Time.Now;
+                    goto case 3;
+                case 3:
+                    if (!resolution.ShootPositionFinished && !GaveUp("the hero to aim")) return WaitThen(null, 3);
+                    goto case 4;
+                case 4:
+                    // The strikes of one move land in the order yellow, blue, green, purple.
+                    started = Engine.Current.Time.Now;
+                    if (c == 'c') goto case 5;
+                    if (c == 'a') goto case 6;
+                    if (c == 'd') goto case 7;
+                    goto case 8;
+                case 5:
+                    if (holds.StrikeRunning(0) && !GaveUp("the yellow strike")) return WaitThen(null, 5);
+                    goto case 8;
+                case 6:
+                    if ((holds.StrikeRunning(0) || holds.StrikeRunning(1)) && !GaveUp("the yellow and blue strikes")) return WaitThen(null, 6);
+                    goto case 8;
+                case 7:
+                    if ((holds.StrikeRunning(0) || holds.StrikeRunning(1) || holds.StrikeRunning(2)) && !GaveUp("the earlier strikes")) return WaitThen(null, 7);
+                    goto case 8;
+                case 8:
+                    owner.Land(value, damage, isCritical, c);
+                    return Done();
+                default:
+                    return Done();
             }
-            yield return null;
+        }
+
+        /// <summary>A wait still unmet after the limit gives up, with a log line.</summary>
+        private bool GaveUp(string what)
+        {
+            if (Engine.Current.Time.Now - started <= StrikeWaitLimit) return false;
+            Log.Warn("watchdog: a strike gave up waiting for " + what);
+            return true;
         }
     }
 
-    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
+    private void Land(int value, int damage, bool isCritical, char c)
     {
         int g = MoveResolution.GroupOf(c);
-        yield return WaitLimited(() => !magnet.IsLightningShown(), "the lightning");
-        yield return WaitLimited(() => resolution.CanActionStarted, "the items to arrive");
-        if (c is 'a' or 'c' or 'e')
-        {
-            hero.Aim();
-            yield return WaitLimited(() => resolution.ShootPositionFinished, "the hero to aim");
-        }
-        // The strikes of one move land in the order yellow, blue, green, purple.
-        if (c == 'c') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0), "the yellow strike");
-        if (c == 'a') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1), "the yellow and blue strikes");
-        if (c == 'd') yield return WaitLimited(() => !gate.Holds.StrikeRunning(0) && !gate.Holds.StrikeRunning(1) && !gate.Holds.StrikeRunning(2), "the earlier strikes");
         // Blue, green and purple play through their boost objects, whose effects end the strike.
         if (c is 'a' or 'c' or 'd' && g >= 0)
         {
             boosts.Of(g).Strike(damage, isCritical);
-            yield break;
+            return;
         }
         try
         {

@@ -110,15 +110,24 @@ public sealed class Waves : LevelPart
     {
         var waves = session.Level.Waves;
         if (waves == null) return;
+        List<int>? largest = null;
         int most = 0;
         foreach (var wave in waves)
         {
             var types = wave.ZombieTypes;
             int n = types.Count;
             for (int i = 0; i < types.Count; i++) if (types[i] == 6) n += 3;
-            most = Math.Max(most, n);
+            if (n > most) { most = n; largest = types; }
         }
-        while (ZombiePool.Count < most) CombatSceneBuilder.BuildZombie(ZombieField).Park();
+        // The pool hands zombies out first in, first out: each stocked zombie already wears the rig of
+        // the zombie the largest wave makes of it (a thrower's throw comes last), so taking it builds no pose.
+        while (ZombiePool.Count < most)
+        {
+            int i = ZombiePool.Count;
+            var e = CombatSceneBuilder.BuildZombie(ZombieField);
+            e.Looks.SetSkeleton(largest != null && i < largest.Count ? largest[i] : 7);
+            e.Park();
+        }
     }
 
     public void ResetEnemySpawn()

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 
@@ -65,12 +66,19 @@ public sealed class ZombieLooks : Component
         "#f0f0f0", "#d0ffd8", "#b8ffea", "#c0c8ff", "#ffe0f0", "#fff2b3", "#e0d0c0", "#ffc8a0",
     };
 
-    /// <summary>The skeleton of a type: its own rig when the art has it, the demonstration rig otherwise.</summary>
-    public void SetSkeleton(int t)
+    private static readonly ConcurrentDictionary<int, string> Skeletons = new();
+
+    private static string SkeletonOf(int t) => Skeletons.GetOrAdd(t, static t =>
     {
         int n = t switch { 9 => 2, 8 => 1, 14 => 15, _ => t };
         string number = n.ToString(CultureInfo.InvariantCulture);
-        string skeleton = "enemies/zombie_" + number + "/zombie_" + number;
+        return "enemies/zombie_" + number + "/zombie_" + number;
+    });
+
+    /// <summary>The skeleton of a type: its own rig when the art has it, the demonstration rig otherwise.</summary>
+    public void SetSkeleton(int t)
+    {
+        string skeleton = SkeletonOf(t);
         var choices = Engine.Current.Local<RigChoices>();
         if (!choices.TryGetValue(skeleton, out var rig))
         {
@@ -163,12 +171,11 @@ public sealed class ZombieLooks : Component
 
     // ---- Tints ----
 
-    public Tween Tint(Color to, float duration)
-    {
-        var body = BodyAnimation;
-        var from = body.Color;
-        return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).SetTarget(body);
-    }
+    public Tween Tint(Color to, float duration) =>
+        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c).SetTarget(BodyAnimation);
+
+    private Action<Color>? setBodyColor;
+    private Func<Color>? bodyColor;
 
     private Color Red => Color.FromHex("#ff5a4a");
 
@@ -179,12 +186,8 @@ public sealed class ZombieLooks : Component
     }
 
     /// <summary>A tint that reads its start colour when it starts, for sequences.</summary>
-    public Tween TintLater(Color to, float duration)
-    {
-        var body = BodyAnimation;
-        Color from = body.Color;
-        return Tween.Float(0f, 1f, duration, v => body.Color = Color.Lerp(from, to, v)).OnStart(() => from = body.Color);
-    }
+    public Tween TintLater(Color to, float duration) =>
+        Tween.BlendFromStart(bodyColor ??= () => BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c);
 
     /// <summary><see cref="BackToBreathing"/> as a handler made once, to put on an animation's end.</summary>
     public Action<TrackEntry> BackToBreathingHandler => backToBreathing ??= BackToBreathing;

@@ -63,19 +63,54 @@ public sealed class BoardGate : LevelPart
     /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
     public IEnumerator OpenBoardWhenSettled(float addDelay)
     {
-        yield return Wait.Seconds(0.1f);
-        while (magnet.IsLightningShown() || banners.IsWaveBannerShown()) yield return null;
-        yield return Wait.Seconds(0.1f);
-        while (true)
-        {
-            while (manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded() || merges.IsMergeStart) yield return null;
-            while (!StrikesFinished() || !hero.IsIdle()) yield return null;
-            // With every goal met the next thing is the win, not another move: the board stays shut
-            // until the zombies have ended their turn too, and what that turn set moving has settled.
-            if (!WinWaitsOnZombieTurn()) break;
-            while (WinWaitsOnZombieTurn()) yield return null;
-        }
+        var run = KeptRoutine.Take(spareOpenings, this, static o => new OpenWhenSettled(o));
+        run.AddDelay = addDelay;
+        return run;
+    }
 
+    private readonly Stack<KeptRoutine> spareOpenings = new();
+
+    /// <summary>The board opens once the lightning, the banner, the falls, rockets, merges, strikes and the hero are done.</summary>
+    private sealed class OpenWhenSettled : KeptRoutine
+    {
+        private readonly BoardGate owner;
+        public float AddDelay;
+
+        public OpenWhenSettled(BoardGate owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    return WaitThen(Wait.Seconds(0.1f), 1);
+                case 1:
+                    if (o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown()) return WaitThen(null, 1);
+                    return WaitThen(Wait.Seconds(0.1f), 2);
+                case 2:
+                    if (o.manager.Grid.Gravity.TotalCountTile > 0 || !o.rockets.AllLanded() || o.merges.IsMergeStart) return WaitThen(null, 2);
+                    goto case 3;
+                case 3:
+                    if (!o.StrikesFinished() || !o.hero.IsIdle()) return WaitThen(null, 3);
+                    // With every goal met the next thing is the win, not another move: the board stays shut
+                    // until the zombies have ended their turn too, and what that turn set moving has settled.
+                    if (!o.WinWaitsOnZombieTurn()) goto case 5;
+                    goto case 4;
+                case 4:
+                    if (o.WinWaitsOnZombieTurn()) return WaitThen(null, 4);
+                    goto case 2;
+                case 5:
+                    o.Open(AddDelay);
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void Open(float addDelay)
+    {
         boostFade.Kill();
         BoardFade.Kill();
         boostFade = BoostShade.DoColor(Color.Black.WithAlpha(0f), 0.1f).SetDelay(addDelay);

@@ -43,15 +43,30 @@ public sealed class TurnLoop : LevelPart
         manager.Tutorial.OnZombieTurn();
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
         zombies.AskForTurn();
-        RunRoutine(ZombieTurnWhenQuiet(isJustHeart));
+        var run = KeptRoutine.Take(spareZombieTurns, this, static o => new ZombieTurnWhenQuiet(o));
+        run.IsJustHeart = isJustHeart;
+        RunRoutine(run);
     }
 
-    private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
+    private readonly Stack<KeptRoutine> spareZombieTurns = new();
+    private readonly Stack<KeptRoutine> spareMoveEnds = new();
+
+    /// <summary>Once the board is quiet the zombies take their turn, and the board opens when that has settled.</summary>
+    private sealed class ZombieTurnWhenQuiet : KeptRoutine
     {
-        while (gate.IsBusyBeforeZombieTurn()) yield return null;
-        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
-        StartZombieTurn(!isJustHeart);
-        RunRoutine(gate.OpenBoardWhenSettled(0));
+        private readonly TurnLoop owner;
+        public bool IsJustHeart;
+
+        public ZombieTurnWhenQuiet(TurnLoop owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            if (owner.gate.IsBusyBeforeZombieTurn()) return WaitThen(null, 0);
+            if (owner.waves.LivingZombieCount() == 0) owner.waves.MarkZombieMovementPassed();
+            owner.StartZombieTurn(!IsJustHeart);
+            owner.RunRoutine(owner.gate.OpenBoardWhenSettled(0));
+            return Done();
+        }
     }
 
     public void StartZombieTurn(bool makeAction)
@@ -65,15 +80,33 @@ public sealed class TurnLoop : LevelPart
     }
 
     /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void CheckMoveEnd() => RunRoutine(MoveEndRoutine());
+    public void CheckMoveEnd() => RunRoutine(KeptRoutine.Take(spareMoveEnds, this, static o => new MoveEnd(o)));
 
-    private IEnumerator MoveEndRoutine()
+    private sealed class MoveEnd : KeptRoutine
     {
-        yield return Wait.Seconds(0.1f);
-        while (!gate.StrikesFinished() || gate.BoardClosed || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || zombies.ZombieTurnPending)
-            yield return null;
-        while (manager.Grid.Gravity.TotalCountTile > 0) yield return null;
-        obstacles.SpreadSlime();
-        outcome.CheckWinOrLoss();
+        private readonly TurnLoop owner;
+
+        public MoveEnd(TurnLoop owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    return WaitThen(Wait.Seconds(0.1f), 1);
+                case 1:
+                    if (!o.gate.StrikesFinished() || o.gate.BoardClosed || !o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.zombies.ZombieTurnPending)
+                        return WaitThen(null, 1);
+                    goto case 2;
+                case 2:
+                    if (o.manager.Grid.Gravity.TotalCountTile > 0) return WaitThen(null, 2);
+                    o.obstacles.SpreadSlime();
+                    o.outcome.CheckWinOrLoss();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
     }
 }

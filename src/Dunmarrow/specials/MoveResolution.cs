@@ -77,41 +77,95 @@ public sealed class MoveResolution : LevelPart
 
     public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
     {
-        if (IsSkipped) yield break;
+        var run = KeptRoutine.Take(spareResolutions, this, static o => new ResolveRun(o));
+        run.Begin(isAll, addDelay);
+        return run;
+    }
 
+    private readonly Stack<KeptRoutine> spareResolutions = new();
+    private readonly Stack<KeptRoutine> spareDeliveries = new();
+    private Predicate<Tile>? inSelection;
+    private Predicate<Tile> InSelection => inSelection ??= t => SelectedTiles.Contains(t);
+
+    /// <summary>
+    /// A move's resolution: the selection's specials fire, the items are counted by colour once the
+    /// magnet is done, and once the lightning and the rockets are done the cells clear and the delivery starts.
+    /// </summary>
+    private sealed class ResolveRun : KeptRoutine
+    {
+        private readonly MoveResolution owner;
+        private bool isAll, addDelay;
+
+        public ResolveRun(MoveResolution owner) => this.owner = owner;
+
+        public void Begin(bool isAll, bool addDelay)
+        {
+            this.isAll = isAll;
+            this.addDelay = addDelay;
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (owner.IsSkipped) return Done();
+                    owner.StartResolving(isAll, addDelay);
+                    if (isAll) goto case 2;
+                    goto case 1;
+                case 1:
+                    if (owner.magnet.IsMagnetStart) return WaitThen(null, 1);
+                    owner.CountSwept();
+                    goto case 2;
+                case 2:
+                    owner.CountSelection();
+                    goto case 3;
+                case 3:
+                    if (owner.magnet.IsLightningShown() || !owner.rockets.AllLanded()) return WaitThen(null, 3);
+                    owner.ClearAndStrike();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void StartResolving(bool isAll, bool addDelay)
+    {
         ShootPositionFinished = false;
         CanActionStarted = false;
         RocketDelayer = 0;
-        ClearedTiles = new List<Tile>();
+        ClearedTiles.Clear();
         Swept.Clear();
         UsedSpecials.Clear();
         HitOnly.Clear();
         for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
-
-        if (!isAll)
+        if (isAll) return;
+        for (int i = 0; i < SelectedTiles.Count; i++)
         {
-            for (int i = 0; i < SelectedTiles.Count; i++)
-            {
-                var cell = SelectedTiles[i];
-                if (!IsSpecialToUse(cell)) continue;
-                if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
-                UsedSpecials.Add(cell);
-                UseSpecial(cell, addDelay);
-            }
-
-            while (magnet.IsMagnetStart) yield return null;
-
-            DistinctInPlace(Swept);
-            for (int i = 0; i < Swept.Count; i++)
-            {
-                var cell = Swept[i];
-                int g = GroupOf(cell.TypeChar);
-                if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
-                if (!ClearedTiles.Contains(cell)) ClearedTiles.Add(cell);
-                ItemsByGroup[g].Add(cell.TypeChar);
-            }
+            var cell = SelectedTiles[i];
+            if (!IsSpecialToUse(cell)) continue;
+            if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
+            UsedSpecials.Add(cell);
+            UseSpecial(cell, addDelay);
         }
+    }
 
+    private void CountSwept()
+    {
+        DistinctInPlace(Swept);
+        for (int i = 0; i < Swept.Count; i++)
+        {
+            var cell = Swept[i];
+            int g = GroupOf(cell.TypeChar);
+            if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
+            if (!ClearedTiles.Contains(cell)) ClearedTiles.Add(cell);
+            ItemsByGroup[g].Add(cell.TypeChar);
+        }
+    }
+
+    private void CountSelection()
+    {
         // A cell listed twice in the selection counts twice.
         for (int i = 0; i < SelectedTiles.Count; i++)
         {
@@ -121,9 +175,10 @@ public sealed class MoveResolution : LevelPart
             ClearedTiles.Add(cell);
             ItemsByGroup[g].Add(cell.TypeChar);
         }
+    }
 
-        while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
-
+    private void ClearAndStrike()
+    {
         MultiplierForDamagePopup = -1;
         int e = ItemsByGroup[0].Count, c = ItemsByGroup[1].Count, a = ItemsByGroup[2].Count, d = ItemsByGroup[3].Count, b = ItemsByGroup[4].Count;
         gate.Holds.SetStrike(0, e > 0);
@@ -140,7 +195,7 @@ public sealed class MoveResolution : LevelPart
             clearing.ClearCell(SelectedTiles[i], true, true);
         }
 
-        Swept.RemoveAll(SelectedTiles.Contains);
+        Swept.RemoveAll(InSelection);
 
         int total = e + c + a + d + b;
         IsJustHeart = total - b == 0;
@@ -185,7 +240,7 @@ public sealed class MoveResolution : LevelPart
 
         // Chain reaction: a nested use may replace and lengthen the list, so it is re-read each step.
         DistinctInPlace(Swept);
-        Swept.RemoveAll(SelectedTiles.Contains);
+        Swept.RemoveAll(InSelection);
         for (int i = 0; i < Swept.Count; i++)
         {
             var cell = Swept[i];
@@ -197,14 +252,37 @@ public sealed class MoveResolution : LevelPart
     }
 
     /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
-    public IEnumerator DeliverWhenEffectsEnd()
+    public IEnumerator DeliverWhenEffectsEnd() => KeptRoutine.Take(spareDeliveries, this, static o => new DeliverRun(o));
+
+    private sealed class DeliverRun : KeptRoutine
     {
-        while (magnet.IsLightningShown() || !rockets.AllLanded()) yield return null;
-        DistinctInPlace(ClearedTiles);
-        clearing.FlyItemsToHero(IsJustHeart);
+        private readonly MoveResolution owner;
 
-        while (!hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded()) yield return null;
+        public DeliverRun(MoveResolution owner) => this.owner = owner;
 
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    if (o.magnet.IsLightningShown() || !o.rockets.AllLanded()) return WaitThen(null, 0);
+                    DistinctInPlace(o.ClearedTiles);
+                    o.clearing.FlyItemsToHero(o.IsJustHeart);
+                    goto case 1;
+                case 1:
+                    if (!o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.merges.IsMergeStart || !o.rockets.AllLanded())
+                        return WaitThen(null, 1);
+                    o.StrikeEachColour();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void StrikeEachColour()
+    {
         for (int g = 0; g < 5; g++)
         {
             int n = ItemsByGroup[g].Count;
