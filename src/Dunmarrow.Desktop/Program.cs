@@ -91,6 +91,7 @@ public static class Program
             string artCache = Path.Combine(CacheHome(), "dunmarrow", "art");
             // Without cached pictures the first frame rasterises; the rasteriser loads meanwhile.
             if (!HasFiles(artCache)) Task.Run(Art.SvgRasterizer.WarmUp);
+            Task.Run(SpriteCache.LoadHashing);
             var building = Task.Run(() => BuildGame(cmd, replay, assets, dataDir, seed, clockStart));
             var size = replay == null ? new System.Numerics.Vector2(cmd.WindowWidth, cmd.WindowHeight)
                 : replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;

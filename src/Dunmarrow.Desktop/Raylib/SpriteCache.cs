@@ -76,6 +76,11 @@ internal sealed class SpriteCache : IDisposable
         StartFetches();
     }
 
+    private static string HashOf(string svg) => Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(svg)))[..16];
+
+    /// <summary>Loads the hashing the cache is keyed by (the system's crypto library), for a worker at start-up.</summary>
+    public static void LoadHashing() => HashOf("");
+
     private Entry EntryOf(string path)
     {
         if (entries.TryGetValue(path, out var e)) return e;
@@ -89,7 +94,7 @@ internal sealed class SpriteCache : IDisposable
             e.Region = Whole(MissingChecks());
             return e;
         }
-        e.Hash = Convert.ToHexString(SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(e.Svg)))[..16];
+        e.Hash = HashOf(e.Svg);
         return e;
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 
 namespace Dunmarrow.Platform.Drawing;
 
@@ -8,7 +7,7 @@ namespace Dunmarrow.Platform.Drawing;
 /// Knows the pictures the game ships: "items/a" is art/items/a.svg, and 100 SVG units are one world unit.
 /// Only sizes are read here; hosts rasterise.
 /// </summary>
-public static partial class ArtLibrary
+public static class ArtLibrary
 {
     /// <summary>SVG user units per world unit.</summary>
     public const float UnitsPerWorld = 100f;
@@ -49,26 +48,55 @@ public static partial class ArtLibrary
         int open = svg.IndexOf("<svg", StringComparison.Ordinal);
         if (open < 0) return (0, 0);
         int close = svg.IndexOf('>', open);
-        string head = close < 0 ? svg[open..] : svg[open..close];
-        float w = Attr(head, "width"), h = Attr(head, "height");
+        var head = close < 0 ? svg.AsSpan(open) : svg.AsSpan(open, close - open);
+        float w = Number(Attribute(head, "width", afterSpace: true)), h = Number(Attribute(head, "height", afterSpace: true));
         if (w > 0 && h > 0) return (w, h);
-        var vb = ViewBox().Match(head);
-        if (vb.Success)
+        var box = Attribute(head, "viewBox", afterSpace: false);
+        if (!box.IsEmpty)
         {
-            var parts = vb.Groups[1].Value.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 4
-                && float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out w)
-                && float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out h)) return (w, h);
+            // "x y width height", split by spaces or commas.
+            Span<Range> parts = stackalloc Range[5];
+            int n = box.SplitAny(parts, " ,", StringSplitOptions.RemoveEmptyEntries);
+            if (n == 4
+                && float.TryParse(box[parts[2]], NumberStyles.Float, CultureInfo.InvariantCulture, out w)
+                && float.TryParse(box[parts[3]], NumberStyles.Float, CultureInfo.InvariantCulture, out h)) return (w, h);
         }
         return (0, 0);
     }
 
-    private static float Attr(string head, string name)
+    // Read by hand rather than by a regular expression: a picture's size is first needed in a scene's first
+    // frame, and the first expression matched costs that frame more than all its pictures' sizes.
+    // The quoted value of the first `name = "…"` in the tag (the name after white space when asked); for
+    // width and height the value must be digits and dots, with an optional "px", or the next one is looked at.
+    private static ReadOnlySpan<char> Attribute(ReadOnlySpan<char> head, string name, bool afterSpace)
     {
-        var m = Regex.Match(head, "\\s" + name + "\\s*=\\s*\"([0-9.]+)(px)?\"");
-        return m.Success && float.TryParse(m.Groups[1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        for (int at = head.IndexOf(name, StringComparison.Ordinal), from = 0; at >= 0; at = Next(head, name, ref from, at))
+        {
+            if (afterSpace && (at == 0 || !char.IsWhiteSpace(head[at - 1]))) continue;
+            int i = at + name.Length;
+            while (i < head.Length && char.IsWhiteSpace(head[i])) i++;
+            if (i >= head.Length || head[i] != '=') continue;
+            i++;
+            while (i < head.Length && char.IsWhiteSpace(head[i])) i++;
+            if (i >= head.Length || head[i] != '"') continue;
+            int valueStart = ++i;
+            int end = head[valueStart..].IndexOf('"');
+            if (end < 0) continue;
+            var value = head.Slice(valueStart, end);
+            if (!afterSpace) { if (!value.IsEmpty) return value; continue; }
+            if (value.EndsWith("px", StringComparison.Ordinal)) value = value[..^2];
+            if (!value.IsEmpty && !value.ContainsAnyExcept("0123456789.")) return value;
+        }
+        return default;
     }
 
-    [GeneratedRegex("viewBox\\s*=\\s*\"([^\"]+)\"")]
-    private static partial Regex ViewBox();
+    private static int Next(ReadOnlySpan<char> head, string name, ref int from, int at)
+    {
+        from = at + 1;
+        int next = head[from..].IndexOf(name, StringComparison.Ordinal);
+        return next < 0 ? -1 : from + next;
+    }
+
+    private static float Number(ReadOnlySpan<char> value) =>
+        !value.IsEmpty && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
 }

@@ -27,11 +27,12 @@ internal sealed class PictureWarmer
         ppu = nowPpu;
         if (sceneLoaded)
         {
-            // The first frame of a scene shows as soon as it can: its pictures are only sent ahead to be fetched
-            // (what it draws first), and the scene is walked again on the next frame to make them.
+            // The first frame of a scene shows as soon as it can: the pictures it shows are only sent ahead to be
+            // fetched, and the scene is walked again on the next frame, its hidden pictures sent ahead too, to make them.
             Collect(engine.Graph.Roots);
-            LookAhead(engine);
-            if (framesSinceLoad++ < 1)
+            bool first = framesSinceLoad++ < 1;
+            LookAhead(engine, shownOnly: first);
+            if (first)
             {
                 queue.Clear();
                 return;
@@ -50,8 +51,8 @@ internal sealed class PictureWarmer
         if (next >= queue.Count) { queue.Clear(); next = 0; }
     }
 
-    // Asks the backend to start fetching every queued picture, in the queue's order, making none.
-    private void LookAhead(Engine engine)
+    // Asks the backend to start fetching the queued pictures, in the queue's order, making none.
+    private void LookAhead(Engine engine, bool shownOnly)
     {
         engine.Draw.LookAhead(engine.Camera);
         try
@@ -59,6 +60,7 @@ internal sealed class PictureWarmer
             for (int i = 0; i < queue.Count; i++)
             {
                 var r = queue[i];
+                if (shownOnly && !r.IsActiveAndEnabled) break;
                 if (r.IsDestroyed) continue;
                 try { r.Prepare(engine.Draw); }
                 catch (Exception e) { Log.Once("prepare:" + r.GetType().Name, "preparing the pictures of " + r.GetType().Name + " failed: " + e.Message); }

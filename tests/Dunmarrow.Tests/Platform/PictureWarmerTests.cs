@@ -59,9 +59,9 @@ public class PictureWarmerTests
         // Shown first, then hidden ones in draw order (effects before popups), at the size they stand at.
         string[] scene = [At("items/a", 1), At("effects/hit_flash", 2), At("ui/panel_small", 1)];
         game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
-        // The first frame makes nothing; it only sends the whole scene ahead, before drawing it.
+        // The first frame makes nothing; it only sends what it shows ahead, before drawing it.
         Assert.Empty(host.Prepared);
-        Assert.Equal(scene, host.Ahead);
+        Assert.Equal(scene[..1], host.Ahead);
         // A few rasters a frame.
         for (int i = 0; i < 10; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
         Assert.Equal(scene, host.Prepared);
