@@ -89,13 +89,17 @@ public static class Program
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             SoundLibrary.PrepareInBackground();
             string artCache = Path.Combine(CacheHome(), "dunmarrow", "art");
-            // Without cached pictures the first frame rasterises; the rasteriser loads meanwhile.
-            if (!HasFiles(artCache)) Task.Run(Art.SvgRasterizer.WarmUp);
+            var shipped = new ShippedFiles(assets, cmd.AssetsOverlay);
+            // Without cached pictures the first frame rasterises: the rasteriser loads meanwhile, on the pictures it draws first.
+            // A thread of its own, as the pool is busy with the sound bank.
+            if (!HasFiles(artCache))
+                new Thread(() => Art.SvgRasterizer.WarmUp([.. new[] { LoadingSceneBuilder.BackgroundPicture, LoadingSceneBuilder.LogoPicture }.Select(p => shipped.ReadAllText(ArtLibrary.FileOf(p)))]))
+                { IsBackground = true, Name = "rasteriser warm-up" }.Start();
             Task.Run(SpriteCache.LoadHashing);
             var building = Task.Run(() => BuildGame(cmd, replay, assets, dataDir, seed, clockStart));
             var size = replay == null ? new System.Numerics.Vector2(cmd.WindowWidth, cmd.WindowHeight)
                 : replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
-            string? font = new ShippedFiles(assets, cmd.AssetsOverlay).Find("fonts/DejaVuSans.ttf");
+            string? font = shipped.Find("fonts/DejaVuSans.ttf");
             window = RaylibWindowHost.Open(font, uncapped: cmd.Bench && replay == null, (int)size.X, (int)size.Y);
             StartTimes.Mark("window open");
             try { engine = building.GetAwaiter().GetResult(); }

@@ -15,18 +15,15 @@ public static class SvgRasterizer
     // thread, so several pictures are drawn at once.
     private static readonly object ReadGate = new();
 
-    private const string WarmUpSvg =
-        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"16\" height=\"16\" viewBox=\"0 0 16 16\">" +
-        "<defs><linearGradient id=\"a\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#4a6\"/><stop offset=\"1\" stop-color=\"#264\"/></linearGradient>" +
-        "<radialGradient id=\"b\"><stop offset=\"0\" stop-color=\"#fff\"/><stop offset=\"1\" stop-color=\"#fff\" stop-opacity=\"0\"/></radialGradient></defs>" +
-        "<g transform=\"translate(1 1)\" opacity=\"0.9\"><path d=\"M0 7 Q7 -2 14 7 T0 7Z\" fill=\"url(#a)\" stroke=\"#123\" stroke-width=\"1\"/>" +
-        "<circle cx=\"7\" cy=\"7\" r=\"4\" fill=\"url(#b)\"/><rect x=\"2\" y=\"10\" width=\"10\" height=\"3\" rx=\"1\" fill=\"#321\"/></g></svg>";
-
     /// <summary>
-    /// Loads the rasteriser's libraries and code by drawing a small picture and throwing it away, so the first
-    /// picture the game needs does not pay for it (a third of a second); for a worker thread at start-up.
+    /// Loads the rasteriser's libraries and code by drawing pictures small and throwing them away, so the first
+    /// pictures the game needs do not pay for it (a third of a second); for a worker thread at start-up.
     /// </summary>
-    public static void WarmUp() => Rasterize(WarmUpSvg, 16, 16);
+    public static void WarmUp(IEnumerable<string?> svgTexts)
+    {
+        foreach (var svg in svgTexts)
+            if (svg != null) Rasterize(svg, 16, 16);
+    }
 
     /// <summary>
     /// Renders <paramref name="svgText"/> scaled to fill <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>.

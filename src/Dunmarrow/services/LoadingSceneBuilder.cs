@@ -7,13 +7,16 @@ public static class LoadingSceneBuilder
 {
     public const int TipCount = 8;
 
+    /// <summary>The background and the title, the first pictures the app draws.</summary>
+    public const string BackgroundPicture = "loading/bg", LogoPicture = "loading/logo";
+
     public static void Build()
     {
         var root = SceneParts.Root("LoadingScene");
         EnergyLoader.Ensure();
         Notifications.Ensure();
-        SceneParts.Background(root, "loading_bg", "loading/bg");
-        SceneParts.Picture(root, "loading_logo", "loading/logo", new Vector3(0, 3.2f, 0), SortingLayers.UI);
+        SceneParts.Background(root, "loading_bg", BackgroundPicture);
+        SceneParts.Picture(root, "loading_logo", LogoPicture, new Vector3(0, 3.2f, 0), SortingLayers.UI);
 
         var barRoot = new GameObject("loading_bar", root);
         barRoot.Transform.LocalPosition = new Vector3(0, -4.6f, 0);
