@@ -164,6 +164,8 @@ public static class Program
         if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
+        // The texts the first scene shows, read here rather than in its first frame.
+        LocalizationManager.ChangeSceneLoad();
         StartTimes.Mark("engine built");
         return engine;
     }
