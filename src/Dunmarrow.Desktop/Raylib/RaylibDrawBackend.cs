@@ -122,7 +122,11 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 
     private Camera? lookAhead;
 
-    public void LookAhead(Camera? cam) => lookAhead = cam;
+    public void LookAhead(Camera? cam)
+    {
+        if (cam != null && lookAhead == null) sprites.BeginPrefetchRound();
+        lookAhead = cam;
+    }
 
     public bool PrepareSprite(string path, in Matrix3x2 world, Vector2 size)
     {

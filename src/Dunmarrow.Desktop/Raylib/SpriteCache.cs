@@ -70,7 +70,7 @@ internal sealed class SpriteCache : IDisposable
     {
         var e = EntryOf(path);
         if (e.Missing || e.Width != 0 || fetches.ContainsKey(path)) return;
-        var fetch = new Fetch(e.Svg!, e.Hash!, Bucket(pixelWidth), Bucket(pixelHeight));
+        var fetch = new Fetch(e.Svg!, e.Hash!, Bucket(pixelWidth), Bucket(pixelHeight)) { Batch = batch };
         fetches[path] = fetch;
         waiting.Enqueue(fetch);
         StartFetches();
@@ -164,6 +164,30 @@ internal sealed class SpriteCache : IDisposable
         public readonly int Width = width, Height = height;
         public Task<byte[]?>? Work;
         public bool Dropped;
+        public int Batch;
+    }
+
+    private int batch;
+    private readonly List<string> stale = new();
+
+    /// <summary>
+    /// A new round of pictures sent ahead begins (a scene's first or second frame, a new window size). What the
+    /// round before last sent and nothing took (a scene left before its pictures were placed) is let go, so
+    /// its pixels are not kept and it no longer holds a worker's place.
+    /// </summary>
+    public void BeginPrefetchRound()
+    {
+        batch++;
+        foreach (var (path, f) in fetches)
+            if (f.Batch < batch - 1) stale.Add(path);
+        foreach (var path in stale)
+        {
+            fetches.Remove(path, out var f);
+            if (f!.Work == null) f.Dropped = true;
+            else fetching--;
+        }
+        stale.Clear();
+        StartFetches();
     }
 
     // Pictures fetched at once, at most: enough to keep ahead of the frames that take them, few enough that
