@@ -89,8 +89,11 @@ public sealed class Sounds : Component
         Pool.Fill();
         // While the bank still renders on its worker the clips are taken once it is done (see Update), so
         // building the first scene never waits for it.
-        if (!SoundLibrary.IsRenderingInBackground) TakeClips();
+        if (!BankPending) TakeClips();
     }
+
+    // The bank still renders on its worker and has not rendered before (another game in the process may have).
+    private static bool BankPending => SoundLibrary.IsRenderingInBackground && !SoundLibrary.IsReady;
 
     private bool clipsTaken;
 
@@ -106,7 +109,7 @@ public sealed class Sounds : Component
 
     protected internal override void Update()
     {
-        if (!clipsTaken && !SoundLibrary.IsRenderingInBackground) TakeClips();
+        if (!clipsTaken && !BankPending) TakeClips();
     }
 
     protected internal override void OnEnable()
