@@ -193,9 +193,22 @@ public sealed class RigPlayer : Renderer
 
     private const int MaxUnheldEntries = 32;
 
+    /// <summary>
+    /// Keeps <paramref name="count"/> entries ready for unheld plays, and the tracks up to <paramref name="tracks"/>,
+    /// so a rig's first plays in play make none.
+    /// </summary>
+    public void ReserveEntries(int count, int tracks = 1)
+    {
+        if (tracks > 0) TrackAt(tracks - 1, "");
+        count = Math.Min(count, MaxUnheldEntries);
+        unheldEntries.Capacity = Math.Max(unheldEntries.Capacity, count);
+        spareEntries.EnsureCapacity(count);
+        while (spareEntries.Count < count) spareEntries.Push(new TrackEntry(this, 0, "", null, false, 0f));
+    }
+
     // Entries of unheld plays in use, and those ready to be used again.
     private readonly List<TrackEntry> unheldEntries = new();
-    private readonly Stack<TrackEntry> spareEntries = new();
+    private readonly Stack<TrackEntry> spareEntries = new(4);
 
     /// <summary>
     /// Takes back the unheld entries the tracks no longer play, queue or blend from. Run before a step,

@@ -51,7 +51,10 @@ public sealed class PrefStore
         return values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, (uint)value < (uint)Boxed.Length ? Boxed[value] : value);
+
+    // Small counts are stored as shared boxes (never changed), so counting in play makes no box each time.
+    private static readonly object[] Boxed = Enumerable.Range(0, 4096).Select(static i => (object)i).ToArray();
     public void SetFloat(string key, float value)
     {
         if (float.IsNaN(value) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Only finite floats are stored.");

@@ -120,12 +120,13 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// Fills the pool of every kind of tween up to <paramref name="count"/> and makes room for as many
-    /// running, so a scene's busiest moments take their tweens from the pools instead of making them.
+    /// Fills the pool of every kind of tween up to <paramref name="count"/> (transform tweens, of which a
+    /// board runs several a tile at once, to four times as many) and makes room for them all running, so
+    /// a scene's busiest moments take their tweens from the pools instead of making them.
     /// </summary>
     public void Reserve(int count)
     {
-        Fill<TransformTween>(count);
+        Fill<TransformTween>(4 * count);
         Fill<FloatTween>(count);
         Fill<ColorTween>(count);
         Fill<IntervalTween>(count);
@@ -133,7 +134,8 @@ public sealed class TweenRunner
         Fill<PunchTween>(count);
         Fill<SequenceCore>(count);
         Fill<BlendTween>(count);
-        if (running.Capacity < running.Count + 8 * count) running.Capacity = running.Count + 8 * count;
+        int all = running.Count + 11 * count;
+        if (running.Capacity < all) running.Capacity = all;
     }
 
     private void Fill<T>(int count) where T : TweenCore, new()

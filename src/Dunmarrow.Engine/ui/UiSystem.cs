@@ -74,7 +74,6 @@ public sealed class UiSystem
         now?.PointerHover(true);
     }
 
-    // Apart from ProcessInput so an idle frame does not pay for the handlers' closures.
     private void Route(InputState input)
     {
         var world = engine.Camera.ScreenToWorld(input.MousePosition);
@@ -86,19 +85,22 @@ public sealed class UiSystem
             if (pressed != null)
             {
                 PointerTaken = true;
-                Safely(pressed, c => c.PointerDown(world));
+                try { pressed.PointerDown(world); }
+                catch (Exception e) { HandlerFailed(pressed, e); }
             }
         }
         else if (input.MouseHeld && pressed != null)
         {
-            Safely(pressed, c => c.PointerDrag(world));
+            try { pressed.PointerDrag(world); }
+            catch (Exception e) { HandlerFailed(pressed, e); }
         }
         if (input.MouseUp && pressed != null)
         {
             PointerTaken = true;
             var c = pressed;
             pressed = null;
-            Safely(c, x => x.PointerUp(world, inFrame && x.Contains(world)));
+            try { c.PointerUp(world, inFrame && c.Contains(world)); }
+            catch (Exception e) { HandlerFailed(c, e); }
         }
         if (input.Wheel != 0 && inFrame)
         {
@@ -110,11 +112,7 @@ public sealed class UiSystem
         }
     }
 
-    private static void Safely(UiControl c, Action<UiControl> act)
-    {
-        try { act(c); }
-        catch (Exception e) { Log.Error("UI handler of '" + c.GameObject.Name + "' failed", e); }
-    }
+    private static void HandlerFailed(UiControl c, Exception e) => Log.Error("UI handler of '" + c.GameObject.Name + "' failed", e);
 
     /// <summary>The first active control on an object of this name (the script driver's click).</summary>
     public UiControl? FindControl(string objectName)

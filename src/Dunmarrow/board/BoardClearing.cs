@@ -51,7 +51,7 @@ public sealed class BoardClearing : LevelPart
         RunRoutine(run);
     }
 
-    private readonly Stack<KeptRoutine> spareClears = new();
+    private readonly Stack<KeptRoutine> spareClears = new(16);
 
     /// <summary>One tile's clear: after the lightning (and, in a sequence, its place in the line) the item or obstacle goes.</summary>
     private sealed class ClearCellRun : KeptRoutine

@@ -44,7 +44,7 @@ public sealed class BoardGravity : Component
 
     public IEnumerator CollapseGridRoutine(bool waiter) => KeptRoutine.Take(spareCollapses, this, static o => new CollapseRun(o));
 
-    private readonly Stack<KeptRoutine> spareCollapses = new();
+    private readonly Stack<KeptRoutine> spareCollapses = new(16);
 
     /// <summary>A collapse: after the magnet and lightning, the rockets and the merges are done, every column falls and refills.</summary>
     private sealed class CollapseRun : KeptRoutine

@@ -15,11 +15,12 @@ public sealed class TileFall
     {
         look = owner.Look;
         tile = owner;
+        fallDone = FallEnded;
     }
 
     // The fall's completion is made once, so a fall allocates nothing.
     private Tween fall;
-    private Action? fallDone;
+    private Action fallDone = null!;
 
     private static GameManager? Gm => GameManager.Instance;
 
@@ -55,7 +56,6 @@ public sealed class TileFall
                     fall.Kill();
                     tile.Grid.Gravity.TotalCountTile--;
                 }
-                fallDone ??= FallEnded;
                 fall = tile.Transform.DoMove(new Vector3(pos.X, target, 0), 0.35f).SetEase(Ease.OutSine).OnComplete(fallDone);
             }
         }

@@ -15,6 +15,11 @@ public sealed class TileLook
     {
         tile = owner;
         KeptRoutine.Fill(spareBacks, 2, this, static o => new BackToScaleRun(o));
+        // Made with the tile, so its first selection or hint makes nothing.
+        selectionDone = SelectionEnded;
+        hintDone = HintShrink;
+        hintEnd = HintEnded;
+        wobbleAction = Wobble;
     }
 
     public GameObject CharsGo = null!;
@@ -114,7 +119,7 @@ public sealed class TileLook
     private IEnumerator BackToScale() => KeptRoutine.Take(spareBacks, this, static o => new BackToScaleRun(o));
 
     // A tile's selection ends a few times a move; one kept body serves it, more are made when they overlap.
-    private readonly Stack<KeptRoutine> spareBacks = new();
+    private readonly Stack<KeptRoutine> spareBacks = new(16);
 
     /// <summary>From the next frame, once the tile is no longer the one selected, its item and glow scale back.</summary>
     private sealed class BackToScaleRun : KeptRoutine

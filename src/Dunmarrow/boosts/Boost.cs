@@ -10,6 +10,19 @@ namespace Dunmarrow.Boosts;
 /// </summary>
 public sealed class Boost : Component
 {
+    public Boost()
+    {
+        activatePlusButton = ActivatePlusButton;
+        disableYellow = DisableYellowObject;
+        disableBlue = DisableBlueObject;
+        disablePurple2 = DisablePurpleObject2;
+        greenArrived = GreenArrived;
+        ring0Gone = () => GreenRing0?.GameObject.SetActive(false);
+        ring1Gone = () => GreenRing1?.GameObject.SetActive(false);
+        ring0Faded = () => GreenRing0?.DoFade(0f, 0.2f).OnComplete(ring0Gone);
+        ring1Faded = () => GreenRing1?.DoFade(0f, 0.2f).OnComplete(ring1Gone);
+    }
+
     /// <summary>0 yellow, 1 blue, 2 green, 3 purple: the colour groups of the strikes.</summary>
     public int BoostType;
 
@@ -130,7 +143,7 @@ public sealed class Boost : Component
         SetReady(false);
         Value = MaxValue;
         fillAmountTween.Kill();
-        fillAmountTween = FrontImg.DoFillAmount(1f, UsageTime).OnComplete(ActivatePlusButton);
+        fillAmountTween = FrontImg.DoFillAmount(1f, UsageTime).OnComplete(activatePlusButton);
     }
 
     public void ActivatePlusButton()
@@ -224,7 +237,7 @@ public sealed class Boost : Component
         shot.Position = from;
         shot.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         shot.DoMove(to, 0.18f).SetEase(Ease.InQuad);
-        YellowAnim.DoFade(0f, 0.2f).SetDelay(0.18f).OnComplete(DisableYellowObject);
+        YellowAnim.DoFade(0f, 0.2f).SetDelay(0.18f).OnComplete(disableYellow);
     }
 
     private void BlueStrike(int damage, bool isCritical)
@@ -248,17 +261,21 @@ public sealed class Boost : Component
         wave.Position = new Vector3(fromX, y, 0);
         wave.LocalScale = new Vector3(1f, boost ? 1.4f : 0.6f, 1f);
         wave.DoMove(new Vector3(toX, y, 0), 0.7f).SetEase(Ease.OutSine);
-        BlueAnim.DoFade(0f, 0.25f).SetDelay(0.5f).OnComplete(DisableBlueObject);
+        BlueAnim.DoFade(0f, 0.25f).SetDelay(0.5f).OnComplete(disableBlue);
     }
 
     private void GreenStrike(int damage, bool isCritical)
     {
         bool boost = IsBoost;
+        // The bolts' arrival lands this strike's damage (a new strike takes the bolts over, killing their flights).
+        greenDamage = damage;
+        greenCritical = isCritical;
+        greenBoost = boost;
         var fronts = GetZombies.GetZombiesFrontOnLanes();
         // The projectiles leave from the hero, wherever the screen fitting has put it.
         InitialGreenPosition = Bar.HeroMuzzle();
-        Ring(GreenRing0, 0f);
-        Ring(GreenRing1, 0.1f);
+        Ring(GreenRing0, 0f, ring0Faded);
+        Ring(GreenRing1, 0.1f, ring1Faded);
         AllArrived = fronts.Count == 0;
         int flying = 0;
         for (int u = 0; u < fronts.Count && u < GreenAnims.Count; u++)
@@ -273,7 +290,7 @@ public sealed class Boost : Component
             var to = new Vector3(p.X - 0.3f, p.Y + Bar.ZombieChest, p.Z);
             var d = to - InitialGreenPosition;
             t.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 2f;
-            t.DoMove(to, 0.4f).SetEase(Ease.InOutCirc).OnComplete(() => GreenArrived(damage, isCritical, boost));
+            t.DoMove(to, 0.4f).SetEase(Ease.InOutCirc).OnComplete(greenArrived);
             flying++;
         }
         if (flying > 0 && Bar.AnyZombieAlive())
@@ -287,12 +304,18 @@ public sealed class Boost : Component
         Sounds.Instance?.Battle.PlayBoostFire(2);
     }
 
-    private void GreenArrived(int damage, bool isCritical, bool boost)
+    private void GreenArrived()
     {
         Sounds.Instance?.Battle.PlayGreenBullet();
         if (AllArrived) return;
-        FirstGreenArrival(damage, isCritical, boost);
+        FirstGreenArrival(greenDamage, greenCritical, greenBoost);
     }
+
+    // The ends of the effects and the green bolts' arrival, made with the boost.
+    private readonly Action activatePlusButton, disableYellow, disableBlue, disablePurple2, greenArrived;
+    private int greenDamage;
+    private bool greenCritical, greenBoost;
+    private readonly Action ring0Faded, ring1Faded, ring0Gone, ring1Gone;
 
     /// <summary>The green damage lands once, with the first projectile; the others only finish their flight.</summary>
     private void FirstGreenArrival(int damage, bool isCritical, bool boost)
@@ -302,7 +325,8 @@ public sealed class Boost : Component
         DisableGreenObjects();
     }
 
-    private static void Ring(SpriteRenderer? ring, float delay)
+    /// <summary>A ring swells and flashes at the muzzle, then fades (<paramref name="faded"/>, made with the boost).</summary>
+    private static void Ring(SpriteRenderer? ring, float delay, Action faded)
     {
         if (ring == null) return;
         Engine.Current.Tweens.KillTarget(ring);
@@ -311,7 +335,7 @@ public sealed class Boost : Component
         var t = ring.Transform;
         t.LocalScale = Vector3.One * 0.6f;
         t.DoScale(1.2f, 0.3f).SetDelay(delay);
-        ring.DoFade(1f, 0.1f).SetDelay(delay).OnComplete(() => ring.DoFade(0f, 0.2f).OnComplete(() => ring.GameObject.SetActive(false)));
+        ring.DoFade(1f, 0.1f).SetDelay(delay).OnComplete(faded);
     }
 
     private IEnumerator PurpleStrike(int damage, bool isCritical)
@@ -345,7 +369,7 @@ public sealed class Boost : Component
         t.Position = at.Value;
         t.LocalScale = Vector3.One * 0.3f;
         t.DoScale(boost ? 1.3f : 0.9f, 0.35f).SetEase(Ease.OutBack);
-        boom.DoFade(0f, 0.3f).SetDelay(0.35f).OnComplete(DisablePurpleObject2);
+        boom.DoFade(0f, 0.3f).SetDelay(0.35f).OnComplete(disablePurple2);
     }
 
     // ---- Ends of the effects ----

@@ -23,6 +23,10 @@ public sealed class Enemy : Component
         Looks.Wire(this);
         Statuses.Wire(this);
         Actions.Wire(this);
+        fallen = Fallen;
+        lieGone = LieGone;
+        parkAfterDeath = ParkAfterDeath;
+        fadeBody = v => Looks.BodyAnimation.Color = Looks.White.WithAlpha(v);
     }
 
     // The parts live on the zombie's own object, so parking the zombie parks them and stops their routines.
@@ -218,10 +222,38 @@ public sealed class Enemy : Component
     {
         DamagePreview = damage;
         HealthBar.ShowPreview(-damage);
-        DamagePreviewText.Text = damage >= HealthSystem.Health ? "-" + damage.ToString(CultureInfo.InvariantCulture) + " \u2020" : "-" + damage.ToString(CultureInfo.InvariantCulture);
+        DamagePreviewText.Text = damage >= HealthSystem.Health ? NumberText.Of("-", damage, " \u2020") : NumberText.Of("-", damage);
     }
 
     // ---- Death ----
+
+    private int deathLife;
+    // The fall's timers, made with the zombie.
+    private readonly Action<TrackEntry> fallen;
+    private readonly Action lieGone, parkAfterDeath;
+    private readonly Action<float> fadeBody;
+
+    private void Fallen(TrackEntry _)
+    {
+        if (deathLife != Life) return;
+        LeaveTheField();
+        // The body lies a moment, then fades out of the way.
+        var body = Looks.BodyAnimation;
+        Tween.Float(1f, 0f, 0.6f, fadeBody).SetDelay(0.8f).SetTarget(body);
+    }
+
+    private void LieGone()
+    {
+        if (deathLife != Life) return;
+        LeaveTheField();
+        Looks.BodyAnimation.Color = Looks.White.WithAlpha(0f);
+    }
+
+    private void ParkAfterDeath()
+    {
+        if (deathLife != Life) return;
+        Park();
+    }
 
     public void AfterDeath()
     {
@@ -251,28 +283,12 @@ public sealed class Enemy : Component
         DamagePreviewText.GameObject.SetActive(false);
         CombatSounds.ZombieDeathSound();
 
-        int myLife = Life;
+        // The fall's timers check the life they were set for (a new life clears them, as they aim at the zombie and its rig).
+        deathLife = Life;
         Looks.BodyAnimation.ClearTrack(0);
-        var death = Looks.BodyAnimation.SetAnimation(1, ZombieAnim.Die, false);
-        death.Complete += _ =>
-        {
-            if (myLife != Life) return;
-            LeaveTheField();
-            // The body lies a moment, then fades out of the way.
-            var body = Looks.BodyAnimation;
-            Tween.Float(1f, 0f, 0.6f, v => body.Color = Looks.White.WithAlpha(v)).SetDelay(0.8f).SetTarget(body);
-        };
-        Tween.DelayedCall(3f, () =>
-        {
-            if (myLife != Life) return;
-            LeaveTheField();
-            Looks.BodyAnimation.Color = Looks.White.WithAlpha(0f);
-        }).SetTarget(this);
-        Tween.DelayedCall(50.5f, () =>
-        {
-            if (myLife != Life) return;
-            Park();
-        }).SetTarget(this);
+        Looks.BodyAnimation.Play(1, ZombieAnim.Die, false, fallen);
+        Tween.DelayedCall(3f, lieGone).SetTarget(this);
+        Tween.DelayedCall(50.5f, parkAfterDeath).SetTarget(this);
     }
 
     private void LeaveTheField()

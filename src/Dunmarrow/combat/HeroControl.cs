@@ -18,6 +18,9 @@ public sealed class HeroControl : LevelPart
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
+        idleAfterHolster = IdleAfterHolster;
+        aimed = Aimed;
+        shot = Shot;
     }
 
     public Player? Player;
@@ -48,21 +51,48 @@ public sealed class HeroControl : LevelPart
 
     public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());
 
-    public IEnumerator ReturnToIdleRoutine()
+    public IEnumerator ReturnToIdleRoutine() => KeptRoutine.Take(spareReturns, this, static o => new ReturnToIdleRun(o));
+
+    private readonly Stack<KeptRoutine> spareReturns = new(16);
+
+    /// <summary>Once the strikes are done (and a bomb on its way thrown), the hero puts the gun away and stands idle.</summary>
+    private sealed class ReturnToIdleRun : KeptRoutine
     {
-        while (!gate.StrikesFinished()) yield return null;
-        // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
-        while (Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
-            yield return null;
-        if (Player == null || Player.HealthSystem.Health <= 0) yield break;
+        private readonly HeroControl owner;
+
+        public ReturnToIdleRun(HeroControl owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    if (!o.gate.StrikesFinished()) return WaitThen(null, 0);
+                    goto case 1;
+                case 1:
+                    // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
+                    if (o.Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
+                        return WaitThen(null, 1);
+                    o.StandDown();
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void StandDown()
+    {
+        if (Player == null || Player.HealthSystem.Health <= 0) return;
         GetZombies.DeletePreview();
         var hero = Player;
         var now = hero.Pose;
-        if (now == HeroPose.Idle) yield break;
+        if (now == HeroPose.Idle) return;
         if (CurrentHero == 1 && now is HeroPose.Aiming or HeroPose.Shooting)
         {
             holstering = hero;
-            hero.Play(HeroPose.Holstering, idleAfterHolster ??= IdleAfterHolster);
+            hero.Play(HeroPose.Holstering, idleAfterHolster);
         }
         else
             hero.Play(HeroPose.Idle);
@@ -77,11 +107,11 @@ public sealed class HeroControl : LevelPart
         }
         // Already drawing: the draw under way ends the aim.
         if (Player.Pose == HeroPose.Aiming && !(Player.BodyAnimation.GetCurrent()?.IsComplete ?? true)) return;
-        Player.Play(HeroPose.Aiming, aimed ??= Aimed);
+        Player.Play(HeroPose.Aiming, aimed);
     }
 
     // The ends of the hero's poses, made once.
-    private Action<TrackEntry>? idleAfterHolster, aimed, shot;
+    private Action<TrackEntry> idleAfterHolster = null!, aimed = null!, shot = null!;
 
     private Player? holstering;
 
@@ -116,6 +146,6 @@ public sealed class HeroControl : LevelPart
             ReturnToIdle();
             return;
         }
-        Player.Play(HeroPose.Shooting, shot ??= Shot);
+        Player.Play(HeroPose.Shooting, shot);
     }
 }

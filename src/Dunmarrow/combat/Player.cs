@@ -12,6 +12,19 @@ public sealed class Player : Component
 {
     public static Player? Instance => InstanceOf<Player>();
 
+    public Player()
+    {
+        // Made with the hero, so its first hit, heal or fall makes nothing.
+        setBodyColor = c => BodyAnimation.Color = c;
+        bodyColor = () => BodyAnimation.Color;
+        whitenIfHealthy = () =>
+        {
+            if (HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
+        };
+        hideDamage = () => DamageAnimationGo.SetActive(false);
+        hideShield = () => Shield.SetActive(false);
+    }
+
     /// <summary>What the hero is doing; change it through <see cref="Play"/> so the rig follows.</summary>
     public HeroPose Pose { get; private set; }
     public HealthSystem HealthSystem = new(250);
@@ -60,15 +73,16 @@ public sealed class Player : Component
     }
 
     private Tween Tint(Color to, float duration) =>
-        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c).SetTarget(BodyAnimation);
+        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor).SetTarget(BodyAnimation);
 
     private Tween TintLater(Color to, float duration) =>
-        Tween.BlendFromStart(bodyColor ??= () => BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c);
+        Tween.BlendFromStart(bodyColor, to, duration, setBodyColor);
 
     // The hero's tints, hit effects and timers, made once.
-    private Action<Color>? setBodyColor;
-    private Func<Color>? bodyColor;
-    private Action? checkOutcome, whitenIfHealthy, hideDamage, hideShield;
+    private readonly Action<Color> setBodyColor;
+    private readonly Func<Color> bodyColor;
+    private readonly Action whitenIfHealthy, hideDamage, hideShield;
+    private Action? checkOutcome;
 
     public void Damage(int damageValue)
     {
@@ -101,10 +115,7 @@ public sealed class Player : Component
         }
         if (HasFallen) return;
 
-        Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(whitenIfHealthy ??= () =>
-        {
-            if (HealthSystem.GetHealthPercent() >= 0.3f) Tint(White, 0.2f);
-        });
+        Tint(Color.FromHex("#ff6a5a"), 0.3f).OnComplete(whitenIfHealthy);
         RedAlertSeq.Kill();
         if (HealthSystem.GetHealthPercent() < 0.3f)
         {
@@ -123,7 +134,7 @@ public sealed class Player : Component
         sprite.Color = Color.FromHex("#ff5040").WithAlpha(0.85f);
         DamageAnimationGo.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         DamageAnimationGo.Transform.DoScale(1.3f, 0.3f);
-        sprite.DoFade(0f, 0.35f).OnComplete(hideDamage ??= () => DamageAnimationGo.SetActive(false));
+        sprite.DoFade(0f, 0.35f).OnComplete(hideDamage);
         Transform.DoShakePosition(0.2f, new Vector3(0.12f, 0.05f, 0), 12, 90, true);
     }
 
@@ -133,7 +144,7 @@ public sealed class Player : Component
         var sprite = Shield.GetComponent<SpriteRenderer>()!;
         Engine.Current.Tweens.KillTarget(sprite);
         sprite.Color = Color.FromHex("#7fe0ff").WithAlpha(0.45f);
-        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(hideShield ??= () => Shield.SetActive(false));
+        sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(hideShield);
         float total = HealthSystem.GetTotalHealth();
         DamagePercentage = total > 0 ? 1f - 2f * healValue / total : 1f;
         IsHealed = true;

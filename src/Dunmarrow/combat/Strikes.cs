@@ -48,7 +48,7 @@ public sealed class Strikes : LevelPart
         return run;
     }
 
-    private readonly Stack<KeptRoutine> spareStrikes = new();
+    private readonly Stack<KeptRoutine> spareStrikes = new(16);
 
     /// <summary>
     /// One colour's strike: it waits for the lightning, the items to arrive, the hero to aim (a shot) and
@@ -165,10 +165,13 @@ public sealed class Strikes : LevelPart
         if (targets.Count == 0 || StrikeLines.Count == 0) return;
         Vector2 from = hero.Player?.GetPosition() + new Vector2(0.4f, 0.1f) ?? Vector2.Zero;
         var p = targets[0].Transform.Position;
-        FireLine(StrikeLines[^1], from, new Vector2(p.X, p.Y + 0.1f), Color.FromHex("#ffe45c"));
+        hideShotLine ??= () => StrikeLines[^1].GameObject.SetActive(false);
+        FireLine(StrikeLines[^1], from, new Vector2(p.X, p.Y + 0.1f), Color.FromHex("#ffe45c"), hideShotLine);
     }
 
-    private static void FireLine(LineRenderer line, Vector2 from, Vector2 to, Color colour)
+    private Action? hideShotLine;
+
+    private static void FireLine(LineRenderer line, Vector2 from, Vector2 to, Color colour, Action hide)
     {
         Engine.Current.Tweens.KillTarget(line);
         line.GameObject.SetActive(true);
@@ -176,7 +179,7 @@ public sealed class Strikes : LevelPart
         line.Points.Add(from);
         line.Points.Add(to);
         line.Color = colour;
-        line.DoFade(0f, 0.35f).SetDelay(0.05f).OnComplete(() => line.GameObject.SetActive(false));
+        line.DoFade(0f, 0.35f).SetDelay(0.05f).OnComplete(hide);
     }
 
     private readonly List<Enemy> strikeTargets = new();

@@ -28,6 +28,7 @@ public sealed class Waves : LevelPart
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
+        KeptRoutine.Fill(spareChecks, 8, this, static o => new EntryCheck(o));
     }
 
     public List<List<Enemy>> Lanes = new();
@@ -121,11 +122,15 @@ public sealed class Waves : LevelPart
         }
         // The pool hands zombies out first in, first out: each stocked zombie already wears the rig of
         // the zombie the largest wave makes of it (a thrower's throw comes last), so taking it builds no pose.
+        // Twice over, as a wave may come again while the last one's zombies are still falling.
+        most *= 2;
         while (ZombiePool.Count < most)
         {
             int i = ZombiePool.Count;
             var e = CombatSceneBuilder.BuildZombie(ZombieField);
-            e.Looks.SetSkeleton(largest != null && i < largest.Count ? largest[i] : 7);
+            e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : 7);
+            // A zombie's animations: a walk and its breath, a hit, an attack and the breath after each, and its fall on a track of its own.
+            e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
             e.Park();
         }
     }
@@ -208,14 +213,44 @@ public sealed class Waves : LevelPart
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
         var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
-        RunRoutine(CheckZombieCount(e));
+        var check = KeptRoutine.Take(spareChecks, this, static o => new EntryCheck(o));
+        check.Zombie = e;
+        RunRoutine(check);
     }
 
-    private IEnumerator CheckZombieCount(Enemy e)
+    private readonly Stack<KeptRoutine> spareChecks = new(16);
+
+    /// <summary>A second after the lightning and the falls, a zombie alone on the field walks on without waiting for a turn.</summary>
+    private sealed class EntryCheck : KeptRoutine
     {
-        while (magnet.IsLightningShown()) yield return null;
-        while (manager.Grid.Gravity.TotalCountTile > 0) yield return null;
-        yield return Wait.Seconds(1f);
+        private readonly Waves owner;
+        public Enemy Zombie = null!;
+
+        public EntryCheck(Waves owner) => this.owner = owner;
+
+        protected override void Forget() => Zombie = null!;
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 0);
+                    goto case 1;
+                case 1:
+                    if (owner.manager.Grid.Gravity.TotalCountTile > 0) return WaitThen(null, 1);
+                    return WaitThen(Wait.Seconds(1f), 2);
+                case 2:
+                    owner.WalkOnIfAlone(Zombie);
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
+    }
+
+    private void WalkOnIfAlone(Enemy e)
+    {
         if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;

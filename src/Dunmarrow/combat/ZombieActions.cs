@@ -24,6 +24,9 @@ public sealed class ZombieActions : Component
         showQuietHeart = ShowQuietHeart;
         sway = Sway;
         attackLands = AttackLands;
+        // A decision can start while the last is still waiting (the entry check's walk on): two cover it.
+        spareDecisions.Push(new ZombieDecision(this));
+        spareDecisions.Push(new ZombieDecision(this));
     }
 
     internal Enemy Zombie => zombie;
@@ -127,7 +130,7 @@ public sealed class ZombieActions : Component
     }
 
     private ZombieDecisionHandle latestDecision;
-    private readonly Stack<ZombieDecision> spareDecisions = new();
+    private readonly Stack<ZombieDecision> spareDecisions = new(4);
 
     /// <summary>The zombie's decision under way (waiting for its moment, walking, attacking), or null.</summary>
     public ZombieDecisionHandle? CurrentDecision => latestDecision.IsDone ? null : latestDecision;

@@ -19,6 +19,14 @@ public sealed class ZombieLooks : Component
         statuses = owner.Statuses;
         actions = owner.Actions;
         zombie = owner;
+        // Made with the zombie, so its first hit, heal or death makes nothing.
+        setBodyColor = c => BodyAnimation.Color = c;
+        bodyColor = () => BodyAnimation.Color;
+        backToBreathing = BackToBreathing;
+        whitenIfHealthy = WhitenIfHealthy;
+        hideFlash = () => AttackExplosion.SetActive(false);
+        hideGreenHeart = () => GreenHeartAnimationGo.SetActive(false);
+        showDeathFrame = v => bloodSprite.Sprite = DeathFrames[(int)v];
     }
 
     /// <summary>The rig each zombie skeleton wears, decided once per game: its own when shipped, else the stand-in.</summary>
@@ -172,10 +180,10 @@ public sealed class ZombieLooks : Component
     // ---- Tints ----
 
     public Tween Tint(Color to, float duration) =>
-        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c).SetTarget(BodyAnimation);
+        Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor).SetTarget(BodyAnimation);
 
-    private Action<Color>? setBodyColor;
-    private Func<Color>? bodyColor;
+    private Action<Color> setBodyColor = null!;
+    private Func<Color> bodyColor = null!;
 
     private Color Red => Color.FromHex("#ff5a4a");
 
@@ -187,15 +195,15 @@ public sealed class ZombieLooks : Component
 
     /// <summary>A tint that reads its start colour when it starts, for sequences.</summary>
     public Tween TintLater(Color to, float duration) =>
-        Tween.BlendFromStart(bodyColor ??= () => BodyAnimation.Color, to, duration, setBodyColor ??= c => BodyAnimation.Color = c);
+        Tween.BlendFromStart(bodyColor, to, duration, setBodyColor);
 
     /// <summary><see cref="BackToBreathing"/> as a handler made once, to put on an animation's end.</summary>
-    public Action<TrackEntry> BackToBreathingHandler => backToBreathing ??= BackToBreathing;
+    public Action<TrackEntry> BackToBreathingHandler => backToBreathing;
 
     // Handlers of the hit, heal and death effects, made once.
-    private Action<TrackEntry>? backToBreathing;
-    private Action? whitenIfHealthy, hideFlash, hideGreenHeart;
-    private Action<float>? showDeathFrame;
+    private Action<TrackEntry> backToBreathing = null!;
+    private Action whitenIfHealthy = null!, hideFlash = null!, hideGreenHeart = null!;
+    private Action<float> showDeathFrame = null!;
 
     public void BackToBreathing(TrackEntry entry)
     {
@@ -213,7 +221,7 @@ public sealed class ZombieLooks : Component
         if (!Engine.Current.Tweens.IsTweening(BodyAnimation))
         {
             var t = Tint(Red, 0.3f);
-            t.OnComplete(whitenIfHealthy ??= WhitenIfHealthy);
+            t.OnComplete(whitenIfHealthy);
         }
     }
 
@@ -238,7 +246,7 @@ public sealed class ZombieLooks : Component
         Engine.Current.Tweens.KillTarget(flashSprite);
         Engine.Current.Tweens.KillTarget(AttackExplosion.Transform);
         AttackExplosion.Transform.DoScale(1.1f, 0.25f);
-        flashSprite.DoFade(0f, 0.25f).OnComplete(hideFlash ??= () => AttackExplosion.SetActive(false));
+        flashSprite.DoFade(0f, 0.25f).OnComplete(hideFlash);
     }
 
     /// <summary>The green heart that rises over the bar when the zombie is healed.</summary>
@@ -251,7 +259,7 @@ public sealed class ZombieLooks : Component
         Engine.Current.Tweens.KillTarget(GreenHeartAnimationGo.Transform);
         Engine.Current.Tweens.KillTarget(greenHeartSprite);
         GreenHeartAnimationGo.Transform.DoLocalMoveY(bar.LocalPosition.Y + 0.5f, 0.9f);
-        greenHeartSprite.DoFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(hideGreenHeart ??= () => GreenHeartAnimationGo.SetActive(false));
+        greenHeartSprite.DoFade(0f, 0.9f).SetEase(Ease.InQuad).OnComplete(hideGreenHeart);
     }
 
     /// <summary>The burst of a death: it grows through its frames and fades.</summary>
@@ -261,7 +269,7 @@ public sealed class ZombieLooks : Component
         bloodSprite.Color = Color.White;
         BloodExplosion.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
         BloodExplosion.Transform.DoScale(1.4f, 0.45f).SetEase(Ease.OutCubic);
-        Tween.Float(0f, 3.99f, 0.45f, showDeathFrame ??= v => bloodSprite.Sprite = DeathFrames[(int)v]).SetTarget(bloodSprite);
+        Tween.Float(0f, 3.99f, 0.45f, showDeathFrame).SetTarget(bloodSprite);
         bloodSprite.DoFade(0f, 0.6f).SetDelay(0.15f);
     }
 }

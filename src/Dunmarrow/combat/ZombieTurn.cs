@@ -16,6 +16,8 @@ public sealed class ZombieTurn : LevelPart
     {
         magnet = level.Magnet;
         waves = level.Waves;
+        spareTurns.Push(new TurnRun(this));
+        spareTurns.Push(new TurnRun(this));
     }
 
     /// <summary>A zombie turn that has not ended after this long is ended, with a log line.</summary>
@@ -52,7 +54,8 @@ public sealed class ZombieTurn : LevelPart
         return run;
     }
 
-    private readonly Stack<TurnRun> spareTurns = new();
+    // Turns overlap when the board opens while zombies still walk; two cover it.
+    private readonly Stack<TurnRun> spareTurns = new(4);
 
     /// <summary>
     /// One zombie turn, kept to be run again. It waits a moment when zombies stand, and for the lightning;
@@ -64,7 +67,7 @@ public sealed class ZombieTurn : LevelPart
 
         private readonly ZombieTurn owner;
         // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
-        private readonly List<ZombieDecisionHandle> actions = new();
+        private readonly List<ZombieDecisionHandle> actions = new(64);
         private Step step;
         private bool makeAction;
         private double started;

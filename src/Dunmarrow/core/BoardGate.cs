@@ -68,7 +68,7 @@ public sealed class BoardGate : LevelPart
         return run;
     }
 
-    private readonly Stack<KeptRoutine> spareOpenings = new();
+    private readonly Stack<KeptRoutine> spareOpenings = new(16);
 
     /// <summary>The board opens once the lightning, the banner, the falls, rockets, merges, strikes and the hero are done.</summary>
     private sealed class OpenWhenSettled : KeptRoutine

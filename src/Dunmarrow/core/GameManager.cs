@@ -63,7 +63,15 @@ public sealed class GameManager : Component
         Loader.CellFrameLayer.ClearAllTiles();
         if (!RegisterInstance()) return;
         // A busy move runs a few hundred routines and tweens at once: the pools are filled before play.
-        GameObject.Engine.ReservePools(routines: 384, tweens: 128);
+        GameObject.Engine.ReservePools(routines: 384, tweens: 256);
+        // The numbers play shows: scores and moves, hits, heals and the previews of hits.
+        NumberText.Prepare("", 0, 16383);
+        NumberText.Prepare("+", 0, 1023);
+        NumberText.Prepare("-", 0, 1023);
+        NumberText.Prepare("-", 0, 1023, " \u2020");
+        // The effect clips go into the audio output now, not at each one's first sound in play.
+        if (SoundLibrary.IsReady)
+            foreach (var clip in SoundLibrary.Clips.Values) clip.HandleOn(AudioOutput.Of(GameObject.Engine));
         var screen = Engine.Current.Camera.ScreenSize;
         Scenery.Scale = MathF.Min(1f, screen.X / MathF.Max(1f, screen.Y) / 0.5625f);
         Gate.BoardShade = Gate.BoardShadeObject.GetComponent<RectRenderer>()!;

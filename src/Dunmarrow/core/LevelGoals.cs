@@ -67,7 +67,7 @@ public sealed class LevelGoals : LevelPart
     private void ShowBrickGoal(int slot)
     {
         int n = RemainingBrick[slot];
-        if (slot < BrickGoalTexts.Count) BrickGoalTexts[slot].Text = n > 0 ? n.ToString(CultureInfo.InvariantCulture) : "";
+        if (slot < BrickGoalTexts.Count) BrickGoalTexts[slot].Text = n > 0 ? NumberText.Of(n) : "";
         if (n <= 0 && slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(true);
     }
 
@@ -112,7 +112,7 @@ public sealed class LevelGoals : LevelPart
 
     public void ShowRemainingItem()
     {
-        if (RemainingItemText != null) RemainingItemText.Text = RemainingItem.ToString(CultureInfo.InvariantCulture);
+        if (RemainingItemText != null) RemainingItemText.Text = NumberText.Of(RemainingItem);
         if (RemainingItem <= 0)
         {
             RemainingItemTick?.SetActive(true);
@@ -137,13 +137,22 @@ public sealed class LevelGoals : LevelPart
         ShowZombieGoal();
     }
 
+    private string? zombiesWord;
+    private string zombiesDone = "", zombiesLeft = "";
+
     /// <summary>The zombie goal under the wave: kills still needed, a tick when met.</summary>
     public void ShowZombieGoal()
     {
         if (RemainingZombieText == null) return;
-        RemainingZombieText.Text = RemainingZombie == 0
-            ? LevelSession.Localized("zombies") + " OK"
-            : LevelSession.Localized("zombies") + " " + RemainingZombie.ToString(CultureInfo.InvariantCulture);
+        // The word comes from the language file; its two texts are made again only when it changes.
+        string word = LevelSession.Localized("zombies");
+        if (!ReferenceEquals(word, zombiesWord))
+        {
+            zombiesWord = word;
+            zombiesDone = word + " OK";
+            zombiesLeft = word + " ";
+        }
+        RemainingZombieText.Text = RemainingZombie == 0 ? zombiesDone : NumberText.Of(zombiesLeft, RemainingZombie);
         RemainingZombieText.Color = RemainingZombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
     }
 

@@ -39,6 +39,7 @@ public sealed class LevelOutcome : LevelPart
         score = level.Score;
         bonus = level.Bonus;
         popUps = level.PopUps;
+        KeptRoutine.Fill(spareChecks, 8, this, static o => new WinOrLossCheck(o));
     }
 
     public bool IsEnterWin;
@@ -55,30 +56,50 @@ public sealed class LevelOutcome : LevelPart
     public void CheckWinOrLoss()
     {
         if (levelEnded) return;
-        RunRoutine(WinOrLossRoutine());
+        RunRoutine(KeptRoutine.Take(spareChecks, this, static o => new WinOrLossCheck(o)));
+    }
+
+    private readonly Stack<KeptRoutine> spareChecks = new(16);
+
+    /// <summary>Once the level is quiet (or the hero falls), the goals met win it; no hero or moves left loses it.</summary>
+    private sealed class WinOrLossCheck : KeptRoutine
+    {
+        private readonly LevelOutcome owner;
+
+        public WinOrLossCheck(LevelOutcome owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case 0:
+                    if (o.LevelBusy()) return WaitThen(null, 0);
+                    if (o.goals.CountGoalsMet() == GoalRules.All && !o.IsEnterWin) o.EndLevel(true);
+                    if (o.session.State == LevelSession.PlayState.GameOver) return Done();
+                    goto case 1;
+                case 1:
+                    if (o.LevelBusy()) return WaitThen(null, 1);
+                    if (o.goals.CountGoalsMet() == GoalRules.All)
+                    {
+                        if (!o.IsEnterWin) o.EndLevel(true);
+                        return Done();
+                    }
+                    if (o.HeroBarValue() <= 0 || o.session.Move <= 0)
+                    {
+                        if (o.session.State == LevelSession.PlayState.GameOver) return Done();
+                        o.EndLevel(false);
+                    }
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
     }
 
     private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
 
     private bool LevelBusy() => (gate.IsBoardBusy() || gate.BoardClosed) && !HeroDying();
-
-    public IEnumerator WinOrLossRoutine()
-    {
-        while (LevelBusy()) yield return null;
-        if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
-        if (session.State == LevelSession.PlayState.GameOver) yield break;
-        while (LevelBusy()) yield return null;
-        if (goals.CountGoalsMet() == GoalRules.All)
-        {
-            if (!IsEnterWin) EndLevel(true);
-            yield break;
-        }
-        if (HeroBarValue() <= 0 || session.Move <= 0)
-        {
-            if (session.State == LevelSession.PlayState.GameOver) yield break;
-            EndLevel(false);
-        }
-    }
 
     /// <summary>
     /// The board can hold no move however it is re-rolled: once the level is quiet it is won if its

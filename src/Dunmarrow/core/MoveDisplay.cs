@@ -17,6 +17,6 @@ public sealed class MoveDisplay : LevelPart
 
     public void ShowMoves()
     {
-        if (MoveText != null) MoveText.Text = Math.Max(session.Move, 0).ToString(CultureInfo.InvariantCulture);
+        if (MoveText != null) MoveText.Text = NumberText.Of(Math.Max(session.Move, 0));
     }
 }

@@ -48,8 +48,8 @@ public sealed class TurnLoop : LevelPart
         RunRoutine(run);
     }
 
-    private readonly Stack<KeptRoutine> spareZombieTurns = new();
-    private readonly Stack<KeptRoutine> spareMoveEnds = new();
+    private readonly Stack<KeptRoutine> spareZombieTurns = new(16);
+    private readonly Stack<KeptRoutine> spareMoveEnds = new(16);
 
     /// <summary>Once the board is quiet the zombies take their turn, and the board opens when that has settled.</summary>
     private sealed class ZombieTurnWhenQuiet : KeptRoutine

@@ -43,7 +43,7 @@ public static class ProfileKeys
     public static IntPref Stars(int map, int level) => new(Number(map) + ":" + Number(level), 0);
     public static IntPref LostAt(int level) => new("lost_at_" + Number(level), 0);
     public static IntPref LoseCount(int map, int level) => new("lose_count_" + Number(map) + ":" + Number(level), 0);
-    public static IntPref ZombieKills(int zombieType) => new("zombie_kill_" + Number(zombieType), 0);
+    public static IntPref ZombieKills(int zombieType) => new(NumberText.Of("zombie_kill_", zombieType), 0);
 
     // ---- Inventory ---------------------------------------------------------------------------------
 

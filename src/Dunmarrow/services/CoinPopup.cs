@@ -25,6 +25,9 @@ public sealed class CoinPopup : Component
     private static BurstRing Ring => Engine.Current.Local<BurstRing>();
 
     private readonly List<SpriteRenderer> pictures = new();
+    private readonly Action landed;
+
+    public CoinPopup() => landed = Landed;
     private int flying;
 
     /// <summary>Makes the level's bursts under <paramref name="parent"/>, flying into <paramref name="coinIcon"/>.</summary>
@@ -87,7 +90,7 @@ public sealed class CoinPopup : Component
             t.LocalPosition = Vector3.Zero;
             t.LocalRotation = 0f;
             picture.GameObject.SetActive(true);
-            RewardFlight.Launch(t, 1f, k, n, target, Landed);
+            RewardFlight.Launch(t, 1f, k, n, target, landed);
         }
     }
 
@@ -97,6 +100,6 @@ public sealed class CoinPopup : Component
         foreach (var p in pictures) p.GameObject.SetActive(false);
         // The icon's count catches up with the coins once they have arrived.
         if (Ring.Counter is { } counter && GameManager.Instance is { } gm)
-            counter.Text = gm.Outcome.CoinsEarned.ToString(CultureInfo.InvariantCulture);
+            counter.Text = NumberText.Of(gm.Outcome.CoinsEarned);
     }
 }

@@ -53,6 +53,7 @@ public sealed class DamagePopup : Component
         {
             var go = new GameObject("damage_popup_" + i.ToString(CultureInfo.InvariantCulture), parent);
             var popup = go.AddComponent<DamagePopup>();
+            popup.hide = popup.Hide;
             popup.TextMesh = go.AddComponent<TextRenderer>();
             // Over the boost row and the top bar a number rising from the top lane would pass behind
             // them, so the numbers draw in their layer, above all they hold, and under the panels.
@@ -95,7 +96,7 @@ public sealed class DamagePopup : Component
         }
         var p = Take();
         if (p == null) return null;
-        p.Play(position, sign + value.ToString(CultureInfo.InvariantCulture), color, size);
+        p.Play(position, NumberText.Of(sign, value), color, size);
         p.amount = value;
         return p;
     }
@@ -119,7 +120,7 @@ public sealed class DamagePopup : Component
     {
         amount = (amount ?? 0) + value;
         // Still before its swell, which shows the sum.
-        TextMesh.Text = sign + amount.Value.ToString(CultureInfo.InvariantCulture);
+        TextMesh.Text = NumberText.Of(sign, amount.Value);
     }
 
     /// <summary>Any short text, coloured, as the coins of a kill.</summary>
@@ -188,8 +189,10 @@ public sealed class DamagePopup : Component
         Transform.DoMove(MoveVector, 1.6f);
         Transform.DoScale(1.3f, 0.3f).SetDelay(0.1f);
         Transform.DoScale(1f, 0.7f).SetDelay(0.6f);
-        TextMesh.DoFade(0f, 0.8f).SetDelay(0.4f).OnComplete(Hide);
+        TextMesh.DoFade(0f, 0.8f).SetDelay(0.4f).OnComplete(hide);
     }
+
+    private Action hide = null!;
 
     private void Hide()
     {

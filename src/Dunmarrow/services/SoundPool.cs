@@ -6,8 +6,8 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class SoundPool
 {
-    /// <summary>Sources the pool starts with; it grows when all are busy.</summary>
-    public const int InitialSources = 8;
+    /// <summary>Sources the pool starts with (a busy move plays about twenty sounds at once); it grows when all are busy.</summary>
+    public const int InitialSources = 24;
 
     private readonly Sounds owner;
 

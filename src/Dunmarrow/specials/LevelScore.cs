@@ -62,7 +62,7 @@ public sealed class LevelScore : LevelPart
         Score += value;
         // A level whose files give no star total still shows a full bar rather than dividing by zero.
         Percentage = StarTotal > 0 ? (float)Score / StarTotal : 1f;
-        if (ScoreText != null) ScoreText.Text = Score.ToString(CultureInfo.InvariantCulture);
+        if (ScoreText != null) ScoreText.Text = NumberText.Of(Score);
         if (StarBar != null)
         {
             Engine.Current.Tweens.KillTarget(StarBar);

@@ -31,6 +31,7 @@ public sealed class Merges : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
+        KeptRoutine.Fill(spareChecks, 4, this, static o => new MergeCheck(o));
     }
 
     /// <summary>A special merge is running (the merge hold is in place).</summary>
@@ -47,19 +48,35 @@ public sealed class Merges : LevelPart
     public void CheckMerges()
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
-        RunRoutine(CheckMergesRoutine());
+        RunRoutine(KeptRoutine.Take(spareChecks, this, static o => new MergeCheck(o)));
     }
 
-    private IEnumerator CheckMergesRoutine()
+    private readonly Stack<KeptRoutine> spareChecks = new(16);
+
+    /// <summary>Once the board is quiet (the zombies aside), touching specials merge.</summary>
+    private sealed class MergeCheck : KeptRoutine
     {
-        while (gate.IsBusyApartFromZombies()) yield return null;
+        private readonly Merges owner;
+
+        public MergeCheck(Merges owner) => this.owner = owner;
+
+        public override bool MoveNext()
+        {
+            if (owner.gate.IsBusyApartFromZombies()) return WaitThen(null, 1);
+            owner.MergeTouchingSpecials();
+            return Done();
+        }
+    }
+
+    private void MergeTouchingSpecials()
+    {
         // A check that finds a merge running leaves it alone: resetting the marks would let the
         // merge's converted cells count as coloured items of its move.
-        if (IsMergeStart) yield break;
+        if (IsMergeStart) return;
         ResetComboMerge();
         magnet.MergedItem0 = magnet.MergedItem1 = null;
         FindTouchingSpecials();
-        if (ComboMergeList.Count < 2 || IsMergeStart) yield break;
+        if (ComboMergeList.Count < 2 || IsMergeStart) return;
 
         IsMergeStart = true;
         int a = -1, b = -1;

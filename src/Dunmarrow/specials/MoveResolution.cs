@@ -36,6 +36,9 @@ public sealed class MoveResolution : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         praise = level.Praise;
+        inSelection = t => SelectedTiles.Contains(t);
+        KeptRoutine.Fill(spareResolutions, 2, this, static o => new ResolveRun(o));
+        KeptRoutine.Fill(spareDeliveries, 2, this, static o => new DeliverRun(o));
     }
 
     public Tile? SelectedTile;
@@ -82,10 +85,9 @@ public sealed class MoveResolution : LevelPart
         return run;
     }
 
-    private readonly Stack<KeptRoutine> spareResolutions = new();
-    private readonly Stack<KeptRoutine> spareDeliveries = new();
-    private Predicate<Tile>? inSelection;
-    private Predicate<Tile> InSelection => inSelection ??= t => SelectedTiles.Contains(t);
+    private readonly Stack<KeptRoutine> spareResolutions = new(16);
+    private readonly Stack<KeptRoutine> spareDeliveries = new(16);
+    private Predicate<Tile> inSelection = null!;
 
     /// <summary>
     /// A move's resolution: the selection's specials fire, the items are counted by colour once the
@@ -195,7 +197,7 @@ public sealed class MoveResolution : LevelPart
             clearing.ClearCell(SelectedTiles[i], true, true);
         }
 
-        Swept.RemoveAll(InSelection);
+        Swept.RemoveAll(inSelection);
 
         int total = e + c + a + d + b;
         IsJustHeart = total - b == 0;
@@ -240,7 +242,7 @@ public sealed class MoveResolution : LevelPart
 
         // Chain reaction: a nested use may replace and lengthen the list, so it is re-read each step.
         DistinctInPlace(Swept);
-        Swept.RemoveAll(InSelection);
+        Swept.RemoveAll(inSelection);
         for (int i = 0; i < Swept.Count; i++)
         {
             var cell = Swept[i];

@@ -159,17 +159,62 @@ public sealed class Rockets : LevelPart
     /// <summary>Plays one cell's clear effect, once the lightning is gone.</summary>
     public IEnumerator PlayClearEffect(ClearEffect target, string stateName, int brickIndex)
     {
-        while (magnet.IsLightningShown()) yield return null;
-        resolution.SoundCount++;
-        if (BoardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
-        else BoardSounds.Pop(resolution.SoundCount);
-        brickIndex = Math.Max(0, brickIndex - 1);
-        var cell = TargetTile(target);
-        bool keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);
-        if (keep) cell!.GameObject.SetActive(true);
-        target.Play(stateName, brickIndex);
-        while (target.Playing) yield return null;
-        if (keep) cell!.GameObject.SetActive(true);
+        var run = KeptRoutine.Take(spareEffects, this, static o => new ClearEffectRun(o));
+        run.Begin(target, stateName, brickIndex);
+        return run;
+    }
+
+    private readonly Stack<KeptRoutine> spareEffects = new(16);
+
+    /// <summary>After the lightning, a cell's clear effect plays with its sound; a new special or a collectable on the cell stays shown.</summary>
+    private sealed class ClearEffectRun : KeptRoutine
+    {
+        private readonly Rockets owner;
+        private ClearEffect target = null!;
+        private string stateName = "";
+        private int brickIndex;
+        private Tile? cell;
+        private bool keep;
+
+        public ClearEffectRun(Rockets owner) => this.owner = owner;
+
+        public void Begin(ClearEffect target, string stateName, int brickIndex)
+        {
+            this.target = target;
+            this.stateName = stateName;
+            this.brickIndex = brickIndex;
+        }
+
+        protected override void Forget()
+        {
+            target = null!;
+            cell = null;
+        }
+
+        public override bool MoveNext()
+        {
+            var resolution = owner.resolution;
+            switch (Step)
+            {
+                case 0:
+                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 0);
+                    resolution.SoundCount++;
+                    if (BoardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
+                    else BoardSounds.Pop(resolution.SoundCount);
+                    brickIndex = Math.Max(0, brickIndex - 1);
+                    cell = owner.TargetTile(target);
+                    keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);
+                    if (keep) cell!.GameObject.SetActive(true);
+                    target.Play(stateName, brickIndex);
+                    goto case 1;
+                case 1:
+                    if (target.Playing) return WaitThen(null, 1);
+                    if (keep) cell!.GameObject.SetActive(true);
+                    return Done();
+                default:
+                    return Done();
+            }
+        }
     }
 
     private Tile? TargetTile(ClearEffect effect)

@@ -106,6 +106,9 @@ public class CombatRuleTests
         e.Damage(10000, 0, false);
         d.Host.Run(52f);
         Assert.Contains(e, gm.Waves.ZombiePool);
+        // The pool hands out first in, first out, and the level stocked it before play: the fallen zombie goes first.
+        gm.Waves.ZombiePool.Remove(e);
+        gm.Waves.ZombiePool.Insert(0, e);
         var again = Enemy.Create(9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
         Assert.Equal(0, again.Statuses.FreezeCount);

@@ -500,6 +500,38 @@ public class RigTests : IDisposable
     }
 
     [Fact]
+    public void ARigShownAgainStandsAsANewOneAndQueuedUnheldEntriesPlayInTurn()
+    {
+        var p = NewPlayer();
+        var fresh = NewPlayer(name: "fresh");
+        p.SetSkin("alt");
+        fresh.SetSkin("alt");
+        p.SetAnimation(0, "move", true);
+        p.SetAnimation(1, "tint", true);
+        Frames(20);
+        // The same rig again: the tracks are dropped and the pose is back at rest in its skin, made anew or not.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Rig = data;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        fresh.Rig = data;
+        Assert.Null(p.GetCurrent(0));
+        for (int s = 0; s < data.slots.Length; s++)
+        {
+            Assert.Equal(fresh.Pose!.SlotColor(s), p.Pose!.SlotColor(s));
+            Assert.Equal(fresh.Pose.SlotArt(s), p.Pose.SlotArt(s));
+        }
+        Assert.Equal(fresh.BoneWorldPosition("arm"), p.BoneWorldPosition("arm"));
+
+        // An unheld play with an unheld queue behind it: the queued one follows at the first's end.
+        p.Play(0, "once1", false);
+        p.Queue(0, "half", true);
+        Frames(59);
+        Assert.Equal("once1", p.CurrentAnimationName());
+        Frames(2);
+        Assert.Equal("half", p.CurrentAnimationName());
+    }
+
+    [Fact]
     public void ShippedDemoZombiePlaysTheGameAnimationsInEverySkin()
     {
         var rig = RigData.Load("demo_zombie");

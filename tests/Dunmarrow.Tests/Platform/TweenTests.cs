@@ -578,4 +578,64 @@ public sealed class TweenTests : IDisposable
         for (int i = 0; i < 20; i++) { t.DoMoveX(i, 0.05f).OnComplete(done); Tween.Sequence().Append(t.DoScale(2f, 0.05f)); Frames(4); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void BlendsTintAsAClosureOverColorLerpDidAndBlendsFromStartReadTheirStartWhenTheyStart()
+    {
+        // The tint a closure made: Color.Lerp(from, to, v) of a float tween from 0 to 1.
+        Color from = new(0.2f, 0.4f, 0.6f, 1f), to = new(1f, 0.1f, 0f, 0.5f), later = Color.Grey;
+        Color viaFloat = from, viaBlend = from, viaStart = from;
+        Tween.Float(0f, 1f, 0.5f, v => viaFloat = Color.Lerp(from, to, v)).SetEase(Ease.InOutSine);
+        Tween.Blend(from, to, 0.5f, c => viaBlend = c).SetEase(Ease.InOutSine);
+        // Started a third of a second late (frame 20), from the colour it finds then.
+        Color firstStep = default;
+        Tween.BlendFromStart(() => viaStart, to, 0.5f, c => viaStart = c).SetDelay(1f / 3f);
+        for (int i = 1; i <= 40; i++)
+        {
+            if (i == 20) viaStart = later;
+            host.Step();
+            if (i == 20) firstStep = viaStart;
+            Assert.Equal(viaFloat, viaBlend);
+        }
+        Assert.Equal(Color.Lerp(later, to, 0f), firstStep);
+        Frames(20);
+        Assert.Equal(Color.Lerp(later, to, 1f), viaStart);
+    }
+
+    [Theory]
+    [InlineData("#ff000080", 255, 0, 0, 128)]
+    [InlineData("a1B2c3", 0xa1, 0xb2, 0xc3, 255)]
+    [InlineData("#00000000", 0, 0, 0, 0)]
+    public void ColoursParseInPlace(string hex, int r, int g, int b, int a)
+    {
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b, (byte)a), Color.FromHex(hex));
+        Color.FromHex(hex);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Color.FromHex(hex);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData("#12345")]
+    [InlineData("#12345g")]
+    public void ABadColourIsRefused(string hex)
+    {
+        Assert.ThrowsAny<Exception>(() => Color.FromHex(hex));
+    }
+
+    [Fact]
+    public void NumberTextsAreMadeOnceAndReadAsTheNumbers()
+    {
+        Assert.Equal("-12 \u2020", NumberText.Of("-", 12, " \u2020"));
+        Assert.Same(NumberText.Of(4095), NumberText.Of(4095));
+        Assert.Same(NumberText.Of("+", 300), NumberText.Of("+", 300));
+        Assert.Equal("+300", NumberText.Of("+", 300));
+        // Beyond the kept range, and below it, the text is still right.
+        Assert.Equal("70000", NumberText.Of(70000));
+        Assert.Equal("-5", NumberText.Of(-5));
+        NumberText.Prepare("", 0, 300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i <= 300; i++) NumberText.Of(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
