@@ -141,7 +141,8 @@ public sealed class TweenRunner
     private void Fill<T>(int count) where T : TweenCore, new()
     {
         if (!pools.TryGetValue(typeof(T), out var pool)) pools[typeof(T)] = pool = new Stack<TweenCore>(count);
-        pool.EnsureCapacity(count);
+        // Room too for the tweens running now, which come back to the pool when they end.
+        pool.EnsureCapacity(count + running.Count);
         while (pool.Count < count) pool.Push(new T { Runner = this, Pooled = true });
     }
 

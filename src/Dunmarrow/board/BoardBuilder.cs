@@ -169,6 +169,10 @@ public sealed class BoardBuilder : Component
         brick.SkeletonAnimation = anim;
         brick.SkeletonRig = anim.AddComponent<RigPlayer>();
         brick.SkeletonRig.SortingLayer = SortingLayers.Items;
+        // Slime may spread to any cell: its rig's pose (and the entries of its two animations) are made
+        // with the board, so an obstacle coming to life in play makes none.
+        brick.SkeletonRig.RigName = "slime";
+        brick.SkeletonRig.ReserveEntries(2);
         anim.SetActive(false);
         go.Attach(brick);
         return brick;

@@ -165,11 +165,12 @@ public sealed class Strikes : LevelPart
         if (targets.Count == 0 || StrikeLines.Count == 0) return;
         Vector2 from = hero.Player?.GetPosition() + new Vector2(0.4f, 0.1f) ?? Vector2.Zero;
         var p = targets[0].Transform.Position;
-        hideShotLine ??= () => StrikeLines[^1].GameObject.SetActive(false);
         FireLine(StrikeLines[^1], from, new Vector2(p.X, p.Y + 0.1f), Color.FromHex("#ffe45c"), hideShotLine);
     }
 
-    private Action? hideShotLine;
+    private readonly Action hideShotLine;
+
+    public Strikes() => hideShotLine = () => StrikeLines[^1].GameObject.SetActive(false);
 
     private static void FireLine(LineRenderer line, Vector2 from, Vector2 to, Color colour, Action hide)
     {

@@ -99,8 +99,9 @@ public sealed class LevelSession : LevelPart
         waves.Lanes = new List<List<Enemy>>();
         for (int i = 0; i < 5; i++)
         {
-            resolution.ItemsByGroup.Add(new List<char>());
-            waves.Lanes.Add(new List<Enemy>());
+            // Sized for a whole board's items and a crowded lane, so a move's counting grows no list.
+            resolution.ItemsByGroup.Add(new List<char>(96));
+            waves.Lanes.Add(new List<Enemy>(16));
         }
         if (banners.WaveText != null) banners.WaveText.Text = Localized("wave") + " 1";
 
@@ -115,7 +116,7 @@ public sealed class LevelSession : LevelPart
 
     public void InitGame()
     {
-        resolution.SelectedTiles = new List<Tile>();
+        resolution.SelectedTiles = new List<Tile>(96);
         resolution.SelectedTile = null;
         resolution.CurrentItem = 'N';
 

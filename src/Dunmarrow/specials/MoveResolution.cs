@@ -49,21 +49,21 @@ public sealed class MoveResolution : LevelPart
     public List<List<char>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
-    public List<(int x, int y)> PositionsXY = new();
+    public List<(int x, int y)> PositionsXY = new(128);
     public Tile? NewComboItem;
     public int SoundCount;
 
     /// <summary>The cleared tiles of this move, handed to the flight.</summary>
-    public List<Tile> ClearedTiles = new();
+    public List<Tile> ClearedTiles = new(128);
 
-    public List<Tile> UsedSpecials = new();
-    public List<Tile> Swept = new();
+    public List<Tile> UsedSpecials = new(32);
+    public List<Tile> Swept = new(128);
 
     /// <summary>
     /// Cells of this move whose obstacle only takes the hit: they count nothing, and their clear
     /// leaves the item on the board even when another hit of the move has already broken the obstacle.
     /// </summary>
-    public List<Tile> HitOnly = new();
+    public List<Tile> HitOnly = new(96);
 
     /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
     public static int GroupOf(char c) => c switch
