@@ -5,7 +5,8 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// <summary>
 /// Texture atlas pages filled shelf by shelf. Pictures drawn one after another then share a texture,
 /// so raylib batches them into one draw call. Each picture keeps a border of transparent texels so
-/// filtering never bleeds a neighbour in.
+/// filtering never bleeds a neighbour in. Sharp pages sample the nearest texel: they hold pictures
+/// drawn texel for pixel, where smooth sampling would give the same colours at four times the reads.
 /// </summary>
 internal sealed class AtlasPages : IDisposable
 {
@@ -20,6 +21,7 @@ internal sealed class AtlasPages : IDisposable
     }
 
     private readonly List<Page> pages = new();
+    private Page? smoothPage, sharpPage;
 
     public int PageCount => pages.Count;
 
@@ -30,36 +32,39 @@ internal sealed class AtlasPages : IDisposable
     public int NewPageSize { get; set; } = SmallPage;
 
     /// <summary>Copies a raster into a page; false when it is too large for one.</summary>
-    public bool TryPlace(int w, int h, ReadOnlySpan<byte> rgba, out SpriteCache.Region region)
+    /// <param name="sharp">Into a page sampled nearest, for a raster drawn at its own size on whole pixels.</param>
+    public bool TryPlace(int w, int h, ReadOnlySpan<byte> rgba, bool sharp, out SpriteCache.Region region)
     {
         region = default;
         // Large pages hold more pictures, not larger ones: a picture too big for a small page keeps a texture of its own.
         const int limit = SmallPage / 2;
         if (w + 2 * Pad > limit || h + 2 * Pad > limit) return false;
-        var page = pages.Count > 0 ? pages[^1] : NewPage();
-        if (w + 2 * Pad > page.Size / 2 || h + 2 * Pad > page.Size / 2) page = NewPage();
+        var page = (sharp ? sharpPage : smoothPage) ?? NewPage(sharp);
+        if (w + 2 * Pad > page.Size / 2 || h + 2 * Pad > page.Size / 2) page = NewPage(sharp);
         else if (!Fits(page, w, h))
         {
             // Next shelf, else a new page.
             page.ShelfX = 0;
             page.ShelfY += page.ShelfHeight;
             page.ShelfHeight = 0;
-            if (!Fits(page, w, h)) page = NewPage();
+            if (!Fits(page, w, h)) page = NewPage(sharp);
         }
         int x = page.ShelfX + Pad, y = page.ShelfY + Pad;
         Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), rgba);
         page.ShelfX += w + 2 * Pad;
         page.ShelfHeight = Math.Max(page.ShelfHeight, h + 2 * Pad);
-        // Sample half a texel inside the edge so bilinear filtering stays within the picture.
         float s = page.Size;
-        region = new SpriteCache.Region(page.Texture.Id, (x + 0.5f) / s, (y + 0.5f) / s, (x + w - 0.5f) / s, (y + h - 0.5f) / s);
+        // A sharp raster is drawn texel for pixel, so its region is the picture's own edges. A smooth one is
+        // sampled half a texel inside them so bilinear filtering stays within the picture.
+        float inset = sharp ? 0f : 0.5f;
+        region = new SpriteCache.Region(page.Texture.Id, (x + inset) / s, (y + inset) / s, (x + w - inset) / s, (y + h - inset) / s);
         return true;
     }
 
     private static bool Fits(Page p, int w, int h) =>
         p.ShelfX + w + 2 * Pad <= p.Size && p.ShelfY + Math.Max(p.ShelfHeight, h + 2 * Pad) <= p.Size;
 
-    private unsafe Page NewPage()
+    private unsafe Page NewPage(bool sharp)
     {
         // The blank page is native memory: a 16 MB managed array would be a large-heap allocation mid-play.
         int side = NewPageSize;
@@ -72,8 +77,9 @@ internal sealed class AtlasPages : IDisposable
             page.Texture = Raylib.LoadTextureFromImage(img);
         }
         finally { System.Runtime.InteropServices.NativeMemory.Free(blank); }
-        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(page.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
         pages.Add(page);
+        if (sharp) sharpPage = page; else smoothPage = page;
         return page;
     }
 
@@ -81,5 +87,6 @@ internal sealed class AtlasPages : IDisposable
     {
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
+        smoothPage = sharpPage = null;
     }
 }

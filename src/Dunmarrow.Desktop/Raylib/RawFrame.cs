@@ -7,7 +7,9 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// <summary>
 /// A frame's drawing as a flat list of what the scene drew, every part of it, in screen pixels:
 /// textured quads, texts, lines and clips. Played back with plain raylib calls it is the yardstick
-/// of the benchmark: the same pictures drawn by a program that keeps nothing between frames.
+/// of the benchmark: the same pictures drawn by a program that keeps nothing between frames. Its quads
+/// name the textures and corners the game drew with, so a picture the game draws texel for pixel from a
+/// nearest-sampled page is drawn so here too; only the kept pictures are drawn part by part.
 /// </summary>
 internal sealed class RawFrame
 {

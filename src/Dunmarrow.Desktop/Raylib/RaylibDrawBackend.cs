@@ -62,6 +62,8 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         viewportOrigin = new Vector2(s.X * f.X, s.Y * (1 - f.Y - f.H));
         half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
         sprites.SetViewHeight(2 * half.Y);
+        minSharpPixels = MinSharpPixels(cam);
+        if (recording == null) sprites.BeginFrame();
         targetOrigin = Vector2.Zero;
         targetSize = s;
         scissor = null;
@@ -113,9 +115,37 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * ppu;
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * ppu;
         if (sx < 0.5f && sy < 0.5f) return;
+        if (uv == RectF.Unit && DrawSharp(path, world, size, pivot, tint)) return;
         // Rasterise for the whole picture even when only part of it (a fill) is shown.
         var region = sprites.Get(path, sx / MathF.Max(uv.W, 1e-6f), sy / MathF.Max(uv.H, 1e-6f));
         Quad(region, world, size, pivot, tint, uv);
+    }
+
+    // Sharp rasters sit in pages of their own, so drawing one between smooth pictures can cost a draw call:
+    // only pictures covering a good share of the view (backgrounds, panels) save more than that.
+    private const float SharpShareOfView = 16;
+    private float minSharpPixels;
+
+    private static float MinSharpPixels(Camera cam)
+    {
+        var f = cam.Frame;
+        return cam.ScreenSize.X * f.W * cam.ScreenSize.Y * f.H / SharpShareOfView;
+    }
+
+    // A picture standing upright at a whole-pixel size on whole pixels is drawn texel for pixel from a raster
+    // sampled nearest: the colours smooth sampling would give there, for a quarter of the texel reads.
+    // Anything turned, scaled off the pixel grid, moving between pixels or partly shown samples smoothly.
+    private bool DrawSharp(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint)
+    {
+        // A kept picture is painted once; its parts keep the sampling they were always painted with.
+        if (painting) return false;
+        float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
+        var topLeft = ToScreen(Vector2.Transform(new Vector2(x0, y0 + size.Y), world));
+        var bottomRight = ToScreen(Vector2.Transform(new Vector2(x0 + size.X, y0), world));
+        if (!PixelGrid.TrySnap(world, size, topLeft, bottomRight, minSharpPixels, out var a, out var c)) return false;
+        if (!sprites.TryGetSharp(path, (int)(c.X - a.X), (int)(c.Y - a.Y), out var region)) return false;
+        ScreenQuad(region.TextureId, a, new Vector2(a.X, c.Y), c, new Vector2(c.X, a.Y), region.U0, region.U1, region.V0, region.V1, ToRaylib(tint));
+        return true;
     }
 
     public bool PreparesPictures => true;
@@ -137,7 +167,13 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float sx = new Vector2(world.M11, world.M12).Length() * MathF.Abs(size.X) * scale;
         float sy = new Vector2(world.M21, world.M22).Length() * MathF.Abs(size.Y) * scale;
         if (sx < 0.5f && sy < 0.5f) return false;
-        if (lookAhead != null) { sprites.Prefetch(path, sx, sy); return false; }
+        if (lookAhead != null)
+        {
+            // Where it will stand on the pixel grid is not known here; upright at a whole-pixel size, it likely will.
+            bool exact = world.M12 == 0 && world.M21 == 0 && PixelGrid.OnPixel(sx) && PixelGrid.OnPixel(sy) && MathF.Round(sx) * MathF.Round(sy) >= MinSharpPixels(cam);
+            sprites.Prefetch(path, sx, sy, exact);
+            return false;
+        }
         return sprites.Prepare(path, sx, sy);
     }
 

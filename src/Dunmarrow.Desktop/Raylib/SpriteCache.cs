@@ -20,6 +20,12 @@ internal sealed class SpriteCache : IDisposable
         public Region Region;
         public int Width, Height;
         public bool Missing;
+        // The raster drawn texel for pixel where the picture stands at a whole-pixel size, sampled nearest.
+        public Texture2D SharpTexture;
+        public Region SharpRegion;
+        public int SharpWidth, SharpHeight;
+        // Another whole-pixel size asked for since.
+        public SteadySize Asked;
         public string? Svg;
         public string? Hash;
     }
@@ -30,6 +36,13 @@ internal sealed class SpriteCache : IDisposable
     private readonly AtlasPages atlases = new();
     private Texture2D checks;
     private bool checksMade;
+    private int frame;
+
+    /// <summary>
+    /// Frames running a new whole-pixel size must be asked for before its sharp raster is made: a window being
+    /// dragged to a new size is drawn smoothly meanwhile instead of rasterising its pictures every frame.
+    /// </summary>
+    public const int SteadyFrames = 20;
 
     public SpriteCache(ShippedFiles files, string? cacheDir)
     {
@@ -39,6 +52,9 @@ internal sealed class SpriteCache : IDisposable
 
     /// <summary>Tells how tall, in pixels, the view pictures are drawn for is; a tall view gets larger atlas pages.</summary>
     public void SetViewHeight(float pixels) => atlases.NewPageSize = pixels > 1400 ? AtlasPages.LargePage : AtlasPages.SmallPage;
+
+    /// <summary>Counts the frames, for <see cref="SteadyFrames"/>.</summary>
+    public void BeginFrame() => frame++;
 
     /// <summary>Rasters made or loaded so far (for the log).</summary>
     public int RasterCount { get; private set; }
@@ -56,6 +72,9 @@ internal sealed class SpriteCache : IDisposable
     /// True when a raster was made.
     public bool Prepare(string path, float pixelWidth, float pixelHeight)
     {
+        // Already drawn texel for pixel: a smooth raster waits until it is drawn turned or scaled, rather than
+        // taking the room in a smooth page that the pictures drawn beside it would have had.
+        if (entries.TryGetValue(path, out var drawn) && drawn.SharpWidth > 0 && drawn.Width == 0) return false;
         Get(path, pixelWidth, pixelHeight, grow: false, out bool made);
         return made;
     }
@@ -64,13 +83,16 @@ internal sealed class SpriteCache : IDisposable
     /// Starts getting the pixels of a picture not yet drawn ready on a worker (read from the disk cache, else
     /// rasterised), for the size it would be drawn at. Nothing is placed: the texture is made on this thread
     /// when the picture is first drawn or prepared, in the order it is asked for, so the atlas packs as it
-    /// would without this.
+    /// would without this. <paramref name="exact"/>: at that very size, for a picture that will likely be drawn
+    /// texel for pixel (<see cref="TryGetSharp"/>).
     /// </summary>
-    public void Prefetch(string path, float pixelWidth, float pixelHeight)
+    public void Prefetch(string path, float pixelWidth, float pixelHeight, bool exact = false)
     {
         var e = EntryOf(path);
-        if (e.Missing || e.Width != 0 || fetches.ContainsKey(path)) return;
-        var fetch = new Fetch(e.Svg!, e.Hash!, Bucket(pixelWidth), Bucket(pixelHeight)) { Batch = batch };
+        if (e.Missing || e.Width != 0 || e.SharpWidth != 0 || fetches.ContainsKey(path)) return;
+        var fetch = exact
+            ? new Fetch(e.Svg!, e.Hash!, (int)MathF.Round(pixelWidth), (int)MathF.Round(pixelHeight)) { Batch = batch, Exact = true }
+            : new Fetch(e.Svg!, e.Hash!, Bucket(pixelWidth), Bucket(pixelHeight)) { Batch = batch };
         fetches[path] = fetch;
         waiting.Enqueue(fetch);
         StartFetches();
@@ -98,12 +120,44 @@ internal sealed class SpriteCache : IDisposable
         return e;
     }
 
+    /// <summary>
+    /// The raster of a picture drawn exactly <paramref name="width"/> × <paramref name="height"/> pixels on whole
+    /// pixels, from a page sampled nearest. False where there is none at that size yet (draw it smoothly):
+    /// the first is made at once, one at another size only once that size has been asked for
+    /// <see cref="SteadyFrames"/> frames running.
+    /// </summary>
+    public bool TryGetSharp(string path, int width, int height, out Region region)
+    {
+        region = default;
+        if (width < 1 || height < 1 || width > 4096 || height > 4096) return false;
+        var e = EntryOf(path);
+        if (e.Missing) return false;
+        if (e.SharpWidth == width && e.SharpHeight == height) { region = e.SharpRegion; return true; }
+        if (e.SharpWidth != 0 && !e.Asked.Settled(width, height, frame, SteadyFrames)) return false;
+        var pixels = Pixels(path, e, width, height);
+        if (pixels.IsEmpty) return false;
+        if (e.SharpTexture.Id != 0) { Raylib.UnloadTexture(e.SharpTexture); e.SharpTexture = default; }
+        e.SharpRegion = Place(width, height, pixels, sharp: true, ref e.SharpTexture);
+        e.SharpWidth = width;
+        e.SharpHeight = height;
+        RasterCount++;
+        region = e.SharpRegion;
+        return true;
+    }
+
     private Region Get(string path, float pixelWidth, float pixelHeight, bool grow, out bool made)
     {
         made = false;
         var e = EntryOf(path);
         if (e.Missing) return e.Region;
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
+        // Drawn texel for pixel so far and now turned or scaled: smooth at no less than the size it stood at,
+        // so a picture shrinking or growing from there (a panel's pop) is not rasterised at every step.
+        if (e.Width == 0 && e.SharpWidth > 0) { w = Math.Max(w, Bucket(e.SharpWidth)); h = Math.Max(h, Bucket(e.SharpHeight)); }
+        // Fetched at its exact size to be drawn texel for pixel, and drawn smoothly at that size after all (a part
+        // of a kept picture): the fetched raster serves rather than one made here while the frame waits.
+        else if (e.Width == 0 && fetches.TryGetValue(path, out var f) && f.Exact
+            && f.Width == (int)MathF.Round(pixelWidth) && f.Height == (int)MathF.Round(pixelHeight)) { w = f.Width; h = f.Height; }
         if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f)))
         {
             Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
@@ -122,39 +176,47 @@ internal sealed class SpriteCache : IDisposable
         return (n + step - 1) / step * step;
     }
 
-    private unsafe void Make(string path, Entry e, int w, int h)
+    private void Make(string path, Entry e, int w, int h)
     {
-        ReadOnlySpan<byte> pixels = Fetched(path, w, h);
-        if (pixels.IsEmpty) pixels = ReadCached(e.Hash!, w, h, ref readBuffer);
-        if (pixels.IsEmpty)
-        {
-            var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
-            if (made == null)
-            {
-                Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
-                e.Missing = true;
-                e.Region = Whole(MissingChecks());
-                return;
-            }
-            WriteCached(e.Hash!, w, h, made);
-            pixels = made;
-        }
+        var pixels = Pixels(path, e, w, h);
+        if (pixels.IsEmpty) return;
         if (e.Width > 0 && e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
-        if (atlases.TryPlace(w, h, pixels, out var region)) e.Region = region;
-        else
-        {
-            // Too big for an atlas page (a full-screen background at a large window): a texture of its own.
-            fixed (byte* p = pixels)
-            {
-                var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                e.Texture = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(e.Texture, TextureFilter.Bilinear);
-            e.Region = Whole(e.Texture);
-        }
+        e.Region = Place(w, h, pixels, sharp: false, ref e.Texture);
         e.Width = w;
         e.Height = h;
         RasterCount++;
+    }
+
+    // The picture's pixels at w × h, from a worker's fetch, the disk cache or the rasteriser; empty (and the
+    // picture drawn as checks from now on) when it cannot be rasterised.
+    private ReadOnlySpan<byte> Pixels(string path, Entry e, int w, int h)
+    {
+        ReadOnlySpan<byte> pixels = Fetched(path, w, h);
+        if (pixels.IsEmpty) pixels = ReadCached(e.Hash!, w, h, ref readBuffer);
+        if (!pixels.IsEmpty) return pixels;
+        var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
+        if (made == null)
+        {
+            Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
+            e.Missing = true;
+            e.Region = Whole(MissingChecks());
+            return default;
+        }
+        WriteCached(e.Hash!, w, h, made);
+        return made;
+    }
+
+    private unsafe Region Place(int w, int h, ReadOnlySpan<byte> pixels, bool sharp, ref Texture2D own)
+    {
+        if (atlases.TryPlace(w, h, pixels, sharp, out var region)) return region;
+        // Too big for an atlas page (a full-screen background at a large window): a texture of its own.
+        fixed (byte* p = pixels)
+        {
+            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            own = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(own, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
+        return Whole(own);
     }
 
     /// <summary>Pixels on their way from a worker: a picture at one size, read from the cache or rasterised.</summary>
@@ -165,6 +227,7 @@ internal sealed class SpriteCache : IDisposable
         public Task<byte[]?>? Work;
         public bool Dropped;
         public int Batch;
+        public bool Exact;
     }
 
     private int batch;
@@ -312,7 +375,11 @@ internal sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in entries.Values) if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+        foreach (var e in entries.Values)
+        {
+            if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);
+            if (e.SharpTexture.Id != 0) Raylib.UnloadTexture(e.SharpTexture);
+        }
         entries.Clear();
         atlases.Dispose();
         if (checksMade) Raylib.UnloadTexture(checks);
