@@ -6,8 +6,8 @@ namespace Dunmarrow.Tests.Combat;
 public class PlayAllocationTests
 {
     // A plain board (pairs, no group big enough for a special) and one wave of three zombies that walk
-    // on, take hits, attack and fall, and come again, so each move runs a resolution, strikes, a collapse
-    // and a zombie turn. The zombies bite softly, so the level goes on to the end.
+    // on, take hits and fall, so each move runs a resolution, strikes, a collapse and a zombie turn.
+    // The zombies bite softly, so the level goes on to the end.
     private const string Waves = "Wave :Wave_0\n1 3";
 
     private static string SoftZombies()
@@ -28,7 +28,10 @@ public class PlayAllocationTests
         for (int i = 0; i < 8; i++) PlayMove(level);
         long allocated = 0;
         int allocating = 0;
+        int zombieScore = level.Gm.Outcome.ZombieScore;
         for (int i = 0; i < 4; i++) PlayMove(level, ref allocated, ref allocating);
+        // The measured moves include a zombie's fall (its score, coins, counts and burst).
+        Assert.True(level.Gm.Outcome.ZombieScore > zombieScore, "no zombie fell in the measured moves");
         Assert.Empty(level.Errors());
         Assert.True(allocated == 0, allocated + " bytes in " + allocating + " frames of four moves");
     }
