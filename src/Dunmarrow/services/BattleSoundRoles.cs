@@ -13,21 +13,21 @@ public sealed class BattleSoundRoles
 
     internal BattleSoundRoles(SoundPool pool) => this.pool = pool;
 
-    internal void LoadClips()
+    internal void LoadClips(bool rendered)
     {
-        static AudioClip? C(string name) => SoundLibrary.Clip(name);
+        AudioClip? C(string name) => rendered ? SoundLibrary.Clip(name) : null;
         ShootingClip = C("shooting"); GreenBulletClip = C("green_bullet"); DeathClip = C("death"); DeathParticlesClip = C("death_particles");
         BossClip = C("boss"); WaveClip = C("wave"); GetHealthClip = C("get_health"); HeroHeartClip = C("hero_heart");
-        Sounds.LoadRole(ZombieWalkingClips, "zombie_walking_sound");
-        Sounds.LoadRole(ZombieAttackClips, "zombie_attack_sound");
-        Sounds.LoadRole(ZombieDamageClips, "zombie_damage_sound");
-        Sounds.LoadRole(ZombieDeathClips, "zombie_death_sound");
-        Sounds.LoadRole(PlayerDamageClips, "player_damage_sound");
-        Sounds.LoadRole(PlayerDeathClips, "player_death_sound");
-        Sounds.LoadRole(PlayerTalkClips, "player_talk_sound");
-        Sounds.LoadRole(PlayerAttackClips, "player_attack_sound");
-        Sounds.LoadRole(BoostClips, "make_boost_sound");
-        Sounds.LoadRole(BoostReadyClips, "boost");
+        Sounds.LoadRole(ZombieWalkingClips, "zombie_walking_sound", rendered);
+        Sounds.LoadRole(ZombieAttackClips, "zombie_attack_sound", rendered);
+        Sounds.LoadRole(ZombieDamageClips, "zombie_damage_sound", rendered);
+        Sounds.LoadRole(ZombieDeathClips, "zombie_death_sound", rendered);
+        Sounds.LoadRole(PlayerDamageClips, "player_damage_sound", rendered);
+        Sounds.LoadRole(PlayerDeathClips, "player_death_sound", rendered);
+        Sounds.LoadRole(PlayerTalkClips, "player_talk_sound", rendered);
+        Sounds.LoadRole(PlayerAttackClips, "player_attack_sound", rendered);
+        Sounds.LoadRole(BoostClips, "make_boost_sound", rendered);
+        Sounds.LoadRole(BoostReadyClips, "boost", rendered);
     }
 
     public void PlayZombieWalking() => pool.PlayList(ZombieWalkingClips);

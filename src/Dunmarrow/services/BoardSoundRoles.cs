@@ -15,10 +15,10 @@ public sealed class BoardSoundRoles
 
     internal BoardSoundRoles(SoundPool pool) => this.pool = pool;
 
-    internal void LoadClips()
+    internal void LoadClips(bool rendered)
     {
-        static AudioClip? C(string name) => SoundLibrary.Clip(name);
-        Sounds.LoadRole(ItemClips, "make_item_sound");
+        AudioClip? C(string name) => rendered ? SoundLibrary.Clip(name) : null;
+        Sounds.LoadRole(ItemClips, "make_item_sound", rendered);
         PopClip = C("pop"); IceClip = C("ice"); SlimeClip = C("slime_burst"); BrickClip = C("brick");
         BalloonClip = C("balloon_pop"); LockClip = C("lock"); SlimeSpreadClip = C("slime_spread"); SlimeBoomClip = C("slime_boom");
     }

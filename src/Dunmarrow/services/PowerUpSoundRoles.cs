@@ -9,9 +9,9 @@ public sealed class PowerUpSoundRoles
 
     internal PowerUpSoundRoles(SoundPool pool) => this.pool = pool;
 
-    internal void LoadClips()
+    internal void LoadClips(bool rendered)
     {
-        static AudioClip? C(string name) => SoundLibrary.Clip(name);
+        AudioClip? C(string name) => rendered ? SoundLibrary.Clip(name) : null;
         RocketClip = C("rocket"); LightningClip = C("lightning"); PinkbgClip = C("pinkbg"); LastrocketsClip = C("lastrockets");
         MagnetcomboClip = C("magnetcombo"); RocketcomboClip = C("rocketcombo"); Rocketcombo2Clip = C("rocketcombo2");
     }

@@ -21,17 +21,17 @@ public sealed class ScreenSoundRoles
         this.pool = pool;
     }
 
-    internal void LoadClips()
+    internal void LoadClips(bool rendered)
     {
-        static AudioClip? C(string name) => SoundLibrary.Clip(name);
+        AudioClip? C(string name) => rendered ? SoundLibrary.Clip(name) : null;
         CoinClip = C("coin"); GemClip = C("gem"); AntidoteClip = C("antidote"); EnergyLoadClip = C("energy_load");
         ChestOpenClip = C("chest_open"); DailyrewardClip = C("dailyreward"); UpgradeClip = C("upgrade"); WinClip = C("win");
         LostClip = C("lost"); LeftwhoopClip = C("leftwhoop"); RightwhoopClip = C("rightwhoop");
-        Sounds.LoadRole(ChestGiftClips, "chest_gift_sound_play");
-        Sounds.LoadRole(SetheroClips, "sethero_sound_play");
-        Sounds.LoadRole(StarpanelClips, "starpanel_sound_play");
-        Sounds.LoadRole(BarstarClips, "barstar_sound_play");
-        Sounds.LoadRole(ButtonClickClips, "button_click_sound");
+        Sounds.LoadRole(ChestGiftClips, "chest_gift_sound_play", rendered);
+        Sounds.LoadRole(SetheroClips, "sethero_sound_play", rendered);
+        Sounds.LoadRole(StarpanelClips, "starpanel_sound_play", rendered);
+        Sounds.LoadRole(BarstarClips, "barstar_sound_play", rendered);
+        Sounds.LoadRole(ButtonClickClips, "button_click_sound", rendered);
     }
 
     // ---- rewards ---------------------------------------------------------------------------------

@@ -88,8 +88,10 @@ public sealed class Sounds : Component
         if (!RegisterInstance()) return;
         Pool.Fill();
         // While the bank still renders on its worker the clips are taken once it is done (see Update), so
-        // building the first scene never waits for it.
-        if (!BankPending) TakeClips();
+        // building the first scene never waits for it. Meanwhile each role holds as many (silent) clips as it
+        // will, so picking one of them draws the same random numbers and a seed plays the same game either way.
+        if (BankPending) LoadClips(rendered: false);
+        else TakeClips();
     }
 
     // The bank still renders on its worker and has not rendered before (another game in the process may have).
@@ -100,11 +102,16 @@ public sealed class Sounds : Component
     private void TakeClips()
     {
         clipsTaken = true;
-        Board.LoadClips();
-        Specials.LoadClips();
-        Battle.LoadClips();
-        Screens.LoadClips();
+        LoadClips(rendered: true);
         Pool.TakeClips(Specials.PinkbgClip);
+    }
+
+    internal void LoadClips(bool rendered)
+    {
+        Board.LoadClips(rendered);
+        Specials.LoadClips(rendered);
+        Battle.LoadClips(rendered);
+        Screens.LoadClips(rendered);
     }
 
     protected internal override void Update()
@@ -120,13 +127,13 @@ public sealed class Sounds : Component
     }
 
     /// <summary>The clips the bank gives a role, in the role's order.</summary>
-    internal static void LoadRole(List<AudioClip?> clips, string role)
+    internal static void LoadRole(List<AudioClip?> clips, string role, bool rendered)
     {
         clips.Clear();
         foreach (SoundBank.Role entry in SoundBank.Roles)
         {
             if (entry.Operation != role) continue;
-            foreach (string name in entry.Clips) clips.Add(SoundLibrary.Clip(name));
+            foreach (string name in entry.Clips) clips.Add(rendered ? SoundLibrary.Clip(name) : null);
             return;
         }
     }

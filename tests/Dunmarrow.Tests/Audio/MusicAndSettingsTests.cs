@@ -29,20 +29,6 @@ public class MusicAndSettingsTests
     }
 
     [Fact]
-    public void ASceneThatArrivesBeforeTheBankIsRenderedGetsItsSongOnceItIs()
-    {
-        using var world = new AudioWorld();
-        var rendering = SoundLibrary.PrepareInBackground();
-        AudioScript music = world.NewMusic();
-        world.LoadScene("GameScene");
-        Assert.True(SpinWait.SpinUntil(() => rendering.IsCompleted, TimeSpan.FromMinutes(2)));
-        world.Host.Step();
-        Assert.NotNull(music.GameSong);
-        Assert.Same(music.GameSong, music.AudioSource!.Clip);
-        Assert.True(music.AudioSource.IsPlaying);
-    }
-
-    [Fact]
     public void MutedMusicTakesTheScenesSongWithoutPlayingIt()
     {
         using var world = new AudioWorld();

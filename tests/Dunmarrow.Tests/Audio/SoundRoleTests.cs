@@ -41,6 +41,37 @@ public class SoundRoleTests
         Assert.Equal(count, SoundBank.Roles.Single(r => r.Operation == operation).Clips.Length);
     }
 
+    // While the bank still renders, a role holds silent clips; it must hold as many as it will, or picking one
+    // draws different random numbers and the same seed plays another game.
+    [Fact]
+    public void RolesWaitingForTheBankHoldAsManyClipsAndPicksDrawTheSameRandomNumbers()
+    {
+        int NextDrawAfterPicks(bool rendered, out Dictionary<string, int> counts)
+        {
+            using var world = new AudioWorld(seed: 11);
+            Sounds sounds = world.NewSounds();
+            sounds.LoadClips(rendered);
+            counts = new Dictionary<string, int>();
+            foreach (object roles in new object[] { sounds.Board, sounds.Battle, sounds.Screens })
+                foreach (var field in roles.GetType().GetFields().Where(f => f.FieldType == typeof(List<AudioClip?>)))
+                {
+                    var clips = (List<AudioClip?>)field.GetValue(roles)!;
+                    counts[field.Name] = clips.Count;
+                    if (!rendered) Assert.All(clips, Assert.Null);
+                }
+            sounds.Battle.PlayZombieWalking();
+            sounds.Battle.PlayZombieDeath();
+            sounds.Screens.PlayChestGift();
+            return world.Engine.Random.Range(0, 1_000_000);
+        }
+
+        int waiting = NextDrawAfterPicks(rendered: false, out var waitingCounts);
+        int ready = NextDrawAfterPicks(rendered: true, out var readyCounts);
+        Assert.Equal(readyCounts, waitingCounts);
+        Assert.All(readyCounts.Values, n => Assert.True(n > 0));
+        Assert.Equal(ready, waiting);
+    }
+
     /// <summary>Each operation, and the clips one of the pool's sources must be playing afterwards.</summary>
     public static TheoryData<string, string[]> Operations()
     {
