@@ -192,15 +192,23 @@ public sealed class RigPlayer : Renderer
     }
 
     private const int MaxUnheldEntries = 32;
+    private bool expectedByRunner;
 
     /// <summary>
-    /// Keeps <paramref name="count"/> entries ready for unheld plays, and the tracks up to <paramref name="tracks"/>,
-    /// so a rig's first plays in play make none.
+    /// Keeps <paramref name="count"/> entries ready for unheld plays, and the tracks up to <paramref name="tracks"/>
+    /// with room for their queues, and room for this player in the engine's rig runner, so a rig's first
+    /// plays in play (and its first showing) make none.
     /// </summary>
     public void ReserveEntries(int count, int tracks = 1)
     {
         if (tracks > 0) TrackAt(tracks - 1, "");
         count = Math.Min(count, MaxUnheldEntries);
+        for (int i = 0; i < this.tracks.Count; i++) this.tracks[i].Queue.EnsureCapacity(Math.Min(count, 4));
+        if (!expectedByRunner)
+        {
+            expectedByRunner = true;
+            (runner ??= RigRunner.For(GameObject.Engine)).ExpectPlayer(1);
+        }
         unheldEntries.Capacity = Math.Max(unheldEntries.Capacity, count);
         spareEntries.EnsureCapacity(count);
         while (spareEntries.Count < count) spareEntries.Push(new TrackEntry(this, 0, "", null, false, 0f));
@@ -312,6 +320,13 @@ public sealed class RigPlayer : Renderer
     {
         base.OnDisable();
         runner?.Remove(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (expectedByRunner) runner?.ExpectPlayer(-1);
+        expectedByRunner = false;
     }
 
     /// <summary>Advances every track by <paramref name="delta"/> seconds and evaluates the pose.</summary>

@@ -24,6 +24,18 @@ internal sealed class RigRunner : IFrameHook
         return runner;
     }
 
+    private int expected;
+
+    /// <summary>
+    /// Counts players that may join later (a negative count for ones destroyed) and keeps room for them
+    /// all, so a player joining in play allocates nothing.
+    /// </summary>
+    public void ExpectPlayer(int count)
+    {
+        expected = Math.Max(0, expected + count);
+        if (players.Capacity < expected) players.Capacity = expected;
+    }
+
     public void Add(RigPlayer player)
     {
         if (players.Contains(player)) return;

@@ -8,6 +8,12 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed class Brick : Component
 {
+    public Brick()
+    {
+        hideAction = HideSkeleton;
+        bearArrived = BearArrived;
+    }
+
     public SpriteRenderer BrickSprite = null!;
     /// <summary>The slime's and the bear's animated picture: a child of the obstacle object, above the cell.</summary>
     public GameObject SkeletonAnimation = null!;
@@ -196,7 +202,6 @@ public sealed class Brick : Component
             if (GameManager.Instance != null) GameManager.Instance.Obstacles.CanSlimeSpread = false;
             var anim = SkeletonAnimation;
             Engine.Current.Tweens.KillTarget(anim.Transform);
-            hideAction ??= HideSkeleton;
             anim.Transform.DoScale(0f, 0.3f).OnComplete(hideAction);
         }
         bool lineSpecial = Tile.Type is 5 or 6 or 7;
@@ -273,7 +278,8 @@ public sealed class Brick : Component
         SkeletonAnimation.Transform.LocalPosition = Vector3.Zero;
     }
 
-    private Action? hideAction;
+    // The handlers of the rig's tweens, made with the obstacle.
+    private readonly Action hideAction, bearArrived;
 
     /// <summary>Name of the bear animation playing now ("1" sitting, "2"/"3" hit, "4" leaving).</summary>
     public string BearState = "1";
@@ -312,7 +318,7 @@ public sealed class Brick : Component
             {
                 int was = BrickCount;
                 BrickCount++;
-                PlayBear((was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                PlayBear(was >= 0 && was < BearHits.Length ? BearHits[was] : (was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 if (BrickCount >= 2) BearLeaves(gm);
                 break;
             }
@@ -326,6 +332,9 @@ public sealed class Brick : Component
         DeactivateBrick(true);
         Tile.GameObject.SetActive(false);
     }
+
+    // The bear's hit animations by the hits it has taken before: "2", "3".
+    private static readonly string[] BearHits = { "2", "3" };
 
     private void PlayBear(string name)
     {
@@ -352,7 +361,7 @@ public sealed class Brick : Component
         var target = gm.Goals.BrickGoalPosition(slot);
         t.DoScale(1.6f, 0.5f).SetDelay(0.2f).SetEase(Ease.OutCubic).SetTarget(t);
         t.DoScale(0f, 1.2f).SetDelay(0.3f + 0.5f).SetEase(Ease.InQuart).SetTarget(t);
-        t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(BearArrived);
+        t.DoMove(target, 1f).SetDelay(0.45f).SetTarget(t).OnComplete(bearArrived);
     }
 
     private void BearArrived()

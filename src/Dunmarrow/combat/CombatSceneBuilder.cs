@@ -63,6 +63,8 @@ public static class CombatSceneBuilder
             body.Color = player.White;
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
         }
+        // Entries for the hero's poses, which follow each other quickly in a battle.
+        body.ReserveEntries(8);
         player.BodyAnimation = body;
         player.BodyTransform = bodyGo.Transform;
 
@@ -124,6 +126,7 @@ public static class CombatSceneBuilder
         {
             var line = new GameObject("strike_line", lines).AddComponent<LineRenderer>();
             line.Width = 0.09f;
+            line.Points.Capacity = 2;
             line.SortingLayer = SortingLayers.Effects;
             line.GameObject.SetActive(false);
             gm.Strikes.StrikeLines.Add(line);
