@@ -73,6 +73,7 @@ public sealed class BoardBuilder : Component
             BrickTiles.Add(columnBricks);
             grid.BrickTilesLists.Add(columnStacks);
         }
+        game?.Rockets.PrepareRocketFlights();
 
         ShuffleList(grid.GridIndexes);
         FallDownTiles();
@@ -169,10 +170,11 @@ public sealed class BoardBuilder : Component
         brick.SkeletonAnimation = anim;
         brick.SkeletonRig = anim.AddComponent<RigPlayer>();
         brick.SkeletonRig.SortingLayer = SortingLayers.Items;
-        // Slime may spread to any cell: its rig's pose (and the entries of its two animations) are made
-        // with the board, so an obstacle coming to life in play makes none.
+        // Slime may spread to any cell: its rig's pose (and the entries of its animations, enough for a
+        // bear's hit played over its sitting with the sitting queued behind) are made with the board, so
+        // an obstacle coming to life or hit in play makes none.
         brick.SkeletonRig.RigName = "slime";
-        brick.SkeletonRig.ReserveEntries(2);
+        brick.SkeletonRig.ReserveEntries(4);
         anim.SetActive(false);
         go.Attach(brick);
         return brick;

@@ -30,7 +30,7 @@ public sealed class BoardClearing : LevelPart
         strikes = level.Strikes;
         manager = level;
         // A move clears at most the board's 81 cells at once; more make their own.
-        KeptRoutine.Fill(spareClears, 81, this, static o => new ClearCellRun(o));
+        KeptRoutine.Fill(spareClears, 81, this, ClearCellRun.Make);
     }
 
     public const int FlyingItemsPerMove = 50;
@@ -46,7 +46,7 @@ public sealed class BoardClearing : LevelPart
     /// <summary>Starts the clear routine of one tile.</summary>
     public void ClearCell(Tile t, bool isSequence, bool checkNeighbor)
     {
-        var run = KeptRoutine.Take(spareClears, this, static o => new ClearCellRun(o));
+        var run = KeptRoutine.Take(spareClears, this, ClearCellRun.Make);
         run.Begin(t, isSequence, checkNeighbor);
         RunRoutine(run);
     }
@@ -56,9 +56,15 @@ public sealed class BoardClearing : LevelPart
     /// <summary>One tile's clear: after the lightning (and, in a sequence, its place in the line) the item or obstacle goes.</summary>
     private sealed class ClearCellRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<BoardClearing, ClearCellRun> Make = static o => new ClearCellRun(o);
+
         private readonly BoardClearing owner;
         private Tile tile = null!;
         private bool isSequence, checkNeighbor, mayHitNeighbors;
+
+        // The stagger of a sequence's clears, set anew for each.
+        private readonly Delay stagger = new();
 
         public ClearCellRun(BoardClearing owner) => this.owner = owner;
 
@@ -83,7 +89,7 @@ public sealed class BoardClearing : LevelPart
                     goto case 1;
                 case 1:
                     if (owner.magnet.IsLightningShown()) return WaitThen(null, 1);
-                    if (isSequence) return WaitThen(Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f), 2);
+                    if (isSequence) return WaitThen(stagger.For(resolution.CumulativeExplosionFactor * 0.01f), 2);
                     goto case 3;
                 case 2:
                     resolution.CumulativeExplosionFactor++;

@@ -12,6 +12,7 @@ public sealed class BoardGravity : Component
     internal void Wire(Grid board)
     {
         grid = board;
+        KeptRoutine.Fill(spareCollapses, 8, this, CollapseRun.Make);
     }
 
     /// <summary>Tiles still to settle after a refill; the board is quiet at 0 or below.</summary>
@@ -42,13 +43,16 @@ public sealed class BoardGravity : Component
 
     public void CollapseGrid(bool waiter) => RunRoutine(CollapseGridRoutine(waiter));
 
-    public IEnumerator CollapseGridRoutine(bool waiter) => KeptRoutine.Take(spareCollapses, this, static o => new CollapseRun(o));
+    public IEnumerator CollapseGridRoutine(bool waiter) => KeptRoutine.Take(spareCollapses, this, CollapseRun.Make);
 
     private readonly Stack<KeptRoutine> spareCollapses = new(16);
 
     /// <summary>A collapse: after the magnet and lightning, the rockets and the merges are done, every column falls and refills.</summary>
     private sealed class CollapseRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<BoardGravity, CollapseRun> Make = static o => new CollapseRun(o);
+
         private readonly BoardGravity owner;
 
         public CollapseRun(BoardGravity owner) => this.owner = owner;

@@ -7,7 +7,9 @@ public sealed class FlyingItem : Component
 {
     public SpriteRenderer Picture = null!;
     private Tween move, grow, shrink;
-    private Action? moveDone;
+    private readonly Action moveDone;
+
+    public FlyingItem() => moveDone = Reached;
 
     /// <summary>Pool index.</summary>
     public int Index;
@@ -51,7 +53,6 @@ public sealed class FlyingItem : Component
         GameObject.SetActive(true);
         if (growTime > 0) grow = Transform.DoScale(growTo, growTime).SetDelay(growDelay).SetEase(Ease.OutCubic);
         shrink = Transform.DoScale(0f, shrinkTime).SetDelay(shrinkDelay).SetEase(Ease.InQuart);
-        moveDone ??= Reached;
         move = Transform.DoMove(to, moveTime).SetDelay(moveDelay).OnComplete(moveDone);
     }
 

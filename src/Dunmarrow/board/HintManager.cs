@@ -39,6 +39,8 @@ public sealed class HintManager : Component, IGroupBoard
     protected internal override void Awake()
     {
         RegisterInstance();
+        KeptRoutine.Fill(spareSearches, 4, this, Search.Make);
+        KeptRoutine.Fill(spareDisplays, 4, this, Display.Make);
     }
 
     /// <summary>Starts a new search; the display follows once a move is found.</summary>
@@ -73,7 +75,7 @@ public sealed class HintManager : Component, IGroupBoard
 
     private IEnumerator CheckMovableRoutine()
     {
-        var run = KeptRoutine.Take(spareSearches, this, static o => new Search(o));
+        var run = KeptRoutine.Take(spareSearches, this, Search.Make);
         run.Serial = ++searchSerial;
         return run;
     }
@@ -87,6 +89,9 @@ public sealed class HintManager : Component, IGroupBoard
     /// </summary>
     private sealed class Search : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<HintManager, Search> Make = static o => new Search(o);
+
         private readonly HintManager owner;
         public int Serial;
 
@@ -189,7 +194,7 @@ public sealed class HintManager : Component, IGroupBoard
 
     private IEnumerator MakeVisibleRoutine(int serial)
     {
-        var run = KeptRoutine.Take(spareDisplays, this, static o => new Display(o));
+        var run = KeptRoutine.Take(spareDisplays, this, Display.Make);
         run.Serial = serial;
         return run;
     }
@@ -197,6 +202,9 @@ public sealed class HintManager : Component, IGroupBoard
     /// <summary>The display of one search's move: once the open board has been untouched for the delay, the group pulses, and again every few seconds.</summary>
     private sealed class Display : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<HintManager, Display> Make = static o => new Display(o);
+
         private readonly HintManager owner;
         public int Serial;
         private int display;

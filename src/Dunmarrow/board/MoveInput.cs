@@ -37,7 +37,8 @@ public sealed class MoveInput : LevelPart
     public int LengthOfTiles;
     public int LengthOfTilesCount;
 
-    private readonly List<Grid.Cell> groupCells = new();
+    // Room for a group as large as the board (9 × 9).
+    private readonly List<Grid.Cell> groupCells = new(81);
 
     /// <summary>The move is made on release over a tile.</summary>
     public void HandleTouchUp(Vector2 screenPoint)

@@ -14,7 +14,7 @@ public sealed class TileLook
     internal void Wire(Tile owner)
     {
         tile = owner;
-        KeptRoutine.Fill(spareBacks, 2, this, static o => new BackToScaleRun(o));
+        KeptRoutine.Fill(spareBacks, 2, this, BackToScaleRun.Make);
         // Made with the tile, so its first selection or hint makes nothing.
         selectionDone = SelectionEnded;
         hintDone = HintShrink;
@@ -87,7 +87,6 @@ public sealed class TileLook
         if (value)
         {
             GlowSprite.SetParent(CharsGo, false);
-            selectionDone ??= SelectionEnded;
             itemScale.Kill();
             itemShake.Kill();
             itemScale = CharsGoTransform.DoScale(1.62f, 0.2f).OnComplete(selectionDone);
@@ -116,7 +115,7 @@ public sealed class TileLook
         if (tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
     }
 
-    private IEnumerator BackToScale() => KeptRoutine.Take(spareBacks, this, static o => new BackToScaleRun(o));
+    private IEnumerator BackToScale() => KeptRoutine.Take(spareBacks, this, BackToScaleRun.Make);
 
     // A tile's selection ends a few times a move; one kept body serves it, more are made when they overlap.
     private readonly Stack<KeptRoutine> spareBacks = new(16);
@@ -124,6 +123,9 @@ public sealed class TileLook
     /// <summary>From the next frame, once the tile is no longer the one selected, its item and glow scale back.</summary>
     private sealed class BackToScaleRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<TileLook, BackToScaleRun> Make = static o => new BackToScaleRun(o);
+
         private readonly TileLook owner;
 
         public BackToScaleRun(TileLook owner) => this.owner = owner;
@@ -155,7 +157,6 @@ public sealed class TileLook
 
     public void HintShake()
     {
-        hintDone ??= HintShrink;
         itemScale.Kill();
         itemScale = CharsGoTransform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hintDone);
         // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
@@ -169,7 +170,6 @@ public sealed class TileLook
 
     private void HintShrink()
     {
-        hintEnd ??= HintEnded;
         itemScale = CharsGoTransform.DoScale(BaseScale, 0.67f).SetDelay(0.75f).OnComplete(hintEnd);
     }
 
@@ -191,7 +191,6 @@ public sealed class TileLook
     public void StartWobble()
     {
         StopWobble();
-        wobbleAction ??= Wobble;
         creationShake = tile.Transform.DoShakeScale(0.4f, 0.5f, 10, 0f, true).OnComplete(wobbleAction);
     }
 

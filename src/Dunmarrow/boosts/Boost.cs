@@ -13,6 +13,7 @@ public sealed class Boost : Component
     public Boost()
     {
         activatePlusButton = ActivatePlusButton;
+        shrinkDone = OnCoverShrunk;
         disableYellow = DisableYellowObject;
         disableBlue = DisableBlueObject;
         disablePurple2 = DisablePurpleObject2;
@@ -54,7 +55,7 @@ public sealed class Boost : Component
     public Vector3 InitialGreenPosition;
 
     private Tween fillAmountTween;
-    private Action? shrinkDone;
+    private readonly Action shrinkDone;
 
     /// <summary>The group's item code: 'e', 'c', 'a', 'd'.</summary>
     public char ItemCode => "ecad"[BoostType];
@@ -110,7 +111,6 @@ public sealed class Boost : Component
         if (Button.Interactable) return;
         FrontImg.Clockwise = false;
         fillAmountTween.Kill();
-        shrinkDone ??= OnCoverShrunk;
         fillAmountTween = FrontImg.DoFillAmount(ratio, Time).OnComplete(shrinkDone);
     }
 

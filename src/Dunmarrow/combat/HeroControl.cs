@@ -21,6 +21,7 @@ public sealed class HeroControl : LevelPart
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
         shot = Shot;
+        KeptRoutine.Fill(spareReturns, 4, this, ReturnToIdleRun.Make);
     }
 
     public Player? Player;
@@ -51,13 +52,16 @@ public sealed class HeroControl : LevelPart
 
     public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());
 
-    public IEnumerator ReturnToIdleRoutine() => KeptRoutine.Take(spareReturns, this, static o => new ReturnToIdleRun(o));
+    public IEnumerator ReturnToIdleRoutine() => KeptRoutine.Take(spareReturns, this, ReturnToIdleRun.Make);
 
     private readonly Stack<KeptRoutine> spareReturns = new(16);
 
     /// <summary>Once the strikes are done (and a bomb on its way thrown), the hero puts the gun away and stands idle.</summary>
     private sealed class ReturnToIdleRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<HeroControl, ReturnToIdleRun> Make = static o => new ReturnToIdleRun(o);
+
         private readonly HeroControl owner;
 
         public ReturnToIdleRun(HeroControl owner) => this.owner = owner;

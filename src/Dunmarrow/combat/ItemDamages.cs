@@ -6,6 +6,12 @@ public static class ItemDamages
     [ThreadStatic] private static List<Enemy>? targetList;
     private static List<Enemy> Targets => targetList ??= new List<Enemy>();
 
+    /// <summary>Keeps room for <paramref name="count"/> targets, before play, so picking them allocates nothing.</summary>
+    public static void ReserveTargets(int count)
+    {
+        if (Targets.Capacity < count) Targets.Capacity = count;
+    }
+
     /// <summary>Green: the front zombie of each lane shares the damage.</summary>
     public static void ItemADamage(int damage, bool isCritical, bool isBoost)
     {

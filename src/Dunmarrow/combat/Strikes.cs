@@ -24,6 +24,8 @@ public sealed class Strikes : LevelPart
         magnet = level.Magnet;
         hero = level.Hero;
         boosts = level.Boosts;
+        // A move strikes with up to five colours, and the next move's may start before they end.
+        KeptRoutine.Fill(spareStrikes, 10, this, StrikeRun.Make);
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
@@ -43,7 +45,7 @@ public sealed class Strikes : LevelPart
 
     public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
     {
-        var run = KeptRoutine.Take(spareStrikes, this, static o => new StrikeRun(o));
+        var run = KeptRoutine.Take(spareStrikes, this, StrikeRun.Make);
         run.Begin(value, damage, isCritical, c);
         return run;
     }
@@ -56,6 +58,9 @@ public sealed class Strikes : LevelPart
     /// </summary>
     private sealed class StrikeRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<Strikes, StrikeRun> Make = static o => new StrikeRun(o);
+
         private readonly Strikes owner;
         private int value, damage;
         private bool isCritical;
@@ -184,6 +189,12 @@ public sealed class Strikes : LevelPart
     }
 
     private readonly List<Enemy> strikeTargets = new();
+
+    /// <summary>Keeps room for <paramref name="count"/> targets, before play.</summary>
+    public void ReserveTargets(int count)
+    {
+        if (strikeTargets.Capacity < count) strikeTargets.Capacity = count;
+    }
     public List<LineRenderer> StrikeLines = new();
 
 

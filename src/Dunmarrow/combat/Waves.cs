@@ -28,7 +28,7 @@ public sealed class Waves : LevelPart
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
-        KeptRoutine.Fill(spareChecks, 8, this, static o => new EntryCheck(o));
+        KeptRoutine.Fill(spareChecks, 8, this, EntryCheck.Make);
     }
 
     public List<List<Enemy>> Lanes = new();
@@ -133,6 +133,9 @@ public sealed class Waves : LevelPart
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
             e.Park();
         }
+        // The strikes pick their targets among all of them.
+        ItemDamages.ReserveTargets(ZombiePool.Count);
+        manager.Strikes.ReserveTargets(ZombiePool.Count);
     }
 
     public void ResetEnemySpawn()
@@ -141,6 +144,9 @@ public sealed class Waves : LevelPart
         ZombieGoalDone = true;
         spawner = StartRoutine(SpawnWaves(session.Level.NumberOfZombies));
     }
+
+    // The gap after each zombie of a wave comes in, set anew for each.
+    private readonly Delay spawnGap = new();
 
     public IEnumerator SpawnWaves(int numberOfEnemy)
     {
@@ -180,7 +186,7 @@ public sealed class Waves : LevelPart
                     SpawnZombie(types[i], 9.1f, -9999f);
                     ZombieCountForWave++;
                     NumberOfWaveZombies++;
-                    yield return Wait.Seconds(i * 0.1f);
+                    yield return spawnGap.For(i * 0.1f);
                 }
 
                 // Wave end.
@@ -213,7 +219,7 @@ public sealed class Waves : LevelPart
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
         var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
-        var check = KeptRoutine.Take(spareChecks, this, static o => new EntryCheck(o));
+        var check = KeptRoutine.Take(spareChecks, this, EntryCheck.Make);
         check.Zombie = e;
         RunRoutine(check);
     }
@@ -223,6 +229,9 @@ public sealed class Waves : LevelPart
     /// <summary>A second after the lightning and the falls, a zombie alone on the field walks on without waiting for a turn.</summary>
     private sealed class EntryCheck : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<Waves, EntryCheck> Make = static o => new EntryCheck(o);
+
         private readonly Waves owner;
         public Enemy Zombie = null!;
 

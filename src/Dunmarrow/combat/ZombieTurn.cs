@@ -71,6 +71,8 @@ public sealed class ZombieTurn : LevelPart
         private Step step;
         private bool makeAction;
         private double started;
+        // The pause before the zombies act, made with the turn.
+        private readonly WaitSeconds pause = Wait.Seconds(0.3f);
 
         public TurnRun(ZombieTurn owner) => this.owner = owner;
 
@@ -100,7 +102,7 @@ public sealed class ZombieTurn : LevelPart
                 case Step.Begin:
                     owner.turnsRunning++;
                     step = Step.WaitLightning;
-                    if (GetZombies.GetAllAliveZombies().Count > 0) { Current = Wait.Seconds(0.3f); return true; }
+                    if (GetZombies.GetAllAliveZombies().Count > 0) { Current = pause; return true; }
                     goto case Step.WaitLightning;
                 case Step.WaitLightning:
                     if (owner.magnet.IsLightningShown()) { Current = null; return true; }

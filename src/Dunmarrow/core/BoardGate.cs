@@ -36,6 +36,7 @@ public sealed class BoardGate : LevelPart
         banners = level.Banners;
         hero = level.Hero;
         manager = level;
+        KeptRoutine.Fill(spareOpenings, 4, this, OpenWhenSettled.Make);
     }
 
     public GameObject BoardShadeObject = null!;
@@ -63,7 +64,7 @@ public sealed class BoardGate : LevelPart
     /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
     public IEnumerator OpenBoardWhenSettled(float addDelay)
     {
-        var run = KeptRoutine.Take(spareOpenings, this, static o => new OpenWhenSettled(o));
+        var run = KeptRoutine.Take(spareOpenings, this, OpenWhenSettled.Make);
         run.AddDelay = addDelay;
         return run;
     }
@@ -73,6 +74,9 @@ public sealed class BoardGate : LevelPart
     /// <summary>The board opens once the lightning, the banner, the falls, rockets, merges, strikes and the hero are done.</summary>
     private sealed class OpenWhenSettled : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<BoardGate, OpenWhenSettled> Make = static o => new OpenWhenSettled(o);
+
         private readonly BoardGate owner;
         public float AddDelay;
 

@@ -39,7 +39,7 @@ public sealed class LevelOutcome : LevelPart
         score = level.Score;
         bonus = level.Bonus;
         popUps = level.PopUps;
-        KeptRoutine.Fill(spareChecks, 8, this, static o => new WinOrLossCheck(o));
+        KeptRoutine.Fill(spareChecks, 8, this, WinOrLossCheck.Make);
     }
 
     public bool IsEnterWin;
@@ -56,7 +56,7 @@ public sealed class LevelOutcome : LevelPart
     public void CheckWinOrLoss()
     {
         if (levelEnded) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, static o => new WinOrLossCheck(o)));
+        RunRoutine(KeptRoutine.Take(spareChecks, this, WinOrLossCheck.Make));
     }
 
     private readonly Stack<KeptRoutine> spareChecks = new(16);
@@ -64,6 +64,9 @@ public sealed class LevelOutcome : LevelPart
     /// <summary>Once the level is quiet (or the hero falls), the goals met win it; no hero or moves left loses it.</summary>
     private sealed class WinOrLossCheck : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<LevelOutcome, WinOrLossCheck> Make = static o => new WinOrLossCheck(o);
+
         private readonly LevelOutcome owner;
 
         public WinOrLossCheck(LevelOutcome owner) => this.owner = owner;

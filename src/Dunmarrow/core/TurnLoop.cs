@@ -35,6 +35,9 @@ public sealed class TurnLoop : LevelPart
         hero = level.Hero;
         strikes = level.Strikes;
         manager = level;
+        // End-of-move checks pile up while the zombies' turn waits: room for a few moves' worth.
+        KeptRoutine.Fill(spareZombieTurns, 4, this, ZombieTurnWhenQuiet.Make);
+        KeptRoutine.Fill(spareMoveEnds, 8, this, MoveEnd.Make);
     }
 
     /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
@@ -43,7 +46,7 @@ public sealed class TurnLoop : LevelPart
         manager.Tutorial.OnZombieTurn();
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
         zombies.AskForTurn();
-        var run = KeptRoutine.Take(spareZombieTurns, this, static o => new ZombieTurnWhenQuiet(o));
+        var run = KeptRoutine.Take(spareZombieTurns, this, ZombieTurnWhenQuiet.Make);
         run.IsJustHeart = isJustHeart;
         RunRoutine(run);
     }
@@ -54,6 +57,9 @@ public sealed class TurnLoop : LevelPart
     /// <summary>Once the board is quiet the zombies take their turn, and the board opens when that has settled.</summary>
     private sealed class ZombieTurnWhenQuiet : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<TurnLoop, ZombieTurnWhenQuiet> Make = static o => new ZombieTurnWhenQuiet(o);
+
         private readonly TurnLoop owner;
         public bool IsJustHeart;
 
@@ -80,10 +86,13 @@ public sealed class TurnLoop : LevelPart
     }
 
     /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void CheckMoveEnd() => RunRoutine(KeptRoutine.Take(spareMoveEnds, this, static o => new MoveEnd(o)));
+    public void CheckMoveEnd() => RunRoutine(KeptRoutine.Take(spareMoveEnds, this, MoveEnd.Make));
 
     private sealed class MoveEnd : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<TurnLoop, MoveEnd> Make = static o => new MoveEnd(o);
+
         private readonly TurnLoop owner;
 
         public MoveEnd(TurnLoop owner) => this.owner = owner;

@@ -36,7 +36,9 @@ public sealed class Magnet : LevelPart
     public Tile? MergedItem0;
     public Tile? MergedItem1;
 
-    private Action? hideLightningAction;
+    private readonly Action hideLightningAction;
+
+    public Magnet() => hideLightningAction = HideLightning;
     private Tile? lightningMagnet;
 
     /// <summary>The lightning of a special is on screen.</summary>
@@ -148,7 +150,6 @@ public sealed class Magnet : LevelPart
 
     private void HideLightningAfter(float seconds)
     {
-        hideLightningAction ??= HideLightning;
         Tween.DelayedCall(seconds, hideLightningAction).SetTarget(LightningObject);
     }
 
@@ -225,7 +226,6 @@ public sealed class Magnet : LevelPart
                 bolt.EndPosition = cell.Transform.Position;
             }
         BoardSounds.Lightning();
-        hideLightningAction ??= HideLightning;
         Tween.DelayedCall(1.2f, hideLightningAction).SetTarget(LightningObject);
         return result;
     }

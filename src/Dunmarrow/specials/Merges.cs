@@ -31,7 +31,7 @@ public sealed class Merges : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
-        KeptRoutine.Fill(spareChecks, 4, this, static o => new MergeCheck(o));
+        KeptRoutine.Fill(spareChecks, 4, this, MergeCheck.Make);
     }
 
     /// <summary>A special merge is running (the merge hold is in place).</summary>
@@ -48,7 +48,7 @@ public sealed class Merges : LevelPart
     public void CheckMerges()
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, static o => new MergeCheck(o)));
+        RunRoutine(KeptRoutine.Take(spareChecks, this, MergeCheck.Make));
     }
 
     private readonly Stack<KeptRoutine> spareChecks = new(16);
@@ -56,6 +56,9 @@ public sealed class Merges : LevelPart
     /// <summary>Once the board is quiet (the zombies aside), touching specials merge.</summary>
     private sealed class MergeCheck : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<Merges, MergeCheck> Make = static o => new MergeCheck(o);
+
         private readonly Merges owner;
 
         public MergeCheck(Merges owner) => this.owner = owner;

@@ -37,8 +37,8 @@ public sealed class MoveResolution : LevelPart
         boosts = level.Boosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
-        KeptRoutine.Fill(spareResolutions, 2, this, static o => new ResolveRun(o));
-        KeptRoutine.Fill(spareDeliveries, 2, this, static o => new DeliverRun(o));
+        KeptRoutine.Fill(spareResolutions, 2, this, ResolveRun.Make);
+        KeptRoutine.Fill(spareDeliveries, 2, this, DeliverRun.Make);
     }
 
     public Tile? SelectedTile;
@@ -80,7 +80,7 @@ public sealed class MoveResolution : LevelPart
 
     public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
     {
-        var run = KeptRoutine.Take(spareResolutions, this, static o => new ResolveRun(o));
+        var run = KeptRoutine.Take(spareResolutions, this, ResolveRun.Make);
         run.Begin(isAll, addDelay);
         return run;
     }
@@ -95,6 +95,9 @@ public sealed class MoveResolution : LevelPart
     /// </summary>
     private sealed class ResolveRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<MoveResolution, ResolveRun> Make = static o => new ResolveRun(o);
+
         private readonly MoveResolution owner;
         private bool isAll, addDelay;
 
@@ -254,10 +257,13 @@ public sealed class MoveResolution : LevelPart
     }
 
     /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
-    public IEnumerator DeliverWhenEffectsEnd() => KeptRoutine.Take(spareDeliveries, this, static o => new DeliverRun(o));
+    public IEnumerator DeliverWhenEffectsEnd() => KeptRoutine.Take(spareDeliveries, this, DeliverRun.Make);
 
     private sealed class DeliverRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<MoveResolution, DeliverRun> Make = static o => new DeliverRun(o);
+
         private readonly MoveResolution owner;
 
         public DeliverRun(MoveResolution owner) => this.owner = owner;

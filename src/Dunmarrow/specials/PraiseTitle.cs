@@ -5,8 +5,30 @@ namespace Dunmarrow.Specials;
 /// <summary>The praise title ("great" … "extraordinary") that rises over the board after a large move.</summary>
 public sealed class PraiseTitle : LevelPart
 {
+    public PraiseTitle() => hide = Hide;
+
     public override void Wire(GameManager level)
     {
+        for (int i = 0; i < ExcellentList.Length; i++) TitleText(i);
+    }
+
+    private readonly Action hide;
+
+    // Each title's text as shown (upper case), made when the level is wired and again only if the
+    // language's text for it changes.
+    private readonly string?[] titleTexts = new string?[ExcellentList.Length];
+    private readonly string?[] titleSources = new string?[ExcellentList.Length];
+
+    private string TitleText(int index)
+    {
+        string key = ExcellentList[index];
+        string source = LevelSession.Localized(key);
+        if (titleTexts[index] == null || !ReferenceEquals(titleSources[index], source))
+        {
+            titleSources[index] = source;
+            titleTexts[index] = LevelSession.Localized(key, 1);
+        }
+        return titleTexts[index]!;
     }
 
     /// <summary>The titles' text keys, and the largest count of coloured items each one praises.</summary>
@@ -45,7 +67,7 @@ public sealed class PraiseTitle : LevelPart
         if (Burst != null) tweens.KillTarget(Burst);
         go.SetActive(true);
         t.LocalPosition = ExcellentDefaultPosition;
-        ExcellentText.Text = LevelSession.Localized(key, 1);
+        ExcellentText.Text = TitleText(Array.IndexOf(ExcellentList, key));
 
         t.DoLocalMove(ExcellentDefaultPosition + new Vector3(0, Rise, 0), 2.3f).SetEase(Ease.InOutSine);
         t.LocalScale = Vector3.Zero;
@@ -57,7 +79,7 @@ public sealed class PraiseTitle : LevelPart
             Burst.Color = Burst.Color.WithAlpha(1f);
             Burst.DoFade(0f, 1f).SetDelay(0.5f).SetEase(Ease.InExpo);
         }
-        ExcellentText.DoFade(0f, 1f).SetDelay(0.5f).SetEase(Ease.InExpo).OnComplete(Hide);
+        ExcellentText.DoFade(0f, 1f).SetDelay(0.5f).SetEase(Ease.InExpo).OnComplete(hide);
     }
 
     private void Hide()

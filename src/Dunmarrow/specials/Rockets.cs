@@ -21,6 +21,7 @@ public sealed class Rockets : LevelPart
         resolution = level.Resolution;
         magnet = level.Magnet;
         manager = level;
+        KeptRoutine.Fill(spareEffects, 16, this, ClearEffectRun.Make);
     }
 
     /// <summary>How far a rocket picture flies from its cell, in world units: well past the board's edge.</summary>
@@ -133,10 +134,25 @@ public sealed class Rockets : LevelPart
         var child = GridRocketAnimation[col][row].Children[i];
         child.SetActive(show);
         if (!show) return;
+        var hide = HideRocketChild(col, row, i);
+        child.Transform.DoLocalMove(by, RocketFlightTime).SetRelative().SetEase(Ease.Linear).OnComplete(hide);
+    }
+
+    private Action HideRocketChild(int col, int row, int i)
+    {
         hideRocketChild ??= new Action[manager.Grid.Columns * manager.Grid.Rows * 4];
         int k = (col * manager.Grid.Rows + row) * 4 + i;
-        var hide = hideRocketChild[k] ??= () => child.SetActive(false);
-        child.Transform.DoLocalMove(by, RocketFlightTime).SetRelative().SetEase(Ease.Linear).OnComplete(hide);
+        var child = GridRocketAnimation[col][row].Children[i];
+        return hideRocketChild[k] ??= () => child.SetActive(false);
+    }
+
+    /// <summary>Makes the handlers that hide each cell's rocket pictures as they land, with the board.</summary>
+    public void PrepareRocketFlights()
+    {
+        for (int col = 0; col < GridRocketAnimation.Count; col++)
+            for (int row = 0; row < GridRocketAnimation[col].Count; row++)
+                for (int i = 0; i < 4 && i < GridRocketAnimation[col][row].Children.Count; i++)
+                    HideRocketChild(col, row, i);
     }
 
     /// <summary>No rocket picture is flying.</summary>
@@ -159,7 +175,7 @@ public sealed class Rockets : LevelPart
     /// <summary>Plays one cell's clear effect, once the lightning is gone.</summary>
     public IEnumerator PlayClearEffect(ClearEffect target, string stateName, int brickIndex)
     {
-        var run = KeptRoutine.Take(spareEffects, this, static o => new ClearEffectRun(o));
+        var run = KeptRoutine.Take(spareEffects, this, ClearEffectRun.Make);
         run.Begin(target, stateName, brickIndex);
         return run;
     }
@@ -169,6 +185,9 @@ public sealed class Rockets : LevelPart
     /// <summary>After the lightning, a cell's clear effect plays with its sound; a new special or a collectable on the cell stays shown.</summary>
     private sealed class ClearEffectRun : KeptRoutine
     {
+        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
+        public static readonly Func<Rockets, ClearEffectRun> Make = static o => new ClearEffectRun(o);
+
         private readonly Rockets owner;
         private ClearEffect target = null!;
         private string stateName = "";
