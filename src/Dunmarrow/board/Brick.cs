@@ -318,7 +318,8 @@ public sealed class Brick : Component
             {
                 int was = BrickCount;
                 BrickCount++;
-                PlayBear(was >= 0 && was < BearHits.Length ? BearHits[was] : (was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                // The hit animations by the hits taken before: "2", then "3".
+                PlayBear(was switch { 0 => "2", 1 => "3", _ => (was + 2).ToString(System.Globalization.CultureInfo.InvariantCulture) });
                 if (BrickCount >= 2) BearLeaves(gm);
                 break;
             }
@@ -332,9 +333,6 @@ public sealed class Brick : Component
         DeactivateBrick(true);
         Tile.GameObject.SetActive(false);
     }
-
-    // The bear's hit animations by the hits it has taken before: "2", "3".
-    private static readonly string[] BearHits = { "2", "3" };
 
     private void PlayBear(string name)
     {

@@ -25,8 +25,9 @@ public sealed class GroupPreview : LevelPart
         manager = level;
     }
 
-    private readonly List<Grid.Cell> hoverCells = new();
-    private readonly List<Tile> hoverTiles = new();
+    // Room for a group as large as the board (9 × 9, the tapped cell listed twice).
+    private readonly List<Grid.Cell> hoverCells = new(82);
+    private readonly List<Tile> hoverTiles = new(82);
     private readonly List<Enemy> hoverTargets = new();
     private int hoverColumn = -1;
     private int hoverRow = -1;

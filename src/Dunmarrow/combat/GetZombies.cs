@@ -9,6 +9,14 @@ public static class GetZombies
     private static List<Enemy> Fronts => frontsList ??= new List<Enemy>();
     private static List<Enemy> Frontest => frontestList ??= new List<Enemy>();
 
+    /// <summary>Keeps room in the answers for <paramref name="zombies"/> zombies on <paramref name="lanes"/> lanes, before play.</summary>
+    public static void Reserve(int zombies, int lanes)
+    {
+        Alive.EnsureCapacity(zombies);
+        Fronts.EnsureCapacity(lanes);
+        Frontest.EnsureCapacity(1);
+    }
+
     /// <summary>
     /// Every living zombie that has made its first movement, lanes 0 to 4, each in list order. The
     /// list is reused by the next call: copy it to keep it.

@@ -23,6 +23,7 @@ public sealed class Player : Component
         };
         hideDamage = () => DamageAnimationGo.SetActive(false);
         hideShield = () => Shield.SetActive(false);
+        backToWhite = () => Tint(White, 0.2f);
     }
 
     /// <summary>What the hero is doing; change it through <see cref="Play"/> so the rig follows.</summary>
@@ -81,7 +82,7 @@ public sealed class Player : Component
     // The hero's tints, hit effects and timers, made once.
     private readonly Action<Color> setBodyColor;
     private readonly Func<Color> bodyColor;
-    private readonly Action whitenIfHealthy, hideDamage, hideShield;
+    private readonly Action whitenIfHealthy, hideDamage, hideShield, backToWhite;
     private Action? checkOutcome;
 
     public void Damage(int damageValue)
@@ -158,7 +159,7 @@ public sealed class Player : Component
             return;
         }
         CombatSounds.GetHealthSound();
-        Tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(() => Tint(White, 0.2f));
+        Tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(backToWhite);
         if (HealthSystem.GetHealthPercent() >= 0.3f)
         {
             RedAlertSeq.Kill();

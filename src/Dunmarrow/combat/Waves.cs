@@ -133,7 +133,9 @@ public sealed class Waves : LevelPart
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
             e.Park();
         }
-        // The strikes pick their targets among all of them.
+        // The lanes, the zombie queries and the strikes' targets have room for all of them.
+        for (int i = 0; i < Lanes.Count; i++) Lanes[i].EnsureCapacity(ZombiePool.Count);
+        GetZombies.Reserve(ZombiePool.Count, Lanes.Count);
         ItemDamages.ReserveTargets(ZombiePool.Count);
         manager.Strikes.ReserveTargets(ZombiePool.Count);
     }

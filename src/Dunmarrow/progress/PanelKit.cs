@@ -86,10 +86,14 @@ internal static class PanelKit
     }
 
     /// <summary>Lets the touches through at once and fades the backdrop out, hiding it at the end.</summary>
-    public static void FadeBackdropOut(RectRenderer backdrop, PointerBlocker? blocker)
+    public static void FadeBackdropOut(RectRenderer backdrop, PointerBlocker? blocker) =>
+        FadeBackdropOut(backdrop, blocker, () => backdrop.GameObject.SetActive(false));
+
+    /// <summary><see cref="FadeBackdropOut(RectRenderer, PointerBlocker?)"/> with the handler that hides the backdrop made once by its owner.</summary>
+    public static void FadeBackdropOut(RectRenderer backdrop, PointerBlocker? blocker, Action hideBackdrop)
     {
         if (blocker != null) blocker.RaycastTarget = false;
         Engine.Current.Tweens.Kill(backdrop);
-        backdrop.DoFade(0f, 0.5f).OnComplete(() => backdrop.GameObject.SetActive(false));
+        backdrop.DoFade(0f, 0.5f).OnComplete(hideBackdrop);
     }
 }

@@ -93,11 +93,7 @@ public sealed partial class PopUps
         PanelOff();
         var t = panel.Transform;
         Engine.Current.Tweens.KillTarget(t);
-        t.DoScale(0f, PopupSpeed).SetEase(Ease.OutCirc).OnComplete(() =>
-        {
-            goalsClosing = false;
-            panel.SetActive(false);
-        });
+        t.DoScale(0f, PopupSpeed).SetEase(Ease.OutCirc).OnComplete(goalsPanelClosed);
     }
 
     private bool goalsClosing, goalsUp;

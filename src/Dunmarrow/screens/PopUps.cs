@@ -86,6 +86,19 @@ public sealed partial class PopUps : LevelPart
     public bool WinShown => WinPanel is { ActiveSelf: true };
     public bool LostShown => LostPanel is { ActiveSelf: true };
 
+    // Handlers of the panels' tweens, made once.
+    private readonly Action hideBackdrop, goalsPanelClosed;
+
+    public PopUps()
+    {
+        hideBackdrop = () => Panel?.GameObject.SetActive(false);
+        goalsPanelClosed = () =>
+        {
+            goalsClosing = false;
+            GoalPanel?.SetActive(false);
+        };
+    }
+
     protected internal override void Start()
     {
         Profile.Current.Set(ProfileKeys.NextLevelPopup, 0);
@@ -134,7 +147,7 @@ public sealed partial class PopUps : LevelPart
 
     public void PanelOff()
     {
-        if (Panel != null) PanelKit.FadeBackdropOut(Panel, PanelBlocker);
+        if (Panel != null) PanelKit.FadeBackdropOut(Panel, PanelBlocker, hideBackdrop);
     }
 
     // ---- The pause menu ----

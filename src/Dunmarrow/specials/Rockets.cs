@@ -241,8 +241,10 @@ public sealed class Rockets : LevelPart
         var g = manager.Grid;
         for (int c = 0; c < clearing.GridAnimations.Count; c++)
         {
-            int r = clearing.GridAnimations[c].IndexOf(effect);
-            if (r >= 0) return g.GridTiles[c][r];
+            // By reference, as the list's own search would; it makes no comparer.
+            var column = clearing.GridAnimations[c];
+            for (int r = 0; r < column.Count; r++)
+                if (ReferenceEquals(column[r], effect)) return g.GridTiles[c][r];
         }
         return null;
     }
