@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
-/// The shipped font, loaded with every glyph the three languages use, and a cache of the UTF-8
-/// bytes of each text so drawing a text allocates nothing after its first frame.
+/// The shipped font, loaded with every glyph the three languages use, and the UTF-8 bytes of the
+/// texts it draws: written into one kept buffer for a call, so drawing a new text (a number that
+/// changed) allocates nothing, or kept per text for a frame written down to be drawn later.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -44,7 +45,20 @@ internal sealed class FontCache : IDisposable
         return set.ToArray();
     }
 
-    /// <summary>Null-terminated UTF-8 of a text, made once per distinct text.</summary>
+    // Room for the longest texts shown (a guide's page); a longer one grows it.
+    private byte[] scratch = new byte[2048];
+
+    /// <summary>Null-terminated UTF-8 of a text in a kept buffer, good until the next call.</summary>
+    public byte[] Scratch(string text)
+    {
+        int n = Encoding.UTF8.GetByteCount(text) + 1;
+        if (scratch.Length < n) scratch = new byte[Math.Max(n, 2 * scratch.Length)];
+        int written = Encoding.UTF8.GetBytes(text, scratch);
+        scratch[written] = 0;
+        return scratch;
+    }
+
+    /// <summary>Null-terminated UTF-8 of a text, made once per distinct text, for a caller that keeps it.</summary>
     public byte[] Bytes(string text)
     {
         if (utf8.TryGetValue(text, out var b)) return b;

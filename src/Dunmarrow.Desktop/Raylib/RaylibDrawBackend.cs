@@ -290,7 +290,8 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float px = height * scaleY * ppu;
         if (px < 1f) return;
         float rot = -MathF.Atan2(world.M12, world.M11) * 180f / MathF.PI;
-        var bytes = fonts.Bytes(text);
+        // A frame written down keeps its texts' bytes until it is drawn; a live draw uses them at once.
+        var bytes = recording != null ? fonts.Bytes(text) : fonts.Scratch(text);
         fixed (byte* p = bytes)
         {
             float spacing = px * 0.02f;
@@ -309,7 +310,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     public unsafe float MeasureText(string text, float height)
     {
         if (text.Length == 0) return 0;
-        var bytes = fonts.Bytes(text);
+        var bytes = fonts.Scratch(text);
         fixed (byte* p = bytes)
         {
             // Measured at the font's own size and scaled, so it does not depend on the window.

@@ -14,8 +14,9 @@ public sealed class TextRenderer : Renderer
 
     private string text = "";
     private float fontSize = 5f;
-    private readonly List<Run> runs = new();
-    private readonly List<float> lineWidths = new();
+    // Room for a plain line made with the text, so its first showing in play (a pooled popup's) lays it out without growing them.
+    private readonly List<Run> runs = new(1);
+    private readonly List<float> lineWidths = new(1);
     private IDrawBackend? measuredWith;
     private bool layoutDirty = true;
 
