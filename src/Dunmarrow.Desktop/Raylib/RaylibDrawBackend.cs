@@ -117,7 +117,8 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         if (sx < 0.5f && sy < 0.5f) return;
         if (uv == RectF.Unit && DrawSharp(path, world, size, pivot, tint)) return;
         // Rasterise for the whole picture even when only part of it (a fill) is shown.
-        var region = sprites.Get(path, sx / MathF.Max(uv.W, 1e-6f), sy / MathF.Max(uv.H, 1e-6f));
+        // A kept picture is painted once, so it waits for a larger raster rather than keeping the smaller one.
+        var region = sprites.Get(path, sx / MathF.Max(uv.W, 1e-6f), sy / MathF.Max(uv.H, 1e-6f), waitToGrow: painting);
         Quad(region, world, size, pivot, tint, uv);
     }
 
@@ -216,7 +217,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         if (fill >= 1) { DrawSprite(path, world, size, pivot, tint, RectF.Unit); return; }
         float sx = new Vector2(world.M11, world.M12).Length() * size.X * ppu;
         float sy = new Vector2(world.M21, world.M22).Length() * size.Y * ppu;
-        var region = sprites.Get(path, sx, sy);
+        var region = sprites.Get(path, sx, sy, waitToGrow: painting);
         float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         var col = ToRaylib(tint);
         const int segments = 48;

@@ -6,8 +6,9 @@ namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
 /// Textures of the game's pictures, rasterised from SVG at the size they are drawn on screen.
-/// Rasters are cached on disk by content hash and pixel size, so later starts skip the rasteriser.
-/// A missing or broken picture is drawn as magenta checks and logged once.
+/// Rasters are cached on disk by content hash and pixel size, so later starts skip the rasteriser. A picture
+/// drawn much larger than its raster mid-play gets its larger raster on a worker and is drawn from the smaller
+/// one until it is ready. A missing or broken picture is drawn as magenta checks and logged once.
 /// </summary>
 internal sealed class SpriteCache : IDisposable
 {
@@ -28,10 +29,15 @@ internal sealed class SpriteCache : IDisposable
         public SteadySize Asked;
         public string? Svg;
         public string? Hash;
+        // A larger raster on its way, and the largest size asked for meanwhile.
+        public RasterGrower.Request? Growing;
+        public int WantWidth, WantHeight;
+        public bool CannotGrow;
     }
 
     private readonly ShippedFiles files;
-    private readonly string? cacheDir;
+    private readonly RasterDiskCache diskCache;
+    private readonly RasterGrower grower;
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private readonly AtlasPages atlases = new();
     private Texture2D checks;
@@ -47,7 +53,8 @@ internal sealed class SpriteCache : IDisposable
     public SpriteCache(ShippedFiles files, string? cacheDir)
     {
         this.files = files;
-        this.cacheDir = cacheDir;
+        diskCache = new RasterDiskCache(cacheDir);
+        grower = new RasterGrower(diskCache);
     }
 
     /// <summary>Tells how tall, in pixels, the view pictures are drawn for is; a tall view gets larger atlas pages.</summary>
@@ -61,9 +68,14 @@ internal sealed class SpriteCache : IDisposable
 
     /// <summary>
     /// The texture of a picture for drawing <paramref name="pixelWidth"/> × <paramref name="pixelHeight"/>
-    /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster.
+    /// pixels. A picture is rasterised again only when it is drawn much larger than its current raster; the
+    /// larger raster is got ready on a worker and serves from a later frame on, unless
+    /// <paramref name="waitToGrow"/> (a picture painted once and kept), when it is made at once.
     /// </summary>
-    public Region Get(string path, float pixelWidth, float pixelHeight) => Get(path, pixelWidth, pixelHeight, grow: true, out _);
+    public Region Get(string path, float pixelWidth, float pixelHeight, bool waitToGrow = false) =>
+        Get(path, pixelWidth, pixelHeight, waitToGrow ? Growth.AtOnce : Growth.OnAWorker, out _);
+
+    private enum Growth { None, OnAWorker, AtOnce }
 
     /// <summary>
     /// Rasterises a picture not yet drawn, at the size it would be drawn; one already rasterised is left as it
@@ -75,7 +87,7 @@ internal sealed class SpriteCache : IDisposable
         // Already drawn texel for pixel: a smooth raster waits until it is drawn turned or scaled, rather than
         // taking the room in a smooth page that the pictures drawn beside it would have had.
         if (entries.TryGetValue(path, out var drawn) && drawn.SharpWidth > 0 && drawn.Width == 0) return false;
-        Get(path, pixelWidth, pixelHeight, grow: false, out bool made);
+        Get(path, pixelWidth, pixelHeight, Growth.None, out bool made);
         return made;
     }
 
@@ -145,11 +157,12 @@ internal sealed class SpriteCache : IDisposable
         return true;
     }
 
-    private Region Get(string path, float pixelWidth, float pixelHeight, bool grow, out bool made)
+    private Region Get(string path, float pixelWidth, float pixelHeight, Growth growth, out bool made)
     {
         made = false;
         var e = EntryOf(path);
         if (e.Missing) return e.Region;
+        if (e.Growing != null) TakeGrown(path, e);
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
         // Drawn texel for pixel so far and now turned or scaled: smooth at no less than the size it stood at,
         // so a picture shrinking or growing from there (a panel's pop) is not rasterised at every step.
@@ -158,12 +171,66 @@ internal sealed class SpriteCache : IDisposable
         // of a kept picture): the fetched raster serves rather than one made here while the frame waits.
         else if (e.Width == 0 && fetches.TryGetValue(path, out var f) && f.Exact
             && f.Width == (int)MathF.Round(pixelWidth) && f.Height == (int)MathF.Round(pixelHeight)) { w = f.Width; h = f.Height; }
-        if (e.Width == 0 || (grow && (w > e.Width * 1.25f || h > e.Height * 1.25f)))
+        if (e.Width == 0)
         {
-            Make(path, e, Math.Max(w, e.Width), Math.Max(h, e.Height));
+            Make(path, e, w, h);
             made = true;
         }
+        else if (growth != Growth.None && !e.CannotGrow && (w > e.Width * 1.25f || h > e.Height * 1.25f))
+        {
+            w = Math.Max(w, e.Width);
+            h = Math.Max(h, e.Height);
+            if (growth == Growth.AtOnce)
+            {
+                Make(path, e, w, h);
+                made = true;
+            }
+            else Grow(e, w, h);
+        }
         return e.Region;
+    }
+
+    // Asks the worker for the picture at w × h; while one size is on its way, a larger one asked for is
+    // remembered and asked for when the first arrives. Every slot busy: asked again when next drawn.
+    private void Grow(Entry e, int w, int h)
+    {
+        if (e.Growing != null)
+        {
+            e.WantWidth = Math.Max(e.WantWidth, w);
+            e.WantHeight = Math.Max(e.WantHeight, h);
+            return;
+        }
+        e.Growing = grower.TryStart(e.Svg!, e.Hash!, w, h);
+        e.WantWidth = w;
+        e.WantHeight = h;
+    }
+
+    // Places the larger raster once the worker has it; the picture keeps its smaller raster if it failed.
+    private void TakeGrown(string path, Entry e)
+    {
+        var r = e.Growing!;
+        if (r.IsReady)
+        {
+            // Not when it was made as large at once meanwhile (painted into a kept picture).
+            if (r.Width >= e.Width && r.Height >= e.Height && (r.Width > e.Width || r.Height > e.Height))
+            {
+                if (e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
+                e.Region = Place(r.Width, r.Height, r.Pixels, sharp: false, ref e.Texture);
+                e.Width = r.Width;
+                e.Height = r.Height;
+                RasterCount++;
+            }
+        }
+        else if (r.HasFailed)
+        {
+            Log.Once("art-grow:" + path, "picture '" + path + "' could not be made larger; drawing it from its smaller raster");
+            e.CannotGrow = true;
+        }
+        else return;
+        grower.Release(r);
+        e.Growing = null;
+        if (!e.CannotGrow && (e.WantWidth > e.Width * 1.25f || e.WantHeight > e.Height * 1.25f))
+            Grow(e, Math.Max(e.WantWidth, e.Width), Math.Max(e.WantHeight, e.Height));
     }
 
     private static Region Whole(Texture2D t) => new(t.Id, 0, 0, 1, 1);
@@ -192,7 +259,7 @@ internal sealed class SpriteCache : IDisposable
     private ReadOnlySpan<byte> Pixels(string path, Entry e, int w, int h)
     {
         ReadOnlySpan<byte> pixels = Fetched(path, w, h);
-        if (pixels.IsEmpty) pixels = ReadCached(e.Hash!, w, h, ref readBuffer);
+        if (pixels.IsEmpty) pixels = diskCache.Read(e.Hash!, w, h, ref readBuffer);
         if (!pixels.IsEmpty) return pixels;
         var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
         if (made == null)
@@ -202,7 +269,7 @@ internal sealed class SpriteCache : IDisposable
             e.Region = Whole(MissingChecks());
             return default;
         }
-        WriteCached(e.Hash!, w, h, made);
+        diskCache.Write(e.Hash!, w, h, made);
         return made;
     }
 
@@ -277,9 +344,9 @@ internal sealed class SpriteCache : IDisposable
     private byte[]? Produce(Fetch f)
     {
         byte[] buffer = [];
-        if (!ReadCached(f.Hash, f.Width, f.Height, ref buffer).IsEmpty) return buffer;
+        if (!diskCache.Read(f.Hash, f.Width, f.Height, ref buffer).IsEmpty) return buffer;
         var made = SvgRasterizer.Rasterize(f.Svg, f.Width, f.Height);
-        if (made != null) WriteCached(f.Hash, f.Width, f.Height, made);
+        if (made != null) diskCache.Write(f.Hash, f.Width, f.Height, made);
         return made;
     }
 
@@ -303,53 +370,9 @@ internal sealed class SpriteCache : IDisposable
         return pixels;
     }
 
-    private string? CacheFile(string hash, int w, int h) => cacheDir == null ? null : Path.Combine(cacheDir, hash + "_" + w + "x" + h + ".rgba");
-
     // A raster read from the cache lands in one buffer kept for the next, so a picture rasterised before
     // costs no new pixel array when it is drawn at a new size.
     private byte[] readBuffer = Array.Empty<byte>();
-
-    private ReadOnlySpan<byte> ReadCached(string hash, int w, int h, ref byte[] buffer)
-    {
-        var f = CacheFile(hash, w, h);
-        if (f == null || !File.Exists(f)) return default;
-        int size = w * h * 4;
-        try
-        {
-            using var handle = File.OpenHandle(f);
-            if (RandomAccess.GetLength(handle) != size) return default;
-            if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
-            int read = 0;
-            while (read < size)
-            {
-                int n = RandomAccess.Read(handle, buffer.AsSpan(read, size - read), read);
-                if (n <= 0) return default;
-                read += n;
-            }
-            return buffer.AsSpan(0, size);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
-    }
-
-    private static int tempFiles;
-
-    private void WriteCached(string hash, int w, int h, byte[] pixels)
-    {
-        var f = CacheFile(hash, w, h);
-        if (f == null) return;
-        try
-        {
-            Directory.CreateDirectory(cacheDir!);
-            // Each write its own temporary name: workers may write the same raster (two paths, one picture) at once.
-            string tmp = f + ".tmp" + Environment.ProcessId + "_" + Interlocked.Increment(ref tempFiles);
-            File.WriteAllBytes(tmp, pixels);
-            File.Move(tmp, f, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Once("art-cache", "cannot write the picture cache: " + ex.Message);
-        }
-    }
 
     private unsafe Texture2D MissingChecks()
     {
@@ -375,6 +398,7 @@ internal sealed class SpriteCache : IDisposable
 
     public void Dispose()
     {
+        grower.Dispose();
         foreach (var e in entries.Values)
         {
             if (e.Texture.Id != 0) Raylib.UnloadTexture(e.Texture);

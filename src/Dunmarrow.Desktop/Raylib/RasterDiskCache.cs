@@ -1,0 +1,58 @@
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>
+/// Rasters kept on disk between runs, one file per picture (by the hash of its SVG text) and pixel size, so a
+/// later start skips the rasteriser. Safe to use from several threads at once. No folder: nothing is kept.
+/// </summary>
+public sealed class RasterDiskCache(string? folder)
+{
+    private static int tempFiles;
+
+    private string? FileOf(string hash, int w, int h) => folder == null ? null : Path.Combine(folder, hash + "_" + w + "x" + h + ".rgba");
+
+    /// <summary>
+    /// The raster of <paramref name="hash"/> at <paramref name="w"/> × <paramref name="h"/> read into
+    /// <paramref name="buffer"/> (made larger when it is too small, so a kept buffer serves the next read);
+    /// empty when there is none or it cannot be read whole.
+    /// </summary>
+    public ReadOnlySpan<byte> Read(string hash, int w, int h, ref byte[] buffer)
+    {
+        var f = FileOf(hash, w, h);
+        if (f == null || !File.Exists(f)) return default;
+        int size = w * h * 4;
+        try
+        {
+            using var handle = File.OpenHandle(f);
+            if (RandomAccess.GetLength(handle) != size) return default;
+            if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
+            int read = 0;
+            while (read < size)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, size - read), read);
+                if (n <= 0) return default;
+                read += n;
+            }
+            return buffer.AsSpan(0, size);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
+    }
+
+    /// <summary>Keeps a raster for later runs; a cache that cannot be written is logged once and otherwise ignored.</summary>
+    public void Write(string hash, int w, int h, byte[] pixels)
+    {
+        var f = FileOf(hash, w, h);
+        if (f == null) return;
+        try
+        {
+            Directory.CreateDirectory(folder!);
+            // Each write its own temporary name: workers may write the same raster (two paths, one picture) at once.
+            string tmp = f + ".tmp" + Environment.ProcessId + "_" + Interlocked.Increment(ref tempFiles);
+            File.WriteAllBytes(tmp, pixels);
+            File.Move(tmp, f, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Once("art-cache", "cannot write the picture cache: " + ex.Message);
+        }
+    }
+}

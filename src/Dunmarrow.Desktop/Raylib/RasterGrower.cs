@@ -1,0 +1,132 @@
+using Dunmarrow.Desktop.Art;
+
+namespace Dunmarrow.Desktop.RaylibHost;
+
+/// <summary>
+/// Larger rasters of pictures already on screen, got ready on a thread of its own (read from the disk cache,
+/// else rasterised and written there) while the frames go on drawing the smaller raster. A picture that grows
+/// mid-play (a tile's squash, a popping panel) then costs the frame neither the disk nor the rasteriser, and
+/// asking allocates nothing: requests come from a fixed set of slots, each keeping its pixel buffer.
+/// </summary>
+public sealed class RasterGrower : IDisposable
+{
+    private const int Free = 0, Queued = 1, Ready = 2, Failed = 3;
+
+    /// <summary>One picture at one size on its way; hand it back with <see cref="Release"/> once read.</summary>
+    public sealed class Request
+    {
+        internal string Svg = "", Hash = "";
+        internal byte[] Buffer = [];
+        internal int Length;
+        internal volatile int State;
+        public int Width { get; internal set; }
+        public int Height { get; internal set; }
+        public bool IsReady => State == Ready;
+        /// <summary>The picture could not be rasterised at this size.</summary>
+        public bool HasFailed => State == Failed;
+        public ReadOnlySpan<byte> Pixels => State == Ready ? Buffer.AsSpan(0, Length) : default;
+    }
+
+    private readonly RasterDiskCache cache;
+    private readonly Request[] slots;
+    private readonly Queue<Request> queue;
+    private readonly object gate = new();
+    private readonly Thread worker;
+    private bool stopping;
+
+    public RasterGrower(RasterDiskCache cache, int slotCount = 4)
+    {
+        this.cache = cache;
+        slots = new Request[slotCount];
+        for (int i = 0; i < slotCount; i++) slots[i] = new Request();
+        queue = new Queue<Request>(slotCount);
+        worker = new Thread(Work) { IsBackground = true, Name = "picture grower" };
+        worker.Start();
+    }
+
+    /// <summary>
+    /// Starts getting <paramref name="svg"/> (whose cache key is <paramref name="hash"/>) ready at
+    /// <paramref name="width"/> × <paramref name="height"/>; null while every slot is taken (ask again later).
+    /// </summary>
+    public Request? TryStart(string svg, string hash, int width, int height)
+    {
+        lock (gate)
+        {
+            if (stopping) return null;
+            foreach (var r in slots)
+            {
+                if (r.State != Free) continue;
+                r.Svg = svg;
+                r.Hash = hash;
+                r.Width = width;
+                r.Height = height;
+                r.Length = 0;
+                r.State = Queued;
+                queue.Enqueue(r);
+                Monitor.Pulse(gate);
+                return r;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Gives a finished request's slot back. One still being worked on is let go when it finishes.</summary>
+    public void Release(Request request)
+    {
+        lock (gate)
+        {
+            if (request.State == Queued) request.Svg = ""; // marks it for dropping when the worker reaches it
+            else { request.State = Free; request.Svg = ""; request.Hash = ""; }
+        }
+    }
+
+    private void Work()
+    {
+        while (true)
+        {
+            Request r;
+            lock (gate)
+            {
+                while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
+                if (stopping) return;
+                r = queue.Dequeue();
+            }
+            string svg = r.Svg, hash = r.Hash;
+            int state = Failed;
+            if (svg.Length > 0)
+            {
+                try { state = Produce(r, svg, hash) ? Ready : Failed; }
+                catch (Exception ex) { Log.Warn("picture could not be made larger: " + ex.Message); }
+            }
+            lock (gate)
+            {
+                // Let go while it was worked on: nobody reads it.
+                if (r.Svg.Length == 0) { r.State = Free; r.Hash = ""; }
+                else r.State = state;
+            }
+        }
+    }
+
+    private bool Produce(Request r, string svg, string hash)
+    {
+        int w = r.Width, h = r.Height;
+        var read = cache.Read(hash, w, h, ref r.Buffer);
+        if (!read.IsEmpty) { r.Length = read.Length; return true; }
+        var made = SvgRasterizer.Rasterize(svg, w, h);
+        if (made == null) return false;
+        cache.Write(hash, w, h, made);
+        r.Buffer = made;
+        r.Length = made.Length;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopping = true;
+            Monitor.PulseAll(gate);
+        }
+        worker.Join(TimeSpan.FromSeconds(2));
+    }
+}
