@@ -128,6 +128,7 @@ internal sealed class RaylibWindowHost : IDisposable
         engine.Frame(delta, render: true);
         Raylib.EndDrawing();
         ShowPointer(engine.Ui.PointerOverClickable);
+        NativeBindings.BindInBackground();
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
