@@ -1,3 +1,5 @@
+using Dunmarrow.Desktop.Art;
+
 namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
@@ -35,6 +37,21 @@ public sealed class RasterDiskCache(string? folder)
             return buffer.AsSpan(0, size);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return default; }
+    }
+
+    /// <summary>
+    /// The raster of <paramref name="svg"/> at <paramref name="w"/> × <paramref name="h"/> in the first
+    /// w × h × 4 bytes of <paramref name="buffer"/>: read from the cache, else rasterised (the buffer is then the
+    /// new raster) and kept for later runs. False when the picture cannot be rasterised.
+    /// </summary>
+    public bool ReadOrRasterize(string svg, string hash, int w, int h, ref byte[] buffer)
+    {
+        if (!Read(hash, w, h, ref buffer).IsEmpty) return true;
+        var made = SvgRasterizer.Rasterize(svg, w, h);
+        if (made == null) return false;
+        Write(hash, w, h, made);
+        buffer = made;
+        return true;
     }
 
     /// <summary>Keeps a raster for later runs; a cache that cannot be written is logged once and otherwise ignored.</summary>

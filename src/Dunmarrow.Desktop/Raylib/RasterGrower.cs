@@ -1,5 +1,3 @@
-using Dunmarrow.Desktop.Art;
-
 namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
@@ -17,14 +15,15 @@ public sealed class RasterGrower : IDisposable
     {
         internal string Svg = "", Hash = "";
         internal byte[] Buffer = [];
-        internal int Length;
+        // Let go while the worker still had it: freed, unread, when the worker is done.
+        internal bool Abandoned;
         internal volatile int State;
         public int Width { get; internal set; }
         public int Height { get; internal set; }
         public bool IsReady => State == Ready;
         /// <summary>The picture could not be rasterised at this size.</summary>
         public bool HasFailed => State == Failed;
-        public ReadOnlySpan<byte> Pixels => State == Ready ? Buffer.AsSpan(0, Length) : default;
+        public ReadOnlySpan<byte> Pixels => State == Ready ? Buffer.AsSpan(0, Width * Height * 4) : default;
     }
 
     private readonly RasterDiskCache cache;
@@ -60,7 +59,7 @@ public sealed class RasterGrower : IDisposable
                 r.Hash = hash;
                 r.Width = width;
                 r.Height = height;
-                r.Length = 0;
+                r.Abandoned = false;
                 r.State = Queued;
                 queue.Enqueue(r);
                 Monitor.Pulse(gate);
@@ -75,7 +74,7 @@ public sealed class RasterGrower : IDisposable
     {
         lock (gate)
         {
-            if (request.State == Queued) request.Svg = ""; // marks it for dropping when the worker reaches it
+            if (request.State == Queued) request.Abandoned = true;
             else { request.State = Free; request.Svg = ""; request.Hash = ""; }
         }
     }
@@ -90,34 +89,17 @@ public sealed class RasterGrower : IDisposable
                 while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
                 if (stopping) return;
                 r = queue.Dequeue();
+                if (r.Abandoned) { r.State = Free; r.Svg = ""; r.Hash = ""; continue; }
             }
-            string svg = r.Svg, hash = r.Hash;
             int state = Failed;
-            if (svg.Length > 0)
-            {
-                try { state = Produce(r, svg, hash) ? Ready : Failed; }
-                catch (Exception ex) { Log.Warn("picture could not be made larger: " + ex.Message); }
-            }
+            try { if (cache.ReadOrRasterize(r.Svg, r.Hash, r.Width, r.Height, ref r.Buffer)) state = Ready; }
+            catch (Exception ex) { Log.Warn("picture could not be made larger: " + ex.Message); }
             lock (gate)
             {
-                // Let go while it was worked on: nobody reads it.
-                if (r.Svg.Length == 0) { r.State = Free; r.Hash = ""; }
+                if (r.Abandoned) { r.State = Free; r.Svg = ""; r.Hash = ""; }
                 else r.State = state;
             }
         }
-    }
-
-    private bool Produce(Request r, string svg, string hash)
-    {
-        int w = r.Width, h = r.Height;
-        var read = cache.Read(hash, w, h, ref r.Buffer);
-        if (!read.IsEmpty) { r.Length = read.Length; return true; }
-        var made = SvgRasterizer.Rasterize(svg, w, h);
-        if (made == null) return false;
-        cache.Write(hash, w, h, made);
-        r.Buffer = made;
-        r.Length = made.Length;
-        return true;
     }
 
     public void Dispose()

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Dunmarrow.Desktop.Art;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.RaylibHost;
@@ -259,18 +258,12 @@ internal sealed class SpriteCache : IDisposable
     private ReadOnlySpan<byte> Pixels(string path, Entry e, int w, int h)
     {
         ReadOnlySpan<byte> pixels = Fetched(path, w, h);
-        if (pixels.IsEmpty) pixels = diskCache.Read(e.Hash!, w, h, ref readBuffer);
         if (!pixels.IsEmpty) return pixels;
-        var made = SvgRasterizer.Rasterize(e.Svg!, w, h);
-        if (made == null)
-        {
-            Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
-            e.Missing = true;
-            e.Region = Whole(MissingChecks());
-            return default;
-        }
-        diskCache.Write(e.Hash!, w, h, made);
-        return made;
+        if (diskCache.ReadOrRasterize(e.Svg!, e.Hash!, w, h, ref readBuffer)) return readBuffer.AsSpan(0, w * h * 4);
+        Log.Once("art-bad:" + path, "picture '" + path + "' could not be rasterised; drawing magenta checks");
+        e.Missing = true;
+        e.Region = Whole(MissingChecks());
+        return default;
     }
 
     private unsafe Region Place(int w, int h, ReadOnlySpan<byte> pixels, bool sharp, ref Texture2D own)
@@ -344,10 +337,7 @@ internal sealed class SpriteCache : IDisposable
     private byte[]? Produce(Fetch f)
     {
         byte[] buffer = [];
-        if (!diskCache.Read(f.Hash, f.Width, f.Height, ref buffer).IsEmpty) return buffer;
-        var made = SvgRasterizer.Rasterize(f.Svg, f.Width, f.Height);
-        if (made != null) diskCache.Write(f.Hash, f.Width, f.Height, made);
-        return made;
+        return diskCache.ReadOrRasterize(f.Svg, f.Hash, f.Width, f.Height, ref buffer) ? buffer : null;
     }
 
     // The pixels a worker got ready for this picture at this size; empty when it fetched none, another size or
