@@ -12,12 +12,13 @@ public static class TutorialBuilder
     /// <summary>Names the script driver clicks.</summary>
     public const string StepUp = "tutorial_step_up", Close = "tutorial_close", GuideClose = "tutorial_guide_close";
 
-    private const int Layer = LevelTutorial.LiftLayer;
+    private const int Layer = TutorialView.LiftLayer;
     private const int SpeakerOrder = 400, GuideOrder = 420;
 
     public static void Build(GameManager gm, GameObject root, GameObject battlefield, GameObject board)
     {
-        var t = gm.Tutorial;
+        var tutorial = gm.Tutorial;
+        var t = tutorial.View;
         var go = new GameObject("tutorial", root);
         t.Root = go;
         t.Battlefield = battlefield.Transform;
@@ -29,20 +30,21 @@ public static class TutorialBuilder
         overlay.Size = new Vector2(12f, 20f);
         overlay.Color = Color.White.WithAlpha(0f);
         overlay.SortingLayer = Layer;
-        overlay.SortingOrder = LevelTutorial.OverlayOrder;
+        overlay.SortingOrder = TutorialView.OverlayOrder;
         t.Overlay = overlay;
 
-        t.Arrow = Picture(go, "tutorial_arrow", "tutorial/arrow", Vector3.Zero, new Vector2(0.8f, 0.95f), Layer, LevelTutorial.ArrowOrder);
-        t.SecondArrow = Picture(go, "tutorial_arrow_2", "tutorial/arrow", Vector3.Zero, new Vector2(0.9f, 1.05f), Layer, LevelTutorial.ArrowOrder);
-        t.EquipmentArrow = Picture(go, "tutorial_equipment_arrow", "tutorial/arrow", Vector3.Zero, new Vector2(0.8f, 0.95f), Layer, LevelTutorial.ArrowOrder);
+        t.Arrow = Picture(go, "tutorial_arrow", "tutorial/arrow", Vector3.Zero, new Vector2(0.8f, 0.95f), Layer, TutorialView.ArrowOrder);
+        t.SecondArrow = Picture(go, "tutorial_arrow_2", "tutorial/arrow", Vector3.Zero, new Vector2(0.9f, 1.05f), Layer, TutorialView.ArrowOrder);
+        t.EquipmentArrow = Picture(go, "tutorial_equipment_arrow", "tutorial/arrow", Vector3.Zero, new Vector2(0.8f, 0.95f), Layer, TutorialView.ArrowOrder);
 
-        BuildSpeaker(t, go);
-        BuildGuide(t, go);
+        BuildSpeaker(tutorial, go);
+        BuildGuide(tutorial, go);
         go.SetActive(false);
     }
 
-    private static void BuildSpeaker(LevelTutorial t, GameObject parent)
+    private static void BuildSpeaker(LevelTutorial tutorial, GameObject parent)
     {
+        var t = tutorial.View;
         var speaker = Node(parent, "tutorial_speaker", Vector3.Zero);
         // The speaker box scales to 0.9 as the level starts its tutorial.
         speaker.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
@@ -53,12 +55,12 @@ public static class TutorialBuilder
         t.SpeakerText.LineSpacing = 1.3f;
 
         t.SpeakerClose = RoundButton(speaker, Close, "ui/close", new Vector3(4.45f, 1.2f, 0), 0.8f, SpeakerOrder + 3);
-        t.SpeakerClose.OnClick += () => CloseGuide(t);
+        t.SpeakerClose.OnClick += tutorial.CloseGuide;
         t.SpeakerClose.GameObject.SetActive(false);
 
         var stepUp = Node(speaker, "tutorial_step_up_panel", Vector3.Zero);
         var next = RoundButton(stepUp, StepUp, "ui/icon_play", new Vector3(4.1f, -1.3f, 0), 1.05f, SpeakerOrder + 3);
-        next.OnClick += t.IncreaseStep;
+        next.OnClick += tutorial.IncreaseStep;
         t.StepUpPanel = stepUp;
 
         // Two specials side by side become one stronger blast.
@@ -68,8 +70,9 @@ public static class TutorialBuilder
         t.Speaker = speaker;
     }
 
-    private static void BuildGuide(LevelTutorial t, GameObject parent)
+    private static void BuildGuide(LevelTutorial tutorial, GameObject parent)
     {
+        var t = tutorial.View;
         var guide = Node(parent, "tutorial_guide", Vector3.Zero);
         guide.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         Picture(guide, "tutorial_guide_body", "ui/panel", Vector3.Zero, new Vector2(8.2f, 6.2f), Layer, GuideOrder);
@@ -81,15 +84,8 @@ public static class TutorialBuilder
         t.GuideText = Text(guide, "tutorial_guide_text", new Vector3(0, -0.75f, 0), 3.2f, "", Layer, GuideOrder + 2);
         t.GuideText.LineSpacing = 1.3f;
         t.GuideClose = RoundButton(guide, GuideClose, "ui/tick", new Vector3(0, -2.5f, 0), 1.15f, GuideOrder + 3);
-        t.GuideClose.OnClick += () => CloseGuide(t);
+        t.GuideClose.OnClick += tutorial.CloseGuide;
         t.Guide = guide;
-    }
-
-    /// <summary>The close buttons end the guide and put its boxes away.</summary>
-    private static void CloseGuide(LevelTutorial t)
-    {
-        t.CloseSpeakerItem();
-        t.DisableSpeaker();
     }
 
     private static Button RoundButton(GameObject parent, string name, string icon, Vector3 at, float size, int order)

@@ -20,7 +20,7 @@ public class TutorialTests
     /// <summary>Runs until the guide points at a tile and the board takes a tap.</summary>
     private static Tile WaitForArrow(LevelHarness f)
     {
-        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap(), 30), "the guide did not point at a tile");
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap(), 30), "the guide did not point at a tile");
         var at = (JsonArray)Dump(f)["arrow"]!;
         return f.Tile((int)at[0]!, (int)at[1]!);
     }
@@ -35,13 +35,13 @@ public class TutorialTests
         for (int guard = 0; guard < 60 * 120; guard++)
         {
             if (f.Ended || !f.Gm.Session.IsTutorial) break;
-            if (t.StepUpPanel.ActiveInHierarchy) { Click(f, TutorialBuilder.StepUp); continue; }
-            if (t.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap() && Dump(f)["arrow"] is JsonArray at)
+            if (t.View.StepUpPanel.ActiveInHierarchy) { Click(f, TutorialBuilder.StepUp); continue; }
+            if (t.View.Arrow.GameObject.ActiveSelf && f.Gm.Gate.AcceptsTap() && Dump(f)["arrow"] is JsonArray at)
             {
                 f.Tap((int)at[0]!, (int)at[1]!);
                 continue;
             }
-            if (t.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull() && f.Gm.Boosts.PressRefusal() == null)
+            if (t.View.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull() && f.Gm.Boosts.PressRefusal() == null)
             {
                 Click(f, "boost_yellow");
                 continue;
@@ -129,7 +129,7 @@ public class TutorialTests
         using var f = Fresh(1);
         var arrow = WaitForArrow(f);
         f.Tap(arrow.Column, arrow.Row);
-        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.StepUpPanel.ActiveInHierarchy, 30));
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.StepUpPanel.ActiveInHierarchy, 30));
         var d = Dump(f);
         Assert.True((bool)d["second_arrow"]!);
         Assert.Equal("tut.0.1", (string?)d["text_key"]);
@@ -173,7 +173,7 @@ public class TutorialTests
         f.Run(1f);
         Assert.False(f.Gm.Session.IsTutorial);
         Assert.False(f.Gm.Tutorial.OverlayShown);
-        Assert.False(f.Gm.Tutorial.MergeGuide.ActiveSelf);
+        Assert.False(f.Gm.Tutorial.View.MergeGuide.ActiveSelf);
         var g = f.LargestGroup()!.Value;
         f.Play(g.c, g.r);
         Assert.Contains(Log.Recent, l => l.Contains("no room for its prepared set"));
@@ -214,14 +214,14 @@ public class TutorialTests
     {
         using var f = Fresh(28);
         var t = f.Gm.Tutorial;
-        Assert.True(f.Host.RunUntil(() => t.GuideShown && t.EquipmentArrow.GameObject.ActiveSelf, 30));
+        Assert.True(f.Host.RunUntil(() => t.GuideShown && t.View.EquipmentArrow.GameObject.ActiveSelf, 30));
         var pieces = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9)).Where(x => x.Shown && x.TileType == TileType.Collectable).ToList();
         Assert.NotEmpty(pieces);
-        Assert.All(pieces, p => Assert.Equal(LevelTutorial.LiftLayer, p.Look.CharsGoSr.SortingLayer));
+        Assert.All(pieces, p => Assert.Equal(TutorialView.LiftLayer, p.Look.CharsGoSr.SortingLayer));
         Assert.Equal("grid.collectable.item", (string?)Dump(f)["text_key"]);
 
         Click(f, TutorialBuilder.GuideClose);
-        Assert.False(t.EquipmentArrow.GameObject.ActiveSelf);
+        Assert.False(t.View.EquipmentArrow.GameObject.ActiveSelf);
         Assert.All(pieces, p => Assert.Equal(SortingLayers.Items, p.Look.CharsGoSr.SortingLayer));
         Assert.False(t.GuideShown);
     }
@@ -230,8 +230,8 @@ public class TutorialTests
     public void TheBoostGuideChargesItsBoostAndItsLowerNeedsEndWithTheLevel()
     {
         using var f = Fresh(10);
-        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull(), 30));
-        Assert.Equal(LevelTutorial.GuideBoostLoads, f.Gm.Boosts.Boosts.Select(b => b.MaxValue));
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull(), 30));
+        Assert.Equal(GuideBoostNeeds.Loads, f.Gm.Boosts.Boosts.Select(b => b.MaxValue));
         Assert.Equal("boost.1", (string?)Dump(f)["text_key"]);
         Assert.True(f.Host.RunUntil(() => f.Gm.Boosts.PressRefusal() == null, 30));
         Click(f, "boost_yellow");

@@ -1,0 +1,14 @@
+namespace Dunmarrow.Tutorial;
+
+/// <summary>The parts of the level the tutorial reads and waits on.</summary>
+public sealed record TutorialLevel(
+    LevelSession Session,
+    BoardGate Gate,
+    BoostBar Boosts,
+    Banners Banners,
+    HeroControl Hero,
+    PopUps PopUps,
+    MoveResolution Resolution,
+    ZombieTurn Zombies,
+    BoardClearing Clearing,
+    Func<Grid> Grid);

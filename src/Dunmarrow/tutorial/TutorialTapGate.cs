@@ -1,0 +1,42 @@
+namespace Dunmarrow.Tutorial;
+
+/// <summary>
+/// The tutorial's say on a tap: while a guide shows its second arrow, the equipment arrow, its
+/// overlay (from level 6) or a guide box, the board takes nothing; while it lifts tiles, it takes only those.
+/// </summary>
+public sealed class TutorialTapGate
+{
+    private readonly TutorialView view;
+    private readonly TutorialProgress progress;
+    private readonly LevelSession session;
+    private readonly TutorialOverlay overlay;
+    private readonly GuideBoxes guides;
+    private readonly LiftedPictures lifted;
+    private readonly TutorialSpeaker speaker;
+    private readonly TutorialArrows arrows;
+
+    public TutorialTapGate(TutorialView view, TutorialProgress progress, LevelSession session, TutorialOverlay overlay,
+        GuideBoxes guides, LiftedPictures lifted, TutorialSpeaker speaker, TutorialArrows arrows)
+    {
+        this.view = view;
+        this.progress = progress;
+        this.session = session;
+        this.overlay = overlay;
+        this.guides = guides;
+        this.lifted = lifted;
+        this.speaker = speaker;
+        this.arrows = arrows;
+    }
+
+    /// <summary>False drops the tap; a tap let through puts the speaker and the tile arrow away.</summary>
+    public bool LetsTapThrough(Tile tile)
+    {
+        if (!view.Shown) return true;
+        if (arrows.SecondShown || arrows.EquipmentShown || (progress.Level >= 6 && overlay.Shown) || (!progress.ItemTutorial && guides.Shown))
+            return false;
+        if (session.IsTutorial && progress.ItemTutorial && !lifted.IsLifted(tile)) return false;
+        speaker.Hide();
+        arrows.HideTileArrow();
+        return true;
+    }
+}
