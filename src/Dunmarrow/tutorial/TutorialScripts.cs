@@ -66,6 +66,8 @@ public sealed class TutorialScripts
                 break;
             default:
                 progress.Finished = true;
+                // A level that only has a guide box opens its board with the box.
+                if (TutorialTexts.ObstacleGuideOf(progress.Level) < 0) progress.FirstStepShown = true;
                 break;
         }
     }
@@ -75,6 +77,7 @@ public sealed class TutorialScripts
     {
         while (Starting) yield return null;
         guides.ShowObstacleGuide(index);
+        progress.FirstStepShown = true;
     }
 
     /// <summary>Level 1: a yellow group (the hero shoots), the hero, a heart group (the hero heals), and a last word.</summary>
@@ -152,6 +155,7 @@ public sealed class TutorialScripts
         while (level.Zombies.ZombieTurnPending) yield return null;
         yield return Wait.Seconds(1f);
         guides.ShowBoostGuide(0);
+        progress.FirstStepShown = true;
 
         var first = level.Boosts.Of(0);
         while (!first.IsFull()) yield return null;
@@ -163,10 +167,15 @@ public sealed class TutorialScripts
     private bool LiftNextSet(int colour)
     {
         speaker.Show();
-        if (lifting.LiftNextSet(colour)) return true;
+        if (lifting.LiftNextSet(colour))
+        {
+            progress.FirstStepShown = true;
+            return true;
+        }
         closing.EndOfTutorial();
         progress.ItemTutorial = false;
         progress.Finished = true;
+        progress.FirstStepShown = true;
         return false;
     }
 }

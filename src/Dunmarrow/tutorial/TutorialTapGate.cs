@@ -1,8 +1,9 @@
 namespace Dunmarrow.Tutorial;
 
 /// <summary>
-/// The tutorial's say on a tap: while a guide shows its second arrow, the equipment arrow, its
-/// overlay (from level 6) or a guide box, the board takes nothing; while it lifts tiles, it takes only those.
+/// The tutorial's say on a tap: until the guide's first step shows, and while it shows its second
+/// arrow, the equipment arrow, its overlay (from level 6) or a guide box, the board takes nothing;
+/// while it lifts tiles, it takes only those.
 /// </summary>
 public sealed class TutorialTapGate
 {
@@ -32,11 +33,19 @@ public sealed class TutorialTapGate
     public bool LetsTapThrough(Tile tile)
     {
         if (!view.Shown) return true;
-        if (arrows.SecondShown || arrows.EquipmentShown || (progress.Level >= 6 && overlay.Shown) || (!progress.ItemTutorial && guides.Shown))
-            return false;
-        if (session.IsTutorial && progress.ItemTutorial && !lifted.IsLifted(tile)) return false;
+        if (RefusesEveryTap || (LiftsTiles && !lifted.IsLifted(tile))) return false;
         speaker.Hide();
         arrows.HideTileArrow();
         return true;
     }
+
+    /// <summary>
+    /// The guide takes no tap: its first step has not shown yet, or it shows its second arrow, the
+    /// equipment arrow, its overlay (from level 6) or a guide box.
+    /// </summary>
+    private bool RefusesEveryTap =>
+        (session.IsTutorial && !progress.FirstStepShown)
+        || arrows.SecondShown || arrows.EquipmentShown || (progress.Level >= 6 && overlay.Shown) || (!progress.ItemTutorial && guides.Shown);
+
+    private bool LiftsTiles => session.IsTutorial && progress.ItemTutorial;
 }

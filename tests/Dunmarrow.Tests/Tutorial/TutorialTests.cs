@@ -123,6 +123,34 @@ public class TutorialTests
         Assert.Equal(moves - 1, f.Gm.Session.Move);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void TheBoardTakesNoTapBeforeTheGuidesFirstStepShows(int level)
+    {
+        using var f = Fresh(level);
+        // The board opens with the level, under the goals; the guide has shown nothing yet.
+        Assert.True(f.WaitOpen());
+        Assert.False(f.Gm.Tutorial.View.Arrow.GameObject.ActiveSelf);
+        Assert.False(f.Gm.Tutorial.GuideShown);
+        int moves = f.Gm.Session.Move;
+        var g = f.LargestGroup()!.Value;
+        f.Tap(g.c, g.r);
+        Assert.Equal(moves, f.Gm.Session.Move);
+        if (level >= 6)
+        {
+            Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.GuideShown, 30));
+            return;
+        }
+
+        // The guide then points at its tiles, with one arrow, and takes the tap on them.
+        var arrow = WaitForArrow(f);
+        Assert.False((bool)Dump(f)["second_arrow"]!);
+        f.Tap(arrow.Column, arrow.Row);
+        Assert.Equal(moves - 1, f.Gm.Session.Move);
+    }
+
     [Fact]
     public void TheFirstLevelWaitsOnItsStepButtonWhileItSpeaksOfTheHero()
     {
