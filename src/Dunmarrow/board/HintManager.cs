@@ -236,7 +236,8 @@ public sealed class HintManager : Component, IGroupBoard
             idle += Engine.Current.Time.Delta;
             if (idle + 1e-4f >= wait)
             {
-                for (int i = 0; i < o.PlayableTiles.Count; i++) o.PlayableTiles[i].Look.HintShake();
+                var shown = m.Tutorial.HintTiles(o.PlayableTiles);
+                for (int i = 0; i < shown.Count; i++) shown[i].Look.HintShake();
                 idle = 0;
                 wait = HintRepeat;
             }

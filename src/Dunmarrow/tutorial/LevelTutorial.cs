@@ -83,6 +83,9 @@ public sealed class LevelTutorial : LevelPart
     /// <summary>The tutorial's gate on a tap: false drops it.</summary>
     public bool LetsTapThrough(Tile tile) => tapGate.LetsTapThrough(tile);
 
+    /// <summary>What the idle hint may show of the group it found.</summary>
+    public IReadOnlyList<Tile> HintTiles(List<Tile> group) => tapGate.HintTiles(group);
+
     /// <summary>A zombie turn starts: on a tutorial level the script's step moves on.</summary>
     public void OnZombieTurn()
     {

@@ -40,6 +40,17 @@ public sealed class TutorialTapGate
     }
 
     /// <summary>
+    /// What the idle hint may show of the group it found: only what a tap would be taken on. While a
+    /// guide lifts tiles, the lifted tiles; while it takes no tap, nothing.
+    /// </summary>
+    public IReadOnlyList<Tile> HintTiles(List<Tile> group)
+    {
+        if (!view.Shown) return group;
+        if (RefusesEveryTap) return [];
+        return LiftsTiles ? lifted.Tiles : group;
+    }
+
+    /// <summary>
     /// The guide takes no tap: its first step has not shown yet, or it shows its second arrow, the
     /// equipment arrow, its overlay (from level 6) or a guide box.
     /// </summary>

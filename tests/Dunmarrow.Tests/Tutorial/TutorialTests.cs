@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Xunit;
 
@@ -149,6 +150,37 @@ public class TutorialTests
         Assert.False((bool)Dump(f)["second_arrow"]!);
         f.Tap(arrow.Column, arrow.Row);
         Assert.Equal(moves - 1, f.Gm.Session.Move);
+    }
+
+    /// <summary>The tiles whose item grows in the hint's pulse this frame.</summary>
+    private static IEnumerable<Tile> Pulsing(LevelHarness f) => Enumerable.Range(0, f.Grid.Columns * f.Grid.Rows)
+        .Select(k => f.Tile(k % f.Grid.Columns, k / f.Grid.Columns))
+        .Where(x => x.Shown && x.Look.CharsGoTransform.LocalScale.X > x.Look.BaseScale.X * 1.04f);
+
+    [Fact]
+    public void TheIdleHintShowsOnlyTheLiftedTiles()
+    {
+        using var f = Fresh(1);
+        // The yellow group, then (after the hero) the hearts: each waits untouched past the hint's delay.
+        for (int guide = 0; guide < 2; guide++)
+        {
+            var arrow = WaitForArrow(f);
+            var lifted = ((JsonArray)Dump(f)["lifted"]!).Select(c => f.Tile((int)c![0]!, (int)c[1]!)).ToHashSet();
+            var hinted = new HashSet<Tile>();
+            // The pointer rests off the board, where it lights no group of its own.
+            f.Engine.Input.SetMouse(Vector2.Zero, false);
+            for (int frame = 0; frame < 60 * 8; frame++)
+            {
+                f.Host.Step();
+                hinted.UnionWith(Pulsing(f));
+            }
+            Assert.NotEmpty(hinted);
+            Assert.True(hinted.IsSubsetOf(lifted), "guide " + guide + ": " + string.Join(" ", hinted.Except(lifted).Select(x => x.Column + "," + x.Row + x.TypeChar)) + " / lifted " + string.Join(" ", lifted.Select(x => x.Column + "," + x.Row + x.TypeChar)));
+            f.Tap(arrow.Column, arrow.Row);
+            if (guide > 0) break;
+            Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.StepUpPanel.ActiveInHierarchy, 30));
+            Click(f, TutorialBuilder.StepUp);
+        }
     }
 
     [Fact]
