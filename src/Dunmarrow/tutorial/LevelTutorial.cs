@@ -67,7 +67,7 @@ public sealed class LevelTutorial : LevelPart
         View.Root.SetActive(tutorialLevel);
         if (!tutorialLevel) return;
         StartRoutine(scripts.LevelScript());
-        popUps.CloseGoalsPanel();
+        StartRoutine(scripts.CloseGoalsAfterAGlimpse());
         int guide = TutorialTexts.ObstacleGuideOf(Progress.Level);
         if (guide >= 0) StartRoutine(scripts.ObstacleGuide(guide));
     }

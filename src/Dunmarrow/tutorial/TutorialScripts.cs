@@ -45,6 +45,16 @@ public sealed class TutorialScripts
     /// <summary>The hero stands idle and the wave banner is gone.</summary>
     private bool Quiet => level.Hero.IsIdle() && !level.Banners.IsWaveBannerShown();
 
+    /// <summary>How long the level's goals stay up to be read before the guide closes them (a touch closes them sooner).</summary>
+    public const float GoalsGlimpse = 1.5f;
+
+    /// <summary>The level's goals stay up a moment to be read, or until the first touch, before the guide closes them.</summary>
+    public IEnumerator CloseGoalsAfterAGlimpse()
+    {
+        yield return Wait.Seconds(GoalsGlimpse);
+        level.PopUps.CloseGoalsPanel();
+    }
+
     public IEnumerator LevelScript()
     {
         while (Starting) yield return null;

@@ -152,6 +152,32 @@ public class TutorialTests
         Assert.Equal(moves - 1, f.Gm.Session.Move);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void TheGoalsShowAMomentBeforeTheGuideClosesThem(int level)
+    {
+        using var f = Fresh(level);
+        var t = f.Gm.Tutorial;
+        bool FirstStep() => t.View.Arrow.GameObject.ActiveSelf || t.GuideShown;
+        Assert.True(f.Gm.PopUps.GoalsShown);
+        f.Run(1.2f);
+        Assert.True(f.Gm.PopUps.GoalsShown, "the goals went before they could be read");
+        Assert.False(FirstStep());
+        Assert.True(f.Host.RunUntil(FirstStep, 5));
+        Assert.False(f.Gm.PopUps.GoalsShown);
+    }
+
+    [Fact]
+    public void ATouchSendsTheGoalsAwayAndBringsTheFirstStep()
+    {
+        using var f = Fresh(1);
+        f.Run(0.3f);
+        var g = f.LargestGroup()!.Value;
+        f.Tap(g.c, g.r);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.Arrow.GameObject.ActiveSelf, 0.8f), "the first step waited on after the touch");
+    }
+
     /// <summary>The tiles whose item grows in the hint's pulse this frame.</summary>
     private static IEnumerable<Tile> Pulsing(LevelHarness f) => Enumerable.Range(0, f.Grid.Columns * f.Grid.Rows)
         .Select(k => f.Tile(k % f.Grid.Columns, k / f.Grid.Columns))
@@ -230,8 +256,7 @@ public class TutorialTests
     {
         using var f = new LevelHarness(level, NoRoomLevel(level), start: LevelStart.Loaded, tutorial: true);
         Assert.True(f.WaitOpen());
-        f.Run(1f);
-        Assert.False(f.Gm.Session.IsTutorial);
+        Assert.True(f.Host.RunUntil(() => !f.Gm.Session.IsTutorial, 5));
         Assert.False(f.Gm.Tutorial.OverlayShown);
         Assert.False(f.Gm.Tutorial.View.MergeGuide.ActiveSelf);
         var g = f.LargestGroup()!.Value;
