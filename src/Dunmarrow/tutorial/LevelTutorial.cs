@@ -98,6 +98,7 @@ public sealed class LevelTutorial : LevelPart
     public void OnMovePlayed()
     {
         if (!Shown || !session.IsTutorial) return;
+        Progress.MovesPlayed++;
         lifting.BackToOldOrder();
     }
 

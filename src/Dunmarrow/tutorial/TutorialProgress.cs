@@ -13,6 +13,8 @@ public sealed class TutorialProgress
     public bool ItemTutorial;
     /// <summary>Which prepared set of the level comes next.</summary>
     public int SetCounter;
+    /// <summary>Moves played on the tutorial level.</summary>
+    public int MovesPlayed;
     /// <summary>The guide's first step has shown: the board takes no tap before it.</summary>
     public bool FirstStepShown;
     /// <summary>Column and row of the special the special-item guide points at.</summary>

@@ -128,11 +128,13 @@ public sealed class TutorialScripts
     {
         speaker.Place(overBoard: false);
         if (!LiftNextSet(progress.Level switch { 2 => 2, 3 => 0, _ => 3 })) yield break;
+        int moves = progress.MovesPlayed;
 
-        while (progress.Step <= 1) yield return null;
-        while (level.Gate.IsBoardBusy()) yield return null;
+        // The special is pointed at as soon as the move has made it and the board has settled, while
+        // the zombies still take their turn; a move that made none waits for the turn to end as before.
+        while (!SpecialMadeAndSettled(moves) && (progress.Step <= 1 || level.Gate.IsBoardBusy())) yield return null;
         speaker.ShowClose();
-        if (lifting.PointAtSpecial(level.Resolution.NewComboItem)) speaker.Show();
+        if (lifting.PointAtSpecial(level.Resolution.NewComboItem)) speaker.Show(Math.Max(progress.Step, SpecialGuideStep));
 
         while (progress.Step < 3) yield return null;
         if (progress.Level == 4) yield return Wait.Seconds(1f);
@@ -172,6 +174,13 @@ public sealed class TutorialScripts
         while (!Quiet) yield return null;
         progress.Finished = true;
     }
+
+    /// <summary>The step whose line the special-item guide says.</summary>
+    private const int SpecialGuideStep = 2;
+
+    /// <summary>A move since the set was lifted has made a special, and nothing on the board still falls.</summary>
+    private bool SpecialMadeAndSettled(int movesBefore) =>
+        progress.MovesPlayed > movesBefore && level.Resolution.NewComboItem is { Shown: true } && !Settling;
 
     /// <summary>The speaker says the step's line and the next prepared set is lifted; a board with no room for it ends the guide.</summary>
     private bool LiftNextSet(int colour)

@@ -27,9 +27,12 @@ public sealed class TutorialSpeaker
     }
 
     /// <summary>Shows the speaker with the line of this level and step.</summary>
-    public void Show()
+    public void Show() => Show(progress.Step);
+
+    /// <summary>Shows the speaker with the line of this level and the given step.</summary>
+    public void Show(int step)
     {
-        key = TutorialTexts.SpeakerLine(progress.Level, progress.Step);
+        key = TutorialTexts.SpeakerLine(progress.Level, step);
         if (key == null) return;
         view.SpeakerText.Text = LevelSession.Localized(key, 3);
         view.Speaker.SetActive(true);

@@ -209,6 +209,42 @@ public class TutorialTests
         }
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheSpecialIsPointedAtSoonAfterTheMoveMakesIt(int level)
+    {
+        foreach (int seed in new[] { level, level + 1000, level + 2000 })
+        {
+            using var f = Fresh(level, seed);
+            var t = f.Gm.Tutorial;
+            var first = WaitForArrow(f);
+            f.Tap(first.Column, first.Row);
+            Assert.True(f.Host.RunUntil(() => f.Gm.Resolution.NewComboItem is { Shown: true }, 10));
+            double made = f.Engine.Time.Now;
+            Assert.True(f.Host.RunUntil(() => t.View.Arrow.GameObject.ActiveSelf, 10));
+            Assert.True(f.Engine.Time.Now - made < 1f, $"seed {seed}: {f.Engine.Time.Now - made:F2} s from the special to the guide's step");
+            Assert.Equal("tut." + (level - 1) + ".1", (string?)Dump(f)["text_key"]);
+
+            // Until the guide ends, the open board always has something to take.
+            var special = f.Gm.Resolution.NewComboItem!;
+            float refused = 0;
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                if (f.Gm.Gate.AcceptsTap() && ((JsonArray)Dump(f)["lifted"]!).Count == 0) refused += f.Engine.Time.Delta;
+                return f.Gm.Gate.AcceptsTap() && t.View.Arrow.GameObject.ActiveSelf;
+            }, 30));
+            f.Tap(special.Column, special.Row);
+            Assert.True(f.Host.RunUntil(() =>
+            {
+                if (f.Gm.Gate.AcceptsTap() && t.RunningUnfinished) refused += f.Engine.Time.Delta;
+                return t.Finished;
+            }, 30));
+            Assert.True(refused < 0.2f, $"seed {seed}: {refused:F2} s of open board with every tap refused");
+        }
+    }
+
     [Fact]
     public void TheFirstLevelWaitsOnItsStepButtonWhileItSpeaksOfTheHero()
     {
