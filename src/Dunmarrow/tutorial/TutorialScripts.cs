@@ -149,7 +149,12 @@ public sealed class TutorialScripts
         speaker.Place(overBoard: false);
         if (!LiftNextSet(2)) yield break;
         speaker.ShowMergeGuide(true);
+        int moves = progress.MovesPlayed;
 
+        // Once its group is played the guide lifts nothing more: the board takes taps as any other
+        // while the guide waits for the turn to end and the hero to rest before it closes.
+        while (progress.MovesPlayed == moves) yield return null;
+        progress.ItemTutorial = false;
         while (progress.Step <= 1) yield return null;
         while (level.Gate.IsBoardBusy()) yield return null;
         yield return Wait.Seconds(1f);

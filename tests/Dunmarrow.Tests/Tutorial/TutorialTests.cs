@@ -246,6 +246,22 @@ public class TutorialTests
     }
 
     [Fact]
+    public void AfterTheMergeGuidesGroupTheOpenBoardTakesATap()
+    {
+        using var f = Fresh(5);
+        var arrow = WaitForArrow(f);
+        f.Tap(arrow.Column, arrow.Row);
+        Assert.True(f.WaitOpen());
+        Assert.True(f.Gm.Tutorial.RunningUnfinished);
+        int moves = f.Gm.Session.Move;
+        var g = f.LargestGroup()!.Value;
+        f.Tap(g.c, g.r);
+        Assert.Equal(moves - 1, f.Gm.Session.Move);
+        Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.Finished, 30));
+        Assert.False(f.Gm.Tutorial.View.MergeGuide.ActiveSelf);
+    }
+
+    [Fact]
     public void TheFirstLevelWaitsOnItsStepButtonWhileItSpeaksOfTheHero()
     {
         using var f = Fresh(1);
