@@ -6,7 +6,7 @@ namespace Dunmarrow.Desktop.Window;
 /// The window's icon: the shipped <c>icon/dunmarrow.svg</c> rasterised once (then read from the picture
 /// cache) on a worker after the first frame, and handed to the window by the thread that draws.
 /// </summary>
-internal sealed class AppIcon
+public sealed class AppIcon
 {
     public const string File = "icon/dunmarrow.svg";
     public const int Side = 64;
