@@ -206,7 +206,8 @@ internal sealed class RaylibWindowHost : IDisposable
 
     public void Dispose()
     {
-        if (placementDir != null && Raylib.IsWindowReady()) PlacementNow().Save(placementDir);
+        // A minimised window has no place worth keeping (Windows puts it at -32000); the last one kept stays.
+        if (placementDir != null && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized()) PlacementNow().Save(placementDir);
         backend?.Dispose();
         Raylib.CloseWindow();
     }
