@@ -20,7 +20,8 @@ public sealed class CommandLine
           --clock ISO-TIME       start the local clock at this moment (virtual clock)
           --frames N             run N frames, then exit
           --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
-          --window WxH           windowed: the window's starting size in pixels (default 540x960)
+          --window WxH           windowed: the window's starting size in pixels (default: as it was
+                                 last closed, else 540x960)
           --record FILE          write the session as a replay file when it ends
           --replay FILE          play a replay file; exit 1 when the end state differs from the recorded one
           --bench                measure frame times, allocations and draw counts, print them, exit
