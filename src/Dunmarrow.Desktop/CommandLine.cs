@@ -20,7 +20,8 @@ public sealed class CommandLine
           --clock ISO-TIME       start the local clock at this moment (virtual clock)
           --frames N             run N frames, then exit
           --screenshot FILE      windowed: save a PNG at the end of the script or of --frames
-          --window WxH           windowed: the window's starting size in pixels (default 540x960)
+          --window WxH           windowed: the window's starting size in pixels (default: as it was
+                                 last closed, else 540x960)
           --record FILE          write the session as a replay file when it ends
           --replay FILE          play a replay file; exit 1 when the end state differs from the recorded one
           --bench                measure frame times, allocations and draw counts, print them, exit
@@ -56,6 +57,8 @@ public sealed class CommandLine
     public bool CompareRaw { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>Whether <c>--window</c> was given, which wins over the kept placement.</summary>
+    public bool WindowGiven { get; private set; }
     public string? ContactSheet { get; private set; }
     public string? ExportAudio { get; private set; }
     public string? CheckImage { get; private set; }
@@ -131,7 +134,7 @@ public sealed class CommandLine
                         var parts = size!.Split('x');
                         if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 200 && h >= 200 && w <= 8192 && h <= 8192)
-                        { c.WindowWidth = w; c.WindowHeight = h; }
+                        { c.WindowWidth = w; c.WindowHeight = h; c.WindowGiven = true; }
                         else e = "--window: '" + size + "' is not WIDTHxHEIGHT (200 to 8192 each)";
                     }
                     break;

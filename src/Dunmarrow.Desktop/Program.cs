@@ -97,10 +97,10 @@ public static class Program
                 { IsBackground = true, Name = "rasteriser warm-up" }.Start();
             Task.Run(SpriteCache.LoadHashing);
             var building = Task.Run(() => BuildGame(cmd, replay, assets, dataDir, seed, clockStart));
-            var size = replay == null ? new System.Numerics.Vector2(cmd.WindowWidth, cmd.WindowHeight)
-                : replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
+            var start = WindowStartOf(cmd, replay, dataDir);
             string? font = shipped.Find("fonts/DejaVuSans.ttf");
-            window = RaylibWindowHost.Open(font, uncapped: cmd.Bench && replay == null, (int)size.X, (int)size.Y);
+            var icon = new Window.AppIcon(shipped.ReadAllText(Window.AppIcon.File), artCache);
+            window = RaylibWindowHost.Open(font, uncapped: cmd.Bench && replay == null, start, dataDir, icon);
             StartTimes.Mark("window open");
             try { engine = building.GetAwaiter().GetResult(); }
             catch
@@ -131,6 +131,17 @@ public static class Program
             AudioSetup.Shutdown();
             if (cmd.Bench && cmd.DataDir == null) TryDelete(dataDir);
         }
+    }
+
+    // A replay opens at its recorded size; a script, the benchmark and a replay neither use nor keep the stored placement.
+    private static Window.WindowStart WindowStartOf(CommandLine cmd, Replay? replay, string dataDir)
+    {
+        if (replay != null)
+        {
+            var screen = replay.Changes.Count > 0 ? replay.Changes[0].Input.Screen : Replay.DefaultScreen;
+            return new Window.WindowStart((int)screen.X, (int)screen.Y, null, false, Remember: false);
+        }
+        return Window.WindowStart.For(cmd, () => Window.WindowPlacement.Load(dataDir));
     }
 
     /// <summary>

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Dunmarrow.Desktop.Window;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
 /// The windowed host: a resizable raylib window titled "Dunmarrow" that feeds the mouse and keys
-/// to the engine, runs its frames and draws them. Closing the window saves.
+/// to the engine, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
+/// full screen; the window's placement is kept in the data folder when its start asks for it.
 /// </summary>
 internal sealed class RaylibWindowHost : IDisposable
 {
@@ -13,6 +15,10 @@ internal sealed class RaylibWindowHost : IDisposable
     private RaylibDrawBackend? backend;
     private FontGlyphs? glyphs;
     private string? ttf;
+    private string? placementDir;
+    private AppIcon? icon;
+    // The windowed placement while full screen, which the screen's own size would otherwise hide.
+    private WindowPlacement? beforeFullScreen;
 
     private RaylibWindowHost() { }
 
@@ -21,9 +27,16 @@ internal sealed class RaylibWindowHost : IDisposable
     /// it is built (<see cref="Attach"/>), so it may be built on another thread while the window opens.
     /// </summary>
     /// <param name="fontFile">The shipped font, or null to draw with raylib's own.</param>
-    public static RaylibWindowHost Open(string? fontFile, bool uncapped, int width = 540, int height = 960)
+    /// <param name="placementDir">Where the placement is kept when <paramref name="start"/> asks to remember it.</param>
+    /// <param name="icon">The window's icon, set once drawn; null for none.</param>
+    public static RaylibWindowHost Open(string? fontFile, bool uncapped, WindowStart start, string? placementDir = null, AppIcon? icon = null)
     {
-        var host = new RaylibWindowHost { ttf = fontFile, glyphs = FontGlyphs.Start(fontFile) };
+        int width = start.Width, height = start.Height;
+        var host = new RaylibWindowHost
+        {
+            ttf = fontFile, glyphs = FontGlyphs.Start(fontFile),
+            placementDir = start.Remember ? placementDir : null, icon = icon,
+        };
         // Pictures carry their own soft edges, so the window needs no multisampling.
         var flags = ConfigFlags.ResizableWindow;
         if (!uncapped) flags |= ConfigFlags.VSyncHint;
@@ -34,8 +47,44 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         // Mirrored pictures turn their quads over; a 2D game has no back faces to cull.
         Rlgl.DisableBackfaceCulling();
+        if (start.Position is var (x, y))
+        {
+            var placed = new WindowPlacement(x, y, width, height, false);
+            if (placed.IsReachableOn(Monitors())) Raylib.SetWindowPosition(x, y);
+            else Log.Info("window: the kept position " + x + "," + y + " is on no monitor now; the desktop places the window");
+        }
+        if (start.FullScreen) host.ToggleFullScreen();
         return host;
     }
+
+    private static List<(int X, int Y, int Width, int Height)> Monitors()
+    {
+        var list = new List<(int, int, int, int)>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            list.Add(((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement CurrentWindowed()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!IsFullScreen) beforeFullScreen = CurrentWindowed();
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>The placement to keep: the windowed one, and whether the window is full screen now.</summary>
+    private WindowPlacement PlacementNow() =>
+        IsFullScreen && beforeFullScreen != null ? beforeFullScreen with { FullScreen = true } : CurrentWindowed();
 
     /// <summary>Gives the window its engine, which draws through it from the next frame; on the thread that opened it.</summary>
     public void Attach(Engine game, string? cacheDir, bool uncapped)
@@ -107,13 +156,15 @@ internal sealed class RaylibWindowHost : IDisposable
     /// <param name="keepScreenSize">Leaves the camera's screen size as set (a replay sets the recorded one).</param>
     public void Frame(float delta, bool scripted, bool keepScreenSize = false)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // Alt+Enter is the full-screen key, not an Enter for the game.
+        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
         if (!scripted)
         {
             engine.Input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter)) engine.Input.PressKey(Key.Enter);
+            if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
             if (Raylib.IsKeyPressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
             if (Raylib.IsKeyPressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
             // The editing keys repeat while held, as in any text box.
@@ -129,6 +180,16 @@ internal sealed class RaylibWindowHost : IDisposable
         Raylib.EndDrawing();
         ShowPointer(engine.Ui.PointerOverClickable);
         NativeBindings.BindInBackground();
+        icon?.Step(SetIcon);
+    }
+
+    private static unsafe void SetIcon(byte[] rgba, int side)
+    {
+        fixed (byte* pixels = rgba)
+        {
+            // The window copies the pixels; they need to stay put only for the call.
+            Raylib.SetWindowIcon(new Image { Data = pixels, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
     }
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
@@ -145,6 +206,8 @@ internal sealed class RaylibWindowHost : IDisposable
 
     public void Dispose()
     {
+        // A minimised window has no place worth keeping (Windows puts it at -32000); the last one kept stays.
+        if (placementDir != null && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized()) PlacementNow().Save(placementDir);
         backend?.Dispose();
         Raylib.CloseWindow();
     }
