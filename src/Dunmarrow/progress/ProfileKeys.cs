@@ -107,6 +107,8 @@ public static class ProfileKeys
     public static readonly IntPref GoBackToMap = new("go_back_to_map", 0);
     public static readonly IntPref Tutorial = new("tutorial", 1);
     public static readonly IntPref HeroButton = new("hero_button", 1);
+    /// <summary>1 once the upgrade guide has paid for the upgrade it leads to: it pays once, however often it shows.</summary>
+    public static readonly IntPref UpgradeGuidePaid = new("upgrade_guide_paid", 0);
     public static readonly IntPref NewHeroButton = new("new_hero_button", 1);
     public static readonly IntPref FreeDiamondAntidote10 = new("free_diamond_antidote_10", 1);
     public static readonly IntPref CurrentLevelForNewLevels = new("current_level_for_new_levels", 0);
