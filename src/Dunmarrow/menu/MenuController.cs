@@ -297,11 +297,11 @@ public sealed class MenuController : Component
         GameSetup.PlayLevel(Frontier);
     }
 
-    // Without energy the energy panel opens instead of the level.
+    // Without energy, and without a day of unlimited batteries, the energy panel opens instead of the level.
     private static bool OpenEnergyPanelWhenEmpty()
     {
         var keeper = EnergyLoader.Ensure();
-        if (keeper.EnergyCount != 0) return false;
+        if (keeper.CanStartLevel) return false;
         keeper.OpenEnergyPanel();
         return true;
     }

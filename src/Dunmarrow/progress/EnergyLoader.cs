@@ -164,7 +164,24 @@ public sealed class EnergyLoader : Component
 
     // ---- Spending and adding ---------------------------------------------------------------------
 
-    /// <summary>Spends one energy (a level from 21 on, at its start).</summary>
+    /// <summary>Whether a day of unlimited batteries runs: a level then starts without taking one.</summary>
+    public static bool IsUnlimited => TimedWindow.UnlimitedEnergy.IsActive(Profile);
+
+    /// <summary>Whether a level may start: a battery is left, or batteries are unlimited.</summary>
+    public bool CanStartLevel => EnergyCount > 0 || IsUnlimited;
+
+    /// <summary>
+    /// A level from 21 on starts: it takes one battery, or none while batteries are unlimited. True
+    /// when one was taken, so that a win gives it back.
+    /// </summary>
+    public bool SpendForLevelStart()
+    {
+        if (IsUnlimited) return false;
+        RemoveEnergy();
+        return true;
+    }
+
+    /// <summary>Spends one energy.</summary>
     public void RemoveEnergy()
     {
         var profile = Profile;

@@ -162,6 +162,41 @@ public class EnergyTests
     }
 
     [Fact]
+    public void WhileBatteriesAreUnlimitedALevelStartTakesNoneAndIsNeverRefused()
+    {
+        string empty = Moments.Write(Noon.AddMinutes(150));
+        using var game = Menu(setup: e =>
+        {
+            e.Store.SetString("5_energy_date", empty);
+            e.Store.SetString("energy_hour_date", Moments.Write(Noon.AddHours(-1)));
+            e.Store.SetInt("energy_hour", 24);
+            e.Store.SetInt("unlimited_energy_gift", 1);
+            e.Store.SetInt("max_level", 25);
+        });
+        var keeper = EnergyLoader.Instance!;
+        Assert.Equal(0, keeper.EnergyCount);
+        GameObject.Find("menu")!.GetComponent<MenuController>()!.Play();
+        Assert.False(keeper.PanelShown);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { Session.State: LevelSession.PlayState.Playing }, 20));
+        var first = GameManager.Instance!;
+        Assert.False(first.Session.SpentEnergy);
+        Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
+
+        // Playing again from the level is not refused either; once the day is over it is.
+        first.PopUps.Restart();
+        Assert.False(keeper.PanelShown);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { } gm && gm != first, 20));
+        Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
+        game.Engine.Clock.Shift(TimeSpan.FromHours(24));
+        game.Engine.Store.SetString("5_energy_date", Moments.Write(game.Engine.Clock.Now.AddMinutes(150)));
+        var second = GameManager.Instance!;
+        second.PopUps.Restart();
+        game.Step(2);
+        Assert.True(keeper.PanelShown);
+        Assert.Same(second, GameManager.Instance);
+    }
+
+    [Fact]
     public void AWindowStartingInTheFutureIsInactiveAndShowsNoIcon()
     {
         using var game = Menu();
