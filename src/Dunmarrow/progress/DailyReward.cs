@@ -79,7 +79,15 @@ public sealed class DailyReward : Component
             SaveDateBug();
             return;
         }
-        var left = DailyGiftRules.Countdown(next.Value, profile.Now);
+        var now = profile.Now;
+        if (next.Value - now > TimeSpan.FromDays(1))
+        {
+            // Stored under a clock that ran ahead: the gift waits a day from now at most.
+            Log.Warn("daily gift: the next gift was more than a day away; it is a day from now");
+            next = DailyGiftRules.AtMostADayAhead(next.Value, now);
+            profile.WriteGiftMoment(next.Value);
+        }
+        var left = DailyGiftRules.Countdown(next.Value, now);
         due = DailyGiftRules.IsDue(left);
         if (due && !IsOpen) OpenGift();
         // A gift held back by a panel or a guide says it is ready; it never counts below zero.

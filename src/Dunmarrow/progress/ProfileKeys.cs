@@ -87,6 +87,8 @@ public static class ProfileKeys
     public static readonly IntPref ExtraMoveHour = new("extramove_hour", 0);
     public static readonly MomentPref ExtraMoveHourDate = new("extramove_hour_date");
     public static readonly IntPref UnlimitedEnergyGift = new("unlimited_energy_gift", 0);
+    /// <summary>The latest moment the clock was seen at: a clock reading earlier has been turned back.</summary>
+    public static readonly MomentPref LastMomentSeen = new("last_moment_seen");
     /// <summary>Written 0 whenever energy changes; nothing reads it.</summary>
     public static readonly IntPref GetEnergy = new("get_energy", 0);
 
