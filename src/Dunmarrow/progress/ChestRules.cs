@@ -124,4 +124,35 @@ public static class ChestRules
 
     /// <summary>Opening the star chest spends exactly 20 stars; false when there were fewer (nothing is spent).</summary>
     public static bool SpendStars(Profile profile) => profile.TrySpend(ProfileKeys.TotalStar, StarsPerChest);
+
+    /// <summary>Cards as they are stored until paid: "group:kind:amount", separated by ";".</summary>
+    public static string Encode(IEnumerable<ChestCard> cards) =>
+        string.Join(";", cards.Select(c => FormattableString.Invariant($"{c.Group}:{c.SubKind}:{c.Amount}")));
+
+    /// <summary>The stored cards; an entry that does not read as a card is dropped with a warning.</summary>
+    public static List<ChestCard> Decode(string text)
+    {
+        var cards = new List<ChestCard>();
+        foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = entry.Split(':');
+            if (parts.Length == 3 && Int(parts[0], out int group) && Int(parts[1], out int sub) && Int(parts[2], out int amount)
+                && IsCard(group, sub, amount))
+                cards.Add(new ChestCard(group, sub, amount));
+            else
+                Log.Warn("chest: the unpaid card '" + entry + "' does not read; it is dropped");
+        }
+        return cards;
+    }
+
+    private static bool Int(string s, out int n) =>
+        int.TryParse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out n);
+
+    // Only amounts a chest can deal are paid, so an edited store pays no more than a chest could.
+    private static bool IsCard(int group, int sub, int amount) => group switch
+    {
+        ComboGroup => sub < ProfileKeys.ComboStarterKinds && amount == 1,
+        PurseGroup => sub <= Coins && amount >= 1 && amount <= AmountsOf(sub).Max(),
+        _ => false,
+    };
 }
