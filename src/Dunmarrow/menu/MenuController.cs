@@ -245,6 +245,9 @@ public sealed class MenuController : Component
     private IEnumerator OpenMapRoutine(bool showEnergyGift)
     {
         int level = Frontier;
+        // Only a win that moved the frontier on is celebrated: at the last level nothing was unlocked.
+        if (profile.IsOn(ProfileKeys.NextLevelPopup) && profile.Get(ProfileKeys.UserLevel) >= level)
+            profile.Set(ProfileKeys.NextLevelPopup, 0);
         if (profile.IsOn(ProfileKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));

@@ -4,7 +4,7 @@ namespace Dunmarrow.Progress;
 public readonly record struct ChestCard(int Group, int SubKind, int Amount);
 
 /// <summary>What the two chests on the home screen show: the level the zombie chest waits for, the stars toward the star chest.</summary>
-public readonly record struct ChestState(int ZombieLevel, bool ZombieReady, int StarsShown, bool StarReady)
+public readonly record struct ChestState(int ZombieLevel, bool ZombieReady, int StarsShown, bool StarReady, bool ZombieOffered = true)
 {
     public int LevelsToGo(int maxLevel) => ZombieReady ? 0 : Math.Max(0, ZombieLevel - maxLevel);
     public int StarsToGo => Math.Max(0, ChestRules.StarsPerChest - StarsShown);
@@ -40,15 +40,18 @@ public static class ChestRules
 
     /// <summary>
     /// The chests as the stored state gives them. A max level at or past the threshold readies the
-    /// zombie chest, and <paramref name="nextThreshold"/> is what the threshold then moves to.
+    /// zombie chest, and <paramref name="nextThreshold"/> is what the threshold then moves to. A zombie
+    /// chest that waits for a level past <paramref name="lastLevel"/> (when above 0) can never open,
+    /// and is not offered.
     /// </summary>
-    public static ChestState Read(int maxLevel, int claimedLevel, int totalStars, out int? nextThreshold)
+    public static ChestState Read(int maxLevel, int claimedLevel, int totalStars, out int? nextThreshold, int lastLevel = 0)
     {
         nextThreshold = null;
         bool zombieReady = maxLevel >= claimedLevel;
         int level = zombieReady ? Profile.RoundUpToTen(maxLevel) : Profile.RoundUpToTen(SafeNext(maxLevel));
         if (zombieReady) nextThreshold = Profile.RoundUpToTen(SafeNext(maxLevel));
-        return new ChestState(level, zombieReady, Math.Clamp(totalStars, 0, StarsPerChest), totalStars >= StarsPerChest);
+        bool offered = zombieReady || lastLevel <= 0 || level <= lastLevel;
+        return new ChestState(level, zombieReady, Math.Clamp(totalStars, 0, StarsPerChest), totalStars >= StarsPerChest, offered);
     }
 
     private static int SafeNext(int level) => level == int.MaxValue ? level : level + 1;
@@ -113,11 +116,11 @@ public static class ChestRules
     /// Reads the chests from the profile after the one-time threshold migration; a zombie chest that
     /// is ready moves the stored threshold to the next multiple of ten at once, so it is offered once.
     /// </summary>
-    public static ChestState Refresh(Profile profile)
+    public static ChestState Refresh(Profile profile, int lastLevel = 0)
     {
         profile.RunMigrations();
         var state = Read(profile.Get(ProfileKeys.MaxLevel), profile.Get(ProfileKeys.ClaimedChestMaxLevel),
-            profile.Get(ProfileKeys.TotalStar), out int? next);
+            profile.Get(ProfileKeys.TotalStar), out int? next, lastLevel);
         if (next is int threshold) profile.Set(ProfileKeys.ClaimedChestMaxLevel, threshold);
         return state;
     }

@@ -26,6 +26,10 @@ public sealed class HomeChests : Component
     public readonly List<Vector3> CardSpots = new();
     public Vector3 ChestSpot;
     public float BarWidth = 1f;
+    /// <summary>The zombie chest with its reach text; hidden once it waits for a level past the last one.</summary>
+    public GameObject? ZombieChest;
+    /// <summary>The last level of the game (0: none known).</summary>
+    public int LastLevel;
 
     public static readonly string[] ComboSprites = { "items/f", "items/h", "items/i" };
     public static readonly string[] PurseSprites = { "ui/icon_energy", "ui/icon_diamond", "ui/icon_coin" };
@@ -105,7 +109,7 @@ public sealed class HomeChests : Component
     /// <summary>Shows both chests as the stored state gives them; a zombie chest due now becomes ready and its threshold moves on.</summary>
     public void Initialize()
     {
-        state = ChestRules.Refresh(profile);
+        state = ChestRules.Refresh(profile, LastLevel);
         bool wasReady = zombieReady;
         if (state.ZombieReady) zombieReady = true;
         ShowZombie();
@@ -131,6 +135,7 @@ public sealed class HomeChests : Component
         if (LevelReachText != null)
             LevelReachText.Text = LocalizationManager.GetLocalizedText("level", 1) + " " + level.ToString(CultureInfo.InvariantCulture);
         Look(ZombiePicture, ZombieButton, "chests/zombie_", zombieReady);
+        ZombieChest?.SetActive(zombieReady || state.ZombieOffered);
     }
 
     private void SetStarReady(bool ready)
@@ -286,6 +291,7 @@ public sealed class HomeChests : Component
                 ["level"] = state.ZombieLevel,
                 ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel)),
                 ["ready"] = zombieReady,
+                ["offered"] = zombieReady || state.ZombieOffered,
             },
             ["star"] = new JsonObject
             {

@@ -213,6 +213,16 @@ public class MenuSceneTests
         w.Game.Step(2);
         Assert.Equal(150, w.Int("max_level"));
         Assert.Equal(150, w.Menu.Frontier);
+        // Nothing was unlocked: no celebration of 149 to 150, and the flag is consumed.
+        Assert.False(w.Menu.IsCelebrating);
+        Assert.Equal("Level 150", w.Menu.LevelText.Text);
+        Assert.Equal(0, w.Int("next_level_popup"));
+        // The zombie chest of level 150 was offered when the menu first showed; now it would wait for 160, so it is not offered.
+        var chests = HomeChests.Instance!;
+        w.Game.Run(0.3f);
+        Assert.False(chests.ZombieReady);
+        Assert.False(chests.ZombieChest!.ActiveSelf);
+        Assert.False((bool)new ScriptDriver(w.Engine, "", null).Dump()["chests"]!["zombie"]!["offered"]!);
     }
 
     [Fact]
