@@ -111,7 +111,9 @@ public sealed class HomeChests : Component
     {
         state = ChestRules.Refresh(profile, LastLevel);
         bool wasReady = zombieReady;
-        if (state.ZombieReady) zombieReady = true;
+        // A ready zombie chest stays ready until opened, over any number of menus and starts.
+        if (state.ZombieReady) profile.SetOn(ProfileKeys.ZombieChestReady, true);
+        if (state.ZombieReady || profile.IsOn(ProfileKeys.ZombieChestReady)) zombieReady = true;
         ShowZombie();
         if (zombieReady && !wasReady) ChestReady?.Invoke();
         if (TotalStarText != null)
@@ -167,6 +169,7 @@ public sealed class HomeChests : Component
         {
             if (!zombieReady) return;
             zombieReady = false;
+            profile.SetOn(ProfileKeys.ZombieChestReady, false);
         }
         else
         {

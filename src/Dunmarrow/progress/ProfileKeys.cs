@@ -101,6 +101,8 @@ public static class ProfileKeys
     public static readonly IntPref Gift = new("gift", 0);
     public static readonly IntPref ClaimedChestMaxLevel = new("claimed_chest_max_level", 1);
     public static readonly IntPref ChestBug = new("chest_bug", 0);
+    /// <summary>1 while a zombie chest that became ready waits to be opened (its threshold has already moved on).</summary>
+    public static readonly IntPref ZombieChestReady = new("zombie_chest_ready", 0);
     /// <summary>
     /// The cards of an opened chest not yet paid, stored whole when it opens and emptied as they are
     /// paid; a deal cut short (the game closed) is paid at the next start.

@@ -42,6 +42,26 @@ public class HomeChestsTests
     }
 
     [Fact]
+    public void AReadyZombieChestStaysReadyOverNewMenusUntilItIsOpened()
+    {
+        using var w = new MenuWorld(("max_level", 10));
+        Assert.True(HomeChests.Instance!.ZombieReady);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            var driver = new ScriptDriver(w.Engine, "scene menu\nrun 0.5\n", null);
+            foreach (var _ in driver.Steps()) w.Game.Step();
+            Assert.Null(driver.Failure);
+            Assert.True(HomeChests.Instance!.ZombieReady);
+            Assert.Equal(20, w.Int("claimed_chest_max_level"));
+        }
+        HomeChests.Instance!.OpenChest(HomeChests.Zombie);
+        w.Game.Run(5f);
+        var again = new ScriptDriver(w.Engine, "scene menu\nrun 0.5\n", null);
+        foreach (var _ in again.Steps()) w.Game.Step();
+        Assert.False(HomeChests.Instance!.ZombieReady);
+    }
+
+    [Fact]
     public void AnOpenChestHoldsTheScreensAndTheBackKeyClosesItOnlyOnceEveryCardIsPaid()
     {
         using var w = new MenuWorld(("max_level", 10), ("total_star", 0));
