@@ -9,9 +9,6 @@ public static class EnergyRules
     /// <summary>Energy never rises above five, whatever the display holds.</summary>
     public const int Max = 5;
 
-    /// <summary>Whole minutes from <paramref name="now"/> to <paramref name="full"/>, cut toward zero.</summary>
-    public static long WholeMinutes(DateTime full, DateTime now) => (long)(full - now).TotalMinutes;
-
     /// <summary>
     /// The count when energy is full at <paramref name="full"/>: five less the batteries still to
     /// come, each of which counts as missing until the moment it arrives (a refill every
