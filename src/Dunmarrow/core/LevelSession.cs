@@ -130,11 +130,7 @@ public sealed class LevelSession : LevelPart
         manager.Grid.Filler.BuildGrid();
         if (!loader.ReadLevel(LevelNumber)) return;
         manager.Grid.Filler.SetWhichItemsForLevel();
-        if (LevelNumber > 20)
-        {
-            EnergyLoader.Ensure().RemoveEnergy();
-            SpentEnergy = true;
-        }
+        if (LevelNumber > 20) SpentEnergy = EnergyLoader.Ensure().SpendForLevelStart();
 
         zombies.ZombieTurnPending = true;
         RunRoutine(StartWhenSettled());

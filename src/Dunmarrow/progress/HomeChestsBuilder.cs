@@ -20,6 +20,7 @@ public static class HomeChestsBuilder
         var chests = keeper.AddComponent<HomeChests>();
 
         var zombie = Node(home, "left_chest_go", zombieAt);
+        chests.ZombieChest = zombie;
         var zb = Button(zombie, ZombieButton, "chests/zombie_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
         chests.ZombieButton = zb;
         chests.ZombiePicture = zb.GameObject.GetComponent<SpriteRenderer>();

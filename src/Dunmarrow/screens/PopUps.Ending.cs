@@ -280,7 +280,7 @@ public sealed partial class PopUps
     {
         var keeper = EnergyLoader.Ensure();
         keeper.Recount();
-        if (keeper.EnergyCount == 0)
+        if (!keeper.CanStartLevel)
         {
             keeper.OpenEnergyPanel();
             return;

@@ -94,7 +94,12 @@ public sealed class FeatureGuide : Component
 
     private void StartUpgradeGuide(int cost)
     {
-        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
+        // The guide shows again at every start until the heroes tab is pressed; its gift is paid once.
+        if (!profile.IsOn(ProfileKeys.UpgradeGuidePaid))
+        {
+            profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
+            profile.SetOn(ProfileKeys.UpgradeGuidePaid, true);
+        }
         Heroes.Refresh();
         Begin(Guide.Upgrade, upgradeText);
         Lift(HeroTab.GameObject);
