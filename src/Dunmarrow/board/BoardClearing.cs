@@ -260,7 +260,6 @@ public sealed class BoardClearing : LevelPart
         picture.Collectable = null;
         picture.Hide();
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
-        goals.ShowRemainingItem();
         tile.GameObject.SetActive(false);
     }
 

@@ -98,7 +98,6 @@ public sealed class Waves : LevelPart
     public void StartSpawner(int numberOfZombies)
     {
         hero.SetUpHero();
-        goals.ShowZombieGoal();
         StockZombiePool();
         spawner = StartRoutine(SpawnWaves(numberOfZombies));
     }

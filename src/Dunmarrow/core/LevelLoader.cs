@@ -11,12 +11,14 @@ public sealed class LevelLoader : LevelPart
     private LevelSession session = null!;
     private LevelGoals goals = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;
         manager = level;
+        state = level.State;
     }
 
     /// <summary>
@@ -54,7 +56,7 @@ public sealed class LevelLoader : LevelPart
         BrickCounts = layers.BrickCounts;
         TotalValueStarBar += layers.TotalValueStarBar;
         goals.ItemC = layers.ItemC;
-        goals.RemainingItem = layers.RemainingItem;
+        state.ItemGoal.Value = layers.RemainingItem;
         FullCollectableCount = layers.FullCollectableCount;
 
         if (layers.Collectable is { } section)
@@ -68,7 +70,6 @@ public sealed class LevelLoader : LevelPart
         {
             goals.RemainingItemImage.Sprite = "items/" + goals.ItemC;
         }
-        if (goals.RemainingItemText != null) goals.RemainingItemText.Text = goals.RemainingItem.ToString(CultureInfo.InvariantCulture);
 
         for (int x = -5; x <= 11; x++)
             for (int y = -5; y <= 11; y++)
