@@ -677,7 +677,7 @@ public sealed class LevelTutorial : LevelPart
     public void OnBoostPressed(Boost boost)
     {
         if (!Shown) return;
-        if (OverlayShown && boost.BoostType is 1 or 3)
+        if (OverlayShown && boost.Kind is BoostKind.Blue or BoostKind.Purple)
         {
             OverlayOff();
             HideSpeaker();
