@@ -95,8 +95,6 @@ public sealed class Boost : Component
         if (ReadyGlow != null) ReadyGlow.GameObject.SetActive(false);
     }
 
-    public void SetTimer(float t) => Time = t;
-
     // ---- Charging ----
 
     /// <summary>Charges by <paramref name="v"/> items of the boost's colour; a ready boost or one the level does not offer stays as it is.</summary>

@@ -122,8 +122,6 @@ public sealed class LevelLoader : LevelPart
     /// <summary>Board tile layers are addressed by (column, row); rows run down from the board's top edge.</summary>
     public static void SetLayerTile(TileLayer layer, int column, int row, string? path) => layer.SetTile(column, -row - 1, path);
 
-    public static string? GetLayerTile(TileLayer layer, int column, int row) => layer.GetTile(column, -row - 1);
-
     public BrickType GetBricktypeCode(string token) => LevelFile.GetBricktypeCode(token, BrickCounts);
 
     public static int GetTiletypeCode(string token) => LevelFile.GetTiletypeCode(token);
@@ -132,13 +130,6 @@ public sealed class LevelLoader : LevelPart
 
     /// <summary>The level background for the stored "max_level".</summary>
     public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Profile.Current.Get(ProfileKeys.MaxLevel));
-
-    public bool IsBrickTypeExist(BrickType type, int until)
-    {
-        for (int i = 0; i < until && i < session.Level.Bricks.Count; i++)
-            if (session.Level.Bricks[i].BrickType == type) return true;
-        return false;
-    }
 
     public int FullCollectableCount;
     public int TotalValueStarBar;

@@ -45,7 +45,6 @@ public sealed class LevelSession : LevelPart
     public PlayState State { get => state.Play.Value; set => state.Play.Value = value; }
     public bool Initializing = true;
     public Level Level = new();
-    public int MapNumber;
     public int LevelNumber;
     public int Move => state.MovesLeft.Value;
     public int MoveCounter => state.MovesPlayed.Value;
@@ -121,7 +120,6 @@ public sealed class LevelSession : LevelPart
         resolution.CurrentItem = 'N';
 
         var profile = Profile.Current;
-        MapNumber = profile.Get(ProfileKeys.Map);
         // The level asked for by the scene change, else the player's frontier.
         LevelNumber = RequestedLevel ?? profile.Get(ProfileKeys.MaxLevel);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
