@@ -38,6 +38,8 @@ public class LevelStateTests
         gm.State.ItemGoal.Value = 0;
         Assert.Equal(("24", ""), (moves.Text, goal.Text));
         Assert.True(gm.Goals.RemainingItemTick!.ActiveSelf);
+        gm.State.Stars.Value = 2;
+        Assert.Equal([true, true, false], gm.Score.Stars.Select(star => star.ActiveSelf));
 
         // The hero's bar follows the hero's health through a hit and a heal.
         var hero = gm.Hero.Player!;
