@@ -49,10 +49,17 @@ public sealed class LevelScore : LevelPart
         state.Stars.BindValueChanged(ShowStars);
     }
 
+    /// <summary>The score text, and the bar easing toward the new fraction once the score has moved.</summary>
     private void ShowScore(ValueChangedEvent<int> score)
     {
         if (ScoreText != null) ScoreText.Text = NumberText.Of(score.NewValue);
+        if (StarBar == null || score.OldValue == score.NewValue) return;
+        Engine.Current.Tweens.KillTarget(StarBar);
+        StarBar.DoFillAmount(Math.Min(FractionOf(score.NewValue), 1f), 1f).SetEase(Ease.OutCirc);
     }
+
+    // A level whose files give no star total still shows a full bar rather than dividing by zero.
+    private float FractionOf(int score) => StarTotal > 0 ? (float)score / StarTotal : 1f;
 
     private void ShowStars(ValueChangedEvent<int> stars)
     {
@@ -60,19 +67,13 @@ public sealed class LevelScore : LevelPart
     }
 
     /// <summary>
-    /// Adds points: the bar eases toward the new fraction and at most one star lights per addition,
-    /// so one large addition that crosses two marks lights the second at the next one.
+    /// Adds points; at most one star lights per addition, so one large addition that crosses two marks
+    /// lights the second at the next one.
     /// </summary>
     public void Add(int value)
     {
-        // A level whose files give no star total still shows a full bar rather than dividing by zero.
-        Percentage = StarTotal > 0 ? (float)(Score + value) / StarTotal : 1f;
         state.Score.Value += value;
-        if (StarBar != null)
-        {
-            Engine.Current.Tweens.KillTarget(StarBar);
-            StarBar.DoFillAmount(Math.Min(Percentage, 1f), 1f).SetEase(Ease.OutCirc);
-        }
+        Percentage = FractionOf(Score);
         int lit = state.Stars.Value;
         if (lit < Stars.Count && lit < StarFractions.Length && Percentage >= StarFractions[lit]) state.Stars.Value = lit + 1;
     }
