@@ -260,7 +260,6 @@ public sealed class BoardClearing : LevelPart
         picture.Collectable = null;
         picture.Hide();
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
-        goals.ShowRemainingItem();
         tile.GameObject.SetActive(false);
     }
 
@@ -271,7 +270,6 @@ public sealed class BoardClearing : LevelPart
         for (int i = 0; i < FlyingItems.Count; i++) FlyingItems[i].Arrived = handler;
     }
 
-    public GameObject ItemsParent = null!;
     public List<FlyingItem> FlyingItems = new();
     public Transform PlayerCenterTransform = null!;
 

@@ -21,10 +21,7 @@ public sealed class HintManager : Component, IGroupBoard
     public List<Tile> PlayableTiles = new();
     public List<List<Tile>> PossiblePlayableTiles = new();
     public List<Tile> PlayableTilesTemp = new();
-    public char TypeC;
-    public bool IsFound, HintReady;
-    public List<int> NumberList = new();
-    public bool IsFinished;
+    public bool HintReady;
 
     /// <summary>Re-rolls made by the searches since the last move was found, and in the whole level.</summary>
     public int Rerolls, TotalRerolls;
@@ -54,7 +51,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         RemovePlayables();
         PlayableTilesTemp.Clear();
-        IsFinished = IsFound = HintReady = false;
+        HintReady = false;
         RunRoutine(CheckMovableRoutine());
     }
 
@@ -63,8 +60,6 @@ public sealed class HintManager : Component, IGroupBoard
         for (int i = 0; i < PlayableTiles.Count; i++) PlayableTiles[i].Visited = false;
         PlayableTiles.Clear();
     }
-
-    public void CheckMovable() => RunRoutine(CheckMovableRoutine());
 
     private bool Unsettled()
     {
@@ -185,13 +180,6 @@ public sealed class HintManager : Component, IGroupBoard
         tile.Shown && tile.TileType != TileType.Collectable
         && g.CurrentBrick(tile.Column, tile.Row).BrickType == BrickType.Tile;
 
-    /// <summary>The hint display: once the open board has been untouched for its delay, the largest group pulses, and again every few seconds.</summary>
-    public void MakeVisible()
-    {
-        if (Gm is { Tutorial.RunningUnfinished: true }) return;
-        RunRoutine(MakeVisibleRoutine(searchSerial));
-    }
-
     private IEnumerator MakeVisibleRoutine(int serial)
     {
         var run = KeptRoutine.Take(spareDisplays, this, Display.Make);
@@ -224,8 +212,6 @@ public sealed class HintManager : Component, IGroupBoard
                 for (int i = 0; i < o.best.Count; i++) o.PlayableTiles.Add(g.GridTiles[o.best[i].Column][o.best[i].Row]);
                 Distinct(o.PlayableTiles);
                 if (o.PlayableTiles.Count == 0) return Done();
-                o.IsFound = true;
-                o.IsFinished = true;
                 wait = HintDelay;
                 idle = 0;
             }

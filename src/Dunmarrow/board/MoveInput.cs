@@ -6,7 +6,7 @@ namespace Dunmarrow.Board;
 public sealed class MoveInput : LevelPart
 {
     private LevelSession session = null!;
-    private MoveDisplay moveDisplay = null!;
+    private LevelState state = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private TurnLoop turn = null!;
@@ -21,7 +21,7 @@ public sealed class MoveInput : LevelPart
     public override void Wire(GameManager level)
     {
         session = level.Session;
-        moveDisplay = level.MoveDisplay;
+        state = level.State;
         goals = level.Goals;
         gate = level.Gate;
         turn = level.Turn;
@@ -100,10 +100,8 @@ public sealed class MoveInput : LevelPart
 
     private void PlayMove(int n)
     {
-        session.Move--;
-        if (session.Move == 5) moveDisplay.LastFiveMoveGo?.SetActive(true);
-        session.MoveCounter++;
-        moveDisplay.ShowMoves();
+        state.MovesLeft.Value--;
+        state.MovesPlayed.Value++;
 
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         manager.Tutorial.OnMovePlayed();

@@ -217,8 +217,6 @@ public sealed class TileLook
 
     public void MakeFront() => SetOrders(9000, 9001);
 
-    public void MakeDefault() => SetOrders(4, 5);
-
     /// <summary>Stops the item picture's animations; a fall keeps going.</summary>
     public void StopAnimations()
     {

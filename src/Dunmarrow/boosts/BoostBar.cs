@@ -107,7 +107,7 @@ public sealed class BoostBar : LevelPart
         // that colour's strike of a move still running.
         if (refusal != null)
         {
-            Log.Info(Boost.ColourNames[boost.BoostType] + " boost refused: " + refusal);
+            Log.Info(Boost.ColourNames[boost.Group] + " boost refused: " + refusal);
             return;
         }
 
@@ -116,7 +116,7 @@ public sealed class BoostBar : LevelPart
         gate.CloseBoard();
         boost.ExtraMagnetDamage = magnet.BoostPull(boost.Button.Transform.Position, boost.PulledColour);
         boost.IsBoost = true;
-        if (boost.BoostType == 0) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
+        if (boost.Kind == BoostKind.Yellow) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
         gate.Holds.ReleaseStrikes();
         boost.RunRoutine(boost.BoostStrikeRoutine());
     }
@@ -171,7 +171,7 @@ public sealed class BoostBar : LevelPart
 
     public void AskRefill(Boost boost)
     {
-        if (RefillAsked == null) Log.Info("the level has no boost panel to refill the " + Boost.ColourNames[boost.BoostType] + " boost");
+        if (RefillAsked == null) Log.Info("the level has no boost panel to refill the " + Boost.ColourNames[boost.Group] + " boost");
         else RefillAsked(boost);
     }
 
@@ -206,7 +206,7 @@ public sealed class BoostBar : LevelPart
     public void StrikeStarts(Boost boost)
     {
         gate.CloseBoard();
-        gate.Holds.SetStrike(boost.BoostType, true);
+        gate.Holds.SetStrike(boost.Group, true);
     }
 
     public IEnumerator AimHero()

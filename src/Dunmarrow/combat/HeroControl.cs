@@ -12,9 +12,11 @@ public sealed class HeroControl : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
@@ -42,6 +44,7 @@ public sealed class HeroControl : LevelPart
         int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
         int health = HeroStats.Health(baseHealth, i, l);
         Player.AttackValue = HeroStats.Attack(baseAttack, i, l);
+        Player.BindHealth(state.HeroHealth);
         Player.SetHealthValues(health);
     }
 

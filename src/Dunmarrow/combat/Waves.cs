@@ -98,7 +98,6 @@ public sealed class Waves : LevelPart
     public void StartSpawner(int numberOfZombies)
     {
         hero.SetUpHero();
-        goals.ShowZombieGoal();
         StockZombiePool();
         spawner = StartRoutine(SpawnWaves(numberOfZombies));
     }
@@ -128,7 +127,7 @@ public sealed class Waves : LevelPart
         {
             int i = ZombiePool.Count;
             var e = CombatSceneBuilder.BuildZombie(ZombieField);
-            e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : 7);
+            e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : ZombieTypes.Thrown);
             // A zombie's animations: a walk and its breath, a hit, an attack and the breath after each, and its fall on a track of its own.
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
             e.Park();
@@ -215,7 +214,7 @@ public sealed class Waves : LevelPart
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
         int lane = MinimumZombieLane();
-        if (Enemy.IsBossType(typeOfZombie) && !BossAnimation && session.Level.Number < Enemy.BossLevelLimit(typeOfZombie)) lane = 2;
+        if (ZombieTypes.IsBoss(typeOfZombie) && !BossAnimation && session.Level.Number < ZombieTypes.BossLevelLimit(typeOfZombie)) lane = 2;
         if (preY < -999) preY = LaneY(lane);
         var record = ZombieRecord(typeOfZombie);
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);

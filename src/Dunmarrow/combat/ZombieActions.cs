@@ -183,13 +183,13 @@ public sealed class ZombieActions : Component
         var g = Gm;
         switch (zombie.Type)
         {
-            case 6:
+            case ZombieTypes.Thrower:
                 if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(WaitToThrowup());
                 break;
-            case 8:
+            case ZombieTypes.Biter:
                 Attack();
                 break;
-            case 10:
+            case ZombieTypes.Healer:
                 HealAllZombies();
                 if (VirusSpreadGo != null)
                 {
@@ -208,7 +208,7 @@ public sealed class ZombieActions : Component
                     sprite.DoFade(0f, 1.2f).SetDelay(2.8f).OnComplete(() => cloud.SetActive(false));
                 }
                 break;
-            case 11:
+            case ZombieTypes.Chainer:
                 if (Engine.Current.Random.Range(0, 10) < 5) DrawLine();
                 break;
             default:
@@ -295,7 +295,7 @@ public sealed class ZombieActions : Component
         yield return Wait.Seconds(0.5f);
         if (zombie.IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(7, p.X, p.Y);
+        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
     }
 
     public void ThrowUp() => RunRoutine(WaitToThrowup());

@@ -83,7 +83,7 @@ internal sealed class ZombieDecision : IReusableRoutine
                         continue;
                     }
                     actions.AttackCheck();
-                    if (zombie.Type == 6 && actions.IsWillThrow())
+                    if (zombie.Type == ZombieTypes.Thrower && actions.IsWillThrow())
                     {
                         actions.IsThrowed = true;
                         step = Step.WaitHeroForThrow;
@@ -142,7 +142,7 @@ internal sealed class ZombieDecision : IReusableRoutine
     {
         var zombie = actions.Zombie;
         zombie.FirstMoveHappen = true;
-        if (Enemy.IsBossType(zombie.Type) && g.Session.Level.Number < Enemy.BossLevelLimit(zombie.Type) && !g.Waves.BossAnimation)
+        if (ZombieTypes.IsBoss(zombie.Type) && g.Session.Level.Number < ZombieTypes.BossLevelLimit(zombie.Type) && !g.Waves.BossAnimation)
         {
             g.Waves.BossAnimation = true;
             g.Banners.ShowBossBanner(zombie.Type);
@@ -153,7 +153,7 @@ internal sealed class ZombieDecision : IReusableRoutine
         if (MathF.Abs(zombie.LocalX - heroX) <= 1f) return false;
         float r = Engine.Current.Random.Range(-0.9f, 0f);
         float move = r + g.Waves.FirstMoveAmount - zombie.LocalX - 0.4f * g.Waves.Lanes[zombie.Lane].Count;
-        if (zombie.Type == 3) move -= 2f;
+        if (zombie.Type == ZombieTypes.Brute) move -= 2f;
         StartWalk(move);
         return true;
     }

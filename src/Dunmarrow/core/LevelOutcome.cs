@@ -11,7 +11,7 @@ namespace Dunmarrow.Core;
 public sealed class LevelOutcome : LevelPart
 {
     private LevelSession session = null!;
-    private MoveDisplay moveDisplay = null!;
+    private LevelState state = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private Waves waves = null!;
@@ -28,7 +28,7 @@ public sealed class LevelOutcome : LevelPart
     {
         tutorial = level.Tutorial;
         session = level.Session;
-        moveDisplay = level.MoveDisplay;
+        state = level.State;
         goals = level.Goals;
         gate = level.Gate;
         waves = level.Waves;
@@ -199,8 +199,7 @@ public sealed class LevelOutcome : LevelPart
 
     private void ContinueCommon(bool closePanel = true)
     {
-        session.Move += 5;
-        moveDisplay.ShowMoves();
+        state.MovesLeft.Value += 5;
         TryAgainCounter++;
         Engine.Current.Services.Analytics.Design(closePanel ? "SpawnAgain:WithAntidote" : "SpawnAgain:WithVideo");
         if (hero.Player != null)

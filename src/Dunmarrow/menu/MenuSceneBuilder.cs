@@ -162,7 +162,6 @@ public static class MenuSceneBuilder
         clip.Size = new Vector2(ScreenWidth, 4.6f);
         MenuParts.Picture(viewport, "carousel_stage", "menu/hero_stage", 0, -1.55f, new Vector2(4.2f, 1.2f), order: 0);
         var content = MenuParts.Node(viewport, "carousel_content", 0, 0);
-        heroes.CarouselContent = content.Transform;
         heroes.Carousel = HeroScreen.MakeCarousel(content.Transform, heroes.Roster.Count);
         for (int i = 0; i < heroes.Roster.Count; i++)
         {

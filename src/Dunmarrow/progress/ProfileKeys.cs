@@ -75,8 +75,6 @@ public static class ProfileKeys
     public static readonly IntPref CurrentHero = new("current_hero", 0);
     public static IntPref AvailableHero(int hero) => new("available_hero_" + Number(hero), 0);
     public static IntPref HeroLevel(int hero) => new("hero_level_" + Number(hero), 1);
-    /// <summary>A hero's level as the new-feature guide reads it.</summary>
-    public static IntPref HeroLevelForGuide(int hero) => HeroLevel(hero).ReadAs(0);
 
     // ---- Energy and timed windows ------------------------------------------------------------------
 
@@ -127,7 +125,6 @@ public static class ProfileKeys
     public static readonly IntPref FromGameLevel = new("from_game_level", 0);
     public static readonly IntPref CurrentLevel = new("current_level", 0);
     public static readonly IntPref NextLevelValue = new("next_level_value", 0);
-    public static readonly IntPref FirstBoostExtra = new("first_boost_extra", 0);
     public static readonly IntPref SessionCount = new("SessionCount", 0);
 
     // ---- Settings and prompts ----------------------------------------------------------------------

@@ -27,7 +27,7 @@ public sealed partial class PopUps
 
     public bool BoostPanelShown => BoostPanel is { ActiveSelf: true };
 
-    private void ListenForRefills() => boosts.RefillAsked += b => OpenBoostPanel(b.BoostType);
+    private void ListenForRefills() => boosts.RefillAsked += b => OpenBoostPanel(b.Group);
 
     /// <summary>
     /// A refill button: the panel rises with the boost and its price; pressed again it goes. No boost is
@@ -67,7 +67,7 @@ public sealed partial class PopUps
             Shop.OpenShop();
             return;
         }
-        Engine.Current.Services.Analytics.Resource("Sink", "Diamond", BoostPrice, "Boost", Boost.ColourNames[offeredBoost.BoostType]);
+        Engine.Current.Services.Analytics.Resource("Sink", "Diamond", BoostPrice, "Boost", Boost.ColourNames[offeredBoost.Group]);
         BoostPrice = Purse.Add(BoostPrice, BoostPrice);
         var boost = offeredBoost;
         CloseBoostPanel(force: true);

@@ -18,7 +18,6 @@ public sealed class SceneLoader : Component
     public GameObject? BgGo;
     public float Percentage;
     public float Scale = 1f;
-    public bool CanPass;
 
 
     protected internal override void Start()
@@ -95,7 +94,6 @@ public sealed class SceneLoader : Component
                 yield return Wait.Seconds(1f);
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);
-                CanPass = true;
                 SceneAo.AllowSceneActivation = true;
             }
             yield return null;

@@ -23,9 +23,11 @@ public sealed class EndOfLevelBonus : LevelPart
     private HeroControl hero = null!;
     private LevelScore score = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
         session = level.Session;
         moveDisplay = level.MoveDisplay;
         gate = level.Gate;
@@ -195,8 +197,7 @@ public sealed class EndOfLevelBonus : LevelPart
     {
         if (!IsSkipped)
         {
-            session.Move = Math.Max(0, session.Move - 1);
-            moveDisplay.ShowMoves();
+            state.MovesLeft.Value = Math.Max(0, state.MovesLeft.Value - 1);
         }
         score.Add(PointsPerStarArrival);
         FinishedTiles.Add(cell);
@@ -218,9 +219,8 @@ public sealed class EndOfLevelBonus : LevelPart
         Running = false;
         int per = SkipPointsPerMove(session.LevelNumber);
         for (int i = 0; i < RemainingMoveCount; i++) score.Add(per);
-        session.Move = 0;
+        state.MovesLeft.Value = 0;
         RemainingMoveCount = 0;
-        moveDisplay.ShowMoves();
         manager.Grid.Gravity.CollapseGrid(true);
         outcome.OpenWinPanel(false);
     }

@@ -28,7 +28,6 @@ public sealed class Rockets : LevelPart
     public const float RocketFlight = 12f;
     public const float RocketFlightTime = 1.2f;
 
-    private readonly List<Tile> rocketHitsScratch = new();
     private Action[]? hideRocketChild;
 
     /// <summary>Fires one line special from the resolution; see <see cref="MoveResolution.UseSpecial"/>.</summary>
