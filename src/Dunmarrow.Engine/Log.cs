@@ -60,6 +60,17 @@ public static class Log
         }
     }
 
+    /// <summary>Closes the log file; lines go on to standard error only.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+            filePath = null;
+        }
+    }
+
     public static void Info(string message) => Write("info", message);
     public static void Warn(string message) => Write("warn", message);
     public static void Error(string message) => Write("error", message);

@@ -256,6 +256,37 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(599, new PrefStore(Path.Combine(blocked, "prefs.json")).GetInt("coins", 0));
     }
 
+    [Fact]
+    public void TheLogAndAnalyticsRollOverIntoAFewOlderFiles()
+    {
+        var dir = TempDir();
+        var analytics = new JsonLinesAnalytics(dir, () => new DateTime(2026, 1, 1)) { MaxFileBytes = 2000 };
+        for (int i = 0; i < 400; i++) analytics.Design("event_" + i, i);
+        var files = Directory.GetFiles(dir, "analytics.jsonl*").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(new[] { "analytics.jsonl", "analytics.jsonl.1", "analytics.jsonl.2", "analytics.jsonl.3" }, files);
+        Assert.All(Directory.GetFiles(dir, "analytics.jsonl*"), f => Assert.InRange(new FileInfo(f).Length, 1, 2200));
+        Assert.Contains("event_399", File.ReadAllText(Path.Combine(dir, "analytics.jsonl")));
+
+        long max = Log.MaxFileBytes;
+        bool echo = Log.ToStandardError;
+        try
+        {
+            Log.MaxFileBytes = 3000;
+            Log.ToStandardError = false;
+            Log.OpenFile(dir);
+            for (int i = 0; i < 500; i++) Log.Info("line " + i);
+        }
+        finally
+        {
+            Log.MaxFileBytes = max;
+            Log.ToStandardError = echo;
+            Log.CloseFile();
+        }
+        var logs = Directory.GetFiles(dir, Log.FileName + "*").Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(new[] { "dunmarrow.log", "dunmarrow.log.1", "dunmarrow.log.2", "dunmarrow.log.3" }, logs);
+        Assert.All(Directory.GetFiles(dir, Log.FileName + "*"), f => Assert.InRange(new FileInfo(f).Length, 1, 3000 + 4096));   // other tests' lines may land here too
+    }
+
     /// <summary>The number of the newest writer line the saved store holds (-1 while it holds none).</summary>
     private static int LastWrite(string file)
     {
