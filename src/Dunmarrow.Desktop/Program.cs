@@ -70,10 +70,10 @@ public static class Program
             if (replay.Header.Build != ReplayFiles.Build) Console.Error.WriteLine("replay: recorded by another build (" + replay.Header.Build + "); it may play differently");
         }
         bool throwaway = (cmd.Bench || replay != null) && cmd.DataDir == null;
+        // A throwaway folder is made fresh, under a name no one could plant a link at beforehand.
         string dataDir = throwaway
-            ? Path.Combine(Path.GetTempPath(), (replay != null ? "dunmarrow-replay-" : "dunmarrow-bench-") + Environment.ProcessId)
+            ? Directory.CreateTempSubdirectory(replay != null ? "dunmarrow-replay-" : "dunmarrow-bench-").FullName
             : cmd.ResolveDataDir();
-        if (replay != null && throwaway) TryDelete(dataDir);
         Log.OpenFile(dataDir);
         int seed = replay?.Header.Seed ?? cmd.Seed ?? Environment.TickCount;
         // A session that may be replayed runs its local clock with game time from a moment it keeps.
