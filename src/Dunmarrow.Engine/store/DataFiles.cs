@@ -133,14 +133,16 @@ public static class DataFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
-    /// <summary>Removes temporaries a killed process left beside <paramref name="path"/>.</summary>
+    /// <summary>Removes temporaries a killed process left beside <paramref name="path"/> some minutes ago.</summary>
     public static void RemoveLeftTemporaries(string path)
     {
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (dir == null || !Directory.Exists(dir)) return;
-            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*.tmp")) TryDelete(f);
+            // Only old ones: another process on the same folder may be writing its own right now.
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*.tmp"))
+                if (File.GetLastWriteTimeUtc(f) < DateTime.UtcNow.AddMinutes(-10)) TryDelete(f);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }

@@ -223,6 +223,14 @@ public sealed class StoreTests : IDisposable
         for (int i = 0; i < 3; i++) { s.SetInt("coins", i); s.Flush(); }
         Assert.Equal("untouched", File.ReadAllText(outside));
         Assert.Equal(2, new PrefStore(path).GetInt("coins", 0));
+        // A temporary a killed save left long ago is cleared at load; a fresh one may be another process's.
+        File.WriteAllText(path + ".0123abcd.tmp", "left");
+        File.SetLastWriteTimeUtc(path + ".0123abcd.tmp", DateTime.UtcNow.AddHours(-1));
+        File.WriteAllText(path + ".4567cdef.tmp", "writing");
+        _ = new PrefStore(path);
+        Assert.False(File.Exists(path + ".0123abcd.tmp"));
+        Assert.True(File.Exists(path + ".4567cdef.tmp"));
+        File.Delete(path + ".4567cdef.tmp");
         // No temporary of the store's own is left behind.
         Assert.DoesNotContain(Directory.GetFiles(dir), f => f.EndsWith(".tmp", StringComparison.Ordinal) && new FileInfo(f).LinkTarget == null);
     }
