@@ -86,6 +86,17 @@ public static class DataFiles
     }
 
     /// <summary>
+    /// Closes and removes a temporary whose writing failed. On a full disk closing fails too, as it
+    /// flushes what is left; the file is removed all the same.
+    /// </summary>
+    public static void Abandon(FileStream stream, string tempPath)
+    {
+        try { stream.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        TryDelete(tempPath);
+    }
+
+    /// <summary>
     /// Writes <paramref name="bytes"/> to a fresh temporary beside <paramref name="path"/>, flushed to disk,
     /// and renames it over <paramref name="path"/>: a reader sees the old file or the new one, never part of one.
     /// </summary>
@@ -101,8 +112,7 @@ public static class DataFiles
             }
             catch
             {
-                fs.Dispose();
-                TryDelete(temp);
+                Abandon(fs, temp);
                 throw;
             }
         }

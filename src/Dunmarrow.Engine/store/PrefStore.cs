@@ -163,7 +163,7 @@ public sealed class PrefStore
                     fs.Write(bytes);
                     fs.Flush(flushToDisk: true);
                 }
-                catch { fs.Dispose(); TryDelete(temp); throw; }
+                catch { DataFiles.Abandon(fs, temp); throw; }
                 fs.Dispose();
                 try
                 {
