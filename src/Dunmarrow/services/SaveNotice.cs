@@ -47,7 +47,7 @@ public sealed class SaveNotice : Component
         back.SortingLayer = SortingLayers.Overlay;
         back.SortingOrder = 30000;
         var text = new GameObject("save_notice_text", go).AddComponent<TextRenderer>();
-        text.FontSize = 3f;
+        text.FontSize = 3.6f;
         text.Color = new Color(1f, 0.86f, 0.6f, 1f);
         text.SortingLayer = SortingLayers.Overlay;
         text.SortingOrder = 30001;
