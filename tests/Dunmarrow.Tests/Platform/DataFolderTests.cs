@@ -101,4 +101,40 @@ public sealed class DataFolderTests
         var (replayExit, _, replayErrors) = RunGame(temp.Path, data, replay: replay);
         Assert.True(replayExit == 2, "exit " + replayExit + ": " + replayErrors);
     }
+
+    [Fact]
+    public void AThrowawayDataFolderIsFreshAndNeverAPlantedLink()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var target = new TempFolder("dm-planted-");
+        // A link where a name made from the process id would be.
+        string planted = Path.Combine(Path.GetTempPath(), "dunmarrow-replay-" + Environment.ProcessId);
+        if (!Path.Exists(planted)) Directory.CreateSymbolicLink(planted, target.Path);
+        try
+        {
+            string a = Dunmarrow.Desktop.Program.ThrowawayDataFolder("dunmarrow-replay-");
+            string b = Dunmarrow.Desktop.Program.ThrowawayDataFolder("dunmarrow-replay-");
+            try
+            {
+                Assert.NotEqual(a, b);
+                foreach (var dir in new[] { a, b })
+                {
+                    Assert.NotEqual(planted, dir);
+                    Assert.Null(new DirectoryInfo(dir).LinkTarget);
+                    Assert.Empty(Directory.GetFileSystemEntries(dir));
+                    Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(dir));
+                }
+            }
+            finally
+            {
+                Directory.Delete(a);
+                Directory.Delete(b);
+            }
+            Assert.Empty(Directory.GetFileSystemEntries(target.Path));
+        }
+        finally
+        {
+            if (new DirectoryInfo(planted).LinkTarget != null) File.Delete(planted);
+        }
+    }
 }
