@@ -65,13 +65,13 @@ public sealed class BoardGravity : Component
                 case 0:
                     return WaitThen(Wait.Seconds(0.1f), 1);
                 case 1:
-                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart) return WaitThen(null, 1);
+                    if (g.Gate.Holds.Any(QuietSet.Magnetism)) return WaitThen(null, 1);
                     return WaitThen(Wait.Seconds(0.5f), 2);
                 case 2:
-                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart || !g.Rockets.AllLanded()) return WaitThen(null, 2);
+                    if (g.Gate.Holds.Any(QuietSet.Magnetism | BoardHold.RocketsFlying)) return WaitThen(null, 2);
                     goto case 3;
                 case 3:
-                    if (g.Merges.IsMergeStart) return WaitThen(null, 3);
+                    if (g.Gate.Holds.IsHeld(BoardHold.Merge)) return WaitThen(null, 3);
                     owner.Collapse();
                     return Done();
                 default:

@@ -70,7 +70,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         var g = Grid;
         var m = Gm;
-        return g == null || m == null || g.Gravity.TotalCountTile > 0 || !m.Rockets.AllLanded() || m.Merges.IsMergeStart || m.Gate.BoardClosed;
+        return g == null || m == null || m.Gate.Holds.Any(QuietSet.Hint);
     }
 
     private IEnumerator CheckMovableRoutine()

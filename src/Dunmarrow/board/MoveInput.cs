@@ -10,11 +10,9 @@ public sealed class MoveInput : LevelPart
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private TurnLoop turn = null!;
-    private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
     private Merges merges = null!;
-    private Banners banners = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
@@ -25,11 +23,9 @@ public sealed class MoveInput : LevelPart
         goals = level.Goals;
         gate = level.Gate;
         turn = level.Turn;
-        outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
         merges = level.Merges;
-        banners = level.Banners;
         strikes = level.Strikes;
         manager = level;
     }
@@ -90,13 +86,7 @@ public sealed class MoveInput : LevelPart
         || !tile.Shown
         || tile.GetCurrentBrick().BrickType != BrickType.Tile
         || !IsOnBoard(point)
-        || outcome.IsEnterWin
-        || session.Move < 1
-        || merges.IsMergeStart
-        || banners.IsWaveBannerShown()
-        || banners.IsBossBannerShown()
-        || gate.BoardClosed
-        || session.State is LevelSession.PlayState.Pause or LevelSession.PlayState.GameOver;
+        || !gate.AcceptsTap();
 
     private void PlayMove(int n)
     {

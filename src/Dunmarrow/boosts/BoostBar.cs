@@ -18,7 +18,6 @@ public sealed class BoostBar : LevelPart
     private Merges merges = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
@@ -34,7 +33,6 @@ public sealed class BoostBar : LevelPart
         merges = level.Merges;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
         Score = level.Score;
@@ -187,12 +185,11 @@ public sealed class BoostBar : LevelPart
 
     /// <summary>The level is not yet ready for a boost's strike.</summary>
     public bool WaitingForBoost() =>
-        !AnyZombieAlive() || Holds.AnyStrikeRunning() || !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
-        || zombies.ZombieTurnPending || merges.IsMergeStart || !rockets.AllLanded();
+        !AnyZombieAlive() || Holds.Any(QuietSet.Boost);
 
     /// <summary>The hero cannot strike yet: not idle, or the lightning, the wave banner, a merge or rockets still under way.</summary>
     public bool HeroNotReadyToAttack() =>
-        !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded();
+        Holds.Any(QuietSet.BeforeStrikes);
 
     public bool HeroIdle() => hero.IsIdle();
 

@@ -21,6 +21,7 @@ public sealed class HeroControl : LevelPart
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
         shot = Shot;
+        gate.Holds.Answer(BoardHold.HeroBusy, () => !IsIdle());
         KeptRoutine.Fill(spareReturns, 4, this, ReturnToIdleRun.Make);
     }
 

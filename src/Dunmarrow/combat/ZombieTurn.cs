@@ -16,6 +16,7 @@ public sealed class ZombieTurn : LevelPart
     {
         magnet = level.Magnet;
         waves = level.Waves;
+        level.Gate.Holds.Answer(BoardHold.ZombieTurnPending, () => ZombieTurnPending);
         spareTurns.Push(new TurnRun(this));
         spareTurns.Push(new TurnRun(this));
     }

@@ -13,12 +13,9 @@ public sealed class BoardGate : LevelPart
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Rockets rockets = null!;
-    private Magnet magnet = null!;
     private Merges merges = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private GameManager manager = null!;
 
@@ -28,14 +25,13 @@ public sealed class BoardGate : LevelPart
         outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
-        rockets = level.Rockets;
-        magnet = level.Magnet;
         merges = level.Merges;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         manager = level;
+        // The collapse's count of settling tiles lives on the board, which is built after the level is wired.
+        Holds.Answer(BoardHold.TilesSettling, () => manager.Grid.Gravity.TotalCountTile > 0);
         KeptRoutine.Fill(spareOpenings, 4, this, OpenWhenSettled.Make);
     }
 
@@ -90,13 +86,13 @@ public sealed class BoardGate : LevelPart
                 case 0:
                     return WaitThen(Wait.Seconds(0.1f), 1);
                 case 1:
-                    if (o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown()) return WaitThen(null, 1);
+                    if (o.Holds.Any(QuietSet.OverTheBoard)) return WaitThen(null, 1);
                     return WaitThen(Wait.Seconds(0.1f), 2);
                 case 2:
-                    if (o.manager.Grid.Gravity.TotalCountTile > 0 || !o.rockets.AllLanded() || o.merges.IsMergeStart) return WaitThen(null, 2);
+                    if (o.Holds.Any(QuietSet.Settling)) return WaitThen(null, 2);
                     goto case 3;
                 case 3:
-                    if (!o.StrikesFinished() || !o.hero.IsIdle()) return WaitThen(null, 3);
+                    if (o.Holds.Any(QuietSet.Striking)) return WaitThen(null, 3);
                     // With every goal met the next thing is the win, not another move: the board stays shut
                     // until the zombies have ended their turn too, and what that turn set moving has settled.
                     if (!o.WinWaitsOnZombieTurn()) goto case 5;
@@ -121,7 +117,7 @@ public sealed class BoardGate : LevelPart
         BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(BoardOpened);
     }
 
-    private bool WinWaitsOnZombieTurn() => zombies.ZombieTurnPending && manager.Goals.CountGoalsMet() == GoalRules.All;
+    private bool WinWaitsOnZombieTurn() => Holds.IsHeld(BoardHold.ZombieTurnPending) && manager.Goals.CountGoalsMet() == GoalRules.All;
 
     public void OnBoardOpened()
     {
@@ -164,17 +160,8 @@ public sealed class BoardGate : LevelPart
         OnBoardOpened();
     }
 
-    // ---- Busy tests ----
-
-    private bool IsSomethingMoving() =>
-        !StrikesFinished() || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
-        || manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded();
-
-    public bool IsBoardBusy() => IsSomethingMoving() || zombies.ZombieTurnPending || merges.IsMergeStart;
-
-    public bool IsBusyBeforeZombieTurn() => IsSomethingMoving() || merges.IsMergeStart;
-
-    public bool IsBusyApartFromZombies() => IsSomethingMoving() || zombies.ZombieTurnPending;
+    /// <summary>Anything at all keeps the level from resting (the tutorial's and the tests' wait).</summary>
+    public bool IsBoardBusy() => Holds.Any(QuietSet.Level);
 
     /// <summary>Every colour strike has ended.</summary>
     public bool StrikesFinished() => !Holds.AnyStrikeRunning();
@@ -187,6 +174,5 @@ public sealed class BoardGate : LevelPart
 
     /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
     public bool AcceptsTap() =>
-        session.State == LevelSession.PlayState.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
+        session.State == LevelSession.PlayState.Playing && session.Move >= 1 && Holds.Quiet(QuietSet.Tap);
 }

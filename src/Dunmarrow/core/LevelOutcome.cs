@@ -39,6 +39,7 @@ public sealed class LevelOutcome : LevelPart
         score = level.Score;
         bonus = level.Bonus;
         popUps = level.PopUps;
+        gate.Holds.Answer(BoardHold.Winning, () => IsEnterWin);
         KeptRoutine.Fill(spareChecks, 8, this, WinOrLossCheck.Make);
     }
 
@@ -102,7 +103,7 @@ public sealed class LevelOutcome : LevelPart
 
     private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
 
-    private bool LevelBusy() => (gate.IsBoardBusy() || gate.BoardClosed) && !HeroDying();
+    private bool LevelBusy() => gate.Holds.Any(QuietSet.Outcome) && !HeroDying();
 
     /// <summary>
     /// The board can hold no move however it is re-rolled: once the level is quiet it is won if its

@@ -161,7 +161,7 @@ public sealed class LevelSession : LevelPart
 
         while (manager.Tutorial.RunningUnfinished) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gate.IsBusyApartFromZombies() || manager.Tutorial.GuideShown) yield return null;
+        while (gate.Holds.Any(QuietSet.MergeStart) || manager.Tutorial.GuideShown) yield return null;
         manager.Specials.SetPreCombos();
     }
 

@@ -12,12 +12,8 @@ public sealed class TurnLoop : LevelPart
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
     private ObstacleHits obstacles = null!;
-    private PowerUpCreation specials = null!;
-    private Magnet magnet = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
-    private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
@@ -27,12 +23,8 @@ public sealed class TurnLoop : LevelPart
         gate = level.Gate;
         outcome = level.Outcome;
         obstacles = level.Obstacles;
-        specials = level.Specials;
-        magnet = level.Magnet;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
-        hero = level.Hero;
         strikes = level.Strikes;
         manager = level;
         // End-of-move checks pile up while the zombies' turn waits: room for a few moves' worth.
@@ -67,7 +59,7 @@ public sealed class TurnLoop : LevelPart
 
         public override bool MoveNext()
         {
-            if (owner.gate.IsBusyBeforeZombieTurn()) return WaitThen(null, 0);
+            if (owner.gate.Holds.Any(QuietSet.ZombieTurn)) return WaitThen(null, 0);
             if (owner.waves.LivingZombieCount() == 0) owner.waves.MarkZombieMovementPassed();
             owner.StartZombieTurn(!IsJustHeart);
             owner.RunRoutine(owner.gate.OpenBoardWhenSettled(0));
@@ -105,11 +97,11 @@ public sealed class TurnLoop : LevelPart
                 case 0:
                     return WaitThen(Wait.Seconds(0.1f), 1);
                 case 1:
-                    if (!o.gate.StrikesFinished() || o.gate.BoardClosed || !o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.zombies.ZombieTurnPending)
+                    if (o.gate.Holds.Any(QuietSet.MoveEnd))
                         return WaitThen(null, 1);
                     goto case 2;
                 case 2:
-                    if (o.manager.Grid.Gravity.TotalCountTile > 0) return WaitThen(null, 2);
+                    if (o.gate.Holds.IsHeld(BoardHold.TilesSettling)) return WaitThen(null, 2);
                     o.obstacles.SpreadSlime();
                     o.outcome.CheckWinOrLoss();
                     return Done();

@@ -28,6 +28,7 @@ public sealed class Magnet : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
+        gate.Holds.Answer(BoardHold.Lightning, IsLightningShown);
     }
 
     /// <summary>Parent of the bolts; while it shows, clears, gravity and the turn checks wait.</summary>

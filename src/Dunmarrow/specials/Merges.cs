@@ -65,7 +65,7 @@ public sealed class Merges : LevelPart
 
         public override bool MoveNext()
         {
-            if (owner.gate.IsBusyApartFromZombies()) return WaitThen(null, 1);
+            if (owner.gate.Holds.Any(QuietSet.MergeStart)) return WaitThen(null, 1);
             owner.MergeTouchingSpecials();
             return Done();
         }
@@ -194,7 +194,7 @@ public sealed class Merges : LevelPart
     /// <summary>Waits for a quiet board, then slides the second picture into the first.</summary>
     private IEnumerator MergeOpening(Tile first, Tile second, bool emptySelection, int glow, int item)
     {
-        while (gate.IsBusyApartFromZombies()) yield return null;
+        while (gate.Holds.Any(QuietSet.MergeStart)) yield return null;
         var home = second.Look.CharsGoTransform.LocalPosition;
         magnet.SlideInto(second, first.Transform.Position, home);
         if (emptySelection) resolution.SelectedTiles.Clear();

@@ -15,8 +15,6 @@ public sealed class MoveResolution : LevelPart
     private BoardClearing clearing = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
-    private Merges merges = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private BoostBar boosts = null!;
@@ -30,8 +28,6 @@ public sealed class MoveResolution : LevelPart
         clearing = level.Clearing;
         rockets = level.Rockets;
         magnet = level.Magnet;
-        merges = level.Merges;
-        banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
         boosts = level.Boosts;
@@ -119,14 +115,14 @@ public sealed class MoveResolution : LevelPart
                     if (isAll) goto case 2;
                     goto case 1;
                 case 1:
-                    if (owner.magnet.IsMagnetStart) return WaitThen(null, 1);
+                    if (owner.gate.Holds.IsHeld(BoardHold.MagnetPull)) return WaitThen(null, 1);
                     owner.CountSwept();
                     goto case 2;
                 case 2:
                     owner.CountSelection();
                     goto case 3;
                 case 3:
-                    if (owner.magnet.IsLightningShown() || !owner.rockets.AllLanded()) return WaitThen(null, 3);
+                    if (owner.gate.Holds.Any(QuietSet.LineEffects)) return WaitThen(null, 3);
                     owner.ClearAndStrike();
                     return Done();
                 default:
@@ -274,12 +270,12 @@ public sealed class MoveResolution : LevelPart
             switch (Step)
             {
                 case 0:
-                    if (o.magnet.IsLightningShown() || !o.rockets.AllLanded()) return WaitThen(null, 0);
+                    if (o.gate.Holds.Any(QuietSet.LineEffects)) return WaitThen(null, 0);
                     DistinctInPlace(o.ClearedTiles);
                     o.clearing.FlyItemsToHero(o.IsJustHeart);
                     goto case 1;
                 case 1:
-                    if (!o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.merges.IsMergeStart || !o.rockets.AllLanded())
+                    if (o.gate.Holds.Any(QuietSet.BeforeStrikes))
                         return WaitThen(null, 1);
                     o.StrikeEachColour();
                     return Done();

@@ -21,6 +21,7 @@ public sealed class Rockets : LevelPart
         resolution = level.Resolution;
         magnet = level.Magnet;
         manager = level;
+        level.Gate.Holds.Answer(BoardHold.RocketsFlying, () => !AllLanded());
         KeptRoutine.Fill(spareEffects, 16, this, ClearEffectRun.Make);
     }
 
