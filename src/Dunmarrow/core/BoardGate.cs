@@ -32,7 +32,6 @@ public sealed class BoardGate : LevelPart
         manager = level;
         // The collapse's count of settling tiles lives on the board, which is built after the level is wired.
         Holds.Answer(BoardHold.TilesSettling, () => manager.Grid.Gravity.TotalCountTile > 0);
-        KeptRoutine.Fill(spareOpenings, 4, this, OpenWhenSettled.Make);
     }
 
     public GameObject BoardShadeObject = null!;
@@ -57,56 +56,24 @@ public sealed class BoardGate : LevelPart
         BoardFade = BoardShade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
     }
 
-    /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
+    /// <summary>
+    /// Opens the board once the lightning and the banner are gone, the board has settled and the strikes
+    /// and the hero are done. With every goal met the next thing is the win, not another move: the board
+    /// stays shut until the zombies have ended their turn too, and what that turn set moving has settled.
+    /// </summary>
     public IEnumerator OpenBoardWhenSettled(float addDelay)
     {
-        var run = KeptRoutine.Take(spareOpenings, this, OpenWhenSettled.Make);
-        run.AddDelay = addDelay;
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareOpenings = new(16);
-
-    /// <summary>The board opens once the lightning, the banner, the falls, rockets, merges, strikes and the hero are done.</summary>
-    private sealed class OpenWhenSettled : KeptRoutine
-    {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<BoardGate, OpenWhenSettled> Make = static o => new OpenWhenSettled(o);
-
-        private readonly BoardGate owner;
-        public float AddDelay;
-
-        public OpenWhenSettled(BoardGate owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        yield return Wait.Seconds(0.1f);
+        while (Holds.Any(QuietSet.OverTheBoard)) yield return null;
+        yield return Wait.Seconds(0.1f);
+        while (true)
         {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    return WaitThen(Wait.Seconds(0.1f), 1);
-                case 1:
-                    if (o.Holds.Any(QuietSet.OverTheBoard)) return WaitThen(null, 1);
-                    return WaitThen(Wait.Seconds(0.1f), 2);
-                case 2:
-                    if (o.Holds.Any(QuietSet.Settling)) return WaitThen(null, 2);
-                    goto case 3;
-                case 3:
-                    if (o.Holds.Any(QuietSet.Striking)) return WaitThen(null, 3);
-                    // With every goal met the next thing is the win, not another move: the board stays shut
-                    // until the zombies have ended their turn too, and what that turn set moving has settled.
-                    if (!o.WinWaitsOnZombieTurn()) goto case 5;
-                    goto case 4;
-                case 4:
-                    if (o.WinWaitsOnZombieTurn()) return WaitThen(null, 4);
-                    goto case 2;
-                case 5:
-                    o.Open(AddDelay);
-                    return Done();
-                default:
-                    return Done();
-            }
+            while (Holds.Any(QuietSet.Settling)) yield return null;
+            while (Holds.Any(QuietSet.Striking)) yield return null;
+            if (!WinWaitsOnZombieTurn()) break;
+            while (WinWaitsOnZombieTurn()) yield return null;
         }
+        Open(addDelay);
     }
 
     private void Open(float addDelay)

@@ -31,7 +31,6 @@ public sealed class Merges : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
-        KeptRoutine.Fill(spareChecks, 4, this, MergeCheck.Make);
     }
 
     /// <summary>A special merge is running (the merge hold is in place).</summary>
@@ -48,27 +47,14 @@ public sealed class Merges : LevelPart
     public void CheckMerges()
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, MergeCheck.Make));
+        RunRoutine(MergeCheck());
     }
 
-    private readonly Stack<KeptRoutine> spareChecks = new(16);
-
     /// <summary>Once the board is quiet (the zombies aside), touching specials merge.</summary>
-    private sealed class MergeCheck : KeptRoutine
+    private IEnumerator MergeCheck()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<Merges, MergeCheck> Make = static o => new MergeCheck(o);
-
-        private readonly Merges owner;
-
-        public MergeCheck(Merges owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            if (owner.gate.Holds.Any(QuietSet.MergeStart)) return WaitThen(null, 1);
-            owner.MergeTouchingSpecials();
-            return Done();
-        }
+        while (gate.Holds.Any(QuietSet.MergeStart)) yield return null;
+        MergeTouchingSpecials();
     }
 
     private void MergeTouchingSpecials()

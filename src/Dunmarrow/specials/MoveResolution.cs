@@ -33,8 +33,6 @@ public sealed class MoveResolution : LevelPart
         boosts = level.Boosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
-        KeptRoutine.Fill(spareResolutions, 2, this, ResolveRun.Make);
-        KeptRoutine.Fill(spareDeliveries, 2, this, DeliverRun.Make);
     }
 
     public Tile? SelectedTile;
@@ -74,61 +72,24 @@ public sealed class MoveResolution : LevelPart
 
     public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay));
 
-    public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
-    {
-        var run = KeptRoutine.Take(spareResolutions, this, ResolveRun.Make);
-        run.Begin(isAll, addDelay);
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareResolutions = new(16);
-    private readonly Stack<KeptRoutine> spareDeliveries = new(16);
     private Predicate<Tile> inSelection = null!;
 
     /// <summary>
     /// A move's resolution: the selection's specials fire, the items are counted by colour once the
     /// magnet is done, and once the lightning and the rockets are done the cells clear and the delivery starts.
     /// </summary>
-    private sealed class ResolveRun : KeptRoutine
+    public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<MoveResolution, ResolveRun> Make = static o => new ResolveRun(o);
-
-        private readonly MoveResolution owner;
-        private bool isAll, addDelay;
-
-        public ResolveRun(MoveResolution owner) => this.owner = owner;
-
-        public void Begin(bool isAll, bool addDelay)
+        if (IsSkipped) yield break;
+        StartResolving(isAll, addDelay);
+        if (!isAll)
         {
-            this.isAll = isAll;
-            this.addDelay = addDelay;
+            while (gate.Holds.IsHeld(BoardHold.MagnetPull)) yield return null;
+            CountSwept();
         }
-
-        public override bool MoveNext()
-        {
-            switch (Step)
-            {
-                case 0:
-                    if (owner.IsSkipped) return Done();
-                    owner.StartResolving(isAll, addDelay);
-                    if (isAll) goto case 2;
-                    goto case 1;
-                case 1:
-                    if (owner.gate.Holds.IsHeld(BoardHold.MagnetPull)) return WaitThen(null, 1);
-                    owner.CountSwept();
-                    goto case 2;
-                case 2:
-                    owner.CountSelection();
-                    goto case 3;
-                case 3:
-                    if (owner.gate.Holds.Any(QuietSet.LineEffects)) return WaitThen(null, 3);
-                    owner.ClearAndStrike();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        CountSelection();
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        ClearAndStrike();
     }
 
     private void StartResolving(bool isAll, bool addDelay)
@@ -252,37 +213,14 @@ public sealed class MoveResolution : LevelPart
         }
     }
 
-    /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
-    public IEnumerator DeliverWhenEffectsEnd() => KeptRoutine.Take(spareDeliveries, this, DeliverRun.Make);
-
-    private sealed class DeliverRun : KeptRoutine
+    /// <summary>Hands the move's items to the flight once the line effects have ended, then strikes with each colour once the hero and the board are ready.</summary>
+    public IEnumerator DeliverWhenEffectsEnd()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<MoveResolution, DeliverRun> Make = static o => new DeliverRun(o);
-
-        private readonly MoveResolution owner;
-
-        public DeliverRun(MoveResolution owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    if (o.gate.Holds.Any(QuietSet.LineEffects)) return WaitThen(null, 0);
-                    DistinctInPlace(o.ClearedTiles);
-                    o.clearing.FlyItemsToHero(o.IsJustHeart);
-                    goto case 1;
-                case 1:
-                    if (o.gate.Holds.Any(QuietSet.BeforeStrikes))
-                        return WaitThen(null, 1);
-                    o.StrikeEachColour();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        DistinctInPlace(ClearedTiles);
+        clearing.FlyItemsToHero(IsJustHeart);
+        while (gate.Holds.Any(QuietSet.BeforeStrikes)) yield return null;
+        StrikeEachColour();
     }
 
     private void StrikeEachColour()
