@@ -56,7 +56,7 @@ public sealed class ZombieTurn : LevelPart
         if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
         while (holds.IsHeld(BoardHold.Lightning)) yield return null;
         // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
-        var actions = new List<ZombieDecisionHandle>();
+        var actions = new List<Routine>();
         GiveDecisions(actions, makeAction);
         double started = Engine.Current.Time.Now;
         while (!AllDone(actions))
@@ -71,7 +71,7 @@ public sealed class ZombieTurn : LevelPart
         if (--turnsRunning == 0) ZombieTurnPending = false;
     }
 
-    private void GiveDecisions(List<ZombieDecisionHandle> actions, bool makeAction)
+    private void GiveDecisions(List<Routine> actions, bool makeAction)
     {
         CombatSounds.ZombieWalkingSound();
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
@@ -103,7 +103,7 @@ public sealed class ZombieTurn : LevelPart
         }
     }
 
-    private static bool AllDone(List<ZombieDecisionHandle> routines)
+    private static bool AllDone(List<Routine> routines)
     {
         for (int i = 0; i < routines.Count; i++)
             if (!routines[i].IsDone) return false;
