@@ -177,7 +177,6 @@ public sealed class BoostBar : LevelPart
     public void ForgetSelection()
     {
         resolution.SelectedTile = null;
-        resolution.CurrentItem = 'N';
         resolution.SelectedTiles.Clear();
     }
 

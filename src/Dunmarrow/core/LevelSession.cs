@@ -118,7 +118,6 @@ public sealed class LevelSession : LevelPart
     {
         resolution.SelectedTiles = new List<Tile>(96);
         resolution.SelectedTile = null;
-        resolution.CurrentItem = 'N';
 
         var profile = Profile.Current;
         MapNumber = profile.Get(ProfileKeys.Map);

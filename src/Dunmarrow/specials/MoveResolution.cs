@@ -37,7 +37,6 @@ public sealed class MoveResolution : LevelPart
 
     public Tile? SelectedTile;
     public List<Tile> SelectedTiles = new();
-    public char CurrentItem = 'N';
     public bool IsJustHeart;
     public bool CanActionStarted;
     public List<List<char>> ItemsByGroup = new();
@@ -70,7 +69,24 @@ public sealed class MoveResolution : LevelPart
         _ => -1,
     };
 
-    public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay));
+    /// <summary>Colour groups a move counts: yellow, blue, green, purple and the red heart.</summary>
+    public const int ColourGroups = 5;
+
+    public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay, null));
+
+    /// <summary>Resolves the player's move: its group is the selection, its specials fire first.</summary>
+    public void Play(Move move)
+    {
+        CanActionStarted = false;
+        NewComboItem = null;
+        ShootPositionFinished = false;
+        CumulativeExplosionFactor = 0;
+        PositionsXY.Clear();
+        for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
+        RunRoutine(ResolveRoutine(false, false, move));
+        // The pops count from here: the move's first clears, made at once, sound at the first pitch.
+        SoundCount = 0;
+    }
 
     private Predicate<Tile> inSelection = null!;
 
@@ -78,10 +94,10 @@ public sealed class MoveResolution : LevelPart
     /// A move's resolution: the selection's specials fire, the items are counted by colour once the
     /// magnet is done, and once the lightning and the rockets are done the cells clear and the delivery starts.
     /// </summary>
-    public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
+    private IEnumerator ResolveRoutine(bool isAll, bool addDelay, Move? move)
     {
         if (IsSkipped) yield break;
-        StartResolving(isAll, addDelay);
+        StartResolving(isAll, addDelay, move);
         if (!isAll)
         {
             while (gate.Holds.IsHeld(BoardHold.MagnetPull)) yield return null;
@@ -89,10 +105,11 @@ public sealed class MoveResolution : LevelPart
         }
         CountSelection();
         while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        move?.CountCleared(ItemsByGroup);
         ClearAndStrike();
     }
 
-    private void StartResolving(bool isAll, bool addDelay)
+    private void StartResolving(bool isAll, bool addDelay, Move? move)
     {
         ShootPositionFinished = false;
         CanActionStarted = false;
@@ -103,9 +120,10 @@ public sealed class MoveResolution : LevelPart
         HitOnly.Clear();
         for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
         if (isAll) return;
-        for (int i = 0; i < SelectedTiles.Count; i++)
+        IReadOnlyList<Tile> candidates = move != null ? move.Specials : SelectedTiles;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var cell = SelectedTiles[i];
+            var cell = candidates[i];
             if (!IsSpecialToUse(cell)) continue;
             if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
             UsedSpecials.Add(cell);
@@ -141,7 +159,6 @@ public sealed class MoveResolution : LevelPart
 
     private void ClearAndStrike()
     {
-        MultiplierForDamagePopup = -1;
         int e = ItemsByGroup[0].Count, c = ItemsByGroup[1].Count, a = ItemsByGroup[2].Count, d = ItemsByGroup[3].Count, b = ItemsByGroup[4].Count;
         gate.Holds.SetStrike(0, e > 0);
         gate.Holds.SetStrike(1, c > 0);
@@ -180,7 +197,7 @@ public sealed class MoveResolution : LevelPart
         return false;
     }
 
-    private static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
+    internal static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)
@@ -250,7 +267,6 @@ public sealed class MoveResolution : LevelPart
     public bool IsSkipped;
     public bool ShootPositionFinished;
     public float RocketDelayer;
-    public int MultiplierForDamagePopup = -1;
 
 
 }
