@@ -109,7 +109,7 @@ public sealed class BoardClearing : LevelPart
     {
         if (resolution.ClearedTiles.Count == 0)
         {
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             RunRoutine(gate.OpenBoardWhenSettled(0));
             return;
         }
@@ -142,7 +142,7 @@ public sealed class BoardClearing : LevelPart
         {
             Log.Error("flight of the cleared items failed; the turn ends", e);
             HideFlyingItems(FlyingItemsPerMove);
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(false);
             return;
         }
@@ -153,7 +153,7 @@ public sealed class BoardClearing : LevelPart
         if (staying == flightCount)
         {
             flightTurnEnded = true;
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(isJustHeart);
         }
     }
@@ -169,7 +169,7 @@ public sealed class BoardClearing : LevelPart
         if (!flightTurnEnded)
         {
             flightTurnEnded = true;
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(flightIsJustHeart);
         }
         flightArrived++;

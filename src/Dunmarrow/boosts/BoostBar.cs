@@ -132,7 +132,7 @@ public sealed class BoostBar : LevelPart
             g.Gravity.CollapseGrid(false);
             return 0;
         }
-        resolution.CanActionStarted = false;
+        resolution.ItemsSetOff();
         resolution.NewComboItem = null;
         resolution.SelectedTile = null;
         resolution.ShootPositionFinished = false;

@@ -49,7 +49,7 @@ public sealed class Strikes : LevelPart
         double started = Now;
         while (holds.IsHeld(BoardHold.Lightning) && !GaveUp(started, "the lightning")) yield return null;
         started = Now;
-        while (!resolution.CanActionStarted && !GaveUp(started, "the items to arrive")) yield return null;
+        while (holds.IsHeld(BoardHold.ItemsInFlight) && !GaveUp(started, "the items to arrive")) yield return null;
         if (c is 'a' or 'c' or 'e')
         {
             hero.Aim();

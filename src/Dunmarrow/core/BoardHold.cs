@@ -34,6 +34,8 @@ public enum BoardHold
     ZombieTurnPending = 1 << 13,
     /// <summary>The level is entering its win.</summary>
     Winning = 1 << 14,
+    /// <summary>A move's items are still on their way to the hero.</summary>
+    ItemsInFlight = 1 << 15,
 
     /// <summary>The four colour strikes.</summary>
     Strikes = YellowStrike | BlueStrike | GreenStrike | PurpleStrike,

@@ -305,7 +305,7 @@ public sealed class Merges : LevelPart
     public IEnumerator FinishMerge(bool isAll, bool addDelay)
     {
         while (magnet.IsLightningShown()) yield return null;
-        resolution.CanActionStarted = true;
+        resolution.ItemsArrived();
         gate.CloseBoard();
         resolution.Resolve(isAll, addDelay);
         yield return Wait.Seconds(0.1f);
@@ -316,7 +316,7 @@ public sealed class Merges : LevelPart
         gate.Holds.ReleaseStrikes();
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
-        resolution.CanActionStarted = true;
+        resolution.ItemsArrived();
         RunRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));

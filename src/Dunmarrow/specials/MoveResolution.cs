@@ -33,12 +33,20 @@ public sealed class MoveResolution : LevelPart
         boosts = level.Boosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
+        gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
     }
 
     public Tile? SelectedTile;
     public List<Tile> SelectedTiles = new();
     public bool IsJustHeart;
-    public bool CanActionStarted;
+    // The items of the move are on their way to the hero; its strikes wait for them.
+    private bool itemsInFlight;
+
+    /// <summary>A move's items set off for the hero: its strikes wait until they arrive.</summary>
+    public void ItemsSetOff() => itemsInFlight = true;
+
+    /// <summary>The move's first item has reached the hero (or none flies): its strikes may land.</summary>
+    public void ItemsArrived() => itemsInFlight = false;
     public List<List<char>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
@@ -77,7 +85,7 @@ public sealed class MoveResolution : LevelPart
     /// <summary>Resolves the player's move: its group is the selection, its specials fire first.</summary>
     public void Play(Move move)
     {
-        CanActionStarted = false;
+        ItemsSetOff();
         NewComboItem = null;
         ShootPositionFinished = false;
         CumulativeExplosionFactor = 0;
@@ -112,7 +120,7 @@ public sealed class MoveResolution : LevelPart
     private void StartResolving(bool isAll, bool addDelay, Move? move)
     {
         ShootPositionFinished = false;
-        CanActionStarted = false;
+        ItemsSetOff();
         RocketDelayer = 0;
         ClearedTiles.Clear();
         Swept.Clear();

@@ -133,7 +133,7 @@ public class LevelSceneTests
         t.SetTileData(6);
         gm.Resolution.ClearedTiles = new List<Tile> { t };
         gm.Clearing.FlyItemsToHero(false);
-        Assert.True(gm.Resolution.CanActionStarted);
+        Assert.False(gm.Gate.Holds.IsHeld(BoardHold.ItemsInFlight));
         Assert.True(scene.WaitOpen(5f));
 
         // Nothing cleared at all: the board opens without a zombie turn.
