@@ -158,7 +158,7 @@ public sealed class Waves : LevelPart
             {
                 // Wave start.
                 while (session.State != LevelSession.PlayState.Playing || banners.BossBannerVisible) yield return null;
-                while (!hero.IsIdle()) yield return null;
+                while (manager.Gate.Holds.IsHeld(BoardHold.HeroBusy)) yield return null;
                 // The field is clear only once every zombie released has entered and died: one that has
                 // not yet walked on is not among the live zombies, but it is still on its way.
                 while (LivingZombieCount() > 0) yield return null;

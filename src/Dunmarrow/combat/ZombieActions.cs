@@ -264,7 +264,7 @@ public sealed class ZombieActions : Component
     public IEnumerator WaitToThrowup()
     {
         var g = Gm;
-        while (!g.Hero.IsIdle() && !zombie.IsDead()) yield return null;
+        while (g.Gate.Holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
         StartThrow();
     }
 

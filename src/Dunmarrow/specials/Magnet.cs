@@ -177,7 +177,7 @@ public sealed class Magnet : LevelPart
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
         resolution.ItemsArrived();
         // The zombies may be taking their turn by now; the board opens once they are done.
-        while (zombies.ZombieTurnPending) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.ZombieTurnPending)) yield return null;
         RunRoutine(gate.OpenBoardWhenSettled(0));
     }
 

@@ -12,7 +12,6 @@ public sealed class Merges : LevelPart
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Strikes strikes = null!;
     private BoostBar boosts = null!;
@@ -26,7 +25,6 @@ public sealed class Merges : LevelPart
         obstacles = level.Obstacles;
         resolution = level.Resolution;
         specials = level.Specials;
-        rockets = level.Rockets;
         magnet = level.Magnet;
         strikes = level.Strikes;
         boosts = level.Boosts;
@@ -304,7 +302,7 @@ public sealed class Merges : LevelPart
     /// <summary>The common end of a merge: the new specials resolve as a move, then the board settles and opens.</summary>
     public IEnumerator FinishMerge(bool isAll, bool addDelay)
     {
-        while (magnet.IsLightningShown()) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
         resolution.ItemsArrived();
         gate.CloseBoard();
         resolution.Resolve(isAll, addDelay);
@@ -315,7 +313,7 @@ public sealed class Merges : LevelPart
         yield return Wait.Seconds(0.2f);
         gate.Holds.ReleaseStrikes();
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
-        while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
         resolution.ItemsArrived();
         RunRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
