@@ -38,7 +38,9 @@ public sealed class MoveResolution : LevelPart
 
     public Tile? SelectedTile;
     public List<Tile> SelectedTiles = new();
-    public bool IsJustHeart;
+    // The move cleared hearts only: the zombie turn after it is a quiet one.
+    private bool isJustHeart;
+
     // The items of the move are on their way to the hero; its strikes wait for them.
     private bool itemsInFlight;
 
@@ -47,6 +49,7 @@ public sealed class MoveResolution : LevelPart
 
     /// <summary>The move's first item has reached the hero (or none flies): its strikes may land.</summary>
     public void ItemsArrived() => itemsInFlight = false;
+
     public List<List<char>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
@@ -92,7 +95,8 @@ public sealed class MoveResolution : LevelPart
         PositionsXY.Clear();
         for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
         RunRoutine(ResolveRoutine(false, false, move));
-        // The pops count from here: the move's first clears, made at once, sound at the first pitch.
+        // The move's first clear may already have sounded inside the first step: the count starts again
+        // after it, so the first two pops of such a move share a pitch.
         SoundCount = 0;
     }
 
@@ -185,7 +189,7 @@ public sealed class MoveResolution : LevelPart
         Swept.RemoveAll(inSelection);
 
         int total = e + c + a + d + b;
-        IsJustHeart = total - b == 0;
+        isJustHeart = total - b == 0;
         praise.ExcellentTitleChooser(total);
 
         int attacking = 0;
@@ -243,7 +247,7 @@ public sealed class MoveResolution : LevelPart
     {
         while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
         DistinctInPlace(ClearedTiles);
-        clearing.FlyItemsToHero(IsJustHeart);
+        clearing.FlyItemsToHero(isJustHeart);
         while (gate.Holds.Any(QuietSet.BeforeStrikes)) yield return null;
         StrikeEachColour();
     }
