@@ -223,7 +223,6 @@ public sealed class BoardClearing : LevelPart
         for (int i = 0; i < FlyingItems.Count; i++) FlyingItems[i].Arrived = handler;
     }
 
-    public GameObject ItemsParent = null!;
     public List<FlyingItem> FlyingItems = new();
     public Transform PlayerCenterTransform = null!;
 

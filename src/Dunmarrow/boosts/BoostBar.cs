@@ -132,12 +132,8 @@ public sealed class BoostBar : LevelPart
             g.Gravity.CollapseGrid(false);
             return 0;
         }
-        resolution.ItemsSetOff();
-        resolution.NewComboItem = null;
-        resolution.SelectedTile = null;
-        resolution.ShootPositionFinished = false;
+        resolution.StartBoostMove();
         strikes.RemoveDamagePreviews();
-        resolution.CumulativeExplosionFactor = 0;
 
         var selected = resolution.SelectedTiles;
         int result = 0;
@@ -145,8 +141,7 @@ public sealed class BoostBar : LevelPart
         {
             g.Gravity.TotalCountTile = g.Rows * g.Columns;
             gate.CloseBoard();
-            resolution.PositionsXY.Clear();
-            resolution.SoundCount = 0;
+            resolution.BoostMoveClears();
             var last = selected[^1];
             resolution.SelectedTile = last;
             selected.Add(last);

@@ -100,6 +100,23 @@ public sealed class MoveResolution : LevelPart
         SoundCount = 0;
     }
 
+    /// <summary>A boost's move starts: its items set off, and nothing of the last move's selection, new special or aim carries over.</summary>
+    public void StartBoostMove()
+    {
+        ItemsSetOff();
+        NewComboItem = null;
+        SelectedTile = null;
+        ShootPositionFinished = false;
+        CumulativeExplosionFactor = 0;
+    }
+
+    /// <summary>A boost's move clears cells: their hits on neighbours and their pops count afresh.</summary>
+    public void BoostMoveClears()
+    {
+        PositionsXY.Clear();
+        SoundCount = 0;
+    }
+
     private Predicate<Tile> inSelection = null!;
 
     /// <summary>
