@@ -15,7 +15,6 @@ public sealed class BoostBar : LevelPart
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
-    private Merges merges = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
     private HeroControl hero = null!;
@@ -30,7 +29,6 @@ public sealed class BoostBar : LevelPart
         resolution = level.Resolution;
         rockets = level.Rockets;
         magnet = level.Magnet;
-        merges = level.Merges;
         waves = level.Waves;
         zombies = level.Zombies;
         hero = level.Hero;
@@ -85,14 +83,14 @@ public sealed class BoostBar : LevelPart
     public string? PressRefusal()
     {
         if (session.State == LevelSession.PlayState.GameOver) return "the level is over";
-        if (!HeroIdle()) return "the hero is busy";
+        if (Holds.IsHeld(BoardHold.HeroBusy)) return "the hero is busy";
         if (!AnyZombieAlive()) return "no zombie is alive";
-        if (!gate.StrikesFinished()) return "a strike is running";
-        if (zombies.ZombieTurnPending) return "the zombies are acting";
+        if (Holds.Any(BoardHold.Strikes)) return "a strike is running";
+        if (Holds.IsHeld(BoardHold.ZombieTurnPending)) return "the zombies are acting";
         if (HeroNotReadyToAttack()) return "the board is busy";
-        if (merges.IsMergeStart) return "a merge is running";
+        if (Holds.IsHeld(BoardHold.Merge)) return "a merge is running";
         // The boost bar's shade lies over the buttons while a move is played.
-        if (gate.BoardClosed) return "a move is being played";
+        if (Holds.IsHeld(BoardHold.Move)) return "a move is being played";
         return null;
     }
 
@@ -185,13 +183,13 @@ public sealed class BoostBar : LevelPart
     public bool HeroNotReadyToAttack() =>
         Holds.Any(QuietSet.BeforeStrikes);
 
-    public bool HeroIdle() => hero.IsIdle();
+    public bool HeroIdle() => !Holds.IsHeld(BoardHold.HeroBusy);
 
     public bool BoardShadeShown() => gate.BoardShadeObject.ActiveSelf;
 
     public bool AnyZombieAlive() => waves.LivingZombieCount() > 0;
 
-    public bool ZombiesActing() => zombies.ZombieTurnPending;
+    public bool ZombiesActing() => Holds.IsHeld(BoardHold.ZombieTurnPending);
 
     /// <summary>The strike of a boost begins: the board shuts and its colour holds it until the strike's effect ends.</summary>
     public void StrikeStarts(Boost boost)
