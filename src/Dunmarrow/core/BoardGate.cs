@@ -5,7 +5,7 @@ namespace Dunmarrow.Core;
 
 /// <summary>
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
-/// the opening once everything has settled, and the busy tests of the turn.
+/// the opening once everything has settled, and the tap rule.
 /// </summary>
 public sealed class BoardGate : LevelPart
 {
@@ -127,7 +127,7 @@ public sealed class BoardGate : LevelPart
         OnBoardOpened();
     }
 
-    /// <summary>Anything at all keeps the level from resting (the tutorial's and the tests' wait).</summary>
+    /// <summary>Something moves, a merge runs or a zombie turn is to come (the tutorial's and the tests' wait).</summary>
     public bool IsBoardBusy() => Holds.Any(QuietSet.Level);
 
     /// <summary>Every colour strike has ended.</summary>
@@ -139,7 +139,7 @@ public sealed class BoardGate : LevelPart
     /// <summary>The board is shut for a move: the shade lies over it until it has faded open.</summary>
     public bool BoardClosed => Holds.IsHeld(BoardHold.Move);
 
-    /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
+    /// <summary>The tap rule: whether a tap on the board would be taken now (the tap itself, the hint and the script driver's wait-open ask it).</summary>
     public bool AcceptsTap() =>
         session.State == LevelSession.PlayState.Playing && session.Move >= 1 && Holds.Quiet(QuietSet.Tap);
 }
