@@ -18,7 +18,6 @@ public sealed class LevelOutcome : LevelPart
     private ZombieTurn zombies = null!;
     private Banners banners = null!;
     private HeroControl hero = null!;
-    private Strikes strikes = null!;
     private LevelScore score = null!;
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
@@ -35,11 +34,10 @@ public sealed class LevelOutcome : LevelPart
         zombies = level.Zombies;
         banners = level.Banners;
         hero = level.Hero;
-        strikes = level.Strikes;
         score = level.Score;
         bonus = level.Bonus;
         popUps = level.PopUps;
-        KeptRoutine.Fill(spareChecks, 8, this, WinOrLossCheck.Make);
+        gate.Holds.Answer(BoardHold.Winning, () => IsEnterWin);
     }
 
     public bool IsEnterWin;
@@ -56,53 +54,31 @@ public sealed class LevelOutcome : LevelPart
     public void CheckWinOrLoss()
     {
         if (levelEnded) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, WinOrLossCheck.Make));
+        RunRoutine(WinOrLossCheck());
     }
 
-    private readonly Stack<KeptRoutine> spareChecks = new(16);
-
     /// <summary>Once the level is quiet (or the hero falls), the goals met win it; no hero or moves left loses it.</summary>
-    private sealed class WinOrLossCheck : KeptRoutine
+    private IEnumerator WinOrLossCheck()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<LevelOutcome, WinOrLossCheck> Make = static o => new WinOrLossCheck(o);
-
-        private readonly LevelOutcome owner;
-
-        public WinOrLossCheck(LevelOutcome owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
+        if (session.State == LevelSession.PlayState.GameOver) yield break;
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == GoalRules.All)
         {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    if (o.LevelBusy()) return WaitThen(null, 0);
-                    if (o.goals.CountGoalsMet() == GoalRules.All && !o.IsEnterWin) o.EndLevel(true);
-                    if (o.session.State == LevelSession.PlayState.GameOver) return Done();
-                    goto case 1;
-                case 1:
-                    if (o.LevelBusy()) return WaitThen(null, 1);
-                    if (o.goals.CountGoalsMet() == GoalRules.All)
-                    {
-                        if (!o.IsEnterWin) o.EndLevel(true);
-                        return Done();
-                    }
-                    if (o.HeroBarValue() <= 0 || o.session.Move <= 0)
-                    {
-                        if (o.session.State == LevelSession.PlayState.GameOver) return Done();
-                        o.EndLevel(false);
-                    }
-                    return Done();
-                default:
-                    return Done();
-            }
+            if (!IsEnterWin) EndLevel(true);
+            yield break;
+        }
+        if (HeroBarValue() <= 0 || session.Move <= 0)
+        {
+            if (session.State == LevelSession.PlayState.GameOver) yield break;
+            EndLevel(false);
         }
     }
 
     private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
 
-    private bool LevelBusy() => (gate.IsBoardBusy() || gate.BoardClosed) && !HeroDying();
+    private bool LevelBusy() => gate.Holds.Any(QuietSet.Outcome) && !HeroDying();
 
     /// <summary>
     /// The board can hold no move however it is re-rolled: once the level is quiet it is won if its

@@ -117,7 +117,6 @@ public sealed class LevelSession : LevelPart
     {
         resolution.SelectedTiles = new List<Tile>(96);
         resolution.SelectedTile = null;
-        resolution.CurrentItem = 'N';
 
         var profile = Profile.Current;
         // The level asked for by the scene change, else the player's frontier.
@@ -155,7 +154,7 @@ public sealed class LevelSession : LevelPart
 
         while (manager.Tutorial.RunningUnfinished) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gate.IsBusyApartFromZombies() || manager.Tutorial.GuideShown) yield return null;
+        while (gate.Holds.Any(QuietSet.MergeStart) || manager.Tutorial.GuideShown) yield return null;
         manager.Specials.SetPreCombos();
     }
 

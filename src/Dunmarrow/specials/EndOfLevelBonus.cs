@@ -17,9 +17,6 @@ public sealed class EndOfLevelBonus : LevelPart
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
-    private Magnet magnet = null!;
-    private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private LevelScore score = null!;
     private GameManager manager = null!;
@@ -35,9 +32,6 @@ public sealed class EndOfLevelBonus : LevelPart
         resolution = level.Resolution;
         specials = level.Specials;
         rockets = level.Rockets;
-        magnet = level.Magnet;
-        zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         score = level.Score;
         manager = level;
@@ -86,12 +80,12 @@ public sealed class EndOfLevelBonus : LevelPart
         }
         yield return Wait.Seconds(0.5f);
 
-        while ((!gate.StrikesFinished() || !hero.IsIdle()) && !HeroDying()) yield return null;
+        while (gate.Holds.Any(QuietSet.Striking) && !HeroDying()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (magnet.IsLightningShown() || banners.IsWaveBannerShown() || zombies.ZombieTurnPending) yield return null;
+        while (gate.Holds.Any(QuietSet.OverTheBoard | BoardHold.ZombieTurnPending)) yield return null;
         yield return Wait.Seconds(0.1f);
         var grid = manager.Grid;
-        while (grid.Gravity.TotalCountTile >= 1) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.TilesSettling)) yield return null;
         yield return Wait.Seconds(1f);
 
         LevelCompleteGo?.SetActive(false);
@@ -128,7 +122,7 @@ public sealed class EndOfLevelBonus : LevelPart
         resolution.Resolve(false, true);
 
         if (movesLeft) yield return Wait.Seconds(1f);
-        while (!rockets.AllLanded())
+        while (gate.Holds.IsHeld(BoardHold.RocketsFlying))
         {
             yield return Wait.Seconds(0.1f);
             yield return null;
