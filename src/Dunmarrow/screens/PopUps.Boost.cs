@@ -47,6 +47,7 @@ public sealed partial class PopUps
         var t = BoostPanel.Transform;
         t.LocalPosition = BoostPanelAway;
         BoostPanel.SetActive(true);
+        Up(BoostPanel);
         boostTween = t.DoLocalMove(Vector3.Zero, PopupSpeed / 1.5f).SetEase(Ease.OutBack);
     }
 
@@ -60,7 +61,7 @@ public sealed partial class PopUps
     /// <summary>The buy button: short of diamonds the shop opens; otherwise the boost fills and fires, and the next fill costs twice as much.</summary>
     public void FillBoost()
     {
-        if (offeredBoost == null || !BoostPanelShown) return;
+        if (offeredBoost == null || !IsUp(BoostPanel)) return;
         var profile = Profile.Current;
         if (!profile.TrySpend(ProfileKeys.Diamonds, BoostPrice))
         {
@@ -80,6 +81,7 @@ public sealed partial class PopUps
     {
         if (BoostPanel == null || !BoostPanelShown || (boostTween.IsPlaying && !force)) return;
         boostTween.Kill();
+        Going(BoostPanel);
         Panel2Off();
         if (session.State == LevelSession.PlayState.Pause) session.State = LevelSession.PlayState.Playing;
         var panel = BoostPanel;

@@ -12,6 +12,8 @@ public sealed partial class PopUps
     public void OpenOutOfMovePanel(string titleKey)
     {
         if (OutOfMovePanel == null || OutOfMoveShown) return;
+        // A pause opened during the losing move goes with it.
+        CloseForOutcome();
         if (OutofText != null) OutofText.Text = Localized(titleKey);
         PanelOn(0);
         ChooseOffers();
@@ -19,6 +21,7 @@ public sealed partial class PopUps
         Engine.Current.Tweens.KillTarget(t);
         t.LocalPosition = outOfMoveRest;
         OutOfMovePanel.SetActive(true);
+        Up(OutOfMovePanel);
         t.DoLocalMoveX(0, PopupSpeed * 1.5f).SetEase(Ease.OutBack);
     }
 
@@ -34,7 +37,7 @@ public sealed partial class PopUps
         TwoAntidote?.GameObject.SetActive(Offers.TwoDiamonds);
         LayOutOffers();
         // The price on a diamond button is what the continue takes: one more diamond each time.
-        string price = "<sprite=1> " + N(outcome.TryAgainCounter + 1);
+        string price = "<sprite=1> " + N(ContinuePrice);
         if (OneAntidotePrice != null) OneAntidotePrice.Text = price;
         if (TwoAntidotePrice != null) TwoAntidotePrice.Text = price;
     }
@@ -52,14 +55,21 @@ public sealed partial class PopUps
         }
     }
 
+    /// <summary>Diamonds the next continue takes, as its button shows.</summary>
+    public int ContinuePrice => outcome.TryAgainCounter + 1;
+
+    // A continue answers only while the panel is up: not once it slides away after a continue or a give-up.
+    private bool ContinueLive => IsUp(OutOfMovePanel) && !outcome.GaveUp;
+
     public void ContinueFreeClicked()
     {
-        if (OutOfMoveShown) outcome.ContinueFree();
+        if (ContinueLive) outcome.ContinueFree();
     }
 
-    public void ContinueForDiamondsClicked(int value)
+    /// <summary>A diamond continue: it takes the price it shows; a purse short of it opens the shop.</summary>
+    public void ContinueForDiamondsClicked()
     {
-        if (OutOfMoveShown) outcome.ContinueForDiamonds(value);
+        if (ContinueLive) outcome.ContinueForDiamonds(ContinuePrice);
     }
 
     public void CloseOutOfMovePanel()
@@ -67,6 +77,7 @@ public sealed partial class PopUps
         if (!OutOfMoveShown) return;
         PanelOff();
         var panel = OutOfMovePanel!;
+        Going(panel);
         var t = panel.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.DoLocalMoveX(outOfMoveRest.X, PopupSpeed).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
@@ -75,6 +86,7 @@ public sealed partial class PopUps
     /// <summary>The advertisement button: the stand-in plays, and its reward is a free continue.</summary>
     public void ShowRewardedAd()
     {
+        if (!ContinueLive) return;
         var ads = AdManager.Instance;
         if (ads == null || !ads.RewardedReady)
         {
@@ -86,7 +98,7 @@ public sealed partial class PopUps
         ads.ShowRewarded(() =>
         {
             // The level may have gone while the advertisement showed.
-            if (GameManager.Instance?.PopUps != this || !OutOfMoveShown) return;
+            if (GameManager.Instance?.PopUps != this || !ContinueLive) return;
             outcome.ContinueFree();
         });
     }
@@ -96,7 +108,7 @@ public sealed partial class PopUps
     /// <summary>The player gives up: the loss is stored and the loss panel grows in under its banner.</summary>
     public void OpenLostPanel()
     {
-        if (LostPanel == null || LostShown) return;
+        if (LostPanel == null || LostShown || outcome.GaveUp) return;
         var profile = Profile.Current;
         var analytics = Engine.Current.Services.Analytics;
         int map = profile.Get(ProfileKeys.Map), maxLevel = profile.Get(ProfileKeys.MaxLevel);
@@ -118,6 +130,7 @@ public sealed partial class PopUps
         Sounds.Instance?.Screens.PlayLost();
         gate.CloseBoard();
         LostPanel.SetActive(true);
+        Up(LostPanel);
         session.State = LevelSession.PlayState.GameOver;
         outcome.GaveUp = true;
         GrowIn(LostPanel.Transform, 0.5f, DefeatBanner);
@@ -154,6 +167,7 @@ public sealed partial class PopUps
     private void Shrink(GameObject? panel)
     {
         if (panel is not { ActiveSelf: true }) return;
+        Going(panel);
         PanelOff();
         session.State = LevelSession.PlayState.Playing;
         var t = panel.Transform;
@@ -170,13 +184,7 @@ public sealed partial class PopUps
     public void OpenWinPanel(bool haveDelay)
     {
         if (WinPanel == null || WinShown) return;
-        var profile = Profile.Current;
-        var analytics = Engine.Current.Services.Analytics;
-        analytics.Progression("complete", "Map_" + N(profile.Get(ProfileKeys.Map)), "Level_" + N(profile.Get(ProfileKeys.MaxLevel)), "Level_Progress", StarCount);
-        analytics.Level("level_up", profile.Get(ProfileKeys.MaxLevel), "Hero_" + N(profile.Get(ProfileKeys.CurrentHero)));
-        profile.Add(ProfileKeys.StrikeNumber, 1);
-        StarCount = Math.Clamp(score.StarsLit, 0, 3);
-        CheckLevelValues(true);
+        StoreWin();
         bonus.SkipGo?.SetActive(false);
         bonus.LevelCompleteGo?.SetActive(false);
         outcome.KillAllZombies();
@@ -190,10 +198,46 @@ public sealed partial class PopUps
         if (GoldRewardText != null) GoldRewardText.Text = "0";
         if (NextLevelButton != null) NextLevelButton.Interactable = false;
         WinPanel.SetActive(true);
+        Up(WinPanel);
         SetGoals(true);
         session.State = LevelSession.PlayState.GameOver;
         GiftsDone = false;
         GrowIn(WinPanel.Transform, delay, VictoryBanner, () => StartRoutine(GiftStarGiver(StarCount)));
+    }
+
+    private bool winStored;
+    private int giftsPaid;
+
+    /// <summary>The win's progress, once: the stars lit now are what it awards.</summary>
+    private void StoreWin()
+    {
+        if (winStored) return;
+        winStored = true;
+        var profile = Profile.Current;
+        var analytics = Engine.Current.Services.Analytics;
+        analytics.Progression("complete", "Map_" + N(profile.Get(ProfileKeys.Map)), "Level_" + N(profile.Get(ProfileKeys.MaxLevel)), "Level_Progress", StarCount);
+        analytics.Level("level_up", profile.Get(ProfileKeys.MaxLevel), "Hero_" + N(profile.Get(ProfileKeys.CurrentHero)));
+        profile.Add(ProfileKeys.StrikeNumber, 1);
+        StarCount = Math.Clamp(score.StarsLit, 0, 3);
+        CheckLevelValues(true);
+    }
+
+    private int GiftOf(int star) => star < GiftsValue.Count ? GiftsValue[star] : 0;
+
+    /// <summary>
+    /// The game closes: a level won but left during its bonus or its star gifts keeps what a skip at
+    /// that moment would have given, its progress and every star's coins.
+    /// </summary>
+    public void KeepWinOnLeave()
+    {
+        if (outcome.Result != "won" || GiftsDone) return;
+        StoreWin();
+        for (; giftsPaid < StarCount && giftsPaid < StarList.Count; giftsPaid++)
+        {
+            GiftTotal = Purse.Add(GiftTotal, GiftOf(giftsPaid));
+            Profile.Current.Add(ProfileKeys.CoinsForGains, GiftOf(giftsPaid));
+        }
+        GiftsDone = true;
     }
 
     /// <summary>Each star lights with its sound, a shake and a burst, and its coins fly to the total.</summary>
@@ -201,7 +245,7 @@ public sealed partial class PopUps
     {
         yield return Wait.Seconds(0.4f);
         var profile = Profile.Current;
-        for (int i = 0; i < stars && i < StarList.Count; i++)
+        for (int i = giftsPaid; i < stars && i < StarList.Count; i++)
         {
             Sounds.Instance?.Screens.PlayStarPanel(i);
             var star = StarList[i];
@@ -213,10 +257,11 @@ public sealed partial class PopUps
             if (i < StarBursts.Count) StarBursts[i].Create(star.Transform.Position);
             Sounds.Instance?.Screens.PlayWin();
             if (i < CoinGemPops.Count) CoinGemPops[i].Create(GoldRewardTransform?.Position ?? star.Transform.Position);
-            int gift = i < GiftsValue.Count ? GiftsValue[i] : 0;
+            int gift = GiftOf(i);
             GiftTotal = Purse.Add(GiftTotal, gift);
             if (GoldRewardText != null) GoldRewardText.Text = N(GiftTotal);
             profile.Add(ProfileKeys.CoinsForGains, gift);
+            giftsPaid = i + 1;
             yield return Wait.Seconds(0.3f);
             yield return Wait.Seconds(0.2f);
         }

@@ -53,6 +53,7 @@ public sealed partial class PopUps
         ShowReportCount();
         if (ReportBackdrop != null) PanelKit.FadeBackdropIn(ReportBackdrop, ReportBlocker, 0);
         ReportPanel.SetActive(true);
+        Up(ReportPanel);
         var t = ReportPanel.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.LocalScale = new Vector3(0.3f, 0.3f, 1);

@@ -81,6 +81,36 @@ public sealed partial class PopUps : LevelPart
     public static PopUps? Instance => GameManager.Instance?.PopUps;
 
     public bool PauseShown => PausePanel is { ActiveSelf: true } && !pauseClosing;
+
+    // ---- The panel stack: only the top panel takes input, and one on its way out takes none ----
+
+    private static PanelStack Stack => Engine.Current.Ui.Panels;
+
+    /// <summary>The level's panels answer what they are asked at once, each over the one before it.</summary>
+    private static void Up(GameObject? panel)
+    {
+        var p = panel?.GetComponent<UiPanel>();
+        if (p != null) Stack.Opened(p);
+    }
+
+    private static void Going(GameObject? panel)
+    {
+        var p = panel?.GetComponent<UiPanel>();
+        if (p != null) Stack.Closing(p);
+    }
+
+    /// <summary>Whether a panel is up and not on its way out (so its buttons still act).</summary>
+    private static bool IsUp(GameObject? panel) =>
+        panel is { ActiveSelf: true } && (panel.GetComponent<UiPanel>() is not { } p || p.Phase != PanelPhase.Closing);
+
+    /// <summary>The level's outcome is decided: the pause menu and what stands over it go, and play stays stopped.</summary>
+    public void CloseForOutcome()
+    {
+        if (ReportShown) CloseReport();
+        if (EnergyLoseShown) CloseEnergyLosePanel(false);
+        if (BoostPanelShown) CloseBoostPanel(force: true);
+        if (PauseShown) ClosePausePanel();
+    }
     public bool EnergyLoseShown => EnergyLosePanel is { ActiveSelf: true };
     public bool OutOfMoveShown => OutOfMovePanel is { ActiveSelf: true };
     public bool WinShown => WinPanel is { ActiveSelf: true };
@@ -106,7 +136,10 @@ public sealed partial class PopUps : LevelPart
         CanShowAd = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName != "en";
         MuteCheck();
         ListenForRefills();
+        Engine.Current.ShuttingDown += KeepWinOnLeave;
     }
+
+    protected internal override void OnDestroy() => Engine.Current.ShuttingDown -= KeepWinOnLeave;
 
     // ---- The back key ----
 
@@ -125,6 +158,7 @@ public sealed partial class PopUps : LevelPart
     {
         if (AdManager.Instance is { Showing: true }) return;
         if (Shop.Instance is { IsOpen: true } shop) { shop.CloseShop(); return; }
+        if (ComboBuyPanel.Instance is { IsOpen: true } starterBuy) { starterBuy.Close(); return; }
         if (EnergyLoader.Instance is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
         if (GoalsShown) { CloseGoalsPanel(); return; }
         if (EnergyLoseShown) { CloseEnergyLosePanel(false); return; }
@@ -156,9 +190,12 @@ public sealed partial class PopUps : LevelPart
     public void OpenPausePanel()
     {
         if (session.State != LevelSession.PlayState.Playing || bonus.Running || PausePanel == null || PauseButton == null) return;
+        // A level whose outcome is decided (its goals met, or its end under way) is not paused.
+        if (outcome.Decided) return;
         if (PausePanel.ActiveSelf && !pauseClosing) return;
         pauseClosing = false;
         session.State = LevelSession.PlayState.Pause;
+        Up(PausePanel);
         PanelOn(0);
         float x = PauseButton.LocalPosition.X;
         foreach (var t in PauseTransforms)
@@ -178,6 +215,7 @@ public sealed partial class PopUps : LevelPart
     {
         if (PausePanel is not { ActiveSelf: true } || PauseButton == null || pauseClosing) return;
         pauseClosing = true;
+        Going(PausePanel);
         PanelOff();
         float x = PauseButton.LocalPosition.X + 5;
         for (int i = 0; i < PauseTransforms.Count; i++)
@@ -248,6 +286,7 @@ public sealed partial class PopUps : LevelPart
         Engine.Current.Tweens.KillTarget(t);
         t.LocalPosition = t.LocalPosition with { Y = -3000 };
         EnergyLosePanel.SetActive(true);
+        Up(EnergyLosePanel);
         session.State = LevelSession.PlayState.Pause;
         t.DoLocalMoveY(0, PopupSpeed).SetEase(Ease.OutBack);
     }
@@ -255,11 +294,12 @@ public sealed partial class PopUps : LevelPart
     /// <summary>Slides the warning away; <paramref name="closeAll"/> also closes the pause menu behind it.</summary>
     public void CloseEnergyLosePanel(bool closeAll)
     {
-        if (!EnergyLoseShown) return;
+        if (!IsUp(EnergyLosePanel)) return;
         if (closeAll) ClosePausePanel();
         // Play goes on under the pause menu's own close; a warning opened alone hands play back here.
         else if (!PauseShown && session.State == LevelSession.PlayState.Pause) session.State = LevelSession.PlayState.Playing;
         var panel = EnergyLosePanel!;
+        Going(panel);
         var t = panel.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.DoLocalMoveY(-3000, PopupSpeed).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));

@@ -87,6 +87,7 @@ public static class PopUpsBuilder
         close.OnClick += p.CloseReport;
         panel.SetActive(false);
         p.ReportPanel = panel;
+        Stacked(panel, PopUps.ReportName);
 
         // The word that the report was saved, over the level for a moment.
         var note = Node(root, "report_note", new Vector3(0, 2.5f, 0));
@@ -131,6 +132,7 @@ public static class PopUpsBuilder
         close.OnClick += p.CloseBoostPanel;
         panel.SetActive(false);
         p.BoostPanel = panel;
+        Stacked(panel, PopUps.BoostName);
     }
 
     private static void BuildPauseMenu(PopUps p, GameObject topBar, float pauseX)
@@ -163,6 +165,7 @@ public static class PopUpsBuilder
         }
         panel.SetActive(false);
         p.PausePanel = panel;
+        Stacked(panel, PopUps.PauseName);
     }
 
     private static void BuildEnergyLose(PopUps p, GameObject root)
@@ -180,6 +183,7 @@ public static class PopUpsBuilder
         stay.OnClick += () => p.CloseEnergyLosePanel(false);
         panel.SetActive(false);
         p.EnergyLosePanel = panel;
+        Stacked(panel, PopUps.EnergyLoseName);
     }
 
     private static void BuildOutOfMoves(PopUps p, GameObject root)
@@ -204,16 +208,17 @@ public static class PopUpsBuilder
         p.AdContinue.OnClick += p.ShowRewardedAd;
         p.OneAntidote = Button(panel, ContinueOne, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12, "", 4.6f);
         p.OneAntidotePrice = p.OneAntidote.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>();
-        p.OneAntidote.OnClick += () => p.ContinueForDiamondsClicked(1);
+        p.OneAntidote.OnClick += p.ContinueForDiamondsClicked;
         p.TwoAntidote = Button(panel, ContinueTwo, "ui/button", "ui/button_pressed", null, offers, size, Layer, Order + 12, "", 4.6f);
         p.TwoAntidotePrice = p.TwoAntidote.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>();
-        p.TwoAntidote.OnClick += () => p.ContinueForDiamondsClicked(2);
+        p.TwoAntidote.OnClick += p.ContinueForDiamondsClicked;
 
         var giveUp = Button(panel, GiveUp, "ui/button_disabled", null, null, new Vector3(0, -3.05f, 0), new Vector2(2.9f, 1f), Layer, Order + 12,
             Localized("continue.give.up"), 3.8f);
         giveUp.OnClick += p.OpenLostPanel;
         panel.SetActive(false);
         p.OutOfMovePanel = panel;
+        Stacked(panel, PopUps.OutOfMovesName);
     }
 
     private static void BuildLost(PopUps p, GameObject root)
@@ -240,6 +245,7 @@ public static class PopUpsBuilder
         map.OnClick += p.RestartMenu;
         panel.SetActive(false);
         p.LostPanel = panel;
+        Stacked(panel, PopUps.LostName);
     }
 
     /// <summary>Four goal slots in a row: a picture, the count left under it and a tick once met; the panel shows as many as the level has.</summary>
@@ -294,6 +300,15 @@ public static class PopUpsBuilder
         p.NextLevelButton.OnClick += p.NextLevel;
         panel.SetActive(false);
         p.WinPanel = panel;
+        Stacked(panel, PopUps.WinName);
+    }
+
+    /// <summary>Puts a panel on the engine's stack; the level's panels answer at once, each over what is up.</summary>
+    internal static void Stacked(GameObject panel, string name)
+    {
+        var p = panel.AddComponent<UiPanel>();
+        p.PanelName = name;
+        p.SitsOnTop = true;
     }
 
     private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);

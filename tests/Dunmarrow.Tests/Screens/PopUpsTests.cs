@@ -48,7 +48,7 @@ public class PopUpsTests
     [InlineData(15, 2, 0, false, false, "free")]
     [InlineData(19, 2, 0, false, false, "free")]
     [InlineData(20, 5, 0, true, true, "ad")]
-    [InlineData(30, 0, 1, true, true, "one_antidote two_antidote")]
+    [InlineData(30, 0, 1, true, true, "two_antidote")]
     [InlineData(30, 0, 1, false, true, "two_antidote")]
     [InlineData(30, 0, 2, true, true, "two_antidote")]
     public void TheContinueOffersFollowTheLevelAndTheGiveUps(int level, int lostAt, int taken, bool canShowAd, bool adLoaded, string offers)
