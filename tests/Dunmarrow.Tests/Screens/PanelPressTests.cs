@@ -24,7 +24,7 @@ public class PanelPressTests
         var d = new LevelHarness(3, "3 :Level\n18 :Number_of_item\ne :Item_c_to_collect\n0 :Background\n24 :Move_count\n"
             + "################################\nWaves:\nWave :Wave_0\n1 3\n################################\n" + board, maxLevel: 30, start: LevelStart.Loaded);
         d.WaitOpenOrEnd();
-        d.Gm.PopUps.CanShowAd = false;
+        d.Gm.PopUps.OutOfMoves.CanShowAd = false;
         d.Engine.Store.SetInt("diamonds", diamonds);
         return d;
     }
@@ -58,9 +58,9 @@ public class PanelPressTests
         Assert.True(d.WaitOpen());
         gm.Boosts.AskRefill(gm.Boosts.Boosts[0]);
         d.Run(0.5f);
-        Assert.True(gm.PopUps.BoostPanelShown);
+        Assert.True(gm.PopUps.BoostRefill.Shown);
         DoubleClick(d, "boost_buy");
-        Assert.Equal((6, 2), (store.GetInt("diamonds", 0), gm.PopUps.BoostPrice));
+        Assert.Equal((6, 2), (store.GetInt("diamonds", 0), gm.PopUps.BoostRefill.Price));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class PanelPressTests
         }
         // Two diamonds left; the button reads 3.
         Die(d);
-        Assert.Equal("<sprite=1> 3", gm.PopUps.TwoAntidotePrice!.Text);
+        Assert.Equal("<sprite=1> 3", gm.PopUps.OutOfMoves.TwoDiamondsPrice!.Text);
         int moves = gm.Session.Move;
         Script(d, "click continue_two_antidote\n");
         Assert.True(Shop.Instance!.IsOpen);
@@ -149,8 +149,8 @@ public class PanelPressTests
         MeetGoals(d.Gm);
         d.Gm.Goals.RemainingZombie = 0;
         Assert.True(d.Gm.Outcome.Decided);
-        d.Gm.PopUps.OpenPausePanel();
-        Assert.False(d.Gm.PopUps.PauseShown);
+        d.Gm.PopUps.Pause.Open();
+        Assert.False(d.Gm.PopUps.Pause.Shown);
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class PanelPressTests
         d.Engine.Shutdown();
         Assert.Equal(13, store.GetInt("max_level", 0));
         Assert.Equal(stars, store.GetInt("0:12", 0));
-        Assert.Equal(coins + gm.PopUps.GiftsValue.Take(stars).Sum(), store.GetInt("coins", 0));
+        Assert.Equal(coins + gm.PopUps.Win.GiftsValue.Take(stars).Sum(), store.GetInt("coins", 0));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public class PanelPressTests
         gm.Outcome.EndLevel(true);
         Assert.True(d.Host.RunUntil(() => gm.PopUps.WinShown, 60));
         // The player waits on Next and presses it while it is not yet live.
-        var next = gm.PopUps.NextLevelButton!;
+        var next = gm.PopUps.Win.NextButton!;
         var at = d.Engine.Camera.WorldToScreen(next.WorldCenter);
         Assert.True(d.Host.RunUntil(() =>
         {
