@@ -73,6 +73,12 @@ internal static class PanelKit
         return (shade, blocker);
     }
 
+    /// <summary>Where the <paramref name="index"/>th of <paramref name="count"/> pieces in a centred row stands, <paramref name="step"/> apart.</summary>
+    public static float RowX(int index, int count, float step) => (index - (count - 1) / 2f) * step;
+
+    /// <summary>Where the <paramref name="index"/>th piece of a column stands, from <paramref name="top"/> down, <paramref name="step"/> apart.</summary>
+    public static float ColumnY(int index, float top, float step) => top - index * step;
+
     public static string Localized(string key) => LocalizationManager.GetLocalizedText(key);
 
     /// <summary>Fades a panel's backdrop in to 70 % black after <paramref name="delay"/>; from then on it takes the touches behind it.</summary>

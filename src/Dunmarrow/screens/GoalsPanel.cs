@@ -95,7 +95,7 @@ public sealed class GoalsPanel
             if (!shown) continue;
             icon.Sprite = list[i].Sprite;
             count.Text = N(list[i].Count);
-            icon.Transform.LocalPosition = icon.Transform.LocalPosition with { X = (i - (Math.Min(list.Count, FirstGoals.Count) - 1) / 2f) * 2.1f };
+            icon.Transform.LocalPosition = icon.Transform.LocalPosition with { X = PanelKit.RowX(i, Math.Min(list.Count, FirstGoals.Count), 2.1f) };
         }
         host.Backdrop.On(0);
         up = true;
@@ -135,7 +135,7 @@ public sealed class GoalsPanel
             slot.Icon.Sprite = sprite;
             slot.Count.Text = left > 0 ? N(left) : "";
             slot.Tick.SetActive(left <= 0);
-            slot.Icon.Transform.LocalPosition = slot.Icon.Transform.LocalPosition with { X = (i - (shown - 1) / 2f) * SlotStep };
+            slot.Icon.Transform.LocalPosition = slot.Icon.Transform.LocalPosition with { X = PanelKit.RowX(i, shown, SlotStep) };
         }
     }
 

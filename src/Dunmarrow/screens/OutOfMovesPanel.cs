@@ -81,7 +81,7 @@ public sealed class OutOfMovesPanel
         for (int i = 0; i < shown.Count; i++)
         {
             var t = shown[i].Transform;
-            t.LocalPosition = t.LocalPosition with { X = (i - (shown.Count - 1) / 2f) * 3.6f };
+            t.LocalPosition = t.LocalPosition with { X = PanelKit.RowX(i, shown.Count, 3.6f) };
         }
     }
 

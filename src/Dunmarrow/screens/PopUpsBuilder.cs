@@ -147,7 +147,7 @@ public static class PopUpsBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             var (name, icon, label, click) = rows[i];
-            var row = Node(panel, name + "_row", new Vector3(pauseX + 5, -1.45f - 1.3f * i, 0));
+            var row = Node(panel, name + "_row", new Vector3(pauseX + 5, ColumnY(i, top: -1.45f, step: 1.3f), 0));
             var plate = Picture(row, name + "_plate", "ui/progress_back", new Vector3(-1.85f, 0, 0), new Vector2(3.5f, 0.74f), Layer, Order + 2);
             plate.Color = Color.White.WithAlpha(0.92f);
             var text = Text(row, name + "_label", new Vector3(-1.95f, 0, 0), 3.6f, Localized(label), Layer, Order + 3);
@@ -263,7 +263,7 @@ public static class PopUpsBuilder
         p.Win.LevelText = Text(panel, "win_level", new Vector3(0, 2.1f, 0), 5f, "", Layer, Order + 11);
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 2.1f, y = i == 1 ? 0.75f : 0.45f;
+            float x = RowX(i, 3, 2.1f), y = i == 1 ? 0.75f : 0.45f;
             float s = i == 1 ? 1.9f : 1.6f;
             Picture(panel, "win_star_slot_" + N(i), "ui/star_empty", new Vector3(x, y, 0), new Vector2(s, s), Layer, Order + 11);
             var star = Picture(panel, "win_star_" + N(i), "ui/star_full", new Vector3(x, y, 0), new Vector2(s / 0.86f, s / 0.86f), Layer, Order + 12);
