@@ -192,7 +192,7 @@ public class PanelPressTests
         }, 20));
         d.Engine.Input.SetMouse(at, false);
         d.Host.Step();
-        if (!gm.Rate.Shown) return; // the draw did not ask
+        Assert.True(gm.Rate.Shown, "the draw did not ask");
         Assert.DoesNotContain(gm.Rate.Answers, b => b.Contains(next.WorldCenter));
         d.Run(0.3f);
         Script(d, "click rate_never\n");
