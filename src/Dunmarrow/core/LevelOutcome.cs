@@ -114,6 +114,7 @@ public sealed class LevelOutcome : LevelPart
         if (levelEnded) return;
         levelEnded = true;
         session.State = LevelSession.PlayState.GameOver;
+        popUps.CloseForOutcome();
         tutorial.RestoreBoostNeeds();
         if (won)
         {
@@ -150,6 +151,9 @@ public sealed class LevelOutcome : LevelPart
         popUps.OpenWinPanel(afterBonus);
     }
 
+    /// <summary>The outcome is known: the level's end is under way, or its goals are all met and the win only waits for the board to settle.</summary>
+    public bool Decided => levelEnded || goals.CountGoalsMet() == GoalRules.All;
+
     public string Result => !levelEnded ? "" : IsEnterWin ? "won" : "lost";
 
     public void ContinueForDiamonds(int value)
@@ -161,7 +165,7 @@ public sealed class LevelOutcome : LevelPart
             return;
         }
         ContinueCommon();
-        profile.Add(ProfileKeys.Diamonds, -TryAgainCounter);
+        profile.Add(ProfileKeys.Diamonds, -value);
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", value, "Life", "AntidoteLife");
     }
 

@@ -59,8 +59,8 @@ public sealed class HomeChests : Component
     {
         profile = Profile.Current;
         Engine.Current.Probes.DumpSources.Add(Describe);
-        if (ZombieButton != null) ZombieButton.OnClick += () => OpenChest(Zombie);
-        if (StarButton != null) StarButton.OnClick += () => OpenChest(Star);
+        if (ZombieButton != null) ZombieButton.OnClick += () => AskToOpen(Zombie);
+        if (StarButton != null) StarButton.OnClick += () => AskToOpen(Star);
         if (ClaimButton != null) ClaimButton.OnClick += CloseChest;
         Panel?.SetActive(false);
         // A frontier or a star total that changes while the menu shows can make a chest ready.
@@ -159,6 +159,13 @@ public sealed class HomeChests : Component
                 picture.Transform.DoScale(1.08f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(picture.Transform);
         }
         if (button != null) button.Interactable = ready;
+    }
+
+    /// <summary>A chest's button: the chest opens now, or once the panel on show has gone.</summary>
+    private void AskToOpen(int which)
+    {
+        if (Panel?.GetComponent<UiPanel>() is { } panel) Engine.Current.Ui.Panels.Request(panel, () => OpenChest(which));
+        else OpenChest(which);
     }
 
     /// <summary>A chest's button: spends the chest and deals its three cards.</summary>

@@ -215,14 +215,14 @@ public class EnergyTests
         Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
 
         // Playing again from the level is not refused either; once the day is over it is.
-        first.PopUps.Restart();
+        first.PopUps.Exit.Restart();
         Assert.False(keeper.PanelShown);
         Assert.True(game.Host.RunUntil(() => GameManager.Instance is { } gm && gm != first, 20));
         Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
         game.Engine.Clock.Shift(TimeSpan.FromHours(24));
         game.Engine.Store.SetString("5_energy_date", Moments.Write(game.Engine.Clock.Now.AddMinutes(150)));
         var second = GameManager.Instance!;
-        second.PopUps.Restart();
+        second.PopUps.Exit.Restart();
         game.Step(2);
         Assert.True(keeper.PanelShown);
         Assert.Same(second, GameManager.Instance);

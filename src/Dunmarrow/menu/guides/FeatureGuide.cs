@@ -79,7 +79,8 @@ public sealed class FeatureGuide : Component
     private IEnumerator StartGuide()
     {
         yield return Wait.Seconds(StartDelay);
-        while (DailyReward.Instance is { IsOpen: true }) yield return null;
+        // The day's gift, a celebration or a chest on show goes first.
+        while (DailyReward.Instance is { IsOpen: true } || Engine.Current.Ui.Panels.AnyShown) yield return null;
 
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);
