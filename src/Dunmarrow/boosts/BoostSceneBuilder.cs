@@ -4,39 +4,29 @@ using System.Numerics;
 namespace Dunmarrow.Boosts;
 
 /// <summary>
-/// The level scene's boosts: a row of four buttons with their covers and refill buttons, the shade
-/// that lies over the row while a move is played, and the strike effects on the battlefield.
+/// The level scene's boosts: a column of four buttons with their covers and refill buttons, the shade
+/// that lies over the column while a move is played, and the strike effects on the battlefield.
 /// </summary>
 public static class BoostSceneBuilder
 {
-    /// <summary>Side of a boost button, and the distance between two buttons' centres, in world units.</summary>
-    public const float ButtonSize = 1.3f, Pitch = 1.62f;
+    /// <summary>Side of a boost button in the board's units.</summary>
+    public const float ButtonSize = 1.3f;
 
-    public static float RowWidth => 3 * Pitch + ButtonSize;
+    /// <summary>Distance between two buttons' centres in the column, in the board's units.</summary>
+    public const float ColumnPitch = 1.9f;
+
+    /// <summary>Height of the column of four buttons.</summary>
+    public static float ColumnHeight => 3 * ColumnPitch + ButtonSize;
 
     /// <summary>
-    /// Builds the boosts. The row goes under the board when the view has room for it there, else in
-    /// the open sky of the battlefield above the lanes.
+    /// Builds the boosts. The buttons stand in a column beside the board's right edge, off the
+    /// battlefield, and move and scale with the board at every window shape.
     /// </summary>
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
-    /// <param name="battlefield">The battlefield's object.</param>
-    /// <param name="roomUnderBoard">World units between the board's bottom and the view's bottom once fitted.</param>
-    /// <param name="skyBand">Battlefield-local bottom and top of the free band above the lanes.</param>
-    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, GameObject battlefield,
-        float roomUnderBoard, (float bottom, float top) skyBand)
+    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize)
     {
-        GameObject row;
-        if (roomUnderBoard >= ButtonSize + 0.3f)
-        {
-            row = new GameObject("boost_row", board);
-            row.Transform.LocalPosition = new Vector3(0, -boardSize / 2f - 0.15f - ButtonSize / 2f, 0);
-        }
-        else
-        {
-            row = new GameObject("boost_row", battlefield);
-            // Clear of the hero at the left edge.
-            row.Transform.LocalPosition = new Vector3(4.5f - 0.2f - RowWidth / 2f, (skyBand.bottom + skyBand.top) / 2f, 0);
-        }
+        var row = new GameObject("boost_row", board);
+        row.Transform.LocalPosition = new Vector3(boardSize / 2f + 0.15f + ButtonSize / 2f, 0, 0);
         gm.Boosts.Row = row;
 
         var holders = new GameObject("boosts", root);
@@ -55,7 +45,7 @@ public static class BoostSceneBuilder
         {
             string colour = Boost.ColourNames[i];
             var face = new GameObject("boost_" + colour, row);
-            face.Transform.LocalPosition = new Vector3((i - 1.5f) * Pitch, 0, 0);
+            face.Transform.LocalPosition = new Vector3(0, (1.5f - i) * ColumnPitch, 0);
             var picture = face.AddComponent<SpriteRenderer>();
             picture.Sprite = "boosts/boost_" + colour;
             picture.Size = new Vector2(ButtonSize, ButtonSize);
@@ -128,7 +118,7 @@ public static class BoostSceneBuilder
         shade.SetParent(row, false);
         shade.Transform.LocalPosition = Vector3.Zero;
         var rect = shade.GetComponent<RectRenderer>()!;
-        rect.Size = new Vector2(RowWidth + 0.2f, ButtonSize + 0.2f);
+        rect.Size = new Vector2(ButtonSize + 0.2f, ColumnHeight + 0.2f);
         rect.SortingLayer = SortingLayers.UI;
         rect.SortingOrder = 20;
         shade.AddComponent<PointerBlocker>().Size = rect.Size;
