@@ -138,4 +138,34 @@ public class LevelLayoutTests
         }
         Assert.True(small.Count == 0, $"at {width}x{height}: " + string.Join(", ", small.Distinct()));
     }
+
+    [Fact]
+    public void TheHerosBarShowsItsHealthAndAHitOnTheHeroFlashesItAndStaysOnTheBattlefield()
+    {
+        using var scene = new LevelHarness(12);
+        var hero = scene.Gm.Hero.Player!;
+        var value = GameObject.Find("hero_health_text")!.GetComponent<TextRenderer>()!;
+        int health = (int)hero.HealthBar.Value;
+        Assert.Equal(health.ToString(), value.Text);
+
+        hero.Damage(25);
+        Assert.Equal(((int)MathF.Ceiling(hero.HealthBar.Value)).ToString(), value.Text);
+        Assert.True(value.Color.R > value.Color.G, "the number does not flash on the hit");
+
+        // Three zombies' blows at once, as a zombie's attack shows them: every number stays under the top bar.
+        var strip = GameObject.Find("brick_goals")!.GetComponent<RectRenderer>()!;
+        float ceiling = strip.Transform.Position.Y - strip.Size.Y / 2f * strip.Transform.LossyScale.Y;
+        var blows = Enumerable.Range(0, 3).Select(_ => DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), 30, true)!).ToList();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            foreach (var blow in blows.Where(b => b.GameObject.ActiveSelf && b.TextMesh.Color.A > 0.2f))
+            {
+                float top = blow.Transform.Position.Y + blow.TextMesh.LetterHeight * blow.Transform.LossyScale.Y / 2f;
+                Assert.True(top < ceiling, $"a blow's number reaches {top:F2}, into the top bar at {ceiling:F2}");
+            }
+            scene.Host.Step();
+        }
+        // The flash has faded back to the bar's white.
+        Assert.Equal(Color.White, value.Color);
+    }
 }
