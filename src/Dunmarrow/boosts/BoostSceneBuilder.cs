@@ -12,21 +12,30 @@ public static class BoostSceneBuilder
     /// <summary>Side of a boost button in the board's units.</summary>
     public const float ButtonSize = 1.3f;
 
-    /// <summary>Distance between two buttons' centres in the column, in the board's units.</summary>
-    public const float ColumnPitch = 1.9f;
+    /// <summary>Distance between two buttons' centres in the column, and in a row, in the board's units.</summary>
+    public const float ColumnPitch = 1.9f, RowPitch = 1.62f;
 
     /// <summary>Height of the column of four buttons.</summary>
     public static float ColumnHeight => 3 * ColumnPitch + ButtonSize;
 
+    /// <summary>Width of a row of four buttons.</summary>
+    public static float RowWidth => 3 * RowPitch + ButtonSize;
+
+    /// <summary>The board's units a row under the board takes below the board's frame, margins included.</summary>
+    public const float RowRoom = 0.15f + ButtonSize + 0.1f;
+
     /// <summary>
-    /// Builds the boosts. The buttons stand in a column beside the board's right edge, off the
-    /// battlefield, and move and scale with the board at every window shape.
+    /// Builds the boosts, off the battlefield: in a column beside the board's right edge, or, where a tall
+    /// window leaves room, in a row under the board. Either way they move and scale with the board.
     /// </summary>
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
-    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize)
+    /// <param name="underBoard">A row under the board rather than a column beside it.</param>
+    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, bool underBoard = false)
     {
         var row = new GameObject("boost_row", board);
-        row.Transform.LocalPosition = new Vector3(boardSize / 2f + 0.15f + ButtonSize / 2f, 0, 0);
+        row.Transform.LocalPosition = underBoard
+            ? new Vector3(0, -boardSize / 2f - 0.15f - ButtonSize / 2f, 0)
+            : new Vector3(boardSize / 2f + 0.15f + ButtonSize / 2f, 0, 0);
         gm.Boosts.Row = row;
 
         var holders = new GameObject("boosts", root);
@@ -45,7 +54,7 @@ public static class BoostSceneBuilder
         {
             string colour = Boost.ColourNames[i];
             var face = new GameObject("boost_" + colour, row);
-            face.Transform.LocalPosition = new Vector3(0, (1.5f - i) * ColumnPitch, 0);
+            face.Transform.LocalPosition = underBoard ? new Vector3((i - 1.5f) * RowPitch, 0, 0) : new Vector3(0, (1.5f - i) * ColumnPitch, 0);
             var picture = face.AddComponent<SpriteRenderer>();
             picture.Sprite = "boosts/boost_" + colour;
             picture.Size = new Vector2(ButtonSize, ButtonSize);
@@ -118,7 +127,7 @@ public static class BoostSceneBuilder
         shade.SetParent(row, false);
         shade.Transform.LocalPosition = Vector3.Zero;
         var rect = shade.GetComponent<RectRenderer>()!;
-        rect.Size = new Vector2(ButtonSize + 0.2f, ColumnHeight + 0.2f);
+        rect.Size = underBoard ? new Vector2(RowWidth + 0.2f, ButtonSize + 0.2f) : new Vector2(ButtonSize + 0.2f, ColumnHeight + 0.2f);
         rect.SortingLayer = SortingLayers.UI;
         rect.SortingOrder = 20;
         shade.AddComponent<PointerBlocker>().Size = rect.Size;

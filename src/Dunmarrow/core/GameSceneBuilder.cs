@@ -18,6 +18,8 @@ public static class GameSceneBuilder
     public const float BoardFrame = 9.0f;
     /// <summary>The board is drawn smaller than its frame's units, so the boost column stands beside it.</summary>
     public const float BoardScale = 0.84f;
+    /// <summary>A window this much taller than 9:16 has room for the boosts in a row under a board of nearly full width.</summary>
+    public const float RowUnderBoardFrom = 0.9f;
     /// <summary>The board's centre: flush with the view's left and bottom edges but for a small margin.</summary>
     public static readonly Vector3 BoardAt = new(-4.5f + 0.08f + BoardFrame * BoardScale / 2f, -8f + 0.25f + BoardFrame * BoardScale / 2f, 0);
 
@@ -226,12 +228,17 @@ public static class GameSceneBuilder
         for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
-        // On a tall screen the board moves up under the shrunk battlefield.
+        // On a tall screen the board moves up under the shrunk battlefield; when that leaves room for
+        // the boosts in a row under a board of nearly full width, the board stands centred with the row under it.
         float battlefieldBottom = BattlefieldAt.Y + CombatSceneBuilder.FieldBottom * fit;
-        gm.Scenery.BoardScale = BoardScale;
-        gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * BoardScale / 2f * fit;
+        float rowScale = (battlefieldBottom - 0.1f - (-8f + 0.1f)) / (fit * (BoardFrame + BoostSceneBuilder.RowRoom));
+        bool rowUnderBoard = rowScale >= RowUnderBoardFrom;
+        float boardScale = rowUnderBoard ? MathF.Min(1f, rowScale) : BoardScale;
+        if (rowUnderBoard) board.Transform.LocalPosition = new Vector3(0, BoardAt.Y, 0);
+        gm.Scenery.BoardScale = boardScale;
+        gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
-        BoostSceneBuilder.Build(gm, root, board, BoardFrame);
+        BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root);
         CombatSceneBuilder.Build(gm, battlefield, root);

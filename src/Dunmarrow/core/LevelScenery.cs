@@ -42,7 +42,7 @@ public sealed class LevelScenery : LevelPart
         if (Scale < 1f)
         {
             var p = GridObject.Transform.LocalPosition;
-            GridObject.Transform.LocalPosition = new Vector3(p.X * Scale, Scale < 0.9f ? GridTallScreenY : p.Y, p.Z);
+            GridObject.Transform.LocalPosition = new Vector3(p.X * Scale, GridTallScreenY, p.Z);
         }
         manager.Grid.GridOffsetX = -manager.Grid.FirstItemPos.Position.X;
         manager.Grid.GridOffsetY = manager.Grid.FirstItemPos.Position.Y;
