@@ -18,7 +18,7 @@ public static class GameSceneBuilder
     public const float BoardFrame = 9.0f;
     /// <summary>The board is drawn smaller than its frame's units, so the boost column stands beside it.</summary>
     public const float BoardScale = 0.84f;
-    /// <summary>A window this much taller than 9:16 has room for the boosts in a row under a board of nearly full width.</summary>
+    /// <summary>The smallest board scale a tall window's row of boosts under the board may leave; below it the boosts stand in a column beside the board.</summary>
     public const float RowUnderBoardFrom = 0.9f;
     /// <summary>The board's centre: flush with the view's left and bottom edges but for a small margin.</summary>
     public static readonly Vector3 BoardAt = new(-4.5f + 0.08f + BoardFrame * BoardScale / 2f, -8f + 0.25f + BoardFrame * BoardScale / 2f, 0);
