@@ -164,6 +164,7 @@ public static class CombatSceneBuilder
 
         var popups = new GameObject("damage_popups", root);
         DamagePopup.BuildPool(popups, 40);
+        if (root.FindChild("top_bar")?.FindChild("brick_goals")?.GetComponent<RectRenderer>() is { } goalStrip) DamagePopup.KeepUnder(goalStrip);
 
         gm.Banners.WaveBanner = Banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
         gm.Banners.BossBanner = Banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));

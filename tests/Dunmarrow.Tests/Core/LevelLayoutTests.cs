@@ -140,7 +140,7 @@ public class LevelLayoutTests
     }
 
     [Fact]
-    public void TheHerosBarShowsItsHealthAndAHitOnTheHeroFlashesItAndStaysOnTheBattlefield()
+    public void TheHerosBarShowsItsHealthAndFlashesOnAHitAndTheNumbersOfHitsStayOnTheBattlefield()
     {
         using var scene = new LevelHarness(12);
         var hero = scene.Gm.Hero.Player!;
@@ -156,12 +156,15 @@ public class LevelLayoutTests
         var strip = GameObject.Find("brick_goals")!.GetComponent<RectRenderer>()!;
         float ceiling = strip.Transform.Position.Y - strip.Size.Y / 2f * strip.Transform.LossyScale.Y;
         var blows = Enumerable.Range(0, 3).Select(_ => DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), 30, true)!).ToList();
+        // And a hit on a zombie of the top lane, asked for a unit over it as the strikes ask.
+        var topLane = GameObject.Find("lane_0")!.Transform.Position;
+        blows.Add(DamagePopup.Create(new Vector2(2f, topLane.Y + 1f), 40, false)!);
         for (int frame = 0; frame < 100; frame++)
         {
             foreach (var blow in blows.Where(b => b.GameObject.ActiveSelf && b.TextMesh.Color.A > 0.2f))
             {
                 float top = blow.Transform.Position.Y + blow.TextMesh.LetterHeight * blow.Transform.LossyScale.Y / 2f;
-                Assert.True(top < ceiling, $"a blow's number reaches {top:F2}, into the top bar at {ceiling:F2}");
+                Assert.True(top < ceiling, $"the number \"{blow.TextMesh.Text}\" reaches {top:F2}, into the top bar at {ceiling:F2}");
             }
             scene.Host.Step();
         }
