@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Dunmarrow.Boosts;
 
 /// <summary>
-/// The level scene's boosts: a column of four buttons with their covers and refill buttons, the shade
-/// that lies over the column while a move is played, and the strike effects on the battlefield.
+/// The level scene's boosts: four buttons beside or under the board with their covers and refill
+/// buttons, the shade that lies over them while a move is played, and the strike effects on the battlefield.
 /// </summary>
 public static class BoostSceneBuilder
 {
