@@ -45,7 +45,8 @@ public static class BoostSceneBuilder
         var ring0 = Effect(effects, "boost_green_ring_0", "boosts/green_ring", new Vector2(0.6f, 0.6f));
         var ring1 = Effect(effects, "boost_green_ring_1", "boosts/green_ring", new Vector2(0.6f, 0.6f));
         var shot = Effect(effects, "boost_shot", "boosts/shot", new Vector2(1.6f, 0.4f));
-        var wave = Effect(effects, "boost_wave", "boosts/wave", new Vector2(1.1f, 2.8f));
+        // Tall enough at full strength to sweep all five lanes.
+        var wave = Effect(effects, "boost_wave", "boosts/wave", new Vector2(1.3f, 4.0f));
         var boom = Effect(effects, "boost_boom", "boosts/boom_small", new Vector2(1.7f, 1.7f));
         var boomPurple = Effect(effects, "boost_boom_purple", "boosts/boom_purple", new Vector2(2.8f, 2.8f));
         var muzzle = gm.Clearing.PlayerCenterTransform;
