@@ -125,7 +125,7 @@ public sealed class BoardBuilder : Component
         tile.Look.ArrowGo = arrow;
         var arrowText = arrow.AddComponent<TextRenderer>();
         arrowText.Text = "v";
-        arrowText.FontSize = 3f;
+        arrowText.FontSize = 3.6f;
         arrowText.SortingLayer = SortingLayers.Items;
         arrowText.SortingOrder = 20;
         arrow.Transform.LocalPosition = new Vector3(0, -0.42f, 0);

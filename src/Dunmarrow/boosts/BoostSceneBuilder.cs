@@ -4,39 +4,38 @@ using System.Numerics;
 namespace Dunmarrow.Boosts;
 
 /// <summary>
-/// The level scene's boosts: a row of four buttons with their covers and refill buttons, the shade
-/// that lies over the row while a move is played, and the strike effects on the battlefield.
+/// The level scene's boosts: four buttons beside or under the board with their covers and refill
+/// buttons, the shade that lies over them while a move is played, and the strike effects on the battlefield.
 /// </summary>
 public static class BoostSceneBuilder
 {
-    /// <summary>Side of a boost button, and the distance between two buttons' centres, in world units.</summary>
-    public const float ButtonSize = 1.3f, Pitch = 1.62f;
+    /// <summary>Side of a boost button in the board's units.</summary>
+    public const float ButtonSize = 1.3f;
 
-    public static float RowWidth => 3 * Pitch + ButtonSize;
+    /// <summary>Distance between two buttons' centres in the column, and in a row, in the board's units.</summary>
+    public const float ColumnPitch = 1.9f, RowPitch = 1.62f;
+
+    /// <summary>Height of the column of four buttons.</summary>
+    public static float ColumnHeight => 3 * ColumnPitch + ButtonSize;
+
+    /// <summary>Width of a row of four buttons.</summary>
+    public static float RowWidth => 3 * RowPitch + ButtonSize;
+
+    /// <summary>The board's units a row under the board takes below the board's frame, margins included.</summary>
+    public const float RowRoom = 0.15f + ButtonSize + 0.1f;
 
     /// <summary>
-    /// Builds the boosts. The row goes under the board when the view has room for it there, else in
-    /// the open sky of the battlefield above the lanes.
+    /// Builds the boosts, off the battlefield: in a column beside the board's right edge, or, where a tall
+    /// window leaves room, in a row under the board. Either way they move and scale with the board.
     /// </summary>
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
-    /// <param name="battlefield">The battlefield's object.</param>
-    /// <param name="roomUnderBoard">World units between the board's bottom and the view's bottom once fitted.</param>
-    /// <param name="skyBand">Battlefield-local bottom and top of the free band above the lanes.</param>
-    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, GameObject battlefield,
-        float roomUnderBoard, (float bottom, float top) skyBand)
+    /// <param name="underBoard">A row under the board rather than a column beside it.</param>
+    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, bool underBoard = false)
     {
-        GameObject row;
-        if (roomUnderBoard >= ButtonSize + 0.3f)
-        {
-            row = new GameObject("boost_row", board);
-            row.Transform.LocalPosition = new Vector3(0, -boardSize / 2f - 0.15f - ButtonSize / 2f, 0);
-        }
-        else
-        {
-            row = new GameObject("boost_row", battlefield);
-            // Clear of the hero at the left edge.
-            row.Transform.LocalPosition = new Vector3(4.5f - 0.2f - RowWidth / 2f, (skyBand.bottom + skyBand.top) / 2f, 0);
-        }
+        var row = new GameObject("boost_row", board);
+        row.Transform.LocalPosition = underBoard
+            ? new Vector3(0, -boardSize / 2f - 0.15f - ButtonSize / 2f, 0)
+            : new Vector3(boardSize / 2f + 0.15f + ButtonSize / 2f, 0, 0);
         gm.Boosts.Row = row;
 
         var holders = new GameObject("boosts", root);
@@ -46,7 +45,8 @@ public static class BoostSceneBuilder
         var ring0 = Effect(effects, "boost_green_ring_0", "boosts/green_ring", new Vector2(0.6f, 0.6f));
         var ring1 = Effect(effects, "boost_green_ring_1", "boosts/green_ring", new Vector2(0.6f, 0.6f));
         var shot = Effect(effects, "boost_shot", "boosts/shot", new Vector2(1.6f, 0.4f));
-        var wave = Effect(effects, "boost_wave", "boosts/wave", new Vector2(1.1f, 2.8f));
+        // Tall enough at full strength to sweep all five lanes.
+        var wave = Effect(effects, "boost_wave", "boosts/wave", new Vector2(1.3f, 4.0f));
         var boom = Effect(effects, "boost_boom", "boosts/boom_small", new Vector2(1.7f, 1.7f));
         var boomPurple = Effect(effects, "boost_boom_purple", "boosts/boom_purple", new Vector2(2.8f, 2.8f));
         var muzzle = gm.Clearing.PlayerCenterTransform;
@@ -55,7 +55,7 @@ public static class BoostSceneBuilder
         {
             string colour = Boost.ColourNames[i];
             var face = new GameObject("boost_" + colour, row);
-            face.Transform.LocalPosition = new Vector3((i - 1.5f) * Pitch, 0, 0);
+            face.Transform.LocalPosition = underBoard ? new Vector3((i - 1.5f) * RowPitch, 0, 0) : new Vector3(0, (1.5f - i) * ColumnPitch, 0);
             var picture = face.AddComponent<SpriteRenderer>();
             picture.Sprite = "boosts/boost_" + colour;
             picture.Size = new Vector2(ButtonSize, ButtonSize);
@@ -128,7 +128,7 @@ public static class BoostSceneBuilder
         shade.SetParent(row, false);
         shade.Transform.LocalPosition = Vector3.Zero;
         var rect = shade.GetComponent<RectRenderer>()!;
-        rect.Size = new Vector2(RowWidth + 0.2f, ButtonSize + 0.2f);
+        rect.Size = underBoard ? new Vector2(RowWidth + 0.2f, ButtonSize + 0.2f) : new Vector2(ButtonSize + 0.2f, ColumnHeight + 0.2f);
         rect.SortingLayer = SortingLayers.UI;
         rect.SortingOrder = 20;
         shade.AddComponent<PointerBlocker>().Size = rect.Size;

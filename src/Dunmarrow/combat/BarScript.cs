@@ -16,6 +16,8 @@ public sealed class BarScript : Component
     public FillImage? Preview;
     public float MaxValue = 100;
     public float Value = 100;
+    /// <summary>When set, the health left is written on the bar, and flashes red as a hit lands.</summary>
+    public TextRenderer? ValueText;
 
     /// <summary>Builds a bar of the given world size under <paramref name="parent"/>.</summary>
     public static BarScript Create(GameObject parent, string name, Vector2 size, Color fill, int layer)
@@ -65,6 +67,7 @@ public sealed class BarScript : Component
         if (AddContentBg != null) AddContentBg.DoFillAmount(1f, 4f).SetTarget(this);
         AddContent.DoFillAmount(1f, 0.2f).SetEase(Ease.OutBounce).SetTarget(this);
         ClearPreview();
+        ShowValue(false);
     }
 
     public void Damage(float d)
@@ -72,6 +75,7 @@ public sealed class BarScript : Component
         Value = MathF.Max(0f, MathF.Min(MaxValue, Value - d));
         FillAmountAdd = MaxValue > 0 ? Value / MaxValue : 0f;
         Animate(false);
+        ShowValue(d > 0);
     }
 
     public void Heal(float h)
@@ -79,7 +83,28 @@ public sealed class BarScript : Component
         Value = MathF.Min(MaxValue, Value + h);
         FillAmountAdd = MaxValue > 0 ? Value / MaxValue : 0f;
         Animate(true);
+        ShowValue(false);
     }
+
+    private static readonly Color ValueInk = Color.White, HitInk = Color.FromHex("#ff5a4a");
+
+    private void ShowValue(bool hit)
+    {
+        if (ValueText == null) return;
+        ValueText.Text = NumberText.Of((int)MathF.Ceiling(Value));
+        var tweens = Engine.Current.Tweens;
+        tweens.KillTarget(ValueText);
+        tweens.KillTarget(ValueText.Transform);
+        ValueText.Color = ValueInk;
+        ValueText.Transform.LocalScale = Vector3.One;
+        if (!hit) return;
+        ValueText.Color = HitInk;
+        ValueText.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1);
+        ValueText.Transform.DoScale(1f, 0.5f).SetEase(Ease.OutQuad);
+        Tween.Blend(HitInk, ValueInk, 0.6f, setInk ??= c => { if (ValueText != null) ValueText.Color = c; }).SetTarget(ValueText);
+    }
+
+    private Action<Color>? setInk;
 
     private void Animate(bool healing)
     {

@@ -15,16 +15,24 @@ namespace Dunmarrow.Combat;
 public static class CombatSceneBuilder
 {
     public const float FieldSx = 0.42f;
-    /// <summary>Lanes stand 0.62 world units apart, on the ground band of the backgrounds.</summary>
-    public const float FieldSy = 1.24f;
+    /// <summary>
+    /// Lanes stand 1.25 world units apart: a zombie with its bar over its head is shorter than that,
+    /// so it never reaches the feet of the one in the lane behind it.
+    /// </summary>
+    public const float FieldSy = 2.5f;
+    /// <summary>World units between two lanes.</summary>
+    public const float LaneSpacing = 0.5f * FieldSy;
     /// <summary>Battlefield-local y of the middle lane (lane 2).</summary>
-    public const float MiddleLaneAt = -1.2f;
+    public const float MiddleLaneAt = -1.35f;
     /// <summary>Battlefield-local x of the attack line.</summary>
     public const float AttackLineAt = -2.0f;
-    /// <summary>World height of the stand-in rig at scale one is about 1.9; zombies stand about a lane tall.</summary>
-    public const float ZombieScale = 0.56f;
+    /// <summary>World height of the stand-in rig at scale one is about 1.9; a zombie with its bar fits in a lane's spacing.</summary>
+    public const float ZombieScale = 0.42f;
     /// <summary>Feet below the lane's centre, in world units.</summary>
     public const float Feet = -0.3f;
+
+    /// <summary>Battlefield-local y of the lowest lane's feet, with a little ground below them.</summary>
+    public static float FieldBottom => LaneCenter(4) + Feet - 0.1f;
 
     public static readonly Vector3 HeroAt = new(-3.55f, MiddleLaneAt + 0.05f, 0);
 
@@ -88,12 +96,19 @@ public static class CombatSceneBuilder
         hit.SetActive(false);
         player.DamageAnimationGo = hit;
 
-        var bar = BarScript.Create(hero, "hero_bar", new Vector2(1.3f, 0.2f), Color.FromHex("#4fd46a"), SortingLayers.UI);
-        bar.Transform.LocalPosition = new Vector3(0, 1.02f, 0);
+        // A wide bar with the health written on it, clear of the lane behind.
+        var bar = BarScript.Create(hero, "hero_bar", new Vector2(1.75f, 0.36f), Color.FromHex("#4fd46a"), SortingLayers.UI);
+        bar.Transform.LocalPosition = new Vector3(0.1f, 1.02f, 0);
+        var value = new GameObject("hero_health_text", bar.GameObject).AddComponent<TextRenderer>();
+        value.FontSize = 2.9f;
+        value.Color = Color.White;
+        value.SortingLayer = SortingLayers.UI;
+        value.SortingOrder = 10;
+        bar.ValueText = value;
         player.HealthBar = bar;
         var preview = new GameObject("hero_preview", hero).AddComponent<TextRenderer>();
-        preview.Transform.LocalPosition = new Vector3(0, 1.32f, 0);
-        preview.FontSize = 2.8f;
+        preview.Transform.LocalPosition = new Vector3(0.1f, 1.42f, 0);
+        preview.FontSize = 3.2f;
         preview.Color = Color.FromHex("#9dff8a");
         preview.SortingLayer = SortingLayers.UI;
         preview.SortingOrder = 20;
@@ -116,7 +131,7 @@ public static class CombatSceneBuilder
             if (battlefield.FindChild("lane_" + lane.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } strip)
             {
                 strip.Transform.LocalPosition = new Vector3(0, LaneCenter(lane), 0);
-                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FieldSy * 0.96f);
+                if (strip.GetComponent<RectRenderer>() is { } rect) rect.Size = new Vector2(9f, 0.5f * FieldSy * 0.86f);
             }
         gm.Waves.ZombieField = field.Transform;
 
@@ -139,7 +154,7 @@ public static class CombatSceneBuilder
             wave.LocalPosition = new Vector3(wave.LocalPosition.X, 0.16f, 0);
             var goal = new GameObject("remaining_zombie_text", topBar).AddComponent<TextRenderer>();
             goal.Transform.LocalPosition = new Vector3(wave.LocalPosition.X, -0.26f, 0);
-            goal.FontSize = 2.6f;
+            goal.FontSize = 3f;
             goal.Color = Color.FromHex("#f4f0e0").WithAlpha(0.8f);
             goal.SortingLayer = SortingLayers.UI;
             goal.SortingOrder = 2;
@@ -149,6 +164,7 @@ public static class CombatSceneBuilder
 
         var popups = new GameObject("damage_popups", root);
         DamagePopup.BuildPool(popups, 40);
+        if (root.FindChild("top_bar")?.FindChild("brick_goals")?.GetComponent<RectRenderer>() is { } goalStrip) DamagePopup.KeepUnder(goalStrip);
 
         gm.Banners.WaveBanner = Banner(root, "wave_banner", new Vector3(0, 4.15f, 0), 6f, Color.FromHex("#f4f0e0"));
         gm.Banners.BossBanner = Banner(root, "boss_banner", new Vector3(0, 3.1f, 0), 5f, Color.FromHex("#ff6a55"));
@@ -201,7 +217,7 @@ public static class CombatSceneBuilder
 
         var bar = BarScript.Create(visualGo, "bar", new Vector2(0.8f, 0.13f), Color.FromHex("#e0463a"), SortingLayers.Zombies);
         var preview = new GameObject("preview_text", visualGo).AddComponent<TextRenderer>();
-        preview.FontSize = 2.6f;
+        preview.FontSize = 3.0f;
         preview.Color = Color.FromHex("#ffb0a0");
         preview.SortingLayer = SortingLayers.Zombies;
         preview.Text = "";

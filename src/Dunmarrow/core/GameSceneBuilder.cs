@@ -15,8 +15,13 @@ public static class GameSceneBuilder
     public static readonly Vector3 TopBarAt = new(0, 7.45f, 0);
     public static readonly Vector3 BattlefieldAt = new(0, 4.15f, 0);
     public const float LaneHeight = 1.0f;
-    public static readonly Vector3 BoardAt = new(0, -3.3f, 0);
     public const float BoardFrame = 9.0f;
+    /// <summary>The board is drawn smaller than its frame's units, so the boost column stands beside it.</summary>
+    public const float BoardScale = 0.84f;
+    /// <summary>The smallest board scale a tall window's row of boosts under the board may leave; below it the boosts stand in a column beside the board.</summary>
+    public const float RowUnderBoardFrom = 0.9f;
+    /// <summary>The board's centre: flush with the view's left and bottom edges but for a small margin.</summary>
+    public static readonly Vector3 BoardAt = new(-4.5f + 0.08f + BoardFrame * BoardScale / 2f, -8f + 0.25f + BoardFrame * BoardScale / 2f, 0);
 
     private static readonly Color Ink = Color.FromHex("#f4f0e0");
 
@@ -44,7 +49,7 @@ public static class GameSceneBuilder
 
         // The caption shows once the language files carry "moves".
         string caption = LevelSession.Localized("moves", 1);
-        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.25f, 0), 2.4f, caption == LocalizationManager.MissingTextString ? "" : caption);
+        var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.27f, 0), 3f, caption == LocalizationManager.MissingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
         var goalIcon = new GameObject("goal_icon", topBar);
@@ -222,15 +227,17 @@ public static class GameSceneBuilder
         for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
-        // On a tall screen the board moves up under the shrunk battlefield.
-        float battlefieldBottom = BattlefieldAt.Y - 2.5f * LaneHeight * fit;
-        gm.Scenery.GridTallScreenY = battlefieldBottom - 0.15f - BoardFrame / 2f * fit;
+        // On a tall screen the board moves up under the shrunk battlefield; when that leaves room for
+        // the boosts in a row under a board of nearly full width, the board stands centred with the row under it.
+        float battlefieldBottom = BattlefieldAt.Y + CombatSceneBuilder.FieldBottom * fit;
+        float rowScale = (battlefieldBottom - 0.1f - (-8f + 0.1f)) / (fit * (BoardFrame + BoostSceneBuilder.RowRoom));
+        bool rowUnderBoard = rowScale >= RowUnderBoardFrom;
+        float boardScale = rowUnderBoard ? MathF.Min(1f, rowScale) : BoardScale;
+        if (rowUnderBoard) board.Transform.LocalPosition = new Vector3(0, BoardAt.Y, 0);
+        gm.Scenery.BoardScale = boardScale;
+        gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
-        float boardBottom = (fit < 0.9f ? gm.Scenery.GridTallScreenY : BoardAt.Y) - BoardFrame / 2f * fit;
-        float lanesTop = CombatSceneBuilder.LaneCenter(0) + 0.25f * CombatSceneBuilder.FieldSy;
-        float skyTop = TopBarAt.Y + slotStrip.Transform.LocalPosition.Y - slotPlate.Size.Y / 2f - BattlefieldAt.Y;
-        BoostSceneBuilder.Build(gm, root, board, BoardFrame, battlefield,
-            boardBottom + Engine.Current.Camera.OrthographicSize, (lanesTop, skyTop));
+        BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root);
         CombatSceneBuilder.Build(gm, battlefield, root);

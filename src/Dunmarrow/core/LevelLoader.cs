@@ -78,7 +78,9 @@ public sealed class LevelLoader : LevelPart
         foreach (var token in layers.FirstLayer)
         {
             var tile = manager.Grid.GridTiles[token.Column][token.Row];
-            if (token.OpensCell)
+            // A hole is no cell: it keeps the board's cover, as the cut corners do.
+            bool hole = token.Code == BrickType.Tile && token.TileCode == -10;
+            if (token.OpensCell && !hole)
             {
                 SetLayerTile(CoverLayer, token.Column, token.Row, null);
                 SetLayerTile(CellFrameLayer, token.Column, token.Row, FrameTile);

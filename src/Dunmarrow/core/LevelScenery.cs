@@ -15,6 +15,9 @@ public sealed class LevelScenery : LevelPart
         manager = level;
     }
 
+    /// <summary>How much taller than the view the background is drawn.</summary>
+    public const float BackgroundStretch = 1.15f;
+
     public float Scale = 1f;
     public List<string> Bgs = new();
     public List<string> GridBgs = new();
@@ -22,6 +25,8 @@ public sealed class LevelScenery : LevelPart
     /// <summary>The objects the screen fitting scales ("scale" tag).</summary>
     public List<GameObject> ScaleObjects = new();
     public GameObject GridObject = null!;
+    /// <summary>The board's own scale under the screen fitting: it leaves room for the boost column.</summary>
+    public float BoardScale = 1f;
     /// <summary>Local y of the board when a tall screen shrinks the scene.</summary>
     public float GridTallScreenY;
     public GameObject CameraShakeObject = null!;
@@ -32,15 +37,16 @@ public sealed class LevelScenery : LevelPart
     {
         foreach (var go in ScaleObjects)
             go.Transform.LocalScale *= Scale;
-        if (Scale < 0.9f)
+        GridObject.Transform.LocalScale *= BoardScale;
+        if (Scale < 1f)
         {
             var p = GridObject.Transform.LocalPosition;
-            GridObject.Transform.LocalPosition = new Vector3(p.X, GridTallScreenY, p.Z);
+            GridObject.Transform.LocalPosition = new Vector3(p.X * Scale, GridTallScreenY, p.Z);
         }
         manager.Grid.GridOffsetX = -manager.Grid.FirstItemPos.Position.X;
         manager.Grid.GridOffsetY = manager.Grid.FirstItemPos.Position.Y;
-        manager.Grid.CellSizeX *= Scale;
-        manager.Grid.CellSizeY *= Scale;
+        manager.Grid.CellSizeX *= Scale * BoardScale;
+        manager.Grid.CellSizeY *= Scale * BoardScale;
         BackgroundObject?.SetParent(CameraShakeObject, true);
         BackgroundObject?.AddComponent<WindowBackdrop>();
     }

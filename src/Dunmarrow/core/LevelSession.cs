@@ -170,7 +170,11 @@ public sealed class LevelSession : LevelPart
             var cam = Engine.Current.Camera;
             var natural = bg.NaturalSize;
             if (natural.X > 0 && natural.Y > 0)
-                bg.Size = natural * MathF.Max(cam.WorldWidth / natural.X, cam.OrthographicSize * 2f / natural.Y);
+            {
+                // Drawn a little taller than the view and hung from its top, so the ground band reaches down to the lowest lane.
+                bg.Size = natural * MathF.Max(cam.WorldWidth / natural.X, cam.OrthographicSize * 2f / natural.Y) * LevelScenery.BackgroundStretch;
+                scenery.BackgroundObject.Transform.LocalPosition = new System.Numerics.Vector3(0, cam.OrthographicSize - bg.Size.Y / 2f, 0);
+            }
         }
 
         if (profile.Get(ProfileKeys.Map) == -1) profile.Set(ProfileKeys.Map, 0);

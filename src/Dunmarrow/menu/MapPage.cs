@@ -4,7 +4,8 @@ namespace Dunmarrow.Menu;
 
 /// <summary>
 /// One map of twenty levels on a winding path: levels behind the frontier show as passed, the
-/// frontier glows and plays, later ones are shut; boss levels carry their marker.
+/// frontier glows and plays, later ones are shut; boss levels carry their marker, and a passed
+/// level shows the best stars won on it (0 to 3) under its stone.
 /// </summary>
 public sealed class MapPage : Component
 {
@@ -16,7 +17,9 @@ public sealed class MapPage : Component
 
     public event Action? FrontierChosen;
 
-    private sealed record Node(int Level, Button Button, SpriteRenderer Look, TextRenderer Number, SpriteRenderer? Boss);
+    private sealed record Node(int Level, Button Button, SpriteRenderer Look, TextRenderer Number, SpriteRenderer? Boss, GameObject Stars, SpriteRenderer[] StarPictures);
+
+    public const string StarFull = "ui/star_full", StarEmpty = "ui/star_empty";
 
     /// <summary>Where the n-th level of a map (0 … 19) stands: rows of four from the bottom, turning at each end.</summary>
     public static Vector2 NodePosition(int n)
@@ -57,7 +60,16 @@ public sealed class MapPage : Component
             SpriteRenderer? boss = null;
             if (MapLevels.IsBoss(level))
                 boss = MenuParts.Picture(button.GameObject, "boss_marker", "menu/boss", 0.42f, 0.5f, new Vector2(0.62f, 0.62f), order: 6);
-            nodes.Add(new Node(level, button, look, number, boss));
+            var stars = new GameObject("level_stars", button.GameObject);
+            var starPictures = new SpriteRenderer[3];
+            for (int i = 0; i < 3; i++)
+            {
+                // An arc under the stone, the middle star a little lower.
+                float x = (i - 1) * 0.36f, y = -0.55f - (i == 1 ? 0.08f : 0f);
+                starPictures[i] = MenuParts.Picture(stars, "level_star_" + MenuParts.Number(i), StarEmpty, x, y, new Vector2(0.38f, 0.38f), order: 7);
+            }
+            stars.SetActive(false);
+            nodes.Add(new Node(level, button, look, number, boss, stars, starPictures));
         }
         // The map's name sits in the lower corner: the battery display stands at the top.
         MenuParts.Picture(GameObject, "map_title_plate", "menu/list_back", 2.95f, -5.12f, new Vector2(2.2f, 0.62f), order: 4);
@@ -79,7 +91,34 @@ public sealed class MapPage : Component
             node.Look.Color = Color.White;
             node.Number.Color = current ? MenuParts.Ink : done ? MenuParts.Parchment : new Color(0.75f, 0.72f, 0.8f, 1f);
             node.Button.Transform.LocalScale = current ? new Vector3(1.25f, 1.25f, 1) : Vector3.One;
+            int won = done ? StarsOf(node.Level) : 0;
+            node.Stars.SetActive(done);
+            for (int i = 0; i < node.StarPictures.Length; i++) node.StarPictures[i].Sprite = i < won ? StarFull : StarEmpty;
         }
+    }
+
+    /// <summary>The best stars stored for a level of this map, 0 to 3.</summary>
+    public int StarsOf(int level) => Math.Clamp(Profile.Current.Get(ProfileKeys.Stars(Page, level)), 0, 3);
+
+    /// <summary>The stars a passed level's stone shows lit, or -1 when its stone shows none.</summary>
+    public int StarsShown(int level)
+    {
+        foreach (var node in nodes)
+            if (node.Level == level)
+            {
+                if (!node.Stars.ActiveSelf) return -1;
+                int lit = 0;
+                foreach (var star in node.StarPictures) if (star.Sprite == StarFull) lit++;
+                return lit;
+            }
+        return -1;
+    }
+
+    /// <summary>The node of a level on this page, if it has one.</summary>
+    public Button? NodeOf(int level)
+    {
+        foreach (var node in nodes) if (node.Level == level) return node.Button;
+        return null;
     }
 
     private void OnNodeClicked() => FrontierChosen?.Invoke();

@@ -244,9 +244,10 @@ public sealed class HomeChests : Component
         Tween.DelayedCall(i == dealt.Length - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
     }
 
-    private static string Caption(ChestCard card) => card.Group == ChestRules.ComboGroup
-        ? LocalizationManager.GetLocalizedText("combo", 1)
-        : card.Amount.ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.GetLocalizedText(ChestRules.PurseWords[card.SubKind], 1);
+    /// <summary>A card's caption: the starter it gives by name, or the count and its word for one or more.</summary>
+    public static string Caption(ChestCard card) => card.Group == ChestRules.ComboGroup
+        ? LocalizationManager.GetLocalizedText(CountedWords.StarterNames[Math.Clamp(card.SubKind, 0, CountedWords.StarterNames.Length - 1)], 1)
+        : CountedWords.Of(card.Amount, CountedWords.SingularPurseWords[card.SubKind], ChestRules.PurseWords[card.SubKind], 1);
 
     private void Credit(int index)
     {

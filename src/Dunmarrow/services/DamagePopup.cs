@@ -16,6 +16,7 @@ public sealed class DamagePopup : Component
     {
         public readonly List<DamagePopup> Pool = new();
         public int Next, SortingOrder;
+        public RectRenderer? Ceiling;
     }
 
     private static PopupRing Ring => Engine.Current.Local<PopupRing>();
@@ -61,6 +62,25 @@ public sealed class DamagePopup : Component
             go.SetActive(false);
             r.Pool.Add(popup);
         }
+    }
+
+    /// <summary>
+    /// The plate whose lower edge a number over the battlefield should rise no higher than (the top
+    /// bar's goal strip): a number over a target below it starts low enough to rise clear of it.
+    /// </summary>
+    public static void KeepUnder(RectRenderer plate) => Ring.Ceiling = plate;
+
+    /// <summary>The lowest start over <paramref name="target"/> from which a number rises without reaching the plate.</summary>
+    private float StartUnderCeiling(Vector2 target, float startY)
+    {
+        var plate = Ring.Ceiling;
+        if (plate == null || plate.IsDestroyed) return startY;
+        float ceiling = plate.Transform.Position.Y - plate.Size.Y / 2f * MathF.Abs(plate.Transform.LossyScale.Y);
+        // A number asked for well above the plate (nothing of the battlefield) keeps its place.
+        if (target.Y > ceiling + 1f) return startY;
+        // The swell reaches 1.3 times the letter height; the number starts no lower than its target's body.
+        float highest = ceiling - Rise - TextMesh.LetterHeight * 1.3f * 0.5f;
+        return MathF.Min(startY, MathF.Max(target.Y - 1f, highest));
     }
 
     protected internal override void OnDestroy() => Ring.Pool.Remove(this);
@@ -182,7 +202,7 @@ public sealed class DamagePopup : Component
         asked = position;
         startedAt = Engine.Current.Time.Now;
 
-        float y = ClearHeight(position, position.Y + 0.3f);
+        float y = ClearHeight(position, StartUnderCeiling(position, position.Y + 0.3f));
         MoveVector = new Vector3(position.X, y - 0.3f + Rise, 0);
         Transform.Position = new Vector3(position.X, y, 0);
         Transform.DoMove(MoveVector, 1.6f);

@@ -5,13 +5,12 @@ namespace Dunmarrow.Services;
 
 /// <summary>
 /// Localized texts by key, loaded once per game from the language file of the system language
-/// (or the one chosen on the command line). A missing key reads "NoTxt".
+/// (or the one chosen on the command line). A missing key reads "NoTxt". Texts are cased by the
+/// rules of the language shown, so Turkish keeps the dot of İ in upper case.
 /// </summary>
 public static class LocalizationManager
 {
     public const string MissingTextString = "NoTxt";
-
-    private static readonly TextInfo CurrentTextInfo = CultureInfo.GetCultureInfo("en-US").TextInfo;
 
     /// <summary>The running game's language: the chosen code and the loaded table.</summary>
     private sealed class LanguageState
@@ -19,7 +18,16 @@ public static class LocalizationManager
         public Dictionary<string, string>? Table;
         public string? Override;
         public string Code = "en-US";
+        public TextInfo Casing = CasingOf("en-US");
     }
+
+    /// <summary>The letter-case rules of a language code.</summary>
+    public static TextInfo CasingOf(string code) => CultureInfo.GetCultureInfo(code switch
+    {
+        "tr" => "tr-TR",
+        "es" => "es-ES",
+        _ => "en-US",
+    }).TextInfo;
 
     private static LanguageState State => Engine.Current.Local<LanguageState>();
 
@@ -40,11 +48,12 @@ public static class LocalizationManager
         var s = State;
         if (s.Table == null) ChangeSceneLoad();
         if (!s.Table!.TryGetValue(key, out var text)) return MissingTextString;
+        var casing = s.Casing;
         return mode switch
         {
-            1 => CurrentTextInfo.ToUpper(text),
-            2 => CurrentTextInfo.ToLower(text),
-            3 => CurrentTextInfo.ToTitleCase(CurrentTextInfo.ToLower(text)),
+            1 => casing.ToUpper(text),
+            2 => casing.ToLower(text),
+            3 => casing.ToTitleCase(casing.ToLower(text)),
             _ => text,
         };
     }
@@ -74,6 +83,7 @@ public static class LocalizationManager
         var s = State;
         s.Table = table;
         s.Code = lang;
+        s.Casing = CasingOf(lang);
         string path = "Localization/" + lang + "/game.json";
         var files = Engine.Current.Files;
         string? json = files.ReadAllText(path);

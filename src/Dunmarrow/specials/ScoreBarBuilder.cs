@@ -79,7 +79,7 @@ public static class ScoreBarBuilder
         picture.Size = new Vector2(0.5f, 0.5f);
         picture.SortingLayer = SortingLayers.UI;
         picture.SortingOrder = 2;
-        var count = Text(topBar, "level_coin_text", at + new Vector3(0, -0.38f, 0), 2.4f);
+        var count = Text(topBar, "level_coin_text", at + new Vector3(0, -0.38f, 0), 3f);
         count.Text = "0";
         CoinPopup.BuildPool(effects, icon.Transform, count);
     }

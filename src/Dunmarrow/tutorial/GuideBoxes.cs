@@ -43,7 +43,7 @@ public sealed class GuideBoxes
         view.GuideClose.GameObject.SetActive(true);
         overlay.On();
         key = TutorialTexts.GuideTexts[index];
-        view.GuideText.Text = LevelSession.Localized(key, 3);
+        view.GuideText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
         view.GuideName.Text = LevelSession.Localized(TutorialTexts.GuideNames[index], 1);
         view.GuideTitle.Text = LevelSession.Localized(TutorialTexts.GuideTitles[index], 1);
         view.GuideIcon.Sprite = TutorialTexts.GuideIcons[index - 3];
@@ -81,7 +81,7 @@ public sealed class GuideBoxes
         view.GuideClose.GameObject.SetActive(true);
         overlay.On();
         key = TutorialTexts.ObstacleTexts[index];
-        view.GuideText.Text = LevelSession.Localized(key, 3);
+        view.GuideText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
         view.GuideName.Text = LevelSession.Localized(TutorialTexts.ObstacleNames[index], 1);
         view.GuideTitle.Text = LevelSession.Localized(index == TutorialTexts.EquipmentGuide ? TutorialTexts.EquipmentTitle : TutorialTexts.ObstacleTitle, 1);
         view.GuideIcon.Sprite = TutorialTexts.ObstacleIcons[index];
@@ -118,7 +118,9 @@ public sealed class GuideBoxes
     {
         var p = view.Guide.Transform.Position;
         float y = overBattlefield ? view.Battlefield.Position.Y - 0.2f : view.Board.Position.Y + 0.4f;
-        view.Guide.Transform.Position = new Vector3(p.X, y, p.Z);
+        // Over the board's middle, clear of the boost column beside it.
+        float x = overBattlefield ? 0f : view.Board.Position.X;
+        view.Guide.Transform.Position = new Vector3(x, y, p.Z);
     }
 
     public void Hide()

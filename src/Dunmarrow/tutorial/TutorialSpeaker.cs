@@ -34,7 +34,7 @@ public sealed class TutorialSpeaker
     {
         key = TutorialTexts.SpeakerLine(progress.Level, step);
         if (key == null) return;
-        view.SpeakerText.Text = LevelSession.Localized(key, 3);
+        view.SpeakerText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
         view.Speaker.SetActive(true);
     }
 

@@ -3,7 +3,10 @@ namespace Dunmarrow.Tutorial;
 /// <summary>The text keys of the tutorial's speaker lines and guides, and the icons of the guides.</summary>
 public static class TutorialTexts
 {
-    /// <summary>The speaker's lines of levels 1 to 7, by step (shown in title case).</summary>
+    /// <summary>The case form of the guides' sentences: as written, in sentence case, in every language.</summary>
+    public const int SentenceForm = 0;
+
+    /// <summary>The speaker's lines of levels 1 to 7, by step.</summary>
     public static readonly string[][] SpeakerLines =
     [
         ["tut.0.-1", "tut.0.0", "tut.0.1", "tut.0.2", "tut.0.3", "tut.0.3"],

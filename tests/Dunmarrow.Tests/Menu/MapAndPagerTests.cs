@@ -77,4 +77,15 @@ public class MapAndPagerTests
         }
         Assert.Equal((true, false), (Live("hero_prev"), Live("hero_next")));
     }
+
+    [Fact]
+    public void APassedLevelsStoneShowsItsBestStarsAndLaterStonesShowNone()
+    {
+        using var w = new MenuWorld(("max_level", 23), ("0:1", 3), ("0:2", 1), ("0:20", 2), ("1:21", 2), ("1:22", 7));
+        var first = w.Menu.Maps[0];
+        var second = w.Menu.Maps[1];
+        Assert.Equal(new[] { 3, 1, 0, 2 }, new[] { 1, 2, 3, 20 }.Select(first.StarsShown));
+        // Stored stars count on their own map only; a count past three shows three.
+        Assert.Equal(new[] { 2, 3, -1, -1 }, new[] { 21, 22, 23, 24 }.Select(second.StarsShown));
+    }
 }

@@ -19,8 +19,13 @@ public class LocalizationTests
         using var game = new TestGame(withScenes: true);
         LocalizationManager.LoadLocalizedText("tr");
         Assert.Equal("Seviye", LocalizationManager.GetLocalizedText("level"));
-        Assert.Equal("SEVIYE", LocalizationManager.GetLocalizedText("level", 1));
+        // Cased by Turkish rules: i keeps its dot in upper case, I loses it in lower case.
+        Assert.Equal("SEVİYE", LocalizationManager.GetLocalizedText("level", 1));
         Assert.Equal("seviye", LocalizationManager.GetLocalizedText("level", 2));
+        Assert.Equal("DİŞLER", LocalizationManager.GetLocalizedText("teeth", 1));
+        LocalizationManager.LoadLocalizedText("en-US");
+        Assert.Equal("LEVEL", LocalizationManager.GetLocalizedText("level", 1));
+        LocalizationManager.LoadLocalizedText("tr");
         Assert.Equal("NoTxt", LocalizationManager.GetLocalizedText("no.such.key", 1));
         Assert.Equal(("score", 1), LocalizationManager.ParseObjectName("score_big_U"));
         Assert.Equal(("score", 0), LocalizationManager.ParseObjectName("score_big"));
@@ -56,5 +61,23 @@ public class LocalizationTests
         var en = Keys("en-US");
         Assert.Equal(en, Keys("tr"));
         Assert.Equal(en, Keys("es"));
+    }
+
+    [Theory]
+    [InlineData("en-US", 1, 1, 1, "1 ANTIDOTE")]
+    [InlineData("en-US", 1, 1, 3, "3 ANTIDOTES")]
+    [InlineData("en-US", 1, 0, 1, "1 BATTERY")]
+    [InlineData("es", 1, 2, 1, "1 BALA")]
+    [InlineData("es", 1, 2, 20, "20 BALAS")]
+    [InlineData("tr", 1, 0, 2, "2 PİL")]
+    [InlineData("tr", 1, 1, 1, "1 PANZEHİR")]
+    [InlineData("en-US", 0, 0, 1, "ROCKET")]
+    [InlineData("es", 0, 1, 1, "CRUZ")]
+    [InlineData("tr", 0, 2, 1, "MIKNATIS")]
+    public void ChestCardsNameTheirStarterAndTakeTheWordForTheirCount(string lang, int group, int kind, int amount, string caption)
+    {
+        using var game = new TestGame(withScenes: true);
+        LocalizationManager.LoadLocalizedText(lang);
+        Assert.Equal(caption, HomeChests.Caption(new ChestCard(group, kind, amount)));
     }
 }
