@@ -103,7 +103,8 @@ public sealed class Engine
         MakeCurrent();
         Recorder?.Capture(scaledDelta, Input, Camera.ScreenSize);
         Time.Advance(scaledDelta);
-        Clock.AdvanceGameSeconds(scaledDelta);
+        // The local clock keeps the host's pace: a faster level does not bring energy or gifts sooner.
+        Clock.AdvanceGameSeconds(Time.RealDelta);
         Scenes.BeforeFrame();
         Ui.ProcessInput(Input);
         Graph.UpdateComponents();
