@@ -15,6 +15,9 @@ public readonly record struct FloatPref(string Key, float Default)
     public FloatPref ReadAs(float siteDefault) => this with { Default = siteDefault };
 }
 
+/// <summary>A stored text and the default its read site passes.</summary>
+public readonly record struct TextPref(string Key, string Default);
+
 /// <summary>A stored moment, kept as text (see <see cref="Moments"/>); an absent one reads as now and is written back.</summary>
 public readonly record struct MomentPref(string Key);
 

@@ -97,6 +97,9 @@ public sealed class Profile
         return true;
     }
 
+    public string Get(TextPref pref) => store.GetString(pref.Key, pref.Default);
+    public void Set(TextPref pref, string value) => store.SetString(pref.Key, value);
+
     public float Get(FloatPref pref) => store.GetFloat(pref.Key, pref.Default);
     public void Set(FloatPref pref, float value) => store.SetFloat(pref.Key, value);
 
