@@ -39,16 +39,16 @@ public sealed class SettingsPanel : Component
             sprite: "ui/close", pressed: null, disabled: null, order: 104, layer: layer);
 
         // The row labels start at the icons' left edge; the toggles and choices end where the sliders end.
-        RowLabel(localizer, body, "sound_label", 4.45f, 3.4f, layer);
-        panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 3.45f, new Vector2(1.15f, 1.15f), panel.MuteSound,
+        RowLabel(localizer, body, "sound_label", 4.2f, 3.4f, layer);
+        panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 3.25f, new Vector2(1.15f, 1.15f), panel.MuteSound,
             sprite: "ui/sound_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
-        panel.SoundSlider = SliderRow(body, "settings_sound", 3.45f, layer);
+        panel.SoundSlider = SliderRow(body, "settings_sound", 3.25f, layer);
         panel.SoundSlider.OnValueChanged += panel.SetVolume;
 
-        RowLabel(localizer, body, "music_label", 2.15f, 3.4f, layer);
-        panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, 1.15f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
+        RowLabel(localizer, body, "music_label", 2.0f, 3.4f, layer);
+        panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, 1.05f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
             sprite: "ui/music_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
-        panel.MusicSlider = SliderRow(body, "settings_music", 1.15f, layer);
+        panel.MusicSlider = SliderRow(body, "settings_music", 1.05f, layer);
         panel.MusicSlider.OnValueChanged += panel.SetMusic;
 
         RowLabel(localizer, body, "reminders_label", -0.3f, 3.6f, layer);
