@@ -5,7 +5,8 @@ namespace Dunmarrow.Tests.Services;
 /// <summary>The level's pace: stored, applied to the level alone, and changing nothing but the time a turn takes.</summary>
 public class GameSpeedTests
 {
-    private const string Play = "pref int tutorial 0\nlevel 30\ntap 1 4\ntap 2 8\ntap 3 3\ntap 4 5\ntap 5 2\nwait-open\n";
+    // Twelve moves on level 30: the zombies walk in and take hits.
+    private const string Play = "pref int tutorial 0\nlevel 30\ntap 1 4\ntap 2 8\ntap 3 3\ntap 4 5\ntap 5 2\ntap 0 6\ntap 7 7\ntap 6 1\ntap 2 2\ntap 8 4\ntap 3 6\ntap 5 5\nwait-open\n";
 
     private static (JsonObject Dump, double Real, double Game) PlayAt(int speed)
     {
@@ -19,10 +20,8 @@ public class GameSpeedTests
         }
         Assert.Null(driver.Failure);
         Assert.Equal(GameSpeed.Factor(speed), game.Engine.Time.Scale);
+        Assert.True((int)driver.Dump()["zombies"]![0]!["health"]! < (int)driver.Dump()["zombies"]![0]!["health_max"]!, "no zombie was hit");
         double played = game.Engine.Time.RealNow - arrived!.Value;
-        // Zombies walk on while the board is open: let the same game time pass after the last turn.
-        double from = game.Engine.Time.Now;
-        Assert.True(game.Host.RunUntil(() => game.Engine.Time.Now - from >= 3.0, 10));
         return (driver.Dump(), played, game.Engine.Time.Now);
     }
 
@@ -43,7 +42,9 @@ public class GameSpeedTests
             {
                 foreach (var field in new[] { "type", "lane", "health", "health_max", "state" })
                     Assert.True(JsonNode.DeepEquals(a[i]![field], b[i]![field]), "zombie " + i + " " + field);
-                Assert.Equal((double)a[i]!["x"]!, (double)b[i]!["x"]!, 0.25);
+                // A tap lands on the first game frame of a host frame, so at a faster pace it may come a
+                // game frame later than at the normal one while zombies still walk: the places agree closely.
+                Assert.Equal((double)a[i]!["x"]!, (double)b[i]!["x"]!, 0.75);
             }
         }
         // Only the time differs: the same play in the level takes about 1/1.5 and 1/2 of the real seconds.
