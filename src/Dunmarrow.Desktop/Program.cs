@@ -70,10 +70,7 @@ public static class Program
             if (replay.Header.Build != ReplayFiles.Build) Console.Error.WriteLine("replay: recorded by another build (" + replay.Header.Build + "); it may play differently");
         }
         bool throwaway = (cmd.Bench || replay != null) && cmd.DataDir == null;
-        string dataDir = throwaway
-            ? Path.Combine(Path.GetTempPath(), (replay != null ? "dunmarrow-replay-" : "dunmarrow-bench-") + Environment.ProcessId)
-            : cmd.ResolveDataDir();
-        if (replay != null && throwaway) TryDelete(dataDir);
+        string dataDir = throwaway ? ThrowawayDataFolder(replay != null ? "dunmarrow-replay-" : "dunmarrow-bench-") : cmd.ResolveDataDir();
         Log.OpenFile(dataDir);
         int seed = replay?.Header.Seed ?? cmd.Seed ?? Environment.TickCount;
         // A session that may be replayed runs its local clock with game time from a moment it keeps.
@@ -332,6 +329,13 @@ public static class Program
         try { return Directory.EnumerateFiles(dir).Any(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
+
+    /// <summary>
+    /// A new, empty data folder in the system's temporary folder for a run that keeps nothing (a replay, the
+    /// bench): made fresh under an unpredictable name, readable by this user only, so no link planted
+    /// beforehand in a shared temporary folder can stand in for it.
+    /// </summary>
+    public static string ThrowawayDataFolder(string prefix) => Directory.CreateTempSubdirectory(prefix).FullName;
 
     private static void TryDelete(string dir)
     {

@@ -49,10 +49,16 @@ internal static class ReplayFiles
         error = null;
         try
         {
-            var info = new FileInfo(file);
-            if (!info.Exists) { error = "no replay file " + file; return null; }
-            if (info.Length > Replay.MaxFileBytes) { error = "the replay " + file + " is larger than " + Replay.MaxFileBytes / (1024 * 1024) + " MB"; return null; }
-            var replay = Replay.Parse(File.ReadAllText(file), ScriptDriver.CheckReplayCommand, out var parseError);
+            // A pipe or a device in its place reads as nothing, without being opened.
+            string? text = DataFiles.TryReadAllText(file, Replay.MaxFileBytes, out var readError);
+            if (text == null)
+            {
+                error = readError == null ? "no replay file " + file
+                    : readError.StartsWith("larger than", StringComparison.Ordinal) ? "the replay " + file + " is larger than " + Replay.MaxFileBytes / (1024 * 1024) + " MB"
+                    : "cannot read the replay " + file + ": " + readError;
+                return null;
+            }
+            var replay = Replay.Parse(text, ScriptDriver.CheckReplayCommand, out var parseError);
             if (replay == null) error = "replay " + file + ": " + parseError;
             return replay;
         }

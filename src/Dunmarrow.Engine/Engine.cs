@@ -171,9 +171,14 @@ public sealed class Engine
     /// <summary>Registers work that runs once, at the very end of the current frame.</summary>
     public void AtEndOfThisFrame(Action action) => endOfThisFrame.Add(action ?? throw new ArgumentNullException(nameof(action)));
 
+    /// <summary>Raised as the process closes, before the store is saved: the last moment to keep a result.</summary>
+    public event Action? ShuttingDown;
+
     /// <summary>Saves everything that must survive the process; hosts call it on close.</summary>
     public void Shutdown()
     {
+        try { ShuttingDown?.Invoke(); }
+        catch (Exception e) { Log.Error("a shutdown handler failed", e); }
         Store.Flush();
     }
 }

@@ -1,3 +1,5 @@
+using Dunmarrow.Platform.Store;
+
 namespace Dunmarrow.Platform;
 
 /// <summary>
@@ -7,6 +9,17 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? file;
+    private static string? filePath;
+    private static long written;
+
+    /// <summary>The log's name in the data folder.</summary>
+    public const string FileName = "dunmarrow.log";
+
+    /// <summary>A log file past this size is set aside as the first of <see cref="KeptFiles"/> older ones.</summary>
+    public static long MaxFileBytes { get; set; } = 2 * 1024 * 1024;
+
+    /// <summary>How many older log files are kept (dunmarrow.log.1 the newest).</summary>
+    public const int KeptFiles = 3;
     [ThreadStatic] private static HashSet<string>? onceKeys;
     [ThreadStatic] private static List<string>? recent;
 
@@ -28,13 +41,33 @@ public static class Log
             {
                 Directory.CreateDirectory(directory);
                 file?.Dispose();
-                file = new StreamWriter(new FileStream(Path.Combine(directory, "dunmarrow.log"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                string path = Path.Combine(directory, FileName);
+                DataFiles.RotateIfLarger(path, MaxFileBytes, KeptFiles);
+                // Opening a pipe for writing waits for a reader: anything in the log's place that is not a
+                // regular file with something in it (an empty file, a pipe, a link) is removed first, as it
+                // holds no line worth keeping.
+                var info = new FileInfo(path);
+                if (info.LinkTarget != null || (info.Exists && info.Length == 0)) File.Delete(path);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                written = file.BaseStream.Length;
+                filePath = path;
             }
             catch (Exception e)
             {
                 file = null;
                 Console.Error.WriteLine("log: cannot open the log file: " + e.Message);
             }
+        }
+    }
+
+    /// <summary>Closes the log file; lines go on to standard error only.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = null;
+            filePath = null;
         }
     }
 
@@ -59,8 +92,25 @@ public static class Log
         lock (Gate)
         {
             if (ToStandardError) Console.Error.WriteLine(line);
-            try { file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + line); }
-            catch (IOException) { file = null; }
+            try
+            {
+                if (file != null)
+                {
+                    string stamped = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss ") + line;
+                    file.WriteLine(stamped);
+                    written += System.Text.Encoding.UTF8.GetByteCount(stamped) + 1;
+                    if (written > MaxFileBytes && filePath != null)
+                    {
+                        // The full log is set aside and a new one begun.
+                        file.Dispose();
+                        file = null;
+                        DataFiles.RotateIfLarger(filePath, 0, KeptFiles);
+                        file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                        written = 0;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { file = null; }
         }
     }
 }

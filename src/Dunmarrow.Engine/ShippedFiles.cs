@@ -37,6 +37,22 @@ public sealed class ShippedFiles
     }
 
     /// <summary>
+    /// The text of the file as shipped, passing over the overlay (null when missing or unreadable): what
+    /// a reader falls back on when the overlay's file is broken.
+    /// </summary>
+    public string? ReadShippedText(string relativePath)
+    {
+        if (Resolve(Root, relativePath) is not { } p || !File.Exists(p)) return null;
+        if (!HasContent(p, relativePath)) return "";
+        try { return File.ReadAllText(p); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warn("cannot read " + relativePath + ": " + e.Message); return null; }
+    }
+
+    /// <summary>Whether the overlay holds its own file at a relative path.</summary>
+    public bool OverlayHas(string relativePath) =>
+        Overlay != null && Resolve(Overlay, relativePath) is { } o && (File.Exists(o) || new FileInfo(o).LinkTarget != null);
+
+    /// <summary>
     /// The file a relative path names, the overlay's first. An overlay file with nothing in it still
     /// hides the shipped one: what the overlay holds is what is played.
     /// </summary>

@@ -94,12 +94,27 @@ public static class SvgRasterizer
 
     private static SKSvg? Read(string svgText, out SKPicture? picture)
     {
+        // Only what the file holds is drawn: nothing is fetched or read from outside it.
+        string? own = SvgOutsideReferences.Strip(svgText, out int dropped);
+        if (dropped > 0 || own == null) LogOnce(svgText, own == null ? "a picture that needs its outside references removed is not well-formed; it is not drawn"
+            : "dropped " + dropped + " outside reference(s) from a picture; only what its file holds is drawn");
+        if (own == null) { picture = null; return null; }
         lock (ReadGate)
         {
-            var svg = SKSvg.CreateFromSvg(svgText);
+            var svg = SKSvg.CreateFromSvg(own);
             picture = svg?.Picture;
             return svg;
         }
+    }
+
+    private static readonly HashSet<int> Told = new();
+
+    // One line a picture, whichever thread reads it and however often.
+    private static void LogOnce(string svgText, string message)
+    {
+        lock (Told)
+            if (!Told.Add(StringComparer.Ordinal.GetHashCode(svgText))) return;
+        Log.Warn("svg: " + message);
     }
 
     private static (float Width, float Height) SizeOf(SKSvg svg, SKPicture picture)

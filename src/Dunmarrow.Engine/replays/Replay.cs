@@ -309,6 +309,9 @@ public sealed class Replay
         var keys = new HashSet<string>(StringComparer.Ordinal);
         try
         {
+            // No store key is empty: no read or write of the store can name one.
+            foreach (var section in new[] { ints, floats, strings })
+                if (section.ContainsKey("")) { error = "a key is empty"; return null; }
             foreach (var (k, v) in ints) { if (!keys.Add(k)) { error = "'" + Short(k) + "' is given twice"; return null; } list.Add(new(k, v!.GetValue<int>())); }
             foreach (var (k, v) in floats)
             {

@@ -103,7 +103,8 @@ public sealed class StandInAds : Component, IAdvertising
         panel = new GameObject("ad_panel", GameObject);
         var shade = panel.AddComponent<RectRenderer>();
         shade.Size = new Vector2(60, 60);
-        shade.Color = Color.FromHex("#0c0912f0");
+        // Opaque: what the advertisement stands over does not show through it.
+        shade.Color = Color.FromHex("#0c0912");
         shade.SortingLayer = SortingLayers.Overlay;
         panel.AddComponent<PointerBlocker>().Size = new Vector2(60, 60);
         var title = new GameObject("ad_title", panel).AddComponent<TextRenderer>();

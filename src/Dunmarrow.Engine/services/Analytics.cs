@@ -17,6 +17,14 @@ public sealed class JsonLinesAnalytics : IAnalytics
     private readonly string? path;
     private readonly Func<DateTime> now;
 
+    /// <summary>A file past this size is set aside as the first of <see cref="KeptFiles"/> older ones.</summary>
+    public long MaxFileBytes { get; init; } = 4 * 1024 * 1024;
+
+    /// <summary>How many older files are kept (analytics.jsonl.1 the newest).</summary>
+    public const int KeptFiles = 3;
+
+    private long written = -1;
+
     public JsonLinesAnalytics(string? dataDirectory, Func<DateTime> now)
     {
         path = dataDirectory == null ? null : Path.Combine(dataDirectory, "analytics.jsonl");
@@ -45,7 +53,23 @@ public sealed class JsonLinesAnalytics : IAnalytics
         if (Recent.Count > 200) Recent.RemoveAt(0);
         Recent.Add(line);
         if (path == null) return;
-        try { File.AppendAllText(path, line + "\n"); }
+        try
+        {
+            if (written < 0 || written > MaxFileBytes)
+            {
+                DataFiles.RotateIfLarger(path, MaxFileBytes, KeptFiles);
+                var info = new FileInfo(path);
+                // A pipe or a link in the file's place is removed: appending to a pipe waits for a reader.
+                if (info.LinkTarget != null || (info.Exists && info.Length == 0)) File.Delete(path);
+                written = File.Exists(path) ? new FileInfo(path).Length : 0;
+            }
+            using (var f = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+                byte[] bytes = System.Text.Encoding.UTF8.GetBytes(line + "\n");
+                f.Write(bytes);
+                written += bytes.Length;
+            }
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Once("analytics", "cannot write analytics: " + ex.Message); }
     }
 }

@@ -13,6 +13,9 @@ public sealed class GameSettings
     public string RewardedAdUnitId { get; init; } = "";
     public string NotificationChannel { get; init; } = "reminder.channel";
 
+    /// <summary>The largest settings file read.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>Reads the shipped settings, then the player's; a broken file is logged and skipped.</summary>
     public static GameSettings Load(ShippedFiles files, string? dataDirectory)
     {
@@ -21,11 +24,10 @@ public sealed class GameSettings
         if (dataDirectory != null)
         {
             string path = Path.Combine(dataDirectory, "settings.json");
-            if (File.Exists(path))
-            {
-                try { Read(File.ReadAllText(path), path, merged); }
-                catch (IOException e) { Log.Warn("cannot read " + path + ": " + e.Message); }
-            }
+            // Any failure to read the player's file leaves the shipped settings.
+            string? text = DataFiles.TryReadAllText(path, MaxFileBytes, out var error);
+            if (text != null) Read(text, path, merged);
+            else if (error != null) Log.Warn("cannot read " + path + ": " + error);
         }
         string Get(string k) => merged.TryGetValue(k, out var v) ? v : "";
         return new GameSettings

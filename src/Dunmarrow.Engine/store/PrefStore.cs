@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -28,7 +29,6 @@ public sealed class PrefStore
 
     public string? FilePath { get; }
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
-    private string? TempPath => FilePath == null ? null : FilePath + ".tmp";
 
     /// <summary>How the last load went ("file", "backup", "empty"), for the log and tests.</summary>
     public string LoadedFrom { get; private set; } = "empty";
@@ -104,48 +104,105 @@ public sealed class PrefStore
         if (string.IsNullOrEmpty(key)) throw new ArgumentException("A store key cannot be empty.", nameof(key));
     }
 
+    /// <summary>The largest store file read; anything larger is not one the game wrote.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>What this build writes as the file's "version"; a file with one carries a "checksum".</summary>
+    public const int FileVersion = 2;
+
+    /// <summary>The longest wait, in frames, between tries of a save that keeps failing.</summary>
+    public const int MaxRetryFrames = 3600;
+
+    private int framesToWait, retryFrames;
+
+    /// <summary>Whether the last save could not be written (a full disk, a folder that cannot be written).</summary>
+    public bool SaveFailing { get; private set; }
+
+    /// <summary>How many times the store has tried to write its file.</summary>
+    public int SaveAttempts { get; private set; }
+
+    /// <summary>Raised once each time saving starts to fail, for the notice that progress is not kept.</summary>
+    public event Action? SaveFailed;
+
+    /// <summary>
+    /// The end-of-frame save: writes when something changed, but after a failed save waits a growing
+    /// number of frames (up to <see cref="MaxRetryFrames"/>) before it tries again.
+    /// </summary>
     internal void FlushIfDirty()
     {
-        if (dirty) Flush();
+        if (!dirty) return;
+        if (framesToWait > 0) { framesToWait--; return; }
+        Flush();
     }
 
-    /// <summary>Writes the store to disk now, atomically, keeping the previous file as the backup.</summary>
+    /// <summary>
+    /// Writes the store to disk now, keeping the previous file as the backup. Every step is a rename of
+    /// a whole file written under a fresh name, so after any kill both the store and (once one save
+    /// completed) its backup are whole files.
+    /// </summary>
     public void Flush()
     {
         dirty = false;
         if (FilePath == null) return;
+        SaveAttempts++;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             byte[] bytes = Serialize();
-            WriteDurably(TempPath!, bytes);
-            // At every moment a whole store is on disk: the previous save becomes the backup (by an
-            // atomic rename) before the new one takes the file's place (by another).
-            if (File.Exists(FilePath) && !mainDamaged) File.Replace(TempPath!, FilePath, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TempPath!, FilePath, overwrite: true);
-            mainDamaged = false;
-            if (!File.Exists(BackupPath))
+            if (mainDamaged)
             {
-                // The first save of a store has no previous one: it is its own backup.
-                WriteDurably(BackupPath + ".tmp", bytes);
-                File.Move(BackupPath + ".tmp", BackupPath!, overwrite: true);
+                // A damaged file that could not be kept aside at load is tried once more before it is written over.
+                if (File.Exists(FilePath)) DataFiles.KeepAside(FilePath, DateTime.Now);
+                mainDamaged = false;
             }
+            // The new store is whole on disk under its temporary name before anything is replaced.
+            using (var fs = DataFiles.CreateTemporary(FilePath, out string temp))
+            {
+                try
+                {
+                    fs.Write(bytes);
+                    fs.Flush(flushToDisk: true);
+                }
+                catch { DataFiles.Abandon(fs, temp); throw; }
+                fs.Dispose();
+                try
+                {
+                    // The previous save becomes the backup, itself written whole and renamed over the old one;
+                    // the first save of a store is its own backup.
+                    DataFiles.WriteAtomically(BackupPath!, onDisk ?? bytes);
+                    File.Move(temp, FilePath, overwrite: true);
+                }
+                catch { TryDelete(temp); throw; }
+            }
+            onDisk = bytes;
+            if (SaveFailing) Log.Info("the store " + FilePath + " is saved again");
+            SaveFailing = false;
+            framesToWait = retryFrames = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
-            Log.Once("store-write", "cannot write the store " + FilePath + ": " + e.Message);
+            retryFrames = Math.Clamp(retryFrames * 2, 30, MaxRetryFrames);
+            framesToWait = retryFrames;
+            if (!SaveFailing)
+            {
+                SaveFailing = true;
+                Log.Warn("cannot write the store " + FilePath + ": " + e.Message);
+                SaveFailed?.Invoke();
+            }
         }
     }
 
-    private static void WriteDurably(string path, byte[] bytes)
+    // The bytes of the whole store file now on disk, which the next save keeps as the backup.
+    private byte[]? onDisk;
+
+    private static void TryDelete(string path)
     {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    private byte[] Serialize()
+    private JsonObject Sections()
     {
         var root = new JsonObject();
         var ints = new JsonObject();
@@ -163,52 +220,130 @@ public sealed class PrefStore
         root["ints"] = ints;
         root["floats"] = floats;
         root["strings"] = strings;
+        return root;
+    }
+
+    // The check of a store's values: the hash of its sections written compactly in key order, so it
+    // follows what the file holds, not how it is spaced.
+    private static string Checksum(JsonObject sections) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(sections.ToJsonString()))).ToLowerInvariant();
+
+    private byte[] Serialize()
+    {
+        var sections = Sections();
+        string check = Checksum(sections);
+        // An older build reads the three sections and ignores the other fields.
+        var root = new JsonObject { ["version"] = FileVersion };
+        foreach (var name in new[] { "ints", "floats", "strings" })
+        {
+            var section = sections[name]!;
+            sections.Remove(name);
+            root[name] = section;
+        }
+        root["checksum"] = check;
         return Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
     }
 
     private void Load()
     {
-        if (TryLoad(FilePath!)) { LoadedFrom = "file"; return; }
-        bool mainExisted = File.Exists(FilePath);
-        mainDamaged = mainExisted;
-        if (TryLoad(BackupPath!))
+        DataFiles.RemoveLeftTemporaries(FilePath!);
+        var main = TryLoad(FilePath!, out onDisk);
+        if (main == LoadResult.Loaded) { LoadedFrom = "file"; return; }
+        bool mainExisted = main != LoadResult.Missing;
+        if (mainExisted) mainDamaged = DataFiles.KeepAside(FilePath!, DateTime.Now) == null;
+        var backup = TryLoad(BackupPath!, out onDisk);
+        if (backup == LoadResult.Loaded)
         {
             LoadedFrom = "backup";
-            if (mainExisted) Log.Warn("the store " + FilePath + " was damaged; recovered from its backup");
+            if (mainExisted) Log.Warn("the store " + FilePath + " was " + Describe(main) + "; recovered from its backup");
             return;
         }
+        // The backup is kept aside too, so the next save's backup step does not write over what it held.
+        if (backup != LoadResult.Missing && mainExisted) DataFiles.KeepAside(BackupPath!, DateTime.Now);
+        onDisk = null;
         values.Clear();
         LoadedFrom = "empty";
-        if (mainExisted) Log.Warn("the store " + FilePath + " was damaged and has no usable backup; starting empty");
+        if (mainExisted) Log.Warn("the store " + FilePath + " was " + Describe(main) + " and has no usable backup; starting empty");
     }
 
-    private bool TryLoad(string path)
+    private enum LoadResult { Loaded, Missing, Damaged, Unreadable }
+
+    private static string Describe(LoadResult r) => r == LoadResult.Unreadable ? "unreadable" : "damaged";
+
+    private LoadResult TryLoad(string path, out byte[]? bytes)
     {
-        if (!File.Exists(path)) return false;
+        bytes = DataFiles.TryReadAllBytes(path, MaxFileBytes, out var error);
+        if (bytes == null)
+        {
+            if (error == null) return LoadResult.Missing;
+            Log.Warn("cannot read the store " + path + ": " + error);
+            return LoadResult.Unreadable;
+        }
         try
         {
-            // A store has exactly its three sections, each an object; anything else is a damaged file.
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject node
+            // A store has its three sections, each an object; anything else is a damaged file.
+            if (JsonNode.Parse(bytes) is not JsonObject node
                 || node["ints"] is not JsonObject ints || node["floats"] is not JsonObject floats || node["strings"] is not JsonObject strings)
-                return false;
+                return LoadResult.Damaged;
+            // A file with a version carries the check of its values; one with neither is an older build's.
+            bool versioned = node.ContainsKey("version"), checkd = node.ContainsKey("checksum");
+            if (versioned || checkd)
+            {
+                if (!versioned || !checkd || node["version"] is not JsonValue v || !v.TryGetValue<int>(out _)
+                    || node["checksum"] is not JsonValue c || !c.TryGetValue<string>(out var sum))
+                    return LoadResult.Damaged;
+                var sections = new JsonObject { ["ints"] = ints.DeepClone(), ["floats"] = floats.DeepClone(), ["strings"] = strings.DeepClone() };
+                if (!string.Equals(Checksum(Canonical(sections)), sum, StringComparison.Ordinal)) return LoadResult.Damaged;
+            }
             var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var kv in ints) if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<int>())) return false;
+            int empty = 0;
+            foreach (var kv in ints)
+            {
+                if (kv.Key.Length == 0) { empty++; continue; }
+                if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<int>())) return LoadResult.Damaged;
+            }
             foreach (var kv in floats)
             {
+                if (kv.Key.Length == 0) { empty++; continue; }
                 float f = (float)kv.Value!.GetValue<double>();
                 // A number too large for a float would read as infinity, which no later save could write.
-                if (!float.IsFinite(f) || !loaded.TryAdd(kv.Key, f)) return false;
+                if (!float.IsFinite(f) || !loaded.TryAdd(kv.Key, f)) return LoadResult.Damaged;
             }
-            foreach (var kv in strings) if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<string>())) return false;
+            foreach (var kv in strings)
+            {
+                if (kv.Key.Length == 0) { empty++; continue; }
+                if (!loaded.TryAdd(kv.Key, kv.Value!.GetValue<string>())) return LoadResult.Damaged;
+            }
+            // No key may be empty (no read or write can name one): such an entry is dropped, not loaded.
+            if (empty > 0) Log.Warn("the store " + path + " held " + empty + " value(s) under an empty key; dropped");
             values.Clear();
             foreach (var kv in loaded) values[kv.Key] = kv.Value;
-            return true;
+            return LoadResult.Loaded;
         }
         // A key repeated within a section makes the JSON reader throw an argument error.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or NullReferenceException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NullReferenceException or ArgumentException)
         {
-            return false;
+            return LoadResult.Damaged;
         }
+    }
+
+    // The sections as a save writes them, each in key order, with floats as floats: the form the checksum is of.
+    private static JsonObject Canonical(JsonObject sections)
+    {
+        var result = new JsonObject();
+        foreach (var name in new[] { "ints", "floats", "strings" })
+        {
+            var section = new JsonObject();
+            foreach (var kv in ((JsonObject)sections[name]!).OrderBy(kv => kv.Key, StringComparer.Ordinal))
+                section[kv.Key] = name switch
+                {
+                    "ints" => JsonValue.Create(kv.Value!.GetValue<int>()),
+                    "floats" => JsonValue.Create((float)kv.Value!.GetValue<double>()),
+                    _ => JsonValue.Create(kv.Value!.GetValue<string>()),
+                };
+            result[name] = section;
+        }
+        return result;
     }
 
     /// <summary>A value as the dump shows it.</summary>

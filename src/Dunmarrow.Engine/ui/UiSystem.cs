@@ -8,8 +8,12 @@ public sealed class UiSystem
     private readonly Engine engine;
     private readonly List<UiControl> controls = new();
     private UiControl? pressed;
+    private bool swallowing;
 
     internal UiSystem(Engine engine) => this.engine = engine;
+
+    /// <summary>The panels on show; only the top one takes the pointer.</summary>
+    public PanelStack Panels { get; } = new();
 
     /// <summary>Played by every button when clicked (the game installs its click sound).</summary>
     public Action? ClickSound { get; set; }
@@ -24,6 +28,9 @@ public sealed class UiSystem
     public bool PointerOverClickable => Hovered is { Clickable: true, Interactable: true, IsActiveAndEnabled: true };
 
     private Vector2 hoverPosition = new(float.NaN, float.NaN);
+
+    /// <summary>Where the pointer was last pressed, in world space, or null before the first press.</summary>
+    public Vector2? LastPress { get; private set; }
 
     /// <summary>Whether this frame's press or release landed on a control (game input then stays out).</summary>
     public bool PointerTaken { get; private set; }
@@ -58,6 +65,7 @@ public sealed class UiSystem
     internal void ProcessInput(InputState input)
     {
         PointerTaken = false;
+        Panels.Tick();
         if (input.MousePosition != hoverPosition || input.MouseDown || input.MouseUp) UpdateHover(input.MousePosition);
         if (!input.MouseDown && !input.MouseHeld && !input.MouseUp && input.Wheel == 0) return;
         Route(input);
@@ -81,8 +89,17 @@ public sealed class UiSystem
         bool inFrame = engine.Camera.FrameContains(input.MousePosition);
         if (input.MouseDown)
         {
+            LastPress = world;
+            swallowing = false;
             pressed = inFrame ? HitTest(world) : null;
-            if (pressed != null)
+            if (pressed != null && !Panels.TakesInput(pressed))
+            {
+                // A panel under another, or one on its way out, swallows the press and its release.
+                PointerTaken = true;
+                pressed = null;
+                swallowing = true;
+            }
+            else if (pressed != null)
             {
                 PointerTaken = true;
                 try { pressed.PointerDown(world); }
@@ -94,12 +111,18 @@ public sealed class UiSystem
             try { pressed.PointerDrag(world); }
             catch (Exception e) { HandlerFailed(pressed, e); }
         }
+        if (input.MouseUp && swallowing)
+        {
+            PointerTaken = true;
+            swallowing = false;
+        }
         if (input.MouseUp && pressed != null)
         {
             PointerTaken = true;
             var c = pressed;
             pressed = null;
-            try { c.PointerUp(world, inFrame && c.Contains(world)); }
+            // A panel that began to close during the press lets it go without acting.
+            try { c.PointerUp(world, inFrame && c.Contains(world) && Panels.TakesInput(c)); }
             catch (Exception e) { HandlerFailed(c, e); }
         }
         if (input.Wheel != 0 && inFrame)

@@ -15,8 +15,6 @@ public sealed class BoardClearing : LevelPart
     private TurnLoop turn = null!;
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
-    private Magnet magnet = null!;
-    private Strikes strikes = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -26,11 +24,7 @@ public sealed class BoardClearing : LevelPart
         turn = level.Turn;
         obstacles = level.Obstacles;
         resolution = level.Resolution;
-        magnet = level.Magnet;
-        strikes = level.Strikes;
         manager = level;
-        // A move clears at most the board's 81 cells at once; more make their own.
-        KeptRoutine.Fill(spareClears, 81, this, ClearCellRun.Make);
     }
 
     public const int FlyingItemsPerMove = 50;
@@ -44,63 +38,21 @@ public sealed class BoardClearing : LevelPart
     private bool flightIsJustHeart;
 
     /// <summary>Starts the clear routine of one tile.</summary>
-    public void ClearCell(Tile t, bool isSequence, bool checkNeighbor)
-    {
-        var run = KeptRoutine.Take(spareClears, this, ClearCellRun.Make);
-        run.Begin(t, isSequence, checkNeighbor);
-        RunRoutine(run);
-    }
-
-    private readonly Stack<KeptRoutine> spareClears = new(16);
+    public void ClearCell(Tile t, bool isSequence, bool checkNeighbor) => RunRoutine(ClearCellRoutine(t, isSequence, checkNeighbor));
 
     /// <summary>One tile's clear: after the lightning (and, in a sequence, its place in the line) the item or obstacle goes.</summary>
-    private sealed class ClearCellRun : KeptRoutine
+    private IEnumerator ClearCellRoutine(Tile tile, bool isSequence, bool checkNeighbor)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<BoardClearing, ClearCellRun> Make = static o => new ClearCellRun(o);
-
-        private readonly BoardClearing owner;
-        private Tile tile = null!;
-        private bool isSequence, checkNeighbor, mayHitNeighbors;
-
-        // The stagger of a sequence's clears, set anew for each.
-        private readonly Delay stagger = new();
-
-        public ClearCellRun(BoardClearing owner) => this.owner = owner;
-
-        public void Begin(Tile t, bool isSequence, bool checkNeighbor)
+        // Only the group's own tiles hit their neighbours; tiles Swept by a special do not.
+        var current = tile.GetCurrentBrick();
+        bool mayHitNeighbours = resolution.SelectedTiles.Contains(tile) && (current.CanBeUsed || current.BrickType == BrickType.Tile);
+        while (gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
+        if (isSequence)
         {
-            tile = t;
-            this.isSequence = isSequence;
-            this.checkNeighbor = checkNeighbor;
+            yield return Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f);
+            resolution.CumulativeExplosionFactor++;
         }
-
-        protected override void Forget() => tile = null!;
-
-        public override bool MoveNext()
-        {
-            var resolution = owner.resolution;
-            switch (Step)
-            {
-                case 0:
-                    // Only the group's own tiles hit their neighbours; tiles Swept by a special do not.
-                    var current = tile.GetCurrentBrick();
-                    mayHitNeighbors = resolution.SelectedTiles.Contains(tile) && (current.CanBeUsed || current.BrickType == BrickType.Tile);
-                    goto case 1;
-                case 1:
-                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 1);
-                    if (isSequence) return WaitThen(stagger.For(resolution.CumulativeExplosionFactor * 0.01f), 2);
-                    goto case 3;
-                case 2:
-                    resolution.CumulativeExplosionFactor++;
-                    goto case 3;
-                case 3:
-                    owner.ClearNow(tile, checkNeighbor && mayHitNeighbors);
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        ClearNow(tile, checkNeighbor && mayHitNeighbours);
     }
 
     private void ClearNow(Tile t, bool hitNeighbours)
@@ -157,7 +109,7 @@ public sealed class BoardClearing : LevelPart
     {
         if (resolution.ClearedTiles.Count == 0)
         {
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             RunRoutine(gate.OpenBoardWhenSettled(0));
             return;
         }
@@ -190,7 +142,7 @@ public sealed class BoardClearing : LevelPart
         {
             Log.Error("flight of the cleared items failed; the turn ends", e);
             HideFlyingItems(FlyingItemsPerMove);
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(false);
             return;
         }
@@ -201,7 +153,7 @@ public sealed class BoardClearing : LevelPart
         if (staying == flightCount)
         {
             flightTurnEnded = true;
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(isJustHeart);
         }
     }
@@ -217,7 +169,7 @@ public sealed class BoardClearing : LevelPart
         if (!flightTurnEnded)
         {
             flightTurnEnded = true;
-            resolution.CanActionStarted = true;
+            resolution.ItemsArrived();
             turn.EndPlayerTurn(flightIsJustHeart);
         }
         flightArrived++;
@@ -260,7 +212,6 @@ public sealed class BoardClearing : LevelPart
         picture.Collectable = null;
         picture.Hide();
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
-        goals.ShowRemainingItem();
         tile.GameObject.SetActive(false);
     }
 
@@ -271,7 +222,6 @@ public sealed class BoardClearing : LevelPart
         for (int i = 0; i < FlyingItems.Count; i++) FlyingItems[i].Arrived = handler;
     }
 
-    public GameObject ItemsParent = null!;
     public List<FlyingItem> FlyingItems = new();
     public Transform PlayerCenterTransform = null!;
 

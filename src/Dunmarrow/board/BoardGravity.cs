@@ -12,7 +12,6 @@ public sealed class BoardGravity : Component
     internal void Wire(Grid board)
     {
         grid = board;
-        KeptRoutine.Fill(spareCollapses, 8, this, CollapseRun.Make);
     }
 
     /// <summary>Tiles still to settle after a refill; the board is quiet at 0 or below.</summary>
@@ -43,41 +42,16 @@ public sealed class BoardGravity : Component
 
     public void CollapseGrid(bool waiter) => RunRoutine(CollapseGridRoutine(waiter));
 
-    public IEnumerator CollapseGridRoutine(bool waiter) => KeptRoutine.Take(spareCollapses, this, CollapseRun.Make);
-
-    private readonly Stack<KeptRoutine> spareCollapses = new(16);
-
     /// <summary>A collapse: after the magnet and lightning, the rockets and the merges are done, every column falls and refills.</summary>
-    private sealed class CollapseRun : KeptRoutine
+    public IEnumerator CollapseGridRoutine(bool waiter)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<BoardGravity, CollapseRun> Make = static o => new CollapseRun(o);
-
-        private readonly BoardGravity owner;
-
-        public CollapseRun(BoardGravity owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            var g = Gm;
-            switch (Step)
-            {
-                case 0:
-                    return WaitThen(Wait.Seconds(0.1f), 1);
-                case 1:
-                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart) return WaitThen(null, 1);
-                    return WaitThen(Wait.Seconds(0.5f), 2);
-                case 2:
-                    if (g.Magnet.IsLightningShown() || g.Magnet.IsMagnetStart || !g.Rockets.AllLanded()) return WaitThen(null, 2);
-                    goto case 3;
-                case 3:
-                    if (g.Merges.IsMergeStart) return WaitThen(null, 3);
-                    owner.Collapse();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        var holds = Gm.Gate.Holds;
+        yield return Wait.Seconds(0.1f);
+        while (holds.Any(QuietSet.Magnetism)) yield return null;
+        yield return Wait.Seconds(0.5f);
+        while (holds.Any(QuietSet.Magnetism | BoardHold.RocketsFlying)) yield return null;
+        while (holds.IsHeld(BoardHold.Merge)) yield return null;
+        Collapse();
     }
 
     private void Collapse()

@@ -26,10 +26,7 @@ public sealed class Brick : Component
     public int Priority = int.MaxValue;
     public bool IsBrick;
     public int BrickCount;
-    public bool CanPassOver = true;
     public bool CanBeUsed;
-    public bool IsFixed = true;
-    public bool IsKeeper;
     public bool IsSet;
 
     /// <summary>The tile refuses new items.</summary>
@@ -60,8 +57,6 @@ public sealed class Brick : Component
         return gm.Goals.BrickIndexes.IndexOf(BrickType);
     }
 
-    public void SetOrder(int order) => BrickSprite.SortingOrder = BrickType == BrickType.Grass ? 3 : order;
-
     /// <summary>Sets the obstacle up on its cell.</summary>
     public void ActivateBrick(BrickType type, int count)
     {
@@ -81,30 +76,30 @@ public sealed class Brick : Component
             case BrickType.Breakable:
                 BrickSprite.Sprite = grid.Sprites.BrickSprites[Math.Clamp(count, 0, grid.Sprites.BrickSprites.Length - 1)];
                 HideItem();
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 break;
             case BrickType.WhiteBrick:
                 BrickSprite.Sprite = grid.Sprites.WhiteBrickSprites[Math.Clamp(count, 0, grid.Sprites.WhiteBrickSprites.Length - 1)];
                 HideItem();
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 break;
             case BrickType.Ice:
                 BrickSprite.Sprite = BoardSprites.IceSprite;
                 Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 break;
             case BrickType.Bubble:
                 BrickSprite.Sprite = BoardSprites.BubbleSprite;
                 BrickGo.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
                 Tile.Look.SetOrders(3, 4);
                 BrickSprite.SortingOrder = 10;
-                Flags(10, true, true, true, false);
+                Flags(10, true);
                 break;
             case BrickType.Block:
                 BrickSprite.Sprite = BoardSprites.BlockSprite;
                 HideItem();
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 prioritySet = false;
                 break;
             case BrickType.Slime:
@@ -113,7 +108,7 @@ public sealed class Brick : Component
                 OldType = Tile.Type;
                 Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
-                Flags(0, true, false, true, false);
+                Flags(0, false);
                 SlimeAnimation();
                 break;
             case BrickType.Chain:
@@ -121,12 +116,12 @@ public sealed class Brick : Component
                 OldType = Tile.Type;
                 Tile.Type = 9;
                 Tile.ColorId = -1;
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 break;
             case BrickType.Empty:
                 BrickSprite.Sprite = null;
                 HideItem();
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 prioritySet = false;
                 break;
             case BrickType.Grass:
@@ -134,14 +129,14 @@ public sealed class Brick : Component
                 BrickGo.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1f);
                 Tile.Look.SetOrders(4, 5);
                 BrickSprite.SortingOrder = 3;
-                Flags(20, true, true, true, false);
+                Flags(20, true);
                 break;
             case BrickType.Net:
                 BrickSprite.Sprite = BoardSprites.NetSprite;
                 OldType = Tile.Type;
                 Tile.Type = 9;
                 Tile.ColorId = -1;
-                Flags(0, true, false, true, true);
+                Flags(0, false);
                 prioritySet = false;
                 break;
             case BrickType.Bear:
@@ -150,7 +145,7 @@ public sealed class Brick : Component
                 OldType = Tile.Type;
                 Tile.Look.CharsGo.SetActive(false);
                 Tile.ColorId = -1;
-                Flags(0, false, false, true, true);
+                Flags(0, false);
                 BearAnimation();
                 break;
         }
@@ -174,10 +169,7 @@ public sealed class Brick : Component
         BrickSprite.SortingOrder = 3;
         Tile.Look.SetOrders(4, 5);
         Priority = 3;
-        CanPassOver = true;
         CanBeUsed = true;
-        IsFixed = true;
-        IsKeeper = false;
         IsSet = true;
 
         string? sprite = null;
@@ -255,7 +247,6 @@ public sealed class Brick : Component
         t.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         t.DoScale(1f, 0.1f);
         SkeletonRig.Play(0, "1", true);
-        BearState = "1";
     }
 
     private void ShowSkeleton(string rig)
@@ -280,9 +271,6 @@ public sealed class Brick : Component
 
     // The handlers of the rig's tweens, made with the obstacle.
     private readonly Action hideAction, bearArrived;
-
-    /// <summary>Name of the bear animation playing now ("1" sitting, "2"/"3" hit, "4" leaving).</summary>
-    public string BearState = "1";
 
     /// <summary>One hit on an obstacle that takes several.</summary>
     public void BreakBrickOneMore()
@@ -336,7 +324,6 @@ public sealed class Brick : Component
 
     private void PlayBear(string name)
     {
-        BearState = name;
         SkeletonRig.Play(0, name, false);
         if (name != "4") SkeletonRig.Queue(0, "1", true);
     }
@@ -366,7 +353,6 @@ public sealed class Brick : Component
     {
         Engine.Current.Tweens.KillTarget(SkeletonAnimation.Transform);
         HideSkeleton();
-        BearState = "1";
     }
 
     private void HideItem()
@@ -376,12 +362,9 @@ public sealed class Brick : Component
         Tile.ColorId = -1;
     }
 
-    private void Flags(int priority, bool canPassOver, bool canBeUsed, bool isFixed, bool isKeeper)
+    private void Flags(int priority, bool canBeUsed)
     {
         this.Priority = priority;
-        this.CanPassOver = canPassOver;
         this.CanBeUsed = canBeUsed;
-        this.IsFixed = isFixed;
-        this.IsKeeper = isKeeper;
     }
 }

@@ -21,10 +21,7 @@ public sealed class HintManager : Component, IGroupBoard
     public List<Tile> PlayableTiles = new();
     public List<List<Tile>> PossiblePlayableTiles = new();
     public List<Tile> PlayableTilesTemp = new();
-    public char TypeC;
-    public bool IsFound, HintReady;
-    public List<int> NumberList = new();
-    public bool IsFinished;
+    public bool HintReady;
 
     /// <summary>Re-rolls made by the searches since the last move was found, and in the whole level.</summary>
     public int Rerolls, TotalRerolls;
@@ -39,8 +36,6 @@ public sealed class HintManager : Component, IGroupBoard
     protected internal override void Awake()
     {
         RegisterInstance();
-        KeptRoutine.Fill(spareSearches, 4, this, Search.Make);
-        KeptRoutine.Fill(spareDisplays, 4, this, Display.Make);
     }
 
     /// <summary>Starts a new search; the display follows once a move is found.</summary>
@@ -54,7 +49,7 @@ public sealed class HintManager : Component, IGroupBoard
     {
         RemovePlayables();
         PlayableTilesTemp.Clear();
-        IsFinished = IsFound = HintReady = false;
+        HintReady = false;
         RunRoutine(CheckMovableRoutine());
     }
 
@@ -64,84 +59,48 @@ public sealed class HintManager : Component, IGroupBoard
         PlayableTiles.Clear();
     }
 
-    public void CheckMovable() => RunRoutine(CheckMovableRoutine());
-
     private bool Unsettled()
     {
         var g = Grid;
         var m = Gm;
-        return g == null || m == null || g.Gravity.TotalCountTile > 0 || !m.Rockets.AllLanded() || m.Merges.IsMergeStart || m.Gate.BoardClosed;
+        return g == null || m == null || m.Gate.Holds.Any(QuietSet.Hint);
     }
 
-    private IEnumerator CheckMovableRoutine()
-    {
-        var run = KeptRoutine.Take(spareSearches, this, Search.Make);
-        run.Serial = ++searchSerial;
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareSearches = new(16);
-    private readonly Stack<KeptRoutine> spareDisplays = new(16);
+    private IEnumerator CheckMovableRoutine() => Search(++searchSerial);
 
     /// <summary>
     /// One search for the largest move, once the board has settled: a move found starts the display,
     /// none re-rolls the board (up to <see cref="MaxRerolls"/> times, then the level ends). A later search takes over.
     /// </summary>
-    private sealed class Search : KeptRoutine
+    private IEnumerator Search(int serial)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<HintManager, Search> Make = static o => new Search(o);
-
-        private readonly HintManager owner;
-        public int Serial;
-
-        public Search(HintManager owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        while (Unsettled()) yield return null;
+        while (true)
         {
-            var o = owner;
-            while (true)
+            // A later search has taken over.
+            if (serial != searchSerial) yield break;
+            var m = Gm!;
+            if (m.Session.State != LevelSession.PlayState.Playing) yield break;
+            GridTiles = Grid!.GridTiles;
+            if (FindLargestMove(best) >= m.Session.MinimumRequiredItem)
             {
-                switch (Step)
-                {
-                    case 0:
-                        if (o.Unsettled()) return WaitThen(null, 0);
-                        Step = 1;
-                        continue;
-                    case 1:
-                    {
-                        // A later search has taken over.
-                        if (Serial != o.searchSerial) return Done();
-                        var m = Gm!;
-                        if (m.Session.State != LevelSession.PlayState.Playing) return Done();
-                        o.GridTiles = Grid!.GridTiles;
-                        if (o.FindLargestMove(o.best) >= m.Session.MinimumRequiredItem)
-                        {
-                            o.HintReady = true;
-                            o.Rerolls = 0;
-                            o.RunRoutine(o.MakeVisibleRoutine(Serial));
-                            return Done();
-                        }
-                        if (o.Rerolls >= MaxRerolls)
-                        {
-                            Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the level ends");
-                            m.Outcome.EndForNoMove();
-                            return Done();
-                        }
-                        o.Rerolls++;
-                        o.TotalRerolls++;
-                        Grid!.Filler.ShuffleGrid();
-                        m.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
-                        return WaitThen(null, 2);
-                    }
-                    case 2:
-                        if (o.Unsettled()) return WaitThen(null, 2);
-                        Step = 1;
-                        continue;
-                    default:
-                        return Done();
-                }
+                HintReady = true;
+                Rerolls = 0;
+                RunRoutine(MakeVisibleRoutine(serial));
+                yield break;
             }
+            if (Rerolls >= MaxRerolls)
+            {
+                Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the level ends");
+                m.Outcome.EndForNoMove();
+                yield break;
+            }
+            Rerolls++;
+            TotalRerolls++;
+            Grid!.Filler.ShuffleGrid();
+            m.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
+            yield return null;
+            while (Unsettled()) yield return null;
         }
     }
 
@@ -185,63 +144,35 @@ public sealed class HintManager : Component, IGroupBoard
         tile.Shown && tile.TileType != TileType.Collectable
         && g.CurrentBrick(tile.Column, tile.Row).BrickType == BrickType.Tile;
 
-    /// <summary>The hint display: once the open board has been untouched for its delay, the largest group pulses, and again every few seconds.</summary>
-    public void MakeVisible()
-    {
-        if (Gm is { Tutorial.RunningUnfinished: true }) return;
-        RunRoutine(MakeVisibleRoutine(searchSerial));
-    }
-
+    /// <summary>The display of one search's move: once the open board has been untouched for the delay, the group pulses, and again every few seconds.</summary>
     private IEnumerator MakeVisibleRoutine(int serial)
     {
-        var run = KeptRoutine.Take(spareDisplays, this, Display.Make);
-        run.Serial = serial;
-        return run;
-    }
-
-    /// <summary>The display of one search's move: once the open board has been untouched for the delay, the group pulses, and again every few seconds.</summary>
-    private sealed class Display : KeptRoutine
-    {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<HintManager, Display> Make = static o => new Display(o);
-
-        private readonly HintManager owner;
-        public int Serial;
-        private int display;
-        private float wait, idle;
-
-        public Display(HintManager owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        int display = ++displaySerial;
+        var g = Grid!;
+        PlayableTiles.Clear();
+        PossiblePlayableTiles.Clear();
+        for (int i = 0; i < best.Count; i++) PlayableTiles.Add(g.GridTiles[best[i].Column][best[i].Row]);
+        Distinct(PlayableTiles);
+        if (PlayableTiles.Count == 0) yield break;
+        float wait = HintDelay, idle = 0;
+        // A later display or search takes over.
+        while (display == displaySerial && serial == searchSerial)
         {
-            var o = owner;
-            if (Step == 0)
-            {
-                display = ++o.displaySerial;
-                var g = Grid!;
-                o.PlayableTiles.Clear();
-                o.PossiblePlayableTiles.Clear();
-                for (int i = 0; i < o.best.Count; i++) o.PlayableTiles.Add(g.GridTiles[o.best[i].Column][o.best[i].Row]);
-                Distinct(o.PlayableTiles);
-                if (o.PlayableTiles.Count == 0) return Done();
-                o.IsFound = true;
-                o.IsFinished = true;
-                wait = HintDelay;
-                idle = 0;
-            }
-            if (display != o.displaySerial || Serial != o.searchSerial) return Done();
             var m = Gm;
-            if (m == null || m.Session.State != LevelSession.PlayState.Playing) return Done();
-            if (!m.Gate.AcceptsTap() || m.Resolution.SelectedTile != null) { idle = 0; return WaitThen(null, 1); }
-            idle += Engine.Current.Time.Delta;
-            if (idle + 1e-4f >= wait)
+            if (m == null || m.Session.State != LevelSession.PlayState.Playing) yield break;
+            if (!m.Gate.AcceptsTap() || m.Resolution.SelectedTile != null) idle = 0;
+            else
             {
-                var shown = m.Tutorial.HintTiles(o.PlayableTiles);
-                for (int i = 0; i < shown.Count; i++) shown[i].Look.HintShake();
-                idle = 0;
-                wait = HintRepeat;
+                idle += Engine.Current.Time.Delta;
+                if (idle + 1e-4f >= wait)
+                {
+                    var shown = m.Tutorial.HintTiles(PlayableTiles);
+                    for (int i = 0; i < shown.Count; i++) shown[i].Look.HintShake();
+                    idle = 0;
+                    wait = HintRepeat;
+                }
             }
-            return WaitThen(null, 1);
+            yield return null;
         }
     }
 

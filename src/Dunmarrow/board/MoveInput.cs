@@ -6,36 +6,27 @@ namespace Dunmarrow.Board;
 public sealed class MoveInput : LevelPart
 {
     private LevelSession session = null!;
-    private MoveDisplay moveDisplay = null!;
+    private LevelState state = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private TurnLoop turn = null!;
-    private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Merges merges = null!;
-    private Banners banners = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
     {
         session = level.Session;
-        moveDisplay = level.MoveDisplay;
+        state = level.State;
         goals = level.Goals;
         gate = level.Gate;
         turn = level.Turn;
-        outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
-        merges = level.Merges;
-        banners = level.Banners;
         strikes = level.Strikes;
         manager = level;
     }
-
-    public int LengthOfTiles;
-    public int LengthOfTilesCount;
 
     // Room for a group as large as the board (9 × 9).
     private readonly List<Grid.Cell> groupCells = new(81);
@@ -44,77 +35,55 @@ public sealed class MoveInput : LevelPart
     public void HandleTouchUp(Vector2 screenPoint)
     {
         var point = Engine.Current.Camera.ScreenToWorld(screenPoint);
-        resolution.SelectedTile = TileNear(point);
-        if (resolution.SelectedTile == null || IsTapRefused(resolution.SelectedTile, point)) return;
-        if (!manager.Tutorial.LetsTapThrough(resolution.SelectedTile))
+        var tapped = TileNear(point);
+        resolution.SelectedTile = tapped;
+        if (tapped == null || IsTapRefused(tapped, point)) return;
+        if (!manager.Tutorial.LetsTapThrough(tapped))
         {
             resolution.SelectedTile = null;
-            resolution.CurrentItem = 'N';
             return;
         }
 
-        merges.IsMergeStart = false;
-        resolution.CanActionStarted = false;
-        resolution.NewComboItem = null;
-        resolution.ShootPositionFinished = false;
         strikes.RemoveDamagePreviews();
-
-        var tapped = resolution.SelectedTile;
-        resolution.SelectedTiles.Add(tapped);
-        char code = tapped.TypeChar;
-        if (PowerUpCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') resolution.SelectedTiles.Add(tapped);
-        AddTappedGroup(tapped.Column, tapped.Row);
-        resolution.CumulativeExplosionFactor = 0;
-
-        if (resolution.SelectedTiles.Count < session.MinimumRequiredItem)
+        var group = TappedGroup(tapped);
+        if (group.Count < session.MinimumRequiredItem)
         {
-            for (int i = 0; i < resolution.SelectedTiles.Count; i++) resolution.SelectedTiles[i].Look.Select(false);
-            resolution.SelectedTiles.Clear();
+            for (int i = 0; i < group.Count; i++) group[i].Look.Select(false);
             strikes.RemoveDamagePreviews();
         }
         else
         {
-            PlayMove(resolution.SelectedTiles.Count);
+            PlayMove(new Move(tapped, group));
         }
 
-        if (resolution.SelectedTile != null)
+        // The selected tile may have changed while the move started (a magnet in the group takes it).
+        if (resolution.SelectedTile is { } selected)
         {
-            resolution.SelectedTile.Look.Select(false);
+            selected.Look.Select(false);
             resolution.SelectedTile = null;
-            resolution.CurrentItem = 'N';
         }
     }
 
+    /// <summary>Whether the tap on this tile is refused: not a plain tile in play, off the board, or the board not taking taps.</summary>
     private bool IsTapRefused(Tile tile, Vector2 point) =>
         tile.TileType == TileType.Collectable
         || !tile.Shown
         || tile.GetCurrentBrick().BrickType != BrickType.Tile
         || !IsOnBoard(point)
-        || outcome.IsEnterWin
-        || session.Move < 1
-        || merges.IsMergeStart
-        || banners.IsWaveBannerShown()
-        || banners.IsBossBannerShown()
-        || gate.BoardClosed
-        || session.State is LevelSession.PlayState.Pause or LevelSession.PlayState.GameOver;
+        || !gate.AcceptsTap();
 
-    private void PlayMove(int n)
+    private void PlayMove(Move move)
     {
-        session.Move--;
-        if (session.Move == 5) moveDisplay.LastFiveMoveGo?.SetActive(true);
-        session.MoveCounter++;
-        moveDisplay.ShowMoves();
+        int n = move.Group.Count;
+        state.MovesLeft.Value--;
+        state.MovesPlayed.Value++;
 
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
         manager.Tutorial.OnMovePlayed();
 
         gate.CloseBoard();
-        resolution.PositionsXY.Clear();
-        resolution.Resolve(false, false);
+        resolution.Play(move);
 
-        LengthOfTiles += n;
-        resolution.SoundCount = 0;
-        LengthOfTilesCount++;
         strikes.RemoveDamagePreviews();
         goals.AddScore(n);
         manager.Grid.Gravity.CollapseGrid(true);
@@ -150,12 +119,19 @@ public sealed class MoveInput : LevelPart
         return (column, row);
     }
 
-    /// <summary>Adds the group of the tapped tile, found from column x, row y, to the selection.</summary>
-    public void AddTappedGroup(int x, int y)
+    /// <summary>
+    /// The group a tap on this tile plays, as the tap lists it: the tapped tile, once more when it is a
+    /// special, then every cell of its group (found from the tapped cell).
+    /// </summary>
+    public List<Tile> TappedGroup(Tile tapped)
     {
+        var group = new List<Tile>(groupCells.Capacity + 2) { tapped };
+        char code = tapped.TypeChar;
+        if (PowerUpCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') group.Add(tapped);
         groupCells.Clear();
-        GroupSearch.FloodFill(manager.Grid, x, y, manager.Grid.GridTiles[x][y].TypeChar, groupCells);
-        for (int i = 0; i < groupCells.Count; i++)
-            resolution.SelectedTiles.Add(manager.Grid.GridTiles[groupCells[i].Column][groupCells[i].Row]);
+        var grid = manager.Grid;
+        GroupSearch.FloodFill(grid, tapped.Column, tapped.Row, grid.GridTiles[tapped.Column][tapped.Row].TypeChar, groupCells);
+        for (int i = 0; i < groupCells.Count; i++) group.Add(grid.GridTiles[groupCells[i].Column][groupCells[i].Row]);
+        return group;
     }
 }

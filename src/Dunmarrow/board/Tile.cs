@@ -24,17 +24,13 @@ public sealed class Tile : Component
     public static readonly char[] Chars = { 'a', 'b', 'c', 'd', 'e', 'f', 'g', 'h', 'i', 'x', 'y' };
     public int Row, Column;
     public int Type;
-    public bool Touched;
     public Vector3 TilePosition;
-    public bool UpdatePosition;
     public int ColorId;
     public Grid Grid = null!;
     public bool Visited, VisitedIngame;
     public bool IsComboMerge, IsRocket;
-    public int RocketType = 5;
     public char RocketChar = 'f';
     public List<Brick> Bricks = new();
-    public bool CollapseJobDone;
     public TileType TileType;
     public int CollectableType, CollectableIndex;
     public int FirstColumn, FirstRow;
@@ -123,7 +119,6 @@ public sealed class Tile : Component
     /// <summary>Marks the cell as holding a rocket or plus of item index <paramref name="r"/>.</summary>
     public void SetRocket(int r)
     {
-        RocketType = r;
         IsRocket = true;
         RocketChar = Chars[r];
     }
@@ -143,7 +138,4 @@ public sealed class Tile : Component
         var t = Grid.GridTiles[x][y];
         return t.TypeChar is 'i' or 'h' or 'g' or 'f' ? t : null;
     }
-
-    /// <summary>Merges this special (the first of the pair) with <paramref name="neighbor"/>.</summary>
-    public void SetDoubleCombo(Tile neighbor) => Gm?.Merges.StartMerge(this, neighbor);
 }

@@ -14,7 +14,7 @@ public sealed class TileLook
     internal void Wire(Tile owner)
     {
         tile = owner;
-        KeptRoutine.Fill(spareBacks, 2, this, BackToScaleRun.Make);
+        scaleBack = new ScaleBackWhenDeselected(this);
         // Made with the tile, so its first selection or hint makes nothing.
         selectionDone = SelectionEnded;
         hintDone = HintShrink;
@@ -115,34 +115,51 @@ public sealed class TileLook
         if (tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
     }
 
-    private IEnumerator BackToScale() => KeptRoutine.Take(spareBacks, this, BackToScaleRun.Make);
-
-    // A tile's selection ends a few times a move; one kept body serves it, more are made when they overlap.
-    private readonly Stack<KeptRoutine> spareBacks = new(16);
-
     /// <summary>From the next frame, once the tile is no longer the one selected, its item and glow scale back.</summary>
-    private sealed class BackToScaleRun : KeptRoutine
+    private IEnumerator BackToScale()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<TileLook, BackToScaleRun> Make = static o => new BackToScaleRun(o);
-
-        private readonly TileLook owner;
-
-        public BackToScaleRun(TileLook owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        if (!scaleBack.Waiting)
         {
-            switch (Step)
-            {
-                case 0:
-                    return WaitThen(null, 1);
-                case 1:
-                    if (Gm != null && Gm.Resolution.SelectedTile == owner.tile) return WaitThen(null, 1);
-                    owner.ScaleBack();
-                    return Done();
-                default:
-                    return Done();
-            }
+            scaleBack.Waiting = true;
+            return scaleBack;
+        }
+        return BackToScaleOnce();
+    }
+
+    private IEnumerator BackToScaleOnce()
+    {
+        yield return null;
+        while (Gm != null && Gm.Resolution.SelectedTile == tile) yield return null;
+        ScaleBack();
+    }
+
+    private ScaleBackWhenDeselected scaleBack = null!;
+
+    /// <summary>
+    /// The scale-back kept with the tile: a hint pulses on the idle board every few seconds, and the idle
+    /// board makes nothing. A second scale-back while this one waits is a routine of its own.
+    /// </summary>
+    private sealed class ScaleBackWhenDeselected(TileLook look) : IReusableRoutine
+    {
+        private bool waitedAFrame;
+        public bool Waiting;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            if (!waitedAFrame) return waitedAFrame = true;
+            if (Gm != null && Gm.Resolution.SelectedTile == look.tile) return true;
+            look.ScaleBack();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        void IReusableRoutine.Released()
+        {
+            waitedAFrame = false;
+            Waiting = false;
         }
     }
 
@@ -216,8 +233,6 @@ public sealed class TileLook
     public bool Wobbling => creationShake.IsActive || wobbleLoop.IsActive;
 
     public void MakeFront() => SetOrders(9000, 9001);
-
-    public void MakeDefault() => SetOrders(4, 5);
 
     /// <summary>Stops the item picture's animations; a fall keeps going.</summary>
     public void StopAnimations()

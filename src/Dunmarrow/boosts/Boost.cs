@@ -24,8 +24,10 @@ public sealed class Boost : Component
         ring1Faded = () => GreenRing1?.DoFade(0f, 0.2f).OnComplete(ring1Gone);
     }
 
-    /// <summary>0 yellow, 1 blue, 2 green, 3 purple: the colour groups of the strikes.</summary>
-    public int BoostType;
+    public BoostKind Kind;
+
+    /// <summary>The colour group the boost strikes with: its index among the strikes' holds and sounds.</summary>
+    public int Group => (int)Kind;
 
     /// <summary>Charge needed and charge still needed; the balance table sets them when the level starts.</summary>
     public int MaxValue = 55, Value = 55;
@@ -58,7 +60,7 @@ public sealed class Boost : Component
     private readonly Action shrinkDone;
 
     /// <summary>The group's item code: 'e', 'c', 'a', 'd'.</summary>
-    public char ItemCode => "ecad"[BoostType];
+    public char ItemCode => "ecad"[Group];
 
     /// <summary>The board colour (item index) the boost pulls: 4 'e', 2 'c', 0 'a', 3 'd'.</summary>
     public int PulledColour => ItemCode - 'a';
@@ -93,8 +95,6 @@ public sealed class Boost : Component
         if (ReadyGlow != null) ReadyGlow.GameObject.SetActive(false);
     }
 
-    public void SetTimer(float t) => Time = t;
-
     // ---- Charging ----
 
     /// <summary>Charges by <paramref name="v"/> items of the boost's colour; a ready boost or one the level does not offer stays as it is.</summary>
@@ -119,7 +119,7 @@ public sealed class Boost : Component
         if (FrontImg.FillAmount > 0.01f) return;
         DeactivatePlusButton();
         SetReady(true);
-        Sounds.Instance?.Battle.PlayBoostReady(BoostType);
+        Sounds.Instance?.Battle.PlayBoostReady(Group);
     }
 
     private void SetReady(bool ready)
@@ -186,10 +186,10 @@ public sealed class Boost : Component
         yield return Bar.WaitLimited(() => !Bar.WaitingForBoost(), "the level to be ready for a boost");
         Bar.StrikeStarts(this);
         int damage = Damage + ExtraMagnetDamage;
-        if (BoostType is 0 or 1 or 2) yield return Bar.AimHero();
+        if (Kind is BoostKind.Yellow or BoostKind.Blue or BoostKind.Green) yield return Bar.AimHero();
         yield return Bar.WaitLimited(() => !Bar.ZombiesActing(), "the zombies to finish");
         Bar.HandTurnToZombies();
-        if (BoostType is 2 or 3) Engine.Current.Services.Analytics.Design("BoostUsed:" + (BoostType == 2 ? "Green" : "Purple"));
+        if (Kind is BoostKind.Green or BoostKind.Purple) Engine.Current.Services.Analytics.Design("BoostUsed:" + (Kind == BoostKind.Green ? "Green" : "Purple"));
         Strike(damage, true);
     }
 
@@ -201,17 +201,17 @@ public sealed class Boost : Component
     {
         try
         {
-            switch (BoostType)
+            switch (Kind)
             {
-                case 0: YellowStrike(damage); break;
-                case 1: BlueStrike(damage, isCritical); break;
-                case 2: GreenStrike(damage, isCritical); break;
+                case BoostKind.Yellow: YellowStrike(damage); break;
+                case BoostKind.Blue: BlueStrike(damage, isCritical); break;
+                case BoostKind.Green: GreenStrike(damage, isCritical); break;
                 default: RunRoutine(PurpleStrike(damage, isCritical)); break;
             }
         }
         catch (Exception e)
         {
-            Log.Error("the " + ColourNames[BoostType] + " strike failed", e);
+            Log.Error("the " + ColourNames[Group] + " strike failed", e);
             EndOfEffect();
         }
     }
@@ -377,7 +377,7 @@ public sealed class Boost : Component
     /// <summary>What every strike's end does: its colour's hold goes, the boost's own strike is over, the hero stands down.</summary>
     private void EndOfEffect()
     {
-        Bar.Holds.SetStrike(BoostType, false);
+        Bar.Holds.SetStrike(Group, false);
         IsBoost = false;
         Bar.HeroToIdle();
     }
@@ -418,5 +418,5 @@ public sealed class Boost : Component
         BoomAnimPurple?.GameObject.SetActive(false);
     }
 
-    public override string ToString() => ColourNames[BoostType] + " boost " + Value.ToString(CultureInfo.InvariantCulture) + "/" + MaxValue.ToString(CultureInfo.InvariantCulture);
+    public override string ToString() => ColourNames[Group] + " boost " + Value.ToString(CultureInfo.InvariantCulture) + "/" + MaxValue.ToString(CultureInfo.InvariantCulture);
 }

@@ -15,10 +15,8 @@ public sealed class BoostBar : LevelPart
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
-    private Merges merges = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
@@ -31,10 +29,8 @@ public sealed class BoostBar : LevelPart
         resolution = level.Resolution;
         rockets = level.Rockets;
         magnet = level.Magnet;
-        merges = level.Merges;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
         Score = level.Score;
@@ -87,14 +83,14 @@ public sealed class BoostBar : LevelPart
     public string? PressRefusal()
     {
         if (session.State == LevelSession.PlayState.GameOver) return "the level is over";
-        if (!HeroIdle()) return "the hero is busy";
+        if (Holds.IsHeld(BoardHold.HeroBusy)) return "the hero is busy";
         if (!AnyZombieAlive()) return "no zombie is alive";
-        if (!gate.StrikesFinished()) return "a strike is running";
-        if (zombies.ZombieTurnPending) return "the zombies are acting";
+        if (Holds.Any(BoardHold.Strikes)) return "a strike is running";
+        if (Holds.IsHeld(BoardHold.ZombieTurnPending)) return "the zombies are acting";
         if (HeroNotReadyToAttack()) return "the board is busy";
-        if (merges.IsMergeStart) return "a merge is running";
+        if (Holds.IsHeld(BoardHold.Merge)) return "a merge is running";
         // The boost bar's shade lies over the buttons while a move is played.
-        if (gate.BoardClosed) return "a move is being played";
+        if (Holds.IsHeld(BoardHold.Move)) return "a move is being played";
         return null;
     }
 
@@ -107,7 +103,7 @@ public sealed class BoostBar : LevelPart
         // that colour's strike of a move still running.
         if (refusal != null)
         {
-            Log.Info(Boost.ColourNames[boost.BoostType] + " boost refused: " + refusal);
+            Log.Info(Boost.ColourNames[boost.Group] + " boost refused: " + refusal);
             return;
         }
 
@@ -116,7 +112,7 @@ public sealed class BoostBar : LevelPart
         gate.CloseBoard();
         boost.ExtraMagnetDamage = magnet.BoostPull(boost.Button.Transform.Position, boost.PulledColour);
         boost.IsBoost = true;
-        if (boost.BoostType == 0) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
+        if (boost.Kind == BoostKind.Yellow) Engine.Current.Services.Analytics.Design("BoostUsed:Yellow");
         gate.Holds.ReleaseStrikes();
         boost.RunRoutine(boost.BoostStrikeRoutine());
     }
@@ -134,12 +130,8 @@ public sealed class BoostBar : LevelPart
             g.Gravity.CollapseGrid(false);
             return 0;
         }
-        resolution.CanActionStarted = false;
-        resolution.NewComboItem = null;
-        resolution.SelectedTile = null;
-        resolution.ShootPositionFinished = false;
+        resolution.StartBoostMove();
         strikes.RemoveDamagePreviews();
-        resolution.CumulativeExplosionFactor = 0;
 
         var selected = resolution.SelectedTiles;
         int result = 0;
@@ -147,8 +139,7 @@ public sealed class BoostBar : LevelPart
         {
             g.Gravity.TotalCountTile = g.Rows * g.Columns;
             gate.CloseBoard();
-            resolution.PositionsXY.Clear();
-            resolution.SoundCount = 0;
+            resolution.BoostMoveClears();
             var last = selected[^1];
             resolution.SelectedTile = last;
             selected.Add(last);
@@ -171,7 +162,7 @@ public sealed class BoostBar : LevelPart
 
     public void AskRefill(Boost boost)
     {
-        if (RefillAsked == null) Log.Info("the level has no boost panel to refill the " + Boost.ColourNames[boost.BoostType] + " boost");
+        if (RefillAsked == null) Log.Info("the level has no boost panel to refill the " + Boost.ColourNames[boost.Group] + " boost");
         else RefillAsked(boost);
     }
 
@@ -179,7 +170,6 @@ public sealed class BoostBar : LevelPart
     public void ForgetSelection()
     {
         resolution.SelectedTile = null;
-        resolution.CurrentItem = 'N';
         resolution.SelectedTiles.Clear();
     }
 
@@ -187,26 +177,25 @@ public sealed class BoostBar : LevelPart
 
     /// <summary>The level is not yet ready for a boost's strike.</summary>
     public bool WaitingForBoost() =>
-        !AnyZombieAlive() || Holds.AnyStrikeRunning() || !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
-        || zombies.ZombieTurnPending || merges.IsMergeStart || !rockets.AllLanded();
+        !AnyZombieAlive() || Holds.Any(QuietSet.Boost);
 
     /// <summary>The hero cannot strike yet: not idle, or the lightning, the wave banner, a merge or rockets still under way.</summary>
     public bool HeroNotReadyToAttack() =>
-        !HeroIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown() || merges.IsMergeStart || !rockets.AllLanded();
+        Holds.Any(QuietSet.BeforeStrikes);
 
-    public bool HeroIdle() => hero.IsIdle();
+    public bool HeroIdle() => !Holds.IsHeld(BoardHold.HeroBusy);
 
     public bool BoardShadeShown() => gate.BoardShadeObject.ActiveSelf;
 
     public bool AnyZombieAlive() => waves.LivingZombieCount() > 0;
 
-    public bool ZombiesActing() => zombies.ZombieTurnPending;
+    public bool ZombiesActing() => Holds.IsHeld(BoardHold.ZombieTurnPending);
 
     /// <summary>The strike of a boost begins: the board shuts and its colour holds it until the strike's effect ends.</summary>
     public void StrikeStarts(Boost boost)
     {
         gate.CloseBoard();
-        gate.Holds.SetStrike(boost.BoostType, true);
+        gate.Holds.SetStrike(boost.Group, true);
     }
 
     public IEnumerator AimHero()

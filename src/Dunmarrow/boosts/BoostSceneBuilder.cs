@@ -94,7 +94,7 @@ public static class BoostSceneBuilder
             // The balance row is named by the digit in the boost's name.
             var holder = new GameObject("boost_" + N(i + 1), holders);
             var boost = holder.AddComponent<Boost>();
-            boost.BoostType = i;
+            boost.Kind = (BoostKind)i;
             boost.Bar = gm.Boosts;
             boost.Row = row;
             boost.Button = button;

@@ -14,7 +14,6 @@ public sealed class BarScript : Component
     public FillImage? AddContentBg;
     /// <summary>Preview of a planned move: drawn over the fill from the health that would remain.</summary>
     public FillImage? Preview;
-    public float LerpSpeed = 0.8f;
     public float MaxValue = 100;
     public float Value = 100;
 
@@ -66,13 +65,6 @@ public sealed class BarScript : Component
         if (AddContentBg != null) AddContentBg.DoFillAmount(1f, 4f).SetTarget(this);
         AddContent.DoFillAmount(1f, 0.2f).SetEase(Ease.OutBounce).SetTarget(this);
         ClearPreview();
-    }
-
-    public void SetAllLoading(float v)
-    {
-        Value = v;
-        if (AddContentBg != null) AddContentBg.DoFillAmount(v, 2f).SetTarget(this);
-        AddContent.DoFillAmount(v, 0.2f).SetEase(Ease.OutBounce).SetTarget(this);
     }
 
     public void Damage(float d)

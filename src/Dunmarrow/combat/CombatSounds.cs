@@ -6,7 +6,6 @@ public static class CombatSounds
     public static void ZombieDamageSound() => Sounds.Instance?.Battle.PlayZombieDamage();
     public static void ZombieDeathSound() => Sounds.Instance?.Battle.PlayZombieDeath();
     public static void ZombieWalkingSound() => Sounds.Instance?.Battle.PlayZombieWalking();
-    public static void ZombieAttackSound() => Sounds.Instance?.Battle.PlayZombieAttack();
     public static void BossSound() => Sounds.Instance?.Battle.PlayBoss();
     public static void WaveSound() => Sounds.Instance?.Battle.PlayWave();
     public static void DeathSound() => Sounds.Instance?.Battle.PlayDeath();

@@ -7,8 +7,7 @@ public readonly record struct ContinueOffers(bool Free, bool Ad, bool OneDiamond
     /// Chooses the offers. A player who gave up at the frontier before gets a free continue on the
     /// early levels (once from level 1 to 9, twice from 10 to 19); otherwise the first continue of the
     /// level is an advertisement when one may be shown and is loaded, else one diamond (and no more
-    /// advertisements this level); later continues cost two diamonds, and the second also offers one
-    /// diamond while advertisements are still allowed.
+    /// advertisements this level); later continues are the diamond offer at its rising price, shown once.
     /// </summary>
     /// <param name="maxLevel">The stored frontier level.</param>
     /// <param name="lostAt">How often the player gave up at the frontier.</param>
@@ -22,8 +21,8 @@ public readonly record struct ContinueOffers(bool Free, bool Ad, bool OneDiamond
             if (canShowAd && adLoaded) return new ContinueOffers(false, true, false, false, true);
             return new ContinueOffers(false, false, true, false, false);
         }
-        bool one = tryAgainCounter == 1 && canShowAd;
-        return new ContinueOffers(false, false, one, true, canShowAd);
+        // Both diamond buttons take the same rising price, so a later continue shows the one offer once.
+        return new ContinueOffers(false, false, false, true, canShowAd);
     }
 
     /// <summary>The offers' stable names, as the dump lists them.</summary>

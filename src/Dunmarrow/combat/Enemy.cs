@@ -63,9 +63,9 @@ public sealed class Enemy : Component
     public static Enemy Create(float x, float y, float z, int typeOfZombie, int lane, float health, int attack, float speed, float amount)
     {
         var g = Gm;
-        int t = typeOfZombie == 0 ? 1 : typeOfZombie;
+        int t = typeOfZombie == 0 ? ZombieTypes.Walker : typeOfZombie;
         float j = 0f;
-        if (IsBossType(t) && !g.Waves.BossAnimation && g.Session.Level.Number < BossLevelLimit(t))
+        if (ZombieTypes.IsBoss(t) && !g.Waves.BossAnimation && g.Session.Level.Number < ZombieTypes.BossLevelLimit(t))
             j = Engine.Current.Random.Range(-0.1f, 0.1f);
 
         int n = g.Waves.Lanes[lane].Count;
@@ -99,12 +99,12 @@ public sealed class Enemy : Component
         e.Type = t;
         e.State = ZombieState.Normal;
 
-        if (t is 6 or 10 or 11 or 13) e.Actions.HasRandomAction = true;
-        if (t == 11) e.Actions.ChainTileList.Clear();
-        if (t == 10) e.Actions.EnsureVirusCloud();
+        if (ZombieTypes.HasSpecialAction(t)) e.Actions.HasRandomAction = true;
+        if (t == ZombieTypes.Chainer) e.Actions.ChainTileList.Clear();
+        if (t == ZombieTypes.Healer) e.Actions.EnsureVirusCloud();
         e.Looks.FitToType(t);
 
-        if (t == 7)
+        if (t == ZombieTypes.Thrown)
         {
             e.FirstMoveHappen = true;
             e.Transform.LocalPosition = new Vector3(x, y, z);
@@ -119,11 +119,6 @@ public sealed class Enemy : Component
         e.Looks.BodyAnimation.Play(0, e.Looks.Breathing, true);
         return e;
     }
-
-    public static bool IsBossType(int t) => t is 3 or 6 or 10 or 11;
-
-    /// <summary>The first level on which a boss type comes without its introduction.</summary>
-    public static int BossLevelLimit(int t) => t switch { 3 => 21, 6 => 61, 10 => 101, 11 => 151, _ => 0 };
 
     /// <summary>Shows the object and its parts again for a new life, with nothing left of the old one.</summary>
     public void ResetData()
@@ -173,7 +168,7 @@ public sealed class Enemy : Component
 
         if (IsDead())
         {
-            if (Type == 11) Actions.ReleaseChains();
+            if (Type == ZombieTypes.Chainer) Actions.ReleaseChains();
             HeartAnimationGo.SetActive(false);
             Looks.RedAlertSeq.Kill();
             Statuses.YellowSeq.Kill();
@@ -260,7 +255,7 @@ public sealed class Enemy : Component
         if (deathHandled) return;
         deathHandled = true;
         var g = Gm;
-        g.Goals.CountKill(Type != 7);
+        g.Goals.CountKill(Type != ZombieTypes.Thrown);
 
         var record = g.Waves.ZombieRecord(Type);
         int coins = record.Value, score = record.Value * 80;

@@ -4,17 +4,15 @@ namespace Dunmarrow.Combat;
 public static class GetZombies
 {
     // Reused answers, one set per thread (each engine runs on its own thread).
-    [ThreadStatic] private static List<Enemy>? aliveList, frontsList, frontestList;
+    [ThreadStatic] private static List<Enemy>? aliveList, frontsList;
     private static List<Enemy> Alive => aliveList ??= new List<Enemy>();
     private static List<Enemy> Fronts => frontsList ??= new List<Enemy>();
-    private static List<Enemy> Frontest => frontestList ??= new List<Enemy>();
 
     /// <summary>Keeps room in the answers for <paramref name="zombies"/> zombies on <paramref name="lanes"/> lanes, before play.</summary>
     public static void Reserve(int zombies, int lanes)
     {
         Alive.EnsureCapacity(zombies);
         Fronts.EnsureCapacity(lanes);
-        Frontest.EnsureCapacity(1);
     }
 
     /// <summary>
@@ -57,27 +55,6 @@ public static class GetZombies
             if (best != null && !Fronts.Contains(best)) Fronts.Add(best);
         }
         return Fronts;
-    }
-
-    /// <summary>Zero or one zombie: the living zombie nearest the hero among those in range, over all lanes.</summary>
-    public static List<Enemy> GetFrontestZombie()
-    {
-        Frontest.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return Frontest;
-        Enemy? best = null;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
-        {
-            var list = g.Waves.Lanes[lane];
-            for (int i = 0; i < list.Count; i++)
-            {
-                var e = list[i];
-                if (!Usable(e) || e.LocalX >= g.Waves.ShootingRange) continue;
-                if (best == null || e.LocalX < best.LocalX) best = e;
-            }
-        }
-        if (best != null) Frontest.Add(best);
-        return Frontest;
     }
 
     /// <summary>Clears the damage preview of the hero and of every live zombie.</summary>

@@ -26,10 +26,6 @@ public sealed class HealthSystem
 
     public float GetHealthPercent() => HealthMax == 0 ? 0f : (float)Health / HealthMax;
 
-    public float GetPreviewHealthPercent(int v) => HealthMax == 0 ? 0f : (float)(Health - v) / HealthMax;
-
-    public float GetCurrentHealth() => Health;
-
     public float GetTotalHealth() => HealthMax;
 
     public void Damage(int amount)

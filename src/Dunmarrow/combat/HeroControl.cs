@@ -12,16 +12,18 @@ public sealed class HeroControl : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
         shot = Shot;
-        KeptRoutine.Fill(spareReturns, 4, this, ReturnToIdleRun.Make);
+        gate.Holds.Answer(BoardHold.HeroBusy, () => !IsIdle());
     }
 
     public Player? Player;
@@ -42,6 +44,7 @@ public sealed class HeroControl : LevelPart
         int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
         int health = HeroStats.Health(baseHealth, i, l);
         Player.AttackValue = HeroStats.Attack(baseAttack, i, l);
+        Player.BindHealth(state.HeroHealth);
         Player.SetHealthValues(health);
     }
 
@@ -52,38 +55,14 @@ public sealed class HeroControl : LevelPart
 
     public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());
 
-    public IEnumerator ReturnToIdleRoutine() => KeptRoutine.Take(spareReturns, this, ReturnToIdleRun.Make);
-
-    private readonly Stack<KeptRoutine> spareReturns = new(16);
-
     /// <summary>Once the strikes are done (and a bomb on its way thrown), the hero puts the gun away and stands idle.</summary>
-    private sealed class ReturnToIdleRun : KeptRoutine
+    public IEnumerator ReturnToIdleRoutine()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<HeroControl, ReturnToIdleRun> Make = static o => new ReturnToIdleRun(o);
-
-        private readonly HeroControl owner;
-
-        public ReturnToIdleRun(HeroControl owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    if (!o.gate.StrikesFinished()) return WaitThen(null, 0);
-                    goto case 1;
-                case 1:
-                    // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
-                    if (o.Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
-                        return WaitThen(null, 1);
-                    o.StandDown();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        while (gate.Holds.Any(BoardHold.Strikes)) yield return null;
+        // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
+        while (Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
+            yield return null;
+        StandDown();
     }
 
     private void StandDown()

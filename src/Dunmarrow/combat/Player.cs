@@ -29,6 +29,8 @@ public sealed class Player : Component
     /// <summary>What the hero is doing; change it through <see cref="Play"/> so the rig follows.</summary>
     public HeroPose Pose { get; private set; }
     public HealthSystem HealthSystem = new(250);
+    /// <summary>The hero's health as the level shows it: written after every change, followed by the bar.</summary>
+    private Bindable<int> health = new();
     public BarScript HealthBar = null!;
     public int AttackValue;
     public TextRenderer DamagePreviewText = null!;
@@ -49,10 +51,26 @@ public sealed class Player : Component
         if (BodyAnimation.CurrentAnimationName() == null) Play(HeroPose.Idle);
     }
 
-    public void SetHealthValues(float health)
+    /// <summary>Takes the level's record of the hero's health, which the bar follows from now on.</summary>
+    public void BindHealth(Bindable<int> levelHealth)
     {
-        HealthSystem = new HealthSystem((int)health);
-        HealthBar.SetAll(health);
+        if (ReferenceEquals(health, levelHealth)) return;
+        health = levelHealth;
+        health.BindValueChanged(ShowHealth);
+    }
+
+    private void ShowHealth(ValueChangedEvent<int> change)
+    {
+        if (change.NewValue < change.OldValue) HealthBar.Damage(change.OldValue - change.NewValue);
+        else HealthBar.Heal(change.NewValue - change.OldValue);
+    }
+
+    public void SetHealthValues(float full)
+    {
+        HealthSystem = new HealthSystem((int)full);
+        health.Value = HealthSystem.Health;
+        // A new maximum: the bar starts full at it, whatever the change above played.
+        HealthBar.SetAll(full);
     }
 
     public bool IsDead() => HealthSystem.IsDead();
@@ -96,7 +114,7 @@ public sealed class Player : Component
         }
         int amount = (int)(factor * damageValue);
         HealthSystem.Damage(amount);
-        HealthBar.Damage(amount);
+        health.Value = HealthSystem.Health;
         ShowHit();
         CombatSounds.PlayerDamageSound();
 
@@ -151,7 +169,7 @@ public sealed class Player : Component
         IsHealed = true;
 
         HealthSystem.Heal(healValue);
-        HealthBar.Heal(healValue);
+        health.Value = HealthSystem.Health;
         if (IsDead())
         {
             // A heal that leaves the hero dead would have nothing to show; the level's loss check handles it.

@@ -12,7 +12,6 @@ public sealed class Strikes : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
-    private Magnet magnet = null!;
     private HeroControl hero = null!;
     private BoostBar boosts = null!;
 
@@ -21,11 +20,8 @@ public sealed class Strikes : LevelPart
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
-        magnet = level.Magnet;
         hero = level.Hero;
         boosts = level.Boosts;
-        // A move strikes with up to five colours, and the next move's may start before they end.
-        KeptRoutine.Fill(spareStrikes, 10, this, StrikeRun.Make);
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
@@ -43,93 +39,44 @@ public sealed class Strikes : LevelPart
         RunRoutine(StrikeRoutine(value, damage, isCritical, c));
     }
 
-    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
-    {
-        var run = KeptRoutine.Take(spareStrikes, this, StrikeRun.Make);
-        run.Begin(value, damage, isCritical, c);
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareStrikes = new(16);
-
     /// <summary>
     /// One colour's strike: it waits for the lightning, the items to arrive, the hero to aim (a shot) and
     /// the colours before it, each wait giving up after <see cref="StrikeWaitLimit"/> with a log line; then it lands.
     /// </summary>
-    private sealed class StrikeRun : KeptRoutine
+    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<Strikes, StrikeRun> Make = static o => new StrikeRun(o);
-
-        private readonly Strikes owner;
-        private int value, damage;
-        private bool isCritical;
-        private char c;
-        private double started;
-
-        public StrikeRun(Strikes owner) => this.owner = owner;
-
-        public void Begin(int value, int damage, bool isCritical, char c)
+        var holds = gate.Holds;
+        double started = Now;
+        while (holds.IsHeld(BoardHold.Lightning) && !GaveUp(started, "the lightning")) yield return null;
+        started = Now;
+        while (holds.IsHeld(BoardHold.ItemsInFlight) && !GaveUp(started, "the items to arrive")) yield return null;
+        if (c is 'a' or 'c' or 'e')
         {
-            this.value = value;
-            this.damage = damage;
-            this.isCritical = isCritical;
-            this.c = c;
+            hero.Aim();
+            started = Now;
+            while (!resolution.ShootPositionFinished && !GaveUp(started, "the hero to aim")) yield return null;
         }
-
-        public override bool MoveNext()
+        // The strikes of one move land in the order yellow, blue, green, purple.
+        started = Now;
+        var (before, what) = c switch
         {
-            var holds = owner.gate.Holds;
-            var resolution = owner.resolution;
-            switch (Step)
-            {
-                case 0:
-                    started = Engine.Current.Time.Now;
-                    goto case 1;
-                case 1:
-                    if (owner.magnet.IsLightningShown() && !GaveUp("the lightning")) return WaitThen(null, 1);
-                    started = Engine.Current.Time.Now;
-                    goto case 2;
-                case 2:
-                    if (!resolution.CanActionStarted && !GaveUp("the items to arrive")) return WaitThen(null, 2);
-                    if (c is not ('a' or 'c' or 'e')) goto case 4;
-                    owner.hero.Aim();
-                    started = Engine.Current.Time.Now;
-                    goto case 3;
-                case 3:
-                    if (!resolution.ShootPositionFinished && !GaveUp("the hero to aim")) return WaitThen(null, 3);
-                    goto case 4;
-                case 4:
-                    // The strikes of one move land in the order yellow, blue, green, purple.
-                    started = Engine.Current.Time.Now;
-                    if (c == 'c') goto case 5;
-                    if (c == 'a') goto case 6;
-                    if (c == 'd') goto case 7;
-                    goto case 8;
-                case 5:
-                    if (holds.StrikeRunning(0) && !GaveUp("the yellow strike")) return WaitThen(null, 5);
-                    goto case 8;
-                case 6:
-                    if ((holds.StrikeRunning(0) || holds.StrikeRunning(1)) && !GaveUp("the yellow and blue strikes")) return WaitThen(null, 6);
-                    goto case 8;
-                case 7:
-                    if ((holds.StrikeRunning(0) || holds.StrikeRunning(1) || holds.StrikeRunning(2)) && !GaveUp("the earlier strikes")) return WaitThen(null, 7);
-                    goto case 8;
-                case 8:
-                    owner.Land(value, damage, isCritical, c);
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+            'c' => (BoardHold.YellowStrike, "the yellow strike"),
+            'a' => (BoardHold.YellowStrike | BoardHold.BlueStrike, "the yellow and blue strikes"),
+            'd' => (BoardHold.YellowStrike | BoardHold.BlueStrike | BoardHold.GreenStrike, "the earlier strikes"),
+            _ => (BoardHold.None, ""),
+        };
+        while (holds.Any(before) && !GaveUp(started, what)) yield return null;
+        Land(value, damage, isCritical, c);
+    }
 
-        /// <summary>A wait still unmet after the limit gives up, with a log line.</summary>
-        private bool GaveUp(string what)
-        {
-            if (Engine.Current.Time.Now - started <= StrikeWaitLimit) return false;
-            Log.Warn("watchdog: a strike gave up waiting for " + what);
-            return true;
-        }
+    private static double Now => Engine.Current.Time.Now;
+
+    /// <summary>A wait still unmet after the limit gives up, with a log line.</summary>
+    private static bool GaveUp(double started, string what)
+    {
+        if (Now - started <= StrikeWaitLimit) return false;
+        Log.Warn("watchdog: a strike gave up waiting for " + what);
+        return true;
     }
 
     private void Land(int value, int damage, bool isCritical, char c)

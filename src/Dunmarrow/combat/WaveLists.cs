@@ -4,7 +4,7 @@ namespace Dunmarrow.Combat;
 public static class WaveLists
 {
     /// <summary>Types that always come last, after the shuffled rest: the big ones.</summary>
-    public static bool ComesLast(int type) => type is 3 or 6;
+    public static bool ComesLast(int type) => type is ZombieTypes.Brute or ZombieTypes.Thrower;
 
     /// <summary>
     /// The spawn list of one wave: every zombie of the tasks in a random order, the big types after

@@ -12,7 +12,6 @@ public sealed class Waves : LevelPart
     private LevelSession session = null!;
     private LevelLoader loader = null!;
     private LevelGoals goals = null!;
-    private Magnet magnet = null!;
     private Banners banners = null!;
     private HeroControl hero = null!;
     private ZombieTurn zombies = null!;
@@ -23,12 +22,10 @@ public sealed class Waves : LevelPart
         session = level.Session;
         loader = level.Loader;
         goals = level.Goals;
-        magnet = level.Magnet;
         banners = level.Banners;
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
-        KeptRoutine.Fill(spareChecks, 8, this, EntryCheck.Make);
     }
 
     public List<List<Enemy>> Lanes = new();
@@ -98,7 +95,6 @@ public sealed class Waves : LevelPart
     public void StartSpawner(int numberOfZombies)
     {
         hero.SetUpHero();
-        goals.ShowZombieGoal();
         StockZombiePool();
         spawner = StartRoutine(SpawnWaves(numberOfZombies));
     }
@@ -128,7 +124,7 @@ public sealed class Waves : LevelPart
         {
             int i = ZombiePool.Count;
             var e = CombatSceneBuilder.BuildZombie(ZombieField);
-            e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : 7);
+            e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : ZombieTypes.Thrown);
             // A zombie's animations: a walk and its breath, a hit, an attack and the breath after each, and its fall on a track of its own.
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
             e.Park();
@@ -161,7 +157,7 @@ public sealed class Waves : LevelPart
             {
                 // Wave start.
                 while (session.State != LevelSession.PlayState.Playing || banners.BossBannerVisible) yield return null;
-                while (!hero.IsIdle()) yield return null;
+                while (manager.Gate.Holds.IsHeld(BoardHold.HeroBusy)) yield return null;
                 // The field is clear only once every zombie released has entered and died: one that has
                 // not yet walked on is not among the live zombies, but it is still on its way.
                 while (LivingZombieCount() > 0) yield return null;
@@ -215,49 +211,23 @@ public sealed class Waves : LevelPart
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
         int lane = MinimumZombieLane();
-        if (Enemy.IsBossType(typeOfZombie) && !BossAnimation && session.Level.Number < Enemy.BossLevelLimit(typeOfZombie)) lane = 2;
+        if (ZombieTypes.IsBoss(typeOfZombie) && !BossAnimation && session.Level.Number < ZombieTypes.BossLevelLimit(typeOfZombie)) lane = 2;
         if (preY < -999) preY = LaneY(lane);
         var record = ZombieRecord(typeOfZombie);
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
         var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
-        var check = KeptRoutine.Take(spareChecks, this, EntryCheck.Make);
-        check.Zombie = e;
-        RunRoutine(check);
+        RunRoutine(EntryCheck(e));
     }
 
-    private readonly Stack<KeptRoutine> spareChecks = new(16);
-
     /// <summary>A second after the lightning and the falls, a zombie alone on the field walks on without waiting for a turn.</summary>
-    private sealed class EntryCheck : KeptRoutine
+    private IEnumerator EntryCheck(Enemy zombie)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<Waves, EntryCheck> Make = static o => new EntryCheck(o);
-
-        private readonly Waves owner;
-        public Enemy Zombie = null!;
-
-        public EntryCheck(Waves owner) => this.owner = owner;
-
-        protected override void Forget() => Zombie = null!;
-
-        public override bool MoveNext()
-        {
-            switch (Step)
-            {
-                case 0:
-                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 0);
-                    goto case 1;
-                case 1:
-                    if (owner.manager.Grid.Gravity.TotalCountTile > 0) return WaitThen(null, 1);
-                    return WaitThen(Wait.Seconds(1f), 2);
-                case 2:
-                    owner.WalkOnIfAlone(Zombie);
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        var holds = manager.Gate.Holds;
+        while (holds.IsHeld(BoardHold.Lightning)) yield return null;
+        while (holds.IsHeld(BoardHold.TilesSettling)) yield return null;
+        yield return Wait.Seconds(1f);
+        WalkOnIfAlone(zombie);
     }
 
     private void WalkOnIfAlone(Enemy e)

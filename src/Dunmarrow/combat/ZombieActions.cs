@@ -24,9 +24,6 @@ public sealed class ZombieActions : Component
         showQuietHeart = ShowQuietHeart;
         sway = Sway;
         attackLands = AttackLands;
-        // A decision can start while the last is still waiting (the entry check's walk on): two cover it.
-        spareDecisions.Push(new ZombieDecision(this));
-        spareDecisions.Push(new ZombieDecision(this));
     }
 
     internal Enemy Zombie => zombie;
@@ -129,14 +126,10 @@ public sealed class ZombieActions : Component
         return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
     }
 
-    private ZombieDecisionHandle latestDecision;
-    private readonly Stack<ZombieDecision> spareDecisions = new(4);
+    private Routine? latestDecision;
 
     /// <summary>The zombie's decision under way (waiting for its moment, walking, attacking), or null.</summary>
-    public ZombieDecisionHandle? CurrentDecision => latestDecision.IsDone ? null : latestDecision;
-
-    /// <summary>A decision the runner has let go of, kept for the next one.</summary>
-    internal void Park(ZombieDecision decision) => spareDecisions.Push(decision);
+    public Routine? CurrentDecision => latestDecision is { IsDone: false } ? latestDecision : null;
 
     /// <summary>The zombie turn the zombie's latest decision counts for; 0 before its first.</summary>
     public int DecisionTurn;
@@ -146,18 +139,14 @@ public sealed class ZombieActions : Component
     /// the turn waits for: a walk has ended, an attack or a throw has started, a status has worn off.
     /// Null when there is nothing to wait for (a dead zombie, or a quiet turn's sway).
     /// </summary>
-    public ZombieDecisionHandle? TakeTurn(bool makeAction)
+    public Routine? TakeTurn(bool makeAction)
     {
         if (zombie.IsDead() || !GameObject.ActiveSelf) return null;
         if (makeAction || zombie.State == Enemy.ZombieState.Attacking || !zombie.FirstMoveHappen)
         {
             zombie.HeartAnimationGo.SetActive(false);
-            var decision = spareDecisions.Count > 0 ? spareDecisions.Pop() : new ZombieDecision(this);
-            decision.Begin();
-            latestDecision = new ZombieDecisionHandle(decision, decision.Serial);
-            var handle = latestDecision;
-            RunRoutine(decision);
-            return handle;
+            latestDecision = StartRoutine(ZombieDecision.Run(this));
+            return latestDecision;
         }
 
         // A quiet turn: the zombie sways where it stands.
@@ -183,13 +172,13 @@ public sealed class ZombieActions : Component
         var g = Gm;
         switch (zombie.Type)
         {
-            case 6:
+            case ZombieTypes.Thrower:
                 if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(WaitToThrowup());
                 break;
-            case 8:
+            case ZombieTypes.Biter:
                 Attack();
                 break;
-            case 10:
+            case ZombieTypes.Healer:
                 HealAllZombies();
                 if (VirusSpreadGo != null)
                 {
@@ -208,7 +197,7 @@ public sealed class ZombieActions : Component
                     sprite.DoFade(0f, 1.2f).SetDelay(2.8f).OnComplete(() => cloud.SetActive(false));
                 }
                 break;
-            case 11:
+            case ZombieTypes.Chainer:
                 if (Engine.Current.Random.Range(0, 10) < 5) DrawLine();
                 break;
             default:
@@ -275,7 +264,7 @@ public sealed class ZombieActions : Component
     public IEnumerator WaitToThrowup()
     {
         var g = Gm;
-        while (!g.Hero.IsIdle() && !zombie.IsDead()) yield return null;
+        while (g.Gate.Holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
         StartThrow();
     }
 
@@ -295,7 +284,7 @@ public sealed class ZombieActions : Component
         yield return Wait.Seconds(0.5f);
         if (zombie.IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(7, p.X, p.Y);
+        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
     }
 
     public void ThrowUp() => RunRoutine(WaitToThrowup());

@@ -5,7 +5,7 @@ namespace Dunmarrow.Core;
 
 /// <summary>
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
-/// the opening once everything has settled, and the busy tests of the turn.
+/// the opening once everything has settled, and the tap rule.
 /// </summary>
 public sealed class BoardGate : LevelPart
 {
@@ -13,12 +13,9 @@ public sealed class BoardGate : LevelPart
     private LevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Rockets rockets = null!;
-    private Magnet magnet = null!;
     private Merges merges = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private GameManager manager = null!;
 
@@ -28,15 +25,13 @@ public sealed class BoardGate : LevelPart
         outcome = level.Outcome;
         resolution = level.Resolution;
         specials = level.Specials;
-        rockets = level.Rockets;
-        magnet = level.Magnet;
         merges = level.Merges;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         manager = level;
-        KeptRoutine.Fill(spareOpenings, 4, this, OpenWhenSettled.Make);
+        // The collapse's count of settling tiles lives on the board, which is built after the level is wired.
+        Holds.Answer(BoardHold.TilesSettling, () => manager.Grid.Gravity.TotalCountTile > 0);
     }
 
     public GameObject BoardShadeObject = null!;
@@ -61,56 +56,24 @@ public sealed class BoardGate : LevelPart
         BoardFade = BoardShade.DoColor(Color.Black.WithAlpha(180f / 255f), 0.2f);
     }
 
-    /// <summary>Opens the board once every tile, strike and zombie has settled.</summary>
+    /// <summary>
+    /// Opens the board once the lightning and the banner are gone, the board has settled and the strikes
+    /// and the hero are done. With every goal met the next thing is the win, not another move: the board
+    /// stays shut until the zombies have ended their turn too, and what that turn set moving has settled.
+    /// </summary>
     public IEnumerator OpenBoardWhenSettled(float addDelay)
     {
-        var run = KeptRoutine.Take(spareOpenings, this, OpenWhenSettled.Make);
-        run.AddDelay = addDelay;
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareOpenings = new(16);
-
-    /// <summary>The board opens once the lightning, the banner, the falls, rockets, merges, strikes and the hero are done.</summary>
-    private sealed class OpenWhenSettled : KeptRoutine
-    {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<BoardGate, OpenWhenSettled> Make = static o => new OpenWhenSettled(o);
-
-        private readonly BoardGate owner;
-        public float AddDelay;
-
-        public OpenWhenSettled(BoardGate owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        yield return Wait.Seconds(0.1f);
+        while (Holds.Any(QuietSet.OverTheBoard)) yield return null;
+        yield return Wait.Seconds(0.1f);
+        while (true)
         {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    return WaitThen(Wait.Seconds(0.1f), 1);
-                case 1:
-                    if (o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown()) return WaitThen(null, 1);
-                    return WaitThen(Wait.Seconds(0.1f), 2);
-                case 2:
-                    if (o.manager.Grid.Gravity.TotalCountTile > 0 || !o.rockets.AllLanded() || o.merges.IsMergeStart) return WaitThen(null, 2);
-                    goto case 3;
-                case 3:
-                    if (!o.StrikesFinished() || !o.hero.IsIdle()) return WaitThen(null, 3);
-                    // With every goal met the next thing is the win, not another move: the board stays shut
-                    // until the zombies have ended their turn too, and what that turn set moving has settled.
-                    if (!o.WinWaitsOnZombieTurn()) goto case 5;
-                    goto case 4;
-                case 4:
-                    if (o.WinWaitsOnZombieTurn()) return WaitThen(null, 4);
-                    goto case 2;
-                case 5:
-                    o.Open(AddDelay);
-                    return Done();
-                default:
-                    return Done();
-            }
+            while (Holds.Any(QuietSet.Settling)) yield return null;
+            while (Holds.Any(QuietSet.Striking)) yield return null;
+            if (!WinWaitsOnZombieTurn()) break;
+            while (WinWaitsOnZombieTurn()) yield return null;
         }
+        Open(addDelay);
     }
 
     private void Open(float addDelay)
@@ -121,7 +84,7 @@ public sealed class BoardGate : LevelPart
         BoardFade = BoardShade.DoColor(Color.FromBytes(144, 144, 144, 0), 0.1f).SetDelay(addDelay).OnComplete(BoardOpened);
     }
 
-    private bool WinWaitsOnZombieTurn() => zombies.ZombieTurnPending && manager.Goals.CountGoalsMet() == GoalRules.All;
+    private bool WinWaitsOnZombieTurn() => Holds.IsHeld(BoardHold.ZombieTurnPending) && manager.Goals.CountGoalsMet() == GoalRules.All;
 
     public void OnBoardOpened()
     {
@@ -164,17 +127,8 @@ public sealed class BoardGate : LevelPart
         OnBoardOpened();
     }
 
-    // ---- Busy tests ----
-
-    private bool IsSomethingMoving() =>
-        !StrikesFinished() || !hero.IsIdle() || magnet.IsLightningShown() || banners.IsWaveBannerShown()
-        || manager.Grid.Gravity.TotalCountTile > 0 || !rockets.AllLanded();
-
-    public bool IsBoardBusy() => IsSomethingMoving() || zombies.ZombieTurnPending || merges.IsMergeStart;
-
-    public bool IsBusyBeforeZombieTurn() => IsSomethingMoving() || merges.IsMergeStart;
-
-    public bool IsBusyApartFromZombies() => IsSomethingMoving() || zombies.ZombieTurnPending;
+    /// <summary>Something moves, a merge runs or a zombie turn is to come (the tutorial's and the tests' wait).</summary>
+    public bool IsBoardBusy() => Holds.Any(QuietSet.Level);
 
     /// <summary>Every colour strike has ended.</summary>
     public bool StrikesFinished() => !Holds.AnyStrikeRunning();
@@ -185,8 +139,7 @@ public sealed class BoardGate : LevelPart
     /// <summary>The board is shut for a move: the shade lies over it until it has faded open.</summary>
     public bool BoardClosed => Holds.IsHeld(BoardHold.Move);
 
-    /// <summary>Whether a tap on the board would be taken now (the script driver's wait-open).</summary>
+    /// <summary>The tap rule: whether a tap on the board would be taken now (the tap itself, the hint and the script driver's wait-open ask it).</summary>
     public bool AcceptsTap() =>
-        session.State == LevelSession.PlayState.Playing && !BoardClosed && session.Move >= 1 && !merges.IsMergeStart
-        && !outcome.IsEnterWin && !banners.IsWaveBannerShown() && !banners.IsBossBannerShown();
+        session.State == LevelSession.PlayState.Playing && session.Move >= 1 && Holds.Quiet(QuietSet.Tap);
 }

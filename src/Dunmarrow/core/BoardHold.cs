@@ -1,18 +1,42 @@
 namespace Dunmarrow.Core;
 
 /// <summary>
-/// The names of what keeps the board from taking a tap. Whoever takes a hold releases it; the
-/// board takes a tap when none is left. The dump lists the holds in place.
+/// What keeps the board from being quiet. The taken holds (<see cref="Move"/> to <see cref="BossBanner"/>)
+/// are taken and released by their owner and listed in the dump under their names; the others are
+/// conditions their owner answers when asked (<see cref="BoardHolds.Answer"/>). Sets of them, as in
+/// <see cref="QuietSet"/>, ask several at once.
 /// </summary>
-public static class BoardHold
+[Flags]
+public enum BoardHold
 {
-    /// <summary>A move being played: taken when the board closes, released when it has faded open.</summary>
-    public const string Move = "move";
-    public const string Merge = "merge";
-    public const string MagnetPull = "magnet pull";
-    public const string WaveBanner = "wave banner";
-    public const string BossBanner = "boss banner";
+    None = 0,
 
-    /// <summary>The colour strikes of a move, by group: yellow, blue, green, purple.</summary>
-    public static readonly string[] Strike = ["yellow strike", "blue strike", "green strike", "purple strike"];
+    /// <summary>A move being played: taken when the board closes, released when it has faded open.</summary>
+    Move = 1 << 0,
+    YellowStrike = 1 << 1,
+    BlueStrike = 1 << 2,
+    GreenStrike = 1 << 3,
+    PurpleStrike = 1 << 4,
+    Merge = 1 << 5,
+    MagnetPull = 1 << 6,
+    WaveBanner = 1 << 7,
+    BossBanner = 1 << 8,
+
+    /// <summary>The hero is not idle: aiming, shooting, holstering or falling.</summary>
+    HeroBusy = 1 << 9,
+    /// <summary>The magnet's lightning is shown.</summary>
+    Lightning = 1 << 10,
+    /// <summary>Tiles of a collapse are still falling into place.</summary>
+    TilesSettling = 1 << 11,
+    /// <summary>A rocket's picture is still flying.</summary>
+    RocketsFlying = 1 << 12,
+    /// <summary>The zombies have a turn to take or are taking it.</summary>
+    ZombieTurnPending = 1 << 13,
+    /// <summary>The level is entering its win.</summary>
+    Winning = 1 << 14,
+    /// <summary>A move's items are still on their way to the hero.</summary>
+    ItemsInFlight = 1 << 15,
+
+    /// <summary>The four colour strikes.</summary>
+    Strikes = YellowStrike | BlueStrike | GreenStrike | PurpleStrike,
 }

@@ -1,57 +1,117 @@
 using System.Collections;
+using System.Numerics;
 
 namespace Dunmarrow.Core;
 
 /// <summary>
-/// What keeps the board from taking a tap: the holds in place (named in <see cref="BoardHold"/>), in the
-/// order they were taken, and the colour strikes' holds by group.
+/// The one place that says whether the board is quiet: the taken holds (listed by name in the order
+/// they were taken) and the conditions their owners answer, asked alone or in a <see cref="QuietSet"/>.
 /// </summary>
 public sealed class BoardHolds : IReadOnlyList<string>
 {
-    private readonly List<string> holds = new();
+    private const BoardHold Takeable = BoardHold.Move | BoardHold.Strikes | BoardHold.Merge | BoardHold.MagnetPull
+        | BoardHold.WaveBanner | BoardHold.BossBanner;
 
-    public int Count => holds.Count;
+    private static readonly BoardHold[] strikes = [BoardHold.YellowStrike, BoardHold.BlueStrike, BoardHold.GreenStrike, BoardHold.PurpleStrike];
 
-    public string this[int index] => holds[index];
+    private readonly List<string> names = new();
+    private BoardHold taken;
+    private readonly Func<bool>?[] answers = new Func<bool>?[32];
+    private BoardHold answered;
 
-    public List<string>.Enumerator GetEnumerator() => holds.GetEnumerator();
+    public int Count => names.Count;
 
-    IEnumerator<string> IEnumerable<string>.GetEnumerator() => holds.GetEnumerator();
+    public string this[int index] => names[index];
 
-    IEnumerator IEnumerable.GetEnumerator() => holds.GetEnumerator();
+    public List<string>.Enumerator GetEnumerator() => names.GetEnumerator();
+
+    IEnumerator<string> IEnumerable<string>.GetEnumerator() => names.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => names.GetEnumerator();
+
+    /// <summary>The name a taken hold has in the dump.</summary>
+    public static string NameOf(BoardHold hold) => hold switch
+    {
+        BoardHold.Move => "move",
+        BoardHold.YellowStrike => "yellow strike",
+        BoardHold.BlueStrike => "blue strike",
+        BoardHold.GreenStrike => "green strike",
+        BoardHold.PurpleStrike => "purple strike",
+        BoardHold.Merge => "merge",
+        BoardHold.MagnetPull => "magnet pull",
+        BoardHold.WaveBanner => "wave banner",
+        BoardHold.BossBanner => "boss banner",
+        _ => throw new ArgumentOutOfRangeException(nameof(hold), hold, "not a hold that is taken"),
+    };
 
     /// <summary>Takes a hold on the board (taking one already in place does nothing).</summary>
-    public void Hold(string name)
+    public void Hold(BoardHold hold)
     {
-        if (!holds.Contains(name)) holds.Add(name);
+        string name = NameOf(hold);
+        if ((taken & hold) != 0) return;
+        taken |= hold;
+        names.Add(name);
     }
 
     /// <summary>Releases a hold; releasing one not in place does nothing.</summary>
-    public void Release(string name) => holds.Remove(name);
-
-    public bool IsHeld(string name) => holds.Contains(name);
-
-    public void SetHold(string name, bool held)
+    public void Release(BoardHold hold)
     {
-        if (held) Hold(name);
-        else Release(name);
+        string name = NameOf(hold);
+        if ((taken & hold) == 0) return;
+        taken &= ~hold;
+        names.Remove(name);
     }
 
-    /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
-    public bool StrikeRunning(int group) => IsHeld(BoardHold.Strike[group]);
-
-    public bool AnyStrikeRunning()
+    public void SetHold(BoardHold hold, bool held)
     {
-        for (int i = 0; i < BoardHold.Strike.Length; i++)
-            if (StrikeRunning(i)) return true;
+        if (held) Hold(hold);
+        else Release(hold);
+    }
+
+    /// <summary>
+    /// Lets the owner of a condition answer for it: <paramref name="inPlace"/> says whether it holds the board now.
+    /// A condition nobody answers never holds.
+    /// </summary>
+    public void Answer(BoardHold condition, Func<bool> inPlace)
+    {
+        if ((condition & Takeable) != 0 || BitOperations.PopCount((uint)condition) != 1)
+            throw new ArgumentOutOfRangeException(nameof(condition), condition, "not a single answered condition");
+        answers[BitOperations.TrailingZeroCount((uint)condition)] = inPlace;
+        answered |= condition;
+    }
+
+    /// <summary>Whether any hold of <paramref name="set"/> (one hold, or a <see cref="QuietSet"/>) is in place.</summary>
+    public bool Any(BoardHold set)
+    {
+        if ((taken & set) != 0) return true;
+        uint asked = (uint)(set & answered);
+        while (asked != 0)
+        {
+            int bit = BitOperations.TrailingZeroCount(asked);
+            if (answers[bit]!()) return true;
+            asked &= asked - 1;
+        }
         return false;
     }
 
-    public void SetStrike(int group, bool running) => SetHold(BoardHold.Strike[group], running);
+    /// <summary>Whether no hold of <paramref name="set"/> is in place.</summary>
+    public bool Quiet(BoardHold set) => !Any(set);
+
+    public bool IsHeld(BoardHold hold) => Any(hold);
+
+    /// <summary>The hold of a colour group's strike (0 yellow … 3 purple).</summary>
+    public static BoardHold StrikeOf(int group) => strikes[group];
+
+    /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
+    public bool StrikeRunning(int group) => (taken & strikes[group]) != 0;
+
+    public bool AnyStrikeRunning() => (taken & BoardHold.Strikes) != 0;
+
+    public void SetStrike(int group, bool running) => SetHold(strikes[group], running);
 
     /// <summary>Releases the holds of the four colour strikes.</summary>
     public void ReleaseStrikes()
     {
-        for (int i = 0; i < BoardHold.Strike.Length; i++) Release(BoardHold.Strike[i]);
+        for (int i = 0; i < strikes.Length; i++) Release(strikes[i]);
     }
 }

@@ -6,6 +6,8 @@ namespace Dunmarrow.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
+    /// <summary>The level's changing values, which the displays bind to.</summary>
+    public LevelState State { get; } = new();
     public LevelSession Session { get; } = new();
     public MoveDisplay MoveDisplay { get; } = new();
     public LevelScenery Scenery { get; } = new();

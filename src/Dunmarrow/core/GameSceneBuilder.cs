@@ -208,7 +208,6 @@ public static class GameSceneBuilder
             },
             Clearing =
             {
-                ItemsParent = items,
                 FlyingItems = flying,
                 PlayerCenterTransform = heroCentre,
             },

@@ -5,7 +5,7 @@ namespace Dunmarrow.Core;
 /// <summary>What the script driver's dump says about the level and the battle.</summary>
 public sealed class LevelDump : LevelPart
 {
-    private LevelSession session = null!;
+    private LevelState state = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
@@ -21,7 +21,7 @@ public sealed class LevelDump : LevelPart
 
     public override void Wire(GameManager level)
     {
-        session = level.Session;
+        state = level.State;
         goals = level.Goals;
         gate = level.Gate;
         outcome = level.Outcome;
@@ -38,11 +38,11 @@ public sealed class LevelDump : LevelPart
 
     public void Fill(JsonObject o)
     {
-        o["state"] = session.State.ToString();
-        o["move"] = session.Move;
-        o["move_counter"] = session.MoveCounter;
-        o["score"] = score.Score;
-        o["stars"] = score.StarsLit;
+        o["state"] = state.Play.Value.ToString();
+        o["move"] = state.MovesLeft.Value;
+        o["move_counter"] = state.MovesPlayed.Value;
+        o["score"] = state.Score.Value;
+        o["stars"] = state.Stars.Value;
         o["star_total"] = score.StarTotal;
         boosts.Fill(o);
         o["bonus_running"] = bonus.Running;
@@ -88,13 +88,13 @@ public sealed class LevelDump : LevelPart
         }
 
         o["item_c"] = goals.ItemC.ToString();
-        o["remaining_item"] = goals.RemainingItem;
+        o["remaining_item"] = state.ItemGoal.Value;
         var bricks = new JsonArray();
         for (int i = 0; i < goals.BrickIndexes.Count && i < goals.RemainingBrick.Count; i++)
             if (goals.BrickIndexes[i] != BrickType.Tile)
                 bricks.Add(new JsonObject { ["type"] = goals.BrickIndexes[i].ToString(), ["count"] = goals.RemainingBrick[i] });
         o["remaining_brick"] = bricks;
-        o["remaining_zombie"] = goals.RemainingZombie;
+        o["remaining_zombie"] = state.ZombieGoal.Value;
         FillBattle(o);
         o["merging"] = merges.IsMergeStart;
         o["magnet_pulling"] = magnet.IsMagnetStart;

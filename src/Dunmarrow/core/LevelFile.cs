@@ -13,6 +13,12 @@ public static class LevelFile
     public const int MaxZombiesPerTask = 100;
 
     /// <summary>
+    /// The most zombies one wave may bring, all its task lines together: the level builds its zombies
+    /// before the board opens, as many as its largest wave twice over, so a larger wave is a broken file.
+    /// </summary>
+    public const int MaxZombiesPerWave = 100;
+
+    /// <summary>
     /// The pieces of hero equipment a level can hide, per kind: five foods, one tool, two medicines.
     /// Each has its picture; a collectable outside these has nothing to show and nothing to equip.
     /// </summary>
@@ -249,6 +255,7 @@ public static class LevelFile
             while (!Need(i, "'#' closing the waves").StartsWith('#'))
             {
                 var tasks = new List<ZombieTask>();
+                int inWave = 0;
                 while (Need(i, "wave line").StartsWith('W')) i++;
                 while (true)
                 {
@@ -260,6 +267,9 @@ public static class LevelFile
                     int count = Number(i, tokens[1], "zombie count");
                     if (count < 0 || count > MaxZombiesPerTask)
                         throw Error(i, $"zombie count {count.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxZombiesPerTask.ToString(CultureInfo.InvariantCulture)}");
+                    inWave += count;
+                    if (inWave > MaxZombiesPerWave)
+                        throw Error(i, $"wave {(waves.Count + 1).ToString(CultureInfo.InvariantCulture)} brings {inWave.ToString(CultureInfo.InvariantCulture)} zombies so far, more than {MaxZombiesPerWave.ToString(CultureInfo.InvariantCulture)}");
                     tasks.Add(new ZombieTask { ZombieType = type, ZombieNumber = count });
                     i++;
                 }

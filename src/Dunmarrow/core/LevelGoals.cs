@@ -14,9 +14,12 @@ public sealed class LevelGoals : LevelPart
     private Waves waves = null!;
     private LevelScore score = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
+        RemainingBrick = new ObstacleCounts(level.State.ObstacleGoals);
         session = level.Session;
         outcome = level.Outcome;
         waves = level.Waves;
@@ -24,12 +27,13 @@ public sealed class LevelGoals : LevelPart
         manager = level;
     }
 
-    public List<int> RemainingBrick = new();
+    /// <summary>What is left of each obstacle goal, one per slot.</summary>
+    public IReadOnlyList<int> RemainingBrick { get; private set; } = [];
     public List<BrickType> BrickIndexes = new();
 
     // ---- Level file ----
     public char ItemC = 'a';
-    public int RemainingItem;
+    public int RemainingItem => state.ItemGoal.Value;
     public TextRenderer? RemainingItemText;
     public SpriteRenderer? RemainingItemImage;
     public GameObject? RemainingItemTick;
@@ -37,7 +41,7 @@ public sealed class LevelGoals : LevelPart
     public TextRenderer? RemainingZombieText;
     public List<GameObject> BrickGoalSlots = new();
 
-    public int RemainingZombie;
+    public int RemainingZombie => state.ZombieGoal.Value;
 
     /// <summary>Goal slot pictures, counts and ticks, one per key of <see cref="LevelLoader.BrickCounts"/>.</summary>
     public List<SpriteRenderer> BrickGoalImages = new();
@@ -49,26 +53,35 @@ public sealed class LevelGoals : LevelPart
     /// <summary>Lowers one obstacle goal; at zero its tick shows and its count goes blank.</summary>
     public void BrickGoalDecrease(int slot)
     {
-        if (slot < 0 || slot >= RemainingBrick.Count) return;
-        RemainingBrick[slot] = Math.Max(RemainingBrick[slot] - 1, 0);
-        ShowBrickGoal(slot);
+        if (slot < 0 || slot >= state.ObstacleGoals.Count) return;
+        var goal = state.ObstacleGoals[slot];
+        goal.Value = Math.Max(goal.Value - 1, 0);
     }
 
     /// <summary>Raises one obstacle goal (a slime that spread).</summary>
     public void BrickGoalIncrease(int slot)
     {
-        if (slot < 0 || slot >= RemainingBrick.Count) return;
-        RemainingBrick[slot]++;
+        if (slot < 0 || slot >= state.ObstacleGoals.Count) return;
         if (slot < BrickGoalSlots.Count) BrickGoalSlots[slot].SetActive(true);
         if (slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(false);
-        ShowBrickGoal(slot);
+        state.ObstacleGoals[slot].Value++;
     }
 
     private void ShowBrickGoal(int slot)
     {
-        int n = RemainingBrick[slot];
+        int n = state.ObstacleGoals[slot].Value;
         if (slot < BrickGoalTexts.Count) BrickGoalTexts[slot].Text = n > 0 ? NumberText.Of(n) : "";
         if (n <= 0 && slot < BrickGoalTicks.Count) BrickGoalTicks[slot].SetActive(true);
+    }
+
+    /// <summary>Adds the next obstacle goal slot, at zero; its count shows whatever is written to it.</summary>
+    public Bindable<int> AddObstacleGoal()
+    {
+        int slot = state.ObstacleGoals.Count;
+        var goal = new Bindable<int>();
+        goal.ValueChanged += _ => ShowBrickGoal(slot);
+        state.ObstacleGoals.Add(goal);
+        return goal;
     }
 
     /// <summary>Sets up the picture and count of an obstacle goal slot at level start, as the <paramref name="shown"/>-th slot on show.</summary>
@@ -106,11 +119,10 @@ public sealed class LevelGoals : LevelPart
     public void DecreaseRemainingItem(int value)
     {
         AddScore(value * 15);
-        RemainingItem = Math.Max(RemainingItem - value, 0);
-        ShowRemainingItem();
+        state.ItemGoal.Value = Math.Max(RemainingItem - value, 0);
     }
 
-    public void ShowRemainingItem()
+    private void ShowRemainingItem()
     {
         if (RemainingItemText != null) RemainingItemText.Text = NumberText.Of(RemainingItem);
         if (RemainingItem <= 0)
@@ -129,19 +141,17 @@ public sealed class LevelGoals : LevelPart
     {
         if (decrease)
         {
-            RemainingZombie--;
+            state.ZombieGoal.Value = Math.Max(0, RemainingZombie - 1);
             waves.ZombieCountForWave--;
         }
         if (GetZombies.GetAllAliveZombies().Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
-        RemainingZombie = Math.Max(0, RemainingZombie);
-        ShowZombieGoal();
     }
 
     private string? zombiesWord;
     private string zombiesDone = "", zombiesLeft = "";
 
     /// <summary>The zombie goal under the wave: kills still needed, a tick when met.</summary>
-    public void ShowZombieGoal()
+    private void ShowZombieGoal()
     {
         if (RemainingZombieText == null) return;
         // The word comes from the language file; its two texts are made again only when it changes.
@@ -154,6 +164,26 @@ public sealed class LevelGoals : LevelPart
         }
         RemainingZombieText.Text = RemainingZombie == 0 ? zombiesDone : NumberText.Of(zombiesLeft, RemainingZombie);
         RemainingZombieText.Color = RemainingZombie == 0 ? Color.FromHex("#8fe36a") : Color.FromHex("#f4f0e0").WithAlpha(0.8f);
+    }
+
+    protected internal override void Start()
+    {
+        state.ItemGoal.BindValueChanged(_ => ShowRemainingItem(), true);
+        state.ZombieGoal.BindValueChanged(_ => ShowZombieGoal(), true);
+    }
+
+    /// <summary>What is left of each obstacle goal, read from the level's state.</summary>
+    private sealed class ObstacleCounts(List<Bindable<int>> goals) : IReadOnlyList<int>
+    {
+        public int this[int index] => goals[index].Value;
+        public int Count => goals.Count;
+
+        public IEnumerator<int> GetEnumerator()
+        {
+            foreach (var goal in goals) yield return goal.Value;
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     /// <summary>Points for a scoring event of the board or the battle, added to the level's score.</summary>

@@ -11,12 +11,14 @@ public sealed class LevelLoader : LevelPart
     private LevelSession session = null!;
     private LevelGoals goals = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
         session = level.Session;
         goals = level.Goals;
         manager = level;
+        state = level.State;
     }
 
     /// <summary>
@@ -54,7 +56,7 @@ public sealed class LevelLoader : LevelPart
         BrickCounts = layers.BrickCounts;
         TotalValueStarBar += layers.TotalValueStarBar;
         goals.ItemC = layers.ItemC;
-        goals.RemainingItem = layers.RemainingItem;
+        state.ItemGoal.Value = layers.RemainingItem;
         FullCollectableCount = layers.FullCollectableCount;
 
         if (layers.Collectable is { } section)
@@ -68,7 +70,6 @@ public sealed class LevelLoader : LevelPart
         {
             goals.RemainingItemImage.Sprite = "items/" + goals.ItemC;
         }
-        if (goals.RemainingItemText != null) goals.RemainingItemText.Text = goals.RemainingItem.ToString(CultureInfo.InvariantCulture);
 
         for (int x = -5; x <= 11; x++)
             for (int y = -5; y <= 11; y++)
@@ -121,8 +122,6 @@ public sealed class LevelLoader : LevelPart
     /// <summary>Board tile layers are addressed by (column, row); rows run down from the board's top edge.</summary>
     public static void SetLayerTile(TileLayer layer, int column, int row, string? path) => layer.SetTile(column, -row - 1, path);
 
-    public static string? GetLayerTile(TileLayer layer, int column, int row) => layer.GetTile(column, -row - 1);
-
     public BrickType GetBricktypeCode(string token) => LevelFile.GetBricktypeCode(token, BrickCounts);
 
     public static int GetTiletypeCode(string token) => LevelFile.GetTiletypeCode(token);
@@ -131,13 +130,6 @@ public sealed class LevelLoader : LevelPart
 
     /// <summary>The level background for the stored "max_level".</summary>
     public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Profile.Current.Get(ProfileKeys.MaxLevel));
-
-    public bool IsBrickTypeExist(BrickType type, int until)
-    {
-        for (int i = 0; i < until && i < session.Level.Bricks.Count; i++)
-            if (session.Level.Bricks[i].BrickType == type) return true;
-        return false;
-    }
 
     public int FullCollectableCount;
     public int TotalValueStarBar;

@@ -11,14 +11,13 @@ namespace Dunmarrow.Core;
 public sealed class LevelOutcome : LevelPart
 {
     private LevelSession session = null!;
-    private MoveDisplay moveDisplay = null!;
+    private LevelState state = null!;
     private LevelGoals goals = null!;
     private BoardGate gate = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
     private Banners banners = null!;
     private HeroControl hero = null!;
-    private Strikes strikes = null!;
     private LevelScore score = null!;
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
@@ -28,18 +27,17 @@ public sealed class LevelOutcome : LevelPart
     {
         tutorial = level.Tutorial;
         session = level.Session;
-        moveDisplay = level.MoveDisplay;
+        state = level.State;
         goals = level.Goals;
         gate = level.Gate;
         waves = level.Waves;
         zombies = level.Zombies;
         banners = level.Banners;
         hero = level.Hero;
-        strikes = level.Strikes;
         score = level.Score;
         bonus = level.Bonus;
         popUps = level.PopUps;
-        KeptRoutine.Fill(spareChecks, 8, this, WinOrLossCheck.Make);
+        gate.Holds.Answer(BoardHold.Winning, () => IsEnterWin);
     }
 
     public bool IsEnterWin;
@@ -56,53 +54,31 @@ public sealed class LevelOutcome : LevelPart
     public void CheckWinOrLoss()
     {
         if (levelEnded) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, WinOrLossCheck.Make));
+        RunRoutine(WinOrLossCheck());
     }
 
-    private readonly Stack<KeptRoutine> spareChecks = new(16);
-
     /// <summary>Once the level is quiet (or the hero falls), the goals met win it; no hero or moves left loses it.</summary>
-    private sealed class WinOrLossCheck : KeptRoutine
+    private IEnumerator WinOrLossCheck()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<LevelOutcome, WinOrLossCheck> Make = static o => new WinOrLossCheck(o);
-
-        private readonly LevelOutcome owner;
-
-        public WinOrLossCheck(LevelOutcome owner) => this.owner = owner;
-
-        public override bool MoveNext()
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
+        if (session.State == LevelSession.PlayState.GameOver) yield break;
+        while (LevelBusy()) yield return null;
+        if (goals.CountGoalsMet() == GoalRules.All)
         {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    if (o.LevelBusy()) return WaitThen(null, 0);
-                    if (o.goals.CountGoalsMet() == GoalRules.All && !o.IsEnterWin) o.EndLevel(true);
-                    if (o.session.State == LevelSession.PlayState.GameOver) return Done();
-                    goto case 1;
-                case 1:
-                    if (o.LevelBusy()) return WaitThen(null, 1);
-                    if (o.goals.CountGoalsMet() == GoalRules.All)
-                    {
-                        if (!o.IsEnterWin) o.EndLevel(true);
-                        return Done();
-                    }
-                    if (o.HeroBarValue() <= 0 || o.session.Move <= 0)
-                    {
-                        if (o.session.State == LevelSession.PlayState.GameOver) return Done();
-                        o.EndLevel(false);
-                    }
-                    return Done();
-                default:
-                    return Done();
-            }
+            if (!IsEnterWin) EndLevel(true);
+            yield break;
+        }
+        if (HeroBarValue() <= 0 || session.Move <= 0)
+        {
+            if (session.State == LevelSession.PlayState.GameOver) yield break;
+            EndLevel(false);
         }
     }
 
     private bool HeroDying() => hero.Player != null && hero.Player.Pose == HeroPose.Dying;
 
-    private bool LevelBusy() => (gate.IsBoardBusy() || gate.BoardClosed) && !HeroDying();
+    private bool LevelBusy() => gate.Holds.Any(QuietSet.Outcome) && !HeroDying();
 
     /// <summary>
     /// The board can hold no move however it is re-rolled: once the level is quiet it is won if its
@@ -138,6 +114,7 @@ public sealed class LevelOutcome : LevelPart
         if (levelEnded) return;
         levelEnded = true;
         session.State = LevelSession.PlayState.GameOver;
+        popUps.CloseForOutcome();
         tutorial.RestoreBoostNeeds();
         if (won)
         {
@@ -174,6 +151,9 @@ public sealed class LevelOutcome : LevelPart
         popUps.OpenWinPanel(afterBonus);
     }
 
+    /// <summary>The outcome is known: the level's end is under way, or its goals are all met and the win only waits for the board to settle.</summary>
+    public bool Decided => levelEnded || goals.CountGoalsMet() == GoalRules.All;
+
     public string Result => !levelEnded ? "" : IsEnterWin ? "won" : "lost";
 
     public void ContinueForDiamonds(int value)
@@ -185,7 +165,7 @@ public sealed class LevelOutcome : LevelPart
             return;
         }
         ContinueCommon();
-        profile.Add(ProfileKeys.Diamonds, -TryAgainCounter);
+        profile.Add(ProfileKeys.Diamonds, -value);
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", value, "Life", "AntidoteLife");
     }
 
@@ -199,8 +179,7 @@ public sealed class LevelOutcome : LevelPart
 
     private void ContinueCommon(bool closePanel = true)
     {
-        session.Move += 5;
-        moveDisplay.ShowMoves();
+        state.MovesLeft.Value += 5;
         TryAgainCounter++;
         Engine.Current.Services.Analytics.Design(closePanel ? "SpawnAgain:WithAntidote" : "SpawnAgain:WithVideo");
         if (hero.Player != null)

@@ -15,7 +15,6 @@ public sealed class LevelScenery : LevelPart
         manager = level;
     }
 
-    public bool ResizingDone;
     public float Scale = 1f;
     public List<string> Bgs = new();
     public List<string> GridBgs = new();
@@ -44,6 +43,5 @@ public sealed class LevelScenery : LevelPart
         manager.Grid.CellSizeY *= Scale;
         BackgroundObject?.SetParent(CameraShakeObject, true);
         BackgroundObject?.AddComponent<WindowBackdrop>();
-        ResizingDone = true;
     }
 }

@@ -20,8 +20,8 @@ public sealed class LevelSession : LevelPart
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
     private Banners banners = null!;
-    private MoveDisplay moveDisplay = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
@@ -35,20 +35,19 @@ public sealed class LevelSession : LevelPart
         waves = level.Waves;
         zombies = level.Zombies;
         banners = level.Banners;
-        moveDisplay = level.MoveDisplay;
         manager = level;
+        state = level.State;
     }
 
     public enum PlayState { Playing = 0, Pause = 1, GameOver = 2 }
 
     // ---- Session ----
-    public PlayState State;
+    public PlayState State { get => state.Play.Value; set => state.Play.Value = value; }
     public bool Initializing = true;
     public Level Level = new();
-    public int MapNumber;
     public int LevelNumber;
-    public int Move = 2;
-    public int MoveCounter;
+    public int Move => state.MovesLeft.Value;
+    public int MoveCounter => state.MovesPlayed.Value;
     public int MinimumRequiredItem = 3;
     public bool IsBlast;
     public bool IsTutorial;
@@ -118,10 +117,8 @@ public sealed class LevelSession : LevelPart
     {
         resolution.SelectedTiles = new List<Tile>(96);
         resolution.SelectedTile = null;
-        resolution.CurrentItem = 'N';
 
         var profile = Profile.Current;
-        MapNumber = profile.Get(ProfileKeys.Map);
         // The level asked for by the scene change, else the player's frontier.
         LevelNumber = RequestedLevel ?? profile.Get(ProfileKeys.MaxLevel);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
@@ -130,11 +127,7 @@ public sealed class LevelSession : LevelPart
         manager.Grid.Filler.BuildGrid();
         if (!loader.ReadLevel(LevelNumber)) return;
         manager.Grid.Filler.SetWhichItemsForLevel();
-        if (LevelNumber > 20)
-        {
-            EnergyLoader.Ensure().RemoveEnergy();
-            SpentEnergy = true;
-        }
+        if (LevelNumber > 20) SpentEnergy = EnergyLoader.Ensure().SpendForLevelStart();
 
         zombies.ZombieTurnPending = true;
         RunRoutine(StartWhenSettled());
@@ -161,7 +154,7 @@ public sealed class LevelSession : LevelPart
 
         while (manager.Tutorial.RunningUnfinished) yield return null;
         yield return Wait.Seconds(0.5f);
-        while (gate.IsBusyApartFromZombies() || manager.Tutorial.GuideShown) yield return null;
+        while (gate.Holds.Any(QuietSet.MergeStart) || manager.Tutorial.GuideShown) yield return null;
         manager.Specials.SetPreCombos();
     }
 
@@ -185,22 +178,20 @@ public sealed class LevelSession : LevelPart
             scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(profile.Get(ProfileKeys.Map), 0, scenery.GridBgs.Count - 1)];
 
         waves.BuildWaveLists();
-        goals.RemainingZombie = Level.NumberOfZombies;
-        if (goals.RemainingZombieText != null) goals.RemainingZombieText.Text = goals.RemainingZombie.ToString(CultureInfo.InvariantCulture);
+        state.ZombieGoal.Value = Level.NumberOfZombies;
 
-        Move = Level.MoveCount + (RewardChecker.AvailableExtraMove() ? RewardChecker.ExtraMoves : 0);
-        moveDisplay.ShowMoves();
+        state.MovesLeft.Value = Level.MoveCount + (RewardChecker.AvailableExtraMove() ? RewardChecker.ExtraMoves : 0);
 
-        goals.RemainingBrick = new List<int>();
+        state.ObstacleGoals.Clear();
         goals.BrickIndexes = new List<BrickType>();
         int slot = 0, shown = 0;
         foreach (var kv in loader.BrickCounts)
         {
-            goals.RemainingBrick.Add(0);
+            var goal = goals.AddObstacleGoal();
             if (kv.Value > 0)
             {
                 if (slot < goals.BrickGoalSlots.Count) goals.BrickGoalSlots[slot].SetActive(true);
-                goals.RemainingBrick[slot] = kv.Value;
+                goal.Value = kv.Value;
                 goals.BrickIndexes.Add(kv.Key);
                 goals.ShowBrickSlot(slot, kv.Key, shown++);
             }

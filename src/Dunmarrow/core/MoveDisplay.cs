@@ -1,22 +1,21 @@
-using System.Globalization;
-
 namespace Dunmarrow.Core;
 
-/// <summary>The moves left, as the level's top bar shows them, and the last-five-moves warning.</summary>
+/// <summary>The moves left, as the level's top bar shows them.</summary>
 public sealed class MoveDisplay : LevelPart
 {
-    private LevelSession session = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
-        session = level.Session;
+        state = level.State;
     }
 
     public TextRenderer? MoveText;
-    public GameObject? LastFiveMoveGo;
 
-    public void ShowMoves()
+    protected internal override void Start() => state.MovesLeft.BindValueChanged(ShowMoves, true);
+
+    private void ShowMoves(ValueChangedEvent<int> moves)
     {
-        if (MoveText != null) MoveText.Text = NumberText.Of(Math.Max(session.Move, 0));
+        if (MoveText != null) MoveText.Text = NumberText.Of(Math.Max(moves.NewValue, 0));
     }
 }

@@ -12,12 +12,8 @@ public sealed class TurnLoop : LevelPart
     private BoardGate gate = null!;
     private LevelOutcome outcome = null!;
     private ObstacleHits obstacles = null!;
-    private PowerUpCreation specials = null!;
-    private Magnet magnet = null!;
     private Waves waves = null!;
     private ZombieTurn zombies = null!;
-    private Banners banners = null!;
-    private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
 
@@ -27,17 +23,10 @@ public sealed class TurnLoop : LevelPart
         gate = level.Gate;
         outcome = level.Outcome;
         obstacles = level.Obstacles;
-        specials = level.Specials;
-        magnet = level.Magnet;
         waves = level.Waves;
         zombies = level.Zombies;
-        banners = level.Banners;
-        hero = level.Hero;
         strikes = level.Strikes;
         manager = level;
-        // End-of-move checks pile up while the zombies' turn waits: room for a few moves' worth.
-        KeptRoutine.Fill(spareZombieTurns, 4, this, ZombieTurnWhenQuiet.Make);
-        KeptRoutine.Fill(spareMoveEnds, 8, this, MoveEnd.Make);
     }
 
     /// <summary>Ends the player's turn: the zombies get theirs, then the board opens again.</summary>
@@ -46,33 +35,16 @@ public sealed class TurnLoop : LevelPart
         manager.Tutorial.OnZombieTurn();
         zombies.ZombieTurnPending = waves.LivingZombieCount() > 0;
         zombies.AskForTurn();
-        var run = KeptRoutine.Take(spareZombieTurns, this, ZombieTurnWhenQuiet.Make);
-        run.IsJustHeart = isJustHeart;
-        RunRoutine(run);
+        RunRoutine(ZombieTurnWhenQuiet(isJustHeart));
     }
 
-    private readonly Stack<KeptRoutine> spareZombieTurns = new(16);
-    private readonly Stack<KeptRoutine> spareMoveEnds = new(16);
-
     /// <summary>Once the board is quiet the zombies take their turn, and the board opens when that has settled.</summary>
-    private sealed class ZombieTurnWhenQuiet : KeptRoutine
+    private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<TurnLoop, ZombieTurnWhenQuiet> Make = static o => new ZombieTurnWhenQuiet(o);
-
-        private readonly TurnLoop owner;
-        public bool IsJustHeart;
-
-        public ZombieTurnWhenQuiet(TurnLoop owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            if (owner.gate.IsBusyBeforeZombieTurn()) return WaitThen(null, 0);
-            if (owner.waves.LivingZombieCount() == 0) owner.waves.MarkZombieMovementPassed();
-            owner.StartZombieTurn(!IsJustHeart);
-            owner.RunRoutine(owner.gate.OpenBoardWhenSettled(0));
-            return Done();
-        }
+        while (gate.Holds.Any(QuietSet.ZombieTurn)) yield return null;
+        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
+        StartZombieTurn(!isJustHeart);
+        RunRoutine(gate.OpenBoardWhenSettled(0));
     }
 
     public void StartZombieTurn(bool makeAction)
@@ -86,36 +58,14 @@ public sealed class TurnLoop : LevelPart
     }
 
     /// <summary>The end-of-move check: once the strikes and the zombies are done and the board has settled.</summary>
-    public void CheckMoveEnd() => RunRoutine(KeptRoutine.Take(spareMoveEnds, this, MoveEnd.Make));
+    public void CheckMoveEnd() => RunRoutine(MoveEnd());
 
-    private sealed class MoveEnd : KeptRoutine
+    private IEnumerator MoveEnd()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<TurnLoop, MoveEnd> Make = static o => new MoveEnd(o);
-
-        private readonly TurnLoop owner;
-
-        public MoveEnd(TurnLoop owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    return WaitThen(Wait.Seconds(0.1f), 1);
-                case 1:
-                    if (!o.gate.StrikesFinished() || o.gate.BoardClosed || !o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.zombies.ZombieTurnPending)
-                        return WaitThen(null, 1);
-                    goto case 2;
-                case 2:
-                    if (o.manager.Grid.Gravity.TotalCountTile > 0) return WaitThen(null, 2);
-                    o.obstacles.SpreadSlime();
-                    o.outcome.CheckWinOrLoss();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        yield return Wait.Seconds(0.1f);
+        while (gate.Holds.Any(QuietSet.MoveEnd)) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.TilesSettling)) yield return null;
+        obstacles.SpreadSlime();
+        outcome.CheckWinOrLoss();
     }
 }

@@ -54,8 +54,6 @@ public sealed class Values
     /// <summary>Reads the asset; fields it leaves out keep their constructor values.</summary>
     public static Values FromJson(string json)
         => JsonSerializer.Deserialize<Values>(json, Options) ?? throw new JsonException("Values asset is empty");
-
-    public string ToJson() => JsonSerializer.Serialize(this, new JsonSerializerOptions(Options) { WriteIndented = true });
 }
 
 /// <summary>One zombie type of the balance table.</summary>

@@ -13,7 +13,6 @@ public sealed class HeroScreen : Component
 
     public HeroRoster Roster = null!;
     public SnapPager Carousel = null!;
-    public Transform CarouselContent = null!;
     public readonly List<RigPlayer> HeroRigs = new();
 
     public TextRenderer NameText = null!, LevelText = null!, HealthText = null!, AttackText = null!;

@@ -82,12 +82,5 @@ public sealed class MapPage : Component
         }
     }
 
-    /// <summary>The node of a level on this page, if it has one.</summary>
-    public Button? NodeOf(int level)
-    {
-        foreach (var node in nodes) if (node.Level == level) return node.Button;
-        return null;
-    }
-
     private void OnNodeClicked() => FrontierChosen?.Invoke();
 }

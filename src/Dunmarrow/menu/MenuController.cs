@@ -245,6 +245,9 @@ public sealed class MenuController : Component
     private IEnumerator OpenMapRoutine(bool showEnergyGift)
     {
         int level = Frontier;
+        // Only a win that moved the frontier on is celebrated: at the last level nothing was unlocked.
+        if (profile.IsOn(ProfileKeys.NextLevelPopup) && profile.Get(ProfileKeys.UserLevel) >= level)
+            profile.Set(ProfileKeys.NextLevelPopup, 0);
         if (profile.IsOn(ProfileKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));
@@ -297,11 +300,11 @@ public sealed class MenuController : Component
         GameSetup.PlayLevel(Frontier);
     }
 
-    // Without energy the energy panel opens instead of the level.
+    // Without energy, and without a day of unlimited batteries, the energy panel opens instead of the level.
     private static bool OpenEnergyPanelWhenEmpty()
     {
         var keeper = EnergyLoader.Ensure();
-        if (keeper.EnergyCount != 0) return false;
+        if (keeper.CanStartLevel) return false;
         keeper.OpenEnergyPanel();
         return true;
     }

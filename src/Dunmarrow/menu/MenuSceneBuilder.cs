@@ -54,10 +54,23 @@ public static class MenuSceneBuilder
         menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
-        HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
+        HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0)).LastLevel = values.MaxLevel;
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => HomeChests.Instance is { IsOpen: true });
-        FeatureGuideBuilder.Build(root, menu, topBar, daily);
+        var guide = FeatureGuideBuilder.Build(root, menu, topBar, daily);
+        StackPanels(root, menu, daily, guide);
+    }
+
+    // The celebration, the day's gift, a chest and a guide come one at a time.
+    private static void StackPanels(GameObject root, MenuController menu, DailyReward daily, FeatureGuide guide)
+    {
+        var panels = root.AddComponent<MenuPanels>();
+        panels.Add(menu.Celebration, "celebration", () => menu.IsCelebrating);
+        var gift = panels.Add(daily.DailyBonusObject!, "daily_gift", () => daily.IsOpen);
+        daily.Blockers.Add(() => MenuPanels.OtherThan(gift));
+        if (HomeChests.Instance is { Panel: { } chest } chests) panels.Add(chest, "chest", () => chests.IsOpen);
+        panels.Add(guide.Bubble, "guide", () => guide.IsRunning);
+        panels.Sync();
     }
 
     private static GameObject Screen(GameObject screens, string name, int index) => MenuParts.Node(screens, name, index * ScreenWidth, 0);
@@ -162,7 +175,6 @@ public static class MenuSceneBuilder
         clip.Size = new Vector2(ScreenWidth, 4.6f);
         MenuParts.Picture(viewport, "carousel_stage", "menu/hero_stage", 0, -1.55f, new Vector2(4.2f, 1.2f), order: 0);
         var content = MenuParts.Node(viewport, "carousel_content", 0, 0);
-        heroes.CarouselContent = content.Transform;
         heroes.Carousel = HeroScreen.MakeCarousel(content.Transform, heroes.Roster.Count);
         for (int i = 0; i < heroes.Roster.Count; i++)
         {

@@ -4,7 +4,7 @@ namespace Dunmarrow.Progress;
 public readonly record struct ChestCard(int Group, int SubKind, int Amount);
 
 /// <summary>What the two chests on the home screen show: the level the zombie chest waits for, the stars toward the star chest.</summary>
-public readonly record struct ChestState(int ZombieLevel, bool ZombieReady, int StarsShown, bool StarReady)
+public readonly record struct ChestState(int ZombieLevel, bool ZombieReady, int StarsShown, bool StarReady, bool ZombieOffered = true)
 {
     public int LevelsToGo(int maxLevel) => ZombieReady ? 0 : Math.Max(0, ZombieLevel - maxLevel);
     public int StarsToGo => Math.Max(0, ChestRules.StarsPerChest - StarsShown);
@@ -40,15 +40,18 @@ public static class ChestRules
 
     /// <summary>
     /// The chests as the stored state gives them. A max level at or past the threshold readies the
-    /// zombie chest, and <paramref name="nextThreshold"/> is what the threshold then moves to.
+    /// zombie chest, and <paramref name="nextThreshold"/> is what the threshold then moves to. A zombie
+    /// chest that waits for a level past <paramref name="lastLevel"/> (when above 0) can never open,
+    /// and is not offered.
     /// </summary>
-    public static ChestState Read(int maxLevel, int claimedLevel, int totalStars, out int? nextThreshold)
+    public static ChestState Read(int maxLevel, int claimedLevel, int totalStars, out int? nextThreshold, int lastLevel = 0)
     {
         nextThreshold = null;
         bool zombieReady = maxLevel >= claimedLevel;
         int level = zombieReady ? Profile.RoundUpToTen(maxLevel) : Profile.RoundUpToTen(SafeNext(maxLevel));
         if (zombieReady) nextThreshold = Profile.RoundUpToTen(SafeNext(maxLevel));
-        return new ChestState(level, zombieReady, Math.Clamp(totalStars, 0, StarsPerChest), totalStars >= StarsPerChest);
+        bool offered = zombieReady || lastLevel <= 0 || level <= lastLevel;
+        return new ChestState(level, zombieReady, Math.Clamp(totalStars, 0, StarsPerChest), totalStars >= StarsPerChest, offered);
     }
 
     private static int SafeNext(int level) => level == int.MaxValue ? level : level + 1;
@@ -113,15 +116,46 @@ public static class ChestRules
     /// Reads the chests from the profile after the one-time threshold migration; a zombie chest that
     /// is ready moves the stored threshold to the next multiple of ten at once, so it is offered once.
     /// </summary>
-    public static ChestState Refresh(Profile profile)
+    public static ChestState Refresh(Profile profile, int lastLevel = 0)
     {
         profile.RunMigrations();
         var state = Read(profile.Get(ProfileKeys.MaxLevel), profile.Get(ProfileKeys.ClaimedChestMaxLevel),
-            profile.Get(ProfileKeys.TotalStar), out int? next);
+            profile.Get(ProfileKeys.TotalStar), out int? next, lastLevel);
         if (next is int threshold) profile.Set(ProfileKeys.ClaimedChestMaxLevel, threshold);
         return state;
     }
 
     /// <summary>Opening the star chest spends exactly 20 stars; false when there were fewer (nothing is spent).</summary>
     public static bool SpendStars(Profile profile) => profile.TrySpend(ProfileKeys.TotalStar, StarsPerChest);
+
+    /// <summary>Cards as they are stored until paid: "group:kind:amount", separated by ";".</summary>
+    public static string Encode(IEnumerable<ChestCard> cards) =>
+        string.Join(";", cards.Select(c => FormattableString.Invariant($"{c.Group}:{c.SubKind}:{c.Amount}")));
+
+    /// <summary>The stored cards; an entry that does not read as a card is dropped with a warning.</summary>
+    public static List<ChestCard> Decode(string text)
+    {
+        var cards = new List<ChestCard>();
+        foreach (var entry in text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = entry.Split(':');
+            if (parts.Length == 3 && Int(parts[0], out int group) && Int(parts[1], out int sub) && Int(parts[2], out int amount)
+                && IsCard(group, sub, amount))
+                cards.Add(new ChestCard(group, sub, amount));
+            else
+                Log.Warn("chest: the unpaid card '" + entry + "' does not read; it is dropped");
+        }
+        return cards;
+    }
+
+    private static bool Int(string s, out int n) =>
+        int.TryParse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out n);
+
+    // Only amounts a chest can deal are paid, so an edited store pays no more than a chest could.
+    private static bool IsCard(int group, int sub, int amount) => group switch
+    {
+        ComboGroup => sub < ProfileKeys.ComboStarterKinds && amount == 1,
+        PurseGroup => sub <= Coins && amount >= 1 && amount <= AmountsOf(sub).Max(),
+        _ => false,
+    };
 }

@@ -46,6 +46,10 @@ public static class DailyGiftRules
         return ((long)left.TotalHours, (int)((long)left.TotalMinutes % 60), (int)((long)left.TotalSeconds % 60));
     }
 
+    /// <summary>The next gift is never more than a day away, whatever the clock did before.</summary>
+    public static DateTime AtMostADayAhead(DateTime next, DateTime now) =>
+        next - now > TimeSpan.FromDays(1) ? Moments.Add(now, TimeSpan.FromDays(1)) : next;
+
     public static bool IsDue((long Hours, int Minutes, int Seconds) left) => left.Seconds <= 0 && left.Hours <= 0 && left.Minutes <= 0;
 
     /// <summary>The countdown as the menu shows it: only the seconds take a leading zero ("23:5:07").</summary>

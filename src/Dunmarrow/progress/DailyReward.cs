@@ -7,7 +7,8 @@ namespace Dunmarrow.Progress;
 /// <summary>
 /// The daily gift of the menu: every frame it counts down to the next gift and, once due and
 /// nothing else holds the menu, opens the panel of face-down cards. The next gift is due 24 hours
-/// after the panel opened, whether a card was chosen or not. Everything runs on the local clock.
+/// after a card was picked; a gift whose panel went away unpicked (the game closed over it) stays
+/// due. Everything runs on the local clock.
 /// </summary>
 public sealed class DailyReward : Component
 {
@@ -54,6 +55,7 @@ public sealed class DailyReward : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
+        readyText = LocalizationManager.GetLocalizedText("daily.ready");
         Engine.Current.Probes.DumpSources.Add(Describe);
         for (int i = 0; i < DailyRewardItems.Count; i++)
         {
@@ -77,15 +79,28 @@ public sealed class DailyReward : Component
             SaveDateBug();
             return;
         }
-        var left = DailyGiftRules.Countdown(next.Value, profile.Now);
+        var now = profile.Now;
+        if (next.Value - now > TimeSpan.FromDays(1))
+        {
+            // Stored under a clock that ran ahead: the gift waits a day from now at most.
+            Log.Warn("daily gift: the next gift was more than a day away; it is a day from now");
+            next = DailyGiftRules.AtMostADayAhead(next.Value, now);
+            profile.WriteGiftMoment(next.Value);
+        }
+        var left = DailyGiftRules.Countdown(next.Value, now);
         due = DailyGiftRules.IsDue(left);
-        if (due) OpenGift();
+        if (due && !IsOpen) OpenGift();
+        // A gift held back by a panel or a guide says it is ready; it never counts below zero.
+        if (due) left = Ready;
         if (left != shown)
         {
             shown = left;
-            if (RemainingTimeText != null) RemainingTimeText.Text = Format(left);
+            if (RemainingTimeText != null) RemainingTimeText.Text = due ? readyText : Format(left);
         }
     }
+
+    private static readonly (long Hours, int Minutes, int Seconds) Ready = (long.MinValue + 1, 0, 0);
+    private string readyText = "";
 
     private static string Format((long Hours, int Minutes, int Seconds) left) =>
         left.Hours is >= 0 and < 60 && left.Minutes >= 0 && left.Seconds >= 0
@@ -101,15 +116,12 @@ public sealed class DailyReward : Component
         return false;
     }
 
-    /// <summary>Shows the panel, deals the cards and stores the next gift's moment; waits while something blocks.</summary>
+    /// <summary>Shows the panel and deals the cards; waits while something blocks. The gift stays due until a card is picked.</summary>
     public void OpenGift()
     {
-        if (IsBlocked()) return;
+        if (IsBlocked() || IsOpen) return;
         DailyBonusObject?.SetActive(true);
         EnableRewards();
-        SaveDate();
-        due = false;
-        Notifications.Instance?.LongtimeNotif();
     }
 
     /// <summary>Deals every card face down, popping them in one after another.</summary>
@@ -141,7 +153,10 @@ public sealed class DailyReward : Component
     /// <summary>Stores the next gift's moment, a day from now.</summary>
     public void SaveDateBug() => profile.WriteGiftMoment(Moments.Add(profile.Now, TimeSpan.FromDays(1)));
 
-    /// <summary>A card's button: turns it, credits its reward and turns the others greyed.</summary>
+    /// <summary>
+    /// A card's button: turns it, credits its reward and turns the others greyed. The next gift's
+    /// moment and the streak are stored with the reward, so neither goes without the other.
+    /// </summary>
     public void GetReward(DailyRewardItem card)
     {
         if (!IsOpen || picked || card.FaceUp) return;
@@ -153,6 +168,9 @@ public sealed class DailyReward : Component
         card.AnimGo?.SetActive(true);
         card.AnimGo?.Transform.DoRotate(360f, 6f).SetRelative().SetLoops(-1).SetTarget(card.AnimGo.Transform);
         profile.Add(card.Pref, card.Value);
+        SaveDate();
+        due = false;
+        Notifications.Instance?.LongtimeNotif();
     }
 
     /// <summary>Pops in the claim and close buttons and turns every other card.</summary>

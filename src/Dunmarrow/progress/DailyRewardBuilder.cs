@@ -43,9 +43,8 @@ public static class DailyRewardBuilder
             daily.DailyRewardItems.Add(Card(panel, i, at));
         }
 
-        var claim = Button(panel, ClaimButton, "ui/button", "ui/button_pressed", null, new Vector3(0, -4.7f, 0), new Vector2(3.4f, 1.2f),
-            Layer, Order + 6, Localized("claim"), 5f);
-        var close = Button(panel, CloseButton, "ui/close", null, null, new Vector3(3.85f, 4.75f, 0), new Vector2(0.95f, 0.95f), Layer, Order + 6);
+        var claim = Button(panel, ClaimButton, at: new Vector3(0, -4.7f, 0), size: new Vector2(3.4f, 1.2f), depth: new(Layer, Order + 6), look: ButtonLook.Primary, label: Localized("claim"), labelSize: 5f);
+        var close = Button(panel, CloseButton, at: new Vector3(3.85f, 4.75f, 0), size: new Vector2(0.95f, 0.95f), depth: new(Layer, Order + 6), look: ButtonLook.Close);
         daily.ClaimButton = claim;
         daily.CloseButton = close;
         panel.SetActive(false);
@@ -59,7 +58,7 @@ public static class DailyRewardBuilder
         var holder = Node(panel, "daily_slot_" + n, at);
         // The glow turns behind the card, outside the card's own flip.
         var glow = Picture(holder, "daily_glow_" + n, "daily/glow", Vector3.Zero, new Vector2(3.6f, 3.6f), Layer, Order + 2);
-        var button = Button(holder, CardButton + n, "daily/card_face", null, null, Vector3.Zero, CardSize, Layer, Order + 3);
+        var button = Button(holder, CardButton + n, at: Vector3.Zero, size: CardSize, depth: new(Layer, Order + 3), look: new ButtonLook("daily/card_face"));
         var card = button.GameObject.AddComponent<DailyRewardItem>();
         card.Button = button;
         card.AnimGo = glow.GameObject;

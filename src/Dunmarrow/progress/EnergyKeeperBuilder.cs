@@ -26,7 +26,7 @@ public static class EnergyKeeperBuilder
         // The battery display: five batteries on a plate, the countdown beside its tip (under it, it
         // would lie on the menu screens' title ribbons); a tap opens the panel.
         var display = Node(root, "battery_display", Vector3.Zero);
-        var plate = Button(display, OpenButton, "energy/battery_plate", null, null, Vector3.Zero, new Vector2(3.4f, 0.92f), SortingLayers.UI, 40);
+        var plate = Button(display, OpenButton, at: Vector3.Zero, size: new Vector2(3.4f, 0.92f), depth: new(SortingLayers.UI, 40), look: new ButtonLook("energy/battery_plate"));
         plate.OnClick += keeper.OpenEnergyPanel;
         for (int k = 0; k < EnergyRules.Max; k++)
         {
@@ -61,11 +61,10 @@ public static class EnergyKeeperBuilder
         fullCaption.Color = Color.FromHex("#8fe36a");
         keeper.FullCaption = fullCaption.GameObject;
         keeper.RemainingTimeText = Text(panel, "energy_countdown", new Vector3(0, -1.95f, 0), 5.6f, "", Layer, Order + 3);
-        var buy = Button(panel, BuyButton, "ui/button", "ui/button_pressed", "ui/button_disabled", new Vector3(0, -3.1f, 0), new Vector2(3.6f, 1.36f),
-            Layer, Order + 3, "+1 <sprite=2>   <sprite=1> 1", 4.6f);
+        var buy = Button(panel, BuyButton, at: new Vector3(0, -3.1f, 0), size: new Vector2(3.6f, 1.36f), depth: new(Layer, Order + 3), look: ButtonLook.PrimaryOrOff, label: "+1 <sprite=2>   <sprite=1> 1", labelSize: 4.6f);
         buy.OnClick += keeper.AddEnergyWithDiamond;
         keeper.BuyButton = buy;
-        var close = Button(panel, CloseButton, "ui/close", null, null, new Vector3(3.25f, 3.85f, 0), new Vector2(0.95f, 0.95f), Layer, Order + 4);
+        var close = Button(panel, CloseButton, at: new Vector3(3.25f, 3.85f, 0), size: new Vector2(0.95f, 0.95f), depth: new(Layer, Order + 4), look: ButtonLook.Close);
         close.OnClick += keeper.CloseEnergyPanel;
         panel.SetActive(false);
         keeper.EnergyPanel = panel;

@@ -37,7 +37,6 @@ public sealed class EnergyLoader : Component
     public static readonly Color EmptyCell = new(0.2f, 0.18f, 0.26f, 0.75f);
 
     private int min = -1, sec = -1;
-    private long recountedAtMinutesLeft = long.MinValue;
     private string countdown = "";
 
     public int EnergyCount { get; private set; } = EnergyRules.Max;
@@ -89,8 +88,7 @@ public sealed class EnergyLoader : Component
     public void Recount()
     {
         var profile = Profile;
-        long left = EnergyRules.WholeMinutes(profile.Read(ProfileKeys.EnergyFullAt), profile.Now);
-        SetEnergies(EnergyRules.CountFor(left, WaitTime));
+        SetEnergies(EnergyRules.CountFor(profile.Read(ProfileKeys.EnergyFullAt), profile.Now, WaitTime));
     }
 
     private void SetEnergies(int count)
@@ -101,7 +99,10 @@ public sealed class EnergyLoader : Component
         if (BuyButton != null) BuyButton.Interactable = count < EnergyRules.Max;
     }
 
-    /// <summary>Every frame: refills when the full moment has passed, and runs the countdown.</summary>
+    /// <summary>
+    /// Every frame: refills when the full moment has passed, takes the count again as each battery
+    /// arrives, and runs the countdown to the next one.
+    /// </summary>
     public void UpdateTime()
     {
         if (EnergyCount >= EnergyRules.Max)
@@ -111,14 +112,21 @@ public sealed class EnergyLoader : Component
         }
         var profile = Profile;
         DateTime full = profile.Read(ProfileKeys.EnergyFullAt);
-        if (full < profile.Now)
+        var now = profile.Now;
+        if (full < now)
         {
             // An app left running finds its energy refilled: one refill with its sound, the rest follows.
             AddEnergy(false);
             if (EnergyCount >= EnergyRules.Max) { ShowCountdown(""); return; }
             full = profile.Read(ProfileKeys.EnergyFullAt);
         }
-        var (m, s) = EnergyRules.Countdown(full, profile.Now);
+        int count = EnergyRules.CountFor(full, now, WaitTime);
+        if (count != EnergyCount)
+        {
+            SetEnergies(count);
+            if (count >= EnergyRules.Max) { ShowCountdown(""); return; }
+        }
+        var (m, s) = EnergyRules.Countdown(full, now, WaitTime);
         // The text is only made while a countdown is on show (the level shows none).
         bool shown = BatteryDisplay is { ActiveSelf: true } || PanelShown;
         if (!shown) { min = -1; sec = -1; }
@@ -128,16 +136,6 @@ public sealed class EnergyLoader : Component
             sec = s;
             ShowCountdown(m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture));
         }
-        // At each whole minute of the countdown the count is taken again, and at once when the clock jumped.
-        long left = EnergyRules.WholeMinutes(full, profile.Now);
-        bool jumped = recountedAtMinutesLeft != long.MinValue && Math.Abs(left - recountedAtMinutesLeft) > 1;
-        if ((s == 0 && left != recountedAtMinutesLeft) || jumped)
-        {
-            recountedAtMinutesLeft = left;
-            Recount();
-            if (EnergyCount >= EnergyRules.Max) ShowCountdown("");
-        }
-        else if (recountedAtMinutesLeft == long.MinValue) recountedAtMinutesLeft = left;
     }
 
     private void ShowCountdown(string text)
@@ -158,13 +156,30 @@ public sealed class EnergyLoader : Component
     public string CountdownNow()
     {
         if (EnergyCount >= EnergyRules.Max) return "";
-        var (m, s) = EnergyRules.Countdown(Profile.Read(ProfileKeys.EnergyFullAt), Profile.Now);
+        var (m, s) = EnergyRules.Countdown(Profile.Read(ProfileKeys.EnergyFullAt), Profile.Now, WaitTime);
         return m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
     }
 
     // ---- Spending and adding ---------------------------------------------------------------------
 
-    /// <summary>Spends one energy (a level from 21 on, at its start).</summary>
+    /// <summary>Whether a day of unlimited batteries runs: a level then starts without taking one.</summary>
+    public static bool IsUnlimited => TimedWindow.UnlimitedEnergy.IsActive(Profile);
+
+    /// <summary>Whether a level may start: a battery is left, or batteries are unlimited.</summary>
+    public bool CanStartLevel => EnergyCount > 0 || IsUnlimited;
+
+    /// <summary>
+    /// A level from 21 on starts: it takes one battery, or none while batteries are unlimited. True
+    /// when one was taken, so that a win gives it back.
+    /// </summary>
+    public bool SpendForLevelStart()
+    {
+        if (IsUnlimited) return false;
+        RemoveEnergy();
+        return true;
+    }
+
+    /// <summary>Spends one energy.</summary>
     public void RemoveEnergy()
     {
         var profile = Profile;

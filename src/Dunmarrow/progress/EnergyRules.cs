@@ -9,25 +9,25 @@ public static class EnergyRules
     /// <summary>Energy never rises above five, whatever the display holds.</summary>
     public const int Max = 5;
 
-    /// <summary>Whole minutes from <paramref name="now"/> to <paramref name="full"/>, cut toward zero.</summary>
-    public static long WholeMinutes(DateTime full, DateTime now) => (long)(full - now).TotalMinutes;
-
     /// <summary>
-    /// The count while <paramref name="minutesLeft"/> remain until full: the refills still owed,
-    /// rounded to the nearest with halves to the even one (15 minutes left owes none, 45 owe two).
+    /// The count when energy is full at <paramref name="full"/>: five less the batteries still to
+    /// come, each of which counts as missing until the moment it arrives (a refill every
+    /// <paramref name="waitMinutes"/>, the last one at the full moment).
     /// </summary>
-    public static int CountFor(long minutesLeft, int waitMinutes)
+    public static int CountFor(DateTime full, DateTime now, int waitMinutes) => Max - Owed(full - now, waitMinutes);
+
+    private static int Owed(TimeSpan left, int waitMinutes)
     {
-        long m = Math.Clamp(minutesLeft, 0, (long)Max * waitMinutes);
-        int owed = (int)Math.Round((double)m / waitMinutes, MidpointRounding.ToEven);
-        return Math.Min(Max, Max - owed);
+        if (left <= TimeSpan.Zero) return 0;
+        long wait = TimeSpan.FromMinutes(waitMinutes).Ticks;
+        return (int)Math.Min(Max, (left.Ticks + wait - 1) / wait);
     }
 
     /// <summary>The full moment after one energy is spent: a refill later, never more than five refills from now.</summary>
     public static DateTime AfterSpending(DateTime full, DateTime now, int waitMinutes)
     {
         var wait = TimeSpan.FromMinutes(waitMinutes);
-        if (WholeMinutes(full, now) <= 0) full = now;
+        if (full <= now) full = now;
         // Measured before adding, so a moment far in the future cannot overflow the calendar.
         if (full - now > (Max - 1) * wait) return Moments.Add(now, Max * wait);
         return Moments.Add(full, wait);
@@ -40,10 +40,16 @@ public static class EnergyRules
         return full - now < wait ? now : full - wait;
     }
 
-    /// <summary>The countdown to the next energy: the minutes part of the time left (modulo 30) and its seconds part.</summary>
-    public static (int Minutes, int Seconds) Countdown(DateTime full, DateTime now)
+    /// <summary>
+    /// The countdown to the next battery, in whole minutes and seconds: the time left until full less
+    /// the refills that come after the next one. Zero when full.
+    /// </summary>
+    public static (int Minutes, int Seconds) Countdown(DateTime full, DateTime now, int waitMinutes)
     {
         var left = full - now;
-        return (left.Minutes % 30, left.Seconds);
+        int owed = Owed(left, waitMinutes);
+        if (owed == 0) return (0, 0);
+        var next = left - TimeSpan.FromMinutes((double)(owed - 1) * waitMinutes);
+        return ((int)Math.Min(int.MaxValue, (long)next.TotalMinutes), next.Seconds);
     }
 }

@@ -7,7 +7,8 @@ namespace Dunmarrow.Progress;
 /// <summary>
 /// The two chests of the home screen. The zombie chest opens once every ten levels reached, the
 /// star chest each time 20 stars were collected; opening one deals three reward cards one after
-/// another and pays each as it lands.
+/// another and pays each as it lands. The whole deal is drawn and stored when the chest opens, and
+/// what a deal cut short (the game closed) left unpaid is paid at the next start.
 /// </summary>
 public sealed class HomeChests : Component
 {
@@ -25,6 +26,10 @@ public sealed class HomeChests : Component
     public readonly List<Vector3> CardSpots = new();
     public Vector3 ChestSpot;
     public float BarWidth = 1f;
+    /// <summary>The zombie chest with its reach text; hidden once it waits for a level past the last one.</summary>
+    public GameObject? ZombieChest;
+    /// <summary>The last level of the game (0: none known).</summary>
+    public int LastLevel;
 
     public static readonly string[] ComboSprites = { "items/f", "items/h", "items/i" };
     public static readonly string[] PurseSprites = { "ui/icon_energy", "ui/icon_diamond", "ui/icon_coin" };
@@ -33,6 +38,8 @@ public sealed class HomeChests : Component
     private ChestState state;
     private bool zombieReady, starReady;
     private ChestCard[] dealt = Array.Empty<ChestCard>();
+    // What each dealt card still owes: its amount until paid, batteries counted off one by one.
+    private int[] owed = Array.Empty<int>();
     private int shownCards;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
@@ -52,14 +59,39 @@ public sealed class HomeChests : Component
     {
         profile = Profile.Current;
         Engine.Current.Probes.DumpSources.Add(Describe);
-        if (ZombieButton != null) ZombieButton.OnClick += () => OpenChest(Zombie);
-        if (StarButton != null) StarButton.OnClick += () => OpenChest(Star);
+        if (ZombieButton != null) ZombieButton.OnClick += () => AskToOpen(Zombie);
+        if (StarButton != null) StarButton.OnClick += () => AskToOpen(Star);
         if (ClaimButton != null) ClaimButton.OnClick += CloseChest;
         Panel?.SetActive(false);
         // A frontier or a star total that changes while the menu shows can make a chest ready.
         profile.MaxLevel.Changed += OnProgressChanged;
         profile.TotalStar.Changed += OnProgressChanged;
+        PayUnpaid();
         Initialize();
+    }
+
+    /// <summary>Pays what an earlier deal left unpaid when it was cut short.</summary>
+    private void PayUnpaid()
+    {
+        string text = profile.Get(ProfileKeys.ChestUnpaid);
+        if (text.Length == 0) return;
+        var cards = ChestRules.Decode(text);
+        Log.Info("chest: paying " + cards.Count + " card(s) of a deal cut short: " + text);
+        profile.Set(ProfileKeys.ChestUnpaid, "");
+        foreach (var card in cards)
+        {
+            int batteries = ChestRules.Credit(profile, card);
+            var energy = batteries > 0 ? EnergyLoader.Ensure() : null;
+            for (int b = 0; b < batteries; b++) energy!.AddEnergy(true);
+        }
+    }
+
+    private void StoreUnpaid()
+    {
+        var left = new List<ChestCard>(dealt.Length);
+        for (int i = 0; i < dealt.Length; i++)
+            if (owed[i] > 0) left.Add(dealt[i] with { Amount = owed[i] });
+        profile.Set(ProfileKeys.ChestUnpaid, ChestRules.Encode(left));
     }
 
     protected internal override void OnDestroy()
@@ -77,9 +109,11 @@ public sealed class HomeChests : Component
     /// <summary>Shows both chests as the stored state gives them; a zombie chest due now becomes ready and its threshold moves on.</summary>
     public void Initialize()
     {
-        state = ChestRules.Refresh(profile);
+        state = ChestRules.Refresh(profile, LastLevel);
         bool wasReady = zombieReady;
-        if (state.ZombieReady) zombieReady = true;
+        // A ready zombie chest stays ready until opened, over any number of menus and starts.
+        if (state.ZombieReady) profile.SetOn(ProfileKeys.ZombieChestReady, true);
+        if (state.ZombieReady || profile.IsOn(ProfileKeys.ZombieChestReady)) zombieReady = true;
         ShowZombie();
         if (zombieReady && !wasReady) ChestReady?.Invoke();
         if (TotalStarText != null)
@@ -103,6 +137,7 @@ public sealed class HomeChests : Component
         if (LevelReachText != null)
             LevelReachText.Text = LocalizationManager.GetLocalizedText("level", 1) + " " + level.ToString(CultureInfo.InvariantCulture);
         Look(ZombiePicture, ZombieButton, "chests/zombie_", zombieReady);
+        ZombieChest?.SetActive(zombieReady || state.ZombieOffered);
     }
 
     private void SetStarReady(bool ready)
@@ -126,6 +161,13 @@ public sealed class HomeChests : Component
         if (button != null) button.Interactable = ready;
     }
 
+    /// <summary>A chest's button: the chest opens now, or once the panel on show has gone.</summary>
+    private void AskToOpen(int which)
+    {
+        if (Panel?.GetComponent<UiPanel>() is { } panel) Engine.Current.Ui.Panels.Request(panel, () => OpenChest(which));
+        else OpenChest(which);
+    }
+
     /// <summary>A chest's button: spends the chest and deals its three cards.</summary>
     public void OpenChest(int which)
     {
@@ -134,6 +176,7 @@ public sealed class HomeChests : Component
         {
             if (!zombieReady) return;
             zombieReady = false;
+            profile.SetOn(ProfileKeys.ZombieChestReady, false);
         }
         else
         {
@@ -152,6 +195,10 @@ public sealed class HomeChests : Component
             PanelChest.Transform.LocalPosition = ChestSpot;
         }
         dealt = ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max);
+        owed = new int[dealt.Length];
+        for (int i = 0; i < dealt.Length; i++) owed[i] = dealt[i].Amount;
+        // Stored with the chest's spending, in the same write: no card is lost if the game closes mid-deal.
+        StoreUnpaid();
         shownCards = 0;
         foreach (var card in Cards)
         {
@@ -186,7 +233,7 @@ public sealed class HomeChests : Component
         var card = Cards[i];
         var reward = dealt[i];
         card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
-        Credit(reward);
+        Credit(i);
         Sounds.Instance?.Screens.PlayChestGift();
         var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
         card.Transform.DoScale(1.8f, 0.3f).SetEase(Ease.OutBack).SetTarget(card.Transform).OnComplete(() =>
@@ -201,17 +248,30 @@ public sealed class HomeChests : Component
         ? LocalizationManager.GetLocalizedText("combo", 1)
         : card.Amount.ToString(CultureInfo.InvariantCulture) + " " + LocalizationManager.GetLocalizedText(ChestRules.PurseWords[card.SubKind], 1);
 
-    private void Credit(ChestCard card)
+    private void Credit(int index)
     {
+        var card = dealt[index];
         int batteries = ChestRules.Credit(profile, card);
         if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
             Sounds.Instance?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
-        var energy = EnergyLoader.Instance;
-        if (batteries <= 0 || energy == null) return;
+        if (batteries <= 0)
+        {
+            owed[index] = 0;
+            StoreUnpaid();
+            return;
+        }
+        var energy = EnergyLoader.Ensure();
+        var paying = owed;
         for (int b = 0; b < batteries; b++)
         {
             bool last = b == batteries - 1;
-            Tween.DelayedCall(0.5f * b, () => energy.AddEnergy(!last)).SetTarget(energy);
+            Tween.DelayedCall(0.5f * b, () =>
+            {
+                energy.AddEnergy(!last);
+                if (paying != owed || paying[index] <= 0) return;
+                paying[index]--;
+                StoreUnpaid();
+            }).SetTarget(energy);
         }
     }
 
@@ -241,6 +301,7 @@ public sealed class HomeChests : Component
                 ["level"] = state.ZombieLevel,
                 ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel)),
                 ["ready"] = zombieReady,
+                ["offered"] = zombieReady || state.ZombieOffered,
             },
             ["star"] = new JsonObject
             {

@@ -20,13 +20,14 @@ public static class HomeChestsBuilder
         var chests = keeper.AddComponent<HomeChests>();
 
         var zombie = Node(home, "left_chest_go", zombieAt);
-        var zb = Button(zombie, ZombieButton, "chests/zombie_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
+        chests.ZombieChest = zombie;
+        var zb = Button(zombie, ZombieButton, at: Vector3.Zero, size: new Vector2(1.3f, 1.3f), depth: new(SortingLayers.UI, 2), look: new ButtonLook("chests/zombie_closed"));
         chests.ZombieButton = zb;
         chests.ZombiePicture = zb.GameObject.GetComponent<SpriteRenderer>();
         chests.LevelReachText = Text(zombie, "level_reach_text", new Vector3(0, -0.85f, 0), 3f, "", SortingLayers.UI, 3);
 
         var star = Node(home, "right_chest_go", starAt);
-        var sb = Button(star, StarButton, "chests/star_closed", null, null, Vector3.Zero, new Vector2(1.3f, 1.3f), SortingLayers.UI, 2);
+        var sb = Button(star, StarButton, at: Vector3.Zero, size: new Vector2(1.3f, 1.3f), depth: new(SortingLayers.UI, 2), look: new ButtonLook("chests/star_closed"));
         chests.StarButton = sb;
         chests.StarPicture = sb.GameObject.GetComponent<SpriteRenderer>();
         // The stars toward the chest fill a bar drawn like the level's star bar.
@@ -55,8 +56,7 @@ public static class HomeChestsBuilder
             chests.Cards.Add(c);
             chests.CardSpots.Add(new Vector3((i - 1) * 2.5f, 2.6f, 0));
         }
-        chests.ClaimButton = Button(panel, ClaimButton, "ui/button", "ui/button_pressed", null, new Vector3(0, -4.0f, 0), new Vector2(3.0f, 1.1f),
-            Layer, Order + 12, Localized("claim"), 5f);
+        chests.ClaimButton = Button(panel, ClaimButton, at: new Vector3(0, -4.0f, 0), size: new Vector2(3.0f, 1.1f), depth: new(Layer, Order + 12), look: ButtonLook.Primary, label: Localized("claim"), labelSize: 5f);
         chests.ClaimButton.GameObject.SetActive(false);
         chests.Panel = panel;
         panel.SetActive(false);

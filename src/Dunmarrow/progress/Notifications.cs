@@ -37,7 +37,11 @@ public sealed class Notifications : Component
         if (path != null)
         {
             var kept = ReminderFile.Load(path, out var damage);
-            if (kept == null) Log.Warn("reminders: the schedule file " + path + " is damaged (" + damage + "); a new one replaces it");
+            if (kept == null)
+            {
+                Log.Warn("reminders: the schedule file " + path + " is damaged (" + damage + "); a new one replaces it");
+                DataFiles.KeepAside(path, DateTime.Now);
+            }
             else if (kept.Reminders.Count > 0) Log.Info("reminders: " + kept.Reminders.Count + " left from the last run are cancelled");
         }
         // A run starts afresh: whatever was kept or shown is cancelled, then the daily set follows.

@@ -36,19 +36,19 @@ internal static class PanelKit
     }
 
     /// <summary>A button named for the script driver's click, with its picture and an optional label.</summary>
-    public static Button Button(GameObject parent, string name, string sprite, string? pressed, string? disabled, Vector3 at, Vector2 size,
-        int layer, int order, string? label = null, float labelSize = 4.4f)
+    public static Button Button(GameObject parent, string name, Vector3 at, Vector2 size, DrawDepth depth, ButtonLook look,
+        string? label = null, float labelSize = 4.4f)
     {
-        var picture = Picture(parent, name, sprite, at, size, layer, order);
+        var picture = Picture(parent, name, look.Sprite, at, size, depth.Layer, depth.Order);
         var button = picture.GameObject.AddComponent<Button>();
         button.Size = size;
-        button.SortingLayer = layer;
-        button.SortingOrder = order;
-        button.PressedSprite = pressed;
-        button.DisabledSprite = disabled;
+        button.SortingLayer = depth.Layer;
+        button.SortingOrder = depth.Order;
+        button.PressedSprite = look.Pressed;
+        button.DisabledSprite = look.Disabled;
         if (label != null)
         {
-            var text = Text(picture.GameObject, name + "_label", new Vector3(0, 0.04f, 0), labelSize, label, layer, order + 1);
+            var text = Text(picture.GameObject, name + "_label", new Vector3(0, 0.04f, 0), labelSize, label, depth.Layer, depth.Order + 1);
             text.Color = Color.White;
             // Longer languages shrink to the button rather than run off it.
             text.MaxWidth = size.X * 0.84f;
@@ -73,6 +73,12 @@ internal static class PanelKit
         return (shade, blocker);
     }
 
+    /// <summary>Where the <paramref name="index"/>th of <paramref name="count"/> pieces in a centred row stands, <paramref name="step"/> apart.</summary>
+    public static float RowX(int index, int count, float step) => (index - (count - 1) / 2f) * step;
+
+    /// <summary>Where the <paramref name="index"/>th piece of a column stands, from <paramref name="top"/> down, <paramref name="step"/> apart.</summary>
+    public static float ColumnY(int index, float top, float step) => top - index * step;
+
     public static string Localized(string key) => LocalizationManager.GetLocalizedText(key);
 
     /// <summary>Fades a panel's backdrop in to 70 % black after <paramref name="delay"/>; from then on it takes the touches behind it.</summary>
@@ -96,4 +102,24 @@ internal static class PanelKit
         Engine.Current.Tweens.Kill(backdrop);
         backdrop.DoFade(0f, 0.5f).OnComplete(hideBackdrop);
     }
+}
+
+/// <summary>Where a panel's piece draws: its sorting layer and its order in it.</summary>
+public readonly record struct DrawDepth(int Layer, int Order)
+{
+    /// <summary>The same layer, <paramref name="n"/> orders above.</summary>
+    public DrawDepth Above(int n) => this with { Order = Order + n };
+}
+
+/// <summary>A button's pictures: at rest, pressed (else a darker tint) and switched off (else a grey tint).</summary>
+public readonly record struct ButtonLook(string Sprite, string? Pressed = null, string? Disabled = null)
+{
+    /// <summary>The green button of the main answer.</summary>
+    public static readonly ButtonLook Primary = new("ui/button", "ui/button_pressed");
+    /// <summary>The green button that shows greyed while it is off.</summary>
+    public static readonly ButtonLook PrimaryOrOff = new("ui/button", "ui/button_pressed", "ui/button_disabled");
+    /// <summary>The grey button of the other answer.</summary>
+    public static readonly ButtonLook Secondary = new("ui/button_disabled");
+    public static readonly ButtonLook Round = new("ui/button_round", "ui/button_round_pressed");
+    public static readonly ButtonLook Close = new("ui/close");
 }

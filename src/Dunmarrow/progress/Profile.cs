@@ -16,6 +16,7 @@ public sealed class Profile
     private readonly PrefStore store;
     private readonly LocalClock clock;
     private readonly Dictionary<string, StoredCounter> counters = new(StringComparer.Ordinal);
+    private readonly ClockGuard guard;
 
     /// <summary>The profile of the current engine (made on first use).</summary>
     public static Profile Current => For(Engine.Current);
@@ -45,6 +46,7 @@ public sealed class Profile
         var combos = new StoredCounter[ProfileKeys.ComboStarterKinds];
         for (int i = 0; i < combos.Length; i++) combos[i] = Counter(ProfileKeys.ComboStartCount(i));
         ComboStartCounts = combos;
+        guard = new ClockGuard(this);
         store.Changed += OnStoreChanged;
     }
 
@@ -54,8 +56,11 @@ public sealed class Profile
     public StoredCounter TotalStar { get; }
     public IReadOnlyList<StoredCounter> ComboStartCounts { get; }
 
-    /// <summary>The device's local time now (the injectable clock).</summary>
-    public DateTime Now => clock.Now;
+    /// <summary>
+    /// The device's local time now (the injectable clock). A clock that reads earlier than before
+    /// first moves every stored moment back with it (<see cref="ClockGuard"/>).
+    /// </summary>
+    public DateTime Now => guard.Observe(clock.Now);
 
     private StoredCounter Counter(IntPref pref)
     {
@@ -66,6 +71,7 @@ public sealed class Profile
 
     private void OnStoreChanged(string key)
     {
+        guard.OnStored();
         if (counters.TryGetValue(key, out var c)) c.RaiseChanged();
     }
 
@@ -108,10 +114,12 @@ public sealed class Profile
     /// <summary>A stored moment. An absent one is now, written back first; an unreadable one is the minimal date.</summary>
     public DateTime Read(MomentPref pref)
     {
+        // A clock turned back moves the stored moments before any of them is read.
+        var now = Now;
         string text = store.GetString(pref.Key, "");
         if (text.Length == 0)
         {
-            var now = Moments.ToWholeSeconds(Now);
+            now = Moments.ToWholeSeconds(now);
             Write(pref, now);
             return now;
         }
@@ -149,6 +157,9 @@ public sealed class Profile
             return null;
         }
     }
+
+    /// <summary>Whether a next daily gift's moment is stored at all.</summary>
+    public bool HasGiftMoment => store.HasKey(ProfileKeys.GiftYear);
 
     /// <summary>Stores a moment as the next daily gift's six parts (there is no seconds part).</summary>
     public void WriteGiftMoment(DateTime moment)

@@ -75,8 +75,6 @@ public static class ProfileKeys
     public static readonly IntPref CurrentHero = new("current_hero", 0);
     public static IntPref AvailableHero(int hero) => new("available_hero_" + Number(hero), 0);
     public static IntPref HeroLevel(int hero) => new("hero_level_" + Number(hero), 1);
-    /// <summary>A hero's level as the new-feature guide reads it.</summary>
-    public static IntPref HeroLevelForGuide(int hero) => HeroLevel(hero).ReadAs(0);
 
     // ---- Energy and timed windows ------------------------------------------------------------------
 
@@ -87,6 +85,8 @@ public static class ProfileKeys
     public static readonly IntPref ExtraMoveHour = new("extramove_hour", 0);
     public static readonly MomentPref ExtraMoveHourDate = new("extramove_hour_date");
     public static readonly IntPref UnlimitedEnergyGift = new("unlimited_energy_gift", 0);
+    /// <summary>The latest moment the clock was seen at: a clock reading earlier has been turned back.</summary>
+    public static readonly MomentPref LastMomentSeen = new("last_moment_seen");
     /// <summary>Written 0 whenever energy changes; nothing reads it.</summary>
     public static readonly IntPref GetEnergy = new("get_energy", 0);
 
@@ -99,6 +99,13 @@ public static class ProfileKeys
     public static readonly IntPref Gift = new("gift", 0);
     public static readonly IntPref ClaimedChestMaxLevel = new("claimed_chest_max_level", 1);
     public static readonly IntPref ChestBug = new("chest_bug", 0);
+    /// <summary>1 while a zombie chest that became ready waits to be opened (its threshold has already moved on).</summary>
+    public static readonly IntPref ZombieChestReady = new("zombie_chest_ready", 0);
+    /// <summary>
+    /// The cards of an opened chest not yet paid, stored whole when it opens and emptied as they are
+    /// paid; a deal cut short (the game closed) is paid at the next start.
+    /// </summary>
+    public static readonly TextPref ChestUnpaid = new("chest_unpaid", "");
 
     // ---- Scene flow and guides ---------------------------------------------------------------------
 
@@ -107,6 +114,8 @@ public static class ProfileKeys
     public static readonly IntPref GoBackToMap = new("go_back_to_map", 0);
     public static readonly IntPref Tutorial = new("tutorial", 1);
     public static readonly IntPref HeroButton = new("hero_button", 1);
+    /// <summary>1 once the upgrade guide has paid for the upgrade it leads to: it pays once, however often it shows.</summary>
+    public static readonly IntPref UpgradeGuidePaid = new("upgrade_guide_paid", 0);
     public static readonly IntPref NewHeroButton = new("new_hero_button", 1);
     public static readonly IntPref FreeDiamondAntidote10 = new("free_diamond_antidote_10", 1);
     public static readonly IntPref CurrentLevelForNewLevels = new("current_level_for_new_levels", 0);
@@ -116,7 +125,6 @@ public static class ProfileKeys
     public static readonly IntPref FromGameLevel = new("from_game_level", 0);
     public static readonly IntPref CurrentLevel = new("current_level", 0);
     public static readonly IntPref NextLevelValue = new("next_level_value", 0);
-    public static readonly IntPref FirstBoostExtra = new("first_boost_extra", 0);
     public static readonly IntPref SessionCount = new("SessionCount", 0);
 
     // ---- Settings and prompts ----------------------------------------------------------------------

@@ -22,7 +22,6 @@ public sealed class PurseBar : Component
 
     /// <summary>The values on show (tests read them).</summary>
     public int ShownCoins => shownCoins;
-    public int ShownDiamonds => shownDiamonds;
 
     protected internal override void Start()
     {

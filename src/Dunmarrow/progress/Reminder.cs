@@ -15,9 +15,6 @@ public readonly record struct Reminder(ReminderKind Kind, DateTime Due)
     /// <summary>Every reminder's title.</summary>
     public const string Title = "Dunmarrow";
 
-    /// <summary>The one channel the reminders go out on.</summary>
-    public const string Channel = "reminder.channel";
-
     public const string DailyText = "Come back and earn your daily reward for today!";
     public const string EnergyText = "You have one energy restored! Come and play now!";
 

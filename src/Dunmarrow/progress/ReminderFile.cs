@@ -24,19 +24,13 @@ public static class ReminderFile
     /// </summary>
     public static ReminderSchedule? Load(string path, out string? damage)
     {
-        damage = null;
-        try
+        var text = DataFiles.TryReadAllText(path, MaxBytes, out var error);
+        if (text == null)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return new ReminderSchedule();
-            if (info.Length > MaxBytes) { damage = "larger than " + MaxBytes + " bytes"; return null; }
-            return Parse(File.ReadAllText(path, Encoding.UTF8), out damage);
+            damage = error == null ? null : "unreadable: " + error;
+            return error == null ? new ReminderSchedule() : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            damage = "unreadable: " + e.Message;
-            return null;
-        }
+        return Parse(text, out damage);
     }
 
     /// <summary>The schedule a file's text holds, or null with the reason it does not hold one.</summary>
@@ -106,17 +100,11 @@ public static class ReminderFile
     /// <summary>Writes the schedule whole: a temporary file flushed to disk, then renamed over the old one. False (logged) when it cannot.</summary>
     public static bool Save(string path, ReminderSchedule schedule)
     {
-        string temp = path + ".tmp";
         try
         {
             string? dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                f.Write(Encoding.UTF8.GetBytes(Format(schedule)));
-                f.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            DataFiles.WriteAtomically(path, Encoding.UTF8.GetBytes(Format(schedule)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -56,7 +56,7 @@ public static class ShopBuilder
         Picture(panel, name + "_body", "ui/panel", new Vector3(0, -0.3f, 0), new Vector2(8.6f, 10.4f), Layer, Order + 1);
         Picture(panel, name + "_header", "ui/panel_header", new Vector3(0, 4.75f, 0), new Vector2(5.6f, 1.2f), Layer, Order + 2);
         Text(panel, name + "_title", new Vector3(0, 4.8f, 0), 5.2f, Localized("shop"), Layer, Order + 3);
-        var close = Button(panel, CloseButton, "ui/close", null, null, new Vector3(3.85f, 4.7f, 0), new Vector2(0.95f, 0.95f), Layer, Order + 4);
+        var close = Button(panel, CloseButton, at: new Vector3(3.85f, 4.7f, 0), size: new Vector2(0.95f, 0.95f), depth: new(Layer, Order + 4), look: ButtonLook.Close);
         close.OnClick += shop.CloseShop;
 
         for (int i = 0; i < packs.Count; i++)
@@ -73,8 +73,7 @@ public static class ShopBuilder
                 var extras = Text(card, "shop_extras_" + N(i), new Vector3(0, -0.9f, 0), 2.4f, extra, Layer, Order + 4);
                 extras.Color = Color.FromHex("#c8fff6");
             }
-            var buy = Button(card, PackButton + N(i), Shop.YellowButton, null, Shop.GreyButton, new Vector3(0, -1.5f, 0), new Vector2(2.7f, 0.86f),
-                Layer, Order + 4, "", 4f);
+            var buy = Button(card, PackButton + N(i), at: new Vector3(0, -1.5f, 0), size: new Vector2(2.7f, 0.86f), depth: new(Layer, Order + 4), look: new ButtonLook(Shop.YellowButton, Disabled: Shop.GreyButton), label: "", labelSize: 4f);
             shop.CoinsButtons.Add(buy);
             shop.PriceTexts.Add(buy.Transform.GetChild(0).GameObject.GetComponent<TextRenderer>()!);
             shop.CoinsStoreItem.Add(pack);
@@ -87,8 +86,7 @@ public static class ShopBuilder
         }
         if (shop.StoreItemGos.Count > 0)
         {
-            var more = Button(panel, MoreButton, "ui/button", "ui/button_pressed", null, new Vector3(1.95f, -2.45f, 0), new Vector2(2.9f, 1.1f),
-                Layer, Order + 4, Localized("shop.more"), 4f);
+            var more = Button(panel, MoreButton, at: new Vector3(1.95f, -2.45f, 0), size: new Vector2(2.9f, 1.1f), depth: new(Layer, Order + 4), look: ButtonLook.Primary, label: Localized("shop.more"), labelSize: 4f);
             more.OnClick += shop.More;
             shop.MoreGo = more.GameObject;
         }

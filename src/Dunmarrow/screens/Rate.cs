@@ -39,8 +39,21 @@ public sealed class Rate : LevelPart
     public TextRenderer? PurseText;
 
     private bool closing;
+    private bool answerable;
+
+    /// <summary>Seconds after the prompt has fully appeared before its answers take a press.</summary>
+    public const float AnswerDelay = 0.5f;
+
+    /// <summary>Where the prompt stands; it rises to <see cref="RaisedAt"/> when an answer would lie under the pointer's last press.</summary>
+    public static readonly Vector3 RestAt = new(0, -0.5f, 0), RaisedAt = new(0, 1.6f, 0);
+
+    /// <summary>The answers' buttons, for keeping them away from the last press.</summary>
+    public readonly List<Button> Answers = new();
 
     public bool Shown => RatePanel is { ActiveSelf: true } && !closing;
+
+    /// <summary>Whether the answers take a press now.</summary>
+    public bool Answerable => Shown && answerable;
 
     /// <summary>The reward was paid in this level (its coins may still be flying).</summary>
     public bool Paid { get; private set; }
@@ -50,7 +63,7 @@ public sealed class Rate : LevelPart
     protected internal override void Update()
     {
         // The back key answers "later"; the level's own back key does nothing once the level is over.
-        if (Shown && Engine.Current.Input.KeyPressed(Key.Escape)) RateLater();
+        if (Answerable && Engine.Current.Input.KeyPressed(Key.Escape)) RateLater();
     }
 
     /// <summary>
@@ -74,6 +87,7 @@ public sealed class Rate : LevelPart
     {
         if (RatePanel == null || Shown) return;
         closing = false;
+        answerable = false;
         if (Backdrop != null)
         {
             Engine.Current.Tweens.Kill(Backdrop);
@@ -84,9 +98,29 @@ public sealed class Rate : LevelPart
         if (BackdropBlocker != null) BackdropBlocker.RaycastTarget = true;
         var t = RatePanel.Transform;
         Engine.Current.Tweens.KillTarget(t);
+        t.LocalScale = Vector3.One;
+        t.LocalPosition = RestAt;
+        // The press that lit the win's Next is not taken for an answer.
+        if (AnswerUnder(Engine.Current.Ui.LastPress)) t.LocalPosition = RaisedAt;
         t.LocalScale = new Vector3(0.001f, 0.001f, 1);
         RatePanel.SetActive(true);
-        t.DoScale(1f, PopUps.PopupSpeed + 0.1f).SetEase(Ease.OutBack);
+        var panel = RatePanel.GetComponent<UiPanel>();
+        if (panel != null) Engine.Current.Ui.Panels.Opened(panel);
+        t.DoScale(1f, PopUps.PopupSpeed + 0.1f).SetEase(Ease.OutBack).OnComplete(() => StartRoutine(AnswerAfterDelay()));
+    }
+
+    private bool AnswerUnder(System.Numerics.Vector2? press)
+    {
+        if (press is not { } at) return false;
+        foreach (var b in Answers)
+            if (b.Contains(at)) return true;
+        return false;
+    }
+
+    private IEnumerator AnswerAfterDelay()
+    {
+        yield return Wait.Seconds(AnswerDelay);
+        if (Shown) answerable = true;
     }
 
     /// <summary>
@@ -95,7 +129,7 @@ public sealed class Rate : LevelPart
     /// </summary>
     public void RateYes()
     {
-        if (!Shown) return;
+        if (!Answerable) return;
         var profile = Profile.Current;
         profile.SetOn(ProfileKeys.Rate, true);
         Hide();
@@ -110,13 +144,13 @@ public sealed class Rate : LevelPart
     /// <summary>"Later": the prompt goes; a later win may ask again.</summary>
     public void RateLater()
     {
-        if (Shown) Hide();
+        if (Answerable) Hide();
     }
 
     /// <summary>"Never": the answer is kept and the prompt goes for good.</summary>
     public void RateNever()
     {
-        if (!Shown) return;
+        if (!Answerable) return;
         Profile.Current.SetOn(ProfileKeys.Rate, true);
         Hide();
     }
@@ -124,6 +158,9 @@ public sealed class Rate : LevelPart
     private void Hide()
     {
         closing = true;
+        answerable = false;
+        var stacked = RatePanel?.GetComponent<UiPanel>();
+        if (stacked != null) Engine.Current.Ui.Panels.Closing(stacked);
         if (BackdropBlocker != null) BackdropBlocker.RaycastTarget = false;
         if (Backdrop != null)
         {

@@ -23,7 +23,7 @@ public static class RateBuilder
         rate.Backdrop = shade;
         rate.BackdropBlocker = blocker;
 
-        var panel = Node(root, "rate_panel", new Vector3(0, -0.5f, 0));
+        var panel = Node(root, "rate_panel", Rate.RestAt);
         Picture(panel, "rate_body", "ui/panel", Vector3.Zero, new Vector2(7.6f, 8.4f), Layer, Order + 1);
         Picture(panel, "rate_badge", "ui/rate_badge", new Vector3(0, 2.5f, 0), new Vector2(2.7f, 2.7f), Layer, Order + 2);
         Text(panel, "rate_title", new Vector3(0, 0.8f, 0), 5f, Localized("rate.title"), Layer, Order + 2).Color = Color.FromHex("#ffe28a");
@@ -35,17 +35,16 @@ public static class RateBuilder
         Text(reward, "rate_reward_text", new Vector3(0.4f, 0, 0), 4.6f, "+" + Rate.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), Layer, Order + 3);
         rate.RewardIcon = coin.Transform;
 
-        var later = Button(panel, Later, "ui/button_disabled", null, null, new Vector3(-1.7f, -2.5f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 2,
-            Localized("rate.later"), 4.4f);
+        var later = Button(panel, Later, at: new Vector3(-1.7f, -2.5f, 0), size: new Vector2(3.1f, 1.2f), depth: new(Layer, Order + 2), look: ButtonLook.Secondary, label: Localized("rate.later"), labelSize: 4.4f);
         later.OnClick += rate.RateLater;
-        var yes = Button(panel, Yes, "ui/button", "ui/button_pressed", null, new Vector3(1.7f, -2.5f, 0), new Vector2(3.1f, 1.2f), Layer, Order + 2,
-            Localized("rate.yes"), 4.6f);
+        var yes = Button(panel, Yes, at: new Vector3(1.7f, -2.5f, 0), size: new Vector2(3.1f, 1.2f), depth: new(Layer, Order + 2), look: ButtonLook.Primary, label: Localized("rate.yes"), labelSize: 4.6f);
         yes.OnClick += rate.RateYes;
-        var never = Button(panel, Never, "ui/progress_back", null, null, new Vector3(0, -3.5f, 0), new Vector2(3.4f, 0.7f), Layer, Order + 2,
-            Localized("rate.never"), 3.2f);
+        var never = Button(panel, Never, at: new Vector3(0, -3.5f, 0), size: new Vector2(3.4f, 0.7f), depth: new(Layer, Order + 2), look: new ButtonLook("ui/progress_back"), label: Localized("rate.never"), labelSize: 3.2f);
         never.OnClick += rate.RateNever;
+        rate.Answers.AddRange([later, yes, never]);
         panel.SetActive(false);
         rate.RatePanel = panel;
+        PopUpsBuilder.Stacked(panel, "rate");
 
         // Between the win panel's banner and the level's top bar.
         var purse = Node(root, "rate_purse", new Vector3(0, 5.9f, 0));

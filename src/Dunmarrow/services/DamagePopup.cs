@@ -11,7 +11,6 @@ namespace Dunmarrow.Services;
 /// </summary>
 public sealed class DamagePopup : Component
 {
-    public const float DisappearTimerMax = 1f;
     /// <summary>The level's ring of popups, one per running game.</summary>
     private sealed class PopupRing
     {

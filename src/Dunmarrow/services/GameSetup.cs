@@ -20,6 +20,7 @@ public static class GameSetup
         // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
         engine.Camera.MaxAspect = DesignAspect;
         engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
+        SaveNotice.Install(engine);
         // The level runs at the player's pace; the loading scene and the menu at the pace written.
         engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
     }

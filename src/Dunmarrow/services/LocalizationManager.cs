@@ -100,7 +100,11 @@ public static class LocalizationManager
         LoadLocalizedText(code);
     }
 
-    /// <summary>Loads one language file; on any failure the entries read so far stay.</summary>
+    /// <summary>
+    /// Loads one language: the file as served (an overlay's first), and under it the shipped file, so a
+    /// key a broken or partial overlay file lacks still has its shipped text. On any failure the entries
+    /// read so far stay.
+    /// </summary>
     public static void LoadLocalizedText(string lang)
     {
         var table = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -108,21 +112,32 @@ public static class LocalizationManager
         s.Table = table;
         s.Code = lang;
         string path = "Localization/" + lang + "/game.json";
+        var files = Engine.Current.Files;
+        string? json = files.ReadAllText(path);
+        if (json == null) Log.Error("missing language file " + path);
+        else ReadInto(table, json, path, overwrite: true);
+        if (files.OverlayHas(path) && files.ReadShippedText(path) is { Length: > 0 } shipped)
+            ReadInto(table, shipped, "shipped " + path, overwrite: false);
+    }
+
+    private static void ReadInto(Dictionary<string, string> table, string json, string name, bool overwrite)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         try
         {
-            string? json = Engine.Current.Files.ReadAllText(path);
-            if (json == null) { Log.Error("missing language file " + path); return; }
             using var doc = JsonDocument.Parse(json);
             foreach (var item in doc.RootElement.GetProperty("items").EnumerateArray())
             {
                 string key = item.GetProperty("key").GetString() ?? throw new JsonException("an entry without a key");
                 string value = item.GetProperty("value").GetString() ?? "";
-                if (!table.TryAdd(key, value)) throw new JsonException("the key '" + key + "' is repeated");
+                if (!seen.Add(key)) throw new JsonException("the key '" + key + "' is repeated");
+                if (overwrite) table[key] = value;
+                else table.TryAdd(key, value);
             }
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            Log.Error("language file " + path + ": " + e.Message);
+            Log.Error("language file " + name + ": " + e.Message);
         }
     }
 

@@ -18,7 +18,6 @@ public sealed class SceneLoader : Component
     public GameObject? BgGo;
     public float Percentage;
     public float Scale = 1f;
-    public bool CanPass;
 
 
     protected internal override void Start()
@@ -103,7 +102,6 @@ public sealed class SceneLoader : Component
                 {
                     double left = BriskMinimumSeconds - (Engine.Current.Time.RealNow - shownAt);
                     if (left > 0) yield return Wait.RealSeconds((float)left);
-                    CanPass = true;
                     SceneAo.AllowSceneActivation = true;
                     yield return null;
                     continue;
@@ -111,7 +109,6 @@ public sealed class SceneLoader : Component
                 yield return Wait.Seconds(1f);
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);
-                CanPass = true;
                 SceneAo.AllowSceneActivation = true;
             }
             yield return null;

@@ -170,36 +170,6 @@ public static class SoundSettings
         return PauseMuteCheck();
     }
 
-    /// <summary>Applies the stored sound flag without toggling it; returns whether the icon is grey.</summary>
-    public static bool PauseSetVolume()
-    {
-        Sounds? sounds = Sounds.Instance;
-        if (P.IsOn(ProfileKeys.SoundMute))
-        {
-            sounds?.Pool.SetVolumeMute(true);
-            return true;
-        }
-        sounds?.Pool.SetVolumeMute(false);
-        P.Set(ProfileKeys.SoundMute, 0);
-        return false;
-    }
-
-    /// <summary>Applies the stored music flag without toggling it, starting the song when unmuted; returns whether the icon is grey.</summary>
-    public static bool PauseSetMusic()
-    {
-        AudioScript? music = AudioScript.Instance;
-        if (P.IsOn(ProfileKeys.MusicMute))
-        {
-            music?.SetMusicMute(true);
-            return true;
-        }
-        music?.SetMusicMute(false);
-        P.Set(ProfileKeys.MusicMute, 0);
-        music?.PlayIfStopped();
-        music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
-        return false;
-    }
-
     // ---- the loading scene -------------------------------------------------------------------------
 
     /// <summary>When the loading scene starts: stored mutes, music at "music_vol" (0.3), effects at "sound_vol" (here 1.0).</summary>

@@ -18,9 +18,6 @@ public sealed class ComboStarter : Component
 
     private Profile profile = null!;
 
-    /// <summary>Whether this kind is picked for the next level.</summary>
-    public bool Picked => profile != null && profile.IsOn(ProfileKeys.ComboStart(Index));
-
     protected internal override void Start()
     {
         profile = Profile.Current;

@@ -23,11 +23,11 @@ public static class ComboStarterBuilder
         Picture(panel, "starter_buy_back", "ui/panel_small", new Vector3(0, 0.3f, 0), new Vector2(6.8f, 5f), layer, order + 1);
         buy.Picture = Picture(panel, "starter_buy_picture", "items/f", new Vector3(0, 1.5f, 0), new Vector2(1.7f, 1.7f), layer, order + 2);
         Text(panel, "starter_buy_text", new Vector3(0, 0.05f, 0), 3.8f, LocalizationManager.GetLocalizedText("buy.1"), layer, order + 2);
-        var yes = Button(panel, BuyButton, "ui/button", "ui/button_pressed", null, new Vector3(0, -1.2f, 0), new Vector2(3.4f, 1.15f), layer, order + 2);
+        var yes = Button(panel, BuyButton, at: new Vector3(0, -1.2f, 0), size: new Vector2(3.4f, 1.15f), depth: new(layer, order + 2), look: ButtonLook.Primary);
         Text(yes.GameObject, "starter_buy_price", new Vector3(0, 0.05f, 0), 4.6f,
             ComboBuyPanel.Price.ToString(CultureInfo.InvariantCulture) + " <sprite=0>", layer, order + 3).Color = Color.White;
         yes.OnClick += buy.BuyCombo;
-        var close = Button(panel, BuyClose, "ui/close", null, null, new Vector3(3.05f, 2.5f, 0), new Vector2(0.85f, 0.85f), layer, order + 3);
+        var close = Button(panel, BuyClose, at: new Vector3(3.05f, 2.5f, 0), size: new Vector2(0.85f, 0.85f), depth: new(layer, order + 3), look: ButtonLook.Close);
         close.OnClick += buy.Close;
         panel.SetActive(false);
         buy.Panel = panel;
@@ -40,7 +40,7 @@ public static class ComboStarterBuilder
         for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
         {
             string n = i.ToString(CultureInfo.InvariantCulture);
-            var button = Button(parent, StarterButton + n, "starters/socket", null, null, at + new Vector3((i - 1) * 1.9f, 0, 0), new Vector2(1.55f, 1.55f), layer, order);
+            var button = Button(parent, StarterButton + n, at: at + new Vector3((i - 1) * 1.9f, 0, 0), size: new Vector2(1.55f, 1.55f), depth: new(layer, order), look: new ButtonLook("starters/socket"));
             var starter = button.GameObject.AddComponent<ComboStarter>();
             starter.Index = i;
             starter.BuyPanel = buy;

@@ -17,15 +17,14 @@ public sealed class EndOfLevelBonus : LevelPart
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
-    private Magnet magnet = null!;
-    private ZombieTurn zombies = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private LevelScore score = null!;
     private GameManager manager = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
         session = level.Session;
         moveDisplay = level.MoveDisplay;
         gate = level.Gate;
@@ -33,9 +32,6 @@ public sealed class EndOfLevelBonus : LevelPart
         resolution = level.Resolution;
         specials = level.Specials;
         rockets = level.Rockets;
-        magnet = level.Magnet;
-        zombies = level.Zombies;
-        banners = level.Banners;
         hero = level.Hero;
         score = level.Score;
         manager = level;
@@ -84,12 +80,12 @@ public sealed class EndOfLevelBonus : LevelPart
         }
         yield return Wait.Seconds(0.5f);
 
-        while ((!gate.StrikesFinished() || !hero.IsIdle()) && !HeroDying()) yield return null;
+        while (gate.Holds.Any(QuietSet.Striking) && !HeroDying()) yield return null;
         yield return Wait.Seconds(0.1f);
-        while (magnet.IsLightningShown() || banners.IsWaveBannerShown() || zombies.ZombieTurnPending) yield return null;
+        while (gate.Holds.Any(QuietSet.OverTheBoard | BoardHold.ZombieTurnPending)) yield return null;
         yield return Wait.Seconds(0.1f);
         var grid = manager.Grid;
-        while (grid.Gravity.TotalCountTile >= 1) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.TilesSettling)) yield return null;
         yield return Wait.Seconds(1f);
 
         LevelCompleteGo?.SetActive(false);
@@ -126,7 +122,7 @@ public sealed class EndOfLevelBonus : LevelPart
         resolution.Resolve(false, true);
 
         if (movesLeft) yield return Wait.Seconds(1f);
-        while (!rockets.AllLanded())
+        while (gate.Holds.IsHeld(BoardHold.RocketsFlying))
         {
             yield return Wait.Seconds(0.1f);
             yield return null;
@@ -195,8 +191,7 @@ public sealed class EndOfLevelBonus : LevelPart
     {
         if (!IsSkipped)
         {
-            session.Move = Math.Max(0, session.Move - 1);
-            moveDisplay.ShowMoves();
+            state.MovesLeft.Value = Math.Max(0, state.MovesLeft.Value - 1);
         }
         score.Add(PointsPerStarArrival);
         FinishedTiles.Add(cell);
@@ -218,9 +213,8 @@ public sealed class EndOfLevelBonus : LevelPart
         Running = false;
         int per = SkipPointsPerMove(session.LevelNumber);
         for (int i = 0; i < RemainingMoveCount; i++) score.Add(per);
-        session.Move = 0;
+        state.MovesLeft.Value = 0;
         RemainingMoveCount = 0;
-        moveDisplay.ShowMoves();
         manager.Grid.Gravity.CollapseGrid(true);
         outcome.OpenWinPanel(false);
     }

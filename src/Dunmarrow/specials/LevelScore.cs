@@ -10,9 +10,11 @@ public sealed class LevelScore : LevelPart
 {
     private LevelSession session = null!;
     private LevelLoader loader = null!;
+    private LevelState state = null!;
 
     public override void Wire(GameManager level)
     {
+        state = level.State;
         session = level.Session;
         loader = level.Loader;
     }
@@ -20,7 +22,7 @@ public sealed class LevelScore : LevelPart
     /// <summary>Fractions of the star total at which the three stars light.</summary>
     public static readonly float[] StarFractions = [0.33f, 0.73f, 0.95f];
 
-    public int Score { get; private set; }
+    public int Score => state.Score.Value;
 
     /// <summary>The score after the last addition as a fraction of the star total.</summary>
     public float Percentage { get; private set; }
@@ -37,44 +39,43 @@ public sealed class LevelScore : LevelPart
     public List<GameObject> Stars = new();
 
     /// <summary>Stars lit so far (0 … 3).</summary>
-    public int StarsLit
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < Stars.Count; i++) if (Stars[i].ActiveSelf) n++;
-            return n;
-        }
-    }
+    public int StarsLit => state.Stars.Value;
 
     // The session has chosen the level by now: it starts first.
     protected internal override void Start()
     {
         if (LevelText != null) LevelText.Text = LevelSession.Localized("level") + " " + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
+        state.Score.BindValueChanged(ShowScore, true);
+        state.Stars.BindValueChanged(ShowStars);
+    }
+
+    /// <summary>The score text, and the bar easing toward the new fraction once the score has moved.</summary>
+    private void ShowScore(ValueChangedEvent<int> score)
+    {
+        if (ScoreText != null) ScoreText.Text = NumberText.Of(score.NewValue);
+        if (StarBar == null || score.OldValue == score.NewValue) return;
+        Engine.Current.Tweens.KillTarget(StarBar);
+        StarBar.DoFillAmount(Math.Min(FractionOf(score.NewValue), 1f), 1f).SetEase(Ease.OutCirc);
+    }
+
+    // A level whose files give no star total still shows a full bar rather than dividing by zero.
+    private float FractionOf(int score) => StarTotal > 0 ? (float)score / StarTotal : 1f;
+
+    private void ShowStars(ValueChangedEvent<int> stars)
+    {
+        for (int i = stars.OldValue; i < stars.NewValue && i < Stars.Count; i++) LightStar(i);
     }
 
     /// <summary>
-    /// Adds points: the bar eases toward the new fraction and at most one star lights per addition,
-    /// so one large addition that crosses two marks lights the second at the next one.
+    /// Adds points; at most one star lights per addition, so one large addition that crosses two marks
+    /// lights the second at the next one.
     /// </summary>
     public void Add(int value)
     {
-        Score += value;
-        // A level whose files give no star total still shows a full bar rather than dividing by zero.
-        Percentage = StarTotal > 0 ? (float)Score / StarTotal : 1f;
-        if (ScoreText != null) ScoreText.Text = NumberText.Of(Score);
-        if (StarBar != null)
-        {
-            Engine.Current.Tweens.KillTarget(StarBar);
-            StarBar.DoFillAmount(Math.Min(Percentage, 1f), 1f).SetEase(Ease.OutCirc);
-        }
-        for (int i = 0; i < Stars.Count && i < StarFractions.Length; i++)
-        {
-            if (Stars[i].ActiveSelf) continue;
-            if (Percentage < StarFractions[i]) return;
-            LightStar(i);
-            return;
-        }
+        state.Score.Value += value;
+        Percentage = FractionOf(Score);
+        int lit = state.Stars.Value;
+        if (lit < Stars.Count && lit < StarFractions.Length && Percentage >= StarFractions[lit]) state.Stars.Value = lit + 1;
     }
 
     private void LightStar(int i)

@@ -28,6 +28,7 @@ public sealed class Magnet : LevelPart
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
+        gate.Holds.Answer(BoardHold.Lightning, IsLightningShown);
     }
 
     /// <summary>Parent of the bolts; while it shows, clears, gravity and the turn checks wait.</summary>
@@ -166,17 +167,17 @@ public sealed class Magnet : LevelPart
     {
         yield return Wait.Seconds(1.1f);
         IsMagnetStart = false;
-        resolution.CanActionStarted = true;
+        resolution.ItemsArrived();
         gate.CloseBoard();
         yield return Wait.Seconds(0.5f);
         gate.Holds.ReleaseStrikes();
-        resolution.CanActionStarted = true;
+        resolution.ItemsArrived();
         strikes.RemoveDamagePreviews();
         yield return Wait.Seconds(0.5f);
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));
-        resolution.CanActionStarted = true;
+        resolution.ItemsArrived();
         // The zombies may be taking their turn by now; the board opens once they are done.
-        while (zombies.ZombieTurnPending) yield return null;
+        while (gate.Holds.IsHeld(BoardHold.ZombieTurnPending)) yield return null;
         RunRoutine(gate.OpenBoardWhenSettled(0));
     }
 

@@ -12,7 +12,6 @@ public sealed class Merges : LevelPart
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Strikes strikes = null!;
     private BoostBar boosts = null!;
@@ -26,12 +25,10 @@ public sealed class Merges : LevelPart
         obstacles = level.Obstacles;
         resolution = level.Resolution;
         specials = level.Specials;
-        rockets = level.Rockets;
         magnet = level.Magnet;
         strikes = level.Strikes;
         boosts = level.Boosts;
         manager = level;
-        KeptRoutine.Fill(spareChecks, 4, this, MergeCheck.Make);
     }
 
     /// <summary>A special merge is running (the merge hold is in place).</summary>
@@ -48,27 +45,14 @@ public sealed class Merges : LevelPart
     public void CheckMerges()
     {
         if (session.State == LevelSession.PlayState.GameOver) return;
-        RunRoutine(KeptRoutine.Take(spareChecks, this, MergeCheck.Make));
+        RunRoutine(MergeCheck());
     }
 
-    private readonly Stack<KeptRoutine> spareChecks = new(16);
-
     /// <summary>Once the board is quiet (the zombies aside), touching specials merge.</summary>
-    private sealed class MergeCheck : KeptRoutine
+    private IEnumerator MergeCheck()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<Merges, MergeCheck> Make = static o => new MergeCheck(o);
-
-        private readonly Merges owner;
-
-        public MergeCheck(Merges owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            if (owner.gate.IsBusyApartFromZombies()) return WaitThen(null, 1);
-            owner.MergeTouchingSpecials();
-            return Done();
-        }
+        while (gate.Holds.Any(QuietSet.MergeStart)) yield return null;
+        MergeTouchingSpecials();
     }
 
     private void MergeTouchingSpecials()
@@ -194,7 +178,7 @@ public sealed class Merges : LevelPart
     /// <summary>Waits for a quiet board, then slides the second picture into the first.</summary>
     private IEnumerator MergeOpening(Tile first, Tile second, bool emptySelection, int glow, int item)
     {
-        while (gate.IsBusyApartFromZombies()) yield return null;
+        while (gate.Holds.Any(QuietSet.MergeStart)) yield return null;
         var home = second.Look.CharsGoTransform.LocalPosition;
         magnet.SlideInto(second, first.Transform.Position, home);
         if (emptySelection) resolution.SelectedTiles.Clear();
@@ -318,8 +302,8 @@ public sealed class Merges : LevelPart
     /// <summary>The common end of a merge: the new specials resolve as a move, then the board settles and opens.</summary>
     public IEnumerator FinishMerge(bool isAll, bool addDelay)
     {
-        while (magnet.IsLightningShown()) yield return null;
-        resolution.CanActionStarted = true;
+        while (gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
+        resolution.ItemsArrived();
         gate.CloseBoard();
         resolution.Resolve(isAll, addDelay);
         yield return Wait.Seconds(0.1f);
@@ -329,8 +313,8 @@ public sealed class Merges : LevelPart
         yield return Wait.Seconds(0.2f);
         gate.Holds.ReleaseStrikes();
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
-        while (!rockets.AllLanded() || magnet.IsLightningShown()) yield return null;
-        resolution.CanActionStarted = true;
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        resolution.ItemsArrived();
         RunRoutine(gate.OpenBoardWhenSettled(0));
         IsMergeStart = false;
         manager.Grid.RunRoutine(manager.Grid.Gravity.CollapseGridRoutine(false));

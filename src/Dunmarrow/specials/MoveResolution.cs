@@ -15,8 +15,6 @@ public sealed class MoveResolution : LevelPart
     private BoardClearing clearing = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
-    private Merges merges = null!;
-    private Banners banners = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private BoostBar boosts = null!;
@@ -30,22 +28,28 @@ public sealed class MoveResolution : LevelPart
         clearing = level.Clearing;
         rockets = level.Rockets;
         magnet = level.Magnet;
-        merges = level.Merges;
-        banners = level.Banners;
         hero = level.Hero;
         strikes = level.Strikes;
         boosts = level.Boosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
-        KeptRoutine.Fill(spareResolutions, 2, this, ResolveRun.Make);
-        KeptRoutine.Fill(spareDeliveries, 2, this, DeliverRun.Make);
+        gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
     }
 
     public Tile? SelectedTile;
     public List<Tile> SelectedTiles = new();
-    public char CurrentItem = 'N';
-    public bool IsJustHeart;
-    public bool CanActionStarted;
+    // The move cleared hearts only: the zombie turn after it is a quiet one.
+    private bool isJustHeart;
+
+    // The items of the move are on their way to the hero; its strikes wait for them.
+    private bool itemsInFlight;
+
+    /// <summary>A move's items set off for the hero: its strikes wait until they arrive.</summary>
+    public void ItemsSetOff() => itemsInFlight = true;
+
+    /// <summary>The move's first item has reached the hero (or none flies): its strikes may land.</summary>
+    public void ItemsArrived() => itemsInFlight = false;
+
     public List<List<char>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
@@ -76,69 +80,68 @@ public sealed class MoveResolution : LevelPart
         _ => -1,
     };
 
-    public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay));
+    /// <summary>Colour groups a move counts: yellow, blue, green, purple and the red heart.</summary>
+    public const int ColourGroups = 5;
 
-    public IEnumerator ResolveRoutine(bool isAll, bool addDelay)
+    public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay, null));
+
+    /// <summary>Resolves the player's move: its group is the selection, its specials fire first.</summary>
+    public void Play(Move move)
     {
-        var run = KeptRoutine.Take(spareResolutions, this, ResolveRun.Make);
-        run.Begin(isAll, addDelay);
-        return run;
+        ItemsSetOff();
+        NewComboItem = null;
+        ShootPositionFinished = false;
+        CumulativeExplosionFactor = 0;
+        PositionsXY.Clear();
+        for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
+        RunRoutine(ResolveRoutine(false, false, move));
+        // The move's first clear may already have sounded inside the first step: the count starts again
+        // after it, so the first two pops of such a move share a pitch.
+        SoundCount = 0;
     }
 
-    private readonly Stack<KeptRoutine> spareResolutions = new(16);
-    private readonly Stack<KeptRoutine> spareDeliveries = new(16);
+    /// <summary>A boost's move starts: its items set off, and nothing of the last move's selection, new special or aim carries over.</summary>
+    public void StartBoostMove()
+    {
+        ItemsSetOff();
+        NewComboItem = null;
+        SelectedTile = null;
+        ShootPositionFinished = false;
+        CumulativeExplosionFactor = 0;
+    }
+
+    /// <summary>A boost's move clears cells: their hits on neighbours and their pops count afresh.</summary>
+    public void BoostMoveClears()
+    {
+        PositionsXY.Clear();
+        SoundCount = 0;
+    }
+
     private Predicate<Tile> inSelection = null!;
 
     /// <summary>
     /// A move's resolution: the selection's specials fire, the items are counted by colour once the
     /// magnet is done, and once the lightning and the rockets are done the cells clear and the delivery starts.
     /// </summary>
-    private sealed class ResolveRun : KeptRoutine
+    private IEnumerator ResolveRoutine(bool isAll, bool addDelay, Move? move)
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<MoveResolution, ResolveRun> Make = static o => new ResolveRun(o);
-
-        private readonly MoveResolution owner;
-        private bool isAll, addDelay;
-
-        public ResolveRun(MoveResolution owner) => this.owner = owner;
-
-        public void Begin(bool isAll, bool addDelay)
+        if (IsSkipped) yield break;
+        StartResolving(isAll, addDelay, move);
+        if (!isAll)
         {
-            this.isAll = isAll;
-            this.addDelay = addDelay;
+            while (gate.Holds.IsHeld(BoardHold.MagnetPull)) yield return null;
+            CountSwept();
         }
-
-        public override bool MoveNext()
-        {
-            switch (Step)
-            {
-                case 0:
-                    if (owner.IsSkipped) return Done();
-                    owner.StartResolving(isAll, addDelay);
-                    if (isAll) goto case 2;
-                    goto case 1;
-                case 1:
-                    if (owner.magnet.IsMagnetStart) return WaitThen(null, 1);
-                    owner.CountSwept();
-                    goto case 2;
-                case 2:
-                    owner.CountSelection();
-                    goto case 3;
-                case 3:
-                    if (owner.magnet.IsLightningShown() || !owner.rockets.AllLanded()) return WaitThen(null, 3);
-                    owner.ClearAndStrike();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        CountSelection();
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        move?.CountCleared(ItemsByGroup);
+        ClearAndStrike();
     }
 
-    private void StartResolving(bool isAll, bool addDelay)
+    private void StartResolving(bool isAll, bool addDelay, Move? move)
     {
         ShootPositionFinished = false;
-        CanActionStarted = false;
+        ItemsSetOff();
         RocketDelayer = 0;
         ClearedTiles.Clear();
         Swept.Clear();
@@ -146,9 +149,10 @@ public sealed class MoveResolution : LevelPart
         HitOnly.Clear();
         for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
         if (isAll) return;
-        for (int i = 0; i < SelectedTiles.Count; i++)
+        IReadOnlyList<Tile> candidates = move != null ? move.Specials : SelectedTiles;
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var cell = SelectedTiles[i];
+            var cell = candidates[i];
             if (!IsSpecialToUse(cell)) continue;
             if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
             UsedSpecials.Add(cell);
@@ -184,7 +188,6 @@ public sealed class MoveResolution : LevelPart
 
     private void ClearAndStrike()
     {
-        MultiplierForDamagePopup = -1;
         int e = ItemsByGroup[0].Count, c = ItemsByGroup[1].Count, a = ItemsByGroup[2].Count, d = ItemsByGroup[3].Count, b = ItemsByGroup[4].Count;
         gate.Holds.SetStrike(0, e > 0);
         gate.Holds.SetStrike(1, c > 0);
@@ -203,7 +206,7 @@ public sealed class MoveResolution : LevelPart
         Swept.RemoveAll(inSelection);
 
         int total = e + c + a + d + b;
-        IsJustHeart = total - b == 0;
+        isJustHeart = total - b == 0;
         praise.ExcellentTitleChooser(total);
 
         int attacking = 0;
@@ -223,7 +226,7 @@ public sealed class MoveResolution : LevelPart
         return false;
     }
 
-    private static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
+    internal static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)
@@ -256,37 +259,14 @@ public sealed class MoveResolution : LevelPart
         }
     }
 
-    /// <summary>Hands the move's items to the flight, the boosts and the strikes once the line effects have ended.</summary>
-    public IEnumerator DeliverWhenEffectsEnd() => KeptRoutine.Take(spareDeliveries, this, DeliverRun.Make);
-
-    private sealed class DeliverRun : KeptRoutine
+    /// <summary>Hands the move's items to the flight once the line effects have ended, then strikes with each colour once the hero and the board are ready.</summary>
+    public IEnumerator DeliverWhenEffectsEnd()
     {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<MoveResolution, DeliverRun> Make = static o => new DeliverRun(o);
-
-        private readonly MoveResolution owner;
-
-        public DeliverRun(MoveResolution owner) => this.owner = owner;
-
-        public override bool MoveNext()
-        {
-            var o = owner;
-            switch (Step)
-            {
-                case 0:
-                    if (o.magnet.IsLightningShown() || !o.rockets.AllLanded()) return WaitThen(null, 0);
-                    DistinctInPlace(o.ClearedTiles);
-                    o.clearing.FlyItemsToHero(o.IsJustHeart);
-                    goto case 1;
-                case 1:
-                    if (!o.hero.IsIdle() || o.magnet.IsLightningShown() || o.banners.IsWaveBannerShown() || o.merges.IsMergeStart || !o.rockets.AllLanded())
-                        return WaitThen(null, 1);
-                    o.StrikeEachColour();
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
+        DistinctInPlace(ClearedTiles);
+        clearing.FlyItemsToHero(isJustHeart);
+        while (gate.Holds.Any(QuietSet.BeforeStrikes)) yield return null;
+        StrikeEachColour();
     }
 
     private void StrikeEachColour()
@@ -316,7 +296,6 @@ public sealed class MoveResolution : LevelPart
     public bool IsSkipped;
     public bool ShootPositionFinished;
     public float RocketDelayer;
-    public int MultiplierForDamagePopup = -1;
 
 
 }

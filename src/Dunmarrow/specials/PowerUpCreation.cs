@@ -32,8 +32,6 @@ public sealed class PowerUpCreation : LevelPart
     /// <summary>Pre-level specials still to be placed.</summary>
     public int PreComboMerger;
 
-    public static string GetLineSpecials() => LineSpecials;
-
     /// <summary>The special a large group leaves on the tapped cell.</summary>
     public void CreateSpecialForGroup(int n)
     {

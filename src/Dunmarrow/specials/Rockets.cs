@@ -11,7 +11,6 @@ public sealed class Rockets : LevelPart
     private LevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
-    private Magnet magnet = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -19,16 +18,14 @@ public sealed class Rockets : LevelPart
         goals = level.Goals;
         clearing = level.Clearing;
         resolution = level.Resolution;
-        magnet = level.Magnet;
         manager = level;
-        KeptRoutine.Fill(spareEffects, 16, this, ClearEffectRun.Make);
+        level.Gate.Holds.Answer(BoardHold.RocketsFlying, () => !AllLanded());
     }
 
     /// <summary>How far a rocket picture flies from its cell, in world units: well past the board's edge.</summary>
     public const float RocketFlight = 12f;
     public const float RocketFlightTime = 1.2f;
 
-    private readonly List<Tile> rocketHitsScratch = new();
     private Action[]? hideRocketChild;
 
     /// <summary>Fires one line special from the resolution; see <see cref="MoveResolution.UseSpecial"/>.</summary>
@@ -175,65 +172,17 @@ public sealed class Rockets : LevelPart
     /// <summary>Plays one cell's clear effect, once the lightning is gone.</summary>
     public IEnumerator PlayClearEffect(ClearEffect target, string stateName, int brickIndex)
     {
-        var run = KeptRoutine.Take(spareEffects, this, ClearEffectRun.Make);
-        run.Begin(target, stateName, brickIndex);
-        return run;
-    }
-
-    private readonly Stack<KeptRoutine> spareEffects = new(16);
-
-    /// <summary>After the lightning, a cell's clear effect plays with its sound; a new special or a collectable on the cell stays shown.</summary>
-    private sealed class ClearEffectRun : KeptRoutine
-    {
-        // Made once: the pool's filling and its takes share it, so a take makes no delegate.
-        public static readonly Func<Rockets, ClearEffectRun> Make = static o => new ClearEffectRun(o);
-
-        private readonly Rockets owner;
-        private ClearEffect target = null!;
-        private string stateName = "";
-        private int brickIndex;
-        private Tile? cell;
-        private bool keep;
-
-        public ClearEffectRun(Rockets owner) => this.owner = owner;
-
-        public void Begin(ClearEffect target, string stateName, int brickIndex)
-        {
-            this.target = target;
-            this.stateName = stateName;
-            this.brickIndex = brickIndex;
-        }
-
-        protected override void Forget()
-        {
-            target = null!;
-            cell = null;
-        }
-
-        public override bool MoveNext()
-        {
-            var resolution = owner.resolution;
-            switch (Step)
-            {
-                case 0:
-                    if (owner.magnet.IsLightningShown()) return WaitThen(null, 0);
-                    resolution.SoundCount++;
-                    if (BoardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
-                    else BoardSounds.Pop(resolution.SoundCount);
-                    brickIndex = Math.Max(0, brickIndex - 1);
-                    cell = owner.TargetTile(target);
-                    keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);
-                    if (keep) cell!.GameObject.SetActive(true);
-                    target.Play(stateName, brickIndex);
-                    goto case 1;
-                case 1:
-                    if (target.Playing) return WaitThen(null, 1);
-                    if (keep) cell!.GameObject.SetActive(true);
-                    return Done();
-                default:
-                    return Done();
-            }
-        }
+        while (manager.Gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
+        resolution.SoundCount++;
+        if (BoardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
+        else BoardSounds.Pop(resolution.SoundCount);
+        var cell = TargetTile(target);
+        // A new special or a collectable on the cell stays shown.
+        bool keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);
+        if (keep) cell!.GameObject.SetActive(true);
+        target.Play(stateName, Math.Max(0, brickIndex - 1));
+        while (target.Playing) yield return null;
+        if (keep) cell!.GameObject.SetActive(true);
     }
 
     private Tile? TargetTile(ClearEffect effect)

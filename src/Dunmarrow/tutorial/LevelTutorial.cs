@@ -106,7 +106,7 @@ public sealed class LevelTutorial : LevelPart
     public void OnBoostPressed(Boost boost)
     {
         if (!Shown) return;
-        if (overlay.Shown && boost.BoostType is 1 or 3)
+        if (overlay.Shown && boost.Kind is BoostKind.Blue or BoostKind.Purple)
         {
             overlay.Off();
             speaker.Hide();

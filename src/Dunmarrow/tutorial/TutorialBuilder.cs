@@ -90,7 +90,7 @@ public static class TutorialBuilder
 
     private static Button RoundButton(GameObject parent, string name, string icon, Vector3 at, float size, int order)
     {
-        var button = Button(parent, name, "ui/button_round", "ui/button_round_pressed", null, at, new Vector2(size, size), Layer, order);
+        var button = Button(parent, name, at: at, size: new Vector2(size, size), depth: new(Layer, order), look: ButtonLook.Round);
         Picture(button.GameObject, name + "_icon", icon, Vector3.Zero, new Vector2(size * 0.55f, size * 0.55f), Layer, order + 1);
         return button;
     }

@@ -73,6 +73,33 @@ public class LevelSceneTests
         Assert.Equal(19, scene.Gm.Session.Move);
     }
 
+    [Theory]
+    [InlineData(BoardHold.Merge)]
+    [InlineData(BoardHold.WaveBanner)]
+    [InlineData(BoardHold.BossBanner)]
+    [InlineData(BoardHold.Winning)]
+    public void EachHoldOfTheTapRuleRefusesATapUntilItGoes(BoardHold hold)
+    {
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 10, 20, Board()), start: LevelStart.Direct);
+        Assert.True(scene.WaitOpen());
+        var gm = scene.Gm;
+        void Set(bool held)
+        {
+            if (hold == BoardHold.Winning) gm.Outcome.IsEnterWin = held;
+            else gm.Gate.Holds.SetHold(hold, held);
+        }
+
+        Set(true);
+        Assert.False(gm.Gate.AcceptsTap());
+        scene.TouchUp(1, 8);
+        Assert.Equal(20, gm.Session.Move);
+
+        Set(false);
+        Assert.True(gm.Gate.AcceptsTap());
+        scene.TouchUp(1, 8);
+        Assert.Equal(19, gm.Session.Move);
+    }
+
     [Fact]
     public void HolesAndCoveredCellsKeepTilesFallingPastThem()
     {
@@ -133,7 +160,7 @@ public class LevelSceneTests
         t.SetTileData(6);
         gm.Resolution.ClearedTiles = new List<Tile> { t };
         gm.Clearing.FlyItemsToHero(false);
-        Assert.True(gm.Resolution.CanActionStarted);
+        Assert.False(gm.Gate.Holds.IsHeld(BoardHold.ItemsInFlight));
         Assert.True(scene.WaitOpen(5f));
 
         // Nothing cleared at all: the board opens without a zombie turn.

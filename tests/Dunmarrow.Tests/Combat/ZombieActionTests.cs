@@ -137,7 +137,7 @@ public class ZombieActionTests
     {
         using var d = QuietField();
         var gm = d.Gm;
-        gm.Resolution.CanActionStarted = true;
+        gm.Resolution.ItemsArrived();
         gm.Gate.Holds.SetStrike(0, true);
         gm.Strikes.StartStrike(3, false, 'e');
         Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 5));

@@ -115,6 +115,9 @@ public class LevelFileTests
     [InlineData("WAVES:\n1 101\n#\n", 9, "zombie count 101 is outside 0 to 100")]
     [InlineData("WAVES:\n1 2147483647\n#\n", 9, "outside 0 to 100")]
     [InlineData("WAVES:\n1 -1\n#\n", 9, "zombie count -1 is outside")]
+    // A wave's lines together: the level builds twice its largest wave before the board opens.
+    [InlineData("WAVES:\n1 60\n2 40\n3 1\n#\n", 11, "wave 1 brings 101 zombies so far, more than 100")]
+    [InlineData("WAVES:\n1 100\nW\n1 100\n2 100\n#\n", 12, "wave 2 brings 200 zombies")]
     [InlineData("7 :Level\n-3 :Number_of_item\nb\n2\n20\n#\nWaves:\nW\n#\n", 2, "the item goal -3 is below 0")]
     [InlineData("7 :Level\n3 :Number_of_item\nb\n2\n0 :Move_count\n#\nWaves:\nW\n#\n", 5, "the move count 0 is below 1")]
     [InlineData("7 :Level\n3 :Number_of_item\nq\n2\n20\n#\nWaves:\nW\n#\n", 3, "the goal item \"q\" is none of the items abcdefghi")]

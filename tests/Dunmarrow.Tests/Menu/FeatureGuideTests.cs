@@ -61,6 +61,25 @@ public class FeatureGuideTests
     }
 
     [Fact]
+    public void TheUpgradeGuidesGiftIsPaidOnceHoweverOftenTheMenuStartsBeforeTheHeroTab()
+    {
+        using var w = new MenuWorld(("max_level", 5), ("hero_level_0", 1), ("coins", 500), ("hero_button", 1));
+        w.Game.Run(1f);
+        Assert.Equal(FeatureGuide.Guide.Upgrade, Guide.Running);
+        Assert.Equal(1400, w.Int("coins"));
+        for (int start = 0; start < 2; start++)
+        {
+            var driver = new ScriptDriver(w.Engine, "scene menu\nrun 1.5\n", null);
+            foreach (var _ in driver.Steps()) w.Game.Step();
+            Assert.Null(driver.Failure);
+            Assert.Equal(FeatureGuide.Guide.Upgrade, Guide.Running);
+            Assert.Equal(1400, w.Int("coins"));
+        }
+        w.Click("tab_heroes");
+        Assert.Equal(2300, w.Int("coins"));
+    }
+
+    [Fact]
     public void TheBuyHeroGuideGivesTenDiamondsOnceAndPointsAtTheSecondHerosBuyButton()
     {
         using var w = new MenuWorld(("max_level", 21), ("diamonds", 0), ("new_hero_button", 1), ("free_diamond_antidote_10", 1));

@@ -42,6 +42,26 @@ public class HomeChestsTests
     }
 
     [Fact]
+    public void AReadyZombieChestStaysReadyOverNewMenusUntilItIsOpened()
+    {
+        using var w = new MenuWorld(("max_level", 10));
+        Assert.True(HomeChests.Instance!.ZombieReady);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            var driver = new ScriptDriver(w.Engine, "scene menu\nrun 0.5\n", null);
+            foreach (var _ in driver.Steps()) w.Game.Step();
+            Assert.Null(driver.Failure);
+            Assert.True(HomeChests.Instance!.ZombieReady);
+            Assert.Equal(20, w.Int("claimed_chest_max_level"));
+        }
+        HomeChests.Instance!.OpenChest(HomeChests.Zombie);
+        w.Game.Run(5f);
+        var again = new ScriptDriver(w.Engine, "scene menu\nrun 0.5\n", null);
+        foreach (var _ in again.Steps()) w.Game.Step();
+        Assert.False(HomeChests.Instance!.ZombieReady);
+    }
+
+    [Fact]
     public void AnOpenChestHoldsTheScreensAndTheBackKeyClosesItOnlyOnceEveryCardIsPaid()
     {
         using var w = new MenuWorld(("max_level", 10), ("total_star", 0));
@@ -60,5 +80,59 @@ public class HomeChestsTests
         w.Game.Run(0.5f);
         Assert.False(chests.IsOpen);
         Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
+    }
+
+    private static TestGame Menu(TempFolder data, params (string Key, int Value)[] stored)
+    {
+        var game = new TestGame(dataDir: data.Path, withScenes: true);
+        foreach (var (key, value) in new[] { ("tutorial", 0), ("year", 2100), ("hero_button", 0), ("new_hero_button", 0) }.Concat(stored))
+            game.Engine.Store.SetInt(key, value);
+        GameSetup.Start(game.Engine);
+        Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu", 30));
+        game.Step(2);
+        return game;
+    }
+
+    [Fact]
+    public void AChestDealCutShortByClosingTheGameIsPaidWholeOnTheNextStart()
+    {
+        using var data = new TempFolder("dm-chest-");
+        List<ChestCard> deal;
+        using (var game = Menu(data, ("max_level", 5), ("total_star", 20), ("coins", 0), ("diamonds", 0),
+            ("combo_start_count_0", 0), ("combo_start_count_1", 0), ("combo_start_count_2", 0)))
+        {
+            game.Run(0.3f);
+            HomeChests.Instance!.OpenChest(HomeChests.Star);
+            deal = ChestRules.Decode(game.Engine.Store.GetString("chest_unpaid", ""));
+            Assert.Equal(3, deal.Count);
+            game.Run(1.5f);
+            Assert.Equal(2, ChestRules.Decode(game.Engine.Store.GetString("chest_unpaid", "")).Count);
+            game.Engine.Shutdown();
+        }
+        using (var game = Menu(data))
+        {
+            var store = game.Engine.Store;
+            Assert.Equal("", store.GetString("chest_unpaid", "?"));
+            Assert.Equal(0, store.GetInt("total_star", -1));
+            Assert.Equal(deal.Where(c => c.Group == ChestRules.PurseGroup && c.SubKind == ChestRules.Coins).Sum(c => c.Amount), store.GetInt("coins", -1));
+            Assert.Equal(deal.Where(c => c.Group == ChestRules.PurseGroup && c.SubKind == ChestRules.Diamonds).Sum(c => c.Amount), store.GetInt("diamonds", -1));
+            for (int k = 0; k < 3; k++)
+                Assert.Equal(deal.Count(c => c.Group == ChestRules.ComboGroup && c.SubKind == k), store.GetInt("combo_start_count_" + k, -1));
+            // Full energy deals no batteries.
+            Assert.DoesNotContain(deal, c => c.Group == ChestRules.PurseGroup && c.SubKind == ChestRules.Energy);
+        }
+    }
+
+    [Theory]
+    [InlineData("1:2:500;0:1:1;1:0:3", 3)]
+    [InlineData("1:1:2", 1)]
+    [InlineData("", 0)]
+    // An entry that is not a card a chest could deal pays nothing.
+    [InlineData("1:2:999999;0:7:1;x;1:0:-3;0:0:1", 1)]
+    public void StoredCardsReadBackAndOnlyCardsAChestCouldDealArePaid(string text, int cards)
+    {
+        var read = ChestRules.Decode(text);
+        Assert.Equal(cards, read.Count);
+        Assert.Equal(read, ChestRules.Decode(ChestRules.Encode(read)));
     }
 }

@@ -213,6 +213,22 @@ public class MenuSceneTests
         w.Game.Step(2);
         Assert.Equal(150, w.Int("max_level"));
         Assert.Equal(150, w.Menu.Frontier);
+        // Nothing was unlocked: no celebration of 149 to 150, and the flag is consumed.
+        Assert.False(w.Menu.IsCelebrating);
+        Assert.Equal("Level 150", w.Menu.LevelText.Text);
+        Assert.Equal(0, w.Int("next_level_popup"));
+        // The zombie chest of level 150, ready since the menu first showed, waits to be opened; then it
+        // would wait for 160, so it is not offered.
+        var chests = HomeChests.Instance!;
+        w.Game.Run(0.3f);
+        Assert.True(chests.ZombieReady);
+        chests.OpenChest(HomeChests.Zombie);
+        w.Game.Run(5f);
+        chests.CloseChest();
+        w.Game.Run(0.5f);
+        Assert.False(chests.ZombieReady);
+        Assert.False(chests.ZombieChest!.ActiveSelf);
+        Assert.False((bool)new ScriptDriver(w.Engine, "", null).Dump()["chests"]!["zombie"]!["offered"]!);
     }
 
     [Fact]

@@ -39,6 +39,16 @@ public class ChestRulesTests
     }
 
     [Theory]
+    [InlineData(150, 160, 150, false)]
+    [InlineData(150, 150, 150, true)]
+    [InlineData(149, 150, 150, true)]
+    [InlineData(141, 150, 150, true)]
+    [InlineData(151, 160, 150, false)]
+    [InlineData(150, 160, 0, true)]
+    public void AZombieChestWaitingForALevelPastTheLastIsNotOffered(int maxLevel, int claimed, int lastLevel, bool offered) =>
+        Assert.Equal(offered, ChestRules.Read(maxLevel, claimed, 0, out _, lastLevel).ZombieOffered);
+
+    [Theory]
     [InlineData(37, 40)]
     [InlineData(40, 40)]
     [InlineData(1, 10)]

@@ -43,9 +43,9 @@ public class DailyRewardTests
         Assert.Equal(15, DailyGiftRules.Deal(new GameRandom(3), 15).Length);
     }
 
-    private static TestGame Menu(DateTime? clock = null, Action<Engine>? setup = null)
+    private static TestGame Menu(DateTime? clock = null, Action<Engine>? setup = null, TempFolder? data = null)
     {
-        var game = new TestGame(withScenes: true, clock: clock ?? Noon);
+        var game = new TestGame(dataDir: data?.Path, withScenes: true, clock: clock ?? Noon);
         game.Engine.Store.SetInt("tutorial", 0);
         setup?.Invoke(game.Engine);
         GameSetup.Start(game.Engine);
@@ -55,23 +55,27 @@ public class DailyRewardTests
     }
 
     [Fact]
-    public void AFreshInstallOpensAtOnceAndTheNextGiftComesADayAfterTheOpening()
+    public void AFreshInstallOpensAtOnceAndTheNextGiftComesADayAfterThePick()
     {
         using var game = Menu();
         var daily = DailyReward.Instance!;
         var store = game.Engine.Store;
         Assert.True(daily.IsOpen);
-        Assert.Equal(1, store.GetInt("gift", 0));
-        var opened = game.Engine.Clock.Now;
-        Assert.Equal(opened.AddDays(1).Day, store.GetInt("day", 0));
         Assert.All(daily.DailyRewardItems, c => Assert.False(c.FaceUp));
-
-        // Choosing late does not move the next gift; the countdown runs from the opening.
+        // Nothing is stored until a card is picked: the gift is still due under its panel.
+        Assert.False(store.HasKey("day"));
+        Assert.False(store.HasKey("gift"));
         game.Run(5f);
+        Assert.True(daily.IsDue);
+
         var card = daily.DailyRewardItems[2];
         int before = store.GetInt(card.Type, -1);
+        var picked = game.Engine.Clock.Now;
         daily.GetReward(card);
         Assert.Equal(before + card.Value, store.GetInt(card.Type, -1));
+        Assert.Equal(1, store.GetInt("gift", 0));
+        var next = Profile.For(game.Engine).ReadGiftMoment()!.Value;
+        Assert.InRange((next - picked).TotalHours, 23.99, 24.01);
         daily.GetReward(daily.DailyRewardItems[0]);
         Assert.Equal(before + card.Value, store.GetInt(card.Type, -1));
         game.Run(1.5f);
@@ -87,12 +91,38 @@ public class DailyRewardTests
         game.Engine.Clock.Shift(TimeSpan.FromMinutes(1440));
         game.Step();
         Assert.True(daily.IsOpen);
+        daily.GetReward(daily.DailyRewardItems[0]);
         Assert.Equal(2, store.GetInt("gift", 0));
         daily.CloseGift();
         game.Engine.Clock.Shift(TimeSpan.FromDays(3));
         game.Step();
         Assert.True(daily.IsOpen);
+        daily.GetReward(daily.DailyRewardItems[0]);
         Assert.Equal(1, store.GetInt("gift", 0));
+    }
+
+    [Fact]
+    public void AGiftWhosePanelWentAwayUnpickedIsStillDueOnTheNextStart()
+    {
+        using var data = new TempFolder("dm-daily-");
+        using (var game = Menu(data: data))
+        {
+            Assert.True(DailyReward.Instance!.IsOpen);
+            game.Run(2f);
+            game.Engine.Shutdown();
+        }
+        using (var game = Menu(clock: Noon.AddMinutes(10), data: data))
+        {
+            var daily = DailyReward.Instance!;
+            Assert.True(daily.IsOpen);
+            int coins = game.Engine.Store.GetInt("coins", 0);
+            var coinCard = daily.DailyRewardItems.First(c => c.Type == "coins");
+            daily.GetReward(coinCard);
+            Assert.Equal(coins + coinCard.Value, game.Engine.Store.GetInt("coins", 0));
+            game.Engine.Shutdown();
+        }
+        using (var game = Menu(clock: Noon.AddMinutes(20), data: data))
+            Assert.False(DailyReward.Instance!.IsOpen);
     }
 
     [Fact]
@@ -107,6 +137,10 @@ public class DailyRewardTests
         game.Engine.Store.SetInt("next_level_popup", 0);
         game.Step(3);
         Assert.False(daily.IsOpen);
+        // Held back for an hour, the gift says it is ready rather than counting below zero.
+        game.Engine.Clock.Shift(TimeSpan.FromMinutes(61));
+        game.Step();
+        Assert.Equal("Ready!", daily.Countdown);
         entryPanel = false;
         // The menu's own celebration of the level won holds it too, until it ends.
         var menu = GameObject.Find("menu")!.GetComponent<MenuController>();

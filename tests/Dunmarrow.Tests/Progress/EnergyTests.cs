@@ -7,17 +7,39 @@ public class EnergyTests
     private static readonly DateTime Noon = new(2026, 1, 1, 12, 0, 0);
 
     [Theory]
-    [InlineData(-10, 5)]
+    [InlineData(-600, 5)]
     [InlineData(0, 5)]
-    [InlineData(15, 5)]
-    [InlineData(16, 4)]
-    [InlineData(29, 4)]
-    [InlineData(45, 3)]
-    [InlineData(75, 3)]
-    [InlineData(150, 0)]
-    [InlineData(100000, 0)]
-    public void TheCountRoundsTheRefillsOwedHalvesToEven(long minutesLeft, int count) =>
-        Assert.Equal(count, EnergyRules.CountFor(minutesLeft, 30));
+    [InlineData(1, 4)]
+    [InlineData(15 * 60, 4)]
+    [InlineData(30 * 60, 4)]
+    [InlineData(30 * 60 + 1, 3)]
+    [InlineData(45 * 60, 3)]
+    [InlineData(75 * 60, 2)]
+    [InlineData(120 * 60 + 1, 0)]
+    [InlineData(150 * 60, 0)]
+    [InlineData(6000000, 0)]
+    public void EachBatteryCountsAsMissingUntilTheMomentItArrives(int secondsLeft, int count) =>
+        Assert.Equal(count, EnergyRules.CountFor(Noon.AddSeconds(secondsLeft), Noon, 30));
+
+    [Theory]
+    [InlineData(30 * 60, 4, "30:00")]
+    [InlineData(29 * 60 + 59, 4, "29:59")]
+    [InlineData(44 * 60 + 59, 3, "14:59")]
+    [InlineData(60 * 60, 3, "30:00")]
+    [InlineData(15 * 60, 4, "15:00")]
+    [InlineData(1, 4, "0:01")]
+    public void TheCountdownIsTheTimeUntilTheNextBatteryAndASpendTakesExactlyOne(int secondsLeft, int count, string countdown)
+    {
+        var full = Noon.AddSeconds(secondsLeft);
+        var (m, s) = EnergyRules.Countdown(full, Noon, 30);
+        Assert.Equal(countdown, m + ":" + s.ToString("00"));
+        Assert.Equal(count, EnergyRules.CountFor(full, Noon, 30));
+        // The next battery arrives when the countdown runs out, and not a second before.
+        var arrival = Noon.AddMinutes(m).AddSeconds(s);
+        Assert.Equal(count, EnergyRules.CountFor(full, arrival.AddTicks(-1), 30));
+        Assert.Equal(count + 1, EnergyRules.CountFor(full, arrival, 30));
+        Assert.Equal(count - 1, EnergyRules.CountFor(EnergyRules.AfterSpending(full, Noon, 30), Noon, 30));
+    }
 
     [Fact]
     public void SpendingAndAddingMoveTheFullMomentWithinFiveRefills()
@@ -34,7 +56,6 @@ public class EnergyTests
         Assert.Equal(Noon, EnergyRules.AfterAdding(Noon, Noon, 30));
         Assert.Equal(Noon, EnergyRules.AfterAdding(DateTime.MinValue, Noon, 30));
         Assert.Equal(Noon.AddMinutes(120), EnergyRules.AfterAdding(Noon.AddMinutes(150), Noon, 30));
-        Assert.Equal((14, 59), EnergyRules.Countdown(Noon.AddMinutes(44).AddSeconds(59), Noon));
     }
 
     private static TestGame Menu(TempFolder? data = null, DateTime? clock = null, Action<Engine>? setup = null)
@@ -64,15 +85,26 @@ public class EnergyTests
         Assert.Equal(4, keeper.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
         Assert.Matches("^29:5[0-9]$", keeper.RemainingTime2Text.Text);
 
-        // Sixteen minutes and a few seconds left, then on across the whole minutes: still 4 at 15:01, full at 15:00.
+        // Fifteen minutes left: one battery still to come; a start takes exactly one more and the
+        // countdown still names the first battery's arrival.
+        var profile = Profile.For(game.Engine);
         var full = Moments.Read(game.Engine.Store.GetString("5_energy_date", ""));
-        game.Engine.Clock.Shift(full - game.Engine.Clock.Now - TimeSpan.FromSeconds(16 * 60 + 5));
+        game.Engine.Clock.Shift(full - game.Engine.Clock.Now - TimeSpan.FromMinutes(15));
         game.Step();
         Assert.Equal(4, keeper.EnergyCount);
-        Assert.True(game.Host.RunUntil(() => keeper.Countdown == "15:01", 70));
-        Assert.Equal(4, keeper.EnergyCount);
-        Assert.True(game.Host.RunUntil(() => keeper.EnergyCount == 5, 1.5f));
-        Assert.Equal("", keeper.Countdown);
+        Assert.Matches("^1[45]:[0-5][0-9]$", keeper.Countdown);
+        keeper.RemoveEnergy();
+        game.Step();
+        Assert.Equal(3, keeper.EnergyCount);
+        Assert.Matches("^1[45]:[0-5][0-9]$", keeper.Countdown);
+        // Two seconds before it comes: still 3; then 4 as the countdown runs out, and a full half hour to the next.
+        game.Engine.Clock.Shift(full - game.Engine.Clock.Now - TimeSpan.FromSeconds(2));
+        game.Step();
+        Assert.Equal(3, keeper.EnergyCount);
+        Assert.Equal("0:01", keeper.Countdown);
+        Assert.True(game.Host.RunUntil(() => keeper.EnergyCount == 4, 2.5f));
+        Assert.True(profile.Now >= full);
+        Assert.Matches("^(30:00|29:59)$", keeper.Countdown);
     }
 
     [Fact]
@@ -162,6 +194,41 @@ public class EnergyTests
     }
 
     [Fact]
+    public void WhileBatteriesAreUnlimitedALevelStartTakesNoneAndIsNeverRefused()
+    {
+        string empty = Moments.Write(Noon.AddMinutes(150));
+        using var game = Menu(setup: e =>
+        {
+            e.Store.SetString("5_energy_date", empty);
+            e.Store.SetString("energy_hour_date", Moments.Write(Noon.AddHours(-1)));
+            e.Store.SetInt("energy_hour", 24);
+            e.Store.SetInt("unlimited_energy_gift", 1);
+            e.Store.SetInt("max_level", 25);
+        });
+        var keeper = EnergyLoader.Instance!;
+        Assert.Equal(0, keeper.EnergyCount);
+        GameObject.Find("menu")!.GetComponent<MenuController>()!.Play();
+        Assert.False(keeper.PanelShown);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { Session.State: LevelSession.PlayState.Playing }, 20));
+        var first = GameManager.Instance!;
+        Assert.False(first.Session.SpentEnergy);
+        Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
+
+        // Playing again from the level is not refused either; once the day is over it is.
+        first.PopUps.Exit.Restart();
+        Assert.False(keeper.PanelShown);
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { } gm && gm != first, 20));
+        Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));
+        game.Engine.Clock.Shift(TimeSpan.FromHours(24));
+        game.Engine.Store.SetString("5_energy_date", Moments.Write(game.Engine.Clock.Now.AddMinutes(150)));
+        var second = GameManager.Instance!;
+        second.PopUps.Exit.Restart();
+        game.Step(2);
+        Assert.True(keeper.PanelShown);
+        Assert.Same(second, GameManager.Instance);
+    }
+
+    [Fact]
     public void AWindowStartingInTheFutureIsInactiveAndShowsNoIcon()
     {
         using var game = Menu();
@@ -209,7 +276,7 @@ public class EnergyTests
         using var temp = new TempFolder("dm-energy-dump-");
         using var game = new TestGame(withScenes: true);
         string a = temp["a.json"], b = temp["b.json"];
-        var script = "pref int tutorial 0\nlevel 25\nscene menu\nrun 1\ndump " + a + "\nclock +20\nrun 1\ndump " + b + "\n";
+        var script = "pref int tutorial 0\nlevel 25\nscene menu\nrun 1\ndump " + a + "\nclock +30\nrun 1\ndump " + b + "\n";
         var driver = new ScriptDriver(game.Engine, script, null);
         foreach (var _ in driver.Steps()) game.Step();
         Assert.Null(driver.Failure);
@@ -217,7 +284,7 @@ public class EnergyTests
         var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(b))!["profile"]!;
         Assert.Equal(4, (int)before["energy"]!["count"]!);
         Assert.Matches("^29:[0-5][0-9]$", (string)before["energy"]!["countdown"]!);
-        Assert.Equal((string)before["energy"]!["full_at"]!, (string)after["energy"]!["full_at"]!);
+        Assert.True(string.CompareOrdinal((string)after["energy"]!["full_at"]!, (string)after["now"]!) <= 0);
         Assert.Equal(5, (int)after["energy"]!["count"]!);
         Assert.Equal("", (string)after["energy"]!["countdown"]!);
         Assert.Equal(500, (int)after["coins"]!);

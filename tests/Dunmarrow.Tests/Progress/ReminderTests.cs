@@ -71,13 +71,14 @@ public class ReminderTests
     [Fact]
     public void OpeningTheDailyGiftAddsASetWithoutCancellingTheEarlierOne()
     {
-        // A fresh install's menu opens the day's gift at once: the start's set, the menu's, and the gift's.
+        // A fresh install's menu opens the day's gift at once: the start's set, the menu's, and the gift's once a card is picked.
         var game = new TestGame(withScenes: true, clock: Noon);
         using (game)
         {
             game.Engine.Store.SetInt("tutorial", 0);
             GameSetup.Start(game.Engine);
             Assert.True(game.Host.RunUntil(() => game.Engine.Scenes.ActiveScene == "menu" && DailyReward.Instance is { IsOpen: true }, 10));
+            DailyReward.Instance!.GetReward(DailyReward.Instance.DailyRewardItems[0]);
             Assert.Equal(14, Dues(ReminderKind.Daily).Length);
 
             var earlier = Dues(ReminderKind.Daily);

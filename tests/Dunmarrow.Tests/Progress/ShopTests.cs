@@ -16,6 +16,23 @@ public class ShopTests
     }
 
     [Fact]
+    public void APackOnTheShopThatStaysOpenIsBoughtOncePerClickHoweverFast()
+    {
+        using var game = Menu();
+        var store = game.Engine.Store;
+        var shop = Shop.Instance!;
+        var pack = shop.CoinsStoreItem[1];
+        store.SetInt("diamonds", pack.Price * 3);
+        Shop.OpenShop();
+        game.Step();
+        var driver = new ScriptDriver(game.Engine, "click shop_pack_1\nrun 0.1\nclick shop_pack_1\nrun 1\n", null);
+        foreach (var _ in driver.Steps()) game.Step();
+        Assert.Null(driver.Failure);
+        Assert.True(shop.IsOpen);
+        Assert.Equal((pack.Price, 500 + 2 * pack.Coin), (store.GetInt("diamonds", -1), store.GetInt("coins", 0)));
+    }
+
+    [Fact]
     public void APackPricedExactlyAtThePurseIsBoughtAndItsButtonTurnsGrey()
     {
         using var game = Menu();

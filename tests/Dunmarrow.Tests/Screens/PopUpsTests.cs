@@ -48,7 +48,7 @@ public class PopUpsTests
     [InlineData(15, 2, 0, false, false, "free")]
     [InlineData(19, 2, 0, false, false, "free")]
     [InlineData(20, 5, 0, true, true, "ad")]
-    [InlineData(30, 0, 1, true, true, "one_antidote two_antidote")]
+    [InlineData(30, 0, 1, true, true, "two_antidote")]
     [InlineData(30, 0, 1, false, true, "two_antidote")]
     [InlineData(30, 0, 2, true, true, "two_antidote")]
     public void TheContinueOffersFollowTheLevelAndTheGiveUps(int level, int lostAt, int taken, bool canShowAd, bool adLoaded, string offers)
@@ -66,8 +66,8 @@ public class PopUpsTests
         var p = d.Gm.PopUps;
         Assert.True(d.Host.RunUntil(() => p.GoalsShown, 5));
         Assert.Equal(["goals"], p.PanelsShown());
-        Assert.Contains(p.FirstGoals, g => g.Icon.GameObject.ActiveSelf && g.Count.Text == "22");
-        d.Run(PopUps.GoalsSeconds + 0.5f);
+        Assert.Contains(p.GoalsPanel.FirstGoals, g => g.Icon.GameObject.ActiveSelf && g.Count.Text == "22");
+        d.Run(GoalsPanel.Seconds + 0.5f);
         Assert.Empty(p.PanelsShown());
         Assert.True(d.WaitOpen());
     }
@@ -85,14 +85,14 @@ public class PopUpsTests
         d.Run(0.6f);
         Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
         Assert.Equal(["pause"], p.PanelsShown());
-        Assert.True(p.Panel!.GameObject.ActiveSelf);
-        Assert.Equal(0.7f, p.Panel.Color.A, 3);
+        Assert.True(p.Backdrop.Shade!.GameObject.ActiveSelf);
+        Assert.Equal(0.7f, p.Backdrop.Shade.Color.A, 3);
         Assert.False(d.Gm.Gate.AcceptsTap());
         Escape(d);
         d.Run(1f);
         Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
         Assert.Empty(p.PanelsShown());
-        Assert.False(p.Panel.GameObject.ActiveSelf);
+        Assert.False(p.Backdrop.Shade.GameObject.ActiveSelf);
         Assert.True(d.Gm.Gate.AcceptsTap());
     }
 
@@ -105,13 +105,13 @@ public class PopUpsTests
         d.Run(0.5f);
         // A fresh store plays both channels, and the switches say so.
         Assert.False(d.Engine.Store.HasKey("sound_mute") || d.Engine.Store.HasKey("music_mute"));
-        Assert.Equal(("ui/sound_on", "ui/music_on"), (p.SoundMute!.Sprite, p.MusicMute!.Sprite));
+        Assert.Equal(("ui/sound_on", "ui/music_on"), (p.Pause.SoundMute!.Sprite, p.Pause.MusicMute!.Sprite));
         Click(d, "pause_music");
         Assert.Equal(1, d.Engine.Store.GetInt("music_mute", 0));
-        Assert.Equal(("ui/sound_on", "ui/music_off"), (p.SoundMute.Sprite, p.MusicMute.Sprite));
+        Assert.Equal(("ui/sound_on", "ui/music_off"), (p.Pause.SoundMute.Sprite, p.Pause.MusicMute.Sprite));
         Click(d, "pause_music");
         Assert.Equal(0, d.Engine.Store.GetInt("music_mute", 1));
-        Assert.Equal("ui/music_on", p.MusicMute.Sprite);
+        Assert.Equal("ui/music_on", p.Pause.MusicMute.Sprite);
 
         // Level 149 took a battery at its start: leaving asks first, and Esc walks back out.
         Click(d, "pause_map");
@@ -134,7 +134,7 @@ public class PopUpsTests
         using var d = Level3(maxLevel: 30);
         var gm = d.Gm;
         var p = gm.PopUps;
-        p.CanShowAd = false;
+        p.OutOfMoves.CanShowAd = false;
         d.Engine.Store.SetInt("diamonds", 10);
         int[] left = [9, 7, 4];
         for (int i = 0; i < 3; i++)
@@ -158,7 +158,7 @@ public class PopUpsTests
     {
         using var d = Level3(maxLevel: 30);
         var p = d.Gm.PopUps;
-        p.CanShowAd = false;
+        p.OutOfMoves.CanShowAd = false;
         d.Engine.Store.SetInt("diamonds", 0);
         Die(d);
         Click(d, "continue_one_antidote");
@@ -170,9 +170,9 @@ public class PopUpsTests
         d.Run(1.5f);
         Assert.Equal(["lost"], p.PanelsShown());
         // The loss shows what was left of each goal: the items and the zombie, neither ticked.
-        var shown = p.LostGoals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        var shown = p.Loss.Goals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
         Assert.Equal([d.Gm.Goals.RemainingItem.ToString(), "3"], shown.Select(g => g.Count.Text));
-        Assert.Equal(["items/e", PopUps.ZombieGoalSprite], shown.Select(g => g.Icon.Sprite));
+        Assert.Equal(["items/e", GoalsPanel.ZombieSprite], shown.Select(g => g.Icon.Sprite));
         Assert.DoesNotContain(shown, g => g.Tick.ActiveSelf);
         Assert.Equal(1, d.Engine.Store.GetInt("lost_at_30", 0));
         Assert.Equal(1, d.Engine.Store.GetInt("lose_count_0:30", 0));
@@ -192,7 +192,7 @@ public class PopUpsTests
     {
         using var d = Level3(maxLevel: 30);
         var p = d.Gm.PopUps;
-        p.CanShowAd = false;
+        p.OutOfMoves.CanShowAd = false;
         var store = d.Engine.Store;
         store.SetInt("combo_start_count_0", 0);
         store.SetInt("coins", 450);
@@ -223,7 +223,7 @@ public class PopUpsTests
     {
         using var d = Level3(maxLevel: 30);
         var p = d.Gm.PopUps;
-        p.CanShowAd = true;
+        p.OutOfMoves.CanShowAd = true;
         var ads = AdManager.Instance!;
         ads.Ads.Load(AdKind.Rewarded, "test-unit");
         Die(d);
@@ -278,17 +278,17 @@ public class WinPanelTests
         var totals = new List<int>();
         Assert.True(d.Host.RunUntil(() =>
         {
-            if (totals.Count == 0 || totals[^1] != p.GiftTotal) totals.Add(p.GiftTotal);
+            if (totals.Count == 0 || totals[^1] != p.Win.GiftTotal) totals.Add(p.Win.GiftTotal);
             return p.GiftsDone;
         }, 20), "the gifts did not end");
         Assert.Equal([0, 5, 20, 21], totals);
         Assert.Equal(coins + 21, store.GetInt("coins", 0));
-        Assert.True(p.NextLevelButton!.Interactable);
+        Assert.True(p.Win.NextButton!.Interactable);
         // Each goal of the level as it stands: the met ones ticked without a count, the zombies still counted.
-        var goals = p.WinGoals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        var goals = p.Win.Goals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
         Assert.Equal(["", "", gm.Goals.RemainingZombie.ToString()], goals.Select(g => g.Count.Text));
         Assert.Equal([true, true, false], goals.Select(g => g.Tick.ActiveSelf));
-        Assert.Equal(("items/d", PopUps.ZombieGoalSprite), (goals[0].Icon.Sprite, goals[^1].Icon.Sprite));
+        Assert.Equal(("items/d", GoalsPanel.ZombieSprite), (goals[0].Icon.Sprite, goals[^1].Icon.Sprite));
         Assert.Equal(3, store.GetInt("0:12", 0));
         Assert.Equal(13, store.GetInt("max_level", 0));
         Assert.Equal(13, store.GetInt("level", 0));
@@ -323,8 +323,8 @@ public class LevelProgressTests
         store.SetInt("0:12", bestBefore);
         store.SetInt("total_star", 10);
         var p = d.Gm.PopUps;
-        p.StarCount = stars;
-        p.CheckLevelValues(true);
+        p.Win.StarCount = stars;
+        p.Win.StoreProgress(true);
         Assert.Equal(bestAfter, store.GetInt("0:12", 0));
         Assert.Equal(frontierAfter, store.GetInt("max_level", 0));
         Assert.Equal(13, store.GetInt("level", 0));
@@ -350,8 +350,8 @@ public class BoostPanelTests
             Assert.True(d.WaitOpen());
             gm.Boosts.AskRefill(gm.Boosts.Boosts[0]);
             d.Run(0.5f);
-            Assert.True(p.BoostPanelShown, "fill " + i + ": busy " + gm.Gate.IsBoardBusy() + " closed " + gm.Gate.BoardClosed + " idle " + gm.Hero.IsIdle() + " " + gm.Session.State);
-            Assert.Equal("<sprite=1> " + (1 << i), p.BoostPriceText!.Text);
+            Assert.True(p.BoostRefill.Shown, "fill " + i + ": busy " + gm.Gate.IsBoardBusy() + " closed " + gm.Gate.BoardClosed + " idle " + gm.Hero.IsIdle() + " " + gm.Session.State);
+            Assert.Equal("<sprite=1> " + (1 << i), p.BoostRefill.PriceText!.Text);
             var driver = new ScriptDriver(d.Engine, "click boost_buy\n", null);
             foreach (var _ in driver.Steps()) d.Host.Step();
             Assert.Null(driver.Failure);
@@ -362,10 +362,10 @@ public class BoostPanelTests
         Assert.True(d.WaitOpen());
         gm.Boosts.AskRefill(gm.Boosts.Boosts[1]);
         d.Run(0.5f);
-        p.FillBoost();
+        p.BoostRefill.Buy();
         Assert.True(Shop.Instance!.IsOpen);
         Assert.Equal(0, store.GetInt("diamonds", 0));
-        Assert.Equal(8, p.BoostPrice);
+        Assert.Equal(8, p.BoostRefill.Price);
     }
 }
 
@@ -392,11 +392,11 @@ public class BugReportTests
         d.Host.Step();
         Assert.Equal(["pause"], p.PanelsShown());
         Run(d, "click pause_report\nrun 0.3\ntype ../../etc/passwd\nkey enter\ntype ---- battle: <sprite=1> ok\nkey backspace\nrun 0.2\n");
-        Assert.Equal("42/" + PopUps.DescriptionLimit, p.ReportCounter!.Text);
+        Assert.Equal("42/" + BugReportPanel.DescriptionLimit, p.Report.Counter!.Text);
         Run(d, "click report_send\nrun 1\n");
         Assert.Empty(p.PanelsShown());
         Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
-        Assert.True(p.ReportNote!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.True(p.Report.Note!.Transform.Parent!.GameObject.ActiveSelf);
 
         // The file's name is the game's own; the words are kept, each line fenced off.
         var file = Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "reports"), "*.txt"));
@@ -407,8 +407,8 @@ public class BugReportTests
         Assert.Contains("\nboard cells", text);
         Assert.Contains("initializing: False alive_zombies: ", text);
         Assert.Contains("\"scene\": \"GameScene\"", text);
-        d.Run(PopUps.ReportNoteSeconds);
-        Assert.False(p.ReportNote.Transform.Parent!.GameObject.ActiveSelf);
+        d.Run(BugReportPanel.NoteSeconds);
+        Assert.False(p.Report.Note.Transform.Parent!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -416,7 +416,7 @@ public class BugReportTests
     {
         using var d = new LevelHarness(12);
         Run(d, "click pause\nrun 0.6\nclick pause_report\nrun 0.3\ntype two  spaces,   kept # a comment\r\nrun 0.2\n");
-        Assert.Equal("two  spaces,   kept", d.Gm.PopUps.ReportField!.Text);
+        Assert.Equal("two  spaces,   kept", d.Gm.PopUps.Report.Field!.Text);
     }
 
     [Fact]
@@ -428,7 +428,7 @@ public class BugReportTests
         var p = d.Gm.PopUps;
         Run(d, "click pause\nrun 0.6\nclick pause_report\nrun 0.3\ntype a note\nclick report_send_silent\nrun 1\n");
         Assert.Empty(p.PanelsShown());
-        Assert.False(p.ReportNote!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(p.Report.Note!.Transform.Parent!.GameObject.ActiveSelf);
         string text = File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "reports"), "*.txt")));
         Assert.Contains("silent: yes\ndescription (0 characters): none\n", text);
         Assert.DoesNotContain("a note", text);

@@ -26,8 +26,8 @@ public class RatePromptTests
         d.Engine.Store.SetInt("rate", rated);
         d.Gm.Outcome.EndLevel(true);
         Assert.True(d.Host.RunUntil(() => d.Gm.PopUps.GiftsDone, 60), "the star gifts did not end");
-        // The prompt has grown in.
-        d.Run(0.6f);
+        // The prompt has grown in and its answers have come live.
+        d.Run(0.6f + Rate.AnswerDelay);
         return d;
     }
 
@@ -106,6 +106,7 @@ public class RatePromptTests
 
         // Asked again in this level (it never is once answered), the reward is not paid twice.
         rate.OpenRate();
+        d.Run(0.6f + Rate.AnswerDelay);
         Click(d, "rate_yes");
         d.Run(3f);
         Assert.Equal(coins + Rate.Reward, store.GetInt("coins", 0));
@@ -130,7 +131,7 @@ public class RatePromptTests
         int coins = 500;
         Log.Recent.Clear();
         rate.OpenRate();
-        d.Run(0.6f);
+        d.Run(0.6f + Rate.AnswerDelay);
         if (answer == "escape")
         {
             d.Engine.Input.PressKey(Key.Escape);

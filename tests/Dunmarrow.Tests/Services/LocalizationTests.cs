@@ -26,6 +26,23 @@ public class LocalizationTests
         Assert.Equal(("score", 0), LocalizationManager.ParseObjectName("score_big"));
     }
 
+    [Theory]
+    [InlineData("{\"items\": [{\"key\": \"play\", \"value\": \"Go on\"}, {\"key\": ", "Play")]   // cut short
+    [InlineData("{\"items\": [{\"key\": \"play\", \"value\": \"Go on\"}]}", "Go on")]              // only one key
+    [InlineData("{\"items\": [{\"key\": \"play\", \"value\": \"Go on\"}, {\"value\": \"x\"}]}", "Go on")]   // an entry without a key
+    [InlineData("", "Play")]
+    public void ABrokenOverlayLanguageFileFallsBackToTheShippedTextPerKey(string overlayText, string play)
+    {
+        using var overlay = new TempFolder("dm-lang-");
+        Directory.CreateDirectory(overlay["Localization/en-US"]);
+        File.WriteAllText(overlay["Localization/en-US/game.json"], overlayText);
+        using var game = new TestGame(withScenes: true, overlay: overlay.Path);
+        LocalizationManager.LoadLocalizedText("en-US");
+        Assert.Equal("Level", LocalizationManager.GetLocalizedText("level"));
+        Assert.Equal(play, LocalizationManager.GetLocalizedText("play"));
+        Assert.Equal("NoTxt", LocalizationManager.GetLocalizedText("no.such.key"));
+    }
+
     [Fact]
     public void TheThreeLanguageFilesHoldTheSameKeys()
     {

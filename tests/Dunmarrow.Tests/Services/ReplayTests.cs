@@ -86,6 +86,7 @@ public class ReplayTests
     [InlineData(Replay.Magic + "\nframes 5\nc 1 clock +1\nend {}\n", "line 4: frame 1 has commands but no 'f' line")]
     [InlineData(Replay.Magic + "\nstore {\"int\":{\"a\":1.5},\"float\":{},\"string\":{}}\n", "line 2: store: a value is not of its section's kind")]
     [InlineData(Replay.Magic + "\nseed 1\nclock 2026-01-01T12:00:00.0000000\nlang en-US\nsystem_lang en\nstore {\"int\":{},\"float\":{},\"string\":{}}\nframes 0\n", "the end state ('end') is missing")]
+    [InlineData(Replay.Magic + "\nstore {\"int\":{},\"float\":{},\"string\":{\"\":\"x\"}}\n", "line 2: store: a key is empty")]
     [InlineData(Replay.Magic + "\nframes 1\nend [1]\n", "line 3: the end state is not a JSON object")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 t=4\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 t=C328\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]

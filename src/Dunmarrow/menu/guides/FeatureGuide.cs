@@ -79,7 +79,8 @@ public sealed class FeatureGuide : Component
     private IEnumerator StartGuide()
     {
         yield return Wait.Seconds(StartDelay);
-        while (DailyReward.Instance is { IsOpen: true }) yield return null;
+        // The day's gift, a celebration or a chest on show goes first.
+        while (DailyReward.Instance is { IsOpen: true } || Engine.Current.Ui.Panels.AnyShown) yield return null;
 
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);
@@ -94,7 +95,12 @@ public sealed class FeatureGuide : Component
 
     private void StartUpgradeGuide(int cost)
     {
-        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
+        // The guide shows again at every start until the heroes tab is pressed; its gift is paid once.
+        if (!profile.IsOn(ProfileKeys.UpgradeGuidePaid))
+        {
+            profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
+            profile.SetOn(ProfileKeys.UpgradeGuidePaid, true);
+        }
         Heroes.Refresh();
         Begin(Guide.Upgrade, upgradeText);
         Lift(HeroTab.GameObject);

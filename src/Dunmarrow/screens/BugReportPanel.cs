@@ -2,107 +2,113 @@ using System.Numerics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using static Dunmarrow.Screens.PanelMotion;
 
 namespace Dunmarrow.Screens;
 
-// The pause menu's bug report: a form over the paused level where the player says what went wrong.
-public sealed partial class PopUps
+/// <summary>The pause menu's bug report: a form over the paused level where the player says what went wrong.</summary>
+public sealed class BugReportPanel
 {
-    public const string ReportName = "report";
+    public const string Name = "report";
+
+    private readonly PopUps host;
+
+    public BugReportPanel(PopUps host) => this.host = host;
 
     /// <summary>The most characters the player's description holds.</summary>
     public const int DescriptionLimit = 300;
 
     /// <summary>How long the note that a report was saved stays, in seconds.</summary>
-    public const float ReportNoteSeconds = 2.5f;
+    public const float NoteSeconds = 2.5f;
 
-    public GameObject? ReportPanel;
-    public RectRenderer? ReportBackdrop;
-    public PointerBlocker? ReportBlocker;
-    public TextField? ReportField;
-    public TextRenderer? ReportCounter;
-    public TextRenderer? ReportNote;
+    public GameObject? Panel;
+    public RectRenderer? Shade;
+    public PointerBlocker? ShadeBlocker;
+    public TextField? Field;
+    public TextRenderer? Counter;
+    public TextRenderer? Note;
 
     /// <summary>The battle in plain text as it stood when the form opened; empty before the first report.</summary>
-    public string ReportString { get; private set; } = "";
+    public string Battle { get; private set; } = "";
 
     /// <summary>Where the last report was saved; null when none was saved.</summary>
-    public string? LastReportFile { get; private set; }
+    public string? LastFile { get; private set; }
 
-    public bool ReportShown => ReportPanel is { ActiveSelf: true };
+    public bool Shown => Panel is { ActiveSelf: true };
 
-    private string reportDump = "", reportTail = "";
+    private string dump = "", tail = "";
 
     /// <summary>
     /// The pause menu's report button: the battle is written down as it stands, and the form opens
     /// over the pause menu for the player's description.
     /// </summary>
-    public void CreateReport()
+    public void Open()
     {
-        if (ReportShown || ReportPanel == null || GameManager.Instance is not { } level) return;
-        ReportString = BattleReport.Write(level);
-        reportTail = "initializing: " + (session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies().Count);
+        if (Shown || Panel == null || GameManager.Instance is not { } level) return;
+        Battle = BattleReport.Write(level);
+        tail = "initializing: " + (host.Session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies().Count);
         var o = new System.Text.Json.Nodes.JsonObject { ["scene"] = Engine.Current.Scenes.ActiveScene };
         foreach (var source in Engine.Current.Probes.DumpSources) source(o);
-        reportDump = o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        if (ReportField != null)
+        dump = o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (Field != null)
         {
-            ReportField.Text = "";
-            ReportField.Focus();
+            Field.Text = "";
+            Field.Focus();
         }
-        ShowReportCount();
-        if (ReportBackdrop != null) PanelKit.FadeBackdropIn(ReportBackdrop, ReportBlocker, 0);
-        ReportPanel.SetActive(true);
-        var t = ReportPanel.Transform;
+        ShowCount();
+        if (Shade != null) PanelKit.FadeBackdropIn(Shade, ShadeBlocker, 0);
+        Panel.SetActive(true);
+        Up(Panel);
+        var t = Panel.Transform;
         Engine.Current.Tweens.KillTarget(t);
         t.LocalScale = new Vector3(0.3f, 0.3f, 1);
-        t.DoScale(1f, PopupSpeed).SetEase(Ease.OutBack);
+        t.DoScale(1f, PopUps.PopupSpeed).SetEase(Ease.OutBack);
     }
 
     /// <summary>The form's close button and the back key: back to the pause menu, nothing saved.</summary>
-    public void CloseReport()
+    public void Close()
     {
-        if (!ReportShown) return;
-        HideReport();
+        if (!Shown) return;
+        Hide();
     }
 
-    private void HideReport()
+    private void Hide()
     {
-        ReportField?.Blur();
-        if (ReportBackdrop != null) PanelKit.FadeBackdropOut(ReportBackdrop, ReportBlocker);
-        var panel = ReportPanel!;
+        Field?.Blur();
+        if (Shade != null) PanelKit.FadeBackdropOut(Shade, ShadeBlocker);
+        var panel = Panel!;
         Engine.Current.Tweens.KillTarget(panel.Transform);
         panel.SetActive(false);
     }
 
-    public void ShowReportCount()
+    public void ShowCount()
     {
-        if (ReportCounter != null) ReportCounter.Text = N(ReportField?.Text.Length ?? 0) + "/" + N(DescriptionLimit);
+        if (Counter != null) Counter.Text = N(Field?.Text.Length ?? 0) + "/" + N(DescriptionLimit);
     }
 
     /// <summary>
     /// Sends the report: the form and the pause menu close and the report is saved with the replay
     /// of the session so far. A silent report leaves the description out and tells the player nothing.
     /// </summary>
-    public void ReportBug(bool isSilent)
+    public void Send(bool isSilent)
     {
-        if (!ReportShown) return;
-        string description = isSilent ? "" : ReportField?.Text ?? "";
-        HideReport();
-        ClosePausePanel();
+        if (!Shown) return;
+        string description = isSilent ? "" : Field?.Text ?? "";
+        Hide();
+        host.Pause.Close();
         var engine = Engine.Current;
-        LastReportFile = engine.Services.BugReports.Submit(ReportHeader(description, isSilent), ReportString + reportTail + "\n\ndump:\n" + reportDump);
-        if (LastReportFile == null)
+        LastFile = engine.Services.BugReports.Submit(Header(description, isSilent), Battle + tail + "\n\ndump:\n" + dump);
+        if (LastFile == null)
         {
-            if (!isSilent) ShowReportNote(Localized("report.failed"));
+            if (!isSilent) ShowNote(Localized("report.failed"));
             return;
         }
-        Log.Info("bug report saved: " + LastReportFile);
-        if (!isSilent) ShowReportNote(Localized("report.saved"));
+        Log.Info("bug report saved: " + LastFile);
+        if (!isSilent) ShowNote(Localized("report.saved"));
         // The replay ends with this frame, so its end state is the one a replay reaches after it.
         if (engine.Recorder is { } recorder)
         {
-            string reportFile = LastReportFile;
+            string reportFile = LastFile;
             engine.AtEndOfThisFrame(() =>
             {
                 var replay = engine.Services.BugReports.AttachReplay(reportFile, recorder.Snapshot(ReplayPlayer.EndState(engine)).ToText());
@@ -115,7 +121,7 @@ public sealed partial class PopUps
     /// The report's opening: how it was sent and the player's words, each line indented so that
     /// nothing typed can pass for a part of the report.
     /// </summary>
-    public static string ReportHeader(string description, bool silent)
+    public static string Header(string description, bool silent)
     {
         var sb = new StringBuilder();
         sb.Append("bug report, level scene\nsilent: ").Append(silent ? "yes" : "no").Append('\n');
@@ -126,16 +132,16 @@ public sealed partial class PopUps
         return sb.ToString();
     }
 
-    private void ShowReportNote(string text)
+    private void ShowNote(string text)
     {
-        if (ReportNote == null) return;
-        var note = ReportNote;
+        if (Note == null) return;
+        var note = Note;
         var t = note.Transform.Parent!;
         Engine.Current.Tweens.KillTarget(t);
         note.Text = text;
         t.GameObject.SetActive(true);
         t.LocalScale = new Vector3(0.5f, 0.5f, 1);
         t.DoScale(1f, 0.25f).SetEase(Ease.OutBack);
-        Tween.DelayedCall(ReportNoteSeconds, () => t.GameObject.SetActive(false)).SetTarget(t);
+        Tween.DelayedCall(NoteSeconds, () => t.GameObject.SetActive(false)).SetTarget(t);
     }
 }
