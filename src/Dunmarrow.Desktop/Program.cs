@@ -109,6 +109,7 @@ public static class Program
             engine.MakeCurrent();
             window.Attach(engine, artCache, uncapped: cmd.Bench && replay == null);
             DesktopServices.Install(engine);
+            engine.Services.Display = window;
             StartTimes.Mark("attached");
         }
 
@@ -165,7 +166,7 @@ public static class Program
         else
         {
             LocalizationManager.LanguageOverride = cmd.Lang;
-            if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang, startLevel, cmd.AssetsOverlay != null));
+            if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang ?? LocalizationManager.StoredLanguage(Profile.For(engine)), startLevel, cmd.AssetsOverlay != null));
         }
         GameSetup.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);

@@ -95,23 +95,32 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Runs one frame in the fixed order: input, component updates, routines, tweens,
-    /// rig animations, then drawing (when <paramref name="render"/> is set).
+    /// Runs one host frame: one game frame in the fixed order input, component updates, routines, tweens,
+    /// rig animations (more than one when <see cref="GameTime.Scale"/> runs the scene faster: each of the
+    /// same length, only the first seeing this frame's presses), then drawing (when <paramref name="render"/>
+    /// is set), the end-of-frame work and the store's flush.
     /// </summary>
-    public void Frame(float scaledDelta, bool render)
+    public void Frame(float hostDelta, bool render)
     {
         MakeCurrent();
-        Recorder?.Capture(scaledDelta, Input, Camera.ScreenSize);
-        Time.Advance(scaledDelta);
-        Clock.AdvanceGameSeconds(scaledDelta);
-        Scenes.BeforeFrame();
-        Ui.ProcessInput(Input);
-        Graph.UpdateComponents();
-        Routines.Step();
-        Tweens.Step(Time.Delta);
-        for (int i = 0; i < RigHooks.Count; i++) RigHooks[i].Step(Time.Delta);
-        Graph.FlushDestroyed();
-        Camera.Step(Time.Delta);
+        Recorder?.Capture(hostDelta, Input, Camera.ScreenSize);
+        int frames = Time.BeginHostFrame(hostDelta);
+        // The local clock keeps the host's pace: a faster level does not bring energy or gifts sooner.
+        Clock.AdvanceGameSeconds(hostDelta);
+        for (int i = 0; i < frames; i++)
+        {
+            // A press, a key or a typed text reaches the first game frame only.
+            if (i > 0) Input.EndFrame();
+            Time.Advance(hostDelta, firstOfHostFrame: i == 0);
+            Scenes.BeforeFrame();
+            Ui.ProcessInput(Input);
+            Graph.UpdateComponents();
+            Routines.Step();
+            Tweens.Step(Time.Delta);
+            for (int h = 0; h < RigHooks.Count; h++) RigHooks[h].Step(Time.Delta);
+            Graph.FlushDestroyed();
+            Camera.Step(Time.Delta);
+        }
         if (render)
         {
             warmer.Step(this);

@@ -70,10 +70,11 @@ public sealed class Routine
     }
 
     /// <summary>Runs the routine until its next wait. Returns false when it has ended.</summary>
-    internal bool Step(double now)
+    internal bool Step(GameTime time)
     {
+        double now = time.Now, realNow = time.RealNow;
         if (IsDone) return false;
-        if (!ReadyToResume(now)) return true;
+        if (!ReadyToResume(now, realNow)) return true;
         waiting = null;
         try
         {
@@ -105,6 +106,11 @@ public sealed class Routine
                         waiting = ws;
                         if (ws.Seconds <= 0) continue;
                         return true;
+                    case WaitRealSeconds wr:
+                        resumeAt = realNow + wr.Seconds;
+                        waiting = wr;
+                        if (wr.Seconds <= 0) continue;
+                        return true;
                     case Delay delay:
                         float seconds = delay.Seconds;
                         if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(delay), "a delay of NaN seconds");
@@ -114,7 +120,7 @@ public sealed class Routine
                         return true;
                     default:
                         waiting = y;
-                        if (ReadyToResume(now)) { waiting = null; continue; }
+                        if (ReadyToResume(now, realNow)) { waiting = null; continue; }
                         return true;
                 }
             }
@@ -128,13 +134,14 @@ public sealed class Routine
         }
     }
 
-    private bool ReadyToResume(double now)
+    private bool ReadyToResume(double now, double realNow)
     {
         switch (waiting)
         {
             case null: return true;
             // A small tolerance keeps float sums of frame deltas from overshooting a frame.
             case WaitSeconds or Delay: return now + 1e-6 >= resumeAt;
+            case WaitRealSeconds: return realNow + 1e-6 >= resumeAt;
             case WaitUntil wu: return wu.Condition();
             case WaitWhile ww: return !ww.Condition();
             case Routine r: return r.IsDone;
@@ -159,6 +166,12 @@ public static class Wait
         return wait;
     }
 
+    /// <summary>
+    /// Resumes once the given seconds of the host have passed, however fast the scene's time runs: for a
+    /// wait the player sits through in real time (a prompt's delay), not for the scene's animations.
+    /// </summary>
+    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+
     /// <summary>Resumes on the first frame at which the condition holds.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
@@ -169,6 +182,17 @@ public static class Wait
 public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds)
+    {
+        if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds));
+        Seconds = seconds;
+    }
+    public float Seconds { get; }
+}
+
+/// <summary>A wait of the host's seconds, unscaled (see <see cref="Wait.RealSeconds"/>).</summary>
+public sealed class WaitRealSeconds
+{
+    public WaitRealSeconds(float seconds)
     {
         if (float.IsNaN(seconds)) throw new ArgumentOutOfRangeException(nameof(seconds));
         Seconds = seconds;
@@ -236,7 +260,7 @@ internal sealed class RoutineRunner
         // The first step runs at once, like the code before the routine's first wait.
         if (owner.IsActiveAndEnabled)
         {
-            if (r.Step(owner.GameObject.Engine.Time.Now)) running.Add(r);
+            if (r.Step(owner.GameObject.Engine.Time)) running.Add(r);
             else if (r.Unheld) Park(r);
         }
         else
@@ -250,13 +274,13 @@ internal sealed class RoutineRunner
 
     public void Step()
     {
-        double now = Engine.Current.Time.Now;
+        var time = Engine.Current.Time;
         int count = running.Count;
         for (int i = 0; i < count && i < running.Count; i++)
         {
             var r = running[i];
             if (r.IsDone) continue;
-            r.Step(now);
+            r.Step(time);
         }
         int kept = 0;
         for (int i = 0; i < running.Count; i++)

@@ -9,7 +9,7 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// to the engine, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
 /// full screen; the window's placement is kept in the data folder when its start asks for it.
 /// </summary>
-internal sealed class RaylibWindowHost : IDisposable
+internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 {
     private Engine engine = null!;
     private RaylibDrawBackend? backend;
@@ -80,6 +80,21 @@ internal sealed class RaylibWindowHost : IDisposable
     {
         if (!IsFullScreen) beforeFullScreen = CurrentWindowed();
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    public bool CanGoFullScreen => true;
+
+    bool IDisplayMode.FullScreen => IsFullScreen;
+
+    /// <summary>
+    /// The settings switch: the same toggle as F11, and the placement is kept at once when this run keeps
+    /// it, so window.json holds the one full-screen state the switch and the next start both read.
+    /// </summary>
+    public void SetFullScreen(bool on)
+    {
+        if (on == IsFullScreen) return;
+        ToggleFullScreen();
+        if (placementDir != null && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized()) PlacementNow().Save(placementDir);
     }
 
     /// <summary>The placement to keep: the windowed one, and whether the window is full screen now.</summary>

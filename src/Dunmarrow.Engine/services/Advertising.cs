@@ -76,7 +76,8 @@ public sealed class StandInAds : Component, IAdvertising
     protected internal override void Update()
     {
         if (!IsShowing) return;
-        remaining -= Engine.Current.Time.Delta;
+        // The countdown is the player's to wait out: it keeps real seconds whatever the level's pace.
+        remaining -= Engine.Current.Time.RealDelta;
         int s = (int)MathF.Ceiling(MathF.Max(0, remaining));
         if (s != shownSeconds)
         {

@@ -110,7 +110,7 @@ public sealed class TextField : UiControl
 
     private double blinkFrom;
 
-    private void Blink() => blinkFrom = GameObject.Engine.Time.Now;
+    private void Blink() => blinkFrom = GameObject.Engine.Time.RealNow;
 
     protected internal override void Update()
     {
@@ -284,7 +284,7 @@ public sealed class TextField : UiControl
             caretLine = line;
             caretX = column == 0 ? 0 : GameObject.Engine.Draw.MeasureText(text.ToString(lines[line].Start, column), h);
         }
-        bool on = Focused && (long)((GameObject.Engine.Time.Now - blinkFrom) / 0.5) % 2 == 0;
+        bool on = Focused && (long)((GameObject.Engine.Time.RealNow - blinkFrom) / 0.5) % 2 == 0;
         caretBar!.Size = new Vector2(MathF.Max(h * 0.09f, 0.03f), h * 1.15f);
         caretBar.Color = on ? TextColor : Color.Clear;
         caretBar.Transform.LocalPosition = new Vector3(left + caretX + 0.02f, top - h * 0.6f - caretLine * step, 0);

@@ -4,17 +4,21 @@ namespace Dunmarrow.Menu;
 
 /// <summary>
 /// The menu's settings panel: the sound and music sliders with their mute buttons (a slider at
-/// 0.05 or below mutes its channel) and the reminder toggle. The rules live in <see cref="SoundSettings"/>.
+/// 0.05 or below mutes its channel), the reminder toggle, the level's pace, the language and the
+/// full-screen switch. The rules live in <see cref="SoundSettings"/>, <see cref="GameSpeed"/>,
+/// <see cref="LocalizationManager"/> and the host's <see cref="IDisplayMode"/>.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
     public const float PanelSpeed = 0.4f;
     private static readonly Color MutedTint = Color.FromHex("#ff6b6b");
-    private const float HiddenY = -12f, ShownY = 0.3f;
+    private const float HiddenY = -14f, ShownY = 0f;
 
     public Slider SoundSlider = null!, MusicSlider = null!;
     public SpriteRenderer SoundButton = null!, MusicButton = null!;
-    public Toggle Reminder = null!;
+    public Toggle Reminder = null!, FullScreen = null!;
+    public Button SpeedButton = null!, LanguageButton = null!;
+    public TextRenderer SpeedText = null!, LanguageText = null!;
     public RectRenderer Backdrop = null!;
     public Transform Body = null!;
 
@@ -28,42 +32,69 @@ public sealed class SettingsPanel : Component
         panel.Backdrop = MenuParts.Shade(go, "settings_shade", 100);
         var body = MenuParts.Node(go, "settings_body", 0, ShownY);
         panel.Body = body.Transform;
-        MenuParts.Picture(body, "settings_back", "ui/panel", 0, 0, new Vector2(7.8f, 8.6f), order: 101, layer: layer);
-        MenuParts.Picture(body, "settings_ribbon", "ui/panel_header", 0, 3.95f, new Vector2(5.8f, 1.25f), order: 102, layer: layer);
-        MenuParts.Label(localizer, body, "settings_title", 0, 4.02f, 5f, order: 103, layer: layer);
-        MenuParts.Button(body, "settings_close", 3.45f, 3.85f, new Vector2(0.9f, 0.9f), panel.Close,
+        MenuParts.Picture(body, "settings_back", "ui/panel", 0, 0, new Vector2(7.8f, 12.2f), order: 101, layer: layer);
+        MenuParts.Picture(body, "settings_ribbon", "ui/panel_header", 0, 5.75f, new Vector2(5.8f, 1.25f), order: 102, layer: layer);
+        MenuParts.Label(localizer, body, "settings_title", 0, 5.82f, 5f, order: 103, layer: layer);
+        MenuParts.Button(body, "settings_close", 3.45f, 5.65f, new Vector2(0.9f, 0.9f), panel.Close,
             sprite: "ui/close", pressed: null, disabled: null, order: 104, layer: layer);
 
-        // The row labels start at the icons' left edge; the toggle ends where the sliders end.
-        RowLabel(localizer, body, "sound_label", 2.55f, 3.4f, layer);
-        panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 1.55f, new Vector2(1.15f, 1.15f), panel.MuteSound,
+        // The row labels start at the icons' left edge; the toggles and choices end where the sliders end.
+        RowLabel(localizer, body, "sound_label", 4.2f, 3.4f, layer);
+        panel.SoundButton = MenuParts.Button(body, "settings_sound_mute", -2.55f, 3.25f, new Vector2(1.15f, 1.15f), panel.MuteSound,
             sprite: "ui/sound_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
-        panel.SoundSlider = SliderRow(body, "settings_sound", 1.55f, layer);
+        panel.SoundSlider = SliderRow(body, "settings_sound", 3.25f, layer);
         panel.SoundSlider.OnValueChanged += panel.SetVolume;
 
-        RowLabel(localizer, body, "music_label", 0.25f, 3.4f, layer);
-        panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, -0.75f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
+        RowLabel(localizer, body, "music_label", 2.0f, 3.4f, layer);
+        panel.MusicButton = MenuParts.Button(body, "settings_music_mute", -2.55f, 1.05f, new Vector2(1.15f, 1.15f), panel.MuteMusic,
             sprite: "ui/music_on", pressed: null, disabled: null, order: 103, layer: layer).GetComponent<SpriteRenderer>()!;
-        panel.MusicSlider = SliderRow(body, "settings_music", -0.75f, layer);
+        panel.MusicSlider = SliderRow(body, "settings_music", 1.05f, layer);
         panel.MusicSlider.OnValueChanged += panel.SetMusic;
 
-        RowLabel(localizer, body, "reminders_label", -2.55f, 3.6f, layer);
-        var toggleGo = MenuParts.Node(body, "settings_reminder", SliderX + SliderWidth / 2 - 0.75f, -2.55f);
-        var toggleLook = toggleGo.AddComponent<SpriteRenderer>();
-        toggleLook.Sprite = "ui/toggle_on";
-        toggleLook.Size = new Vector2(1.5f, 0.8f);
-        toggleLook.SortingLayer = layer;
-        toggleLook.SortingOrder = 103;
-        panel.Reminder = toggleGo.AddComponent<Toggle>();
-        panel.Reminder.Size = toggleLook.Size;
-        panel.Reminder.OnSprite = "ui/toggle_on";
-        panel.Reminder.OffSprite = "ui/toggle_off";
+        RowLabel(localizer, body, "reminders_label", -0.3f, 3.6f, layer);
+        panel.Reminder = ToggleRow(body, "settings_reminder", -0.3f, layer);
         panel.Reminder.OnValueChanged += SoundSettings.SetNotification;
+
+        RowLabel(localizer, body, GameSpeed.LabelKey, -1.75f, 3.6f, layer);
+        (panel.SpeedButton, panel.SpeedText) = ChoiceRow(body, "settings_speed", -1.75f, panel.NextSpeed, layer);
+
+        RowLabel(localizer, body, "language", -3.2f, 3.6f, layer);
+        (panel.LanguageButton, panel.LanguageText) = ChoiceRow(body, "settings_language", -3.2f, panel.NextLanguage, layer);
+
+        RowLabel(localizer, body, "fullscreen", -4.65f, 3.6f, layer);
+        panel.FullScreen = ToggleRow(body, "settings_fullscreen", -4.65f, layer);
+        panel.FullScreen.OnValueChanged += on => Engine.Current.Services.Display.SetFullScreen(on);
         go.SetActive(false);
         return panel;
     }
 
     private const float RowLeft = -3.12f, SliderX = 0.75f, SliderWidth = 4.2f;
+    private static readonly Vector2 ChoiceSize = new(2.7f, 0.9f);
+
+    private static Toggle ToggleRow(GameObject body, string name, float y, int layer)
+    {
+        var toggleGo = MenuParts.Node(body, name, SliderX + SliderWidth / 2 - 0.75f, y);
+        var toggleLook = toggleGo.AddComponent<SpriteRenderer>();
+        toggleLook.Sprite = "ui/toggle_on";
+        toggleLook.Size = new Vector2(1.5f, 0.8f);
+        toggleLook.SortingLayer = layer;
+        toggleLook.SortingOrder = 103;
+        var toggle = toggleGo.AddComponent<Toggle>();
+        toggle.Size = toggleLook.Size;
+        toggle.OnSprite = "ui/toggle_on";
+        toggle.OffSprite = "ui/toggle_off";
+        return toggle;
+    }
+
+    /// <summary>A button that names the current choice and steps to the next one when pressed.</summary>
+    private static (Button, TextRenderer) ChoiceRow(GameObject body, string name, float y, Action next, int layer)
+    {
+        var button = MenuParts.Button(body, name, SliderX + SliderWidth / 2 - ChoiceSize.X / 2, y, ChoiceSize, next, order: 103, layer: layer);
+        var text = MenuParts.Text(button.GameObject, name + "_text", 0, 0.05f, 3.3f, order: 104, layer: layer);
+        text.Color = Color.White;
+        text.MaxWidth = ChoiceSize.X - 0.3f;
+        return (button, text);
+    }
 
     private static void RowLabel(SceneLocalizer localizer, GameObject body, string keyName, float y, float fontSize, int layer)
         => MenuParts.Label(localizer, body, keyName, RowLeft, y, fontSize, order: 103, layer: layer).Align = TextAlign.Left;
@@ -100,6 +131,7 @@ public sealed class SettingsPanel : Component
         Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
         Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(ProfileKeys.Notif));
         Show(SoundSettings.MenuOpen());
+        ShowChoices();
         Tween.Kill(Body);
         Body.LocalPosition = new Vector3(0, HiddenY, 0);
         Body.DoLocalMove(new Vector3(0, ShownY, 0), PanelSpeed).SetEase(Ease.OutBack).SetTarget(Body);
@@ -125,6 +157,36 @@ public sealed class SettingsPanel : Component
 
     /// <summary>Whether the panel is on its way out (closed but still dropping).</summary>
     public bool IsClosing => IsOpen && Backdrop.GetComponent<PointerBlocker>() is { RaycastTarget: false };
+
+    // F11 and Alt+Enter switch full screen too: the switch follows the window while the panel shows.
+    protected internal override void Update()
+    {
+        var display = Engine.Current.Services.Display;
+        if (FullScreen.IsOn != display.FullScreen) FullScreen.SetIsOnWithoutNotify(display.FullScreen);
+    }
+
+    private void ShowChoices()
+    {
+        SpeedText.Text = GameSpeed.Name(GameSpeed.Current);
+        LanguageText.Text = LocalizationManager.NativeName(LocalizationManager.Language);
+        var display = Engine.Current.Services.Display;
+        FullScreen.Interactable = display.CanGoFullScreen;
+        FullScreen.SetIsOnWithoutNotify(display.FullScreen);
+    }
+
+    private void NextSpeed()
+    {
+        GameSpeed.Cycle();
+        ShowChoices();
+    }
+
+    /// <summary>The next language round the three: stored, and the menu comes back in it (through the loading screen).</summary>
+    private void NextLanguage()
+    {
+        LocalizationManager.ChooseLanguage(LocalizationManager.NextLanguage(LocalizationManager.Language));
+        ShowChoices();
+        GameSetup.GoTo(GameSetup.MenuScene);
+    }
 
     private void SetVolume(float value) => ShowSoundButton(SoundSettings.MenuSetVolume(value));
     private void SetMusic(float value) => ShowMusicButton(SoundSettings.MenuSetMusic(value));

@@ -140,4 +140,8 @@ public static class ProfileKeys
     public static readonly FloatPref MusicVol = new("music_vol", 0.3f);
     public static readonly IntPref Notif = new("notif", 1);
     public static readonly IntPref Rate = new("rate", 0);
+    /// <summary>The language chosen in settings ("en-US", "tr" or "es"); absent follows the system.</summary>
+    public static readonly TextPref Language = new("language", "");
+    /// <summary>The level's pace: 0 normal, 1 fast, 2 fastest.</summary>
+    public static readonly IntPref GameSpeed = new("game_speed", 0);
 }

@@ -21,6 +21,8 @@ public static class GameSetup
         engine.Camera.MaxAspect = DesignAspect;
         engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
         SaveNotice.Install(engine);
+        // The level runs at the player's pace; the loading scene and the menu at the pace written.
+        engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
     }
 
     /// <summary>The app starts in the loading scene, which goes on to the menu (or the first level on a fresh install).</summary>

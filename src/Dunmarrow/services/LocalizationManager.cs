@@ -5,8 +5,8 @@ namespace Dunmarrow.Services;
 
 /// <summary>
 /// Localized texts by key, loaded once per game from the language file of the system language
-/// (or the one chosen on the command line). A missing key reads "NoTxt". Texts are cased by the
-/// rules of the language shown, so Turkish keeps the dot of İ in upper case.
+/// (or the one chosen in settings, or on the command line, which wins). A missing key reads "NoTxt".
+/// Texts are cased by the rules of the language shown, so Turkish keeps the dot of İ in upper case.
 /// </summary>
 public static class LocalizationManager
 {
@@ -66,9 +66,46 @@ public static class LocalizationManager
         _ => "en-US",
     };
 
+    /// <summary>The languages the game speaks, in the order the settings panel offers them.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["en-US", "tr", "es"];
+
+    /// <summary>The language after <paramref name="code"/> in the settings panel's round (the first after an unknown one).</summary>
+    public static string NextLanguage(string code)
+    {
+        for (int i = 0; i < Languages.Count; i++)
+            if (Languages[i] == code) return Languages[(i + 1) % Languages.Count];
+        return Languages[0];
+    }
+
+    /// <summary>Each language's own name for itself, as the settings panel shows it.</summary>
+    public static string NativeName(string code) => code switch
+    {
+        "tr" => "Türkçe",
+        "es" => "Español",
+        _ => "English",
+    };
+
+    /// <summary>The language chosen in settings, or null when none is stored (or the stored one is not spoken here).</summary>
+    public static string? StoredLanguage(Profile profile)
+    {
+        string code = profile.Get(ProfileKeys.Language);
+        return Languages.Contains(code) ? code : null;
+    }
+
+    /// <summary>Loads the language of the run: the command line's, else the one chosen in settings, else the system's.</summary>
     public static void ChangeSceneLoad()
     {
-        string code = LanguageOverride ?? CodeFor(CultureInfo.CurrentUICulture);
+        string code = LanguageOverride ?? StoredLanguage(Profile.Current) ?? CodeFor(CultureInfo.CurrentUICulture);
+        LoadLocalizedText(code);
+    }
+
+    /// <summary>The player picks a language in settings: it is stored, and every text from now on reads it.</summary>
+    public static void ChooseLanguage(string code)
+    {
+        if (!Languages.Contains(code)) throw new ArgumentException("no language '" + code + "'", nameof(code));
+        Profile.Current.Set(ProfileKeys.Language, code);
+        // The choice is the player's own: it wins over the command line's for the rest of the run.
+        LanguageOverride = code;
         LoadLocalizedText(code);
     }
 

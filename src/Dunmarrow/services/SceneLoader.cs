@@ -72,9 +72,16 @@ public sealed class SceneLoader : Component
         }
     }
 
+    /// <summary>At a brisk pace the screen shows as long as loading takes, but never less than this (seconds).</summary>
+    public const float BriskMinimumSeconds = 0.3f;
+
     private IEnumerator LoadSceneRoutine(string requested)
     {
-        yield return Wait.Seconds(1f);
+        // At the normal pace the screen keeps its written rhythm; a player who asked for more speed
+        // gets the next scene as soon as it is loaded, after a glimpse of the screen.
+        bool brisk = GameSpeed.IsBrisk(Profile.Current);
+        double shownAt = Engine.Current.Time.RealNow;
+        if (!brisk) yield return Wait.Seconds(1f);
         string target = Profile.Current.IsOn(ProfileKeys.Tutorial) ? GameSetup.GameScene : requested;
         if (!Engine.Current.Scenes.Has(target))
         {
@@ -91,6 +98,14 @@ public sealed class SceneLoader : Component
             {
                 readyShown = true;
                 UpdateSceneLoadingSlider(1f);
+                if (brisk)
+                {
+                    double left = BriskMinimumSeconds - (Engine.Current.Time.RealNow - shownAt);
+                    if (left > 0) yield return Wait.RealSeconds((float)left);
+                    SceneAo.AllowSceneActivation = true;
+                    yield return null;
+                    continue;
+                }
                 yield return Wait.Seconds(1f);
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);

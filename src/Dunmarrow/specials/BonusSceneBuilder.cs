@@ -11,6 +11,10 @@ public static class BonusSceneBuilder
 {
     private static readonly Color Ink = Color.FromHex("#f4f0e0");
 
+    /// <summary>The skip label's plate, in board units, and its text's size.</summary>
+    public static readonly Vector2 SkipPlateSize = new(5.6f, 1.2f);
+    public const float SkipTextSize = 4.4f;
+
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
     public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize)
     {
@@ -34,13 +38,22 @@ public static class BonusSceneBuilder
         skipButton.SortingLayer = SortingLayers.Popup;
         skipButton.SortingOrder = 100;
         skipButton.OnClick += gm.Bonus.Skip;
-        var hint = Text(skip, "skip_text", new Vector3(0, 0, 0), 3.6f, LevelSession.Localized("tap.to.skip"));
+        // The hint reads as a button: a plate over the board's bottom row, the text on it, a slow pulse.
+        var label = new GameObject("skip_label", board);
+        label.Transform.LocalPosition = new Vector3(0, -boardSize / 2f + 1.1f, 0);
+        var labelPlate = new GameObject("skip_plate", label).AddComponent<SpriteRenderer>();
+        labelPlate.Sprite = "ui/button";
+        labelPlate.Size = SkipPlateSize;
+        labelPlate.SortingLayer = SortingLayers.Popup;
+        labelPlate.SortingOrder = 3;
+        var hint = Text(label, "skip_text", new Vector3(0, 0.06f, 0), SkipTextSize, LevelSession.Localized("tap.to.skip"));
+        hint.Color = Color.White;
+        hint.MaxWidth = SkipPlateSize.X - 0.5f;
         hint.SortingLayer = SortingLayers.Popup;
-        hint.SortingOrder = 3;
-        hint.Transform.SetParent(board.Transform, false);
-        hint.Transform.LocalPosition = new Vector3(0, -boardSize / 2f + 0.45f, 0);
-        // The hint goes and comes with the skip.
-        hint.Transform.SetParent(skip.Transform, true);
+        hint.SortingOrder = 4;
+        // The label goes and comes with the skip.
+        label.Transform.SetParent(skip.Transform, true);
+        label.Transform.DoScale(1.06f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(label);
         skip.SetActive(false);
         gm.Bonus.SkipGo = skip;
 

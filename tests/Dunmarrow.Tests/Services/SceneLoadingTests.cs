@@ -50,6 +50,27 @@ public class SceneLoadingTests
         Assert.InRange(game.Engine.Time.Now - ready, 1.95, 2.2);
     }
 
+    [Theory]
+    [InlineData(0, 3.2, 3.5)]
+    [InlineData(1, 0.3, 0.4)]
+    [InlineData(2, 0.3, 0.4)]
+    public void AtABriskPaceTheScreenShowsOnlyWhileLoadingAndABitMore(int speed, double least, double most)
+    {
+        using var game = new TestGame(withScenes: true);
+        var engine = game.Engine;
+        engine.Store.SetInt("tutorial", 0);
+        engine.Store.SetInt("game_speed", speed);
+        GameSetup.Start(engine);
+        Assert.True(game.Host.RunUntil(() => engine.Scenes.ActiveScene == "menu", 10));
+        GameSetup.PlayLevel(12);
+        Assert.True(game.Host.RunUntil(() => engine.Scenes.ActiveScene == "LoadingScene", 2));
+        double shown = engine.Time.RealNow;
+        game.Step();
+        Assert.InRange(Loader()!.ShownTip, 0, LoadingSceneBuilder.TipCount - 1);
+        Assert.True(game.Host.RunUntil(() => engine.Scenes.ActiveScene == "GameScene", 10));
+        Assert.InRange(engine.Time.RealNow - shown, least, most);
+    }
+
     [Fact]
     public void LaterPassesShowATipMostlyFromTheLaterOnes()
     {

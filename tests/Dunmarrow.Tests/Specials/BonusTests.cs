@@ -37,6 +37,26 @@ public class BonusTests
     }
 
     [Fact]
+    public void TheSkipShowsAsAButtonOnAPlateInsideTheView()
+    {
+        using var f = WonByOneTap(33, 8);
+        var plate = GameObject.Find("skip_plate")!.GetComponent<SpriteRenderer>()!;
+        var text = GameObject.Find("skip_text")!.GetComponent<TextRenderer>()!;
+        Assert.True(plate.GameObject.ActiveInHierarchy && text.GameObject.ActiveInHierarchy);
+        Assert.Equal("Tap to skip", text.Text);
+        Assert.Equal(1f, text.Color.A);
+        Assert.True(text.SortingLayer == plate.SortingLayer && text.SortingOrder > plate.SortingOrder, "the text is drawn under its plate");
+        var cam = f.Engine.Camera;
+        var at = plate.Transform.Position;
+        float halfW = plate.Size.X * plate.Transform.LossyScale.X / 2f, halfH = plate.Size.Y * plate.Transform.LossyScale.Y / 2f;
+        Assert.InRange(at.X - halfW, cam.Position.X - cam.WorldWidth / 2f, cam.Position.X);
+        Assert.InRange(at.Y - halfH, cam.Position.Y - cam.OrthographicSize, cam.Position.Y);
+        Assert.True(text.Width(f.Engine.Draw) <= plate.Size.X - 0.4f, "the text overruns its plate");
+        f.Engine.Ui.FindControl("skip")!.GetComponent<Button>()!.Click();
+        Assert.False(plate.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheBonusTurnsEveryMoveLeftIntoARocketAndOpensTheWin()
     {
         using var f = WonByOneTap(12, 6);
