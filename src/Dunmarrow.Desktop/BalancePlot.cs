@@ -10,8 +10,8 @@ namespace Dunmarrow.Desktop;
 
 /// <summary>
 /// --plot-balance: the balance tool's CSV as a bar chart, a bar a level of the goal-seeking
-/// player's win rate (boss levels in their own colour), the greedy player's as dots, and the
-/// band each level should fall in shaded.
+/// player's win rate (boss levels in their own colour), the greedy player's as dots, the careful
+/// player's as a line where the CSV has it, and the band each level should fall in shaded.
 /// </summary>
 internal static class BalancePlot
 {
@@ -27,6 +27,7 @@ internal static class BalancePlot
         var header = lines.Length > 0 ? lines[0].Split(',') : [];
         int levelAt = Array.IndexOf(header, "level"), bossAt = Array.IndexOf(header, "boss");
         int goalAt = Array.IndexOf(header, "goal_win_rate"), greedyAt = Array.IndexOf(header, "greedy_win_rate");
+        int carefulAt = Array.IndexOf(header, "careful_win_rate");
         if (levelAt < 0 || bossAt < 0 || goalAt < 0 || greedyAt < 0)
         {
             Console.Error.WriteLine("dunmarrow: " + csvPath + " is not the balance tool's CSV");
@@ -39,6 +40,7 @@ internal static class BalancePlot
         var plain = new RectangleBarSeries { Title = "goal-seeking player", FillColor = OxyColor.FromRgb(0x4a, 0x7d, 0x3a), StrokeThickness = 0 };
         var boss = new RectangleBarSeries { Title = "goal-seeking player, boss level", FillColor = OxyColor.FromRgb(0xb8, 0x3a, 0x2e), StrokeThickness = 0 };
         var greedy = new ScatterSeries { Title = "greedy player", MarkerType = MarkerType.Circle, MarkerSize = 2.5, MarkerFill = OxyColor.FromRgb(0x33, 0x33, 0x33) };
+        var careful = new LineSeries { Title = "careful player", Color = OxyColor.FromRgb(0xd0, 0x8a, 0x1e), StrokeThickness = 1.5 };
         int last = 0;
         foreach (string line in lines.Skip(1))
         {
@@ -49,6 +51,7 @@ internal static class BalancePlot
             double g = double.Parse(f[greedyAt], CultureInfo.InvariantCulture);
             (f[bossAt] == "1" ? boss : plain).Items.Add(new RectangleBarItem(level - 0.4, 0, level + 0.4, Math.Max(goal, 0.005)));
             greedy.Points.Add(new ScatterPoint(level, g));
+            if (carefulAt >= 0) careful.Points.Add(new DataPoint(level, double.Parse(f[carefulAt], CultureInfo.InvariantCulture)));
             last = Math.Max(last, level);
         }
         // The band: at least 90 % for the first ten levels, 30 % to 95 % from level 11 on.
@@ -58,6 +61,7 @@ internal static class BalancePlot
         model.Series.Add(plain);
         model.Series.Add(boss);
         model.Series.Add(greedy);
+        if (careful.Points.Count > 0) model.Series.Add(careful);
         model.Legends.Add(new OxyPlot.Legends.Legend { LegendPlacement = OxyPlot.Legends.LegendPlacement.Outside, LegendPosition = OxyPlot.Legends.LegendPosition.TopCenter, LegendOrientation = OxyPlot.Legends.LegendOrientation.Horizontal, LegendItemSpacing = 90, LegendPadding = 40 });
 
         const int Width = 1600, Height = 600;

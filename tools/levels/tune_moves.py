@@ -2,7 +2,8 @@
 """Sets the move counts of levels 61-150 (moves.json) from a balance run's games.
 
 Usage:  python3 tools/levels/tune_moves.py GAMES
-GAMES has a line a game, "level seed player won moves_left hero_health". A level won too often
+GAMES has a line a game, "level seed player won moves_left hero_health ..." (the fields after
+hero_health are not read). A level won too often
 gets the fewest moves that still win its target share of the measured deals; one won too rarely
 for want of moves gets more. Then run make_levels.py again.
 """
@@ -30,7 +31,7 @@ def target(n):
 def main():
     games = {}
     for line in open(sys.argv[1], encoding="utf-8"):
-        level, seed, player, won, left, hero = line.split()
+        level, seed, player, won, left, hero = line.split()[:6]
         if player != "GoalSeeking":
             continue
         games.setdefault(int(level), []).append((won == "1", int(left), float(hero)))

@@ -157,7 +157,7 @@ public static class GoalSeekingPlayer
     /// toward the item goal, each goal obstacle on a swept cell, each collectable a cleared cell
     /// lets fall. Chain reactions are not foreseen.
     /// </summary>
-    private static int SweepValue(GameManager gm, Grid g, Tile special)
+    internal static int SweepValue(GameManager gm, Grid g, Tile special)
     {
         var swept = new List<Tile>();
         for (int c = 0; c < g.Columns; c++)
@@ -193,7 +193,7 @@ public static class GoalSeekingPlayer
         return v + special.Row / 2;
     }
 
-    private static bool Open(GameManager gm, BrickType type)
+    internal static bool Open(GameManager gm, BrickType type)
     {
         int i = gm.Goals.BrickIndexes.IndexOf(type);
         return i >= 0 && gm.Goals.RemainingBrick[i] > 0;

@@ -23,7 +23,8 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
 {
     private readonly Engine engine;
 
-    public HeadlessLevel(string assets, int level, int seed, string? overlay = null)
+    /// <summary>A level played with the first hero at <paramref name="heroLevel"/>.</summary>
+    public HeadlessLevel(string assets, int level, int seed, string? overlay = null, int heroLevel = 1)
     {
         engine = new Engine(new EngineOptions
         {
@@ -37,6 +38,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         GameSetup.Install(engine);
         engine.Store.SetInt("tutorial", 0);
         TutorialOption.Set(engine, false);
+        Profile.Current.Set(ProfileKeys.HeroLevel(0), heroLevel);
         GameSetup.PlayLevel(level, asFrontier: false);
         if (!Host.RunUntil(() => GameManager.Instance is { } gm && Grid.Instance != null && !gm.Session.Initializing, 30))
             throw new PlayStallException("level " + level + " did not load");
@@ -48,8 +50,14 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
 
     public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
 
+    /// <summary>Taps made, and of them those made with two or more zombies on the field.</summary>
+    public int Taps { get; private set; }
+    public int CrowdedTaps { get; private set; }
+
     public void Tap(int c, int r)
     {
+        Taps++;
+        if (GetZombies.GetAllAliveZombies().Count >= 2) CrowdedTaps++;
         Vector2 px = engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(c, r));
         engine.Input.SetMouse(px, true);
         Host.Step();

@@ -14,7 +14,8 @@ public class BalanceRunTests
             Assert.Equal("", faults.ToString());
             // A line a game, each won by the goal-seeking player as the CSV says below.
             var played = games.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ')).ToList();
-            Assert.Equal(8, played.Count);
+            Assert.Equal(12, played.Count);
+            Assert.Equal(4, played.Count(g => g[2] == "Careful"));
             var goal = played.Where(g => g[2] == "GoalSeeking").ToList();
             Assert.Equal(new[] { "1 1", "1 2", "5 1", "5 2" }, goal.Select(g => g[0] + " " + g[1]).Order());
             Assert.All(goal, g => Assert.Equal("1", g[3]));
@@ -26,7 +27,11 @@ public class BalanceRunTests
         Assert.Equal(BalanceRun.Header, lines[0]);
         Assert.Equal(new[] { "1", "5" }, lines.Skip(1).Select(l => l.Split(',')[0]));
         // The first levels are won by the goal-seeking player on every deal; nothing broke.
-        Assert.All(lines.Skip(1), l => Assert.Equal(("2", "1.00", "0"), (l.Split(',')[2], l.Split(',')[3], l.Split(',')[^1])));
+        int faults = Array.IndexOf(BalanceRun.Header.Split(','), "faults");
+        Assert.All(lines.Skip(1), l => Assert.Equal(("2", "1.00", "0"), (l.Split(',')[2], l.Split(',')[3], l.Split(',')[faults])));
+        // The columns older readers know keep their places; the new ones follow.
+        Assert.StartsWith("level,boss,seeds,goal_win_rate,greedy_win_rate,goal_moves_left,goal_hero_health_left,goal_turns,greedy_moves_left,greedy_hero_health_left,greedy_turns,faults,", BalanceRun.Header);
+        Assert.All(lines, l => Assert.Equal(BalanceRun.Header.Split(',').Length, l.Split(',').Length));
     }
 
     [Theory]
