@@ -51,7 +51,15 @@ public sealed class CarefulPlayer
     }
 
     /// <summary>A living zombie stands within the hero's shooting range.</summary>
-    public static bool ZombieInReach() => GetZombies.GetFrontestZombie().Count > 0;
+    public static bool ZombieInReach()
+    {
+        var g = GameManager.Instance;
+        if (g == null) return false;
+        var alive = GetZombies.GetAllAliveZombies();
+        for (int i = 0; i < alive.Count; i++)
+            if (alive[i].LocalX < g.Waves.ShootingRange) return true;
+        return false;
+    }
 
     /// <summary>The group to tap on the open board, noise included; false when no tap would be taken.</summary>
     public bool Choose(List<Grid.Cell> best)
