@@ -105,7 +105,9 @@ public sealed class Engine
         Time.Advance(scaledDelta);
         Clock.AdvanceGameSeconds(scaledDelta);
         Scenes.BeforeFrame();
+        Input.NoteLead();
         Ui.ProcessInput(Input);
+        Ui.Focus.Step(Input);
         Graph.UpdateComponents();
         Routines.Step();
         Tweens.Step(Time.Delta);
