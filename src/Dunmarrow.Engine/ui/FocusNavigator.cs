@@ -6,7 +6,7 @@ namespace Dunmarrow.Platform.Ui;
 /// The keyboard's (and the pad's) way through the controls: the arrows (and W A S D) move a focus
 /// ring to the nearest control that takes a press now in that direction, Tab to the next in
 /// reading order, Enter or Space presses the focused one as a click would. Left and Right with no
-/// control further that way, and Escape, are left to the scene. While a text field has the focus,
+/// control further that way, and Escape, are left to the scene; on a slider they move its knob. While a text field has the focus,
 /// the keys are the field's; Tab, Up and Down leave it. The ring shows only while the keys lead
 /// (<see cref="InputState.KeysLead"/>); the first key after the mouse only shows where the focus is.
 /// </summary>
@@ -50,6 +50,8 @@ public sealed class FocusNavigator
     internal void Step(InputState input)
     {
         if (Focused != null && !Reachable(Focused)) Focused = null;
+        // A box the game gave the typing to (the bug report's) has the focus.
+        if (Focused is not TextField && TypingField() is { } typing && Reachable(typing)) Focused = typing;
         if (AnyKey(input)) Navigate(input);
         ShowRing(input.KeysLead);
     }
@@ -104,6 +106,13 @@ public sealed class FocusNavigator
             FocusOn(Focused ?? NearestToCentre());
             ConsumeDirection(input);
             if (press) { input.Consume(Key.Enter); input.Consume(Key.Space); }
+            return;
+        }
+        if (dir.X != 0 && Focused is Slider slider)
+        {
+            // Left and Right move a slider's knob by a tenth of its range.
+            ConsumeDirection(input);
+            slider.Value = Math.Clamp(slider.Value + MathF.Sign(dir.X) * 0.1f * (slider.MaxValue - slider.MinValue), slider.MinValue, slider.MaxValue);
             return;
         }
         if (dir != Vector2.Zero)

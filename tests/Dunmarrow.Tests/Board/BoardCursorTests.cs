@@ -96,4 +96,34 @@ public class BoardCursorTests
         Assert.True(bar.Of(2).IsBoost);
         Assert.False(bar.Of(0).IsBoost);
     }
+
+    [Fact]
+    public void TheBugReportsBoxTakesTheTypingUntilTabLeavesIt()
+    {
+        using var h = new LevelHarness(7);
+        var gm = h.Gm;
+        var focus = h.Engine.Ui.Focus;
+        Assert.True(h.Host.RunUntil(() => !gm.PopUps.GoalsShown, 5));
+        Press(h, Key.Escape);
+        h.Run(0.5f);
+        for (int i = 0; i < 20 && focus.FocusName != "pause_report"; i++) Press(h, Key.Tab);
+        Press(h, Key.Enter);
+        Assert.True(h.Host.RunUntil(() => gm.PopUps.ReportShown, 5));
+        h.Run(0.5f);
+        Assert.Equal("report_field", focus.FocusName);
+        var field = (TextField)focus.Focused!;
+        var cursor = BoardCursor.Instance!.Cell;
+        h.Engine.Input.Type("ws 1");
+        foreach (var k in new[] { Key.W, Key.S, Key.Space, Key.Digit1 }) h.Engine.Input.PressKey(k);
+        h.Host.Step();
+        Press(h, Key.Left, Key.Enter);
+        Assert.Equal("ws \n1", field.Text);
+        Assert.Equal("report_field", focus.FocusName);
+        Assert.Equal(cursor, BoardCursor.Instance!.Cell);
+        Press(h, Key.Tab);
+        Assert.NotEqual("report_field", focus.FocusName);
+        Assert.False(field.Focused);
+        Press(h, Key.Escape);
+        Assert.True(h.Host.RunUntil(() => !gm.PopUps.ReportShown, 5));
+    }
 }

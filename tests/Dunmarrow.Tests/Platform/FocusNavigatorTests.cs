@@ -149,4 +149,25 @@ public class FocusNavigatorTests
         Assert.False(field.Focused);
         Assert.Equal(0, p.Clicks["middle"]);
     }
+
+    [Fact]
+    public void LeftAndRightMoveAFocusedSlidersKnob()
+    {
+        using var p = Row();
+        var slider = new GameObject("volume").AddComponent<Slider>();
+        slider.Transform.LocalPosition = new Vector3(0, 2, 0);
+        slider.Size = new Vector2(4, 0.6f);
+        slider.SetValueWithoutNotify(0.5f);
+        float told = -1;
+        slider.OnValueChanged += v => told = v;
+        p.Game.Step();
+        p.Press(Key.Down, Key.Up, Key.Right, Key.Right);
+        Assert.Equal("volume", p.Focus.FocusName);
+        Assert.Equal(0.7f, slider.Value, 3);
+        Assert.Equal(0.7f, told, 3);
+        for (int i = 0; i < 10; i++) p.Press(Key.Left);
+        Assert.Equal(0f, slider.Value, 3);
+        p.Press(Key.Down);
+        Assert.Equal("middle", p.Focus.FocusName);
+    }
 }
