@@ -20,21 +20,21 @@ public enum Key
 public enum PadButton { Up, Down, Left, Right, A, B, X, Y, LeftShoulder, RightShoulder, Start }
 
 /// <summary>
-/// This frame's input as the host saw it: the mouse (which acts as the touch) and a few keys.
+/// This frame's input as the host saw it: the mouse (which acts as the touch), the keys and the gamepad's presses.
 /// The host writes it before the frame; game code reads it.
 /// </summary>
 public sealed class InputState
 {
-    private bool held, wasHeld;
-    private readonly bool[] keysPressed = new bool[KeyCount];
-    private int padBits;
-    private Vector2 lastMouse = new(float.NaN, float.NaN);
-
     /// <summary>How many keys there are (a replay's key bits stay below 2 to this power).</summary>
     public static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     /// <summary>How many pad buttons there are.</summary>
     public static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
+
+    private bool held, wasHeld;
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private int padBits;
+    private Vector2 lastMouse = new(float.NaN, float.NaN);
     private readonly System.Text.StringBuilder typed = new(16);
     private string? typedText;
 
