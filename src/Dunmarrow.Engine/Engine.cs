@@ -107,6 +107,7 @@ public sealed class Engine
         int frames = Time.BeginHostFrame(hostDelta);
         // The local clock keeps the host's pace: a faster level does not bring energy or gifts sooner.
         Clock.AdvanceGameSeconds(hostDelta);
+        Input.NoteLead();
         for (int i = 0; i < frames; i++)
         {
             // A press, a key or a typed text reaches the first game frame only.
@@ -114,6 +115,7 @@ public sealed class Engine
             Time.Advance(hostDelta, firstOfHostFrame: i == 0);
             Scenes.BeforeFrame();
             Ui.ProcessInput(Input);
+            Ui.Focus.Step(Input);
             Graph.UpdateComponents();
             Routines.Step();
             Tweens.Step(Time.Delta);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Dunmarrow.Desktop.Input;
 using Dunmarrow.Desktop.Window;
 using Raylib_cs;
 
 namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
-/// The windowed host: a resizable raylib window titled "Dunmarrow" that feeds the mouse and keys
-/// to the engine, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
+/// The windowed host: a resizable raylib window titled "Dunmarrow" that feeds the mouse, the keys and
+/// the first gamepad to the engine, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
 /// full screen; the window's placement is kept in the data folder when its start asks for it.
 /// </summary>
 internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
@@ -180,14 +181,25 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
-            if (Raylib.IsKeyPressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
-            if (Raylib.IsKeyPressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
+            // The arrows repeat while held, to walk the cursor and the focus.
+            if (Pressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
+            if (Pressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
+            if (Pressed(KeyboardKey.Up)) engine.Input.PressKey(Key.Up);
+            if (Pressed(KeyboardKey.Down)) engine.Input.PressKey(Key.Down);
+            if (Raylib.IsKeyPressed(KeyboardKey.Tab)) engine.Input.PressKey(Key.Tab);
+            if (Raylib.IsKeyPressed(KeyboardKey.PageUp)) engine.Input.PressKey(Key.PageUp);
+            if (Raylib.IsKeyPressed(KeyboardKey.PageDown)) engine.Input.PressKey(Key.PageDown);
+            for (int i = 0; i < 4; i++)
+                if (Raylib.IsKeyPressed(KeyboardKey.One + i)) engine.Input.PressKey(Key.Digit1 + i);
+            for (int i = 0; i < 26; i++)
+                if (Pressed(KeyboardKey.A + i)) engine.Input.PressKey(Key.A + i);
             // The editing keys repeat while held, as in any text box.
             if (Pressed(KeyboardKey.Backspace)) engine.Input.PressKey(Key.Backspace);
             if (Pressed(KeyboardKey.Delete)) engine.Input.PressKey(Key.Delete);
             if (Raylib.IsKeyPressed(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
             if (Raylib.IsKeyPressed(KeyboardKey.End)) engine.Input.PressKey(Key.End);
             for (int c = Raylib.GetCharPressed(), n = 0; c != 0 && n < 64; c = Raylib.GetCharPressed(), n++) engine.Input.TypeChar(c);
+            gamepad.Read(engine.Input, delta);
         }
         if (!keepScreenSize) engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
@@ -206,6 +218,8 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
             Raylib.SetWindowIcon(new Image { Data = pixels, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
     }
+
+    private readonly GamepadReader gamepad = new();
 
     private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
 

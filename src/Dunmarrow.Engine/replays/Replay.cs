@@ -71,6 +71,7 @@ public sealed class Replay
             if (input.Held != last.Held) sb.Append(" b=").Append(input.Held ? '1' : '0');
             if (input.Wheel != 0) sb.Append(" w=").Append(F(input.Wheel));
             if (input.Keys != 0) sb.Append(" k=").Append(input.Keys.ToString(Inv));
+            if (input.Pads != 0) sb.Append(" p=").Append(input.Pads.ToString(Inv));
             if (input.Typed != null) sb.Append(" t=").Append(Convert.ToHexString(Encoding.UTF8.GetBytes(input.Typed)));
             if (input.Screen != last.Screen) sb.Append(" s=").Append(F(input.Screen.X)).Append('x').Append(F(input.Screen.Y));
             sb.Append('\n');
@@ -197,7 +198,7 @@ public sealed class Replay
                         if (open) return Fail2("frame " + current + " has commands but no 'f' line");
                         if (changes.Count >= MaxChanges) return Fail2("more than " + MaxChanges + " frames are listed");
                         current = frame;
-                        entry = state with { Wheel = 0, Keys = 0, Typed = null, Commands = null };
+                        entry = state with { Wheel = 0, Keys = 0, Pads = 0, Typed = null, Commands = null };
                         open = true;
                     }
                     if (!open) return Fail2("frame " + frame + " is listed twice");
@@ -267,7 +268,10 @@ public sealed class Replay
                     if (!Number(v, out e.Wheel) || MathF.Abs(e.Wheel) > MaxWheel) return "w must be a wheel movement";
                     break;
                 case "k":
-                    if (!int.TryParse(v, NumberStyles.None, Inv, out e.Keys) || e.Keys >= 1 << Enum.GetValues<Key>().Length) return "k must be the pressed keys' bits";
+                    if (!long.TryParse(v, NumberStyles.None, Inv, out e.Keys) || e.Keys >= 1L << InputState.KeyCount) return "k must be the pressed keys' bits";
+                    break;
+                case "p":
+                    if (!int.TryParse(v, NumberStyles.None, Inv, out e.Pads) || e.Pads >= 1 << InputState.PadButtonCount) return "p must be the pressed pad buttons' bits";
                     break;
                 case "t":
                     // The typed text as the hex of its UTF-8 bytes, so no character can break the line.

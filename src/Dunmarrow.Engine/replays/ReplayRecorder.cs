@@ -50,11 +50,11 @@ public sealed class ReplayRecorder
         var now = new FrameInput
         {
             Delta = delta, Mouse = input.MousePosition, Held = input.MouseHeld, Wheel = input.Wheel,
-            Keys = input.PressedKeyBits, Screen = screen,
+            Keys = input.PressedKeyBits, Pads = input.PressedPadBits, Screen = screen,
         };
         string typed = input.TypedText;
         if (typed.Length > 0) now.Typed = typed;
-        if (pendingCommands.Count > 0 || now.Keys != 0 || now.Typed != null || now.Wheel != 0 || now.Delta != last.Delta
+        if (pendingCommands.Count > 0 || now.Keys != 0 || now.Pads != 0 || now.Typed != null || now.Wheel != 0 || now.Delta != last.Delta
             || now.Mouse != last.Mouse || now.Held != last.Held || now.Screen != last.Screen)
         {
             if (pendingCommands.Count > 0) { now.Commands = new List<string>(pendingCommands); pendingCommands.Clear(); }

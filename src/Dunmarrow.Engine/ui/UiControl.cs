@@ -80,6 +80,15 @@ public abstract class UiControl : Component
         PointerUp(centre, true);
     }
 
+    /// <summary>The world box the control's rectangle covers (its corners' extent).</summary>
+    public (Vector2 Min, Vector2 Max) WorldBounds()
+    {
+        float x0 = -Pivot.X * Size.X, x1 = (1 - Pivot.X) * Size.X, y0 = -Pivot.Y * Size.Y, y1 = (1 - Pivot.Y) * Size.Y;
+        Vector2 a = Transform.TransformPoint(new Vector2(x0, y0)), b = Transform.TransformPoint(new Vector2(x1, y1));
+        Vector2 c = Transform.TransformPoint(new Vector2(x0, y1)), d = Transform.TransformPoint(new Vector2(x1, y0));
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
     /// <summary>The world centre of the control.</summary>
     public Vector2 WorldCenter => Transform.TransformPoint(new Vector2((0.5f - Pivot.X) * Size.X, (0.5f - Pivot.Y) * Size.Y));
 }

@@ -10,7 +10,37 @@ public sealed class UiSystem
     private UiControl? pressed;
     private bool swallowing;
 
-    internal UiSystem(Engine engine) => this.engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        Focus = new FocusNavigator(engine, this);
+    }
+
+    /// <summary>The keyboard's focus among the controls.</summary>
+    public FocusNavigator Focus { get; }
+
+    internal IReadOnlyList<UiControl> Controls => controls;
+
+    /// <summary>
+    /// The controls a press would reach now: active, interactable and answering a click, in view,
+    /// and the top-most control at their own centre (a panel's backdrop hides what lies under it).
+    /// </summary>
+    public void ReachableControls(List<UiControl> into)
+    {
+        into.Clear();
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var c = controls[i];
+            if (c.Clickable && c.Interactable && c.IsActiveAndEnabled && Reaches(c)) into.Add(c);
+        }
+    }
+
+    /// <summary>Whether a press at the control's centre, in view, lands on it.</summary>
+    public bool Reaches(UiControl c)
+    {
+        var centre = c.WorldCenter;
+        return engine.Camera.FrameContains(engine.Camera.WorldToScreen(centre)) && HitTest(centre) == c;
+    }
 
     /// <summary>The panels on show; only the top one takes the pointer.</summary>
     public PanelStack Panels { get; } = new();

@@ -262,6 +262,7 @@ public static class GameSceneBuilder
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);
         manager.AddComponent<InputController>();
+        manager.AddComponent<BoardCursor>();
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         new GameObject("HintManager", root).AddComponent<HintManager>();

@@ -18,6 +18,8 @@ public sealed class InputController : Component
             // A press does nothing; the move is made on release.
             if (input.MouseDown) return;
             if (input.MouseUp) gm.Input.HandleTouchUp(point);
+            // While the keys lead, the group under the keyboard's cursor is the one previewed.
+            else if (BoardCursor.Instance is { Shown: true } cursor) gm.Preview.HandleTouchMove(engine.Camera.WorldToScreen(cursor.CellCentre));
             else gm.Preview.HandleTouchMove(point);
         }
         catch (Exception e)

@@ -114,8 +114,8 @@ public sealed class MenuController : Component
     {
         var input = GameObject.Engine.Input;
         if (input.KeyPressed(Key.Escape)) Back();
-        if (input.KeyPressed(Key.Left)) StepScreen(-1);
-        if (input.KeyPressed(Key.Right)) StepScreen(1);
+        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.KeyPressed(Key.PageUp) || input.KeyPressed(Key.Q)) StepScreen(-1);
+        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.KeyPressed(Key.PageDown) || input.KeyPressed(Key.E)) StepScreen(1);
         // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
         if (input.Wheel != 0 && !Screens.IsMoving && !WheelOverList()) StepScreen(input.Wheel < 0 ? 1 : -1);
     }

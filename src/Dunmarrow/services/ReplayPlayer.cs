@@ -26,6 +26,7 @@ public static class ReplayPlayer
                 if (input.Commands != null) foreach (var c in input.Commands) ScriptDriver.ApplyCommand(engine, c);
                 engine.Input.SetMouse(input.Mouse, input.Held, input.Wheel);
                 engine.Input.PressKeys(input.Keys);
+                engine.Input.PressPads(input.Pads);
                 if (input.Typed != null) engine.Input.Type(input.Typed);
             }
             else engine.Input.SetMouse(input.Mouse, input.Held);
@@ -49,7 +50,7 @@ public static class ReplayPlayer
         if (a is JsonObject oa && b is JsonObject ob)
         {
             foreach (var (k, v) in oa) Walk(path.Length == 0 ? k : path + "." + k, v, ob.ContainsKey(k) ? ob[k] : Missing, list, most);
-            foreach (var (k, _) in ob) if (!oa.ContainsKey(k)) Walk(path.Length == 0 ? k : path + "." + k, Missing, ob[k], list, most);
+            foreach (var (k, _) in ob) if (!oa.ContainsKey(k) && !(path.Length == 0 && AddedLater(k))) Walk(path.Length == 0 ? k : path + "." + k, Missing, ob[k], list, most);
             return;
         }
         if (a is JsonArray xa && b is JsonArray xb)
@@ -61,6 +62,9 @@ public static class ReplayPlayer
         string ta = Text(a), tb = Text(b);
         if (ta != tb) list.Add(path + ": recorded " + ta + ", replayed " + tb);
     }
+
+    // Fields the dump gained after replays were first kept: an older file's end state lacks them.
+    private static bool AddedLater(string field) => field is "cursor" or "focus";
 
     private static readonly JsonNode Missing = JsonValue.Create("(missing)")!;
 

@@ -97,7 +97,8 @@ public sealed class ScriptDriver
             case "tap": return n == 3 && IsInt(w[1]) && IsInt(w[2]) ? null : "tap takes a column and a row";
             case "click": return n == 2 ? null : "click takes an object name";
             case "type": return n >= 2 ? null : TypeTooLong;
-            case "key": return n == 2 && KeyNamed(w[1]) != null ? null : "key takes one of " + string.Join(", ", KeyNames.Keys);
+            case "key": return n == 2 && KeyNamed(w[1]) != null ? null : "key takes one of " + string.Join(", ", KeyNames.Keys) + ", a letter or 1 to 4";
+            case "pad": return n == 2 && PadNames.ContainsKey(w[1]) ? null : "pad takes one of " + string.Join(", ", PadNames.Keys);
             case "run": return n == 2 && InRange(w[1], 0f, MaxSeconds, true) ? null : "run takes a number of seconds from 0 to " + MaxSeconds.ToString(CultureInfo.InvariantCulture);
             case "clock": return n == 2 && w[1].StartsWith('+') && InRange(w[1][1..], 0f, MaxClockMinutes, true) ? null : "clock takes +MINUTES, up to " + MaxClockMinutes.ToString(CultureInfo.InvariantCulture);
             case "dump": return n == 2 && !Directory.Exists(w[1]) ? null : "dump takes a file name (not a folder)";
@@ -165,6 +166,8 @@ public sealed class ScriptDriver
                 return TypeText(TypedText(lines[lineNo - 1]));
             case "key":
                 return PressKey(KeyNamed(w[1])!.Value);
+            case "pad":
+                return PressPad(PadNames[w[1]]);
             case "run":
                 return RunSeconds(float.Parse(w[1], inv));
             case "clock":
@@ -291,9 +294,30 @@ public sealed class ScriptDriver
     {
         ["backspace"] = Key.Backspace, ["delete"] = Key.Delete, ["enter"] = Key.Enter, ["escape"] = Key.Escape,
         ["left"] = Key.Left, ["right"] = Key.Right, ["home"] = Key.Home, ["end"] = Key.End,
+        ["up"] = Key.Up, ["down"] = Key.Down, ["space"] = Key.Space, ["tab"] = Key.Tab,
+        ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown,
     };
 
-    private static Key? KeyNamed(string name) => KeyNames.TryGetValue(name, out var k) ? k : null;
+    private static Key? KeyNamed(string name)
+    {
+        if (KeyNames.TryGetValue(name, out var k)) return k;
+        if (name.Length == 1 && name[0] is >= 'a' and <= 'z') return Key.A + (name[0] - 'a');
+        if (name.Length == 1 && name[0] is >= '1' and <= '4') return Key.Digit1 + (name[0] - '1');
+        return null;
+    }
+
+    private static readonly Dictionary<string, PadButton> PadNames = new(StringComparer.Ordinal)
+    {
+        ["up"] = PadButton.Up, ["down"] = PadButton.Down, ["left"] = PadButton.Left, ["right"] = PadButton.Right,
+        ["a"] = PadButton.A, ["b"] = PadButton.B, ["x"] = PadButton.X, ["y"] = PadButton.Y,
+        ["lb"] = PadButton.LeftShoulder, ["rb"] = PadButton.RightShoulder, ["start"] = PadButton.Start,
+    };
+
+    private IEnumerable<bool> PressPad(PadButton button)
+    {
+        engine.Input.PressPad(button);
+        yield return true;
+    }
 
     // As a keyboard types: a few characters a frame.
     private IEnumerable<bool> TypeText(string text)
@@ -356,6 +380,9 @@ public sealed class ScriptDriver
         o["prefs"] = prefs;
         o["profile"] = ProfileDump.Describe(Profile.For(engine));
         o["starters"] = Dunmarrow.Specials.ComboStarterDump.Describe(Profile.For(engine));
+        var cursor = BoardCursor.Instance?.Cell;
+        o["cursor"] = cursor is var (column, row) ? new JsonArray(column, row) : null;
+        o["focus"] = engine.Ui.Focus.FocusName;
         return o;
     }
 

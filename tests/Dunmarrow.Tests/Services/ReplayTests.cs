@@ -57,6 +57,32 @@ public class ReplayTests
     }
 
     [Fact]
+    public void KeyAndPadPlayReplaysWithItsCursorAndFocusAndAnOlderEndStateStillMatches()
+    {
+        // The cursor walks and taps, the pad pauses, the focus walks the pause menu and resumes.
+        var recorded = Record("level 1\nwait-open\nkey down\nkey s\nkey d\nkey space\nrun 2\nwait-open\npad left\npad a\nrun 2\n"
+            + "pad start\nrun 1\nkey tab\nkey down\nkey up\nrun 1\n");
+        var end = JsonNode.Parse(recorded.EndState)!;
+        Assert.True((int)end["move_counter"]! >= 1);
+        Assert.Equal("[4,5]", end["cursor"]!.ToJsonString());
+        Assert.NotNull(end["focus"]);
+        string text = recorded.ToText();
+        Assert.Contains(" p=", text);
+        Assert.Contains(" k=", text);
+        Assert.Empty(Play(text));
+
+        // A file from before the cursor and the focus were dumped still matches.
+        var old = (JsonObject)end.DeepClone();
+        old.Remove("cursor");
+        old.Remove("focus");
+        Assert.Empty(Play(text.Replace("end " + recorded.EndState, "end " + old.ToJsonString())));
+        // The keys' bits past the first ten and the pad's bits survive the text.
+        var back = Replay.Parse(text, ScriptDriver.CheckReplayCommand, out _)!;
+        Assert.Equal(recorded.Changes.Select(c => (c.Input.Keys, c.Input.Pads)), back.Changes.Select(c => (c.Input.Keys, c.Input.Pads)));
+        Assert.Contains(back.Changes, c => c.Input.Keys >= 1L << (int)Key.Up);
+    }
+
+    [Fact]
     public void TheBugReportSavesTheReplayOfTheSessionSoFarBesideIt()
     {
         using var temp = new TempFolder("dm-replay-report-");
@@ -91,6 +117,8 @@ public class ReplayTests
     [InlineData(Replay.Magic + "\nframes 5\nf 1 t=4\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 t=C328\n", "line 3: t must be the typed text's UTF-8 bytes in hex")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 t=410A\n", "line 3: t holds characters that are not typed text")]
+    [InlineData(Replay.Magic + "\nframes 5\nf 1 p=2048\n", "line 3: p must be the pressed pad buttons' bits")]
+    [InlineData(Replay.Magic + "\nframes 5\nf 1 k=-1\n", "line 3: k must be the pressed keys' bits")]
     public void AMalformedReplayIsRefusedWithItsLine(string text, string message)
     {
         Assert.Null(Replay.Parse(text, ScriptDriver.CheckReplayCommand, out var error));

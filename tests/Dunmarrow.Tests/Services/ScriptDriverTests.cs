@@ -39,6 +39,10 @@ public class ScriptDriverTests
     [InlineData("wait-open -5", 1)]
     [InlineData("wait-open 0", 1)]
     [InlineData("dump /tmp", 1)]
+    [InlineData("key up\nkey q\nkey 4\nkey pagedown\nkey 5", 5)]
+    [InlineData("key tab\nkey F1", 2)]
+    [InlineData("pad start\npad lb\npad z", 3)]
+    [InlineData("pad", 1)]
     public void ABadLineIsReportedWithItsNumberBeforeAnythingRuns(string script, int line)
     {
         var (driver, game) = Run("pref int marker 1\n".Length > 0 ? script : script);
