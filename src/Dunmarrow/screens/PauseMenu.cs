@@ -17,6 +17,8 @@ public sealed class PauseMenu
     /// <summary>The menu's buttons, first to last; they fly out from the pause button.</summary>
     public List<Transform> Rows = new();
     public SpriteRenderer? SoundMute, MusicMute;
+    /// <summary>The speed row's label: the setting's name and the speed chosen.</summary>
+    public TextRenderer? SpeedLabel;
 
     public bool Shown => Panel is { ActiveSelf: true } && !closing;
 
@@ -45,6 +47,7 @@ public sealed class PauseMenu
             Rows[Rows.Count - 1 - k].DoLocalMoveX(x, 0.2f).SetDelay(k * 0.05f).SetEase(Ease.OutQuad);
         Sounds.Instance?.Screens.PlayButtonClick();
         MuteCheck();
+        ShowSpeed();
     }
 
     /// <summary>The buttons fly back out, the first one first; once the last is gone play goes on.</summary>
@@ -72,6 +75,19 @@ public sealed class PauseMenu
         Panel?.SetActive(false);
         // A level that ended while the menu showed stays ended.
         if (host.Session.State == LevelSession.PlayState.Pause) host.Session.State = LevelSession.PlayState.Playing;
+    }
+
+    /// <summary>The speed row: the next of normal, fast and fastest, stored and applied once play goes on.</summary>
+    public void NextSpeed()
+    {
+        GameSpeed.Cycle();
+        ShowSpeed();
+    }
+
+    private void ShowSpeed()
+    {
+        if (SpeedLabel == null) return;
+        SpeedLabel.Text = LevelSession.Localized(GameSpeed.LabelKey) + ": " + GameSpeed.Name(GameSpeed.Current);
     }
 
     public void MuteSound()

@@ -12,7 +12,7 @@ namespace Dunmarrow.Screens;
 public static class PopUpsBuilder
 {
     /// <summary>Names the script driver clicks.</summary>
-    public const string Pause = "pause", Resume = "pause_resume", SoundSwitch = "pause_sound", MusicSwitch = "pause_music",
+    public const string Pause = "pause", Resume = "pause_resume", SoundSwitch = "pause_sound", MusicSwitch = "pause_music", PauseSpeed = "pause_speed",
         PauseRestart = "pause_restart", PauseMap = "pause_map", Report = "pause_report",
         ReportSend = "report_send", ReportSendSilent = "report_send_silent", ReportClose = "report_close", ReportField = "report_field",
         EnergyLoseLeave = "energy_lose_leave", EnergyLoseStay = "energy_lose_stay",
@@ -140,6 +140,7 @@ public static class PopUpsBuilder
             (Resume, "ui/icon_play", "pause.resume", p.Pause.Close),
             (SoundSwitch, "ui/sound_on", "pause.sound", p.Pause.MuteSound),
             (MusicSwitch, "ui/music_on", "pause.music", p.Pause.MuteMusic),
+            (PauseSpeed, "ui/icon_speed", GameSpeed.LabelKey, p.Pause.NextSpeed),
             (PauseRestart, "ui/icon_restart", "pause.restart", p.Exit.Restart),
             (PauseMap, "ui/icon_map", "pause.map", p.EnergyWarning.Open),
             (Report, "ui/icon_bug", "pause.report", p.Report.Open),
@@ -158,6 +159,7 @@ public static class PopUpsBuilder
             button.OnClick += click;
             if (name == SoundSwitch) p.Pause.SoundMute = picture;
             if (name == MusicSwitch) p.Pause.MusicMute = picture;
+            if (name == PauseSpeed) p.Pause.SpeedLabel = text;
             p.Pause.Rows.Add(row.Transform);
         }
         panel.SetActive(false);

@@ -119,7 +119,7 @@ public sealed class Rate : LevelPart
 
     private IEnumerator AnswerAfterDelay()
     {
-        yield return Wait.Seconds(AnswerDelay);
+        yield return Wait.RealSeconds(AnswerDelay);
         if (Shown) answerable = true;
     }
 
@@ -182,11 +182,11 @@ public sealed class Rate : LevelPart
     // shows what the player had, the coins fly into it, and it counts them in.
     private IEnumerator ShowReward(int before)
     {
-        yield return Wait.Seconds(1.5f);
+        yield return Wait.RealSeconds(1.5f);
         if (PurseText != null) PurseText.Text = N(before);
         PursePlate?.SetActive(true);
         CoinPopup?.Create(RewardIcon?.Position ?? Vector3.Zero);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.RealSeconds(0.5f);
         int coins = Profile.Current.RepairCoins();
         if (PurseText == null) yield break;
         PurseText.Text = N(coins);

@@ -223,4 +223,21 @@ public class PanelPressTests
         var shade = GameObject.Find("ad_panel")!.GetComponent<RectRenderer>()!;
         Assert.Equal(1f, shade.Color.A, 3);
     }
+
+    [Fact]
+    public void ThePauseMenusSpeedRowStepsThroughTheSpeedsAndNamesTheOneChosen()
+    {
+        using var d = new LevelHarness(12, maxLevel: 12);
+        d.WaitOpenOrEnd();
+        d.Gm.PopUps.Pause.Open();
+        d.Run(0.5f);
+        var label = d.Gm.PopUps.Pause.SpeedLabel!;
+        Assert.Equal("Speed: Normal", label.Text);
+        Script(d, "click pause_speed\nrun 0.2\n");
+        Assert.Equal(GameSpeed.Fast, d.Engine.Store.GetInt("game_speed", -1));
+        Assert.Equal("Speed: Fast", label.Text);
+        Script(d, "click pause_speed\nrun 0.2\nclick pause_speed\nrun 0.2\n");
+        Assert.Equal(GameSpeed.Normal, d.Engine.Store.GetInt("game_speed", -1));
+        Assert.Equal(1f, d.Engine.Time.Scale);
+    }
 }
