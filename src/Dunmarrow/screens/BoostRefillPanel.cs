@@ -39,7 +39,7 @@ public sealed class BoostRefillPanel
         var boosts = host.Boosts;
         if (Panel == null || motion.IsPlaying) return;
         if (Shown) { Close(); return; }
-        if (boosts.HeroNotReadyToAttack() || !host.Gate.StrikesFinished() || host.Gate.BoardClosed || host.Session.State != LevelSession.PlayState.Playing) return;
+        if (boosts.HeroNotReadyToAttack() || host.Gate.Holds.Any(BoardHold.Strikes | BoardHold.Move) || host.Session.State != LevelSession.PlayState.Playing) return;
         if (index < 0 || index >= boosts.Boosts.Count) return;
         offered = boosts.Boosts[index];
         if (Definition != null) Definition.Text = Localized("boost.panel.info." + N(index + 1));

@@ -40,10 +40,10 @@ public sealed class TutorialScripts
     /// <summary>The hero is not free to strike: not idle, or lightning, a banner, a merge or a rocket under way.</summary>
     private bool Busy => level.Boosts.HeroNotReadyToAttack();
 
-    private bool Settling => level.Grid().Gravity.TotalCountTile > 0;
+    private bool Settling => level.Gate.Holds.IsHeld(BoardHold.TilesSettling);
 
     /// <summary>The hero stands idle and the wave banner is gone.</summary>
-    private bool Quiet => level.Hero.IsIdle() && !level.Banners.IsWaveBannerShown();
+    private bool Quiet => level.Gate.Holds.Quiet(BoardHold.HeroBusy | BoardHold.WaveBanner);
 
     /// <summary>How long the level's goals stay up to be read before the guide closes them (a touch closes them sooner).</summary>
     public const float GoalsGlimpse = 1.5f;
@@ -169,7 +169,7 @@ public sealed class TutorialScripts
         boostNeeds.Lower();
         overlay.On();
         yield return Wait.Seconds(0.2f);
-        while (level.Zombies.ZombieTurnPending) yield return null;
+        while (level.Gate.Holds.IsHeld(BoardHold.ZombieTurnPending)) yield return null;
         yield return Wait.Seconds(1f);
         guides.ShowBoostGuide(0);
         progress.FirstStepShown = true;
