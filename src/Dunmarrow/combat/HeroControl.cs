@@ -48,6 +48,9 @@ public sealed class HeroControl : LevelPart
     /// <summary>The hero stands idle: no shot is being drawn, fired or put away, and the hero is not dying.</summary>
     public bool IsIdle() => Player == null || Player.Pose == HeroPose.Idle;
 
+    /// <summary>The hero has fallen: it stands idle again only after a continue.</summary>
+    public bool HasFallen => Player is { HasFallen: true };
+
     public void StartIdle() => ReturnToIdle();
 
     public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());

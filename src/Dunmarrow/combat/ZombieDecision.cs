@@ -59,6 +59,8 @@ internal sealed class ZombieDecision : IReusableRoutine
                     step = Step.WaitSettled;
                     continue;
                 case Step.WaitSettled:
+                    // A fallen hero stands idle again only after a continue: there is no one left to wait for.
+                    if (g.Hero.HasFallen) return End();
                     if (zombie.State == Enemy.ZombieState.Walking || !g.Hero.IsIdle() || actions.Looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit
                         || Engine.Current.Tweens.IsTweening(actions.Transform))
                     {
@@ -128,6 +130,7 @@ internal sealed class ZombieDecision : IReusableRoutine
                     if (zombie.State == Enemy.ZombieState.Attacking) { ActAgain(); continue; }
                     return End();
                 case Step.WaitHeroForThrow:
+                    if (g.Hero.HasFallen) return End();
                     if (!g.Hero.IsIdle() && !zombie.IsDead()) return Yield(null);
                     actions.StartThrow();
                     return End();

@@ -77,6 +77,28 @@ public class ZombieActionTests
     }
 
     [Fact]
+    public void ZombiesThatReachTheLineAfterTheHeroHasFallenLetTheTurnEnd()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        gm.Hero.Player!.SetHealthValues(1);
+        // One zombie at the line fells the hero while three walk up to it; those that arrive within
+        // reach go on to attack, and used to wait for a hero who never stands idle again.
+        Entered(gm, 1, 0, -3.6f);
+        var walkers = new[] { Entered(gm, 1, 1, -1.5f), Entered(gm, 1, 2, -1.5f), Entered(gm, 1, 3, -1.5f) };
+
+        gm.Zombies.ZombieTurnPending = true;
+        var turn = gm.Zombies.StartRoutine(gm.Zombies.TakeTurn(true));
+        Assert.True(d.Host.RunUntil(() => gm.Hero.HasFallen, 3), "the hero did not fall");
+        Assert.All(walkers, w => Assert.Equal(Enemy.ZombieState.Walking, w.State));
+        Assert.True(d.Host.RunUntil(() => turn.IsDone, 4), "the zombie turn did not end after the hero fell");
+        Assert.Contains(walkers, w => w.State == Enemy.ZombieState.Attacking);
+        Assert.Empty(d.SafetyNets());
+        Assert.False(gm.Zombies.ZombieTurnPending);
+        Assert.Equal("lost", gm.Outcome.Result);
+    }
+
+    [Fact]
     public void AThrowerThrowsThreeZombiesThatDoNotCountTowardTheGoal()
     {
         using var d = QuietField();
