@@ -129,7 +129,8 @@ public sealed class HeroControl : LevelPart
 
     private void Aimed(TrackEntry _)
     {
-        CombatSounds.PlayerAttackSound();
+        // A draw cut short by the fall fires no shot.
+        if (Player is not { HasFallen: true }) CombatSounds.PlayerAttackSound();
         resolution.ShootPositionFinished = true;
     }
 

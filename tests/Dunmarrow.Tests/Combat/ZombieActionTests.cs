@@ -98,6 +98,36 @@ public class ZombieActionTests
         Assert.Equal("lost", gm.Outcome.Result);
     }
 
+    [Theory]
+    [InlineData(HeroPose.Aiming)]     // the strike waited for the draw's end for its 8 s
+    [InlineData(HeroPose.Shooting)]   // the shot's strike held the board until a continue
+    public void AShotCutShortByTheHerosFallStillEnds(HeroPose fallsWhile)
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 2f);
+        gm.Resolution.CanActionStarted = true;
+        gm.Gate.Holds.SetStrike(0, true);
+        gm.Strikes.StartStrike(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == fallsWhile, 2), "the hero never took the pose " + fallsWhile);
+        gm.Hero.Player!.Damage(100000);
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 1), "the shot still waited for the fallen hero");
+        Assert.Empty(d.SafetyNets());
+    }
+
+    [Fact]
+    public void ABombCutShortByTheHerosFallIsStillThrown()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 4f);
+        bool thrown = false;
+        gm.Boosts.ThrowBomb(() => thrown = true);
+        d.Host.Step();
+        gm.Hero.Player!.Damage(100000);
+        Assert.True(thrown, "the bomb's throw did not end with the fall");
+    }
+
     [Fact]
     public void AThrowerThrowsThreeZombiesThatDoNotCountTowardTheGoal()
     {
