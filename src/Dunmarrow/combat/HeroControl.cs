@@ -78,8 +78,8 @@ public sealed class HeroControl : LevelPart
                     if (!o.gate.StrikesFinished()) return WaitThen(null, 0);
                     goto case 1;
                 case 1:
-                    // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
-                    if (o.Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
+                    // A draw, a shot or a bomb under way goes to its end: cut short, its strike would wait for an end that never comes.
+                    if (o.Player is { Pose: HeroPose.Aiming or HeroPose.Shooting or HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
                         return WaitThen(null, 1);
                     o.StandDown();
                     return Done();

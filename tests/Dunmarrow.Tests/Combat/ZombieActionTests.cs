@@ -116,6 +116,24 @@ public class ZombieActionTests
     }
 
     [Fact]
+    public void AReturnToIdleAskedMidDrawLetsTheShotGoFirst()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 2f);
+        gm.Resolution.CanActionStarted = true;
+        gm.Gate.Holds.SetStrike(0, true);
+        gm.Strikes.StartStrike(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == HeroPose.Aiming, 1), "the hero did not aim");
+        // Another special of the same moment lets go of every strike and sends the hero back to idle mid-draw.
+        gm.Gate.Holds.ReleaseStrikes();
+        gm.Hero.ReturnToIdle();
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == HeroPose.Shooting, 2), "the shot waited for a draw that was put away");
+        Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 2), "the hero did not stand down after the shot");
+        Assert.Empty(d.SafetyNets());
+    }
+
+    [Fact]
     public void ABombCutShortByTheHerosFallIsStillThrown()
     {
         using var d = QuietField();
