@@ -51,6 +51,9 @@ public sealed class HeroControl : LevelPart
     /// <summary>The hero stands idle: no shot is being drawn, fired or put away, and the hero is not dying.</summary>
     public bool IsIdle() => Player == null || Player.Pose == HeroPose.Idle;
 
+    /// <summary>The hero has fallen: it stands idle again only after a continue.</summary>
+    public bool HasFallen => Player is { HasFallen: true };
+
     public void StartIdle() => ReturnToIdle();
 
     public void ReturnToIdle() => RunRoutine(ReturnToIdleRoutine());
@@ -59,8 +62,8 @@ public sealed class HeroControl : LevelPart
     public IEnumerator ReturnToIdleRoutine()
     {
         while (gate.Holds.Any(BoardHold.Strikes)) yield return null;
-        // A bomb on its way is thrown to the end: cut short, its strike would wait for a throw that never ends.
-        while (Player is { Pose: HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
+        // A draw, a shot or a bomb under way goes to its end: cut short, its strike would wait for an end that never comes.
+        while (Player is { Pose: HeroPose.Aiming or HeroPose.Shooting or HeroPose.Throwing, HasFallen: false } thrower && thrower.BodyAnimation.GetCurrent() is { IsComplete: false })
             yield return null;
         StandDown();
     }
@@ -105,7 +108,8 @@ public sealed class HeroControl : LevelPart
 
     private void Aimed(TrackEntry _)
     {
-        CombatSounds.PlayerAttackSound();
+        // A draw cut short by the fall fires no shot.
+        if (Player is not { HasFallen: true }) CombatSounds.PlayerAttackSound();
         resolution.ShootPositionFinished = true;
     }
 

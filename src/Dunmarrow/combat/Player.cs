@@ -89,7 +89,13 @@ public sealed class Player : Component
         Pose = next;
         var (name, loop) = HeroAnim.Of(next);
         BodyAnimation.Play(0, name, loop, onComplete);
+        poseEnd = onComplete;
+        poseEntry = BodyAnimation.GetCurrent();
     }
+
+    // The end handler of the pose under way and its entry, for a fall that cuts it short.
+    private Action<TrackEntry>? poseEnd;
+    private TrackEntry? poseEntry;
 
     private Tween Tint(Color to, float duration) =>
         Tween.Blend(BodyAnimation.Color, to, duration, setBodyColor).SetTarget(BodyAnimation);
@@ -126,8 +132,12 @@ public sealed class Player : Component
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
             Tween.DelayedCall(1f, checkOutcome ??= static () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
+            // The fall cuts the pose under way short: whoever waits for its end (an aim, a shot, a throw) hears of it now.
+            var cut = poseEntry is { IsComplete: false } entry && entry == BodyAnimation.GetCurrent() ? poseEnd : null;
+            var cutEntry = poseEntry;
             BodyAnimation.ClearTracks();
             Play(HeroPose.Dying);
+            if (cut != null) cut(cutEntry!);
             Tint(Color.FromHex("#8a8a8a"), 0.6f);
             g?.Outcome.CheckWinOrLoss();
             return;

@@ -23,10 +23,16 @@ internal static class ZombieDecision
         {
             if (again) zombie.HeartAnimationGo.SetActive(false);
             if (actions.Statuses.AnyActive()) yield break;
-            while ((zombie.State == Enemy.ZombieState.Walking || holds.IsHeld(BoardHold.HeroBusy)
-                    || actions.Looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || Engine.Current.Tweens.IsTweening(actions.Transform))
-                   && !zombie.IsDead())
+            while (true)
+            {
+                // A fallen hero stands idle again only after a continue: there is no one left to wait for.
+                if (g.Hero.HasFallen) yield break;
+                if (!((zombie.State == Enemy.ZombieState.Walking || holds.IsHeld(BoardHold.HeroBusy)
+                        || actions.Looks.BodyAnimation.CurrentAnimationName() == ZombieAnim.Hit || Engine.Current.Tweens.IsTweening(actions.Transform))
+                       && !zombie.IsDead()))
+                    break;
                 yield return null;
+            }
             while (holds.IsHeld(BoardHold.Lightning)) yield return null;
             while (holds.Any(BoardHold.Strikes)) yield return null;
             while (holds.IsHeld(BoardHold.TilesSettling)) yield return null;
@@ -43,7 +49,12 @@ internal static class ZombieDecision
                 if (zombie.Type == ZombieTypes.Thrower && actions.IsWillThrow())
                 {
                     actions.IsThrowed = true;
-                    while (holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
+                    while (holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead())
+                    {
+                        if (g.Hero.HasFallen) yield break;
+                        yield return null;
+                    }
+                    if (g.Hero.HasFallen) yield break;
                     actions.StartThrow();
                     yield break;
                 }

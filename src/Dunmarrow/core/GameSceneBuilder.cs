@@ -52,6 +52,8 @@ public static class GameSceneBuilder
         var moveCaption = Text(topBar, "move_caption", new Vector3(-3.4f, 0.27f, 0), 3f, caption == LocalizationManager.MissingTextString ? "" : caption);
         moveCaption.Color = Ink.WithAlpha(0.7f);
         var moveText = Text(topBar, "move_text", new Vector3(-3.4f, -0.15f, 0), 5f, "");
+        // However many moves a level gives, the count stays between the bar's edge and the coin.
+        moveText.MaxWidth = 2f;
         var goalIcon = new GameObject("goal_icon", topBar);
         goalIcon.Transform.LocalPosition = new Vector3(-0.55f, 0, 0);
         var goalImage = goalIcon.AddComponent<SpriteRenderer>();

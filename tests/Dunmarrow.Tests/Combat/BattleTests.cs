@@ -26,6 +26,19 @@ public class ShippedLevelsPlayTests
         Assert.Contains(result, new[] { "won", "lost" });
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(1)]    // the hero fell mid-aim, and zombies still on their way waited for him
+    [InlineData(2)]    // a zombie that walked within reach after the fall waited for him
+    [InlineData(15)]   // the hero fell mid-throw
+    public void AHeroWhoFallsMidTurnLeavesNothingWaitingForHim(int seed)
+    {
+        using var driver = new LevelHarness(137, seed: seed, start: LevelStart.Loaded);
+        Assert.Equal("lost", driver.PlayToEnd());
+        Assert.True(driver.Gm.Hero.HasFallen);
+        driver.Run(20f);
+        Assert.Empty(driver.SafetyNets());
+    }
 }
 
 public class EmptyWavesTests

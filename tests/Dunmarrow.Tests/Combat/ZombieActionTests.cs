@@ -77,6 +77,76 @@ public class ZombieActionTests
     }
 
     [Fact]
+    public void ZombiesThatReachTheLineAfterTheHeroHasFallenLetTheTurnEnd()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        gm.Hero.Player!.SetHealthValues(1);
+        // One zombie at the line fells the hero while three walk up to it; those that arrive within
+        // reach go on to attack, and used to wait for a hero who never stands idle again.
+        Entered(gm, 1, 0, -3.6f);
+        var walkers = new[] { Entered(gm, 1, 1, -1.5f), Entered(gm, 1, 2, -1.5f), Entered(gm, 1, 3, -1.5f) };
+
+        gm.Zombies.ZombieTurnPending = true;
+        var turn = gm.Zombies.StartRoutine(gm.Zombies.TakeTurn(true));
+        Assert.True(d.Host.RunUntil(() => gm.Hero.HasFallen, 3), "the hero did not fall");
+        Assert.All(walkers, w => Assert.Equal(Enemy.ZombieState.Walking, w.State));
+        Assert.True(d.Host.RunUntil(() => turn.IsDone, 4), "the zombie turn did not end after the hero fell");
+        Assert.Contains(walkers, w => w.State == Enemy.ZombieState.Attacking);
+        Assert.Empty(d.SafetyNets());
+        Assert.False(gm.Zombies.ZombieTurnPending);
+        Assert.Equal("lost", gm.Outcome.Result);
+    }
+
+    [Theory]
+    [InlineData(HeroPose.Aiming)]     // the strike waited for the draw's end for its 8 s
+    [InlineData(HeroPose.Shooting)]   // the shot's strike held the board until a continue
+    public void AShotCutShortByTheHerosFallStillEnds(HeroPose fallsWhile)
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 2f);
+        gm.Resolution.ItemsArrived();
+        gm.Gate.Holds.SetStrike(0, true);
+        gm.Strikes.StartStrike(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == fallsWhile, 2), "the hero never took the pose " + fallsWhile);
+        gm.Hero.Player!.Damage(100000);
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 1), "the shot still waited for the fallen hero");
+        Assert.Empty(d.SafetyNets());
+    }
+
+    [Fact]
+    public void AReturnToIdleAskedMidDrawLetsTheShotGoFirst()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 2f);
+        gm.Resolution.ItemsArrived();
+        gm.Gate.Holds.SetStrike(0, true);
+        gm.Strikes.StartStrike(3, false, 'e');
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == HeroPose.Aiming, 1), "the hero did not aim");
+        // Another special of the same moment lets go of every strike and sends the hero back to idle mid-draw.
+        gm.Gate.Holds.ReleaseStrikes();
+        gm.Hero.ReturnToIdle();
+        Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == HeroPose.Shooting, 2), "the shot waited for a draw that was put away");
+        Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 2), "the hero did not stand down after the shot");
+        Assert.Empty(d.SafetyNets());
+    }
+
+    [Fact]
+    public void ABombCutShortByTheHerosFallIsStillThrown()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        Entered(gm, 1, 2, 4f);
+        bool thrown = false;
+        gm.Boosts.ThrowBomb(() => thrown = true);
+        d.Host.Step();
+        gm.Hero.Player!.Damage(100000);
+        Assert.True(thrown, "the bomb's throw did not end with the fall");
+    }
+
+    [Fact]
     public void AThrowerThrowsThreeZombiesThatDoNotCountTowardTheGoal()
     {
         using var d = QuietField();

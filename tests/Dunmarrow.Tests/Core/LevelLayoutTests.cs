@@ -171,4 +171,37 @@ public class LevelLayoutTests
         // The flash has faded back to the bar's white.
         Assert.Equal(Color.White, value.Color);
     }
+
+    /// <summary>Measures text as the headless backend does and keeps what is drawn.</summary>
+    private sealed class TextRecorder : IDrawBackend
+    {
+        public readonly List<(string Text, float Left, float Width)> Texts = new();
+        public void BeginFrame(Camera camera) => Texts.Clear();
+        public void DrawSprite(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, in RectF uv) { }
+        public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, Color tint, float fill, bool clockwise) { }
+        public void DrawRect(in Matrix3x2 world, Vector2 size, Vector2 pivot, Color color) { }
+        public void DrawText(string text, in Matrix3x2 world, float height, Color color, TextAlign align) =>
+            Texts.Add((text, world.M31, MeasureText(text, height) * new Vector2(world.M11, world.M12).Length()));
+        public float MeasureText(string text, float height) => text.Length * height * 0.55f;
+        public void DrawLine(Vector2 from, Vector2 to, float width, Color color) { }
+        public void SetClip(RectF? worldRect) { }
+        public void EndFrame() { }
+    }
+
+    [Fact]
+    public void TheLargestMoveCountStaysBetweenTheTopBarsEdgeAndTheCoin()
+    {
+        using var d = new LevelHarness(text: LevelHarness.Level(LevelHarness.Board(), moves: int.MaxValue), start: LevelStart.Direct);
+        var rec = new TextRecorder();
+        d.Engine.Draw = rec;
+        d.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+        var (_, left, width) = Assert.Single(rec.Texts, t => t.Text == "2147483647");
+
+        var plate = GameObject.Find("top_bar_plate")!.GetComponent<RectRenderer>()!;
+        float barLeft = plate.Transform.Position.X - plate.Size.X / 2f * plate.Transform.LossyScale.X;
+        var coin = GameObject.Find("level_coin_icon")!.GetComponent<SpriteRenderer>()!;
+        float coinLeft = coin.Transform.Position.X - coin.Size.X / 2f * coin.Transform.LossyScale.X;
+        Assert.InRange(left, barLeft, coinLeft);
+        Assert.InRange(left + width, barLeft, coinLeft);
+    }
 }
