@@ -85,6 +85,8 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 
     public bool CanGoFullScreen => true;
 
+    public bool CanQuit => true;
+
     bool IDisplayMode.FullScreen => IsFullScreen;
 
     /// <summary>
