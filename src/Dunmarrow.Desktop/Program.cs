@@ -113,6 +113,8 @@ public static class Program
             StartTimes.Mark("attached");
         }
 
+        // Only a game the player watches live follows its window's focus.
+        engine.WindowFocus.Followed = !(cmd.Headless || cmd.Bench || replay != null || scriptText != null);
         // Ctrl+C ends a recorded session the way closing the window does, so its replay is written.
         if (cmd.Record != null) Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.QuitRequested = true; };
         try

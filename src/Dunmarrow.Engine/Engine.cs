@@ -60,6 +60,9 @@ public sealed class Engine
     /// <summary>Requested frame rate; the desktop host honours it, the headless host ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>The window's focus as the host reports it; it fades the sound and lets a level pause.</summary>
+    public WindowFocus WindowFocus { get; }
+
     /// <summary>Set by game code to end the run (the host closes after the current frame).</summary>
     public bool QuitRequested { get; set; }
 
@@ -82,6 +85,7 @@ public sealed class Engine
         Services.Analytics = new JsonLinesAnalytics(options.DataDirectory, () => Clock.Now);
         Services.BugReports = new FileBugReports(options.DataDirectory, () => Clock.Now);
         Ui = new UiSystem(this);
+        WindowFocus = new WindowFocus(line => Recorder?.Command(line));
         Scenes.SceneLoaded += (_, _) => warmer.SceneLoaded();
     }
 
@@ -108,6 +112,8 @@ public sealed class Engine
         // The local clock keeps the host's pace: a faster level does not bring energy or gifts sooner.
         Clock.AdvanceGameSeconds(hostDelta);
         Input.NoteLead();
+        WindowFocus.BeginFrame();
+        if (WindowFocus.Fade(Time.RealDelta)) AudioOutput.Of(this).MasterVolume = WindowFocus.Volume;
         for (int i = 0; i < frames; i++)
         {
             // A press, a key or a typed text reaches the first game frame only.
@@ -132,6 +138,7 @@ public sealed class Engine
         if (endOfThisFrame.Count > 0) RunEndOfThisFrame();
         Store.FlushIfDirty();
         Input.EndFrame();
+        WindowFocus.EndFrame();
     }
 
     private void RunEndOfThisFrame()

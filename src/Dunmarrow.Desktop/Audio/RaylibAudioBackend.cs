@@ -82,6 +82,18 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool Available => !disposed;
 
+    private float masterVolume = 1f;
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (!disposed) Raylib.SetMasterVolume(masterVolume);
+        }
+    }
+
     public ClipHandle LoadClip(float[] samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(samples);

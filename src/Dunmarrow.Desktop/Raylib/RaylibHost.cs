@@ -7,7 +7,7 @@ namespace Dunmarrow.Desktop.RaylibHost;
 
 /// <summary>
 /// The windowed host: a resizable raylib window titled "Dunmarrow" that feeds the mouse, the keys and
-/// the first gamepad to the engine, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
+/// the first gamepad to the engine, reports its focus, runs its frames and draws them. Closing the window saves. F11 and Alt+Enter toggle
 /// full screen; the window's placement is kept in the data folder when its start asks for it.
 /// </summary>
 internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
@@ -84,6 +84,8 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
     }
 
     public bool CanGoFullScreen => true;
+
+    public bool CanQuit => true;
 
     bool IDisplayMode.FullScreen => IsFullScreen;
 
@@ -177,6 +179,7 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
         if (!scripted)
         {
+            engine.WindowFocus.Report(Raylib.IsWindowFocused());
             engine.Input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);

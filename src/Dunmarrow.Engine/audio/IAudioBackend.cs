@@ -51,6 +51,9 @@ public interface IAudioBackend
     /// <summary>A muted voice keeps playing in silence.</summary>
     void SetMute(VoiceHandle voice, bool mute);
 
+    /// <summary>The share of every voice's own volume that reaches the device, 0 … 1 (the window's focus fades it).</summary>
+    float MasterVolume { get; set; }
+
     /// <summary>Called once a frame on the game thread (streams refill here). Allocates nothing.</summary>
     void Update();
 }

@@ -106,6 +106,8 @@ public sealed class SilentAudioBackend : IAudioBackend
         voices[voice.Id] = v;
     }
 
+    public float MasterVolume { get; set; } = 1f;
+
     public void Update() { }
 
     private static double Position(in VoiceState v, double now) => v.Position + Math.Max(0, now - v.Since) * v.Pitch;

@@ -13,6 +13,9 @@ public interface IDisplayMode
     bool FullScreen { get; }
 
     void SetFullScreen(bool on);
+
+    /// <summary>Whether the player can end the game from inside it: a window they could close. A run without one ends by itself.</summary>
+    bool CanQuit { get; }
 }
 
 /// <summary>A host without a window: nothing to switch, and the state stays as set, for this run only.</summary>
@@ -21,4 +24,5 @@ public sealed class NoWindowDisplay : IDisplayMode
     public bool CanGoFullScreen => false;
     public bool FullScreen { get; private set; }
     public void SetFullScreen(bool on) => FullScreen = on;
+    public bool CanQuit => false;
 }

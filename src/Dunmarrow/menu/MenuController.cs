@@ -201,6 +201,7 @@ public sealed class MenuController : Component
         else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
         else if (HomeChests.Instance is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
         else if (buy is { IsOpen: true }) buy.Close();
+        else if (Settings.Controls.IsOpen) Settings.Controls.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
         else if (IsEntryPanelShown) CloseEntryPanel();
         else if (Screens.Index != HomeScreen && !IsGuideRunning) SetScreen(HomeScreen);
@@ -335,6 +336,7 @@ public sealed class MenuController : Component
         if (IsCelebrating) panels.Add("celebration");
         if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
         if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
+        if (Settings.Controls.IsOpen) panels.Add(ControlsPage.PanelName);
         if (HomeChests.Instance is { IsOpen: true }) panels.Add("chest");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");

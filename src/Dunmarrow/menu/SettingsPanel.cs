@@ -5,7 +5,8 @@ namespace Dunmarrow.Menu;
 /// <summary>
 /// The menu's settings panel: the sound and music sliders with their mute buttons (a slider at
 /// 0.05 or below mutes its channel), the reminder toggle, the level's pace, the language and the
-/// full-screen switch. The rules live in <see cref="SoundSettings"/>, <see cref="GameSpeed"/>,
+/// full-screen switch; under them the Controls page and, where the game has a window to close, Quit.
+/// The rules live in <see cref="SoundSettings"/>, <see cref="GameSpeed"/>,
 /// <see cref="LocalizationManager"/> and the host's <see cref="IDisplayMode"/>.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -17,7 +18,8 @@ public sealed class SettingsPanel : Component
     public Slider SoundSlider = null!, MusicSlider = null!;
     public SpriteRenderer SoundButton = null!, MusicButton = null!;
     public Toggle Reminder = null!, FullScreen = null!;
-    public Button SpeedButton = null!, LanguageButton = null!;
+    public Button SpeedButton = null!, LanguageButton = null!, ControlsButton = null!, QuitButton = null!;
+    public ControlsPage Controls = null!;
     public TextRenderer SpeedText = null!, LanguageText = null!;
     public RectRenderer Backdrop = null!;
     public Transform Body = null!;
@@ -32,7 +34,7 @@ public sealed class SettingsPanel : Component
         panel.Backdrop = MenuParts.Shade(go, "settings_shade", 100);
         var body = MenuParts.Node(go, "settings_body", 0, ShownY);
         panel.Body = body.Transform;
-        MenuParts.Picture(body, "settings_back", "ui/panel", 0, 0, new Vector2(7.8f, 12.2f), order: 101, layer: layer);
+        MenuParts.Picture(body, "settings_back", "ui/panel", 0, -0.7f, new Vector2(7.8f, 13.6f), order: 101, layer: layer);
         MenuParts.Picture(body, "settings_ribbon", "ui/panel_header", 0, 5.75f, new Vector2(5.8f, 1.25f), order: 102, layer: layer);
         MenuParts.Label(localizer, body, "settings_title", 0, 5.82f, 5f, order: 103, layer: layer);
         MenuParts.Button(body, "settings_close", 3.45f, 5.65f, new Vector2(0.9f, 0.9f), panel.Close,
@@ -64,12 +66,49 @@ public sealed class SettingsPanel : Component
         RowLabel(localizer, body, "fullscreen", -4.65f, 3.6f, layer);
         panel.FullScreen = ToggleRow(body, "settings_fullscreen", -4.65f, layer);
         panel.FullScreen.OnValueChanged += on => Engine.Current.Services.Display.SetFullScreen(on);
+
+        panel.ControlsButton = WideButton(localizer, body, "settings_controls", "controls_label", panel.OpenControls, layer);
+        panel.QuitButton = WideButton(localizer, body, "settings_quit", "quit_label", Quit, layer);
+        panel.Controls = ControlsPage.Build(root, localizer);
         go.SetActive(false);
         return panel;
     }
 
     private const float RowLeft = -3.12f, SliderX = 0.75f, SliderWidth = 4.2f;
     private static readonly Vector2 ChoiceSize = new(2.7f, 0.9f);
+
+    private const float BottomRowY = -6.2f, BottomButtonX = 1.7f;
+    private static readonly Vector2 WideSize = new(3.0f, 1.0f);
+
+    private static Button WideButton(SceneLocalizer localizer, GameObject body, string name, string label, Action onClick, int layer)
+    {
+        var button = MenuParts.Button(body, name, 0, BottomRowY, WideSize, onClick, order: 103, layer: layer);
+        var text = MenuParts.Label(localizer, button.GameObject, label, 0, 0.05f, 3.4f, order: 104, layer: layer);
+        text.Color = Color.White;
+        text.MaxWidth = WideSize.X - 0.4f;
+        return button;
+    }
+
+    /// <summary>Quit sits beside Controls where the game has a window to close; alone, Controls is centred.</summary>
+    private void PlaceBottomRow()
+    {
+        bool quit = Engine.Current.Services.Display.CanQuit;
+        QuitButton.GameObject.SetActive(quit);
+        ControlsButton.Transform.LocalPosition = new Vector3(quit ? -BottomButtonX : 0, BottomRowY, 0);
+        QuitButton.Transform.LocalPosition = new Vector3(BottomButtonX, BottomRowY, 0);
+    }
+
+    private void OpenControls()
+    {
+        if (IsOpen && !IsClosing) Controls.Open();
+    }
+
+    /// <summary>Ends the game as closing the window does: the host saves on its way out.</summary>
+    private static void Quit()
+    {
+        Log.Info("settings: quit");
+        Engine.Current.QuitRequested = true;
+    }
 
     private static Toggle ToggleRow(GameObject body, string name, float y, int layer)
     {
@@ -132,6 +171,7 @@ public sealed class SettingsPanel : Component
         Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(ProfileKeys.Notif));
         Show(SoundSettings.MenuOpen());
         ShowChoices();
+        PlaceBottomRow();
         Tween.Kill(Body);
         Body.LocalPosition = new Vector3(0, HiddenY, 0);
         Body.DoLocalMove(new Vector3(0, ShownY, 0), PanelSpeed).SetEase(Ease.OutBack).SetTarget(Body);
@@ -141,6 +181,7 @@ public sealed class SettingsPanel : Component
     public void Close()
     {
         if (!IsOpen) return;
+        Controls.Hide();
         Tween.Kill(Body);
         Tween.Kill(Backdrop);
         Backdrop.DoFade(0f, 0.5f).SetTarget(Backdrop);

@@ -75,6 +75,8 @@ public sealed class PopUps : LevelPart
         var input = Engine.Current.Input;
         if (input.KeyPressed(Key.Escape)) Back();
         else if (input.MouseDown && GoalsShown) CloseGoalsPanel();
+        // A player who looks away finds the level paused, as the pause button leaves it.
+        if (Engine.Current.WindowFocus.JustLost) Pause.Open();
     }
 
     /// <summary>

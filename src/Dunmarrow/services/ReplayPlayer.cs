@@ -17,6 +17,7 @@ public static class ReplayPlayer
     public static List<string> Play(Engine engine, Replay replay, Action<float> step)
     {
         var input = new FrameInput { Delta = Replay.DefaultDelta, Screen = Replay.DefaultScreen };
+        engine.WindowFocus.Followed = false;
         int next = 0;
         for (int frame = 0; frame < replay.Frames && !engine.QuitRequested; frame++)
         {

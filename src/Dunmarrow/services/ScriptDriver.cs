@@ -22,6 +22,8 @@ public sealed class ScriptDriver
         this.engine = engine ?? throw new ArgumentNullException(nameof(engine));
         lines = (text ?? throw new ArgumentNullException(nameof(text))).Split('\n');
         this.screenshot = screenshot;
+        // A script plays the same whatever the desktop does with its window meanwhile.
+        engine.WindowFocus.Followed = false;
     }
 
     /// <summary>0 when the script ran to its end; otherwise the failure's code.</summary>
@@ -194,7 +196,10 @@ public sealed class ScriptDriver
     public static string? CheckReplayCommand(string line)
     {
         var w = Words(line);
-        if (w.Length == 0 || w[0] is not ("pref" or "level" or "scene" or "clock")) return "a command must be pref, level, scene or clock";
+        // The window's focus reaches a replay as a command of its own; a script has none.
+        if (w.Length == 2 && w[0] == "focus" && w[1] is "lost" or "back") return null;
+        if (w.Length == 0 || w[0] is not ("pref" or "level" or "scene" or "clock" or "focus")) return "a command must be pref, level, scene, clock or focus";
+        if (w[0] == "focus") return "focus is lost or back";
         if (w[0] == "scene" && w.Length == 2 && w[1] is not (GameSetup.LoadingScene or GameSetup.MenuScene or GameSetup.GameScene)) return "no scene called '" + w[1] + "'";
         return Check(w);
     }
@@ -220,6 +225,7 @@ public sealed class ScriptDriver
             case "level": GameSetup.PlayLevel(int.Parse(w[1], inv)); break;
             case "scene": GameSetup.GoTo(w[1]); break;
             case "clock": engine.Clock.Shift(TimeSpan.FromMinutes(double.Parse(w[1][1..], inv))); break;
+            case "focus": engine.WindowFocus.Replay(w[1] == "back"); break;
         }
     }
 

@@ -35,5 +35,6 @@ public sealed class RecordingBackend : IAudioBackend
     public void SetVolume(VoiceHandle voice, float volume) => inner.SetVolume(voice, volume);
     public void SetPitch(VoiceHandle voice, float pitch) => inner.SetPitch(voice, pitch);
     public void SetMute(VoiceHandle voice, bool mute) => inner.SetMute(voice, mute);
+    public float MasterVolume { get => inner.MasterVolume; set => inner.MasterVolume = value; }
     public void Update() => inner.Update();
 }

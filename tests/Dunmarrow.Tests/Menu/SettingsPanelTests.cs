@@ -41,6 +41,7 @@ public class SettingsPanelTests
     private sealed class FakeDisplay : IDisplayMode
     {
         public bool CanGoFullScreen => true;
+        public bool CanQuit => true;
         public bool FullScreen { get; set; }
         public int Sets;
         public void SetFullScreen(bool on) { FullScreen = on; Sets++; }
@@ -127,5 +128,95 @@ public class SettingsPanelTests
         using var w = new MenuWorld();
         w.Click("settings_open");
         Assert.False(w.Menu.Settings.FullScreen.Interactable);
+    }
+
+    private static string TextOf(string name) => GameObject.Find(name)!.GetComponent<TextRenderer>()!.Text;
+
+    [Fact]
+    public void TheControlsPageStandsOverTheSettingsOnThePanelStackAndEscOrBTakeItAway()
+    {
+        using var w = new MenuWorld();
+        w.Click("settings_open");
+        w.Game.Run(0.5f);
+        w.Click("settings_controls");
+        w.Game.Run(0.5f);
+        var controls = w.Menu.Settings.Controls;
+        Assert.True(controls.IsOpen);
+        Assert.Same(controls.Panel, w.Engine.Ui.Panels.Top);
+        Assert.Equal("Controls", TextOf("controls_title"));
+        Assert.Equal("Arrows, W A S D", TextOf("controls.keys.move"));
+        Assert.Equal("X, Y, LB, RB", TextOf("controls.pad.boosts"));
+        // Only the page's own button takes the keys' focus while it is up.
+        w.Press(Key.Tab);
+        Assert.Equal("controls_close", w.Engine.Ui.Focus.FocusName);
+        w.Press(Key.Down);
+        Assert.Equal("controls_close", w.Engine.Ui.Focus.FocusName);
+
+        // Esc takes the page away and leaves the settings; a second Esc closes them too.
+        w.Press(Key.Escape);
+        w.Game.Run(0.6f);
+        Assert.False(controls.GameObject.ActiveSelf);
+        Assert.Null(w.Engine.Ui.Panels.Top);
+        Assert.True(w.Menu.Settings.IsOpen && !w.Menu.Settings.IsClosing);
+        // The pad's B is the same back.
+        w.Click("settings_controls");
+        w.Game.Run(0.5f);
+        w.Engine.Input.PressPad(PadButton.B);
+        w.Game.Step();
+        w.Game.Run(0.6f);
+        Assert.False(controls.GameObject.ActiveSelf);
+        w.Press(Key.Escape);
+        w.Game.Run(0.6f);
+        Assert.False(w.Menu.Settings.IsOpen);
+
+        // Closing the settings under the page takes the page with them.
+        w.Click("settings_open");
+        w.Game.Run(0.5f);
+        w.Click("settings_controls");
+        w.Game.Run(0.5f);
+        w.Menu.Settings.Close();
+        w.Game.Run(0.6f);
+        Assert.False(controls.GameObject.ActiveSelf);
+        Assert.False(w.Engine.Ui.Panels.AnyShown);
+    }
+
+    [Theory]
+    [InlineData(1, "Kontroller", "Oklar, W A S D", "Çık")]
+    [InlineData(2, "Controles", "Flechas, W A S D", "Salir")]
+    public void TheControlsPageAndQuitSpeakThePlayersLanguage(int languageSteps, string title, string move, string quit)
+    {
+        using var w = new MenuWorld(e => e.Services.Display = new FakeDisplay());
+        for (int i = 0; i < languageSteps; i++)
+        {
+            w.Click("settings_open");
+            w.Click("settings_language");
+            Assert.True(w.Game.Host.RunUntil(() => w.Engine.Scenes.ActiveScene == "LoadingScene", 2));
+            Assert.True(w.Game.Host.RunUntil(() => w.Engine.Scenes.ActiveScene == "menu", 10));
+            w.Game.Step(2);
+        }
+        w.Click("settings_open");
+        w.Click("settings_controls");
+        w.Game.Run(0.5f);
+        Assert.Equal((title, title, move, quit), (TextOf("controls_label"), TextOf("controls_title"), TextOf("controls.keys.move"), TextOf("quit_label")));
+    }
+
+    [Fact]
+    public void QuitEndsTheGameWhereThereIsAWindowAndIsNotShownWithoutOne()
+    {
+        using (var headless = new MenuWorld())
+        {
+            headless.Click("settings_open");
+            Assert.False(headless.Menu.Settings.QuitButton.GameObject.ActiveSelf);
+            Assert.Equal(0f, headless.Menu.Settings.ControlsButton.Transform.LocalPosition.X);
+        }
+
+        using var w = new MenuWorld(e => e.Services.Display = new FakeDisplay());
+        w.Click("settings_open");
+        Assert.True(w.Menu.Settings.QuitButton.GameObject.ActiveSelf);
+        w.Engine.Store.SetInt("quit_probe", 7);
+        w.Click("settings_quit");
+        Assert.True(w.Engine.QuitRequested);
+        // The frame that took the press has saved what it wrote; the host's close saves the rest.
+        Assert.False(w.Engine.Store.IsDirty);
     }
 }

@@ -107,7 +107,7 @@ public class ReplayTests
     [InlineData(Replay.Magic + "\nframes 5\nf 3\nf 2\n", "line 4: frame 2 comes after frame 3")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 d=5\n", "line 3: d must be a frame time")]
     [InlineData(Replay.Magic + "\nframes 5\nf 1 m=1,NaN\n", "line 3: m must be X,Y")]
-    [InlineData(Replay.Magic + "\nframes 5\nc 1 dump /etc/passwd\nf 1\n", "line 3: a command must be pref, level, scene or clock")]
+    [InlineData(Replay.Magic + "\nframes 5\nc 1 dump /etc/passwd\nf 1\n", "line 3: a command must be pref, level, scene, clock or focus")]
     [InlineData(Replay.Magic + "\nframes 5\nc 1 pref int coins many\nf 1\n", "line 3: pref int takes")]
     [InlineData(Replay.Magic + "\nframes 5\nc 1 clock +1\nend {}\n", "line 4: frame 1 has commands but no 'f' line")]
     [InlineData(Replay.Magic + "\nstore {\"int\":{\"a\":1.5},\"float\":{},\"string\":{}}\n", "line 2: store: a value is not of its section's kind")]
