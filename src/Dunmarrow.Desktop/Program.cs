@@ -1,7 +1,11 @@
+using Dunmarrow.Balance;
 using Dunmarrow.Platform.Replays;
 using System.Diagnostics;
 using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Desktop;
 

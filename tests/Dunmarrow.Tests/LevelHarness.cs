@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Services;
+using Dunmarrow.Tutorial;
+
 
 namespace Dunmarrow.Tests;
 

@@ -1,3 +1,8 @@
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Balance;
 
 /// <summary>

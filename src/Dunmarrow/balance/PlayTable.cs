@@ -1,5 +1,9 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
+using Dunmarrow.Services;
+using Dunmarrow.Tutorial;
 
 namespace Dunmarrow.Balance;
 

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Board;
 
 /// <summary>The board's sound cues, played by the level's sound player when one is in the scene.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 

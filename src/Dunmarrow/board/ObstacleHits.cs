@@ -1,3 +1,6 @@
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Board;
 
 /// <summary>Hits on obstacles, and the slime that grows after a move that cleared none.</summary>

@@ -1,6 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Boosts;
 

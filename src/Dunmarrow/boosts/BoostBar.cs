@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Boosts;
 

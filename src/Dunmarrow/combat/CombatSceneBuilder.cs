@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 

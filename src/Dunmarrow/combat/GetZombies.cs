@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Combat;
 
 /// <summary>Queries over the five lanes of zombies.</summary>

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 

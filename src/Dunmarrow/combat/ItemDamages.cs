@@ -1,3 +1,6 @@
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Combat;
 
 /// <summary>How each colour's strike picks its targets and shares its damage.</summary>

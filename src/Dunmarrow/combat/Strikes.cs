@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Combat;
 

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Combat;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Core;
 

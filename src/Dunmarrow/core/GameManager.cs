@@ -1,3 +1,11 @@
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Screens;
+using Dunmarrow.Services.Audio;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
+
 namespace Dunmarrow.Core;
 
 /// <summary>

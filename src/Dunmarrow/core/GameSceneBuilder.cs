@@ -1,5 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
 
 namespace Dunmarrow.Core;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Board;
+
 namespace Dunmarrow.Core;
 
 /// <summary>Counting the level's goals, apart from any scene.</summary>

@@ -1,4 +1,5 @@
 using System.Drawing;
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Core;
 

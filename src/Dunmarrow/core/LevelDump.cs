@@ -1,4 +1,9 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Screens;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Core;
 

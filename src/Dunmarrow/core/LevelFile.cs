@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Globalization;
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Core;
 

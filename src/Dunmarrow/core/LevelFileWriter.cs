@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Core;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Core;
 

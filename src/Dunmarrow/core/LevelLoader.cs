@@ -1,4 +1,6 @@
 using System.Globalization;
+using Dunmarrow.Board;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Core;
 

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
 
 namespace Dunmarrow.Core;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
 
 namespace Dunmarrow.Core;
 

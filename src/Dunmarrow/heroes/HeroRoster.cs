@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Heroes;
 
 /// <summary>

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Menu;
 

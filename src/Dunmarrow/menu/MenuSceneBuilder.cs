@@ -1,4 +1,11 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Menu;
 

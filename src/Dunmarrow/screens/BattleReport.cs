@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Screens;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Screens;
 

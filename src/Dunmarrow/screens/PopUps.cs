@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Screens;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Screens;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Screens;

@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+
 
 namespace Dunmarrow.Services;
 

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 

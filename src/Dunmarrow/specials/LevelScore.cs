@@ -1,4 +1,6 @@
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 

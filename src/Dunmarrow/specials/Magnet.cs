@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Specials;
 

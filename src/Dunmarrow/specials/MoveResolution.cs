@@ -1,4 +1,8 @@
 using System.Collections;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Specials;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Specials;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Boosts;
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>

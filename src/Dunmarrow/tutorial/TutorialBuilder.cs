@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Core;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Tutorial;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Boosts;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Board;

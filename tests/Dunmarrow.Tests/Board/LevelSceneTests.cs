@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Board;
 

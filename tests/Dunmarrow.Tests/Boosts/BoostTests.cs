@@ -1,3 +1,7 @@
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Boosts;

@@ -1,3 +1,5 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Xunit;
 using Xunit.Abstractions;
 

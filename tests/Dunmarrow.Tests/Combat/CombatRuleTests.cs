@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Xunit;
 
 namespace Dunmarrow.Tests;

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Xunit;
 
 namespace Dunmarrow.Tests;

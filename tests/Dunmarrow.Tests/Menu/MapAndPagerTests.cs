@@ -1,3 +1,5 @@
+using Dunmarrow.Menu;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class MapAndPagerTests

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 namespace Dunmarrow.Tests.Menu;
 
 public class MenuSceneTests

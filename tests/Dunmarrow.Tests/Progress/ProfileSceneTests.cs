@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Progress;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Progress;
 

@@ -1,3 +1,7 @@
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Tests.Rules;
 
 /// <summary>The level's pure rules, called without a scene.</summary>

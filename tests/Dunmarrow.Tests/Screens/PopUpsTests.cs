@@ -1,3 +1,9 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 using Xunit;
 
 namespace Dunmarrow.Tests;

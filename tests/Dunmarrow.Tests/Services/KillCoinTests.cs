@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Services;
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Services;

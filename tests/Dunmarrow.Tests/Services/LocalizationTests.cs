@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Services;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+
 
 namespace Dunmarrow.Tests.Services;
 

@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+
 
 namespace Dunmarrow.Tests.Specials;
 

@@ -1,3 +1,7 @@
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+
 
 namespace Dunmarrow.Tests.Specials;
 

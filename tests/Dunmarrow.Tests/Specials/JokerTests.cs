@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Specials;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>The shipped levels from 21 on bring in each obstacle where its guide introduces it.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;
 

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu.Guides;
 
