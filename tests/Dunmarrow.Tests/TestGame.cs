@@ -1,7 +1,6 @@
 using Dunmarrow.Services;
 using Dunmarrow.Tutorial;
 
-
 namespace Dunmarrow.Tests;
 
 /// <summary>A headless engine for one test: seeded, on the virtual clock, with the repository's assets.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dunmarrow.Board;
-using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Tutorial;
 
 namespace Dunmarrow.Balance;

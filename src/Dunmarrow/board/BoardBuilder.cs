@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

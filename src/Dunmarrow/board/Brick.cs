@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;

@@ -1,4 +1,5 @@
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;

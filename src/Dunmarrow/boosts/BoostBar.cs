@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Boosts;

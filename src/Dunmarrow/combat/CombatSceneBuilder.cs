@@ -1,8 +1,8 @@
 using System.Numerics;
-using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

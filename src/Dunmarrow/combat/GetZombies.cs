@@ -1,4 +1,4 @@
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;

@@ -1,5 +1,5 @@
-using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

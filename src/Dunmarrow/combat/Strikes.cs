@@ -3,6 +3,7 @@ using System.Numerics;
 using Dunmarrow.Boosts;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;

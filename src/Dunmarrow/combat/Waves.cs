@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

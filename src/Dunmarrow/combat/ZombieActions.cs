@@ -3,6 +3,7 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

@@ -1,5 +1,3 @@
-using Dunmarrow.Board;
-
 namespace Dunmarrow.Core;
 
 /// <summary>Counting the level's goals, apart from any scene.</summary>

@@ -1,5 +1,4 @@
 using System.Drawing;
-using Dunmarrow.Board;
 
 namespace Dunmarrow.Core;
 

@@ -5,6 +5,7 @@ using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Menu;

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Dunmarrow.Boosts;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -4,6 +4,7 @@ using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

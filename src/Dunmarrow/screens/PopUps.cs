@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Screens;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Screens;

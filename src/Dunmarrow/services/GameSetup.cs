@@ -1,7 +1,6 @@
-using Dunmarrow.Core;
 using Dunmarrow.Menu;
 using Dunmarrow.Progress;
-
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Services;
 

@@ -1,6 +1,5 @@
 using Dunmarrow.Progress;
 
-
 namespace Dunmarrow.Services;
 
 /// <summary>How a settings panel draws its two channels: slider positions and whether each is shown muted.</summary>

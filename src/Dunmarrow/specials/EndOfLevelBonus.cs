@@ -5,6 +5,7 @@ using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

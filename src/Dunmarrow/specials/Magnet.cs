@@ -4,6 +4,7 @@ using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

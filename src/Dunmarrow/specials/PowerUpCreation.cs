@@ -2,6 +2,7 @@ using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

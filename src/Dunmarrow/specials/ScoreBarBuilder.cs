@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 

@@ -1,5 +1,5 @@
 using Dunmarrow.Boosts;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

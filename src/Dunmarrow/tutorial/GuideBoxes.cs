@@ -1,7 +1,7 @@
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

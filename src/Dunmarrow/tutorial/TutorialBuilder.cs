@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Tutorial;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

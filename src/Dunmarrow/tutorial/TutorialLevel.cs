@@ -1,8 +1,8 @@
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
 using Dunmarrow.Screens;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Tutorial;

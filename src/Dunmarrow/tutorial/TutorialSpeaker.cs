@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,6 +1,5 @@
 using Dunmarrow.Services;
 
-
 namespace Dunmarrow.Tests.Audio;
 
 /// <summary>A headless engine on the virtual clock with the three scenes registered.</summary>

@@ -1,6 +1,5 @@
 using Dunmarrow.Services.Audio;
 
-
 namespace Dunmarrow.Tests.Audio;
 
 public class SynthTests

@@ -1,6 +1,5 @@
 using Dunmarrow.Board;
 
-
 namespace Dunmarrow.Tests.Board;
 
 public class ColumnGravityTests

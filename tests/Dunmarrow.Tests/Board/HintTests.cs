@@ -1,5 +1,6 @@
 using Dunmarrow.Board;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 using static Dunmarrow.Tests.LevelHarness;
 

@@ -1,6 +1,7 @@
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 using static Dunmarrow.Tests.LevelHarness;
 

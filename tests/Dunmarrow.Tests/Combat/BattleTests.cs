@@ -1,5 +1,5 @@
 using Dunmarrow.Board;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Xunit;
 using Xunit.Abstractions;
 

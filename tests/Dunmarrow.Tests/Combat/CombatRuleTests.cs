@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Xunit;
 
 namespace Dunmarrow.Tests;

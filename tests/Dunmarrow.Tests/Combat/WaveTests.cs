@@ -1,5 +1,5 @@
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests;
 

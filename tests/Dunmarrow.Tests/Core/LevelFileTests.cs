@@ -1,6 +1,4 @@
-using Dunmarrow.Board;
 using Dunmarrow.Core;
-
 
 namespace Dunmarrow.Tests.Core;
 

@@ -1,6 +1,5 @@
 using Dunmarrow.Core;
 
-
 namespace Dunmarrow.Tests.Core;
 
 public class ShippedContentTests

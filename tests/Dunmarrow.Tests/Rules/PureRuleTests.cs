@@ -1,4 +1,3 @@
-using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 

@@ -1,8 +1,8 @@
 using Dunmarrow.Combat;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 using Xunit;
 

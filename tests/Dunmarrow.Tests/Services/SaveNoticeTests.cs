@@ -1,6 +1,5 @@
 using Dunmarrow.Services;
 
-
 namespace Dunmarrow.Tests.Services;
 
 public class SaveNoticeTests

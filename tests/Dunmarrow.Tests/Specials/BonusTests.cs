@@ -1,5 +1,5 @@
-using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 using static Dunmarrow.Tests.LevelHarness;

@@ -2,7 +2,6 @@ using Dunmarrow.Balance;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 
-
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>The goal-seeking player's choice on a board laid out by hand.</summary>

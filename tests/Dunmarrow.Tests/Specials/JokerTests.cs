@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Specials;
 
 using static Dunmarrow.Tests.LevelHarness;

@@ -1,4 +1,3 @@
-using Dunmarrow.Board;
 using Dunmarrow.Core;
 
 namespace Dunmarrow.Tests.Specials;

@@ -2,8 +2,8 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Dunmarrow.Balance;
 using Dunmarrow.Board;
-using Dunmarrow.Core;
 using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Tutorial;
 using Xunit;
 

@@ -3,12 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;
 using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// One level from start to end: the start-up sequence, the moves, the session state and the balance

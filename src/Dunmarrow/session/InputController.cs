@@ -1,5 +1,4 @@
-
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>Turns the pointer into the board's touch handlers every frame. A failing handler is logged and the game goes on.</summary>
 public sealed class InputController : Component

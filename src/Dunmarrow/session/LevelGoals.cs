@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Specials;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters

@@ -2,10 +2,11 @@ using System.Text.Json.Nodes;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Screens;
 using Dunmarrow.Specials;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>What the script driver's dump says about the level and the battle.</summary>
 public sealed class LevelDump : LevelPart

@@ -2,13 +2,14 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;
 using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The win or loss decision once the level is quiet, the end of the level, and the continues after

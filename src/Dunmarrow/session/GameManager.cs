@@ -1,12 +1,13 @@
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Screens;
 using Dunmarrow.Services.Audio;
 using Dunmarrow.Specials;
 using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The level scene's composition root: it creates the parts of the level, hands each the parts it

@@ -3,13 +3,14 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;
 using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// Builds the level scene for a 9 × 16 portrait view: the top bar with moves, goal and wave, the
