@@ -32,8 +32,8 @@ public sealed class BoardFiller : Component
         int l = profile.Get(ProfileKeys.Level);
         int f = profile.Get(ProfileKeys.LoseCount(profile.Get(ProfileKeys.Map), l));
         var random = Engine.Current.Random;
-        bool blast = GameManager.Instance?.Session.IsBlast ?? false;
-        char goal = GameManager.Instance?.Goals.ItemC ?? 'a';
+        bool blast = grid.Level?.Session.IsBlast ?? false;
+        char goal = grid.Level?.Goals.ItemC ?? 'a';
         ItemValues = ItemBag.Choose(ItemValues, l, f, goal, blast, random.Range);
     }
 

@@ -59,7 +59,8 @@ public sealed class GameManager : Component
 
     public static GameManager? Instance => InstanceOf<GameManager>();
 
-    public Grid Grid => Grid.Instance!;
+    /// <summary>The board, handed over when the scene is built.</summary>
+    public Grid Grid { get; set; } = null!;
 
     protected internal override void Awake()
     {
