@@ -125,6 +125,7 @@ public static class CombatSceneBuilder
         gm.Waves.ZombieField = field.Transform;
 
         gm.Hero.Player = battlefield.FindChild("hero")?.GetComponent<Player>();
+        if (gm.Hero.Player != null) gm.Hero.Player.Outcome = gm.Outcome;
         var lines = new GameObject("strike_lines", root);
         for (int i = 0; i < 7; i++)
         {

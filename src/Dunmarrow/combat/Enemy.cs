@@ -53,7 +53,8 @@ public sealed class Enemy : Component
     /// <summary>Bumped on every new life so timers of the previous life stand down.</summary>
     public int Life { get; private set; }
 
-    private static GameManager Gm => GameManager.Instance!;
+    /// <summary>The level's parts this zombie calls on; none while it is parked outside a level.</summary>
+    public CombatLevel? Level;
 
     /// <summary>Whether the zombie is out of the fight.</summary>
     public bool IsDead() => HealthSystem.IsDead();
@@ -63,9 +64,9 @@ public sealed class Enemy : Component
     // ---- Creation ----
 
     /// <summary>A ready zombie of a type in a lane, taken from the pool when one is parked there.</summary>
-    public static Enemy Create(float x, float y, float z, int typeOfZombie, int lane, float health, int attack, float speed, float amount)
+    public static Enemy Create(CombatLevel level, float x, float y, float z, int typeOfZombie, int lane, float health, int attack, float speed, float amount)
     {
-        var g = Gm;
+        var g = level;
         int t = typeOfZombie == 0 ? ZombieTypes.Walker : typeOfZombie;
         float j = 0f;
         if (ZombieTypes.IsBoss(t) && !g.Waves.BossAnimation && g.Session.Level.Number < ZombieTypes.BossLevelLimit(t))
@@ -85,6 +86,7 @@ public sealed class Enemy : Component
         else
         {
             e = CombatSceneBuilder.BuildZombie(g.Waves.ZombieField);
+            e.Level = level;
             e.Transform.LocalPosition = start;
         }
 
@@ -257,7 +259,7 @@ public sealed class Enemy : Component
     {
         if (deathHandled) return;
         deathHandled = true;
-        var g = Gm;
+        var g = Level!;
         g.Goals.CountKill(Type != ZombieTypes.Thrown);
 
         var record = g.Waves.ZombieRecord(Type);
@@ -291,7 +293,7 @@ public sealed class Enemy : Component
 
     private void LeaveTheField()
     {
-        var g = Gm;
+        var g = Level!;
         g.Outcome.CheckWinOrLoss();
         g.Waves.RemoveFromLane(this);
         if (GetZombies.GetAllAliveZombies().Count == 0)
@@ -304,7 +306,7 @@ public sealed class Enemy : Component
     /// <summary>Back into the pool, hidden, for a later <see cref="Create"/>.</summary>
     public void Park()
     {
-        var g = GameManager.Instance;
+        var g = Level;
         Looks.BloodExplosion.SetActive(false);
         GameObject.SetActive(false);
         if (g != null && !g.Waves.ZombiePool.Contains(this))

@@ -104,6 +104,9 @@ public sealed class Player : Component
     private readonly Action whitenIfHealthy, hideDamage, hideShield, backToWhite;
     private Action? checkOutcome;
 
+    /// <summary>The level's outcome, which the hero's fall asks to decide; none outside a level.</summary>
+    public LevelOutcome? Outcome;
+
     public void Damage(int damageValue)
     {
         float factor;
@@ -119,18 +122,18 @@ public sealed class Player : Component
         ShowHit();
         CombatSounds.PlayerDamageSound();
 
-        var g = GameManager.Instance;
+        var g = Outcome;
         if (IsDead() && !HasFallen)
         {
             CombatSounds.DeathSound();
             HasFallen = true;
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
-            Tween.DelayedCall(1f, checkOutcome ??= static () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
+            Tween.DelayedCall(1f, checkOutcome ??= () => Outcome?.CheckWinOrLoss()).SetTarget(this);
             BodyAnimation.ClearTracks();
             Play(HeroPose.Dying);
             Tint(Color.FromHex("#8a8a8a"), 0.6f);
-            g?.Outcome.CheckWinOrLoss();
+            g?.CheckWinOrLoss();
             return;
         }
         if (HasFallen) return;

@@ -28,7 +28,11 @@ public sealed class Waves : LevelPart
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
+        Level = new CombatLevel(level.Session, level.Goals, level.Outcome, level.Gate, this, level.Hero, level.Banners);
     }
+
+    /// <summary>The level's parts the zombies these waves make call on.</summary>
+    public CombatLevel Level { get; private set; } = null!;
 
     public List<List<Enemy>> Lanes = new();
     public List<Enemy> ZombiePool = new();
@@ -126,6 +130,7 @@ public sealed class Waves : LevelPart
         {
             int i = ZombiePool.Count;
             var e = CombatSceneBuilder.BuildZombie(ZombieField);
+            e.Level = Level;
             e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : ZombieTypes.Thrown);
             // A zombie's animations: a walk and its breath, a hit, an attack and the breath after each, and its fall on a track of its own.
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
@@ -217,7 +222,7 @@ public sealed class Waves : LevelPart
         if (preY < -999) preY = LaneY(lane);
         var record = ZombieRecord(typeOfZombie);
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
-        var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
+        var e = Enemy.Create(Level, preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
         RunRoutine(EntryCheck(e));
     }

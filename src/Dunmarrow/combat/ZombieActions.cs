@@ -39,7 +39,7 @@ public sealed class ZombieActions : Component
     private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!, attackLands = null!;
     private int walkLife, quietLife, attackLife;
 
-    private static GameManager Gm => GameManager.Instance!;
+    private CombatLevel Level => zombie.Level!;
 
     public float Speed = 0.5f;
     public float Amount = 3f;
@@ -57,10 +57,10 @@ public sealed class ZombieActions : Component
     // The reach and the throwing line are the level's; a pooled zombie keeps them from its first life.
     protected internal override void OnEnable()
     {
-        if (activatedOnce || GameManager.Instance == null) return;
+        if (activatedOnce || zombie.Level == null) return;
         activatedOnce = true;
-        NearestPositionToPlayer = Gm.Waves.NearestPositionToPlayer;
-        ThrowupDistance = Gm.Waves.FirstMoveAmount + 0.5f;
+        NearestPositionToPlayer = Level.Waves.NearestPositionToPlayer;
+        ThrowupDistance = Level.Waves.FirstMoveAmount + 0.5f;
     }
 
     public void AttackCheck()
@@ -111,7 +111,7 @@ public sealed class ZombieActions : Component
         float push = damageValue / 5f * Force;
         if (isBoost) push += 50f;
         var target = Transform.LocalPosition + new Vector3(push, 0, 0);
-        float far = Gm.Waves.FirstMoveAmount;
+        float far = Level.Waves.FirstMoveAmount;
         if (target.X > far)
         {
             float r = Engine.Current.Random.Range(-5f * GetClosenessRatio(), 0f);
@@ -125,7 +125,7 @@ public sealed class ZombieActions : Component
 
     public float GetClosenessRatio()
     {
-        float far = Gm.Waves.FirstMoveAmount, near = Gm.Waves.NearestPositionToPlayer;
+        float far = Level.Waves.FirstMoveAmount, near = Level.Waves.NearestPositionToPlayer;
         float span = MathF.Abs(near - far);
         return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
     }
@@ -173,7 +173,7 @@ public sealed class ZombieActions : Component
 
     internal void SpecialAction()
     {
-        var g = Gm;
+        var g = Level;
         switch (zombie.Type)
         {
             case ZombieTypes.Thrower:
@@ -251,7 +251,7 @@ public sealed class ZombieActions : Component
     private void AttackLands()
     {
         if (attackLife != zombie.Life || zombie.IsDead()) return;
-        var hero = Gm.Hero.Player;
+        var hero = Level.Hero.Player;
         if (hero == null) return;
         hero.Damage(AttackDamage);
         DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
@@ -267,7 +267,7 @@ public sealed class ZombieActions : Component
     /// <summary>Waits for the hero to stand idle, then starts the throw; the thrown zombies land half a second later.</summary>
     public IEnumerator WaitToThrowup()
     {
-        var g = Gm;
+        var g = Level;
         while (g.Gate.Holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
         StartThrow();
     }
@@ -288,7 +288,7 @@ public sealed class ZombieActions : Component
         yield return Wait.Seconds(0.5f);
         if (zombie.IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
+        for (int i = 0; i < 3; i++) Level.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
     }
 
     public void ThrowUp() => RunRoutine(WaitToThrowup());

@@ -113,7 +113,7 @@ public class CombatRuleTests
         // The pool hands out first in, first out, and the level stocked it before play: the fallen zombie goes first.
         gm.Waves.ZombiePool.Remove(e);
         gm.Waves.ZombiePool.Insert(0, e);
-        var again = Enemy.Create(9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
+        var again = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
         Assert.Equal(0, again.Statuses.FreezeCount);
         Assert.False(again.Actions.IsThrowed);
@@ -137,9 +137,9 @@ public class CombatRuleTests
         foreach (var lane in gm.Waves.Lanes) lane.Clear();
         var z = GetZombies.GetAllAliveZombies();
         Assert.Empty(z);
-        var e0 = Enemy.Create(9.1f, 9.5f, 0, 0, 0, 100, 5, 1, 3);
+        var e0 = Enemy.Create(gm.Waves.Level, 9.1f, 9.5f, 0, 0, 0, 100, 5, 1, 3);
         gm.Waves.Lanes[0].Add(e0);
-        var e1 = Enemy.Create(9.1f, 9.5f, 0, 1, 0, 100, 5, 1, 3);
+        var e1 = Enemy.Create(gm.Waves.Level, 9.1f, 9.5f, 0, 1, 0, 100, 5, 1, 3);
         Assert.Equal(1, e0.Type);                       // type 0 plays as type 1
         Assert.Equal(12.5f, e0.LocalX, 3);
         Assert.Equal(14.9f, e1.LocalX, 3);

@@ -10,7 +10,7 @@ public class ZombieActionTests
 {
     private static Enemy Entered(GameManager gm, int type, int lane, float x)
     {
-        var e = Enemy.Create(9.1f, gm.Waves.LaneY(lane), 0, type, lane, 300, 5, 1, 3);
+        var e = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(lane), 0, type, lane, 300, 5, 1, 3);
         gm.Waves.Lanes[lane].Add(e);
         e.FirstMoveHappen = true;
         e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.LaneY(lane), 0);
