@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

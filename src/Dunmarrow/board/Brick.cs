@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 

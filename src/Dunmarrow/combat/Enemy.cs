@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

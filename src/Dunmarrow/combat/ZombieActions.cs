@@ -3,7 +3,6 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 

@@ -241,7 +241,7 @@ public static class GameSceneBuilder
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, battlefield,
             boardBottom + Engine.Current.Camera.OrthographicSize, (lanesTop, skyTop));
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
-        ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root);
+        ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
         CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid
@@ -265,7 +265,7 @@ public static class GameSceneBuilder
 
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);
-        manager.AddComponent<InputController>();
+        manager.AddComponent<InputController>().Wire(gm.Input, gm.Preview);
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         new GameObject("HintManager", root).AddComponent<HintManager>();
