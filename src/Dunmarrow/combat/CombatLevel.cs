@@ -1,3 +1,4 @@
+using Dunmarrow.Board;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
@@ -13,4 +14,8 @@ public sealed record CombatLevel(
     BoardGate Gate,
     Waves Waves,
     HeroControl Hero,
-    Banners Banners);
+    Banners Banners)
+{
+    /// <summary>The board, handed over once the scene has built it.</summary>
+    public Grid? Board { get; set; }
+}

@@ -305,7 +305,7 @@ public sealed class ZombieActions : Component
 
     public void DrawLine()
     {
-        var grid = Grid.Instance;
+        var grid = zombie.Level?.Board;
         var tile = grid?.ReturnATile();
         if (grid == null || tile == null) return;
         ZombiePath.GameObject.SetActive(true);

@@ -262,6 +262,7 @@ public static class GameSceneBuilder
             Level = new BoardLevel(gm.Session, gm.Goals, gm.Gate, gm.Resolution, gm.Clearing, gm.Obstacles, gm.Rockets),
         };
         gm.Grid = grid;
+        gm.Waves.Level.Board = grid;
 
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);

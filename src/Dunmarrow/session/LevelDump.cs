@@ -24,9 +24,11 @@ public sealed class LevelDump : LevelPart
     private BoostBar boosts = null!;
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
+    private GameManager manager = null!;
 
     public override void Wire(GameManager level)
     {
+        manager = level;
         state = level.State;
         goals = level.Goals;
         gate = level.Gate;
@@ -56,7 +58,7 @@ public sealed class LevelDump : LevelPart
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;
 
-        var g = Grid.Instance;
+        var g = manager.Grid;
         if (g != null && g.GridTiles.Count == g.Columns)
         {
             var cells = new JsonArray();

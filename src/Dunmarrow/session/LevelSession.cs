@@ -226,7 +226,7 @@ public sealed class LevelSession : LevelPart
     }
 
     private Vector2? ProbeCellCenter(int column, int row) =>
-        Grid.Instance is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
+        manager.Grid is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
 
     /// <summary>The level the scene change asked this scene to play, if it asked for one.</summary>
     public static int? RequestedLevel =>
