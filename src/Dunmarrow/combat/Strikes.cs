@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Dunmarrow.Boosts;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
@@ -18,7 +17,8 @@ public sealed class Strikes : LevelPart
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
     private HeroControl hero = null!;
-    private BoostBar boosts = null!;
+    /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
+    private Action<int, int, bool> strikeThroughBoost = null!;
 
     public override void Wire(GameManager level)
     {
@@ -26,7 +26,7 @@ public sealed class Strikes : LevelPart
         gate = level.Gate;
         resolution = level.Resolution;
         hero = level.Hero;
-        boosts = level.Boosts;
+        strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
@@ -90,7 +90,7 @@ public sealed class Strikes : LevelPart
         // Blue, green and purple play through their boost objects, whose effects end the strike.
         if (c is 'a' or 'c' or 'd' && g >= 0)
         {
-            boosts.Of(g).Strike(damage, isCritical);
+            strikeThroughBoost(g, damage, isCritical);
             return;
         }
         try

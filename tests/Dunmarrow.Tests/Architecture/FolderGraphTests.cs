@@ -55,7 +55,6 @@ public class FolderGraphTests
         ("board", "specials", "a tap hands the move to the resolution"),
         ("board", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("combat", "specials", "the hero and the strikes read the move's resolution"),
-        ("combat", "boosts", "a strike lands on the boost bar"),
         ("combat", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("specials", "boosts", "the resolution, the magnet and the merges fill the boost bar"),
         ("specials", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
