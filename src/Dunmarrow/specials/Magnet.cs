@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Dunmarrow.Board;
-using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
@@ -20,7 +19,8 @@ public sealed class Magnet : LevelPart
     private Merges merges = null!;
     private ZombieTurn zombies = null!;
     private Strikes strikes = null!;
-    private BoostBar boosts = null!;
+    /// <summary>The boost bar's answer to the magnet's group, as to a tap.</summary>
+    private Func<int> boostTouchUp = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -31,7 +31,7 @@ public sealed class Magnet : LevelPart
         merges = level.Merges;
         zombies = level.Zombies;
         strikes = level.Strikes;
-        boosts = level.Boosts;
+        boostTouchUp = level.Boosts.HandleTouchUpBoost;
         manager = level;
         gate.Holds.Answer(BoardHold.Lightning, IsLightningShown);
     }
@@ -214,7 +214,7 @@ public sealed class Magnet : LevelPart
             resolution.SelectedTile = last;
             selected.Add(last);
             selected.Add(last);
-            result = boosts.HandleTouchUpBoost();
+            result = boostTouchUp();
         }
 
         ResetBolts();

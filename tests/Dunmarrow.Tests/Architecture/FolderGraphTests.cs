@@ -56,7 +56,6 @@ public class FolderGraphTests
         ("board", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("combat", "specials", "the hero and the strikes read the move's resolution"),
         ("combat", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
-        ("specials", "boosts", "the resolution, the magnet and the merges fill the boost bar"),
         ("specials", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("boosts", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("screens", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
