@@ -39,7 +39,6 @@ public sealed class HeroControl : LevelPart
     /// <summary>The hero's battle values from the current hero and its level.</summary>
     public void SetUpHero()
     {
-        Player ??= Player.Instance;
         if (Player == null) return;
         var profile = Profile.Current;
         int i = Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, 4);

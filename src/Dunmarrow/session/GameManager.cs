@@ -61,6 +61,8 @@ public sealed class GameManager : Component
 
     /// <summary>The board, handed over when the scene is built.</summary>
     public Grid Grid { get; set; } = null!;
+    /// <summary>The hints over the board, handed over when the scene is built.</summary>
+    public HintManager? Hints { get; set; }
 
     protected internal override void Awake()
     {

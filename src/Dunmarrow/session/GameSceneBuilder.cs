@@ -269,7 +269,8 @@ public static class GameSceneBuilder
         manager.AddComponent<InputController>().Wire(gm.Input, gm.Preview);
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
-        new GameObject("HintManager", root).AddComponent<HintManager>().Wire(grid, gm.Outcome.EndForNoMove,
+        gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
+        gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         RateBuilder.Build(gm, root);

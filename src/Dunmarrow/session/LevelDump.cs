@@ -108,7 +108,7 @@ public sealed class LevelDump : LevelPart
         o["magnet_pulling"] = magnet.IsMagnetStart;
         o["lightning"] = magnet.IsLightningShown();
         o["rockets_flying"] = !rockets.AllLanded();
-        if (HintManager.Instance is { } hints) o["hint_ready"] = hints.HintReady;
+        if (manager.Hints is { } hints) o["hint_ready"] = hints.HintReady;
     }
 
     private static string? SpecialName(Tile t)

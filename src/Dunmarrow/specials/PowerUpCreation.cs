@@ -152,7 +152,7 @@ public sealed class PowerUpCreation : LevelPart
         // A starter that found no free cell leaves the board as it is, without the check or the hint.
         while (PreComboMerger > 0) yield return null;
         merges.CheckMerges();
-        HintManager.Instance?.ShowHint();
+        manager.Hints?.ShowHint();
     }
 
     /// <summary>Puts a special of kind <paramref name="index"/> (0 rocket, 1 plus, 2 magnet) on a random free cell.</summary>
@@ -187,6 +187,6 @@ public sealed class PowerUpCreation : LevelPart
     }
 
     /// <summary>The board is open again: a new search for a move, and the hint after it.</summary>
-    public void RestartHintSearch() => HintManager.Instance?.RemovePlayablesResetter();
+    public void RestartHintSearch() => manager.Hints?.RemovePlayablesResetter();
 
 }
