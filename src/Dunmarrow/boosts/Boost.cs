@@ -222,7 +222,7 @@ public sealed class Boost : Component
     private void YellowStrike(int damage)
     {
         var target = Bar.FrontZombiePosition();
-        ItemDamages.ItemEDamage(damage, true, true);
+        ItemDamages.ItemEDamage(Bar.Waves, damage, true, true);
         StartUseBoost(true);
         Sounds.Instance?.Battle.PlayBoostFire(0);
         if (YellowAnim == null || target == null)
@@ -246,7 +246,7 @@ public sealed class Boost : Component
     private void BlueStrike(int damage, bool isCritical)
     {
         bool boost = IsBoost;
-        ItemDamages.ItemCDamageForBoost(damage, isCritical, boost);
+        ItemDamages.ItemCDamageForBoost(Bar.Waves, damage, isCritical, boost);
         StartUseBoost(boost);
         Sounds.Instance?.Battle.PlayBoostFire(1);
         if (boost) Engine.Current.Services.Analytics.Design("BoostUsed:Blue");
@@ -274,7 +274,7 @@ public sealed class Boost : Component
         greenDamage = damage;
         greenCritical = isCritical;
         greenBoost = boost;
-        var fronts = GetZombies.GetZombiesFrontOnLanes();
+        var fronts = GetZombies.GetZombiesFrontOnLanes(Bar.Waves);
         // The projectiles leave from the hero, wherever the screen fitting has put it.
         InitialGreenPosition = Bar.HeroMuzzle();
         Ring(GreenRing0, 0f, ring0Faded);
@@ -324,7 +324,7 @@ public sealed class Boost : Component
     private void FirstGreenArrival(int damage, bool isCritical, bool boost)
     {
         AllArrived = true;
-        ItemDamages.ItemADamage(damage, isCritical, boost);
+        ItemDamages.ItemADamage(Bar.Waves, damage, isCritical, boost);
         DisableGreenObjects();
     }
 
@@ -355,7 +355,7 @@ public sealed class Boost : Component
         bool thrown = false;
         Bar.ThrowBomb(() => thrown = true);
         yield return Bar.WaitLimited(() => thrown, "the hero's bomb");
-        ItemDamages.ItemDDamage(damage, isCritical, boost);
+        ItemDamages.ItemDDamage(Bar.Waves, damage, isCritical, boost);
         StartUseBoost(boost);
         Bar.Holds.SetStrike(3, false);
         var boom = boost ? BoomAnimPurple : BoomAnim;

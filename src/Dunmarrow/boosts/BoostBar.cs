@@ -20,6 +20,9 @@ public sealed class BoostBar : LevelPart
     private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Waves waves = null!;
+
+    /// <summary>The level's lanes, which the boosts' strikes pick their targets from.</summary>
+    public Waves Waves => waves;
     private ZombieTurn zombies = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
@@ -251,7 +254,7 @@ public sealed class BoostBar : LevelPart
 
     public Vector3? FrontZombiePosition()
     {
-        ItemDamages.FrontTarget(targets);
+        ItemDamages.FrontTarget(waves, targets);
         if (targets.Count == 0) return null;
         var p = targets[0].Transform.Position;
         return new Vector3(p.X, p.Y + ZombieChest, p.Z);
@@ -260,7 +263,7 @@ public sealed class BoostBar : LevelPart
     /// <summary>The middle of the zombies in range, where a purple blast goes off.</summary>
     public Vector3? TargetsCentre()
     {
-        ItemDamages.InRangeTargets(targets);
+        ItemDamages.InRangeTargets(waves, targets);
         if (targets.Count == 0) return null;
         var sum = Vector3.Zero;
         for (int i = 0; i < targets.Count; i++) sum += targets[i].Transform.Position;

@@ -295,7 +295,7 @@ public sealed class Enemy : Component
         var g = Level!;
         g.Outcome.CheckWinOrLoss();
         g.Waves.RemoveFromLane(this);
-        if (GetZombies.GetAllAliveZombies().Count == 0)
+        if (GetZombies.GetAllAliveZombies(g.Waves).Count == 0)
         {
             g.Waves.NumberOfWaveZombies = 0;
             g.Waves.NumberOfHandleMovement = g.Waves.NumberOfHandleMovementThreshold + 10;

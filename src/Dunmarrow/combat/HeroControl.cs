@@ -17,6 +17,7 @@ public sealed class HeroControl : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private Waves waves = null!;
     private LevelState state = null!;
 
     public override void Wire(GameManager level)
@@ -25,6 +26,7 @@ public sealed class HeroControl : LevelPart
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
+        waves = level.Waves;
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
         shot = Shot;
@@ -72,7 +74,7 @@ public sealed class HeroControl : LevelPart
     private void StandDown()
     {
         if (Player == null || Player.HealthSystem.Health <= 0) return;
-        GetZombies.DeletePreview();
+        GetZombies.DeletePreview(waves);
         var hero = Player;
         var now = hero.Pose;
         if (now == HeroPose.Idle) return;

@@ -16,6 +16,7 @@ public sealed class Strikes : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private Waves waves = null!;
     private HeroControl hero = null!;
     /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
     private Action<int, int, bool> strikeThroughBoost = null!;
@@ -25,6 +26,7 @@ public sealed class Strikes : LevelPart
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
+        waves = level.Waves;
         hero = level.Hero;
         strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
     }
@@ -98,12 +100,12 @@ public sealed class Strikes : LevelPart
             switch (c)
             {
                 case 'b':
-                    ItemDamages.ItemBDamage(damage);
+                    ItemDamages.ItemBDamage(waves, damage);
                     if (hero.Player != null) DamagePopup.CreateHeal(hero.Player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
                 case 'e':
                     ShotEffect();
-                    ItemDamages.ItemEDamage(damage, isCritical, false);
+                    ItemDamages.ItemEDamage(waves, damage, isCritical, false);
                     hero.Shoot(value);
                     break;
             }
@@ -118,7 +120,7 @@ public sealed class Strikes : LevelPart
     private void ShotEffect()
     {
         var targets = strikeTargets;
-        ItemDamages.FrontTarget(targets);
+        ItemDamages.FrontTarget(waves, targets);
         if (targets.Count == 0 || StrikeLines.Count == 0) return;
         Vector2 from = hero.Player?.GetPosition() + new Vector2(0.4f, 0.1f) ?? Vector2.Zero;
         var p = targets[0].Transform.Position;
@@ -150,5 +152,5 @@ public sealed class Strikes : LevelPart
     public List<LineRenderer> StrikeLines = new();
 
 
-    public void RemoveDamagePreviews() => GetZombies.DeletePreview();
+    public void RemoveDamagePreviews() => GetZombies.DeletePreview(waves);
 }

@@ -175,7 +175,7 @@ public sealed class Waves : LevelPart
                 int t = session.Level.Number >= 1 && session.Level.Number <= 5 ? types.Count : types.Count / 3 + 1;
                 NumberOfWaveZombiesThreshold = t;
                 int baseRange = 4 * t;
-                NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies().Count + t)));
+                NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                 for (int i = 0; i < types.Count; i++)
                 {
                     while (!(NumberOfWaveZombies < t || NumberOfHandleMovement > NumberOfHandleMovementThreshold))
@@ -184,7 +184,7 @@ public sealed class Waves : LevelPart
                     if (NumberOfHandleMovement >= NumberOfHandleMovementThreshold)
                     {
                         NumberOfHandleMovement = 0;
-                        NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies().Count + t)));
+                        NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                     }
                     if (random.Range(0, 100) < 20 && i != 0) CombatSounds.ZombieWalkingSound();
                     numberOfEnemy--;
@@ -239,7 +239,7 @@ public sealed class Waves : LevelPart
 
     private void WalkOnIfAlone(Enemy e)
     {
-        if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
+        if (GetZombies.GetAllAliveZombies(this).Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
             // One decision a turn: a zombie whose turn has already given it its decision keeps that one,

@@ -294,7 +294,7 @@ public sealed class ZombieActions : Component
 
     public void HealAllZombies()
     {
-        var alive = GetZombies.GetAllAliveZombies();
+        var alive = GetZombies.GetAllAliveZombies(Level.Waves);
         for (int i = 0; i < alive.Count; i++)
         {
             alive[i].Heal(50);

@@ -55,7 +55,7 @@ public sealed class ZombieTurn : LevelPart
     public IEnumerator TakeTurn(bool makeAction)
     {
         turnsRunning++;
-        if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
+        if (GetZombies.GetAllAliveZombies(waves).Count > 0) yield return Wait.Seconds(0.3f);
         while (holds.IsHeld(BoardHold.Lightning)) yield return null;
         // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
         var actions = new List<Routine>();

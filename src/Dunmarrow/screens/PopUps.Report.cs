@@ -45,7 +45,7 @@ public sealed partial class PopUps
     {
         if (ReportShown || ReportPanel == null || GameManager.Instance is not { } level) return;
         ReportString = BattleReport.Write(level);
-        reportTail = "initializing: " + (session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies().Count);
+        reportTail = "initializing: " + (session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies(level.Waves).Count);
         var o = new System.Text.Json.Nodes.JsonObject { ["scene"] = Engine.Current.Scenes.ActiveScene };
         foreach (var source in Engine.Current.Probes.DumpSources) source(o);
         reportDump = o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });

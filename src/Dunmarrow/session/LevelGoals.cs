@@ -148,7 +148,7 @@ public sealed class LevelGoals : LevelPart
             state.ZombieGoal.Value = Math.Max(0, RemainingZombie - 1);
             waves.ZombieCountForWave--;
         }
-        if (GetZombies.GetAllAliveZombies().Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
+        if (GetZombies.GetAllAliveZombies(waves).Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
     }
 
     private string? zombiesWord;

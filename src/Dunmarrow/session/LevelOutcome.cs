@@ -108,7 +108,7 @@ public sealed class LevelOutcome : LevelPart
 
     public void KillAllZombies()
     {
-        var alive = new List<Enemy>(GetZombies.GetAllAliveZombies());
+        var alive = new List<Enemy>(GetZombies.GetAllAliveZombies(waves));
         foreach (var e in alive) e.Damage((int)e.HealthBar.MaxValue + 100, 1, false);
     }
 

@@ -88,7 +88,7 @@ public class ZombieActionTests
         var thrower = Entered(gm, 6, 2, 6f);
         thrower.Actions.ThrowUp();
         d.Host.Run(3f);
-        var thrown = GetZombies.GetAllAliveZombies().FindAll(z => z.Type == 7);
+        var thrown = GetZombies.GetAllAliveZombies(gm.Waves).FindAll(z => z.Type == 7);
         Assert.Equal(3, thrown.Count);
         Assert.All(thrown, z => Assert.InRange(z.LocalX, 2.5f, 3.5f));
         int goal = gm.Goals.RemainingZombie;
@@ -126,13 +126,13 @@ public class ZombieActionTests
         int Before(Enemy e) => e.HealthSystem.Health;
         int f0 = Before(front0), b0 = Before(back0), bh = Before(behind2), fa = Before(far);
 
-        ItemDamages.ItemADamage(100, false, false);   // front of lanes 0 and 2: 50 each
+        ItemDamages.ItemADamage(gm.Waves, 100, false, false);   // front of lanes 0 and 2: 50 each
         Assert.Equal((f0 - 50, b0, bh - 50, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
 
-        ItemDamages.ItemEDamage(40, false, false);    // the one nearest the hero, whole
+        ItemDamages.ItemEDamage(gm.Waves, 40, false, false);    // the one nearest the hero, whole
         Assert.Equal(f0 - 90, front0.HealthSystem.Health);
 
-        ItemDamages.ItemDDamage(90, false, false);    // three in range: 30 each
+        ItemDamages.ItemDDamage(gm.Waves, 90, false, false);    // three in range: 30 each
         Assert.Equal((f0 - 120, b0 - 30, bh - 80, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
     }
 
