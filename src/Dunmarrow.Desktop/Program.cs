@@ -1,3 +1,4 @@
+using Dunmarrow.App;
 using Dunmarrow.Balance;
 using Dunmarrow.Platform.Replays;
 using System.Diagnostics;
@@ -171,7 +172,7 @@ public static class Program
             LocalizationManager.LanguageOverride = cmd.Lang;
             if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang, startLevel, cmd.AssetsOverlay != null));
         }
-        GameSetup.Install(engine);
+        GameApp.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
         if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);

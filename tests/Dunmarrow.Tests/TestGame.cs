@@ -1,3 +1,4 @@
+using Dunmarrow.App;
 using Dunmarrow.Services;
 using Dunmarrow.Tutorial;
 
@@ -29,7 +30,7 @@ public sealed class TestGame : IDisposable
         if (withScenes)
         {
             LocalizationManager.LanguageOverride = "en-US";
-            GameSetup.Install(Engine);
+            GameApp.Install(Engine);
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Dunmarrow.Menu;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Balance;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.App;
 using Dunmarrow.Board;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Services;
@@ -38,7 +39,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         });
         Host = new HeadlessHost(engine);
         LocalizationManager.LanguageOverride = "en-US";
-        GameSetup.Install(engine);
+        GameApp.Install(engine);
         engine.Store.SetInt("tutorial", 0);
         TutorialOption.Set(engine, false);
         GameSetup.PlayLevel(level, asFrontier: false);

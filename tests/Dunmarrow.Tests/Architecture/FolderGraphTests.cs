@@ -24,7 +24,7 @@ public class FolderGraphTests
         ["core"] = [],
         ["services/audio"] = [],
         ["progress"] = ["core"],
-        ["services"] = ["progress", "services/audio"],
+        ["services"] = ["core", "progress", "services/audio"],
         ["heroes"] = ["core", "progress", "services"],
         ["board"] = ["core", "progress", "services"],
         ["combat"] = ["board", "core", "heroes", "progress", "services"],
@@ -36,7 +36,8 @@ public class FolderGraphTests
         ["menu/almanac"] = ["core", "progress", "services"],
         ["menu"] = ["combat", "core", "heroes", "menu/almanac", "progress", "services", "session", "specials"],
         ["menu/guides"] = ["heroes", "menu", "progress", "services"],
-        ["balance"] = ["board", "combat", "core", "menu", "services", "session", "specials", "tutorial"],
+        ["app"] = ["menu", "services", "session"],
+        ["balance"] = ["app", "board", "combat", "core", "menu", "services", "session", "specials", "tutorial"],
     };
 
     /// <summary>
@@ -48,8 +49,6 @@ public class FolderGraphTests
         ("core", "session", "LevelState holds LevelSession.PlayState; the enum moves down once the panels are split"),
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
         ("services", "specials", "the script driver's dump describes the combo starters"),
-        ("services", "session", "GameSetup registers the level scene; CoinPopup reads the coins earned"),
-        ("services", "menu", "GameSetup registers the scenes and picks the map"),
         ("heroes", "menu", "the heroes screen is built of the menu's parts and pager"),
         ("board", "combat", "the group preview shows the strike on the zombies"),
         ("board", "specials", "a tap hands the move to the resolution"),

@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Dunmarrow.Menu;
 
 namespace Dunmarrow.Tests.Menu;
