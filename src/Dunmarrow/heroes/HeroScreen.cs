@@ -1,5 +1,5 @@
 using System.Numerics;
-using Dunmarrow.Menu;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Core;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu;

@@ -3,6 +3,7 @@ using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
@@ -17,7 +18,7 @@ namespace Dunmarrow.Menu;
 public static class MenuSceneBuilder
 {
     /// <summary>World width of one screen (the designed view is 9 wide).</summary>
-    public const float ScreenWidth = 9f;
+    public const float ScreenWidth = MenuParts.ScreenWidth;
 
     private static readonly string[] TabIcons = { "menu/tab_shop", "menu/tab_heroes", "menu/tab_home", "menu/tab_almanac" };
 

@@ -25,7 +25,8 @@ public class FolderGraphTests
         ["services/audio"] = [],
         ["progress"] = ["core"],
         ["services"] = ["core", "progress", "services/audio"],
-        ["heroes"] = ["core", "progress", "services"],
+        ["menu/kit"] = ["services"],
+        ["heroes"] = ["core", "menu/kit", "progress", "services"],
         ["board"] = ["core", "progress", "services"],
         ["combat"] = ["board", "core", "heroes", "progress", "services"],
         ["specials"] = ["board", "combat", "core", "progress", "services"],
@@ -33,9 +34,9 @@ public class FolderGraphTests
         ["screens"] = ["board", "boosts", "combat", "core", "progress", "services", "specials"],
         ["tutorial"] = ["board", "boosts", "combat", "progress", "screens", "specials"],
         ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
-        ["menu/almanac"] = ["core", "progress", "services"],
-        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "progress", "services", "session", "specials"],
-        ["menu/guides"] = ["heroes", "menu", "progress", "services"],
+        ["menu/almanac"] = ["core", "menu/kit", "progress", "services"],
+        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/kit", "progress", "services", "session", "specials"],
+        ["menu/guides"] = ["heroes", "menu", "menu/kit", "progress", "services"],
         ["app"] = ["menu", "services", "session"],
         ["balance"] = ["app", "board", "combat", "core", "menu", "services", "session", "specials", "tutorial"],
     };
@@ -49,7 +50,6 @@ public class FolderGraphTests
         ("core", "session", "LevelState holds LevelSession.PlayState; the enum moves down once the panels are split"),
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
         ("services", "specials", "the script driver's dump describes the combo starters"),
-        ("heroes", "menu", "the heroes screen is built of the menu's parts and pager"),
         ("board", "combat", "the group preview shows the strike on the zombies"),
         ("board", "specials", "a tap hands the move to the resolution"),
         ("board", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
@@ -59,7 +59,6 @@ public class FolderGraphTests
         ("boosts", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("screens", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
         ("tutorial", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and look it up"),
-        ("menu/almanac", "menu", "the almanac is built of the menu's parts"),
         ("menu", "menu/guides", "the menu opens its guides"),
     ];
 

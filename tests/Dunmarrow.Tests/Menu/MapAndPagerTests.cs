@@ -1,5 +1,5 @@
 using Dunmarrow.Core;
-using Dunmarrow.Menu;
+using Dunmarrow.Menu.Kit;
 
 namespace Dunmarrow.Tests.Menu;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
