@@ -40,6 +40,7 @@ public sealed class MenuController : Component
     public Shop? Shop;
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
+    public HomeChests? Chests;
     public UnlimitedEnergyPanel UnlimitedEnergy = null!;
     public Almanac? Almanac;
 
@@ -56,7 +57,7 @@ public sealed class MenuController : Component
     public bool IsPanelOpen =>
         IsEntryPanelShown || Settings.IsOpen || UnlimitedEnergy.IsOpen || Daily is { IsOpen: true }
         || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true }
-        || HomeChests.Instance is { IsOpen: true };
+        || Chests is { IsOpen: true };
 
     protected internal override void Start()
     {
@@ -206,7 +207,7 @@ public sealed class MenuController : Component
         if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
         else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
         else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
-        else if (HomeChests.Instance is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
+        else if (Chests is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
         else if (buy is { IsOpen: true }) buy.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
         else if (IsEntryPanelShown) CloseEntryPanel();
@@ -342,7 +343,7 @@ public sealed class MenuController : Component
         if (IsCelebrating) panels.Add("celebration");
         if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
         if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
-        if (HomeChests.Instance is { IsOpen: true }) panels.Add("chest");
+        if (Chests is { IsOpen: true }) panels.Add("chest");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
         var card = HeroScreen.Shown;

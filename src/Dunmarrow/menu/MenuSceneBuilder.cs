@@ -63,9 +63,11 @@ public static class MenuSceneBuilder
         menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
-        HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0)).LastLevel = values.MaxLevel;
+        var chests = HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
+        chests.LastLevel = values.MaxLevel;
+        menu.Chests = chests;
         // A chest being opened holds the day's gift back until it is claimed.
-        daily.Blockers.Add(() => HomeChests.Instance is { IsOpen: true });
+        daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
         FeatureGuideBuilder.Build(root, menu, topBar, daily);
     }
 

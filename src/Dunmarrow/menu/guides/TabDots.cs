@@ -23,7 +23,7 @@ public sealed class TabDots : Component
         HeroesDot.SetActive(false);
         HomeDot.SetActive(false);
         Menu.Screens.PageChosen += OnScreenChosen;
-        chests = HomeChests.Instance;
+        chests = Menu.Chests;
         if (chests != null) chests.ChestReady += OnChestReady;
         Engine.Current.Probes.DumpSources.Add(Describe);
     }
