@@ -14,7 +14,8 @@ public sealed record CombatLevel(
     BoardGate Gate,
     Waves Waves,
     HeroControl Hero,
-    Banners Banners)
+    Banners Banners,
+    CombatSounds SoundCues)
 {
     /// <summary>The board, handed over once the scene has built it.</summary>
     public Grid? Board { get; set; }

@@ -280,7 +280,7 @@ public sealed class Enemy : Component
         Looks.ShowDeathBurst();
         HealthBar.GameObject.SetActive(false);
         DamagePreviewText.GameObject.SetActive(false);
-        CombatSounds.ZombieDeathSound();
+        Level?.SoundCues.ZombieDeathSound();
 
         // The fall's timers check the life they were set for (a new life clears them, as they aim at the zombie and its rig).
         deathLife = Life;

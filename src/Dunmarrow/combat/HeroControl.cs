@@ -19,9 +19,11 @@ public sealed class HeroControl : LevelPart
     private MoveResolution resolution = null!;
     private Waves waves = null!;
     private LevelState state = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         state = level.State;
         session = level.Session;
         gate = level.Gate;
@@ -111,7 +113,7 @@ public sealed class HeroControl : LevelPart
 
     private void Aimed(TrackEntry _)
     {
-        CombatSounds.PlayerAttackSound();
+        combatSounds.PlayerAttackSound();
         resolution.ShootPositionFinished = true;
     }
 
@@ -128,7 +130,7 @@ public sealed class HeroControl : LevelPart
             gate.Holds.SetStrike(0, false);
             return;
         }
-        CombatSounds.ShootingSound();
+        combatSounds.ShootingSound();
         if (CurrentHero == 4)
         {
             gate.Holds.SetStrike(0, false);

@@ -107,6 +107,9 @@ public sealed class Player : Component
     /// <summary>The level's outcome, which the hero's fall asks to decide; none outside a level.</summary>
     public LevelOutcome? Outcome;
 
+    /// <summary>The battle's sound cues; none outside a level.</summary>
+    public CombatSounds? SoundCues;
+
     public void Damage(int damageValue)
     {
         float factor;
@@ -120,12 +123,12 @@ public sealed class Player : Component
         HealthSystem.Damage(amount);
         health.Value = HealthSystem.Health;
         ShowHit();
-        CombatSounds.PlayerDamageSound();
+        SoundCues?.PlayerDamageSound();
 
         var g = Outcome;
         if (IsDead() && !HasFallen)
         {
-            CombatSounds.DeathSound();
+            SoundCues?.DeathSound();
             HasFallen = true;
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
@@ -142,7 +145,7 @@ public sealed class Player : Component
         RedAlertSeq.Kill();
         if (HealthSystem.GetHealthPercent() < 0.3f)
         {
-            CombatSounds.HeroHeartSound();
+            SoundCues?.HeroHeartSound();
             RedAlertSeq = Tween.Sequence().Append(TintLater(Color.FromHex("#ff6a5a"), 0.8f)).Append(TintLater(White, 0.8f))
                 .SetLoops(-1).SetDelay(1f).SetTarget(this);
         }
@@ -180,7 +183,7 @@ public sealed class Player : Component
             Log.Warn("a heal of " + healValue.ToString(CultureInfo.InvariantCulture) + " left the hero dead");
             return;
         }
-        CombatSounds.GetHealthSound();
+        SoundCues?.GetHealthSound();
         Tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(backToWhite);
         if (HealthSystem.GetHealthPercent() >= 0.3f)
         {

@@ -18,9 +18,11 @@ public sealed class Waves : LevelPart
     private HeroControl hero = null!;
     private ZombieTurn zombies = null!;
     private GameManager manager = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         session = level.Session;
         loader = level.Loader;
         goals = level.Goals;
@@ -28,7 +30,7 @@ public sealed class Waves : LevelPart
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
-        Level = new CombatLevel(level.Session, level.Goals, level.Outcome, level.Gate, this, level.Hero, level.Banners);
+        Level = new CombatLevel(level.Session, level.Goals, level.Outcome, level.Gate, this, level.Hero, level.Banners, level.CombatSounds);
     }
 
     /// <summary>The level's parts the zombies these waves make call on.</summary>
@@ -186,7 +188,7 @@ public sealed class Waves : LevelPart
                         NumberOfHandleMovement = 0;
                         NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                     }
-                    if (random.Range(0, 100) < 20 && i != 0) CombatSounds.ZombieWalkingSound();
+                    if (random.Range(0, 100) < 20 && i != 0) combatSounds.ZombieWalkingSound();
                     numberOfEnemy--;
                     SpawnZombie(types[i], 9.1f, -9999f);
                     ZombieCountForWave++;

@@ -241,7 +241,7 @@ public sealed class ZombieActions : Component
 
     public void Attack()
     {
-        if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
+        if (Engine.Current.Random.Range(0, 100) < 50) zombie.Level?.SoundCues.ZombieDamageSound();
         looks.BodyAnimation.Play(0, ZombieAnim.Attack, false, looks.BackToBreathingHandler);
         attackLife = zombie.Life;
         Tween.DelayedCall(0.5f, attackLands).SetTarget(zombie);

@@ -13,9 +13,11 @@ public sealed class ZombieTurn : LevelPart
 {
     private BoardHolds holds = null!;
     private Waves waves = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         holds = level.Gate.Holds;
         waves = level.Waves;
         holds.Answer(BoardHold.ZombieTurnPending, () => ZombieTurnPending);
@@ -75,7 +77,7 @@ public sealed class ZombieTurn : LevelPart
 
     private void GiveDecisions(List<Routine> actions, bool makeAction)
     {
-        CombatSounds.ZombieWalkingSound();
+        combatSounds.ZombieWalkingSound();
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
             waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);

@@ -3,6 +3,7 @@ using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Screens;
+using Dunmarrow.Services;
 using Dunmarrow.Services.Audio;
 using Dunmarrow.Specials;
 using Dunmarrow.Tutorial;
@@ -51,8 +52,10 @@ public sealed class GameManager : Component
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly LevelPart[] parts;
 
-    public GameManager()
+    public GameManager(Sounds? sounds = null)
     {
+        BoardSounds = new BoardSounds(sounds);
+        CombatSounds = new CombatSounds(sounds);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts) part.Wire(this);
     }
@@ -63,6 +66,9 @@ public sealed class GameManager : Component
     public Grid Grid { get; set; } = null!;
     /// <summary>The hints over the board, handed over when the scene is built.</summary>
     public HintManager? Hints { get; set; }
+    /// <summary>The board's and the battle's sound cues, played by the scene's sound player.</summary>
+    public BoardSounds BoardSounds { get; }
+    public CombatSounds CombatSounds { get; }
 
     protected internal override void Awake()
     {

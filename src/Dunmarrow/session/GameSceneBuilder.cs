@@ -32,7 +32,7 @@ public static class GameSceneBuilder
     public static void Build()
     {
         var root = new GameObject("GameScene");
-        new GameObject("Sounds", root).AddComponent<Sounds>();
+        var sounds = new GameObject("Sounds", root).AddComponent<Sounds>();
         var shake = new GameObject("camera_shake", root);
 
         // The screen fitting shrinks the three blocks on screens narrower than 9:16.
@@ -172,7 +172,7 @@ public static class GameSceneBuilder
         var flying = new List<FlyingItem>();
         for (int i = 0; i < BoardSize * BoardSize; i++) flying.Add(FlyingItem.Create(items, i));
 
-        var gm = new GameManager
+        var gm = new GameManager(sounds)
         {
             // Blast mode: a pair is a move and a lone special fires when tapped; the level deals from the blast bags.
             Session =

@@ -22,9 +22,11 @@ public sealed class Magnet : LevelPart
     /// <summary>The boost bar's answer to the magnet's group, as to a tap.</summary>
     private Func<int> boostTouchUp = null!;
     private GameManager manager = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         goals = level.Goals;
         gate = level.Gate;
         resolution = level.Resolution;
@@ -112,7 +114,7 @@ public sealed class Magnet : LevelPart
 
         MergedItem0?.GameObject.SetActive(false);
         MergedItem1?.GameObject.SetActive(false);
-        BoardSounds.Lightning();
+        boardSounds.Lightning();
         lightningMagnet = tile;
         HideLightningAfter(1.1f);
 
@@ -231,7 +233,7 @@ public sealed class Magnet : LevelPart
                 bolt.StartPosition = from;
                 bolt.EndPosition = cell.Transform.Position;
             }
-        BoardSounds.Lightning();
+        boardSounds.Lightning();
         Tween.DelayedCall(1.2f, hideLightningAction).SetTarget(LightningObject);
         return result;
     }

@@ -19,9 +19,11 @@ public sealed class PowerUpCreation : LevelPart
     private Rockets rockets = null!;
     private GameManager manager = null!;
     private Merges merges = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         session = level.Session;
         goals = level.Goals;
         clearing = level.Clearing;
@@ -49,7 +51,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.RocketCreated();
+        boardSounds.RocketCreated();
         goals.AddScore(20);
         int index = Engine.Current.Random.Range(5, 7);
         ConvertToSpecial(tile, index, isNewCombo, true);
@@ -60,7 +62,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.PlusCreated();
+        boardSounds.PlusCreated();
         goals.AddScore(30);
         ConvertToSpecial(tile, 7, isNewCombo, false);
     }
@@ -90,7 +92,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.MagnetCreated();
+        boardSounds.MagnetCreated();
         goals.AddScore(50);
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
         tile.Look.Reset();
