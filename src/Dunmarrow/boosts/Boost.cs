@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Services;
 
 namespace Dunmarrow.Boosts;
 
@@ -122,7 +121,7 @@ public sealed class Boost : Component
         if (FrontImg.FillAmount > 0.01f) return;
         DeactivatePlusButton();
         SetReady(true);
-        Sounds.Instance?.Battle.PlayBoostReady(Group);
+        Bar.Sounds?.Battle.PlayBoostReady(Group);
     }
 
     private void SetReady(bool ready)
@@ -224,7 +223,7 @@ public sealed class Boost : Component
         var target = Bar.FrontZombiePosition();
         ItemDamages.ItemEDamage(Bar.Waves, damage, true, true);
         StartUseBoost(true);
-        Sounds.Instance?.Battle.PlayBoostFire(0);
+        Bar.Sounds?.Battle.PlayBoostFire(0);
         if (YellowAnim == null || target == null)
         {
             DisableYellowObject();
@@ -248,7 +247,7 @@ public sealed class Boost : Component
         bool boost = IsBoost;
         ItemDamages.ItemCDamageForBoost(Bar.Waves, damage, isCritical, boost);
         StartUseBoost(boost);
-        Sounds.Instance?.Battle.PlayBoostFire(1);
+        Bar.Sounds?.Battle.PlayBoostFire(1);
         if (boost) Engine.Current.Services.Analytics.Design("BoostUsed:Blue");
         if (BlueAnim == null)
         {
@@ -299,17 +298,17 @@ public sealed class Boost : Component
         if (flying > 0 && Bar.AnyZombieAlive())
         {
             StartUseBoost(boost);
-            Sounds.Instance?.Battle.PlayBoostFire(2);
+            Bar.Sounds?.Battle.PlayBoostFire(2);
             return;
         }
         FirstGreenArrival(damage, isCritical, boost);
         StartUseBoost(boost);
-        Sounds.Instance?.Battle.PlayBoostFire(2);
+        Bar.Sounds?.Battle.PlayBoostFire(2);
     }
 
     private void GreenArrived()
     {
-        Sounds.Instance?.Battle.PlayGreenBullet();
+        Bar.Sounds?.Battle.PlayGreenBullet();
         if (AllArrived) return;
         FirstGreenArrival(greenDamage, greenCritical, greenBoost);
     }
@@ -350,7 +349,7 @@ public sealed class Boost : Component
             yield break;
         }
         bool boost = IsBoost;
-        Sounds.Instance?.Battle.PlayBoostFire(3);
+        Bar.Sounds?.Battle.PlayBoostFire(3);
         var at = Bar.TargetsCentre();
         bool thrown = false;
         Bar.ThrowBomb(() => thrown = true);

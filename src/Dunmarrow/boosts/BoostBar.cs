@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
@@ -23,13 +24,18 @@ public sealed class BoostBar : LevelPart
 
     /// <summary>The level's lanes, which the boosts' strikes pick their targets from.</summary>
     public Waves Waves => waves;
+
+    /// <summary>The scene's sound player, which the boosts play on.</summary>
+    public Sounds? Sounds => sounds;
     private ZombieTurn zombies = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         session = level.Session;
         gate = level.Gate;
         turn = level.Turn;

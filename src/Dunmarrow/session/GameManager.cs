@@ -54,6 +54,7 @@ public sealed class GameManager : Component
 
     public GameManager(Sounds? sounds = null)
     {
+        Sounds = sounds;
         BoardSounds = new BoardSounds(sounds);
         CombatSounds = new CombatSounds(sounds);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
@@ -66,6 +67,8 @@ public sealed class GameManager : Component
     public Grid Grid { get; set; } = null!;
     /// <summary>The hints over the board, handed over when the scene is built.</summary>
     public HintManager? Hints { get; set; }
+    /// <summary>The scene's sound player, when it has one.</summary>
+    public Sounds? Sounds { get; }
     /// <summary>The board's and the battle's sound cues, played by the scene's sound player.</summary>
     public BoardSounds BoardSounds { get; }
     public CombatSounds CombatSounds { get; }

@@ -29,9 +29,11 @@ public sealed class LevelOutcome : LevelPart
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
     private LevelTutorial tutorial = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         tutorial = level.Tutorial;
         session = level.Session;
         state = level.State;
@@ -132,7 +134,7 @@ public sealed class LevelOutcome : LevelPart
                     if (waves.Lanes[lane][i] is { FirstMoveHappen: false } waiting && !waiting.IsDead()) waiting.Park();
             // A win gives back the level's energy.
             EnergyLoader.Ensure().AddEnergy(false);
-            Sounds.Instance?.Screens.PlayWin();
+            sounds?.Screens.PlayWin();
             Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " won after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
             bonus.StartRemainingMovesToCombo();
             return;
