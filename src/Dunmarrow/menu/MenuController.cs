@@ -41,6 +41,8 @@ public sealed class MenuController : Component
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
     public HomeChests? Chests;
+    /// <summary>The menu scene's sound player.</summary>
+    public Sounds? Sounds;
     public UnlimitedEnergyPanel UnlimitedEnergy = null!;
     public Almanac? Almanac;
 
@@ -143,8 +145,8 @@ public sealed class MenuController : Component
     {
         screen = Math.Clamp(screen, 0, ScreenNames.Length - 1);
         Settings.Close();
-        if (screen > Screens.Index) Sounds.Instance?.Screens.PlayLeftWhoop();
-        else if (screen < Screens.Index) Sounds.Instance?.Screens.PlayRightWhoop();
+        if (screen > Screens.Index) Sounds?.Screens.PlayLeftWhoop();
+        else if (screen < Screens.Index) Sounds?.Screens.PlayRightWhoop();
         Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
     }
 
@@ -269,7 +271,7 @@ public sealed class MenuController : Component
             ShowLevel(level);
             CelebrationText.Text = LevelText.Text;
             CelebrationBurst.DoPunchScale(new Vector3(0.3f, 0.3f, 0), 0.9f, 6, 1f);
-            Sounds.Instance?.Screens.PlayWin();
+            Sounds?.Screens.PlayWin();
             yield return Wait.Seconds(0.9f);
             Celebration.SetActive(false);
         }

@@ -24,11 +24,12 @@ public static class MenuSceneBuilder
 
     public static void Build()
     {
-        var root = SceneParts.Root("menu");
+        var root = SceneParts.Root("menu", out var sounds);
         SceneParts.Background(root, "menu_bg", "bg/bg_0");
         var localizer = root.AddComponent<SceneLocalizer>();
         var values = LevelSession.LoadValues();
         var menu = root.AddComponent<MenuController>();
+        menu.Sounds = sounds;
         menu.Values = values;
         menu.MapBounds = MapLevels.Bounds(values.MaxLevel);
 
@@ -63,9 +64,11 @@ public static class MenuSceneBuilder
         menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
+        daily.Sounds = sounds;
         var chests = HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
         chests.LastLevel = values.MaxLevel;
         menu.Chests = chests;
+        chests.Sounds = sounds;
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
         FeatureGuideBuilder.Build(root, menu, topBar, daily);
@@ -165,7 +168,7 @@ public static class MenuSceneBuilder
     {
         var heroes = screen.AddComponent<HeroScreen>();
         menu.HeroScreen = heroes;
-        heroes.Roster = new HeroRoster(Profile.Current, values);
+        heroes.Roster = new HeroRoster(Profile.Current, values, menu.Sounds);
         ScreenTitle(localizer, screen, "heroes_title_U");
 
         var viewport = MenuParts.Node(screen, "carousel", 0, 3.2f);
