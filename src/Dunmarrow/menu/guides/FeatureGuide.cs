@@ -82,7 +82,7 @@ public sealed class FeatureGuide : Component
     private IEnumerator StartGuide()
     {
         yield return Wait.Seconds(StartDelay);
-        while (DailyReward.Instance is { IsOpen: true }) yield return null;
+        while (Menu.Daily is { IsOpen: true }) yield return null;
 
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);
