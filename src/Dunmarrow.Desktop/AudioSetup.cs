@@ -1,4 +1,6 @@
 using Dunmarrow.Desktop.Audio;
+using Dunmarrow.Services;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Desktop;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Menu;
+
 namespace Dunmarrow.Desktop;
 
 /// <summary>--export-difficulty: the levels' difficulty figures as CSV, to a file the developer names.</summary>

@@ -1,7 +1,12 @@
+using Dunmarrow.App;
+using Dunmarrow.Balance;
 using Dunmarrow.Platform.Replays;
 using System.Diagnostics;
 using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Desktop;
 
@@ -170,7 +175,7 @@ public static class Program
             LocalizationManager.LanguageOverride = cmd.Lang;
             if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang ?? LocalizationManager.StoredLanguage(Profile.For(engine)), startLevel, cmd.AssetsOverlay != null));
         }
-        GameSetup.Install(engine);
+        GameApp.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
         if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Dunmarrow.Platform.Replays;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Desktop;
 

@@ -1,4 +1,9 @@
 using System.Numerics;
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.App;
+using Dunmarrow.Services;
+using Dunmarrow.Tutorial;
 
 namespace Dunmarrow.Tests;
 
@@ -27,7 +30,7 @@ public sealed class TestGame : IDisposable
         if (withScenes)
         {
             LocalizationManager.LanguageOverride = "en-US";
-            GameSetup.Install(Engine);
+            GameApp.Install(Engine);
         }
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Balance;
 

@@ -1,3 +1,9 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+using Dunmarrow.Combat;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Balance;
 
 /// <summary>
@@ -55,7 +61,7 @@ public sealed class CarefulPlayer
     {
         var g = GameManager.Instance;
         if (g == null) return false;
-        var alive = GetZombies.GetAllAliveZombies();
+        var alive = GetZombies.GetAllAliveZombies(g.Waves);
         for (int i = 0; i < alive.Count; i++)
             if (alive[i].LocalX < g.Waves.ShootingRange) return true;
         return false;

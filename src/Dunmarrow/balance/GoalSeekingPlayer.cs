@@ -1,3 +1,9 @@
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Balance;
 
 /// <summary>
@@ -122,7 +128,7 @@ public static class GoalSeekingPlayer
     private static int HeartWeight(GameManager gm)
     {
         var bar = gm.Hero.Player?.HealthBar;
-        if (bar == null || bar.MaxValue <= 0 || GetZombies.GetAllAliveZombies().Count == 0) return 0;
+        if (bar == null || bar.MaxValue <= 0 || GetZombies.GetAllAliveZombies(gm.Waves).Count == 0) return 0;
         float share = bar.Value / bar.MaxValue;
         return share < 0.35f ? 4 : share < 0.6f ? 2 : 0;
     }

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Balance;
 
 /// <summary>A simple player: it taps the largest group every turn, never a boost, until the level ends or its moves are made.</summary>

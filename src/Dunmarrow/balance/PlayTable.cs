@@ -1,5 +1,12 @@
 using System.Numerics;
+using Dunmarrow.App;
+using Dunmarrow.Board;
 using Dunmarrow.Platform.Hosts;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Tutorial;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Balance;
 
@@ -35,7 +42,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         });
         Host = new HeadlessHost(engine);
         LocalizationManager.LanguageOverride = "en-US";
-        GameSetup.Install(engine);
+        GameApp.Install(engine);
         engine.Store.SetInt("tutorial", 0);
         TutorialOption.Set(engine, false);
         Profile.Current.Set(ProfileKeys.HeroLevel(0), heroLevel);
@@ -57,7 +64,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
     public void Tap(int c, int r)
     {
         Taps++;
-        if (GetZombies.GetAllAliveZombies().Count >= 2) CrowdedTaps++;
+        if (GameManager.Instance is { } level && GetZombies.GetAllAliveZombies(level.Waves).Count >= 2) CrowdedTaps++;
         Vector2 px = engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(c, r));
         engine.Input.SetMouse(px, true);
         Host.Step();

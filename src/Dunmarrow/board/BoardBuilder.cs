@@ -32,7 +32,7 @@ public sealed class BoardBuilder : Component
         grid.GridIndexes = new();
         grid.HoleCells = new bool[grid.Columns, grid.Rows];
         gravity.SizeScratch();
-        var game = GameManager.Instance;
+        var game = grid.Level;
 
         for (int column = 0; column < grid.Columns; column++)
         {
@@ -91,7 +91,7 @@ public sealed class BoardBuilder : Component
                 tile.Look.Select(false);
             }
         }
-        if (GameManager.Instance != null) GameManager.Instance.Session.Initializing = false;
+        if (grid.Level is { } level) level.Session.Initializing = false;
     }
 
     private Tile MakeTile(string name)
@@ -158,7 +158,7 @@ public sealed class BoardBuilder : Component
     private Brick MakeBrick(string name)
     {
         var go = new GameObject(name, BrickParent);
-        var brick = new Brick();
+        var brick = new Brick { Grid = grid };
         var holder = new GameObject("brick_go", go);
         brick.BrickGo = holder;
         brick.BrickSprite = holder.AddComponent<SpriteRenderer>();

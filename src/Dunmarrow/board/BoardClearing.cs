@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 
@@ -16,9 +20,11 @@ public sealed class BoardClearing : LevelPart
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
     private GameManager manager = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         goals = level.Goals;
         gate = level.Gate;
         turn = level.Turn;
@@ -62,7 +68,7 @@ public sealed class BoardClearing : LevelPart
         if (brick.IsBrick)
         {
             string state = ClearEffect.GetColorString(brick.BrickType);
-            BoardSounds.Obstacle(state, resolution.SoundCount);
+            boardSounds.Obstacle(state, resolution.SoundCount);
             effect.Play(state, brick.BrickCount);
             obstacles.HitObstacle(t);
         }
@@ -71,7 +77,7 @@ public sealed class BoardClearing : LevelPart
             t.IsRocket = false;
             t.GameObject.SetActive(false);
             resolution.SoundCount++;
-            BoardSounds.Pop(resolution.SoundCount);
+            boardSounds.Pop(resolution.SoundCount);
             effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
         }
 
@@ -94,7 +100,7 @@ public sealed class BoardClearing : LevelPart
         {
             var b = manager.Grid.CurrentBrick(x, y);
             string state = ClearEffect.GetColorString(b.BrickType);
-            BoardSounds.Obstacle(state, resolution.SoundCount);
+            boardSounds.Obstacle(state, resolution.SoundCount);
             GridAnimations[x][y].Play(state, b.BrickCount);
             obstacles.HitObstacle(manager.Grid.GridTiles[x][y]);
         }

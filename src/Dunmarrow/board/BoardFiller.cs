@@ -1,4 +1,6 @@
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Board;
 
@@ -29,8 +31,8 @@ public sealed class BoardFiller : Component
         int l = profile.Get(ProfileKeys.Level);
         int f = profile.Get(ProfileKeys.LoseCount(profile.Get(ProfileKeys.Map), l));
         var random = Engine.Current.Random;
-        bool blast = GameManager.Instance?.Session.IsBlast ?? false;
-        char goal = GameManager.Instance?.Goals.ItemC ?? 'a';
+        bool blast = grid.Level?.Session.IsBlast ?? false;
+        char goal = grid.Level?.Goals.ItemC ?? 'a';
         ItemValues = ItemBag.Choose(ItemValues, l, f, goal, blast, random.Range);
     }
 

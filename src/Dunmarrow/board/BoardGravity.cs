@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -24,8 +25,6 @@ public sealed class BoardGravity : Component
     private bool[] gravityRefilled = Array.Empty<bool>();
     private Tile[] gravityColumn = Array.Empty<Tile>();
 
-    private static GameManager Gm => GameManager.Instance!;
-
     /// <summary>Sizes the scratch for a column of the board being built, so a collapse allocates nothing.</summary>
     public void SizeScratch()
     {
@@ -45,7 +44,7 @@ public sealed class BoardGravity : Component
     /// <summary>A collapse: after the magnet and lightning, the rockets and the merges are done, every column falls and refills.</summary>
     public IEnumerator CollapseGridRoutine(bool waiter)
     {
-        var holds = Gm.Gate.Holds;
+        var holds = grid.Level!.Gate.Holds;
         yield return Wait.Seconds(0.1f);
         while (holds.Any(QuietSet.Magnetism)) yield return null;
         yield return Wait.Seconds(0.5f);

@@ -1,15 +1,17 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Board;
 
-/// <summary>The board's sound cues, played by the level's sound player when one is in the scene.</summary>
-public static class BoardSounds
+/// <summary>The board's sound cues, played by the level's sound player when the scene has one.</summary>
+public sealed class BoardSounds(Sounds? sounds)
 {
     /// <summary>
     /// The sound of an obstacle's clear effect; true when the state is an obstacle's, which plays its own
     /// sound instead of the pop.
     /// </summary>
-    public static bool Obstacle(string state, int soundCount)
+    public bool Obstacle(string state, int soundCount)
     {
-        var s = Sounds.Instance;
+        var s = sounds;
         switch (state)
         {
             case "ice": s?.Board.PlayIce(soundCount); return true;
@@ -22,14 +24,14 @@ public static class BoardSounds
     }
 
     /// <summary>The pop of a cleared item; from the eighth clear of a move on there is none.</summary>
-    public static void Pop(int soundCount)
+    public void Pop(int soundCount)
     {
-        if (soundCount <= 7) Sounds.Instance?.Board.PlayPop(soundCount);
+        if (soundCount <= 7) sounds?.Board.PlayPop(soundCount);
     }
 
-    public static void RocketCreated() => Sounds.Instance?.Specials.PlayRocketCombo();
-    public static void PlusCreated() => Sounds.Instance?.Specials.PlayRocketCombo2();
-    public static void MagnetCreated() => Sounds.Instance?.Specials.PlayMagnetCombo();
-    public static void RocketLaunched(float delay) => Sounds.Instance?.Specials.PlayRocket(delay);
-    public static void Lightning() => Sounds.Instance?.Specials.PlayLightning();
+    public void RocketCreated() => sounds?.Specials.PlayRocketCombo();
+    public void PlusCreated() => sounds?.Specials.PlayRocketCombo2();
+    public void MagnetCreated() => sounds?.Specials.PlayMagnetCombo();
+    public void RocketLaunched(float delay) => sounds?.Specials.PlayRocket(delay);
+    public void Lightning() => sounds?.Specials.PlayLightning();
 }

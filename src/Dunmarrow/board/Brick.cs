@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -23,6 +24,8 @@ public sealed class Brick : Component
     public BrickType BrickType = BrickType.Tile;
     public int OldType;
     public Tile Tile = null!;
+    /// <summary>The board the obstacle was made for.</summary>
+    public Grid Grid = null!;
     public int Priority = int.MaxValue;
     public bool IsBrick;
     public int BrickCount;
@@ -52,15 +55,15 @@ public sealed class Brick : Component
     /// <summary>The goal slot of this obstacle's type, or -1 when the level counts no such goal.</summary>
     public int GetTypeIndex()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return -1;
-        return gm.Goals.BrickIndexes.IndexOf(BrickType);
+        var level = Grid.Level;
+        if (level == null) return -1;
+        return level.Goals.BrickIndexes.IndexOf(BrickType);
     }
 
     /// <summary>Sets the obstacle up on its cell.</summary>
     public void ActivateBrick(BrickType type, int count)
     {
-        var grid = Grid.Instance!;
+        var grid = Grid;
         GameObject.SetActive(true);
         BrickGo.SetActive(true);
         BrickType = type;
@@ -159,7 +162,7 @@ public sealed class Brick : Component
     /// <summary>A totem: its picture comes from the level token ("TF02", "TC10", …).</summary>
     public void ActivateTotem(BrickType type, string token)
     {
-        var grid = Grid.Instance!;
+        var grid = Grid;
         GameObject.SetActive(true);
         BrickGo.SetActive(true);
         BrickType = type;
@@ -191,7 +194,7 @@ public sealed class Brick : Component
     {
         if (BrickType == BrickType.Slime)
         {
-            if (GameManager.Instance != null) GameManager.Instance.Obstacles.CanSlimeSpread = false;
+            if (Grid.Level is { } level) level.Obstacles.CanSlimeSpread = false;
             var anim = SkeletonAnimation;
             Engine.Current.Tweens.KillTarget(anim.Transform);
             anim.Transform.DoScale(0f, 0.3f).OnComplete(hideAction);
@@ -219,7 +222,7 @@ public sealed class Brick : Component
         {
             var sorted = Grid.MakePriority(stack);
             Tile.Bricks = sorted;
-            Grid.Instance!.BrickTilesLists[Tile.Column][Tile.Row] = sorted;
+            Grid.BrickTilesLists[Tile.Column][Tile.Row] = sorted;
         }
     }
 
@@ -275,8 +278,8 @@ public sealed class Brick : Component
     /// <summary>One hit on an obstacle that takes several.</summary>
     public void BreakBrickOneMore()
     {
-        var gm = GameManager.Instance!;
-        var grid = Grid.Instance!;
+        var gm = Grid.Level!;
+        var grid = Grid;
         gm.Goals.AddScore(20);
         switch (BrickType)
         {
@@ -314,7 +317,7 @@ public sealed class Brick : Component
         }
     }
 
-    private void Destroyed(GameManager gm)
+    private void Destroyed(BoardLevel gm)
     {
         gm.Goals.BrickGoalDecrease(GetTypeIndex());
         BrickCount = 0;
@@ -329,7 +332,7 @@ public sealed class Brick : Component
     }
 
     /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>
-    private void BearLeaves(GameManager gm)
+    private void BearLeaves(BoardLevel gm)
     {
         PlayBear("4");
         int slot = GetTypeIndex();

@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Board;
 
 /// <summary>How one cell of a column treats falling tiles.</summary>

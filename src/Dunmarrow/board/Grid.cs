@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -22,6 +23,9 @@ public sealed partial class Grid : Component, IGroupBoard
     }
 
     public static Grid? Instance => InstanceOf<Grid>();
+
+    /// <summary>The level's parts the board calls on; none on a board made on its own.</summary>
+    public BoardLevel? Level;
 
     public int Rows = 7;
     public int Columns = 7;

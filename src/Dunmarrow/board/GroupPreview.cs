@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 
@@ -58,7 +62,7 @@ public sealed class GroupPreview : LevelPart
         for (int i = 0; i < hoverTiles.Count; i++)
             if (hoverTiles[i].Shown) hoverTiles[i].Look.Select(false);
         hoverTiles.Clear();
-        GetZombies.DeletePreview();
+        GetZombies.DeletePreview(manager.Waves);
     }
 
     private void ShowHover(int column, int row)
@@ -90,9 +94,9 @@ public sealed class GroupPreview : LevelPart
             hero.Player?.ShowPreview(damage);
             return;
         }
-        if (c == 'e') ItemDamages.FrontTarget(hoverTargets);
-        else if (c == 'a') ItemDamages.GreenTargets(hoverTargets);
-        else ItemDamages.InRangeTargets(hoverTargets);
+        if (c == 'e') ItemDamages.FrontTarget(manager.Waves, hoverTargets);
+        else if (c == 'a') ItemDamages.GreenTargets(manager.Waves, hoverTargets);
+        else ItemDamages.InRangeTargets(manager.Waves, hoverTargets);
         if (hoverTargets.Count == 0) return;
         int share = c == 'e' ? damage : damage / hoverTargets.Count;
         for (int i = 0; i < hoverTargets.Count; i++) hoverTargets[i].ShowPreview(share);

@@ -1,4 +1,6 @@
 using System.Collections;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 
@@ -30,8 +32,25 @@ public sealed class HintManager : Component, IGroupBoard
     private readonly List<Grid.Cell> best = new();
     private int searchSerial, displaySerial;
 
-    private static GameManager? Gm => GameManager.Instance;
-    private static Grid? Grid => Grid.Instance;
+    private Grid? board;
+    private Action endForNoMove = static () => { };
+    private Action shakeView = static () => { };
+    private Func<List<Tile>, IReadOnlyList<Tile>> hintTiles = static group => group;
+
+    private BoardLevel? Gm => board?.Level;
+    private Grid? Grid => board;
+
+    /// <summary>
+    /// Hands the hints the board they search and what the level does with them: ends when no move is
+    /// left, shakes the view on a re-roll, and keeps to the tiles a tutorial lets a hint show.
+    /// </summary>
+    public void Wire(Grid grid, Action endForNoMove, Action shakeView, Func<List<Tile>, IReadOnlyList<Tile>> hintTiles)
+    {
+        board = grid;
+        this.endForNoMove = endForNoMove;
+        this.shakeView = shakeView;
+        this.hintTiles = hintTiles;
+    }
 
     protected internal override void Awake()
     {
@@ -92,13 +111,13 @@ public sealed class HintManager : Component, IGroupBoard
             if (Rerolls >= MaxRerolls)
             {
                 Log.Warn("hint: no move on the board after " + MaxRerolls + " re-rolls; the level ends");
-                m.Outcome.EndForNoMove();
+                endForNoMove();
                 yield break;
             }
             Rerolls++;
             TotalRerolls++;
             Grid!.Filler.ShuffleGrid();
-            m.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new System.Numerics.Vector3(0.25f, 0f, 0f), 10, 0f);
+            shakeView();
             yield return null;
             while (Unsettled()) yield return null;
         }
@@ -166,7 +185,7 @@ public sealed class HintManager : Component, IGroupBoard
                 idle += Engine.Current.Time.Delta;
                 if (idle + 1e-4f >= wait)
                 {
-                    var shown = m.Tutorial.HintTiles(PlayableTiles);
+                    var shown = hintTiles(PlayableTiles);
                     for (int i = 0; i < shown.Count; i++) shown[i].Look.HintShake();
                     idle = 0;
                     wait = HintRepeat;

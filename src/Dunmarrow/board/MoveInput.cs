@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 

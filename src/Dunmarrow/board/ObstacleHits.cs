@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Board;
 
 /// <summary>Hits on obstacles, and the slime that grows after a move that cleared none.</summary>
@@ -78,7 +82,7 @@ public sealed class ObstacleHits : LevelPart
         current.ActivateBrick(BrickType.Slime, 0);
         tile.MakePriority();
         goals.BrickGoalIncrease(goals.BrickIndexes.IndexOf(BrickType.Slime) is int i and >= 0 ? i : 0);
-        HintManager.Instance?.ShowHint();
+        manager.Hints?.ShowHint();
     }
 
     /// <summary>Random order of three offsets, from fresh random keys.</summary>

@@ -40,7 +40,7 @@ public sealed class Tile : Component
     /// <summary>The tile is on the board (not cleared, not a hole).</summary>
     public bool Shown => GameObject.ActiveSelf;
 
-    private static GameManager? Gm => GameManager.Instance;
+    private BoardLevel? Level => Grid?.Level;
 
     /// <summary>Gives the tile an item by index; a cell whose obstacle refuses new items keeps its old one.</summary>
     public void SetTileData(int index)
@@ -107,7 +107,7 @@ public sealed class Tile : Component
     /// <summary>Re-binds this cell's obstacle stack to the tile and keeps it ordered.</summary>
     public void MakePriority()
     {
-        if (Gm != null && !Gm.Session.Initializing)
+        if (Level is { } level && !level.Session.Initializing)
         {
             Bricks = Grid.BrickTilesLists[Column][Row];
             for (int i = 0; i < Bricks.Count; i++) Bricks[i].Tile = this;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -22,7 +23,7 @@ public sealed class TileFall
     private Tween fall;
     private Action fallDone = null!;
 
-    private static GameManager? Gm => GameManager.Instance;
+    private BoardLevel? Level => tile.Grid?.Level;
 
     /// <summary>The tile is falling to its row.</summary>
     public bool Settling => fall.IsActive;
@@ -44,7 +45,7 @@ public sealed class TileFall
         tile.GameObject.SetActive(true);
         if (MathF.Abs(pos.Y - target) > 0.01f)
         {
-            if (Gm == null || Gm.Session.Initializing)
+            if (Level == null || Level.Session.Initializing)
             {
                 tile.Transform.Position = new Vector3(pos.X, target, 0);
             }
@@ -69,7 +70,7 @@ public sealed class TileFall
     {
         if (tile.TileType == TileType.Collectable && NothingButFloorBelow())
         {
-            Gm?.Clearing.Collect(tile, tile.FirstRow + tile.FirstColumn * tile.Grid.Columns);
+            Level?.Clearing.Collect(tile, tile.FirstRow + tile.FirstColumn * tile.Grid.Columns);
             look.ArrowGo.SetActive(false);
         }
         tile.Grid.Gravity.TotalCountTile--;

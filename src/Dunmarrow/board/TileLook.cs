@@ -35,9 +35,9 @@ public sealed class TileLook
     private Tween itemScale, itemTurn, itemShake, glowScale;
     private Action? selectionDone, hintDone;
 
-    private static GameManager? Gm => GameManager.Instance;
+    private BoardLevel? Level => tile.Grid?.Level;
 
-    private static bool InTutorial => Gm != null && Gm.Session.IsTutorial;
+    private bool InTutorial => Level is { } level && level.Session.IsTutorial;
 
     public void SetOrders(int glow, int item)
     {
@@ -129,7 +129,7 @@ public sealed class TileLook
     private IEnumerator BackToScaleOnce()
     {
         yield return null;
-        while (Gm != null && Gm.Resolution.SelectedTile == tile) yield return null;
+        while (Level is { } level && level.Resolution.SelectedTile == tile) yield return null;
         ScaleBack();
     }
 
@@ -149,7 +149,7 @@ public sealed class TileLook
         public bool MoveNext()
         {
             if (!waitedAFrame) return waitedAFrame = true;
-            if (Gm != null && Gm.Resolution.SelectedTile == look.tile) return true;
+            if (look.Level is { } level && level.Resolution.SelectedTile == look.tile) return true;
             look.ScaleBack();
             return false;
         }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Boosts;
 
@@ -119,7 +121,7 @@ public sealed class Boost : Component
         if (FrontImg.FillAmount > 0.01f) return;
         DeactivatePlusButton();
         SetReady(true);
-        Sounds.Instance?.Battle.PlayBoostReady(Group);
+        Bar.Sounds?.Battle.PlayBoostReady(Group);
     }
 
     private void SetReady(bool ready)
@@ -219,9 +221,9 @@ public sealed class Boost : Component
     private void YellowStrike(int damage)
     {
         var target = Bar.FrontZombiePosition();
-        ItemDamages.ItemEDamage(damage, true, true);
+        ItemDamages.ItemEDamage(Bar.Waves, damage, true, true);
         StartUseBoost(true);
-        Sounds.Instance?.Battle.PlayBoostFire(0);
+        Bar.Sounds?.Battle.PlayBoostFire(0);
         if (YellowAnim == null || target == null)
         {
             DisableYellowObject();
@@ -243,9 +245,9 @@ public sealed class Boost : Component
     private void BlueStrike(int damage, bool isCritical)
     {
         bool boost = IsBoost;
-        ItemDamages.ItemCDamageForBoost(damage, isCritical, boost);
+        ItemDamages.ItemCDamageForBoost(Bar.Waves, damage, isCritical, boost);
         StartUseBoost(boost);
-        Sounds.Instance?.Battle.PlayBoostFire(1);
+        Bar.Sounds?.Battle.PlayBoostFire(1);
         if (boost) Engine.Current.Services.Analytics.Design("BoostUsed:Blue");
         if (BlueAnim == null)
         {
@@ -271,7 +273,7 @@ public sealed class Boost : Component
         greenDamage = damage;
         greenCritical = isCritical;
         greenBoost = boost;
-        var fronts = GetZombies.GetZombiesFrontOnLanes();
+        var fronts = GetZombies.GetZombiesFrontOnLanes(Bar.Waves);
         // The projectiles leave from the hero, wherever the screen fitting has put it.
         InitialGreenPosition = Bar.HeroMuzzle();
         Ring(GreenRing0, 0f, ring0Faded);
@@ -296,17 +298,17 @@ public sealed class Boost : Component
         if (flying > 0 && Bar.AnyZombieAlive())
         {
             StartUseBoost(boost);
-            Sounds.Instance?.Battle.PlayBoostFire(2);
+            Bar.Sounds?.Battle.PlayBoostFire(2);
             return;
         }
         FirstGreenArrival(damage, isCritical, boost);
         StartUseBoost(boost);
-        Sounds.Instance?.Battle.PlayBoostFire(2);
+        Bar.Sounds?.Battle.PlayBoostFire(2);
     }
 
     private void GreenArrived()
     {
-        Sounds.Instance?.Battle.PlayGreenBullet();
+        Bar.Sounds?.Battle.PlayGreenBullet();
         if (AllArrived) return;
         FirstGreenArrival(greenDamage, greenCritical, greenBoost);
     }
@@ -321,7 +323,7 @@ public sealed class Boost : Component
     private void FirstGreenArrival(int damage, bool isCritical, bool boost)
     {
         AllArrived = true;
-        ItemDamages.ItemADamage(damage, isCritical, boost);
+        ItemDamages.ItemADamage(Bar.Waves, damage, isCritical, boost);
         DisableGreenObjects();
     }
 
@@ -347,12 +349,12 @@ public sealed class Boost : Component
             yield break;
         }
         bool boost = IsBoost;
-        Sounds.Instance?.Battle.PlayBoostFire(3);
+        Bar.Sounds?.Battle.PlayBoostFire(3);
         var at = Bar.TargetsCentre();
         bool thrown = false;
         Bar.ThrowBomb(() => thrown = true);
         yield return Bar.WaitLimited(() => thrown, "the hero's bomb");
-        ItemDamages.ItemDDamage(damage, isCritical, boost);
+        ItemDamages.ItemDDamage(Bar.Waves, damage, isCritical, boost);
         StartUseBoost(boost);
         Bar.Holds.SetStrike(3, false);
         var boom = boost ? BoomAnimPurple : BoomAnim;

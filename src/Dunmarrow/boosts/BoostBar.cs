@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Boosts;
 
@@ -16,13 +21,21 @@ public sealed class BoostBar : LevelPart
     private Rockets rockets = null!;
     private Magnet magnet = null!;
     private Waves waves = null!;
+
+    /// <summary>The level's lanes, which the boosts' strikes pick their targets from.</summary>
+    public Waves Waves => waves;
+
+    /// <summary>The scene's sound player, which the boosts play on.</summary>
+    public Sounds? Sounds => sounds;
     private ZombieTurn zombies = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     private GameManager manager = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         session = level.Session;
         gate = level.Gate;
         turn = level.Turn;
@@ -247,7 +260,7 @@ public sealed class BoostBar : LevelPart
 
     public Vector3? FrontZombiePosition()
     {
-        ItemDamages.FrontTarget(targets);
+        ItemDamages.FrontTarget(waves, targets);
         if (targets.Count == 0) return null;
         var p = targets[0].Transform.Position;
         return new Vector3(p.X, p.Y + ZombieChest, p.Z);
@@ -256,7 +269,7 @@ public sealed class BoostBar : LevelPart
     /// <summary>The middle of the zombies in range, where a purple blast goes off.</summary>
     public Vector3? TargetsCentre()
     {
-        ItemDamages.InRangeTargets(targets);
+        ItemDamages.InRangeTargets(waves, targets);
         if (targets.Count == 0) return null;
         var sum = Vector3.Zero;
         for (int i = 0; i < targets.Count; i++) sum += targets[i].Transform.Position;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Boosts;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -7,9 +9,11 @@ namespace Dunmarrow.Combat;
 public sealed class Banners : LevelPart
 {
     private BoardGate gate = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         gate = level.Gate;
     }
 
@@ -36,7 +40,7 @@ public sealed class Banners : LevelPart
         string caption = LevelSession.Localized("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
         if (WaveText != null) WaveText.Text = caption;
         if (index == 0 || WaveBanner == null) return;
-        CombatSounds.WaveSound();
+        combatSounds.WaveSound();
         ShowBanner(WaveBanner, caption, 1.1f, v => WaveBannerVisible = v);
     }
 
@@ -46,7 +50,7 @@ public sealed class Banners : LevelPart
         BossBannerVisible = true;
         Tween.DelayedCall(0.1f, () =>
         {
-            CombatSounds.BossSound();
+            combatSounds.BossSound();
             ShowBanner(BossBanner, LevelSession.Localized("boss.incoming"), 1.8f, v => BossBannerVisible = v);
             if (BossBannerRig != null)
             {

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -136,6 +140,11 @@ public static class CombatSceneBuilder
         gm.Waves.ZombieField = field.Transform;
 
         gm.Hero.Player = battlefield.FindChild("hero")?.GetComponent<Player>();
+        if (gm.Hero.Player != null)
+        {
+            gm.Hero.Player.Outcome = gm.Outcome;
+            gm.Hero.Player.SoundCues = gm.CombatSounds;
+        }
         var lines = new GameObject("strike_lines", root);
         for (int i = 0; i < 7; i++)
         {

@@ -1,17 +1,19 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Combat;
 
-/// <summary>The battle's sound cues, played by the level's sound player when one is in the scene.</summary>
-public static class CombatSounds
+/// <summary>The battle's sound cues, played by the level's sound player when the scene has one.</summary>
+public sealed class CombatSounds(Sounds? sounds)
 {
-    public static void ZombieDamageSound() => Sounds.Instance?.Battle.PlayZombieDamage();
-    public static void ZombieDeathSound() => Sounds.Instance?.Battle.PlayZombieDeath();
-    public static void ZombieWalkingSound() => Sounds.Instance?.Battle.PlayZombieWalking();
-    public static void BossSound() => Sounds.Instance?.Battle.PlayBoss();
-    public static void WaveSound() => Sounds.Instance?.Battle.PlayWave();
-    public static void DeathSound() => Sounds.Instance?.Battle.PlayDeath();
-    public static void HeroHeartSound() => Sounds.Instance?.Battle.PlayHeroHeart();
-    public static void GetHealthSound() => Sounds.Instance?.Battle.PlayGetHealth();
-    public static void ShootingSound() => Sounds.Instance?.Battle.PlayShooting();
-    public static void PlayerAttackSound() => Sounds.Instance?.Battle.PlayPlayerAttack();
-    public static void PlayerDamageSound() => Sounds.Instance?.Battle.PlayPlayerDamage();
+    public void ZombieDamageSound() => sounds?.Battle.PlayZombieDamage();
+    public void ZombieDeathSound() => sounds?.Battle.PlayZombieDeath();
+    public void ZombieWalkingSound() => sounds?.Battle.PlayZombieWalking();
+    public void BossSound() => sounds?.Battle.PlayBoss();
+    public void WaveSound() => sounds?.Battle.PlayWave();
+    public void DeathSound() => sounds?.Battle.PlayDeath();
+    public void HeroHeartSound() => sounds?.Battle.PlayHeroHeart();
+    public void GetHealthSound() => sounds?.Battle.PlayGetHealth();
+    public void ShootingSound() => sounds?.Battle.PlayShooting();
+    public void PlayerAttackSound() => sounds?.Battle.PlayPlayerAttack();
+    public void PlayerDamageSound() => sounds?.Battle.PlayPlayerDamage();
 }

@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Combat;
 
 /// <summary>The arithmetic of a colour's strike, apart from any scene.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 
@@ -50,7 +52,8 @@ public sealed class Enemy : Component
     /// <summary>Bumped on every new life so timers of the previous life stand down.</summary>
     public int Life { get; private set; }
 
-    private static GameManager Gm => GameManager.Instance!;
+    /// <summary>The level's parts this zombie calls on; none while it is parked outside a level.</summary>
+    public CombatLevel? Level;
 
     /// <summary>Whether the zombie is out of the fight.</summary>
     public bool IsDead() => HealthSystem.IsDead();
@@ -60,9 +63,9 @@ public sealed class Enemy : Component
     // ---- Creation ----
 
     /// <summary>A ready zombie of a type in a lane, taken from the pool when one is parked there.</summary>
-    public static Enemy Create(float x, float y, float z, int typeOfZombie, int lane, float health, int attack, float speed, float amount)
+    public static Enemy Create(CombatLevel level, float x, float y, float z, int typeOfZombie, int lane, float health, int attack, float speed, float amount)
     {
-        var g = Gm;
+        var g = level;
         int t = typeOfZombie == 0 ? ZombieTypes.Walker : typeOfZombie;
         float j = 0f;
         if (ZombieTypes.IsBoss(t) && !g.Waves.BossAnimation && g.Session.Level.Number < ZombieTypes.BossLevelLimit(t))
@@ -82,6 +85,7 @@ public sealed class Enemy : Component
         else
         {
             e = CombatSceneBuilder.BuildZombie(g.Waves.ZombieField);
+            e.Level = level;
             e.Transform.LocalPosition = start;
         }
 
@@ -254,7 +258,7 @@ public sealed class Enemy : Component
     {
         if (deathHandled) return;
         deathHandled = true;
-        var g = Gm;
+        var g = Level!;
         g.Goals.CountKill(Type != ZombieTypes.Thrown);
 
         var record = g.Waves.ZombieRecord(Type);
@@ -276,7 +280,7 @@ public sealed class Enemy : Component
         Looks.ShowDeathBurst();
         HealthBar.GameObject.SetActive(false);
         DamagePreviewText.GameObject.SetActive(false);
-        CombatSounds.ZombieDeathSound();
+        Level?.SoundCues.ZombieDeathSound();
 
         // The fall's timers check the life they were set for (a new life clears them, as they aim at the zombie and its rig).
         deathLife = Life;
@@ -288,10 +292,10 @@ public sealed class Enemy : Component
 
     private void LeaveTheField()
     {
-        var g = Gm;
+        var g = Level!;
         g.Outcome.CheckWinOrLoss();
         g.Waves.RemoveFromLane(this);
-        if (GetZombies.GetAllAliveZombies().Count == 0)
+        if (GetZombies.GetAllAliveZombies(g.Waves).Count == 0)
         {
             g.Waves.NumberOfWaveZombies = 0;
             g.Waves.NumberOfHandleMovement = g.Waves.NumberOfHandleMovementThreshold + 10;
@@ -301,7 +305,7 @@ public sealed class Enemy : Component
     /// <summary>Back into the pool, hidden, for a later <see cref="Create"/>.</summary>
     public void Park()
     {
-        var g = GameManager.Instance;
+        var g = Level;
         Looks.BloodExplosion.SetActive(false);
         GameObject.SetActive(false);
         if (g != null && !g.Waves.ZombiePool.Contains(this))

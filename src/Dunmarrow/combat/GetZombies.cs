@@ -19,14 +19,12 @@ public static class GetZombies
     /// Every living zombie that has made its first movement, lanes 0 to 4, each in list order. The
     /// list is reused by the next call: copy it to keep it.
     /// </summary>
-    public static List<Enemy> GetAllAliveZombies()
+    public static List<Enemy> GetAllAliveZombies(Waves waves)
     {
         Alive.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return Alive;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
-            var list = g.Waves.Lanes[lane];
+            var list = waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
@@ -37,19 +35,17 @@ public static class GetZombies
     }
 
     /// <summary>For each lane, the living zombie nearest the hero among those in range (first movement not needed).</summary>
-    public static List<Enemy> GetZombiesFrontOnLanes()
+    public static List<Enemy> GetZombiesFrontOnLanes(Waves waves)
     {
         Fronts.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return Fronts;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
             Enemy? best = null;
-            var list = g.Waves.Lanes[lane];
+            var list = waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];
-                if (!Usable(e) || e.LocalX >= g.Waves.ShootingRange) continue;
+                if (!Usable(e) || e.LocalX >= waves.ShootingRange) continue;
                 if (best == null || e.LocalX < best.LocalX) best = e;
             }
             if (best != null && !Fronts.Contains(best)) Fronts.Add(best);
@@ -58,14 +54,12 @@ public static class GetZombies
     }
 
     /// <summary>Clears the damage preview of the hero and of every live zombie.</summary>
-    public static void DeletePreview()
+    public static void DeletePreview(Waves waves)
     {
-        Player.Instance?.DeletePreview();
-        var g = GameManager.Instance;
-        if (g == null) return;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+        waves.Level.Hero.Player?.DeletePreview();
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
-            var list = g.Waves.Lanes[lane];
+            var list = waves.Lanes[lane];
             for (int i = 0; i < list.Count; i++)
             {
                 var e = list[i];

@@ -1,5 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 
@@ -12,14 +17,18 @@ public sealed class HeroControl : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private Waves waves = null!;
     private LevelState state = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         state = level.State;
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
+        waves = level.Waves;
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
         shot = Shot;
@@ -34,7 +43,6 @@ public sealed class HeroControl : LevelPart
     /// <summary>The hero's battle values from the current hero and its level.</summary>
     public void SetUpHero()
     {
-        Player ??= Player.Instance;
         if (Player == null) return;
         var profile = Profile.Current;
         int i = Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, 4);
@@ -71,7 +79,7 @@ public sealed class HeroControl : LevelPart
     private void StandDown()
     {
         if (Player == null || Player.HealthSystem.Health <= 0) return;
-        GetZombies.DeletePreview();
+        GetZombies.DeletePreview(waves);
         var hero = Player;
         var now = hero.Pose;
         if (now == HeroPose.Idle) return;
@@ -109,7 +117,7 @@ public sealed class HeroControl : LevelPart
     private void Aimed(TrackEntry _)
     {
         // A draw cut short by the fall fires no shot.
-        if (Player is not { HasFallen: true }) CombatSounds.PlayerAttackSound();
+        if (Player is not { HasFallen: true }) combatSounds.PlayerAttackSound();
         resolution.ShootPositionFinished = true;
     }
 
@@ -126,7 +134,7 @@ public sealed class HeroControl : LevelPart
             gate.Holds.SetStrike(0, false);
             return;
         }
-        CombatSounds.ShootingSound();
+        combatSounds.ShootingSound();
         if (CurrentHero == 4)
         {
             gate.Holds.SetStrike(0, false);

@@ -1,3 +1,5 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Combat;
 
 /// <summary>How each colour's strike picks its targets and shares its damage.</summary>
@@ -13,36 +15,36 @@ public static class ItemDamages
     }
 
     /// <summary>Green: the front zombie of each lane shares the damage.</summary>
-    public static void ItemADamage(int damage, bool isCritical, bool isBoost)
+    public static void ItemADamage(Waves waves, int damage, bool isCritical, bool isBoost)
     {
-        GreenTargets(Targets);
+        GreenTargets(waves, Targets);
         if (Targets.Count == 0) return;
         DamageZombies(Targets, damage / Targets.Count, isCritical, 2, isBoost);
     }
 
     /// <summary>Hearts heal the hero.</summary>
-    public static void ItemBDamage(int count) => Player.Instance?.Heal(count);
+    public static void ItemBDamage(Waves waves, int count) => waves.Level.Hero.Player?.Heal(count);
 
     /// <summary>Blue: every zombie in range shares the damage and is pushed back.</summary>
-    public static void ItemCDamageForBoost(int damage, bool isCritical, bool isBoost)
+    public static void ItemCDamageForBoost(Waves waves, int damage, bool isCritical, bool isBoost)
     {
-        InRangeTargets(Targets);
+        InRangeTargets(waves, Targets);
         if (Targets.Count == 0) return;
         DamageZombies(Targets, damage / Targets.Count, isCritical, 1, isBoost);
     }
 
     /// <summary>Purple: every zombie in range shares the damage.</summary>
-    public static void ItemDDamage(int damage, bool isCritical, bool isBoost)
+    public static void ItemDDamage(Waves waves, int damage, bool isCritical, bool isBoost)
     {
-        InRangeTargets(Targets);
+        InRangeTargets(waves, Targets);
         if (Targets.Count == 0) return;
         DamageZombies(Targets, damage / Targets.Count, isCritical, 3, isBoost);
     }
 
     /// <summary>Yellow: the one zombie in front takes it all.</summary>
-    public static void ItemEDamage(int damage, bool isCritical, bool isBoost)
+    public static void ItemEDamage(Waves waves, int damage, bool isCritical, bool isBoost)
     {
-        FrontTarget(Targets);
+        FrontTarget(waves, Targets);
         if (Targets.Count == 0) return;
         DamageZombies(Targets, damage, isCritical, 0, isBoost);
     }
@@ -61,42 +63,36 @@ public static class ItemDamages
 
     // ---- Targets: living, entered and in range ----
 
-    public static bool Targetable(Enemy e, GameManager g) =>
-        e != null && !e.IsDestroyed && e.GameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen && e.LocalX < g.Waves.ShootingRange;
+    public static bool Targetable(Enemy e, Waves waves) =>
+        e != null && !e.IsDestroyed && e.GameObject.ActiveSelf && !e.IsDead() && e.FirstMoveHappen && e.LocalX < waves.ShootingRange;
 
-    public static void InRangeTargets(List<Enemy> into)
+    public static void InRangeTargets(Waves waves, List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
-            foreach (var e in g.Waves.Lanes[lane])
-                if (Targetable(e, g) && !into.Contains(e)) into.Add(e);
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
+            foreach (var e in waves.Lanes[lane])
+                if (Targetable(e, waves) && !into.Contains(e)) into.Add(e);
     }
 
-    public static void GreenTargets(List<Enemy> into)
+    public static void GreenTargets(Waves waves, List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
             Enemy? best = null;
-            foreach (var e in g.Waves.Lanes[lane])
-                if (Targetable(e, g) && (best == null || e.LocalX < best.LocalX)) best = e;
+            foreach (var e in waves.Lanes[lane])
+                if (Targetable(e, waves) && (best == null || e.LocalX < best.LocalX)) best = e;
             if (best != null && !into.Contains(best)) into.Add(best);
         }
     }
 
-    public static void FrontTarget(List<Enemy> into)
+    public static void FrontTarget(Waves waves, List<Enemy> into)
     {
         into.Clear();
-        var g = GameManager.Instance;
-        if (g == null) return;
         Enemy? best = null;
-        for (int lane = 0; lane < g.Waves.Lanes.Count; lane++)
-            foreach (var e in g.Waves.Lanes[lane])
-                if (Targetable(e, g) && (best == null || e.LocalX < best.LocalX)) best = e;
+        for (int lane = 0; lane < waves.Lanes.Count; lane++)
+            foreach (var e in waves.Lanes[lane])
+                if (Targetable(e, waves) && (best == null || e.LocalX < best.LocalX)) best = e;
         if (best != null) into.Add(best);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -109,6 +110,12 @@ public sealed class Player : Component
     private readonly Action whitenIfHealthy, hideDamage, hideShield, backToWhite;
     private Action? checkOutcome;
 
+    /// <summary>The level's outcome, which the hero's fall asks to decide; none outside a level.</summary>
+    public LevelOutcome? Outcome;
+
+    /// <summary>The battle's sound cues; none outside a level.</summary>
+    public CombatSounds? SoundCues;
+
     public void Damage(int damageValue)
     {
         float factor;
@@ -122,16 +129,16 @@ public sealed class Player : Component
         HealthSystem.Damage(amount);
         health.Value = HealthSystem.Health;
         ShowHit();
-        CombatSounds.PlayerDamageSound();
+        SoundCues?.PlayerDamageSound();
 
-        var g = GameManager.Instance;
+        var g = Outcome;
         if (IsDead() && !HasFallen)
         {
-            CombatSounds.DeathSound();
+            SoundCues?.DeathSound();
             HasFallen = true;
             HealthBar.GameObject.SetActive(false);
             RedAlertSeq.Kill();
-            Tween.DelayedCall(1f, checkOutcome ??= static () => GameManager.Instance?.Outcome.CheckWinOrLoss()).SetTarget(this);
+            Tween.DelayedCall(1f, checkOutcome ??= () => Outcome?.CheckWinOrLoss()).SetTarget(this);
             // The fall cuts the pose under way short: whoever waits for its end (an aim, a shot, a throw) hears of it now.
             var cut = poseEntry is { IsComplete: false } entry && entry == BodyAnimation.GetCurrent() ? poseEnd : null;
             var cutEntry = poseEntry;
@@ -139,7 +146,7 @@ public sealed class Player : Component
             Play(HeroPose.Dying);
             if (cut != null) cut(cutEntry!);
             Tint(Color.FromHex("#8a8a8a"), 0.6f);
-            g?.Outcome.CheckWinOrLoss();
+            g?.CheckWinOrLoss();
             return;
         }
         if (HasFallen) return;
@@ -148,7 +155,7 @@ public sealed class Player : Component
         RedAlertSeq.Kill();
         if (HealthSystem.GetHealthPercent() < 0.3f)
         {
-            CombatSounds.HeroHeartSound();
+            SoundCues?.HeroHeartSound();
             RedAlertSeq = Tween.Sequence().Append(TintLater(Color.FromHex("#ff6a5a"), 0.8f)).Append(TintLater(White, 0.8f))
                 .SetLoops(-1).SetDelay(1f).SetTarget(this);
         }
@@ -186,7 +193,7 @@ public sealed class Player : Component
             Log.Warn("a heal of " + healValue.ToString(CultureInfo.InvariantCulture) + " left the hero dead");
             return;
         }
-        CombatSounds.GetHealthSound();
+        SoundCues?.GetHealthSound();
         Tint(Color.FromHex("#8cff8c"), 0.3f).OnComplete(backToWhite);
         if (HealthSystem.GetHealthPercent() >= 0.3f)
         {

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 
@@ -12,16 +16,19 @@ public sealed class Strikes : LevelPart
     private LevelSession session = null!;
     private BoardGate gate = null!;
     private MoveResolution resolution = null!;
+    private Waves waves = null!;
     private HeroControl hero = null!;
-    private BoostBar boosts = null!;
+    /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
+    private Action<int, int, bool> strikeThroughBoost = null!;
 
     public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;
         resolution = level.Resolution;
+        waves = level.Waves;
         hero = level.Hero;
-        boosts = level.Boosts;
+        strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>
@@ -85,7 +92,7 @@ public sealed class Strikes : LevelPart
         // Blue, green and purple play through their boost objects, whose effects end the strike.
         if (c is 'a' or 'c' or 'd' && g >= 0)
         {
-            boosts.Of(g).Strike(damage, isCritical);
+            strikeThroughBoost(g, damage, isCritical);
             return;
         }
         try
@@ -93,12 +100,12 @@ public sealed class Strikes : LevelPart
             switch (c)
             {
                 case 'b':
-                    ItemDamages.ItemBDamage(damage);
+                    ItemDamages.ItemBDamage(waves, damage);
                     if (hero.Player != null) DamagePopup.CreateHeal(hero.Player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
                 case 'e':
                     ShotEffect();
-                    ItemDamages.ItemEDamage(damage, isCritical, false);
+                    ItemDamages.ItemEDamage(waves, damage, isCritical, false);
                     hero.Shoot(value);
                     break;
             }
@@ -113,7 +120,7 @@ public sealed class Strikes : LevelPart
     private void ShotEffect()
     {
         var targets = strikeTargets;
-        ItemDamages.FrontTarget(targets);
+        ItemDamages.FrontTarget(waves, targets);
         if (targets.Count == 0 || StrikeLines.Count == 0) return;
         Vector2 from = hero.Player?.GetPosition() + new Vector2(0.4f, 0.1f) ?? Vector2.Zero;
         var p = targets[0].Transform.Position;
@@ -145,5 +152,5 @@ public sealed class Strikes : LevelPart
     public List<LineRenderer> StrikeLines = new();
 
 
-    public void RemoveDamagePreviews() => GetZombies.DeletePreview();
+    public void RemoveDamagePreviews() => GetZombies.DeletePreview(waves);
 }

@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Combat;
 
 /// <summary>The order in which a wave's zombies come, apart from any scene.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -16,9 +18,11 @@ public sealed class Waves : LevelPart
     private HeroControl hero = null!;
     private ZombieTurn zombies = null!;
     private GameManager manager = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         session = level.Session;
         loader = level.Loader;
         goals = level.Goals;
@@ -26,7 +30,11 @@ public sealed class Waves : LevelPart
         hero = level.Hero;
         zombies = level.Zombies;
         manager = level;
+        Level = new CombatLevel(level.Session, level.Goals, level.Outcome, level.Gate, this, level.Hero, level.Banners, level.CombatSounds);
     }
+
+    /// <summary>The level's parts the zombies these waves make call on.</summary>
+    public CombatLevel Level { get; private set; } = null!;
 
     public List<List<Enemy>> Lanes = new();
     public List<Enemy> ZombiePool = new();
@@ -124,6 +132,7 @@ public sealed class Waves : LevelPart
         {
             int i = ZombiePool.Count;
             var e = CombatSceneBuilder.BuildZombie(ZombieField);
+            e.Level = Level;
             e.Looks.SetSkeleton(largest != null && largest.Count > 0 ? largest[i % largest.Count] : ZombieTypes.Thrown);
             // A zombie's animations: a walk and its breath, a hit, an attack and the breath after each, and its fall on a track of its own.
             e.Looks.BodyAnimation.ReserveEntries(8, tracks: 2);
@@ -168,7 +177,7 @@ public sealed class Waves : LevelPart
                 int t = session.Level.Number >= 1 && session.Level.Number <= 5 ? types.Count : types.Count / 3 + 1;
                 NumberOfWaveZombiesThreshold = t;
                 int baseRange = 4 * t;
-                NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies().Count + t)));
+                NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                 for (int i = 0; i < types.Count; i++)
                 {
                     while (!(NumberOfWaveZombies < t || NumberOfHandleMovement > NumberOfHandleMovementThreshold))
@@ -177,9 +186,9 @@ public sealed class Waves : LevelPart
                     if (NumberOfHandleMovement >= NumberOfHandleMovementThreshold)
                     {
                         NumberOfHandleMovement = 0;
-                        NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies().Count + t)));
+                        NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                     }
-                    if (random.Range(0, 100) < 20 && i != 0) CombatSounds.ZombieWalkingSound();
+                    if (random.Range(0, 100) < 20 && i != 0) combatSounds.ZombieWalkingSound();
                     numberOfEnemy--;
                     SpawnZombie(types[i], 9.1f, -9999f);
                     ZombieCountForWave++;
@@ -215,7 +224,7 @@ public sealed class Waves : LevelPart
         if (preY < -999) preY = LaneY(lane);
         var record = ZombieRecord(typeOfZombie);
         float amount = MathF.Abs(NearestPositionToPlayer - 13f) / (record.Step > 0 ? record.Step : 1f);
-        var e = Enemy.Create(preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
+        var e = Enemy.Create(Level, preX, preY, 0, typeOfZombie, lane, record.Health, record.Attack, record.Speed, amount);
         Lanes[lane].Add(e);
         RunRoutine(EntryCheck(e));
     }
@@ -232,7 +241,7 @@ public sealed class Waves : LevelPart
 
     private void WalkOnIfAlone(Enemy e)
     {
-        if (GetZombies.GetAllAliveZombies().Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
+        if (GetZombies.GetAllAliveZombies(this).Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
             NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
             // One decision a turn: a zombie whose turn has already given it its decision keeps that one,

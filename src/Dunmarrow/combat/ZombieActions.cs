@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 
@@ -35,7 +38,7 @@ public sealed class ZombieActions : Component
     private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!, attackLands = null!;
     private int walkLife, quietLife, attackLife;
 
-    private static GameManager Gm => GameManager.Instance!;
+    private CombatLevel Level => zombie.Level!;
 
     public float Speed = 0.5f;
     public float Amount = 3f;
@@ -53,10 +56,10 @@ public sealed class ZombieActions : Component
     // The reach and the throwing line are the level's; a pooled zombie keeps them from its first life.
     protected internal override void OnEnable()
     {
-        if (activatedOnce || GameManager.Instance == null) return;
+        if (activatedOnce || zombie.Level == null) return;
         activatedOnce = true;
-        NearestPositionToPlayer = Gm.Waves.NearestPositionToPlayer;
-        ThrowupDistance = Gm.Waves.FirstMoveAmount + 0.5f;
+        NearestPositionToPlayer = Level.Waves.NearestPositionToPlayer;
+        ThrowupDistance = Level.Waves.FirstMoveAmount + 0.5f;
     }
 
     public void AttackCheck()
@@ -107,7 +110,7 @@ public sealed class ZombieActions : Component
         float push = damageValue / 5f * Force;
         if (isBoost) push += 50f;
         var target = Transform.LocalPosition + new Vector3(push, 0, 0);
-        float far = Gm.Waves.FirstMoveAmount;
+        float far = Level.Waves.FirstMoveAmount;
         if (target.X > far)
         {
             float r = Engine.Current.Random.Range(-5f * GetClosenessRatio(), 0f);
@@ -121,7 +124,7 @@ public sealed class ZombieActions : Component
 
     public float GetClosenessRatio()
     {
-        float far = Gm.Waves.FirstMoveAmount, near = Gm.Waves.NearestPositionToPlayer;
+        float far = Level.Waves.FirstMoveAmount, near = Level.Waves.NearestPositionToPlayer;
         float span = MathF.Abs(near - far);
         return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
     }
@@ -169,7 +172,7 @@ public sealed class ZombieActions : Component
 
     internal void SpecialAction()
     {
-        var g = Gm;
+        var g = Level;
         switch (zombie.Type)
         {
             case ZombieTypes.Thrower:
@@ -238,7 +241,7 @@ public sealed class ZombieActions : Component
 
     public void Attack()
     {
-        if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
+        if (Engine.Current.Random.Range(0, 100) < 50) zombie.Level?.SoundCues.ZombieDamageSound();
         looks.BodyAnimation.Play(0, ZombieAnim.Attack, false, looks.BackToBreathingHandler);
         attackLife = zombie.Life;
         Tween.DelayedCall(0.5f, attackLands).SetTarget(zombie);
@@ -247,7 +250,7 @@ public sealed class ZombieActions : Component
     private void AttackLands()
     {
         if (attackLife != zombie.Life || zombie.IsDead()) return;
-        var hero = Gm.Hero.Player;
+        var hero = Level.Hero.Player;
         if (hero == null) return;
         hero.Damage(AttackDamage);
         DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
@@ -263,7 +266,7 @@ public sealed class ZombieActions : Component
     /// <summary>Waits for the hero to stand idle, then starts the throw; the thrown zombies land half a second later.</summary>
     public IEnumerator WaitToThrowup()
     {
-        var g = Gm;
+        var g = Level;
         while (g.Gate.Holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
         StartThrow();
     }
@@ -284,14 +287,14 @@ public sealed class ZombieActions : Component
         yield return Wait.Seconds(0.5f);
         if (zombie.IsDead()) yield break;
         var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) Gm.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
+        for (int i = 0; i < 3; i++) Level.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
     }
 
     public void ThrowUp() => RunRoutine(WaitToThrowup());
 
     public void HealAllZombies()
     {
-        var alive = GetZombies.GetAllAliveZombies();
+        var alive = GetZombies.GetAllAliveZombies(Level.Waves);
         for (int i = 0; i < alive.Count; i++)
         {
             alive[i].Heal(50);
@@ -302,7 +305,7 @@ public sealed class ZombieActions : Component
 
     public void DrawLine()
     {
-        var grid = Grid.Instance;
+        var grid = zombie.Level?.Board;
         var tile = grid?.ReturnATile();
         if (grid == null || tile == null) return;
         ZombiePath.GameObject.SetActive(true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Combat;
 
@@ -14,7 +15,7 @@ internal static class ZombieDecision
     public static IEnumerator Run(ZombieActions actions)
     {
         var zombie = actions.Zombie;
-        var g = GameManager.Instance!;
+        var g = zombie.Level!;
         var holds = g.Gate.Holds;
         var random = Engine.Current.Random;
         var delay = new Delay();
@@ -92,7 +93,7 @@ internal static class ZombieDecision
     }
 
     /// <summary>The walk onto the field (and a boss's introduction); false when there is no walk to make.</summary>
-    private static bool FirstMovement(ZombieActions actions, GameManager g, out int walkLife)
+    private static bool FirstMovement(ZombieActions actions, CombatLevel g, out int walkLife)
     {
         walkLife = 0;
         var zombie = actions.Zombie;

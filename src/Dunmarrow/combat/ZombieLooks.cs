@@ -216,7 +216,7 @@ public sealed class ZombieLooks : Component
     {
         FlashHit();
         Transform.DoShakePosition(0.1f, new Vector3(0.2f, 0, 0), 10, 90, true);
-        if (Engine.Current.Random.Range(0, 100) < 50) CombatSounds.ZombieDamageSound();
+        if (Engine.Current.Random.Range(0, 100) < 50) zombie.Level?.SoundCues.ZombieDamageSound();
         BodyAnimation.Play(0, ZombieAnim.Hit, false, BackToBreathingHandler);
         if (!Engine.Current.Tweens.IsTweening(BodyAnimation))
         {

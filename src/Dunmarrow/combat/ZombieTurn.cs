@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -11,9 +13,11 @@ public sealed class ZombieTurn : LevelPart
 {
     private BoardHolds holds = null!;
     private Waves waves = null!;
+    private CombatSounds combatSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        combatSounds = level.CombatSounds;
         holds = level.Gate.Holds;
         waves = level.Waves;
         holds.Answer(BoardHold.ZombieTurnPending, () => ZombieTurnPending);
@@ -53,7 +57,7 @@ public sealed class ZombieTurn : LevelPart
     public IEnumerator TakeTurn(bool makeAction)
     {
         turnsRunning++;
-        if (GetZombies.GetAllAliveZombies().Count > 0) yield return Wait.Seconds(0.3f);
+        if (GetZombies.GetAllAliveZombies(waves).Count > 0) yield return Wait.Seconds(0.3f);
         while (holds.IsHeld(BoardHold.Lightning)) yield return null;
         // Each turn waits on its own actions only: a later turn's actions would keep an earlier one open.
         var actions = new List<Routine>();
@@ -73,7 +77,7 @@ public sealed class ZombieTurn : LevelPart
 
     private void GiveDecisions(List<Routine> actions, bool makeAction)
     {
-        CombatSounds.ZombieWalkingSound();
+        combatSounds.ZombieWalkingSound();
         for (int lane = 0; lane < waves.Lanes.Count; lane++)
         {
             waves.Lanes[lane].RemoveAll(e => e == null || e.IsDestroyed || !e.GameObject.ActiveSelf);

@@ -1,3 +1,5 @@
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Core;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Heroes;
 
 /// <summary>
@@ -12,11 +16,14 @@ public sealed class HeroRoster
 
     private readonly Profile profile;
     private readonly Values values;
+    private readonly Sounds? sounds;
 
-    public HeroRoster(Profile profile, Values values)
+    /// <summary>A roster over the profile; <paramref name="sounds"/>, when given, plays the upgrade and the choice.</summary>
+    public HeroRoster(Profile profile, Values values, Sounds? sounds = null)
     {
         this.profile = profile ?? throw new ArgumentNullException(nameof(profile));
         this.values = values ?? throw new ArgumentNullException(nameof(values));
+        this.sounds = sounds;
     }
 
     public int Count => UnlockLevels.Length;
@@ -101,7 +108,7 @@ public sealed class HeroRoster
         var analytics = Engine.Current.Services.Analytics;
         analytics.Resource("sink", "Gold", price, "Shop", "Bought Hero");
         analytics.Progression("complete", "Hero", "index", "Hero_Progress", level + 1);
-        Sounds.Instance?.Screens.PlayUpgrade();
+        sounds?.Screens.PlayUpgrade();
         Changed?.Invoke();
         Upgraded?.Invoke(hero);
         return true;
@@ -113,7 +120,7 @@ public sealed class HeroRoster
         if (!IsOwned(hero)) return false;
         profile.Set(ProfileKeys.CurrentHero, hero);
         Engine.Current.Services.Analytics.Design("Hero:Set:" + hero.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Sounds.Instance?.Screens.PlaySetHero(hero);
+        sounds?.Screens.PlaySetHero(hero);
         Changed?.Invoke();
         return true;
     }

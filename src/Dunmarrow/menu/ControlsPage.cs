@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Services;
+using Dunmarrow.Menu.Kit;
 
 namespace Dunmarrow.Menu;
 

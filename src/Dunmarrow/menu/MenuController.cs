@@ -1,6 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Menu;
 
@@ -33,6 +40,9 @@ public sealed class MenuController : Component
     public Shop? Shop;
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
+    public HomeChests? Chests;
+    /// <summary>The menu scene's sound player.</summary>
+    public Sounds? Sounds;
     public UnlimitedEnergyPanel UnlimitedEnergy = null!;
     public Almanac? Almanac;
 
@@ -49,7 +59,7 @@ public sealed class MenuController : Component
     public bool IsPanelOpen =>
         IsEntryPanelShown || Settings.IsOpen || UnlimitedEnergy.IsOpen || Daily is { IsOpen: true }
         || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true }
-        || HomeChests.Instance is { IsOpen: true };
+        || Chests is { IsOpen: true };
 
     protected internal override void Start()
     {
@@ -135,8 +145,8 @@ public sealed class MenuController : Component
     {
         screen = Math.Clamp(screen, 0, ScreenNames.Length - 1);
         Settings.Close();
-        if (screen > Screens.Index) Sounds.Instance?.Screens.PlayLeftWhoop();
-        else if (screen < Screens.Index) Sounds.Instance?.Screens.PlayRightWhoop();
+        if (screen > Screens.Index) Sounds?.Screens.PlayLeftWhoop();
+        else if (screen < Screens.Index) Sounds?.Screens.PlayRightWhoop();
         Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
     }
 
@@ -199,7 +209,7 @@ public sealed class MenuController : Component
         if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
         else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
         else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
-        else if (HomeChests.Instance is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
+        else if (Chests is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
         else if (buy is { IsOpen: true }) buy.Close();
         else if (Settings.Controls.IsOpen) Settings.Controls.Close();
         else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
@@ -262,7 +272,7 @@ public sealed class MenuController : Component
             ShowLevel(level);
             CelebrationText.Text = LevelText.Text;
             CelebrationBurst.DoPunchScale(new Vector3(0.3f, 0.3f, 0), 0.9f, 6, 1f);
-            Sounds.Instance?.Screens.PlayWin();
+            Sounds?.Screens.PlayWin();
             yield return Wait.Seconds(0.9f);
             Celebration.SetActive(false);
         }
@@ -337,7 +347,7 @@ public sealed class MenuController : Component
         if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
         if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
         if (Settings.Controls.IsOpen) panels.Add(ControlsPage.PanelName);
-        if (HomeChests.Instance is { IsOpen: true }) panels.Add("chest");
+        if (Chests is { IsOpen: true }) panels.Add("chest");
         if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
         var card = HeroScreen.Shown;

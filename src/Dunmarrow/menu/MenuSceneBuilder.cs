@@ -1,4 +1,13 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Menu;
 
@@ -9,17 +18,18 @@ namespace Dunmarrow.Menu;
 public static class MenuSceneBuilder
 {
     /// <summary>World width of one screen (the designed view is 9 wide).</summary>
-    public const float ScreenWidth = 9f;
+    public const float ScreenWidth = MenuParts.ScreenWidth;
 
     private static readonly string[] TabIcons = { "menu/tab_shop", "menu/tab_heroes", "menu/tab_home", "menu/tab_almanac" };
 
     public static void Build()
     {
-        var root = SceneParts.Root("menu");
+        var root = SceneParts.Root("menu", out var sounds);
         SceneParts.Background(root, "menu_bg", "bg/bg_0");
         var localizer = root.AddComponent<SceneLocalizer>();
         var values = LevelSession.LoadValues();
         var menu = root.AddComponent<MenuController>();
+        menu.Sounds = sounds;
         menu.Values = values;
         menu.MapBounds = MapLevels.Bounds(values.MaxLevel);
 
@@ -54,21 +64,25 @@ public static class MenuSceneBuilder
         menu.UnlimitedEnergy = UnlimitedEnergyPanel.Build(root, localizer);
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
-        HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0)).LastLevel = values.MaxLevel;
+        daily.Sounds = sounds;
+        var chests = HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
+        chests.LastLevel = values.MaxLevel;
+        menu.Chests = chests;
+        chests.Sounds = sounds;
         // A chest being opened holds the day's gift back until it is claimed.
-        daily.Blockers.Add(() => HomeChests.Instance is { IsOpen: true });
+        daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
         var guide = FeatureGuideBuilder.Build(root, menu, topBar, daily);
-        StackPanels(root, menu, daily, guide);
+        StackPanels(root, menu, daily, guide, chests);
     }
 
     // The celebration, the day's gift, a chest and a guide come one at a time.
-    private static void StackPanels(GameObject root, MenuController menu, DailyReward daily, FeatureGuide guide)
+    private static void StackPanels(GameObject root, MenuController menu, DailyReward daily, FeatureGuide guide, HomeChests? chests)
     {
         var panels = root.AddComponent<MenuPanels>();
         panels.Add(menu.Celebration, "celebration", () => menu.IsCelebrating);
         var gift = panels.Add(daily.DailyBonusObject!, "daily_gift", () => daily.IsOpen);
         daily.Blockers.Add(() => MenuPanels.OtherThan(gift));
-        if (HomeChests.Instance is { Panel: { } chest } chests) panels.Add(chest, "chest", () => chests.IsOpen);
+        if (chests is { Panel: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
         panels.Add(guide.Bubble, "guide", () => guide.IsRunning);
         panels.Sync();
     }
@@ -167,7 +181,7 @@ public static class MenuSceneBuilder
     {
         var heroes = screen.AddComponent<HeroScreen>();
         menu.HeroScreen = heroes;
-        heroes.Roster = new HeroRoster(Profile.Current, values);
+        heroes.Roster = new HeroRoster(Profile.Current, values, menu.Sounds);
         ScreenTitle(localizer, screen, "heroes_title_U");
 
         var viewport = MenuParts.Node(screen, "carousel", 0, 3.2f);

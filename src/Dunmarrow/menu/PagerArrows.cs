@@ -1,3 +1,5 @@
+using Dunmarrow.Menu.Kit;
+
 namespace Dunmarrow.Menu;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Menu.Kit;
 
 namespace Dunmarrow.Menu;
 

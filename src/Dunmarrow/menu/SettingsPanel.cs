@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu;
 

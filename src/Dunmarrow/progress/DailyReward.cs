@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Progress;
 
@@ -12,6 +13,9 @@ namespace Dunmarrow.Progress;
 /// </summary>
 public sealed class DailyReward : Component
 {
+    /// <summary>The scene's sound player, handed over when the scene is built.</summary>
+    public Sounds? Sounds;
+
     public static DailyReward? Instance => InstanceOf<DailyReward>();
 
     public GameObject? DailyBonusObject;
@@ -191,7 +195,7 @@ public sealed class DailyReward : Component
 
     public void CloseGift()
     {
-        Sounds.Instance?.Screens.PlayDailyReward();
+        Sounds?.Screens.PlayDailyReward();
         foreach (var c in DailyRewardItems)
             if (c.AnimGo != null) Tween.Kill(c.AnimGo.Transform);
         DailyBonusObject?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Progress;
 
@@ -12,6 +13,9 @@ namespace Dunmarrow.Progress;
 /// </summary>
 public sealed class HomeChests : Component
 {
+    /// <summary>The scene's sound player, handed over when the scene is built.</summary>
+    public Sounds? Sounds;
+
     public static HomeChests? Instance => InstanceOf<HomeChests>();
 
     public const int Zombie = 0, Star = 1;
@@ -187,7 +191,7 @@ public sealed class HomeChests : Component
             if (!spent) return;
             starReady = false;
         }
-        Sounds.Instance?.Screens.PlayChestOpen();
+        Sounds?.Screens.PlayChestOpen();
         Initialize();
         if (PanelChest != null)
         {
@@ -225,7 +229,7 @@ public sealed class HomeChests : Component
         {
             if (ClaimButton == null) return;
             ClaimButton.GameObject.SetActive(true);
-            Sounds.Instance?.Screens.PlayButtonClick();
+            Sounds?.Screens.PlayButtonClick();
             ClaimButton.Transform.DoScale(1.3f, 0.3f).SetEase(Ease.OutBack).SetTarget(ClaimButton.Transform);
             return;
         }
@@ -234,7 +238,7 @@ public sealed class HomeChests : Component
         var reward = dealt[i];
         card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
         Credit(i);
-        Sounds.Instance?.Screens.PlayChestGift();
+        Sounds?.Screens.PlayChestGift();
         var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
         card.Transform.DoScale(1.8f, 0.3f).SetEase(Ease.OutBack).SetTarget(card.Transform).OnComplete(() =>
         {
@@ -254,7 +258,7 @@ public sealed class HomeChests : Component
         var card = dealt[index];
         int batteries = ChestRules.Credit(profile, card);
         if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
-            Sounds.Instance?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
+            Sounds?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
         if (batteries <= 0)
         {
             owed[index] = 0;

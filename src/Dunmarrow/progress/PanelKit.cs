@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Progress;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>

@@ -1,5 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 
@@ -46,7 +50,7 @@ public static class BattleReport
         sb.Append("pool: ").Append(N(w.ZombiePool.Count)).Append(" zombies\n");
         foreach (var e in w.ZombiePool) Zombie(sb, e);
 
-        if (Grid.Instance is { } g && g.GridTiles.Count == g.Columns)
+        if (gm.Grid is { } g && g.GridTiles.Count == g.Columns)
         {
             sb.Append("board cells (item, * hidden, c collectable, then obstacles):\n");
             for (int r = 0; r < g.Rows; r++)

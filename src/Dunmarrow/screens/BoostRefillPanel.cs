@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Boosts;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -2,6 +2,10 @@ using System.Numerics;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 using static Dunmarrow.Screens.PanelMotion;
 
 namespace Dunmarrow.Screens;
@@ -46,7 +50,7 @@ public sealed class BugReportPanel
     {
         if (Shown || Panel == null || GameManager.Instance is not { } level) return;
         Battle = BattleReport.Write(level);
-        tail = "initializing: " + (host.Session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies().Count);
+        tail = "initializing: " + (host.Session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies(level.Waves).Count);
         var o = new System.Text.Json.Nodes.JsonObject { ["scene"] = Engine.Current.Scenes.ActiveScene };
         foreach (var source in Engine.Current.Probes.DumpSources) source(o);
         dump = o.ToJsonString(new JsonSerializerOptions { WriteIndented = true });

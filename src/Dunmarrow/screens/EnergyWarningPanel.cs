@@ -1,4 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

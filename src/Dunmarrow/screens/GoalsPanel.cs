@@ -1,5 +1,6 @@
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Progress;
+
 namespace Dunmarrow.Screens;
 
 /// <summary>The one dimming backdrop behind the level's panels; while it shows it takes the touches behind them.</summary>

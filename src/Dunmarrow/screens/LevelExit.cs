@@ -1,3 +1,6 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Screens;
 
 /// <summary>The ways out of a level: to the map, to the next level through the map, or the level again.</summary>

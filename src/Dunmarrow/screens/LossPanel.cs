@@ -1,4 +1,7 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

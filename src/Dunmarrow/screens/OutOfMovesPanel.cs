@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

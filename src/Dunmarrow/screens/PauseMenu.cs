@@ -1,4 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

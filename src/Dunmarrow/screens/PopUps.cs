@@ -1,3 +1,13 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Screens;
 
 /// <summary>

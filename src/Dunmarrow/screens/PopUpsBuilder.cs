@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 using static Dunmarrow.Progress.PanelKit;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

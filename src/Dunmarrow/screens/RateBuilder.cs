@@ -1,5 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

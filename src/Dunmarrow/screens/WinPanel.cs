@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Services;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

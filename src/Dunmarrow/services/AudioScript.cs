@@ -1,3 +1,5 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Services;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Services;
 
 /// <summary>The battle's sound roles: the zombies, the hero, the waves and the boost strikes.</summary>

@@ -1,3 +1,5 @@
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Services;
 
 /// <summary>The board's sound roles: the rising chain of items, the pops and the obstacles.</summary>

@@ -20,6 +20,7 @@ public sealed class CoinPopup : Component
         public int Next, SortingOrder = 7000;
         public Transform? CoinIcon;
         public TextRenderer? Counter;
+        public Func<int>? CoinsEarned;
     }
 
     private static BurstRing Ring => Engine.Current.Local<BurstRing>();
@@ -30,8 +31,8 @@ public sealed class CoinPopup : Component
     public CoinPopup() => landed = Landed;
     private int flying;
 
-    /// <summary>Makes the level's bursts under <paramref name="parent"/>, flying into <paramref name="coinIcon"/>.</summary>
-    public static void BuildPool(GameObject parent, Transform coinIcon, TextRenderer? counter, int bursts = 4)
+    /// <summary>Makes the level's bursts under <paramref name="parent"/>, flying into <paramref name="coinIcon"/>; the counter shows <paramref name="coinsEarned"/> as each burst lands.</summary>
+    public static void BuildPool(GameObject parent, Transform coinIcon, TextRenderer? counter, Func<int>? coinsEarned, int bursts = 4)
     {
         var ring = Ring;
         ring.Pool.Clear();
@@ -39,6 +40,7 @@ public sealed class CoinPopup : Component
         ring.SortingOrder = 7000;
         ring.CoinIcon = coinIcon;
         ring.Counter = counter;
+        ring.CoinsEarned = coinsEarned;
         for (int i = 0; i < bursts; i++)
         {
             var go = new GameObject("zombie_coins_" + i.ToString(CultureInfo.InvariantCulture), parent);
@@ -99,7 +101,7 @@ public sealed class CoinPopup : Component
         if (--flying > 0) return;
         foreach (var p in pictures) p.GameObject.SetActive(false);
         // The icon's count catches up with the coins once they have arrived.
-        if (Ring.Counter is { } counter && GameManager.Instance is { } gm)
-            counter.Text = NumberText.Of(gm.Outcome.CoinsEarned);
+        if (Ring.Counter is { } counter && Ring.CoinsEarned is { } coins)
+            counter.Text = NumberText.Of(coins());
     }
 }

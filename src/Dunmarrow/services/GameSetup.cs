@@ -1,7 +1,9 @@
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Services;
 
-/// <summary>Registers the game's three scenes with an engine and starts the app in the loading scene.</summary>
+/// <summary>The game's three scenes by name and the ways between them: the start, a change of scene, a level to play.</summary>
 public static class GameSetup
 {
     public const string LoadingScene = "LoadingScene";
@@ -10,20 +12,6 @@ public static class GameSetup
 
     /// <summary>The shape the scenes are laid out for: 9 wide by 16 high.</summary>
     public const float DesignAspect = 9f / 16f;
-
-    public static void Install(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(LoadingScene, 0, LoadingSceneBuilder.Build);
-        engine.Scenes.Register(MenuScene, 1, MenuSceneBuilder.Build);
-        engine.Scenes.Register(GameScene, 2, GameSceneBuilder.Build);
-        // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
-        engine.Camera.MaxAspect = DesignAspect;
-        engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
-        SaveNotice.Install(engine);
-        // The level runs at the player's pace; the loading scene and the menu at the pace written.
-        engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
-    }
 
     /// <summary>The app starts in the loading scene, which goes on to the menu (or the first level on a fresh install).</summary>
     public static void Start(Engine engine) => engine.Scenes.Load(LoadingScene);

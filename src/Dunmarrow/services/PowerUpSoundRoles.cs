@@ -1,3 +1,5 @@
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Services;
 
 /// <summary>The specials' sound roles: rockets, the magnet's lightning, the combos and the special-item background loop.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Services;
 

@@ -6,11 +6,14 @@ namespace Dunmarrow.Services;
 public static class SceneParts
 {
     /// <summary>A scene's root with its screen fitter and its effect player.</summary>
-    public static GameObject Root(string name)
+    public static GameObject Root(string name) => Root(name, out _);
+
+    /// <summary>A scene's root with its screen fitter and its effect player, which <paramref name="sounds"/> gives the builder to hand on.</summary>
+    public static GameObject Root(string name, out Sounds sounds)
     {
         var root = new GameObject(name);
         SafeAreaSetter.Attach(root);
-        new GameObject("Sounds", root).AddComponent<Sounds>();
+        sounds = new GameObject("Sounds", root).AddComponent<Sounds>();
         return root;
     }
 

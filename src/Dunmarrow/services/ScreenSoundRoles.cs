@@ -1,4 +1,5 @@
 using System.Collections;
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Services;
 

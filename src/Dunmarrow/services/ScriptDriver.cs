@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Services;
 
@@ -386,8 +387,10 @@ public sealed class ScriptDriver
         o["prefs"] = prefs;
         o["profile"] = ProfileDump.Describe(Profile.For(engine));
         o["starters"] = Dunmarrow.Specials.ComboStarterDump.Describe(Profile.For(engine));
-        var cursor = BoardCursor.Instance?.Cell;
-        o["cursor"] = cursor is var (column, row) ? new JsonArray(column, row) : null;
+        // The level's cursor, when a level is up, keeps its place after the profile.
+        o.TryGetPropertyValue("cursor", out var cursor);
+        o.Remove("cursor");
+        o["cursor"] = cursor;
         o["focus"] = engine.Ui.Focus.FocusName;
         return o;
     }

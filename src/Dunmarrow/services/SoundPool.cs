@@ -1,3 +1,6 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Services;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Services;
 

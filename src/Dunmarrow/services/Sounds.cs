@@ -1,3 +1,5 @@
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Services;
 
 /// <summary>

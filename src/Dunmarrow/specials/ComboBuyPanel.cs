@@ -1,3 +1,5 @@
+using Dunmarrow.Progress;
+
 namespace Dunmarrow.Specials;
 
 /// <summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 using static Dunmarrow.Progress.PanelKit;
 
 namespace Dunmarrow.Specials;

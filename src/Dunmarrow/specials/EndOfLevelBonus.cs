@@ -1,6 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -21,9 +26,11 @@ public sealed class EndOfLevelBonus : LevelPart
     private LevelScore score = null!;
     private GameManager manager = null!;
     private LevelState state = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         state = level.State;
         session = level.Session;
         moveDisplay = level.MoveDisplay;
@@ -97,7 +104,7 @@ public sealed class EndOfLevelBonus : LevelPart
                 if (t.Shown && (PowerUpCreation.LineSpecials.IndexOf(t.TypeChar) >= 0 || t.TypeChar == 'i')) FinishedTiles.Add(t);
             }
         bool movesLeft = RemainingMoveCount > 0;
-        Sounds.Instance?.Specials.PlayLastRockets();
+        sounds?.Specials.PlayLastRockets();
         grid.Gravity.TotalCountTile = grid.Rows * grid.Columns;
 
         for (int i = 0; i < MoveCount; i++)
@@ -196,7 +203,7 @@ public sealed class EndOfLevelBonus : LevelPart
         score.Add(PointsPerStarArrival);
         FinishedTiles.Add(cell);
         specials.MakeRocket(cell, false);
-        Sounds.Instance?.Board.PlayItem(i, cell.TypeChar);
+        sounds?.Board.PlayItem(i, cell.TypeChar);
     }
 
     private SpriteRenderer? StarFor(int i) => Stars.Count == 0 ? null : Stars[i % Stars.Count];

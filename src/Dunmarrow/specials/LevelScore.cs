@@ -1,4 +1,7 @@
 using System.Globalization;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -11,9 +14,11 @@ public sealed class LevelScore : LevelPart
     private LevelSession session = null!;
     private LevelLoader loader = null!;
     private LevelState state = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         state = level.State;
         session = level.Session;
         loader = level.Loader;
@@ -87,6 +92,6 @@ public sealed class LevelScore : LevelPart
         var rest = t.LocalScale;
         t.LocalScale = rest * 0.2f;
         t.DoScale(rest, 0.35f).SetEase(Ease.OutBack);
-        Sounds.Instance?.Screens.PlayBarStar(i);
+        sounds?.Screens.PlayBarStar(i);
     }
 }

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -15,18 +19,21 @@ public sealed class Magnet : LevelPart
     private Merges merges = null!;
     private ZombieTurn zombies = null!;
     private Strikes strikes = null!;
-    private BoostBar boosts = null!;
+    /// <summary>The boost bar's answer to the magnet's group, as to a tap.</summary>
+    private Func<int> boostTouchUp = null!;
     private GameManager manager = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         goals = level.Goals;
         gate = level.Gate;
         resolution = level.Resolution;
         merges = level.Merges;
         zombies = level.Zombies;
         strikes = level.Strikes;
-        boosts = level.Boosts;
+        boostTouchUp = level.Boosts.HandleTouchUpBoost;
         manager = level;
         gate.Holds.Answer(BoardHold.Lightning, IsLightningShown);
     }
@@ -107,7 +114,7 @@ public sealed class Magnet : LevelPart
 
         MergedItem0?.GameObject.SetActive(false);
         MergedItem1?.GameObject.SetActive(false);
-        BoardSounds.Lightning();
+        boardSounds.Lightning();
         lightningMagnet = tile;
         HideLightningAfter(1.1f);
 
@@ -209,7 +216,7 @@ public sealed class Magnet : LevelPart
             resolution.SelectedTile = last;
             selected.Add(last);
             selected.Add(last);
-            result = boosts.HandleTouchUpBoost();
+            result = boostTouchUp();
         }
 
         ResetBolts();
@@ -226,7 +233,7 @@ public sealed class Magnet : LevelPart
                 bolt.StartPosition = from;
                 bolt.EndPosition = cell.Transform.Position;
             }
-        BoardSounds.Lightning();
+        boardSounds.Lightning();
         Tween.DelayedCall(1.2f, hideLightningAction).SetTarget(LightningObject);
         return result;
     }

@@ -1,5 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -14,7 +18,8 @@ public sealed class Merges : LevelPart
     private PowerUpCreation specials = null!;
     private Magnet magnet = null!;
     private Strikes strikes = null!;
-    private BoostBar boosts = null!;
+    /// <summary>Charges a colour's boost with items.</summary>
+    private Action<char, int> chargeBoost = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -27,7 +32,7 @@ public sealed class Merges : LevelPart
         specials = level.Specials;
         magnet = level.Magnet;
         strikes = level.Strikes;
-        boosts = level.Boosts;
+        chargeBoost = level.Boosts.Charge;
         manager = level;
     }
 
@@ -212,7 +217,7 @@ public sealed class Merges : LevelPart
                 goals.AddScore(1);
                 cell.Look.SetOrders(45, 46);
                 char code = cell.TypeChar;
-                boosts.Charge(code, 1);
+                chargeBoost(code, 1);
                 if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
                 obstacles.HitObstacle(cell);
                 if (whichTypeCombo == 1) specials.MakePlus(cell, false);

@@ -1,4 +1,8 @@
 using System.Collections;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -17,7 +21,8 @@ public sealed class MoveResolution : LevelPart
     private Magnet magnet = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
-    private BoostBar boosts = null!;
+    /// <summary>Charges the boosts with a move's items by colour group.</summary>
+    private Action<List<List<char>>> chargeBoostsFromMove = null!;
     private PraiseTitle praise = null!;
 
     public override void Wire(GameManager level)
@@ -30,7 +35,7 @@ public sealed class MoveResolution : LevelPart
         magnet = level.Magnet;
         hero = level.Hero;
         strikes = level.Strikes;
-        boosts = level.Boosts;
+        chargeBoostsFromMove = level.Boosts.ChargeFromMove;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
         gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
@@ -193,7 +198,7 @@ public sealed class MoveResolution : LevelPart
         gate.Holds.SetStrike(1, c > 0);
         gate.Holds.SetStrike(2, a > 0);
         gate.Holds.SetStrike(3, d > 0);
-        boosts.ChargeFromMove(ItemsByGroup);
+        chargeBoostsFromMove(ItemsByGroup);
         // The heal shield lasts until a move that clears no heart.
         if (b == 0) hero.Player?.ResetShield();
 

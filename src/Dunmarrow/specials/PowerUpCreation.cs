@@ -1,4 +1,8 @@
 using System.Collections;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -15,9 +19,11 @@ public sealed class PowerUpCreation : LevelPart
     private Rockets rockets = null!;
     private GameManager manager = null!;
     private Merges merges = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         session = level.Session;
         goals = level.Goals;
         clearing = level.Clearing;
@@ -45,7 +51,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.RocketCreated();
+        boardSounds.RocketCreated();
         goals.AddScore(20);
         int index = Engine.Current.Random.Range(5, 7);
         ConvertToSpecial(tile, index, isNewCombo, true);
@@ -56,7 +62,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.PlusCreated();
+        boardSounds.PlusCreated();
         goals.AddScore(30);
         ConvertToSpecial(tile, 7, isNewCombo, false);
     }
@@ -86,7 +92,7 @@ public sealed class PowerUpCreation : LevelPart
     {
         tile ??= resolution.SelectedTile;
         if (tile == null) return;
-        BoardSounds.MagnetCreated();
+        boardSounds.MagnetCreated();
         goals.AddScore(50);
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
         tile.Look.Reset();
@@ -148,7 +154,7 @@ public sealed class PowerUpCreation : LevelPart
         // A starter that found no free cell leaves the board as it is, without the check or the hint.
         while (PreComboMerger > 0) yield return null;
         merges.CheckMerges();
-        HintManager.Instance?.ShowHint();
+        manager.Hints?.ShowHint();
     }
 
     /// <summary>Puts a special of kind <paramref name="index"/> (0 rocket, 1 plus, 2 magnet) on a random free cell.</summary>
@@ -183,6 +189,6 @@ public sealed class PowerUpCreation : LevelPart
     }
 
     /// <summary>The board is open again: a new search for a move, and the hint after it.</summary>
-    public void RestartHintSearch() => HintManager.Instance?.RemovePlayablesResetter();
+    public void RestartHintSearch() => manager.Hints?.RemovePlayablesResetter();
 
 }

@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -12,9 +15,11 @@ public sealed class Rockets : LevelPart
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
     private GameManager manager = null!;
+    private BoardSounds boardSounds = null!;
 
     public override void Wire(GameManager level)
     {
+        boardSounds = level.BoardSounds;
         goals = level.Goals;
         clearing = level.Clearing;
         resolution = level.Resolution;
@@ -106,7 +111,7 @@ public sealed class Rockets : LevelPart
         for (int i = 0; i < 4; i++) children[i].Transform.LocalPosition = Vector3.Zero;
 
         tile.IsRocket = false;
-        BoardSounds.RocketLaunched(Engine.Current.Random.Range(0f, 0.5f));
+        boardSounds.RocketLaunched(Engine.Current.Random.Range(0f, 0.5f));
         var b = tile.GetCurrentBrick();
         bool stays = (b.IsBrick && b.BrickType is BrickType.Breakable or BrickType.Block)
             || tile.TileType == TileType.Collectable || tile == resolution.NewComboItem;
@@ -174,8 +179,8 @@ public sealed class Rockets : LevelPart
     {
         while (manager.Gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
         resolution.SoundCount++;
-        if (BoardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
-        else BoardSounds.Pop(resolution.SoundCount);
+        if (boardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
+        else boardSounds.Pop(resolution.SoundCount);
         var cell = TargetTile(target);
         // A new special or a collectable on the cell stays shown.
         bool keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -70,7 +72,7 @@ public static class ScoreBarBuilder
     }
 
     /// <summary>The level's coin icon in the top bar, with the coins the level has paid so far; the kill coins fly into it.</summary>
-    public static void BuildCoinIcon(GameObject topBar, Vector3 at, GameObject effects)
+    public static void BuildCoinIcon(GameObject topBar, Vector3 at, GameObject effects, Func<int> coinsEarned)
     {
         var icon = new GameObject("level_coin_icon", topBar);
         icon.Transform.LocalPosition = at;
@@ -81,7 +83,7 @@ public static class ScoreBarBuilder
         picture.SortingOrder = 2;
         var count = Text(topBar, "level_coin_text", at + new Vector3(0, -0.38f, 0), 3f);
         count.Text = "0";
-        CoinPopup.BuildPool(effects, icon.Transform, count);
+        CoinPopup.BuildPool(effects, icon.Transform, count, coinsEarned);
     }
 
     private static TextRenderer Text(GameObject parent, string name, Vector3 at, float size)

@@ -1,3 +1,6 @@
+using Dunmarrow.Boosts;
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>

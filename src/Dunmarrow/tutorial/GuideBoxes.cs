@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,4 +1,8 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Screens;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Board;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>

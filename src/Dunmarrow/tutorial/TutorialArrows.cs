@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>The ways a guide ends: its script's last step, a close button, a boost used.</summary>

@@ -1,3 +1,10 @@
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Screens;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>The parts of the level the tutorial reads and waits on.</summary>

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tutorial;
 

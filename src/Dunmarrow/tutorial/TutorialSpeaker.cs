@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Dunmarrow.Board;
+
 namespace Dunmarrow.Tutorial;
 
 /// <summary>The text keys of the tutorial's speaker lines and guides, and the icons of the guides.</summary>

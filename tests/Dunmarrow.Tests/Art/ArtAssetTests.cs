@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Dunmarrow.Core;
 using Dunmarrow.Desktop.Art;
 
 namespace Dunmarrow.Tests.Art;

@@ -1,3 +1,5 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Audio;
 
 public class SoundPoolTests

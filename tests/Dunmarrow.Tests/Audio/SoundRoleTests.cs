@@ -1,3 +1,6 @@
+using Dunmarrow.Services;
+using Dunmarrow.Services.Audio;
+
 namespace Dunmarrow.Tests.Audio;
 
 public class SoundRoleTests

@@ -1,3 +1,4 @@
+using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Tests.Audio;
 

@@ -1,3 +1,4 @@
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Tests.Board;
 

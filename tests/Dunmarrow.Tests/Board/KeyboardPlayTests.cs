@@ -2,6 +2,9 @@ using System.Globalization;
 using System.Text;
 using Dunmarrow.Balance;
 using Dunmarrow.Platform.Hosts;
+using Dunmarrow.Board;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Board;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Board;
 

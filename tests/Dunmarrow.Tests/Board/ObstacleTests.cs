@@ -1,3 +1,7 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Board;

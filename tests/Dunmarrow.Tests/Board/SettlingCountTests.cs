@@ -1,4 +1,5 @@
 using Dunmarrow.Balance;
+using Dunmarrow.Board;
 using Xunit;
 
 namespace Dunmarrow.Tests;

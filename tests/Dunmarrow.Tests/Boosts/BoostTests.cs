@@ -1,3 +1,8 @@
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Boosts;
@@ -18,7 +23,7 @@ public class BoostTests
         gm.Session.Level.Waves = new List<Wave>();
         foreach (var (lane, x) in zombies)
         {
-            var e = Enemy.Create(9.1f, gm.Waves.LaneY(lane), 0, 1, lane, 3000, 5, 1, 3);
+            var e = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(lane), 0, 1, lane, 3000, 5, 1, 3);
             gm.Waves.Lanes[lane].Add(e);
             e.FirstMoveHappen = true;
             e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.LaneY(lane), 0);

@@ -1,3 +1,5 @@
+using Dunmarrow.Board;
+using Dunmarrow.Session;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Xunit;
 
 namespace Dunmarrow.Tests;
@@ -40,7 +44,7 @@ public class CombatRuleTests
         using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
         d.WaitOpenOrEnd();
         var gm = d.Gm;
-        var e = GetZombies.GetAllAliveZombies()[0];
+        var e = GetZombies.GetAllAliveZombies(gm.Waves)[0];
         int before = gm.Goals.RemainingZombie, score = gm.Outcome.ZombieScore;
         // A purse or a counter at the top stays there instead of wrapping round.
         d.Engine.Store.SetInt("coins", int.MaxValue - 1);
@@ -91,7 +95,7 @@ public class CombatRuleTests
         using var d = new LevelHarness(3, OneWave(), start: LevelStart.Loaded);
         d.WaitOpenOrEnd();
         var gm = d.Gm;
-        var e = GetZombies.GetAllAliveZombies()[0];
+        var e = GetZombies.GetAllAliveZombies(gm.Waves)[0];
         e.Statuses.Freeze();
         Assert.Equal(Enemy.ZombieState.Freeze, e.State);
         e.Statuses.Melt();
@@ -109,7 +113,7 @@ public class CombatRuleTests
         // The pool hands out first in, first out, and the level stocked it before play: the fallen zombie goes first.
         gm.Waves.ZombiePool.Remove(e);
         gm.Waves.ZombiePool.Insert(0, e);
-        var again = Enemy.Create(9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
+        var again = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
         Assert.Equal(0, again.Statuses.FreezeCount);
         Assert.False(again.Actions.IsThrowed);
@@ -131,11 +135,11 @@ public class CombatRuleTests
         Assert.Equal(new[] { 1, 1, 3 }, list);
 
         foreach (var lane in gm.Waves.Lanes) lane.Clear();
-        var z = GetZombies.GetAllAliveZombies();
+        var z = GetZombies.GetAllAliveZombies(gm.Waves);
         Assert.Empty(z);
-        var e0 = Enemy.Create(9.1f, 9.5f, 0, 0, 0, 100, 5, 1, 3);
+        var e0 = Enemy.Create(gm.Waves.Level, 9.1f, 9.5f, 0, 0, 0, 100, 5, 1, 3);
         gm.Waves.Lanes[0].Add(e0);
-        var e1 = Enemy.Create(9.1f, 9.5f, 0, 1, 0, 100, 5, 1, 3);
+        var e1 = Enemy.Create(gm.Waves.Level, 9.1f, 9.5f, 0, 1, 0, 100, 5, 1, 3);
         Assert.Equal(1, e0.Type);                       // type 0 plays as type 1
         Assert.Equal(12.5f, e0.LocalX, 3);
         Assert.Equal(14.9f, e1.LocalX, 3);
@@ -202,10 +206,10 @@ public class CombatRuleTests
         gm.Preview.HandleTouchMove(screen);
         bool shown = c == 'b'
             ? gm.Hero.Player!.DamagePreviewText.Text.Length > 0
-            : GetZombies.GetAllAliveZombies().Exists(z => z.DamagePreview > 0) || GetZombies.GetAllAliveZombies().TrueForAll(z => z.LocalX >= gm.Waves.ShootingRange);
+            : GetZombies.GetAllAliveZombies(gm.Waves).Exists(z => z.DamagePreview > 0) || GetZombies.GetAllAliveZombies(gm.Waves).TrueForAll(z => z.LocalX >= gm.Waves.ShootingRange);
         Assert.True(shown);
         gm.Preview.HandleTouchMove(new Vector2(-1000, -1000));
-        Assert.True(GetZombies.GetAllAliveZombies().TrueForAll(z => z.DamagePreview == 0));
+        Assert.True(GetZombies.GetAllAliveZombies(gm.Waves).TrueForAll(z => z.DamagePreview == 0));
         Assert.Equal("", gm.Hero.Player!.DamagePreviewText.Text);
     }
 }

@@ -1,3 +1,6 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Session;
+
 namespace Dunmarrow.Tests;
 
 /// <summary>The waves: when the next one comes, how a wave comes again, and the entry before the first move.</summary>

@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Xunit;
 
 namespace Dunmarrow.Tests;

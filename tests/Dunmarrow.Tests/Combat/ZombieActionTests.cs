@@ -1,3 +1,7 @@
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 using Xunit;
 
 namespace Dunmarrow.Tests;
@@ -6,7 +10,7 @@ public class ZombieActionTests
 {
     private static Enemy Entered(GameManager gm, int type, int lane, float x)
     {
-        var e = Enemy.Create(9.1f, gm.Waves.LaneY(lane), 0, type, lane, 300, 5, 1, 3);
+        var e = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(lane), 0, type, lane, 300, 5, 1, 3);
         gm.Waves.Lanes[lane].Add(e);
         e.FirstMoveHappen = true;
         e.Transform.LocalPosition = new System.Numerics.Vector3(x, gm.Waves.LaneY(lane), 0);
@@ -154,7 +158,7 @@ public class ZombieActionTests
         var thrower = Entered(gm, 6, 2, 6f);
         thrower.Actions.ThrowUp();
         d.Host.Run(3f);
-        var thrown = GetZombies.GetAllAliveZombies().FindAll(z => z.Type == 7);
+        var thrown = GetZombies.GetAllAliveZombies(gm.Waves).FindAll(z => z.Type == 7);
         Assert.Equal(3, thrown.Count);
         Assert.All(thrown, z => Assert.InRange(z.LocalX, 2.5f, 3.5f));
         int goal = gm.Goals.RemainingZombie;
@@ -192,13 +196,13 @@ public class ZombieActionTests
         int Before(Enemy e) => e.HealthSystem.Health;
         int f0 = Before(front0), b0 = Before(back0), bh = Before(behind2), fa = Before(far);
 
-        ItemDamages.ItemADamage(100, false, false);   // front of lanes 0 and 2: 50 each
+        ItemDamages.ItemADamage(gm.Waves, 100, false, false);   // front of lanes 0 and 2: 50 each
         Assert.Equal((f0 - 50, b0, bh - 50, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
 
-        ItemDamages.ItemEDamage(40, false, false);    // the one nearest the hero, whole
+        ItemDamages.ItemEDamage(gm.Waves, 40, false, false);    // the one nearest the hero, whole
         Assert.Equal(f0 - 90, front0.HealthSystem.Health);
 
-        ItemDamages.ItemDDamage(90, false, false);    // three in range: 30 each
+        ItemDamages.ItemDDamage(gm.Waves, 90, false, false);    // three in range: 30 each
         Assert.Equal((f0 - 120, b0 - 30, bh - 80, fa), (front0.HealthSystem.Health, back0.HealthSystem.Health, behind2.HealthSystem.Health, far.HealthSystem.Health));
     }
 

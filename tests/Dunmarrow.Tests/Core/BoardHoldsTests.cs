@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Xunit;
 
 namespace Dunmarrow.Tests.Core;

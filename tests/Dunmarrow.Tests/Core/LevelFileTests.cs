@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tests.Core;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Core;
 

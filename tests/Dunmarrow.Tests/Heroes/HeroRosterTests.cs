@@ -1,3 +1,7 @@
+using Dunmarrow.Core;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+
 namespace Dunmarrow.Tests.Heroes;
 
 public class HeroRosterTests

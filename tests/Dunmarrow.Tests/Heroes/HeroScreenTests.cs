@@ -1,3 +1,5 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Heroes;
 using Dunmarrow.Tests.Menu;
 
 namespace Dunmarrow.Tests.Heroes;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Menu;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class AlmanacTests

@@ -1,3 +1,6 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class ComboStarterButtonTests

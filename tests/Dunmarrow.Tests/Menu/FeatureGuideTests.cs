@@ -1,3 +1,8 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class FeatureGuideTests

@@ -1,3 +1,7 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class HomeChestsTests

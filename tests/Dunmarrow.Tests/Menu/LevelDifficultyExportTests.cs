@@ -1,3 +1,6 @@
+using Dunmarrow.Core;
+using Dunmarrow.Menu;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class LevelDifficultyExportTests

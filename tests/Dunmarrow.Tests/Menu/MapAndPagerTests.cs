@@ -1,3 +1,6 @@
+using Dunmarrow.Core;
+using Dunmarrow.Menu.Kit;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class MapAndPagerTests

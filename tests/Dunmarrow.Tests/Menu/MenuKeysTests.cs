@@ -1,3 +1,6 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class MenuKeysTests

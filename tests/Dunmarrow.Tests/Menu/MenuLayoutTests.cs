@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tests.Menu;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Menu.Guides;
+using Dunmarrow.Progress;
+
 namespace Dunmarrow.Tests.Menu;
 
 /// <summary>The menu's celebration, guides and chests come one at a time, never drawn over each other.</summary>

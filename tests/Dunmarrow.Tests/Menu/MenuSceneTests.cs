@@ -1,4 +1,10 @@
 using System.Numerics;
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class MenuSceneTests

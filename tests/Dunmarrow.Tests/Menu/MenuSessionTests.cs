@@ -1,3 +1,7 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu;
+
 namespace Dunmarrow.Tests.Menu;
 
 public class MenuSessionTests

@@ -1,3 +1,7 @@
+using Dunmarrow.Heroes;
+using Dunmarrow.Menu;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Menu;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Dunmarrow.Progress;
+
 namespace Dunmarrow.Tests.Progress;
 
 public class ChestRulesTests

@@ -1,3 +1,6 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Progress;
 
 public class ClockTurnedBackTests

@@ -1,3 +1,7 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Tests.Progress;
 
 public class DailyRewardTests

@@ -1,3 +1,7 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 using Dunmarrow.Tests.Audio;
 
 namespace Dunmarrow.Tests.Progress;

@@ -1,4 +1,7 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Progress;
 
@@ -19,7 +22,7 @@ public class ProfileSceneTests
         d.WaitOpenOrEnd();
         Assert.Equal(500, d.Engine.Store.GetInt("coins", 0));
         Assert.Equal(3, d.Engine.Store.GetInt("combo_start_count_2", 0));
-        var e = GetZombies.GetAllAliveZombies()[0];
+        var e = GetZombies.GetAllAliveZombies(d.Gm.Waves)[0];
         e.Damage(10000, 0, false);
         Assert.True(d.Gm.Outcome.CoinsEarned > 0);
         Assert.Equal(500 + d.Gm.Outcome.CoinsEarned, d.Engine.Store.GetInt("coins", 0));

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Progress;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Progress;
 

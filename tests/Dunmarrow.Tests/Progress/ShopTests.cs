@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Progress;
 

@@ -1,3 +1,6 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Tests.Rules;
 
 /// <summary>The level's pure rules, called without a scene.</summary>

@@ -1,4 +1,6 @@
 using Dunmarrow.Platform.Replays;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Screens;
 

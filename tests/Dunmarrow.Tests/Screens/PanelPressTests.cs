@@ -1,5 +1,10 @@
 using System.Numerics;
 using Xunit;
+using Dunmarrow.Session;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Tests;
 

@@ -1,3 +1,9 @@
+using Dunmarrow.Combat;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
 using Xunit;
 
 namespace Dunmarrow.Tests;

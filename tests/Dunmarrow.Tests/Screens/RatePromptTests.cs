@@ -1,3 +1,6 @@
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
 using Xunit;
 
 namespace Dunmarrow.Tests;

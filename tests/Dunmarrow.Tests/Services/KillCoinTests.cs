@@ -1,4 +1,6 @@
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Services;
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Services;
@@ -19,7 +21,7 @@ public class KillCoinTests
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         var gm = f.Gm;
-        var zombie = GetZombies.GetAllAliveZombies()[0];
+        var zombie = GetZombies.GetAllAliveZombies(gm.Waves)[0];
         var icon = GameObject.Find("level_coin_icon")!;
         var count = GameObject.Find("level_coin_text")!.GetComponent<TextRenderer>()!;
         Assert.Equal("0", count.Text);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Dunmarrow.Services;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Dunmarrow.Platform.Replays;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Services;
 

@@ -1,3 +1,4 @@
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Services;
 

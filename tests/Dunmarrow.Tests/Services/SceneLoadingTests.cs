@@ -1,3 +1,5 @@
+using Dunmarrow.Services;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Services;
 

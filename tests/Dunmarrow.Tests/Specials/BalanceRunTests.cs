@@ -1,3 +1,5 @@
+using Dunmarrow.Balance;
+
 namespace Dunmarrow.Tests.Specials;
 
 public class BalanceRunTests

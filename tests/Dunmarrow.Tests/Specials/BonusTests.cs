@@ -1,3 +1,7 @@
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Specials;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;

@@ -1,4 +1,6 @@
 using static Dunmarrow.Tests.LevelHarness;
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
 
 namespace Dunmarrow.Tests.Specials;
 

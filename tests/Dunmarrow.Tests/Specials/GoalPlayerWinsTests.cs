@@ -1,3 +1,6 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Specials;
 

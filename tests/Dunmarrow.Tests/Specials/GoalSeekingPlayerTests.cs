@@ -1,3 +1,6 @@
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
 
 namespace Dunmarrow.Tests.Specials;
 
@@ -35,7 +38,7 @@ public class GoalSeekingPlayerTests
     public void AHurtHeroUnderAttackReachesForTheHearts(int damage, char expected)
     {
         using var f = new LevelHarness(text: HeartsOrGreens);
-        Assert.True(f.Host.RunUntil(() => GetZombies.GetAllAliveZombies().Count > 0 && f.Gm.Gate.AcceptsTap(), 60), "no zombie came on");
+        Assert.True(f.Host.RunUntil(() => GetZombies.GetAllAliveZombies(f.Gm.Waves).Count > 0 && f.Gm.Gate.AcceptsTap(), 60), "no zombie came on");
         if (damage > 0) f.Gm.Hero.Player!.Damage(damage);
         var best = new List<Grid.Cell>();
         Assert.True(GoalSeekingPlayer.ChooseForGoals(best));

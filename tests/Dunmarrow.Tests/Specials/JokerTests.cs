@@ -1,3 +1,7 @@
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;

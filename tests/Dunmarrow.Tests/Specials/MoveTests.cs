@@ -1,3 +1,5 @@
+using Dunmarrow.Specials;
+
 using static Dunmarrow.Tests.LevelHarness;
 
 namespace Dunmarrow.Tests.Specials;

@@ -1,3 +1,7 @@
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Specials;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Tests.Specials;
 
 /// <summary>The shipped levels from 21 on bring in each obstacle where its guide introduces it.</summary>

@@ -1,5 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Balance;
+using Dunmarrow.Board;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+using Dunmarrow.Tutorial;
 using Xunit;
 
 namespace Dunmarrow.Tests.Tutorial;

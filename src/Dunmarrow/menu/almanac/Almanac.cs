@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Core;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;
 

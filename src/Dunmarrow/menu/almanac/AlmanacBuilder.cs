@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Core;
+using Dunmarrow.Menu.Kit;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu;
 
@@ -9,7 +12,7 @@ namespace Dunmarrow.Menu;
 /// </summary>
 public static class AlmanacBuilder
 {
-    private const float PageWidth = MenuSceneBuilder.ScreenWidth;
+    private const float PageWidth = MenuParts.ScreenWidth;
     private const float DetailsY = 0.5f, ListY = -4.43f, ListX = -0.45f;
     private const float EntrySpacing = 1.62f, EntrySize = 1.5f;
     private const int EntriesPerRow = 4;

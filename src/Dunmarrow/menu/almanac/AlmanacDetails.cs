@@ -1,3 +1,5 @@
+using Dunmarrow.Services;
+
 namespace Dunmarrow.Menu;
 
 /// <summary>

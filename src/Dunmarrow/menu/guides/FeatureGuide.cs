@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Text.Json.Nodes;
+using Dunmarrow.Heroes;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu.Guides;
 
@@ -80,7 +83,7 @@ public sealed class FeatureGuide : Component
     {
         yield return Wait.Seconds(StartDelay);
         // The day's gift, a celebration or a chest on show goes first.
-        while (DailyReward.Instance is { IsOpen: true } || Engine.Current.Ui.Panels.AnyShown) yield return null;
+        while (Menu.Daily is { IsOpen: true } || Engine.Current.Ui.Panels.AnyShown) yield return null;
 
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu.Guides;
 
@@ -22,7 +23,7 @@ public sealed class TabDots : Component
         HeroesDot.SetActive(false);
         HomeDot.SetActive(false);
         Menu.Screens.PageChosen += OnScreenChosen;
-        chests = HomeChests.Instance;
+        chests = Menu.Chests;
         if (chests != null) chests.ChestReady += OnChestReady;
         Engine.Current.Probes.DumpSources.Add(Describe);
     }

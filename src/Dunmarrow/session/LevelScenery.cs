@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The level's backdrop and its fitting to the window: background, board frame and the scale of the

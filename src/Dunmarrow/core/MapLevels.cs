@@ -1,4 +1,4 @@
-namespace Dunmarrow.Menu;
+namespace Dunmarrow.Core;
 
 /// <summary>
 /// How the levels lie on the maps: twenty a map. Entry 0 of <see cref="Bounds"/> lies below the

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// One level from start to end: the start-up sequence, the moves, the session state and the balance
@@ -223,7 +230,7 @@ public sealed class LevelSession : LevelPart
     }
 
     private Vector2? ProbeCellCenter(int column, int row) =>
-        Grid.Instance is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
+        manager.Grid is { } g && g.OnBoard(column, row) ? g.CellCenter(column, row) : null;
 
     /// <summary>The level the scene change asked this scene to play, if it asked for one.</summary>
     public static int? RequestedLevel =>

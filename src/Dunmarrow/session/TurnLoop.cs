@@ -1,6 +1,9 @@
 using System.Collections;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The alternation of the turns: the player's turn ends, the zombies take theirs when the board is

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Menu;
+namespace Dunmarrow.Menu.Kit;
 
 /// <summary>
 /// A row of pages on a 0 … 1 position, page k at k / (n − 1): the menu's screens, the maps and the

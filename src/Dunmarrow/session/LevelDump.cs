@@ -1,6 +1,12 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Screens;
+using Dunmarrow.Specials;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>What the script driver's dump says about the level and the battle.</summary>
 public sealed class LevelDump : LevelPart
@@ -18,9 +24,11 @@ public sealed class LevelDump : LevelPart
     private BoostBar boosts = null!;
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
+    private GameManager manager = null!;
 
     public override void Wire(GameManager level)
     {
+        manager = level;
         state = level.State;
         goals = level.Goals;
         gate = level.Gate;
@@ -50,7 +58,7 @@ public sealed class LevelDump : LevelPart
         foreach (var name in gate.Holds) held.Add(name);
         o["holds"] = held;
 
-        var g = Grid.Instance;
+        var g = manager.Grid;
         if (g != null && g.GridTiles.Count == g.Columns)
         {
             var cells = new JsonArray();
@@ -100,7 +108,7 @@ public sealed class LevelDump : LevelPart
         o["magnet_pulling"] = magnet.IsMagnetStart;
         o["lightning"] = magnet.IsLightningShown();
         o["rockets_flying"] = !rockets.AllLanded();
-        if (HintManager.Instance is { } hints) o["hint_ready"] = hints.HintReady;
+        if (manager.Hints is { } hints) o["hint_ready"] = hints.HintReady;
     }
 
     private static string? SpecialName(Tile t)

@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters
@@ -144,7 +148,7 @@ public sealed class LevelGoals : LevelPart
             state.ZombieGoal.Value = Math.Max(0, RemainingZombie - 1);
             waves.ZombieCountForWave--;
         }
-        if (GetZombies.GetAllAliveZombies().Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
+        if (GetZombies.GetAllAliveZombies(waves).Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
     }
 
     private string? zombiesWord;

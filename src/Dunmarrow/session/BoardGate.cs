@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Specials;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Dunmarrow.Services;
 
-namespace Dunmarrow.Menu;
+namespace Dunmarrow.Menu.Kit;
 
 /// <summary>The pieces the menu is built from: pictures, texts, buttons with their labels.</summary>
 public static class MenuParts
 {
+    /// <summary>The width of one menu screen, in world units.</summary>
+    public const float ScreenWidth = 9f;
+
     public static readonly Color Parchment = Color.FromHex("#f4f0e0");
     public static readonly Color Ink = Color.FromHex("#1a1426");
 

@@ -1,4 +1,14 @@
-namespace Dunmarrow.Core;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Services.Audio;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
+
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The level scene's composition root: it creates the parts of the level, hands each the parts it
@@ -42,15 +52,26 @@ public sealed class GameManager : Component
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly LevelPart[] parts;
 
-    public GameManager()
+    public GameManager(Sounds? sounds = null)
     {
+        Sounds = sounds;
+        BoardSounds = new BoardSounds(sounds);
+        CombatSounds = new CombatSounds(sounds);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts) part.Wire(this);
     }
 
     public static GameManager? Instance => InstanceOf<GameManager>();
 
-    public Grid Grid => Grid.Instance!;
+    /// <summary>The board, handed over when the scene is built.</summary>
+    public Grid Grid { get; set; } = null!;
+    /// <summary>The hints over the board, handed over when the scene is built.</summary>
+    public HintManager? Hints { get; set; }
+    /// <summary>The scene's sound player, when it has one.</summary>
+    public Sounds? Sounds { get; }
+    /// <summary>The board's and the battle's sound cues, played by the scene's sound player.</summary>
+    public BoardSounds BoardSounds { get; }
+    public CombatSounds CombatSounds { get; }
 
     protected internal override void Awake()
     {

@@ -1,7 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// Builds the level scene for a 9 × 16 portrait view: the top bar with moves, goal and wave, the
@@ -28,7 +37,7 @@ public static class GameSceneBuilder
     public static void Build()
     {
         var root = new GameObject("GameScene");
-        new GameObject("Sounds", root).AddComponent<Sounds>();
+        var sounds = new GameObject("Sounds", root).AddComponent<Sounds>();
         var shake = new GameObject("camera_shake", root);
 
         // The screen fitting shrinks the three blocks on screens narrower than 9:16.
@@ -170,7 +179,7 @@ public static class GameSceneBuilder
         var flying = new List<FlyingItem>();
         for (int i = 0; i < BoardSize * BoardSize; i++) flying.Add(FlyingItem.Create(items, i));
 
-        var gm = new GameManager
+        var gm = new GameManager(sounds)
         {
             // Blast mode: a pair is a move and a lone special fires when tapped; the level deals from the blast bags.
             Session =
@@ -241,7 +250,7 @@ public static class GameSceneBuilder
         gm.Clearing.BindFlyingItems();
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
-        ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root);
+        ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
         CombatSceneBuilder.Build(gm, battlefield, root);
 
         var grid = new Grid
@@ -259,15 +268,20 @@ public static class GameSceneBuilder
                 RocketParent = new GameObject("rockets", board),
             },
             CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
+            Level = new BoardLevel(gm.Session, gm.Goals, gm.Gate, gm.Resolution, gm.Clearing, gm.Obstacles, gm.Rockets),
         };
+        gm.Grid = grid;
+        gm.Waves.Level.Board = grid;
 
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);
-        manager.AddComponent<InputController>();
+        manager.AddComponent<InputController>().Wire(gm.Input, gm.Preview);
         manager.AddComponent<BoardCursor>();
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
-        new GameObject("HintManager", root).AddComponent<HintManager>();
+        gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
+        gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
+            () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         RateBuilder.Build(gm, root);
         TutorialBuilder.Build(gm, root, battlefield, board);

@@ -1,13 +1,23 @@
+using Dunmarrow.Board;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>Turns the pointer into the board's touch handlers every frame. A failing handler is logged and the game goes on.</summary>
 public sealed class InputController : Component
 {
+    private MoveInput? moves;
+    private GroupPreview? preview;
+
+    /// <summary>Hands the pointer to the level's tap handler and its hover preview.</summary>
+    public void Wire(MoveInput input, GroupPreview groupPreview)
+    {
+        moves = input;
+        preview = groupPreview;
+    }
+
     protected internal override void Update()
     {
-        var gm = GameManager.Instance;
-        if (gm == null) return;
+        if (moves == null || preview == null) return;
         var engine = Engine.Current;
         var input = engine.Input;
         // A press or release that a control took is not a tap on the board.
@@ -17,10 +27,10 @@ public sealed class InputController : Component
         {
             // A press does nothing; the move is made on release.
             if (input.MouseDown) return;
-            if (input.MouseUp) gm.Input.HandleTouchUp(point);
+            if (input.MouseUp) moves.HandleTouchUp(point);
             // While the keys lead, the group under the keyboard's cursor is the one previewed.
-            else if (BoardCursor.Instance is { Shown: true } cursor) gm.Preview.HandleTouchMove(engine.Camera.WorldToScreen(cursor.CellCentre));
-            else gm.Preview.HandleTouchMove(point);
+            else if (BoardCursor.Instance is { Shown: true } cursor) preview.HandleTouchMove(engine.Camera.WorldToScreen(cursor.CellCentre));
+            else preview.HandleTouchMove(point);
         }
         catch (Exception e)
         {

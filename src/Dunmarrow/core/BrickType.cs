@@ -1,4 +1,4 @@
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Core;
 
 /// <summary>What sits on a cell. Tile means nothing does.</summary>
 public enum BrickType

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Dunmarrow.Board;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// Reads the level file onto the built board: cells, obstacles, collectables and the board's tile

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Combat;
+using Dunmarrow.Core;
+using Dunmarrow.Progress;
+using Dunmarrow.Screens;
+using Dunmarrow.Services;
+using Dunmarrow.Specials;
+using Dunmarrow.Tutorial;
 
-namespace Dunmarrow.Core;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The win or loss decision once the level is quiet, the end of the level, and the continues after
@@ -22,9 +29,11 @@ public sealed class LevelOutcome : LevelPart
     private EndOfLevelBonus bonus = null!;
     private PopUps popUps = null!;
     private LevelTutorial tutorial = null!;
+    private Sounds? sounds;
 
     public override void Wire(GameManager level)
     {
+        sounds = level.Sounds;
         tutorial = level.Tutorial;
         session = level.Session;
         state = level.State;
@@ -101,7 +110,7 @@ public sealed class LevelOutcome : LevelPart
 
     public void KillAllZombies()
     {
-        var alive = new List<Enemy>(GetZombies.GetAllAliveZombies());
+        var alive = new List<Enemy>(GetZombies.GetAllAliveZombies(waves));
         foreach (var e in alive) e.Damage((int)e.HealthBar.MaxValue + 100, 1, false);
     }
 
@@ -126,7 +135,7 @@ public sealed class LevelOutcome : LevelPart
                     if (waves.Lanes[lane][i] is { FirstMoveHappen: false } waiting && !waiting.IsDead()) waiting.Park();
             // A win gives back the level's energy.
             EnergyLoader.Ensure().AddEnergy(false);
-            Sounds.Instance?.Screens.PlayWin();
+            sounds?.Screens.PlayWin();
             Log.Info("level " + session.LevelNumber.ToString(CultureInfo.InvariantCulture) + " won after " + session.MoveCounter.ToString(CultureInfo.InvariantCulture) + " moves");
             bonus.StartRemainingMovesToCombo();
             return;

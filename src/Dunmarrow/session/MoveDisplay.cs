@@ -1,4 +1,6 @@
-namespace Dunmarrow.Core;
+using Dunmarrow.Core;
+
+namespace Dunmarrow.Session;
 
 /// <summary>The moves left, as the level's top bar shows them.</summary>
 public sealed class MoveDisplay : LevelPart

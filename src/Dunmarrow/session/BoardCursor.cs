@@ -1,6 +1,10 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
+using Dunmarrow.Board;
+using Dunmarrow.Boosts;
+using Dunmarrow.Progress;
 
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Session;
 
 /// <summary>
 /// The keyboard's (and the pad's) cursor on the board: the arrows or W A S D move it a cell, Enter
@@ -28,7 +32,11 @@ public sealed class BoardCursor : Component
         ReplaceInstance();
         hasKeys = HasKeys;
         Engine.Current.Ui.Focus.SceneHasKeys = hasKeys;
+        Engine.Current.Probes.DumpSources.Add(FillDump);
     }
+
+    /// <summary>The dump's "cursor": the board cell under the keyboard's cursor, or null.</summary>
+    private void FillDump(JsonObject o) => o["cursor"] = Cell is var (column, row) ? new JsonArray(column, row) : null;
 
     protected internal override void OnDestroy()
     {

@@ -1,0 +1,26 @@
+using Dunmarrow.Menu;
+using Dunmarrow.Services;
+using Dunmarrow.Session;
+
+namespace Dunmarrow.App;
+
+/// <summary>
+/// Puts the game on an engine: registers its three scenes with their builders and sets what every
+/// scene shares. The app then starts in the loading scene (<see cref="GameSetup.Start"/>).
+/// </summary>
+public static class GameApp
+{
+    public static void Install(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(GameSetup.LoadingScene, 0, LoadingSceneBuilder.Build);
+        engine.Scenes.Register(GameSetup.MenuScene, 1, MenuSceneBuilder.Build);
+        engine.Scenes.Register(GameSetup.GameScene, 2, GameSceneBuilder.Build);
+        // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
+        engine.Camera.MaxAspect = GameSetup.DesignAspect;
+        engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
+        SaveNotice.Install(engine);
+        // The level runs at the player's pace; the loading scene and the menu at the pace written.
+        engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
+    }
+}
