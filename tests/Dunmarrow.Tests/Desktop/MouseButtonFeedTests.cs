@@ -1,4 +1,6 @@
+using System.Numerics;
 using Dunmarrow.Desktop.RaylibHost;
+using Dunmarrow.Platform.Replays;
 
 namespace Dunmarrow.Tests.Desktop;
 
@@ -49,5 +51,26 @@ public class MouseButtonFeedTests
         Assert.Equal(MouseButtonFeed.MaxPendingEdges / 2, downs);
         Assert.Equal(downs, ups);
         Assert.False(feed.Held);
+    }
+
+    [Fact]
+    public void AClickShorterThanAFrameIsRecordedAsAPressAndAReleaseAndReadBack()
+    {
+        using var game = new TestGame();
+        var engine = game.Engine;
+        var recorder = engine.Recorder = new ReplayRecorder(new ReplayHeader());
+        var feed = new MouseButtonFeed();
+        // The window saw a whole click between frames 2 and 3, and nothing else.
+        for (int frame = 0; frame < 6; frame++)
+        {
+            bool down = feed.Next(false, frame == 3 ? 1 : 0, frame == 3 ? 1 : 0);
+            engine.Input.SetMouse(new Vector2(40, 50), down);
+            engine.Frame(Replay.DefaultDelta, render: false);
+        }
+        var text = recorder.Snapshot("{}").ToText();
+        var replay = Replay.Parse(text, ScriptDriver.CheckReplayCommand, out var error);
+        Assert.Null(error);
+        var held = replay!.Changes.Where(c => c.Frame >= 1).Select(c => (c.Frame, c.Input.Held)).ToList();
+        Assert.Equal([(3, true), (4, false)], held);
     }
 }
