@@ -180,7 +180,7 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         if (!scripted)
         {
             engine.WindowFocus.Report(Raylib.IsWindowFocused());
-            engine.Input.SetMouse(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMouseWheelMove());
+            FeedMouse();
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
             if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
             if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
@@ -211,6 +211,18 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         ShowPointer(engine.Ui.PointerOverClickable);
         NativeBindings.BindInBackground();
         icon?.Step(SetIcon);
+    }
+
+    private readonly MouseButtonFeed button = new();
+
+    // Every press and release reaches the game, a click shorter than a frame as a press one frame and its release the next.
+    private void FeedMouse()
+    {
+        WindowButtonEvents.TryHook();
+        var (presses, releases) = WindowButtonEvents.Hooked ? WindowButtonEvents.Take()
+            : (Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0, Raylib.IsMouseButtonReleased(MouseButton.Left) ? 1 : 0);
+        bool held = button.Next(Raylib.IsMouseButtonDown(MouseButton.Left), presses, releases);
+        engine.Input.SetMouse(Raylib.GetMousePosition(), held, Raylib.GetMouseWheelMove());
     }
 
     private static unsafe void SetIcon(byte[] rgba, int side)

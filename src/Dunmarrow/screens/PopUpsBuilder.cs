@@ -282,9 +282,10 @@ public static class PopUpsBuilder
         // The goals the level asked for, each ticked.
         GoalRow(panel, "win_goal_", new Vector3(0, -1.2f, 0), p.Win.Goals);
         var reward = Node(panel, "win_reward", new Vector3(0, -2.65f, 0));
-        Picture(reward, "win_reward_plate", "ui/counter_plate", Vector3.Zero, new Vector2(3.2f, 0.95f), Layer, Order + 11);
-        var coin = Picture(reward, "win_reward_icon", "ui/icon_coin", new Vector3(-1.1f, 0, 0), new Vector2(0.85f, 0.85f), Layer, Order + 13);
-        p.Win.RewardText = Text(reward, "win_reward_text", new Vector3(0.4f, 0, 0), 4.6f, "0", Layer, Order + 12);
+        // Wide enough for both counts named in the longest language ("nivel 120 + estrellas 21").
+        Picture(reward, "win_reward_plate", "ui/counter_plate", Vector3.Zero, new Vector2(6.6f, 0.95f), Layer, Order + 11);
+        var coin = Picture(reward, "win_reward_icon", "ui/icon_coin", new Vector3(-2.75f, 0, 0), new Vector2(0.85f, 0.85f), Layer, Order + 13);
+        p.Win.RewardText = Text(reward, "win_reward_text", new Vector3(0.35f, 0, 0), 3.4f, "0", Layer, Order + 12);
         p.Win.RewardIcon = coin.Transform;
         for (int i = 0; i < 3; i++)
         {

@@ -59,7 +59,7 @@ public sealed class WinPanel
         host.Gate.CloseBoard();
         foreach (var star in Stars) star.GameObject.SetActive(false);
         GiftTotal = 0;
-        if (RewardText != null) RewardText.Text = "0";
+        ShowCount();
         if (NextButton != null) NextButton.Interactable = false;
         Panel.SetActive(true);
         Up(Panel);
@@ -81,6 +81,18 @@ public sealed class WinPanel
         profile.Add(ProfileKeys.StrikeNumber, 1);
         StarCount = Math.Clamp(host.Score.StarsLit, 0, 3);
         StoreProgress(true);
+    }
+
+    /// <summary>
+    /// What the plate counts, both parts named: the coins the level's kills paid (already in the purse,
+    /// as the level's own counter showed them) and the star gifts given so far.
+    /// </summary>
+    public string CountText() =>
+        Localized("win.coins_level") + " " + N(host.Outcome.CoinsEarned) + " + " + Localized("win.coins_stars") + " " + N(GiftTotal);
+
+    private void ShowCount()
+    {
+        if (RewardText != null) RewardText.Text = CountText();
     }
 
     private int GiftOf(int star) => star < GiftsValue.Count ? GiftsValue[star] : 0;
@@ -120,7 +132,7 @@ public sealed class WinPanel
             if (i < CoinFlights.Count) CoinFlights[i].Create(RewardIcon?.Position ?? star.Transform.Position);
             int gift = GiftOf(i);
             GiftTotal = Purse.Add(GiftTotal, gift);
-            if (RewardText != null) RewardText.Text = N(GiftTotal);
+            ShowCount();
             profile.Add(ProfileKeys.CoinsForGains, gift);
             giftsPaid = i + 1;
             yield return Wait.Seconds(0.3f);

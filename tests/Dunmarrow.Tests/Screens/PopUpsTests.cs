@@ -277,8 +277,14 @@ public class WinPanelTests
         Assert.Equal(3, gm.Score.StarsLit);
         gm.Goals.DecreaseRemainingItem(gm.Goals.RemainingItem);
         while (gm.Goals.RemainingBrick[gm.Goals.BrickGoalSlots.FindIndex(s => s.ActiveSelf)] > 0) gm.Goals.BrickGoalDecrease(gm.Goals.BrickGoalSlots.FindIndex(s => s.ActiveSelf));
+        // The level's kills paid 60 before the win and the zombies it sweeps away pay theirs: the plate
+        // names both parts of what it counts, the level's coins as its counter shows them and the star gifts.
+        gm.Outcome.CoinsEarned = 60;
         gm.Outcome.EndLevel(true);
         Assert.True(d.Host.RunUntil(() => p.WinShown, 60), "the win did not open");
+        int levelCoins = gm.Outcome.CoinsEarned;
+        Assert.True(levelCoins > 60);
+        Assert.Equal("level " + levelCoins + " + stars 0", p.Win.RewardText!.Text);
         // The kills' coins are paid by now; the gifts come on top.
         int coins = store.GetInt("coins", 0);
         var totals = new List<int>();
@@ -288,6 +294,7 @@ public class WinPanelTests
             return p.GiftsDone;
         }, 20), "the gifts did not end");
         Assert.Equal([0, 5, 20, 21], totals);
+        Assert.Equal("level " + levelCoins + " + stars 21", p.Win.RewardText.Text);
         Assert.Equal(coins + 21, store.GetInt("coins", 0));
         Assert.True(p.Win.NextButton!.Interactable);
         // Each goal of the level as it stands: the met ones ticked without a count, the zombies still counted.
