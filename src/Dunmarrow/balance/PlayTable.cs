@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmarrow.App;
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
@@ -55,7 +56,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
 
     public HeadlessHost Host { get; }
 
-    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != PlayState.Playing;
 
     /// <summary>Taps made, and of them those made with two or more zombies on the field.</summary>
     public int Taps { get; private set; }

@@ -1,4 +1,5 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
@@ -49,7 +50,7 @@ public sealed class LossPanel
         host.Gate.CloseBoard();
         Panel.SetActive(true);
         Up(Panel);
-        session.State = LevelSession.PlayState.GameOver;
+        session.State = PlayState.GameOver;
         outcome.GaveUp = true;
         GrowIn(Panel.Transform, 0.5f, Banner);
     }
@@ -59,7 +60,7 @@ public sealed class LossPanel
     {
         if (Panel is not { ActiveSelf: true }) return;
         host.Backdrop.Off();
-        host.Session.State = LevelSession.PlayState.Playing;
+        host.Session.State = PlayState.Playing;
         Shrink(Panel);
     }
 }

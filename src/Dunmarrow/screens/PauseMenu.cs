@@ -1,4 +1,5 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 
@@ -31,11 +32,11 @@ public sealed class PauseMenu
     public void Open()
     {
         var session = host.Session;
-        if (session.State != LevelSession.PlayState.Playing || host.Bonus.Running || Panel == null || PauseButton == null) return;
+        if (session.State != PlayState.Playing || host.Bonus.Running || Panel == null || PauseButton == null) return;
         if (host.Outcome.Decided) return;
         if (Panel.ActiveSelf && !closing) return;
         closing = false;
-        session.State = LevelSession.PlayState.Pause;
+        session.State = PlayState.Pause;
         Up(Panel);
         host.Backdrop.On(0);
         float x = PauseButton.LocalPosition.X;
@@ -76,7 +77,7 @@ public sealed class PauseMenu
         closing = false;
         Panel?.SetActive(false);
         // A level that ended while the menu showed stays ended.
-        if (host.Session.State == LevelSession.PlayState.Pause) host.Session.State = LevelSession.PlayState.Playing;
+        if (host.Session.State == PlayState.Pause) host.Session.State = PlayState.Playing;
     }
 
     /// <summary>The speed row: the next of normal, fast and fastest, stored and applied once play goes on.</summary>

@@ -64,7 +64,7 @@ public sealed class WinPanel
         Panel.SetActive(true);
         Up(Panel);
         host.GoalsPanel.Fill(Goals);
-        host.Session.State = LevelSession.PlayState.GameOver;
+        host.Session.State = PlayState.GameOver;
         GiftsDone = false;
         GrowIn(Panel.Transform, delay, Banner, () => host.StartRoutine(GiveStarGifts(StarCount)));
     }

@@ -4,6 +4,7 @@ using Dunmarrow.Balance;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Board;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Board;
@@ -21,7 +22,7 @@ public class KeyboardPlayTests
         private long lastFrame = game.Engine.Time.FrameCount;
 
         public HeadlessHost Host => game.Host;
-        public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+        public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != PlayState.Playing;
 
         /// <summary>Writes down the frames run since the last press.</summary>
         public void Idle()
