@@ -46,7 +46,7 @@ public sealed class LossPanel
         if (outcome.HeroBarValue() <= 0) analytics.Design(why + ":DIED");
 
         host.Backdrop.On(0);
-        Sounds.Instance?.Screens.PlayLost();
+        host.Sounds?.Screens.PlayLost();
         host.Gate.CloseBoard();
         Panel.SetActive(true);
         Up(Panel);

@@ -125,7 +125,7 @@ public sealed class OutOfMovesPanel
         ads.ShowRewarded(() =>
         {
             // The level may have gone while the advertisement showed.
-            if (GameManager.Instance?.PopUps != host || !ContinueLive) return;
+            if (host.IsDestroyed || !ContinueLive) return;
             host.Outcome.ContinueFree();
         });
     }

@@ -48,7 +48,7 @@ public sealed class PauseMenu
         Panel.SetActive(true);
         for (int k = 0; k < Rows.Count; k++)
             Rows[Rows.Count - 1 - k].DoLocalMoveX(x, 0.2f).SetDelay(k * 0.05f).SetEase(Ease.OutQuad);
-        Sounds.Instance?.Screens.PlayButtonClick();
+        host.Sounds?.Screens.PlayButtonClick();
         MuteCheck();
         ShowSpeed();
     }

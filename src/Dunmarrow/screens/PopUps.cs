@@ -56,9 +56,14 @@ public sealed class PopUps : LevelPart
     internal LevelGoals Goals { get; private set; } = null!;
     internal BoostBar Boosts { get; private set; } = null!;
     internal Rate Rate { get; private set; } = null!;
+    internal GameManager Level { get; private set; } = null!;
+    /// <summary>The level scene's sound player, if it has one.</summary>
+    internal Sounds? Sounds { get; private set; }
 
     public override void Wire(GameManager level)
     {
+        Level = level;
+        Sounds = level.Sounds;
         Session = level.Session;
         Outcome = level.Outcome;
         Gate = level.Gate;

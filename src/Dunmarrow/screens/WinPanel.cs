@@ -108,7 +108,7 @@ public sealed class WinPanel
         var profile = Profile.Current;
         for (int i = giftsPaid; i < stars && i < Stars.Count; i++)
         {
-            Sounds.Instance?.Screens.PlayStarPanel(i);
+            host.Sounds?.Screens.PlayStarPanel(i);
             var star = Stars[i];
             star.GameObject.SetActive(true);
             star.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
@@ -116,7 +116,7 @@ public sealed class WinPanel
             yield return Wait.Seconds(0.1f);
             Engine.Current.Camera.Shake(0.1f, 0.08f);
             if (i < StarBursts.Count) StarBursts[i].Create(star.Transform.Position);
-            Sounds.Instance?.Screens.PlayWin();
+            host.Sounds?.Screens.PlayWin();
             if (i < CoinFlights.Count) CoinFlights[i].Create(RewardIcon?.Position ?? star.Transform.Position);
             int gift = GiftOf(i);
             GiftTotal = Purse.Add(GiftTotal, gift);

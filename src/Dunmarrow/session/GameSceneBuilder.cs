@@ -275,8 +275,10 @@ public static class GameSceneBuilder
 
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);
-        manager.AddComponent<InputController>().Wire(gm.Input, gm.Preview);
-        manager.AddComponent<BoardCursor>();
+        var pointer = manager.AddComponent<InputController>();
+        var cursor = manager.AddComponent<BoardCursor>();
+        cursor.Wire(gm);
+        pointer.Wire(gm.Input, gm.Preview, cursor);
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
