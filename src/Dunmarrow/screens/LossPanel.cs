@@ -3,6 +3,7 @@ using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Screens;
 
@@ -17,6 +18,8 @@ public sealed class LossPanel
 
     public GameObject? Panel;
     public TextRenderer? LevelText, Title;
+    /// <summary>The purchase the starters' row opens over the panel.</summary>
+    public ComboBuyPanel? StarterBuy;
     public Transform? Banner;
     public List<GoalsPanel.Slot> Goals = new();
 

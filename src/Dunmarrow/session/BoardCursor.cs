@@ -56,7 +56,7 @@ public sealed class BoardCursor : Component
         var popUps = level.PopUps;
         if (popUps != null && (popUps.Pause.Shown || popUps.Report.Shown || popUps.EnergyWarning.Shown || popUps.BoostRefill.Shown
             || popUps.OutOfMoves.Shown || popUps.Win.Shown || popUps.Loss.Shown)) return false;
-        if (Shop.Instance is { IsOpen: true } || EnergyLoader.Instance is { PanelShown: true } || AdManager.Instance is { Showing: true }) return false;
+        if (popUps?.Keepers is { } keepers && (keepers.Shop.IsOpen || keepers.Energy.PanelShown || keepers.Ads.Showing)) return false;
         return level.Rate is not { Shown: true };
     }
 

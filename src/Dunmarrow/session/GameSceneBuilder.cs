@@ -287,9 +287,10 @@ public static class GameSceneBuilder
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         RateBuilder.Build(gm, root);
         TutorialBuilder.Build(gm, root, battlefield, board);
-        ShopBuilder.BuildFloating(root);
-        EnergyLoader.Ensure();
-        AdManager.Ensure();
+        var shop = ShopBuilder.BuildFloating(root);
+        var energy = EnergyLoader.Ensure();
+        var ads = AdManager.Ensure();
+        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads));
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
