@@ -73,6 +73,8 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     public int Taps { get; private set; }
 
     public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level scene");
+
+    GameManager? IPlayTable.Level => GameManager.Instance;
     public Grid Grid => Grid.Instance ?? throw new InvalidOperationException("no board");
     public HintManager Hints => HintManager.Instance ?? throw new InvalidOperationException("no hint manager");
 
