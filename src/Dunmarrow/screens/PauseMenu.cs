@@ -95,20 +95,20 @@ public sealed class PauseMenu
 
     public void MuteSound()
     {
-        SoundSettings.PauseMuteSound();
+        SoundSettings.PauseMuteSound(host.Sounds);
         MuteCheck();
     }
 
     public void MuteMusic()
     {
-        SoundSettings.PauseMuteMusic();
+        SoundSettings.PauseMuteMusic(host.Sounds);
         MuteCheck();
     }
 
     /// <summary>The switch icons from the stored flags: grey and struck through when muted.</summary>
     public void MuteCheck()
     {
-        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck();
+        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck(host.Sounds);
         ShowSwitch(SoundMute, soundGrey, "ui/sound_on", "ui/sound_off");
         ShowSwitch(MusicMute, musicGrey, "ui/music_on", "ui/music_off");
     }
