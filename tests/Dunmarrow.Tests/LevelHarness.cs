@@ -73,11 +73,13 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     public int Taps { get; private set; }
 
     public GameManager Gm => GameManager.Instance ?? throw new InvalidOperationException("no level scene");
+
+    GameManager? IPlayTable.Level => GameManager.Instance;
     public Grid Grid => Grid.Instance ?? throw new InvalidOperationException("no board");
     public HintManager Hints => HintManager.Instance ?? throw new InvalidOperationException("no hint manager");
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>
-    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != PlayState.Playing;
 
     private void Begin(int level, int? maxLevel, LevelStart start)
     {
@@ -112,7 +114,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     public bool Settle(float seconds = 60f) => Host.RunUntil(() =>
     {
         var gm = GameManager.Instance;
-        return gm == null || gm.Session.State != LevelSession.PlayState.Playing || gm.Gate.AcceptsTap()
+        return gm == null || gm.Session.State != PlayState.Playing || gm.Gate.AcceptsTap()
             || (gm.Session.Move < 1 && !gm.Gate.IsBoardBusy() && !gm.Gate.BoardClosed);
     }, seconds);
 

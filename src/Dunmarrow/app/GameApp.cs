@@ -18,7 +18,6 @@ public static class GameApp
         engine.Scenes.Register(GameSetup.GameScene, 2, GameSceneBuilder.Build);
         // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
         engine.Camera.MaxAspect = GameSetup.DesignAspect;
-        engine.Ui.ClickSound = static () => Sounds.Instance?.Screens.PlayButtonClick();
         SaveNotice.Install(engine);
         // The level runs at the player's pace; the loading scene and the menu at the pace written.
         engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);

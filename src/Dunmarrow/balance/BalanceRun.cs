@@ -38,7 +38,7 @@ public static class BalanceRun
         try
         {
             using var table = new HeadlessLevel(assets, level, seed, overlay, UpgradedHero.LevelAt(level));
-            var gm = GameManager.Instance!;
+            var gm = table.Level!;
             int moves = gm.Session.Level.MoveCount;
             float full = gm.Hero.Player?.HealthBar.MaxValue ?? 0;
             switch (player)

@@ -26,9 +26,8 @@ public sealed class CarefulPlayer
     /// <summary>A player whose noise is drawn from its own generator, seeded: a seed replays its choices.</summary>
     public CarefulPlayer(int seed) => noise = new Random(seed);
 
-    private static GameManager Gm => GameManager.Instance ?? throw new PlayStallException("no level scene");
-    private static Grid Board => Grid.Instance ?? throw new PlayStallException("no board");
-    private static HintManager Hints => HintManager.Instance ?? throw new PlayStallException("no hint manager");
+    private static GameManager Gm(IPlayTable f) => f.Level ?? throw new PlayStallException("no level scene");
+    private static HintManager Hints(GameManager gm) => gm.Hints ?? throw new PlayStallException("no hint manager");
 
     /// <summary>What a group of <paramref name="size"/> adds for its size alone: 4, 6 or 8 from 6, 9 or 11 items.</summary>
     public static double SizeBonus(int size) => size >= 11 ? 8 : size >= 9 ? 6 : size >= 6 ? 4 : 0;
@@ -40,13 +39,13 @@ public sealed class CarefulPlayer
         int refused = 0;
         while (!f.Ended)
         {
-            var gm = Gm;
-            if (!f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90))
+            var gm = Gm(f);
+            if (!f.Host.RunUntil(() => f.Ended || f.Level!.Gate.AcceptsTap() || f.Level.Session.Move < 1, 90))
                 throw new PlayStallException("stall: the board stayed closed");
             if (f.Ended || gm.Session.Move < 1) break;
-            if (ZombieInReach() && GoalSeekingPlayer.PressReadyBoost(gm)) continue;
-            f.Host.RunUntil(() => Hints.HintReady, 5);
-            if (!Choose(group)) throw new PlayStallException("no tap on the open board");
+            if (ZombieInReach(gm) && GoalSeekingPlayer.PressReadyBoost(gm)) continue;
+            f.Host.RunUntil(() => Hints(gm).HintReady, 5);
+            if (!Choose(gm, group)) throw new PlayStallException("no tap on the open board");
             int before = gm.Session.Move;
             f.Tap(group[0].Column, group[0].Row);
             // A banner or a merge can close the board between the look and the tap: look again.
@@ -57,10 +56,8 @@ public sealed class CarefulPlayer
     }
 
     /// <summary>A living zombie stands within the hero's shooting range.</summary>
-    public static bool ZombieInReach()
+    public static bool ZombieInReach(GameManager g)
     {
-        var g = GameManager.Instance;
-        if (g == null) return false;
         var alive = GetZombies.GetAllAliveZombies(g.Waves);
         for (int i = 0; i < alive.Count; i++)
             if (alive[i].LocalX < g.Waves.ShootingRange) return true;
@@ -68,11 +65,10 @@ public sealed class CarefulPlayer
     }
 
     /// <summary>The group to tap on the open board, noise included; false when no tap would be taken.</summary>
-    public bool Choose(List<Grid.Cell> best)
+    public bool Choose(GameManager gm, List<Grid.Cell> best)
     {
-        var gm = Gm;
-        var g = Board;
-        var hints = Hints;
+        var g = gm.Grid;
+        var hints = Hints(gm);
         var group = new List<Grid.Cell>();
         var situation = Situation.Now(gm);
         double bestScore = double.NegativeInfinity;
@@ -104,7 +100,7 @@ public sealed class CarefulPlayer
         {
             var bar = gm.Hero.Player?.HealthBar;
             bool hurt = bar != null && bar.MaxValue > 0 && bar.Value < HurtShare * bar.MaxValue;
-            return new Situation(hurt, ZombieInReach());
+            return new Situation(hurt, ZombieInReach(gm));
         }
     }
 

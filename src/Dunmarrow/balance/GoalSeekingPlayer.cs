@@ -14,9 +14,8 @@ namespace Dunmarrow.Balance;
 /// </summary>
 public static class GoalSeekingPlayer
 {
-    private static GameManager Gm => GameManager.Instance ?? throw new PlayStallException("no level scene");
-    private static Grid Board => Grid.Instance ?? throw new PlayStallException("no board");
-    private static HintManager Hints => HintManager.Instance ?? throw new PlayStallException("no hint manager");
+    private static GameManager Gm(IPlayTable f) => f.Level ?? throw new PlayStallException("no level scene");
+    private static HintManager Hints(GameManager gm) => gm.Hints ?? throw new PlayStallException("no hint manager");
 
     /// <summary>Whether the board goals are met: the item goal and every obstacle goal.</summary>
     public static bool GoalsMet(GameManager gm) => gm.Goals.RemainingItem <= 0 && gm.Goals.RemainingBrick.All(n => n <= 0);
@@ -28,17 +27,17 @@ public static class GoalSeekingPlayer
         int made = 0;
         while (true)
         {
-            if (f.Ended) return GameManager.Instance != null && GoalsMet(GameManager.Instance) ? made : -1;
-            var gm = Gm;
-            if (!f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90))
+            if (f.Ended) return f.Level is { } left && GoalsMet(left) ? made : -1;
+            var gm = Gm(f);
+            if (!f.Host.RunUntil(() => f.Ended || f.Level!.Gate.AcceptsTap() || f.Level.Session.Move < 1, 90))
                 throw new PlayStallException("stall: the board stayed closed");
             if (f.Ended) continue;
             if (GoalsMet(gm)) return made;
             if (gm.Session.Move < 1) return -1;
             // A ready boost is pressed first: it costs no move.
             if (PressReadyBoost(gm)) continue;
-            f.Host.RunUntil(() => Hints.HintReady, 5);
-            if (!ChooseForGoals(best)) throw new PlayStallException("no tap on the open board");
+            f.Host.RunUntil(() => Hints(gm).HintReady, 5);
+            if (!ChooseForGoals(gm, best)) throw new PlayStallException("no tap on the open board");
             int before = gm.Session.Move;
             f.Tap(best[0].Column, best[0].Row);
             if (gm.Session.Move == before - 1) made++;
@@ -52,7 +51,7 @@ public static class GoalSeekingPlayer
     public static int PlayToEnd(IPlayTable f)
     {
         int needed = PlayForGoals(f);
-        var gm = GameManager.Instance;
+        var gm = f.Level;
         if (gm == null) return needed;
         var group = new List<Grid.Cell>();
         for (int guard = 0; !f.Ended && guard < 200; guard++)
@@ -60,8 +59,8 @@ public static class GoalSeekingPlayer
             f.Host.RunUntil(() => f.Ended || gm.Gate.AcceptsTap() || gm.Session.Move < 1, 90);
             if (f.Ended || gm.Session.Move < 1) break;
             if (PressReadyBoost(gm)) continue;
-            f.Host.RunUntil(() => Hints.HintReady, 5);
-            if (!ChooseForGoals(group)) break;
+            f.Host.RunUntil(() => Hints(gm).HintReady, 5);
+            if (!ChooseForGoals(gm, group)) break;
             f.Tap(group[0].Column, group[0].Row);
         }
         f.Host.RunUntil(() => f.Ended, 120);
@@ -86,11 +85,10 @@ public static class GoalSeekingPlayer
     /// goal obstacles and goal items, then the largest; a lone special counts for what it sweeps.
     /// False when no tap would be taken.
     /// </summary>
-    public static bool ChooseForGoals(List<Grid.Cell> best)
+    public static bool ChooseForGoals(GameManager gm, List<Grid.Cell> best)
     {
-        var gm = Gm;
-        var g = Board;
-        var hints = Hints;
+        var g = gm.Grid;
+        var hints = Hints(gm);
         var group = new List<Grid.Cell>();
         int bestScore = -1;
         int heartWeight = HeartWeight(gm);

@@ -14,12 +14,12 @@ public static class GreedyPlayer
         while (made < maxMoves)
         {
             if (f.Ended) break;
-            var gm = GameManager.Instance!;
-            if (!f.Host.RunUntil(() => f.Ended || GameManager.Instance!.Gate.AcceptsTap() || GameManager.Instance.Session.Move < 1, 90))
-                throw new PlayStallException($"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {Grid.Instance!.Gravity.TotalCountTile} shade {gm.Gate.BoardClosed}");
+            var gm = f.Level!;
+            if (!f.Host.RunUntil(() => f.Ended || f.Level!.Gate.AcceptsTap() || f.Level.Session.Move < 1, 90))
+                throw new PlayStallException($"stall before move {made + 1}: merge {gm.Merges.IsMergeStart} magnet {gm.Magnet.IsMagnetStart} lightning {gm.Magnet.IsLightningShown()} rockets {!gm.Rockets.AllLanded()} settling {gm.Grid.Gravity.TotalCountTile} shade {gm.Gate.BoardClosed}");
             if (f.Ended || gm.Session.Move < 1) break;
             // The search that runs when the board opens may still be re-rolling.
-            var hints = HintManager.Instance!;
+            var hints = gm.Hints!;
             f.Host.RunUntil(() => hints.HintReady, 5);
             int n = hints.FindLargestMove(group);
             if (n < gm.Session.MinimumRequiredItem) throw new PlayStallException($"no move on the open board before move {made + 1}");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmarrow.App;
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
@@ -17,6 +18,9 @@ public interface IPlayTable
 
     /// <summary>The level has ended: won, lost, or left for another scene.</summary>
     bool Ended { get; }
+
+    /// <summary>The level scene in play, or null once it is gone.</summary>
+    GameManager? Level { get; }
 
     /// <summary>Presses and releases on a cell's centre, a frame each.</summary>
     void Tap(int c, int r);
@@ -47,15 +51,18 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         TutorialOption.Set(engine, false);
         Profile.Current.Set(ProfileKeys.HeroLevel(0), heroLevel);
         GameSetup.PlayLevel(level, asFrontier: false);
-        if (!Host.RunUntil(() => GameManager.Instance is { } gm && Grid.Instance != null && !gm.Session.Initializing, 30))
+        if (!Host.RunUntil(() => Level is { Grid: not null } gm && !gm.Session.Initializing, 30))
             throw new PlayStallException("level " + level + " did not load");
-        if (!Host.RunUntil(() => GameManager.Instance is { } gm && gm.Gate.AcceptsTap(), 60))
+        if (!Host.RunUntil(() => Level is { } gm && gm.Gate.AcceptsTap(), 60))
             throw new PlayStallException("level " + level + ": the board did not open after the start");
     }
 
     public HeadlessHost Host { get; }
 
-    public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+    // The tool plays from outside the game, as a player would: the level it watches is whichever the game has loaded.
+    public GameManager? Level => GameManager.Instance;
+
+    public bool Ended => Level is not { } gm || gm.Session.State != PlayState.Playing;
 
     /// <summary>Taps made, and of them those made with two or more zombies on the field.</summary>
     public int Taps { get; private set; }
@@ -64,8 +71,8 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
     public void Tap(int c, int r)
     {
         Taps++;
-        if (GameManager.Instance is { } level && GetZombies.GetAllAliveZombies(level.Waves).Count >= 2) CrowdedTaps++;
-        Vector2 px = engine.Camera.WorldToScreen(Grid.Instance!.CellCenter(c, r));
+        if (Level is { } level && GetZombies.GetAllAliveZombies(level.Waves).Count >= 2) CrowdedTaps++;
+        Vector2 px = engine.Camera.WorldToScreen(Level!.Grid.CellCenter(c, r));
         engine.Input.SetMouse(px, true);
         Host.Step();
         engine.Input.SetMouse(px, false);

@@ -99,7 +99,7 @@ public sealed class HintManager : Component, IGroupBoard
             // A later search has taken over.
             if (serial != searchSerial) yield break;
             var m = Gm!;
-            if (m.Session.State != LevelSession.PlayState.Playing) yield break;
+            if (m.Session.State != PlayState.Playing) yield break;
             GridTiles = Grid!.GridTiles;
             if (FindLargestMove(best) >= m.Session.MinimumRequiredItem)
             {
@@ -178,7 +178,7 @@ public sealed class HintManager : Component, IGroupBoard
         while (display == displaySerial && serial == searchSerial)
         {
             var m = Gm;
-            if (m == null || m.Session.State != LevelSession.PlayState.Playing) yield break;
+            if (m == null || m.Session.State != PlayState.Playing) yield break;
             if (!m.Gate.AcceptsTap() || m.Resolution.SelectedTile != null) idle = 0;
             else
             {

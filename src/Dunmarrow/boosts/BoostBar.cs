@@ -95,7 +95,7 @@ public sealed class BoostBar : LevelPart
     /// <summary>Why a press is refused now, or null when it is taken.</summary>
     public string? PressRefusal()
     {
-        if (session.State == LevelSession.PlayState.GameOver) return "the level is over";
+        if (session.State == PlayState.GameOver) return "the level is over";
         if (Holds.IsHeld(BoardHold.HeroBusy)) return "the hero is busy";
         if (!AnyZombieAlive()) return "no zombie is alive";
         if (Holds.Any(BoardHold.Strikes)) return "a strike is running";
@@ -138,7 +138,7 @@ public sealed class BoostBar : LevelPart
     public int HandleTouchUpBoost()
     {
         var g = manager.Grid;
-        if (session.State == LevelSession.PlayState.GameOver)
+        if (session.State == PlayState.GameOver)
         {
             g.Gravity.CollapseGrid(false);
             return 0;

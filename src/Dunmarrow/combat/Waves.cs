@@ -165,7 +165,7 @@ public sealed class Waves : LevelPart
             while (true)
             {
                 // Wave start.
-                while (session.State != LevelSession.PlayState.Playing || banners.BossBannerVisible) yield return null;
+                while (session.State != PlayState.Playing || banners.BossBannerVisible) yield return null;
                 while (manager.Gate.Holds.IsHeld(BoardHold.HeroBusy)) yield return null;
                 // The field is clear only once every zombie released has entered and died: one that has
                 // not yet walked on is not among the live zombies, but it is still on its way.
@@ -206,7 +206,7 @@ public sealed class Waves : LevelPart
         {
             // The waves come again while another goal keeps the level going; with every goal met the level is won instead.
             // Waves that hold no zombie have nothing to bring again (restarting them would restart at once, for ever).
-            if (goals.RemainingZombie <= 0 && session.State != LevelSession.PlayState.GameOver && waves > 0 && session.Level.NumberOfZombies > 0
+            if (goals.RemainingZombie <= 0 && session.State != PlayState.GameOver && waves > 0 && session.Level.NumberOfZombies > 0
                 && goals.CountGoalsMet() < GoalRules.All)
             {
                 ResetEnemySpawn();
@@ -218,7 +218,7 @@ public sealed class Waves : LevelPart
 
     public void SpawnZombie(int typeOfZombie, float preX, float preY)
     {
-        if (session.State == LevelSession.PlayState.GameOver) return;
+        if (session.State == PlayState.GameOver) return;
         int lane = MinimumZombieLane();
         if (ZombieTypes.IsBoss(typeOfZombie) && !BossAnimation && session.Level.Number < ZombieTypes.BossLevelLimit(typeOfZombie)) lane = 2;
         if (preY < -999) preY = LaneY(lane);

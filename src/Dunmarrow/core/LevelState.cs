@@ -1,5 +1,3 @@
-using Dunmarrow.Session;
-
 namespace Dunmarrow.Core;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Dunmarrow.Core;
 public sealed class LevelState
 {
     /// <summary>Whether the level is being played, paused, or over.</summary>
-    public Bindable<LevelSession.PlayState> Play { get; } = new(LevelSession.PlayState.Playing);
+    public Bindable<PlayState> Play { get; } = new(PlayState.Playing);
 
     /// <summary>Moves the player has left; a level starts from its file's count once it is set up.</summary>
     public Bindable<int> MovesLeft { get; } = new(2);

@@ -54,6 +54,7 @@ public static class MenuSceneBuilder
         var topBar = MenuTopBar.Build(root);
         menu.Shop = ShopScreenHost.Build(shop, topBar);
         menu.Settings = SettingsPanel.Build(root, localizer);
+        menu.Settings.Sounds = sounds;
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
         MenuParts.Picture(settings.GameObject, "settings_icon", "menu/gear", 0, 0.04f, new Vector2(0.62f, 0.62f), order: 4);

@@ -26,6 +26,8 @@ public sealed class SettingsPanel : Component
     public TextRenderer SpeedText = null!, LanguageText = null!;
     public RectRenderer Backdrop = null!;
     public Transform Body = null!;
+    /// <summary>The menu scene's sound player, which the sound controls set and mute.</summary>
+    public Sounds? Sounds;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -172,7 +174,7 @@ public sealed class SettingsPanel : Component
         Backdrop.Color = new Color(0, 0, 0, 0);
         Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
         Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(ProfileKeys.Notif));
-        Show(SoundSettings.MenuOpen());
+        Show(SoundSettings.MenuOpen(Sounds));
         ShowChoices();
         PlaceBottomRow();
         Tween.Kill(Body);
@@ -232,10 +234,10 @@ public sealed class SettingsPanel : Component
         GameSetup.GoTo(GameSetup.MenuScene);
     }
 
-    private void SetVolume(float value) => ShowSoundButton(SoundSettings.MenuSetVolume(value));
+    private void SetVolume(float value) => ShowSoundButton(SoundSettings.MenuSetVolume(Sounds, value));
     private void SetMusic(float value) => ShowMusicButton(SoundSettings.MenuSetMusic(value));
-    private void MuteSound() => Show(SoundSettings.MenuMuteSound());
-    private void MuteMusic() => Show(SoundSettings.MenuMuteMusic());
+    private void MuteSound() => Show(SoundSettings.MenuMuteSound(Sounds));
+    private void MuteMusic() => Show(SoundSettings.MenuMuteMusic(Sounds));
 
     private void Show(SoundPanelState state)
     {

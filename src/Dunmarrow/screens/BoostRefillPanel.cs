@@ -43,7 +43,7 @@ public sealed class BoostRefillPanel
         var boosts = host.Boosts;
         if (Panel == null || motion.IsPlaying) return;
         if (Shown) { Close(); return; }
-        if (boosts.HeroNotReadyToAttack() || host.Gate.Holds.Any(BoardHold.Strikes | BoardHold.Move) || host.Session.State != LevelSession.PlayState.Playing) return;
+        if (boosts.HeroNotReadyToAttack() || host.Gate.Holds.Any(BoardHold.Strikes | BoardHold.Move) || host.Session.State != PlayState.Playing) return;
         if (index < 0 || index >= boosts.Boosts.Count) return;
         offered = boosts.Boosts[index];
         if (Definition != null) Definition.Text = Localized("boost.panel.info." + N(index + 1));
@@ -51,7 +51,7 @@ public sealed class BoostRefillPanel
         if (Icon != null) Icon.Sprite = "boosts/boost_" + Boost.ColourNames[index];
         if (PriceText != null) PriceText.Text = "<sprite=1> " + Price.ToString("N0", CultureInfo.GetCultureInfo("en-US"));
         if (BuyButton != null) BuyButton.Interactable = true;
-        host.Session.State = LevelSession.PlayState.Pause;
+        host.Session.State = PlayState.Pause;
         var t = Panel.Transform;
         t.LocalPosition = Away;
         Panel.SetActive(true);
@@ -83,7 +83,7 @@ public sealed class BoostRefillPanel
         motion.Kill();
         Going(Panel);
         ShadeOff();
-        if (host.Session.State == LevelSession.PlayState.Pause) host.Session.State = LevelSession.PlayState.Playing;
+        if (host.Session.State == PlayState.Pause) host.Session.State = PlayState.Playing;
         var panel = Panel;
         motion = panel.Transform.DoLocalMove(Away, PopUps.PopupSpeed / 1.5f).SetEase(Ease.InBack).OnComplete(() => panel.SetActive(false));
     }

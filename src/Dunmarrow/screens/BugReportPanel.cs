@@ -48,7 +48,8 @@ public sealed class BugReportPanel
     /// </summary>
     public void Open()
     {
-        if (Shown || Panel == null || GameManager.Instance is not { } level) return;
+        if (Shown || Panel == null) return;
+        var level = host.Level;
         Battle = BattleReport.Write(level);
         tail = "initializing: " + (host.Session.Initializing ? "True" : "False") + " alive_zombies: " + N(GetZombies.GetAllAliveZombies(level.Waves).Count);
         var o = new System.Text.Json.Nodes.JsonObject { ["scene"] = Engine.Current.Scenes.ActiveScene };

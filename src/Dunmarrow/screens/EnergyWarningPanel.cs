@@ -1,4 +1,5 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Session;
 
@@ -31,7 +32,7 @@ public sealed class EnergyWarningPanel
         t.LocalPosition = t.LocalPosition with { Y = -3000 };
         Panel.SetActive(true);
         Up(Panel);
-        host.Session.State = LevelSession.PlayState.Pause;
+        host.Session.State = PlayState.Pause;
         t.DoLocalMoveY(0, PopUps.PopupSpeed).SetEase(Ease.OutBack);
     }
 
@@ -41,7 +42,7 @@ public sealed class EnergyWarningPanel
         if (!IsUp(Panel)) return;
         if (closeAll) host.Pause.Close();
         // Play goes on under the pause menu's own close; a warning opened alone hands play back here.
-        else if (!host.Pause.Shown && host.Session.State == LevelSession.PlayState.Pause) host.Session.State = LevelSession.PlayState.Playing;
+        else if (!host.Pause.Shown && host.Session.State == PlayState.Pause) host.Session.State = PlayState.Playing;
         var panel = Panel!;
         Going(panel);
         var t = panel.Transform;

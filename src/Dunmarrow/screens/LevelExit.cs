@@ -64,7 +64,7 @@ public sealed class LevelExit
     {
         if (leaving) return;
         leaving = true;
-        Sounds.Instance?.Screens.PlayButtonClick();
+        host.Sounds?.Screens.PlayButtonClick();
         // A fresh install would otherwise come straight back into its first level.
         Profile.Current.SetOn(ProfileKeys.Tutorial, false);
         if (scene == GameSetup.GameScene) GameSetup.PlayLevel(host.Session.LevelNumber, asFrontier: false);

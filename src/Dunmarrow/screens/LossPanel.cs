@@ -1,7 +1,9 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
+using Dunmarrow.Specials;
 
 namespace Dunmarrow.Screens;
 
@@ -16,6 +18,8 @@ public sealed class LossPanel
 
     public GameObject? Panel;
     public TextRenderer? LevelText, Title;
+    /// <summary>The purchase the starters' row opens over the panel.</summary>
+    public ComboBuyPanel? StarterBuy;
     public Transform? Banner;
     public List<GoalsPanel.Slot> Goals = new();
 
@@ -45,11 +49,11 @@ public sealed class LossPanel
         if (outcome.HeroBarValue() <= 0) analytics.Design(why + ":DIED");
 
         host.Backdrop.On(0);
-        Sounds.Instance?.Screens.PlayLost();
+        host.Sounds?.Screens.PlayLost();
         host.Gate.CloseBoard();
         Panel.SetActive(true);
         Up(Panel);
-        session.State = LevelSession.PlayState.GameOver;
+        session.State = PlayState.GameOver;
         outcome.GaveUp = true;
         GrowIn(Panel.Transform, 0.5f, Banner);
     }
@@ -59,7 +63,7 @@ public sealed class LossPanel
     {
         if (Panel is not { ActiveSelf: true }) return;
         host.Backdrop.Off();
-        host.Session.State = LevelSession.PlayState.Playing;
+        host.Session.State = PlayState.Playing;
         Shrink(Panel);
     }
 }

@@ -15,7 +15,11 @@ public sealed class OutOfMovesPanel
     private readonly PopUps host;
     private Vector3 rest;
 
-    public OutOfMovesPanel(PopUps host) => this.host = host;
+    public OutOfMovesPanel(PopUps host)
+    {
+        this.host = host;
+        AdLoaded = () => host.Keepers?.Ads.RewardedReady ?? false;
+    }
 
     public GameObject? Panel;
     public TextRenderer? Title;
@@ -29,7 +33,7 @@ public sealed class OutOfMovesPanel
     public ContinueOffers Offers { get; private set; }
 
     /// <summary>Whether a rewarded advertisement is loaded; the ad keeper's answer unless a test says otherwise.</summary>
-    public Func<bool> AdLoaded = () => AdManager.Instance?.RewardedReady ?? false;
+    public Func<bool> AdLoaded;
 
     public bool Shown => Panel is { ActiveSelf: true };
 
@@ -114,7 +118,7 @@ public sealed class OutOfMovesPanel
     public void ShowRewardedAd()
     {
         if (!ContinueLive) return;
-        var ads = AdManager.Instance;
+        var ads = host.Keepers?.Ads;
         if (ads == null || !ads.RewardedReady)
         {
             Log.Warn("no rewarded advertisement is loaded; the offer falls back to a diamond");
@@ -125,7 +129,7 @@ public sealed class OutOfMovesPanel
         ads.ShowRewarded(() =>
         {
             // The level may have gone while the advertisement showed.
-            if (GameManager.Instance?.PopUps != host || !ContinueLive) return;
+            if (host.IsDestroyed || !ContinueLive) return;
             host.Outcome.ContinueFree();
         });
     }

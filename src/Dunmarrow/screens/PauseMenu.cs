@@ -1,4 +1,5 @@
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 
@@ -31,11 +32,11 @@ public sealed class PauseMenu
     public void Open()
     {
         var session = host.Session;
-        if (session.State != LevelSession.PlayState.Playing || host.Bonus.Running || Panel == null || PauseButton == null) return;
+        if (session.State != PlayState.Playing || host.Bonus.Running || Panel == null || PauseButton == null) return;
         if (host.Outcome.Decided) return;
         if (Panel.ActiveSelf && !closing) return;
         closing = false;
-        session.State = LevelSession.PlayState.Pause;
+        session.State = PlayState.Pause;
         Up(Panel);
         host.Backdrop.On(0);
         float x = PauseButton.LocalPosition.X;
@@ -47,7 +48,7 @@ public sealed class PauseMenu
         Panel.SetActive(true);
         for (int k = 0; k < Rows.Count; k++)
             Rows[Rows.Count - 1 - k].DoLocalMoveX(x, 0.2f).SetDelay(k * 0.05f).SetEase(Ease.OutQuad);
-        Sounds.Instance?.Screens.PlayButtonClick();
+        host.Sounds?.Screens.PlayButtonClick();
         MuteCheck();
         ShowSpeed();
     }
@@ -76,7 +77,7 @@ public sealed class PauseMenu
         closing = false;
         Panel?.SetActive(false);
         // A level that ended while the menu showed stays ended.
-        if (host.Session.State == LevelSession.PlayState.Pause) host.Session.State = LevelSession.PlayState.Playing;
+        if (host.Session.State == PlayState.Pause) host.Session.State = PlayState.Playing;
     }
 
     /// <summary>The speed row: the next of normal, fast and fastest, stored and applied once play goes on.</summary>
@@ -94,20 +95,20 @@ public sealed class PauseMenu
 
     public void MuteSound()
     {
-        SoundSettings.PauseMuteSound();
+        SoundSettings.PauseMuteSound(host.Sounds);
         MuteCheck();
     }
 
     public void MuteMusic()
     {
-        SoundSettings.PauseMuteMusic();
+        SoundSettings.PauseMuteMusic(host.Sounds);
         MuteCheck();
     }
 
     /// <summary>The switch icons from the stored flags: grey and struck through when muted.</summary>
     public void MuteCheck()
     {
-        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck();
+        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck(host.Sounds);
         ShowSwitch(SoundMute, soundGrey, "ui/sound_on", "ui/sound_off");
         ShowSwitch(MusicMute, musicGrey, "ui/music_on", "ui/music_off");
     }

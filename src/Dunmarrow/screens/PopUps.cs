@@ -56,9 +56,16 @@ public sealed class PopUps : LevelPart
     internal LevelGoals Goals { get; private set; } = null!;
     internal BoostBar Boosts { get; private set; } = null!;
     internal Rate Rate { get; private set; } = null!;
+    internal GameManager Level { get; private set; } = null!;
+    /// <summary>The level scene's sound player, if it has one.</summary>
+    internal Sounds? Sounds { get; private set; }
+    /// <summary>The shop and the keepers over the level, once the scene's builder has them.</summary>
+    public LevelKeepers? Keepers { get; private set; }
 
     public override void Wire(GameManager level)
     {
+        Level = level;
+        Sounds = level.Sounds;
         Session = level.Session;
         Outcome = level.Outcome;
         Gate = level.Gate;
@@ -68,6 +75,9 @@ public sealed class PopUps : LevelPart
         Boosts = level.Boosts;
         Rate = level.Rate;
     }
+
+    /// <summary>Hands over the panels the back key closes that the level does not own.</summary>
+    public void WireKeepers(LevelKeepers keepers) => Keepers = keepers;
 
     protected internal override void Start()
     {
@@ -96,10 +106,10 @@ public sealed class PopUps : LevelPart
     /// </summary>
     public void Back()
     {
-        if (AdManager.Instance is { Showing: true }) return;
-        if (Shop.Instance is { IsOpen: true } shop) { shop.CloseShop(); return; }
-        if (ComboBuyPanel.Instance is { IsOpen: true } starterBuy) { starterBuy.Close(); return; }
-        if (EnergyLoader.Instance is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
+        if (Keepers?.Ads is { Showing: true }) return;
+        if (Keepers?.Shop is { IsOpen: true } shop) { shop.CloseShop(); return; }
+        if (Loss.StarterBuy is { IsOpen: true } starterBuy) { starterBuy.Close(); return; }
+        if (Keepers?.Energy is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
         if (GoalsShown) { CloseGoalsPanel(); return; }
         if (EnergyWarning.Shown) { EnergyWarning.Close(false); return; }
         if (BoostRefill.Shown) { BoostRefill.Close(); return; }

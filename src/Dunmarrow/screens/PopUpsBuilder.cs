@@ -237,6 +237,7 @@ public static class PopUpsBuilder
         Text(starters, "lost_starters_label", new Vector3(0, 0.55f, 0), 3.6f, Localized("lost.starters"), Layer, Order + 11);
         var buy = ComboStarterBuilder.BuildBuyPanel(root, Layer, Order + 40);
         ComboStarterBuilder.BuildRow(starters, new Vector3(0, -0.6f, 0), buy, Layer, Order + 11);
+        p.Loss.StarterBuy = buy;
         var retry = Button(panel, LostRestart, at: new Vector3(-1.7f, -4.95f, 0), size: new Vector2(3.1f, 1.2f), depth: new(Layer, Order + 12), look: ButtonLook.Primary, label: Localized("retry"), labelSize: 4.4f);
         retry.OnClick += p.Exit.Restart;
         var map = Button(panel, LostMap, at: new Vector3(1.7f, -4.95f, 0), size: new Vector2(3.1f, 1.2f), depth: new(Layer, Order + 12), look: ButtonLook.Secondary, label: Localized("map"), labelSize: 4.4f);

@@ -64,7 +64,7 @@ public sealed class WinPanel
         Panel.SetActive(true);
         Up(Panel);
         host.GoalsPanel.Fill(Goals);
-        host.Session.State = LevelSession.PlayState.GameOver;
+        host.Session.State = PlayState.GameOver;
         GiftsDone = false;
         GrowIn(Panel.Transform, delay, Banner, () => host.StartRoutine(GiveStarGifts(StarCount)));
     }
@@ -120,7 +120,7 @@ public sealed class WinPanel
         var profile = Profile.Current;
         for (int i = giftsPaid; i < stars && i < Stars.Count; i++)
         {
-            Sounds.Instance?.Screens.PlayStarPanel(i);
+            host.Sounds?.Screens.PlayStarPanel(i);
             var star = Stars[i];
             star.GameObject.SetActive(true);
             star.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
@@ -128,7 +128,7 @@ public sealed class WinPanel
             yield return Wait.Seconds(0.1f);
             Engine.Current.Camera.Shake(0.1f, 0.08f);
             if (i < StarBursts.Count) StarBursts[i].Create(star.Transform.Position);
-            Sounds.Instance?.Screens.PlayWin();
+            host.Sounds?.Screens.PlayWin();
             if (i < CoinFlights.Count) CoinFlights[i].Create(RewardIcon?.Position ?? star.Transform.Position);
             int gift = GiftOf(i);
             GiftTotal = Purse.Add(GiftTotal, gift);

@@ -24,21 +24,21 @@ public static class SoundSettings
     // ---- the menu's settings panel -----------------------------------------------------------------
 
     /// <summary>Opening the panel: sliders from the stored volumes, then the panel's mute check.</summary>
-    public static SoundPanelState MenuOpen() => MenuMuteCheck();
+    public static SoundPanelState MenuOpen(Sounds? sounds) => MenuMuteCheck(sounds);
 
     /// <summary>
     /// The menu panel's mute check. It draws what plays: the mute keys as the players read them
     /// (absent is unmuted) and the sound slider at the volume the effects play with, so a fresh install
     /// shows both channels on, sound at 0.5 and music at 0.3.
     /// </summary>
-    public static SoundPanelState MenuMuteCheck()
+    public static SoundPanelState MenuMuteCheck(Sounds? sounds)
     {
         float sound = 0f, music = 0f;
         bool soundMuted = P.IsOn(ProfileKeys.SoundMute);
         if (!soundMuted)
         {
             sound = P.Get(ProfileKeys.SoundVolAtPlayer);
-            Sounds.Instance?.Pool.SetVolumeAudioSource(sound);
+            sounds?.Pool.SetVolumeAudioSource(sound);
         }
         bool musicMuted = P.IsOn(ProfileKeys.MusicMute);
         if (!musicMuted)
@@ -50,9 +50,8 @@ public static class SoundSettings
     }
 
     /// <summary>The sound slider moved: above the threshold unmutes, at or below mutes; the value is stored and applied. Returns whether the button shows muted.</summary>
-    public static bool MenuSetVolume(float slider)
+    public static bool MenuSetVolume(Sounds? sounds, float slider)
     {
-        Sounds? sounds = Sounds.Instance;
         if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
         bool muted = !(slider > SliderThreshold);
         sounds?.Pool.SetVolumeMute(muted);
@@ -77,9 +76,8 @@ public static class SoundSettings
     }
 
     /// <summary>The sound button: unmutes at 0.3 when muted, otherwise mutes; then the panel's mute check.</summary>
-    public static SoundPanelState MenuMuteSound()
+    public static SoundPanelState MenuMuteSound(Sounds? sounds)
     {
-        Sounds? sounds = Sounds.Instance;
         if (P.IsOn(ProfileKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
@@ -92,11 +90,11 @@ public static class SoundSettings
             sounds?.Pool.SetVolumeMute(true);
             P.Set(ProfileKeys.SoundMute, 1);
         }
-        return MenuMuteCheck();
+        return MenuMuteCheck(sounds);
     }
 
     /// <summary>The music button: the same for music.</summary>
-    public static SoundPanelState MenuMuteMusic()
+    public static SoundPanelState MenuMuteMusic(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
         if (P.IsOn(ProfileKeys.MusicMute))
@@ -112,7 +110,7 @@ public static class SoundSettings
             music?.SetMusicMute(true);
             P.Set(ProfileKeys.MusicMute, 1);
         }
-        return MenuMuteCheck();
+        return MenuMuteCheck(sounds);
     }
 
     /// <summary>The reminder toggle.</summary>
@@ -124,19 +122,18 @@ public static class SoundSettings
     /// Pause panel icons from the stored flags, read as the players read them (absent = playing), so
     /// the icons show what plays: true means grey (muted). Unmuted channels get their stored volume again.
     /// </summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteCheck()
+    public static (bool sound_grey, bool music_grey) PauseMuteCheck(Sounds? sounds)
     {
         bool soundGrey = P.IsOn(ProfileKeys.SoundMute);
-        if (!soundGrey) Sounds.Instance?.Pool.MuteCheck();
+        if (!soundGrey) sounds?.Pool.MuteCheck();
         bool musicGrey = P.IsOn(ProfileKeys.MusicMute);
         if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         return (soundGrey, musicGrey);
     }
 
     /// <summary>The pause panel's sound switch; returns the icons after its mute check.</summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteSound()
+    public static (bool sound_grey, bool music_grey) PauseMuteSound(Sounds? sounds)
     {
-        Sounds? sounds = Sounds.Instance;
         if (P.IsOn(ProfileKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
@@ -149,18 +146,18 @@ public static class SoundSettings
             sounds?.Pool.SetVolumeMute(true);
             P.Set(ProfileKeys.SoundMute, 1);
         }
-        return PauseMuteCheck();
+        return PauseMuteCheck(sounds);
     }
 
     /// <summary>The pause panel's music switch; returns the icons after its mute check.</summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteMusic()
+    public static (bool sound_grey, bool music_grey) PauseMuteMusic(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
         if (P.IsOn(ProfileKeys.MusicMute))
         {
             music?.SetMusicMute(false);
             P.Set(ProfileKeys.MusicMute, 0);
-            Sounds.Instance?.Screens.PlayButtonClick();
+            sounds?.Screens.PlayButtonClick();
             music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
         }
         else
@@ -168,18 +165,17 @@ public static class SoundSettings
             music?.SetMusicMute(true);
             P.Set(ProfileKeys.MusicMute, 1);
         }
-        return PauseMuteCheck();
+        return PauseMuteCheck(sounds);
     }
 
     // ---- the loading scene -------------------------------------------------------------------------
 
     /// <summary>When the loading scene starts: stored mutes, music at "music_vol" (0.3), effects at "sound_vol" (here 1.0).</summary>
-    public static void LoadingSceneApply()
+    public static void LoadingSceneApply(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
         if (P.IsOn(ProfileKeys.MusicMute)) music?.SetMusicMute(true);
         music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
-        Sounds? sounds = Sounds.Instance;
         if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
         sounds?.Pool.SetVolumeAudioSource(P.Get(ProfileKeys.SoundVolAtLoading));
     }

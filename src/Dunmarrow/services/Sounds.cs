@@ -85,15 +85,26 @@ public sealed class Sounds : Component
         };
     }
 
+    private Action? click;
+
     protected internal override void Awake()
     {
         if (!RegisterInstance()) return;
+        // While this scene's player plays, the buttons of every panel click on it.
+        click = Screens.PlayButtonClick;
+        GameObject.Engine.Ui.ClickSound = click;
         Pool.Fill();
         // While the bank still renders on its worker the clips are taken once it is done (see Update), so
         // building the first scene never waits for it. Meanwhile each role holds as many (silent) clips as it
         // will, so picking one of them draws the same random numbers and a seed plays the same game either way.
         if (BankPending) LoadClips(rendered: false);
         else TakeClips();
+    }
+
+    protected internal override void OnDestroy()
+    {
+        var ui = GameObject.Engine.Ui;
+        if (click != null && ui.ClickSound == click) ui.ClickSound = null;
     }
 
     // The bank still renders on its worker and has not rendered before (another game in the process may have).

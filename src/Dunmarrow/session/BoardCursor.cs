@@ -18,6 +18,7 @@ public sealed class BoardCursor : Component
     private int column = -1, row;
     private FocusFrame? frame;
     private Func<bool>? hasKeys;
+    private GameManager? level;
 
     public static BoardCursor? Instance => InstanceOf<BoardCursor>();
 
@@ -26,6 +27,9 @@ public sealed class BoardCursor : Component
 
     /// <summary>Whether the cursor shows now.</summary>
     public bool Shown => frame is { IsDestroyed: false, Shown: true };
+
+    /// <summary>Hands the cursor the level it moves on.</summary>
+    public void Wire(GameManager scene) => level = scene;
 
     protected internal override void Awake()
     {
@@ -46,19 +50,19 @@ public sealed class BoardCursor : Component
     }
 
     /// <summary>Whether the board may have the keys: nothing lies over the level.</summary>
-    public static bool HasKeys()
+    public bool HasKeys()
     {
-        if (GameManager.Instance is not { } level) return false;
+        if (level is null) return false;
         var popUps = level.PopUps;
         if (popUps != null && (popUps.Pause.Shown || popUps.Report.Shown || popUps.EnergyWarning.Shown || popUps.BoostRefill.Shown
             || popUps.OutOfMoves.Shown || popUps.Win.Shown || popUps.Loss.Shown)) return false;
-        if (Shop.Instance is { IsOpen: true } || EnergyLoader.Instance is { PanelShown: true } || AdManager.Instance is { Showing: true }) return false;
+        if (popUps?.Keepers is { } keepers && (keepers.Shop.IsOpen || keepers.Energy.PanelShown || keepers.Ads.Showing)) return false;
         return level.Rate is not { Shown: true };
     }
 
     protected internal override void Update()
     {
-        var grid = Grid.Instance;
+        var grid = level?.Grid;
         if (grid == null || grid.Columns <= 0 || grid.Rows <= 0 || grid.GridTiles.Count < grid.Columns) return;
         if (column < 0) (column, row) = (grid.Columns / 2, grid.Rows / 2);
         column = Math.Clamp(column, 0, grid.Columns - 1);
@@ -82,14 +86,14 @@ public sealed class BoardCursor : Component
     }
 
     /// <summary>The world centre of the cell under the cursor.</summary>
-    public Vector2 CellCentre => Grid.Instance is { } g && column >= 0 ? g.CellCenter(column, row) : Vector2.Zero;
+    public Vector2 CellCentre => level?.Grid is { } g && column >= 0 ? g.CellCenter(column, row) : Vector2.Zero;
 
     private void Tap(Grid grid)
     {
         var engine = GameObject.Engine;
         var world = grid.CellCenter(column, row);
         // A control over the cell takes the press, as it would take the mouse's.
-        if (engine.Ui.Covers(world) || GameManager.Instance is not { } level) return;
+        if (engine.Ui.Covers(world) || level is null) return;
         try { level.Input.HandleTouchUp(engine.Camera.WorldToScreen(world)); }
         catch (Exception e) { Log.Error("the cursor's tap failed", e); }
     }
@@ -97,9 +101,9 @@ public sealed class BoardCursor : Component
     private static readonly Key[] BoostKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
 
     // The number keys press the boosts' buttons (yellow, blue, green, purple) where a click would reach them.
-    private static void PressBoosts(InputState input)
+    private void PressBoosts(InputState input)
     {
-        if (GameManager.Instance?.Boosts is not { } bar) return;
+        if (level?.Boosts is not { } bar) return;
         for (int i = 0; i < BoostKeys.Length && i < bar.Boosts.Count; i++)
         {
             if (!input.KeyPressed(BoostKeys[i])) continue;

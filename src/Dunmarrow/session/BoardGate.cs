@@ -49,7 +49,7 @@ public sealed class BoardGate : LevelPart
     /// <summary>Closes the board: the shade goes over it and taps are refused.</summary>
     public void CloseBoard()
     {
-        if (session.State == LevelSession.PlayState.GameOver) return;
+        if (session.State == PlayState.GameOver) return;
         Holds.Hold(BoardHold.Move);
         BoostShadeObject.SetActive(true);
         BoardShadeObject.SetActive(true);
@@ -115,7 +115,7 @@ public sealed class BoardGate : LevelPart
     /// </summary>
     protected internal override void Update()
     {
-        if (session.State != LevelSession.PlayState.Playing || !BoardClosed)
+        if (session.State != PlayState.Playing || !BoardClosed)
         {
             boardClosedFor = 0;
             return;
@@ -144,5 +144,5 @@ public sealed class BoardGate : LevelPart
 
     /// <summary>The tap rule: whether a tap on the board would be taken now (the tap itself, the hint and the script driver's wait-open ask it).</summary>
     public bool AcceptsTap() =>
-        session.State == LevelSession.PlayState.Playing && session.Move >= 1 && Holds.Quiet(QuietSet.Tap);
+        session.State == PlayState.Playing && session.Move >= 1 && Holds.Quiet(QuietSet.Tap);
 }

@@ -275,8 +275,10 @@ public static class GameSceneBuilder
 
         var manager = new GameObject("GameManager", root);
         manager.Attach(gm);
-        manager.AddComponent<InputController>().Wire(gm.Input, gm.Preview);
-        manager.AddComponent<BoardCursor>();
+        var pointer = manager.AddComponent<InputController>();
+        var cursor = manager.AddComponent<BoardCursor>();
+        cursor.Wire(gm);
+        pointer.Wire(gm.Input, gm.Preview, cursor);
         var gridObject = new GameObject("Grid", board);
         gridObject.Attach(grid);
         gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
@@ -285,9 +287,10 @@ public static class GameSceneBuilder
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
         RateBuilder.Build(gm, root);
         TutorialBuilder.Build(gm, root, battlefield, board);
-        ShopBuilder.BuildFloating(root);
-        EnergyLoader.Ensure();
-        AdManager.Ensure();
+        var shop = ShopBuilder.BuildFloating(root);
+        var energy = EnergyLoader.Ensure();
+        var ads = AdManager.Ensure();
+        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads));
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>

@@ -7,12 +7,14 @@ public sealed class InputController : Component
 {
     private MoveInput? moves;
     private GroupPreview? preview;
+    private BoardCursor? cursor;
 
     /// <summary>Hands the pointer to the level's tap handler and its hover preview.</summary>
-    public void Wire(MoveInput input, GroupPreview groupPreview)
+    public void Wire(MoveInput input, GroupPreview groupPreview, BoardCursor boardCursor)
     {
         moves = input;
         preview = groupPreview;
+        cursor = boardCursor;
     }
 
     protected internal override void Update()
@@ -29,7 +31,7 @@ public sealed class InputController : Component
             if (input.MouseDown) return;
             if (input.MouseUp) moves.HandleTouchUp(point);
             // While the keys lead, the group under the keyboard's cursor is the one previewed.
-            else if (BoardCursor.Instance is { Shown: true } cursor) preview.HandleTouchMove(engine.Camera.WorldToScreen(cursor.CellCentre));
+            else if (cursor is { IsDestroyed: false, Shown: true }) preview.HandleTouchMove(engine.Camera.WorldToScreen(cursor.CellCentre));
             else preview.HandleTouchMove(point);
         }
         catch (Exception e)

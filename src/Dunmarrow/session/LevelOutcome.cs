@@ -71,7 +71,7 @@ public sealed class LevelOutcome : LevelPart
     {
         while (LevelBusy()) yield return null;
         if (goals.CountGoalsMet() == GoalRules.All && !IsEnterWin) EndLevel(true);
-        if (session.State == LevelSession.PlayState.GameOver) yield break;
+        if (session.State == PlayState.GameOver) yield break;
         while (LevelBusy()) yield return null;
         if (goals.CountGoalsMet() == GoalRules.All)
         {
@@ -80,7 +80,7 @@ public sealed class LevelOutcome : LevelPart
         }
         if (HeroBarValue() <= 0 || session.Move <= 0)
         {
-            if (session.State == LevelSession.PlayState.GameOver) yield break;
+            if (session.State == PlayState.GameOver) yield break;
             EndLevel(false);
         }
     }
@@ -122,7 +122,7 @@ public sealed class LevelOutcome : LevelPart
     {
         if (levelEnded) return;
         levelEnded = true;
-        session.State = LevelSession.PlayState.GameOver;
+        session.State = PlayState.GameOver;
         popUps.CloseForOutcome();
         tutorial.RestoreBoostNeeds();
         if (won)
@@ -215,7 +215,7 @@ public sealed class LevelOutcome : LevelPart
         GaveUp = false;
         popUps.CloseLostPanel();
         RunRoutine(gate.OpenBoardWhenSettled(0));
-        session.State = LevelSession.PlayState.Playing;
+        session.State = PlayState.Playing;
         session.IsContinued = true;
         hero.ReturnToIdle();
     }

@@ -46,8 +46,6 @@ public sealed class LevelSession : LevelPart
         state = level.State;
     }
 
-    public enum PlayState { Playing = 0, Pause = 1, GameOver = 2 }
-
     // ---- Session ----
     public PlayState State { get => state.Play.Value; set => state.Play.Value = value; }
     public bool Initializing = true;

@@ -69,7 +69,7 @@ public sealed class EndOfLevelBonus : LevelPart
     {
         if (bonusRoutine != null) return;
         outcome.IsEnterWin = true;
-        session.State = LevelSession.PlayState.GameOver;
+        session.State = PlayState.GameOver;
         RemainingMoveCount = MoveCount = Math.Max(session.Move, 0);
         SkipGo?.SetActive(true);
         Running = true;

@@ -49,7 +49,7 @@ public sealed class Merges : LevelPart
 
     public void CheckMerges()
     {
-        if (session.State == LevelSession.PlayState.GameOver) return;
+        if (session.State == PlayState.GameOver) return;
         RunRoutine(MergeCheck());
     }
 

@@ -47,7 +47,6 @@ public class FolderGraphTests
     /// </summary>
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
-        ("core", "session", "LevelState holds LevelSession.PlayState; the enum moves down once the panels are split"),
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
         ("services", "specials", "the script driver's dump describes the combo starters"),
         ("board", "combat", "the group preview shows the strike on the zombies"),

@@ -57,7 +57,7 @@ public class MusicAndSettingsTests
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(0.5f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.Equal(0.3f * music.MaxVolume, music.AudioSource!.Volume, 4);
 
-        SoundPanelState panel = SoundSettings.MenuOpen();
+        SoundPanelState panel = SoundSettings.MenuOpen(Sounds.Instance);
 
         Assert.Equal(new SoundPanelState(0.5f, false, 0.3f, false), panel);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
@@ -79,7 +79,7 @@ public class MusicAndSettingsTests
         world.LoadScene("menu");
         Sounds sounds = world.NewSounds();
 
-        Assert.Equal(muted, SoundSettings.MenuSetVolume(slider));
+        Assert.Equal(muted, SoundSettings.MenuSetVolume(Sounds.Instance, slider));
         Assert.Equal(muted ? 1 : 0, world.Store.GetInt("sound_mute", -1));
         Assert.Equal(slider, world.Store.GetFloat("sound_vol", -1f));
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(muted, s.Mute));
@@ -89,7 +89,7 @@ public class MusicAndSettingsTests
         Assert.Equal(muted ? 1 : 0, world.Store.GetInt("music_mute", -1));
         Assert.Equal(muted, music.AudioSource!.Mute);
 
-        SoundPanelState panel = SoundSettings.MenuMuteCheck();
+        SoundPanelState panel = SoundSettings.MenuMuteCheck(Sounds.Instance);
         Assert.Equal(muted, panel.SoundMuted);
         Assert.Equal(muted ? 0f : slider, panel.SoundSlider);
     }
@@ -102,20 +102,20 @@ public class MusicAndSettingsTests
         world.LoadScene("menu");
         Sounds sounds = world.NewSounds();
 
-        SoundPanelState off = SoundSettings.MenuMuteSound();
+        SoundPanelState off = SoundSettings.MenuMuteSound(Sounds.Instance);
         Assert.True(off.SoundMuted);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.True(s.Mute));
 
-        SoundPanelState on = SoundSettings.MenuMuteSound();
+        SoundPanelState on = SoundSettings.MenuMuteSound(Sounds.Instance);
         Assert.False(on.SoundMuted);
         Assert.Equal(0.3f, on.SoundSlider);
         Assert.Equal(0.3f, world.Store.GetFloat("sound_vol", -1f));
         Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
 
         // The pause panel's switches follow the same keys.
-        Assert.True(SoundSettings.PauseMuteMusic().music_grey);
+        Assert.True(SoundSettings.PauseMuteMusic(Sounds.Instance).music_grey);
         Assert.True(AudioScript.Instance!.AudioSource!.Mute);
-        Assert.False(SoundSettings.PauseMuteMusic().music_grey);
+        Assert.False(SoundSettings.PauseMuteMusic(Sounds.Instance).music_grey);
         Assert.False(AudioScript.Instance.AudioSource.Mute);
     }
 
@@ -126,7 +126,7 @@ public class MusicAndSettingsTests
         Sounds sounds = world.NewSounds();
         AudioScript music = world.NewMusic();
         world.Store.SetInt("music_mute", 1);
-        SoundSettings.LoadingSceneApply();
+        SoundSettings.LoadingSceneApply(Sounds.Instance);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(1.0f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.True(music.AudioSource!.Mute);
     }

@@ -121,7 +121,7 @@ public class HintTests
     {
         using var f = new LevelHarness(text: Level(NoMoves("8,8=f")), start: LevelStart.Loaded);
         f.Host.RunUntil(() => f.Hints.HintReady, 30);
-        f.Gm.Session.State = LevelSession.PlayState.Pause;
+        f.Gm.Session.State = PlayState.Pause;
         f.Hints.RemovePlayablesResetter();
         f.Run(1f);
         Assert.False(f.Hints.HintReady);

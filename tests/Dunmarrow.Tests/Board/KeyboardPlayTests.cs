@@ -4,6 +4,7 @@ using Dunmarrow.Balance;
 using Dunmarrow.Platform.Hosts;
 using Dunmarrow.Board;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Board;
@@ -21,7 +22,8 @@ public class KeyboardPlayTests
         private long lastFrame = game.Engine.Time.FrameCount;
 
         public HeadlessHost Host => game.Host;
-        public bool Ended => GameManager.Instance is not { } gm || gm.Session.State != LevelSession.PlayState.Playing;
+        public GameManager? Level => GameManager.Instance;
+        public bool Ended => Level is not { } gm || gm.Session.State != PlayState.Playing;
 
         /// <summary>Writes down the frames run since the last press.</summary>
         public void Idle()
@@ -82,7 +84,7 @@ public class KeyboardPlayTests
             table.Host.RunUntil(() => table.Ended || gm.Gate.AcceptsTap() || gm.Session.Move < 1, 90);
             if (table.Ended || gm.Session.Move < 1) break;
             table.Host.RunUntil(() => HintManager.Instance!.HintReady, 5);
-            Assert.True(GoalSeekingPlayer.ChooseForGoals(best), "no tap on the open board");
+            Assert.True(GoalSeekingPlayer.ChooseForGoals(gm, best), "no tap on the open board");
             table.Tap(best[0].Column, best[0].Row);
         }
         table.Host.RunUntil(() => table.Ended || gm.PopUps.OutOfMoveShown, 120);

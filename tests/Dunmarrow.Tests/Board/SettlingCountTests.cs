@@ -29,7 +29,7 @@ public class SettlingCountTests
             if (d.Ended) break;
             if (GoalSeekingPlayer.PressReadyBoost(gm)) continue;
             d.Host.RunUntil(() => d.Hints.HintReady, 5);
-            Assert.True(GoalSeekingPlayer.ChooseForGoals(group), "no tap on the open board");
+            Assert.True(GoalSeekingPlayer.ChooseForGoals(gm, group), "no tap on the open board");
             d.Tap(group[0].Column, group[0].Row);
         }
         Assert.Empty(openWhileFalling);

@@ -111,7 +111,7 @@ public class BoostTests
             case "strike": gm.Gate.Holds.SetStrike(3, true); break;
             case "move": gm.Gate.CloseBoard(); break;
             case "no zombie": gm.Waves.Lanes[2][0].Park(); break;
-            case "level over": gm.Session.State = LevelSession.PlayState.GameOver; break;
+            case "level over": gm.Session.State = PlayState.GameOver; break;
         }
         Assert.NotNull(gm.Boosts.PressRefusal());
         purple.Press();

@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Xunit;
 using Xunit.Abstractions;
@@ -52,7 +53,7 @@ public class EmptyWavesTests
         string waves = "Wave :Wave_0\n2 0\nWave :Wave_1\n2 0\n1 0";
         using var level = new LevelHarness(text: LevelHarness.Level(LevelHarness.Board(), waves: waves, goal: 'a', goalCount: 999));
         level.Play(0, 0);
-        Assert.Equal(LevelSession.PlayState.Playing, level.Gm.Session.State);
+        Assert.Equal(PlayState.Playing, level.Gm.Session.State);
         Assert.Empty(level.Errors());
     }
 }

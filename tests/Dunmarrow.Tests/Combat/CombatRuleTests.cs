@@ -172,7 +172,7 @@ public class CombatRuleTests
         gm.Hero.Player!.Damage(100000);
         d.Host.RunUntil(() => gm.Outcome.Result != "", 10);
         Assert.Equal("lost", gm.Outcome.Result);
-        Assert.Equal(LevelSession.PlayState.GameOver, gm.Session.State);
+        Assert.Equal(PlayState.GameOver, gm.Session.State);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests;
@@ -61,7 +62,7 @@ public class WaveTests
         d.Run(6f);
         Assert.Equal(0, gm.Waves.TurnCounter);
         Assert.Equal(lists[0].ZombieTypes.Count, InLanes(gm).Count);
-        Assert.Equal(LevelSession.PlayState.Playing, gm.Session.State);
+        Assert.Equal(PlayState.Playing, gm.Session.State);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public class WinTimingTests
                 "the board opened for another move with every goal met, after " + gm.Session.MoveCounter + " moves");
             if (GoalSeekingPlayer.PressReadyBoost(gm)) continue;
             d.Host.RunUntil(() => d.Hints.HintReady, 5);
-            Assert.True(GoalSeekingPlayer.ChooseForGoals(group), "no tap on the open board");
+            Assert.True(GoalSeekingPlayer.ChooseForGoals(gm, group), "no tap on the open board");
             d.Tap(group[0].Column, group[0].Row);
         }
         Assert.True(d.Host.RunUntil(() => gm.Outcome.Result != "", 30));

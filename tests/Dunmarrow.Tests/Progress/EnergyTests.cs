@@ -1,6 +1,7 @@
 using Dunmarrow.Menu;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Dunmarrow.Tests.Audio;
 
@@ -213,7 +214,7 @@ public class EnergyTests
         Assert.Equal(0, keeper.EnergyCount);
         GameObject.Find("menu")!.GetComponent<MenuController>()!.Play();
         Assert.False(keeper.PanelShown);
-        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { Session.State: LevelSession.PlayState.Playing }, 20));
+        Assert.True(game.Host.RunUntil(() => GameManager.Instance is { Session.State: PlayState.Playing }, 20));
         var first = GameManager.Instance!;
         Assert.False(first.Session.SpentEnergy);
         Assert.Equal(empty, game.Engine.Store.GetString("5_energy_date", ""));

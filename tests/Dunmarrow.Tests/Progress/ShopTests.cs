@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Progress;
@@ -103,7 +104,7 @@ public class ShopTests
         d.Host.Step();
         Assert.True(shop.IsOpen);
         Assert.Equal("GameScene", d.Engine.Scenes.ActiveScene);
-        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.Equal(PlayState.Playing, d.Gm.Session.State);
         var driver = new ScriptDriver(d.Engine, "click shop_close\n", null);
         foreach (var _ in driver.Steps()) d.Host.Step();
         Assert.Null(driver.Failure);

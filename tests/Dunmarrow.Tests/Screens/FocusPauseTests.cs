@@ -1,5 +1,6 @@
 using Dunmarrow.Platform.Replays;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Screens;
@@ -26,7 +27,7 @@ public class FocusPauseTests
         var p = d.Gm.PopUps;
         d.Engine.WindowFocus.Report(false);
         d.Run(0.25f);
-        Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
+        Assert.Equal(PlayState.Pause, d.Gm.Session.State);
         Assert.Equal(["pause"], p.PanelsShown());
         Assert.InRange(Master(d), 0.01f, 0.99f);
         d.Run(0.5f);
@@ -37,12 +38,12 @@ public class FocusPauseTests
         d.Run(0.6f);
         Assert.Equal(1f, Master(d));
         Assert.True(p.Pause.Shown);
-        Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
+        Assert.Equal(PlayState.Pause, d.Gm.Session.State);
 
         // Resumed, a second loss pauses again; reports that repeat the state change nothing.
         p.Back();
         d.Run(1f);
-        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.Equal(PlayState.Playing, d.Gm.Session.State);
         d.Engine.WindowFocus.Report(false);
         d.Engine.WindowFocus.Report(false);
         d.Run(0.6f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Xunit;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
@@ -88,7 +89,7 @@ public class PanelPressTests
         Die(d);
         int moves = d.Gm.Session.Move;
         Script(d, "click give_up\nrun 0.1\nclick continue_one_antidote\nrun 1\n");
-        Assert.Equal(("lost", LevelSession.PlayState.GameOver, moves, 10), (d.Gm.Outcome.Result, d.Gm.Session.State, d.Gm.Session.Move, d.Engine.Store.GetInt("diamonds", 0)));
+        Assert.Equal(("lost", PlayState.GameOver, moves, 10), (d.Gm.Outcome.Result, d.Gm.Session.State, d.Gm.Session.Move, d.Engine.Store.GetInt("diamonds", 0)));
         Assert.Equal(1, d.Engine.Store.GetInt("lost_at_30", 0));
         Assert.Equal(["lost"], d.Gm.PopUps.PanelsShown());
     }
@@ -142,7 +143,7 @@ public class PanelPressTests
         l.Gm.Outcome.EndLevel(false);
         l.Run(1.5f);
         Assert.Equal(["out_of_moves"], l.Gm.PopUps.PanelsShown());
-        Assert.Equal(LevelSession.PlayState.GameOver, l.Gm.Session.State);
+        Assert.Equal(PlayState.GameOver, l.Gm.Session.State);
         // Its buttons take no press on the way out.
         Assert.Null(l.Engine.Ui.FindControl("pause_map"));
     }

@@ -2,6 +2,7 @@ using Dunmarrow.Combat;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;
 using Xunit;
@@ -89,14 +90,14 @@ public class PopUpsTests
         Assert.False(p.GoalsShown);
         Escape(d);
         d.Run(0.6f);
-        Assert.Equal(LevelSession.PlayState.Pause, d.Gm.Session.State);
+        Assert.Equal(PlayState.Pause, d.Gm.Session.State);
         Assert.Equal(["pause"], p.PanelsShown());
         Assert.True(p.Backdrop.Shade!.GameObject.ActiveSelf);
         Assert.Equal(0.7f, p.Backdrop.Shade.Color.A, 3);
         Assert.False(d.Gm.Gate.AcceptsTap());
         Escape(d);
         d.Run(1f);
-        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.Equal(PlayState.Playing, d.Gm.Session.State);
         Assert.Empty(p.PanelsShown());
         Assert.False(p.Backdrop.Shade.GameObject.ActiveSelf);
         Assert.True(d.Gm.Gate.AcceptsTap());
@@ -183,7 +184,7 @@ public class PopUpsTests
         Assert.Equal(1, d.Engine.Store.GetInt("lost_at_30", 0));
         Assert.Equal(1, d.Engine.Store.GetInt("lose_count_0:30", 0));
         Assert.Equal("lost", d.Gm.Outcome.Result);
-        Assert.Equal(LevelSession.PlayState.GameOver, d.Gm.Session.State);
+        Assert.Equal(PlayState.GameOver, d.Gm.Session.State);
         // The back key leaves a lost level alone.
         Escape(d);
         Assert.Equal(["lost"], p.PanelsShown());
@@ -408,7 +409,7 @@ public class BugReportTests
         Assert.Equal("42/" + BugReportPanel.DescriptionLimit, p.Report.Counter!.Text);
         Run(d, "click report_send\nrun 1\n");
         Assert.Empty(p.PanelsShown());
-        Assert.Equal(LevelSession.PlayState.Playing, d.Gm.Session.State);
+        Assert.Equal(PlayState.Playing, d.Gm.Session.State);
         Assert.True(p.Report.Note!.Transform.Parent!.GameObject.ActiveSelf);
 
         // The file's name is the game's own; the words are kept, each line fenced off.

@@ -1,4 +1,5 @@
 using Dunmarrow.Services;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
@@ -27,7 +28,7 @@ public class BonusTests
     {
         using var f = WonByOneTap(level, 5);
         var gm = f.Gm;
-        Assert.Equal(LevelSession.PlayState.GameOver, gm.Session.State);
+        Assert.Equal(PlayState.GameOver, gm.Session.State);
         Assert.Equal(4, gm.Bonus.RemainingMoveCount);
         int before = gm.Score.Score;
         f.Engine.Ui.FindControl("skip")!.GetComponent<Button>()!.Click();

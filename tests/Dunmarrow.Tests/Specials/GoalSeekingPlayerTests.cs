@@ -41,7 +41,7 @@ public class GoalSeekingPlayerTests
         Assert.True(f.Host.RunUntil(() => GetZombies.GetAllAliveZombies(f.Gm.Waves).Count > 0 && f.Gm.Gate.AcceptsTap(), 60), "no zombie came on");
         if (damage > 0) f.Gm.Hero.Player!.Damage(damage);
         var best = new List<Grid.Cell>();
-        Assert.True(GoalSeekingPlayer.ChooseForGoals(best));
+        Assert.True(GoalSeekingPlayer.ChooseForGoals(f.Gm, best));
         Assert.Equal(expected, f.Code(best[0].Column, best[0].Row));
     }
 }

@@ -34,7 +34,7 @@ public class ScriptedPlayerTests
 
     public static bool PressReadyBoost(GameManager gm) => GoalSeekingPlayer.PressReadyBoost(gm);
 
-    public static bool ChooseForGoals(LevelHarness f, List<Grid.Cell> best) => GoalSeekingPlayer.ChooseForGoals(best);
+    public static bool ChooseForGoals(LevelHarness f, List<Grid.Cell> best) => GoalSeekingPlayer.ChooseForGoals(f.Gm, best);
 
     public static TheoryData<int> Share(int share) => LevelShares.Share(ShippedLevels(), share);
 
