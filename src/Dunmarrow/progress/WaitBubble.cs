@@ -16,7 +16,7 @@ public sealed class WaitBubble : Component
     public SpriteRenderer? Back;
     public TextRenderer? Label;
 
-    private static readonly Color BackColor = new(0.1f, 0.08f, 0.13f, 0.88f);
+    private static readonly Color BackColor = new(0.1f, 0.08f, 0.13f, 0.97f);
 
     /// <summary>The text on show, empty when the bubble is away.</summary>
     public string Text => GameObject.ActiveSelf && Label != null ? Label.Text : "";

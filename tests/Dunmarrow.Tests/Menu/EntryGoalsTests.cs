@@ -32,9 +32,24 @@ public class EntryGoalsTests
         var shown = goals.Slots.Where(s => s.Icon.GameObject.ActiveInHierarchy).ToList();
         Assert.Equal(LevelGoalList.Read(11).Count, shown.Count);
         Assert.Equal(LevelGoalList.Read(11).Select(g => g.Count.ToString()), shown.Select(s => s.Count.Text));
-        // Slots side by side, none on another.
+    }
+
+    // Level 60 asks for six goals: the row shows them all, side by side inside the panel.
+    [Fact]
+    public void SixGoalsFitTheRow()
+    {
+        using var w = new MenuWorld(("max_level", 60));
+        w.Click("play");
+        var goals = GameObject.Find("entry_goals")!.GetComponent<EntryGoals>()!;
+        var shown = goals.Slots.Where(s => s.Icon.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(LevelGoalList.Read(60).Count, shown.Count);
+        Assert.Equal(6, shown.Count);
         var xs = shown.Select(s => s.Icon.Transform.LocalPosition.X).ToList();
-        Assert.Equal(xs.Distinct().Count(), xs.Count);
+        float scale = shown[0].Icon.Transform.LocalScale.X;
+        // An icon and its two-figure count take about 1.1 at full size: the pairs do not overlap.
+        for (int i = 1; i < xs.Count; i++) Assert.True(xs[i] - xs[i - 1] >= 1.1f * scale, "goal slots overlap");
+        // The panel's back is 7.6 wide: the first icon and the last count stay on it.
+        Assert.True(xs[0] - 0.36f * scale > -3.6f && xs[^1] + (0.62f + 0.4f) * scale < 3.6f);
     }
 
     [Fact]
