@@ -21,6 +21,9 @@ public sealed class Button : UiControl
 
     public event Action? OnClick;
 
+    /// <summary>Runs when the button is pressed while it does not answer.</summary>
+    public event Action? Refused;
+
     public string? NormalSprite { get; set; }
     public string? PressedSprite { get; set; }
     public string? DisabledSprite { get; set; }
@@ -74,7 +77,11 @@ public sealed class Button : UiControl
 
     protected internal override void PointerDown(Vector2 world)
     {
-        if (!Interactable) return;
+        if (!Interactable)
+        {
+            Refused?.Invoke();
+            return;
+        }
         held = true;
         restScale = Transform.LocalScale;
         Transform.LocalScale = restScale * 0.94f;

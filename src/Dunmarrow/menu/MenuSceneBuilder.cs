@@ -276,7 +276,8 @@ public static class MenuSceneBuilder
         MenuParts.Picture(body, "entry_back", "ui/panel_small", 0, 0, new Vector2(7.6f, 6.6f), order: 1, layer: SortingLayers.Popup);
         MenuParts.Picture(body, "entry_ribbon", "ui/panel_header", 0, 3.15f, new Vector2(5.8f, 1.25f), order: 2, layer: SortingLayers.Popup);
         menu.EntryTitle = MenuParts.Text(body, "entry_title", 0, 3.22f, 5.2f, order: 3, layer: SortingLayers.Popup);
-        MenuParts.Label(localizer, body, "ready_entry", 0, 1.75f, 4.2f, order: 3, layer: SortingLayers.Popup);
+        MenuParts.Label(localizer, body, "ready_entry", 0, 2.3f, 4.2f, order: 3, layer: SortingLayers.Popup);
+        EntryGoals.Build(body, 1.35f, SortingLayers.Popup, 3);
         var play = MenuParts.Button(body, "entry_play", 0, -1.95f, new Vector2(3.4f, 1.2f), menu.Play, layer: SortingLayers.Popup);
         MenuParts.Label(localizer, play.GameObject, "play_entry_U", 0, 0.06f, 5.4f, order: 4, layer: SortingLayers.Popup);
         MenuParts.Button(body, "entry_close", 3.45f, 2.95f, new Vector2(0.85f, 0.85f), menu.CloseEntryPanel,

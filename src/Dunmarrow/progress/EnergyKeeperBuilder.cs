@@ -29,6 +29,7 @@ public static class EnergyKeeperBuilder
         var display = Node(root, "battery_display", Vector3.Zero);
         var plate = Button(display, OpenButton, at: Vector3.Zero, size: new Vector2(3.4f, 0.92f), depth: new(SortingLayers.UI, 40), look: new ButtonLook("energy/battery_plate"));
         plate.OnClick += keeper.OpenEnergyPanel;
+        WaitBubble.ForBattery(display, plate, keeper);
         for (int k = 0; k < EnergyRules.Max; k++)
         {
             var cell = Picture(display, "battery_" + k.ToString(CultureInfo.InvariantCulture), "energy/battery_cell",

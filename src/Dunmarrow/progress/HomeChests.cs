@@ -51,6 +51,8 @@ public sealed class HomeChests : Component
     public bool CanClose => IsOpen && ClaimButton is { GameObject.ActiveSelf: true };
     public bool ZombieReady => zombieReady;
     public bool StarReady => starReady;
+    public int LevelsToGo => zombieReady || profile == null ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel));
+    public int StarsToGo => starReady ? 0 : state.StarsToGo;
 
     /// <summary>Raised when a chest becomes ready (the home tab's dot).</summary>
     public event Action? ChestReady;

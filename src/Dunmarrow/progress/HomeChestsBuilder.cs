@@ -30,6 +30,7 @@ public static class HomeChestsBuilder
         var sb = Button(star, StarButton, at: Vector3.Zero, size: new Vector2(1.3f, 1.3f), depth: new(SortingLayers.UI, 2), look: new ButtonLook("chests/star_closed"));
         chests.StarButton = sb;
         chests.StarPicture = sb.GameObject.GetComponent<SpriteRenderer>();
+        WaitBubble.ForChests(chests, zb, sb);
         // The stars toward the chest fill a bar drawn like the level's star bar.
         Picture(star, "star_bar_back", "ui/star_bar_back", new Vector3(0, -0.85f, 0), new Vector2(1.6f, 0.42f), SortingLayers.UI, 2);
         var fillHolder = Node(star, "star_bar_fill", new Vector3(-0.74f, -0.85f, 0));

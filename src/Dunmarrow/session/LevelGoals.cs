@@ -97,17 +97,20 @@ public sealed class LevelGoals : LevelPart
         ShowBrickGoal(slot);
     }
 
-    public string? BrickGoalPicture(BrickType type) => type switch
+    public string? BrickGoalPicture(BrickType type) => PictureOf(manager.Grid.Sprites, type);
+
+    /// <summary>The picture of an obstacle goal slot for an obstacle kind; null for kinds that are no goal.</summary>
+    public static string? PictureOf(BoardSprites art, BrickType type) => type switch
     {
-        BrickType.Breakable => manager.Grid.Sprites.BrickSprites.Length > 2 ? manager.Grid.Sprites.BrickSprites[2] : null,
+        BrickType.Breakable => art.BrickSprites.Length > 2 ? art.BrickSprites[2] : null,
         BrickType.Ice => BoardSprites.IceSprite,
         BrickType.Bubble => BoardSprites.BubbleSprite,
         BrickType.Slime => BoardSprites.SlimeSprite,
-        BrickType.WhiteBrick => manager.Grid.Sprites.WhiteBrickSprites.Length > 1 ? manager.Grid.Sprites.WhiteBrickSprites[1] : null,
+        BrickType.WhiteBrick => art.WhiteBrickSprites.Length > 1 ? art.WhiteBrickSprites[1] : null,
         BrickType.Grass => BoardSprites.GrassSprite,
         BrickType.Net => BoardSprites.NetSprite,
         BrickType.Bear => BoardSprites.BearSprite,
-        BrickType.Totem => manager.Grid.Sprites.FishTotemMultipleSprites1.Length > 0 ? manager.Grid.Sprites.FishTotemMultipleSprites1[0] : null,
+        BrickType.Totem => art.FishTotemMultipleSprites1.Length > 0 ? art.FishTotemMultipleSprites1[0] : null,
         BrickType.Chain => BoardSprites.ChainSprite,
         _ => null,
     };
