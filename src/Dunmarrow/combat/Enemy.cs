@@ -272,8 +272,8 @@ public sealed class Enemy : Component
         g.Outcome.ZombieScore += score;
 
         var profile = Profile.Current;
-        profile.Add(ProfileKeys.ZombieKills(Type), 1);
-        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, coins);
+        profile.Add(LevelProgressKeys.ZombieKills(Type), 1);
+        profile.Add(PurseKeys.CoinsForKillsAndHeroes, coins);
         g.Outcome.CoinsEarned += coins;
 
         CoinPopup.Create(Transform.Position, coins);

@@ -50,7 +50,7 @@ public sealed class MenuController : Component
     private int shownLevel;
 
     /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
-    public int Frontier => Math.Clamp(profile.Get(ProfileKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
+    public int Frontier => Math.Clamp(profile.Get(LevelProgressKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
 
     public bool IsEntryPanelShown => EntryPanel.ActiveSelf;
     public bool IsCelebrating => Celebration.ActiveSelf;
@@ -92,15 +92,15 @@ public sealed class MenuController : Component
         keeper.Recount();
         keeper.Notif();
         bool given = false;
-        if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
+        if (keeper.EnergyCount <= 1 && !profile.IsOn(EnergyKeys.UnlimitedEnergyGift))
         {
             keeper.Buy24hEnergy();
-            profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+            profile.SetOn(EnergyKeys.UnlimitedEnergyGift, true);
             given = true;
         }
         if (keeper.EnergyCount == 0)
             Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
-                + ":" + MenuParts.Number(profile.Get(ProfileKeys.MaxLevelForGuides)));
+                + ":" + MenuParts.Number(profile.Get(LevelProgressKeys.MaxLevelForGuides)));
         return given;
     }
 
@@ -147,7 +147,7 @@ public sealed class MenuController : Component
         Settings.Close();
         if (screen > Screens.Index) Sounds?.Screens.PlayLeftWhoop();
         else if (screen < Screens.Index) Sounds?.Screens.PlayRightWhoop();
-        Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
+        Screens.Show(screen, profile.IsOn(SceneFlowKeys.NextLevelPopup) ? 0f : 0.3f);
     }
 
     /// <summary>Whether a guide holds the screens: only the objects it lifts take the player on.</summary>
@@ -257,15 +257,15 @@ public sealed class MenuController : Component
     {
         int level = Frontier;
         // Only a win that moved the frontier on is celebrated: at the last level nothing was unlocked.
-        if (profile.IsOn(ProfileKeys.NextLevelPopup) && profile.Get(ProfileKeys.UserLevel) >= level)
-            profile.Set(ProfileKeys.NextLevelPopup, 0);
-        if (profile.IsOn(ProfileKeys.NextLevelPopup))
+        if (profile.IsOn(SceneFlowKeys.NextLevelPopup) && profile.Get(LevelProgressKeys.UserLevel) >= level)
+            profile.Set(SceneFlowKeys.NextLevelPopup, 0);
+        if (profile.IsOn(SceneFlowKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));
             Celebration.SetActive(true);
             CelebrationText.Text = LevelText.Text;
             yield return Wait.Seconds(0.5f);
-            profile.Set(ProfileKeys.NextLevelPopup, 0);
+            profile.Set(SceneFlowKeys.NextLevelPopup, 0);
             PlayButton.Transform.DoPunchScale(new Vector3(1.02f, 1.02f, 1.02f) * 0.2f, 0.8f, 5, 1f)
                 .OnComplete(() => PlayButton.Transform.DoScale(1f, 0.7f).SetDelay(0.1f));
             yield return Wait.Seconds(0.15f);
@@ -281,9 +281,9 @@ public sealed class MenuController : Component
             ShowLevel(level);
         }
         if (showEnergyGift) UnlimitedEnergy.Open();
-        if (profile.IsOn(ProfileKeys.Restart))
+        if (profile.IsOn(SceneFlowKeys.Restart))
         {
-            profile.Set(ProfileKeys.Restart, 0);
+            profile.Set(SceneFlowKeys.Restart, 0);
             SelectLevel();
         }
     }
@@ -296,9 +296,9 @@ public sealed class MenuController : Component
         int level = Frontier;
         ShowLevel(level);
         if (OpenEnergyPanelWhenEmpty()) return;
-        profile.Set(ProfileKeys.NextLevelPopup, 0);
-        profile.Set(ProfileKeys.Map, MapLevels.MapOf(level, MapBounds));
-        profile.Set(ProfileKeys.Level, level);
+        profile.Set(SceneFlowKeys.NextLevelPopup, 0);
+        profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, MapBounds));
+        profile.Set(LevelProgressKeys.Level, level);
         if (level >= FirstLevelWithEntryPanel) OpenEntryPanel(level);
         else Play();
     }

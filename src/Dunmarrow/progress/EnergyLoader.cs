@@ -89,7 +89,7 @@ public sealed class EnergyLoader : Component
     public void Recount()
     {
         var profile = Profile;
-        SetEnergies(EnergyRules.CountFor(profile.Read(ProfileKeys.EnergyFullAt), profile.Now, WaitTime));
+        SetEnergies(EnergyRules.CountFor(profile.Read(EnergyKeys.EnergyFullAt), profile.Now, WaitTime));
     }
 
     private void SetEnergies(int count)
@@ -112,14 +112,14 @@ public sealed class EnergyLoader : Component
             return;
         }
         var profile = Profile;
-        DateTime full = profile.Read(ProfileKeys.EnergyFullAt);
+        DateTime full = profile.Read(EnergyKeys.EnergyFullAt);
         var now = profile.Now;
         if (full < now)
         {
             // An app left running finds its energy refilled: one refill with its sound, the rest follows.
             AddEnergy(false);
             if (EnergyCount >= EnergyRules.Max) { ShowCountdown(""); return; }
-            full = profile.Read(ProfileKeys.EnergyFullAt);
+            full = profile.Read(EnergyKeys.EnergyFullAt);
         }
         int count = EnergyRules.CountFor(full, now, WaitTime);
         if (count != EnergyCount)
@@ -157,7 +157,7 @@ public sealed class EnergyLoader : Component
     public string CountdownNow()
     {
         if (EnergyCount >= EnergyRules.Max) return "";
-        var (m, s) = EnergyRules.Countdown(Profile.Read(ProfileKeys.EnergyFullAt), Profile.Now, WaitTime);
+        var (m, s) = EnergyRules.Countdown(Profile.Read(EnergyKeys.EnergyFullAt), Profile.Now, WaitTime);
         return m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -184,9 +184,9 @@ public sealed class EnergyLoader : Component
     public void RemoveEnergy()
     {
         var profile = Profile;
-        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterSpending(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        profile.Write(EnergyKeys.EnergyFullAt, EnergyRules.AfterSpending(profile.Read(EnergyKeys.EnergyFullAt), Now, WaitTime));
         Engine.Current.Services.Analytics.Resource("Sink", "Energy", 1, "EnergyLoad", "Spent");
-        profile.Set(ProfileKeys.GetEnergy, 0);
+        profile.Set(EnergyKeys.GetEnergy, 0);
         Recount();
         Notif();
     }
@@ -200,9 +200,9 @@ public sealed class EnergyLoader : Component
             Sounds.Instance?.Screens.PlayEnergyLoad();
         }
         var profile = Profile;
-        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        profile.Write(EnergyKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(EnergyKeys.EnergyFullAt), Now, WaitTime));
         Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");
-        profile.Set(ProfileKeys.GetEnergy, 0);
+        profile.Set(EnergyKeys.GetEnergy, 0);
         Recount();
         Notif();
     }
@@ -211,7 +211,7 @@ public sealed class EnergyLoader : Component
     public void AddEnergyWithDiamond()
     {
         var profile = Profile;
-        if (profile.Get(ProfileKeys.Diamonds) <= 0)
+        if (profile.Get(PurseKeys.Diamonds) <= 0)
         {
             CloseEnergyPanel();
             Shop.OpenShop();
@@ -223,7 +223,7 @@ public sealed class EnergyLoader : Component
             CloseEnergyPanel();
             return;
         }
-        profile.Set(ProfileKeys.Diamonds, profile.Get(ProfileKeys.Diamonds) - 1);
+        profile.Set(PurseKeys.Diamonds, profile.Get(PurseKeys.Diamonds) - 1);
         AddEnergy(false);
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", 1, "EnergyLoad", "Spent");
         Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");

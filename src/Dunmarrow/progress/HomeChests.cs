@@ -77,11 +77,11 @@ public sealed class HomeChests : Component
     /// <summary>Pays what an earlier deal left unpaid when it was cut short.</summary>
     private void PayUnpaid()
     {
-        string text = profile.Get(ProfileKeys.ChestUnpaid);
+        string text = profile.Get(RewardKeys.ChestUnpaid);
         if (text.Length == 0) return;
         var cards = ChestRules.Decode(text);
         Log.Info("chest: paying " + cards.Count + " card(s) of a deal cut short: " + text);
-        profile.Set(ProfileKeys.ChestUnpaid, "");
+        profile.Set(RewardKeys.ChestUnpaid, "");
         foreach (var card in cards)
         {
             int batteries = ChestRules.Credit(profile, card);
@@ -95,7 +95,7 @@ public sealed class HomeChests : Component
         var left = new List<ChestCard>(dealt.Length);
         for (int i = 0; i < dealt.Length; i++)
             if (owed[i] > 0) left.Add(dealt[i] with { Amount = owed[i] });
-        profile.Set(ProfileKeys.ChestUnpaid, ChestRules.Encode(left));
+        profile.Set(RewardKeys.ChestUnpaid, ChestRules.Encode(left));
     }
 
     protected internal override void OnDestroy()
@@ -116,8 +116,8 @@ public sealed class HomeChests : Component
         state = ChestRules.Refresh(profile, LastLevel);
         bool wasReady = zombieReady;
         // A ready zombie chest stays ready until opened, over any number of menus and starts.
-        if (state.ZombieReady) profile.SetOn(ProfileKeys.ZombieChestReady, true);
-        if (state.ZombieReady || profile.IsOn(ProfileKeys.ZombieChestReady)) zombieReady = true;
+        if (state.ZombieReady) profile.SetOn(RewardKeys.ZombieChestReady, true);
+        if (state.ZombieReady || profile.IsOn(RewardKeys.ZombieChestReady)) zombieReady = true;
         ShowZombie();
         if (zombieReady && !wasReady) ChestReady?.Invoke();
         if (TotalStarText != null)
@@ -136,7 +136,7 @@ public sealed class HomeChests : Component
 
     private void ShowZombie()
     {
-        int level = zombieReady ? state.ZombieLevel : Profile.RoundUpToTen(Math.Min(int.MaxValue - 1, profile.Get(ProfileKeys.MaxLevel)) + 1);
+        int level = zombieReady ? state.ZombieLevel : Profile.RoundUpToTen(Math.Min(int.MaxValue - 1, profile.Get(LevelProgressKeys.MaxLevel)) + 1);
         if (!zombieReady && !state.ZombieReady) level = state.ZombieLevel;
         if (LevelReachText != null)
             LevelReachText.Text = LocalizationManager.GetLocalizedText("level", 1) + " " + level.ToString(CultureInfo.InvariantCulture);
@@ -180,7 +180,7 @@ public sealed class HomeChests : Component
         {
             if (!zombieReady) return;
             zombieReady = false;
-            profile.SetOn(ProfileKeys.ZombieChestReady, false);
+            profile.SetOn(RewardKeys.ZombieChestReady, false);
         }
         else
         {
@@ -304,7 +304,7 @@ public sealed class HomeChests : Component
             ["zombie"] = new JsonObject
             {
                 ["level"] = state.ZombieLevel,
-                ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel)),
+                ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(LevelProgressKeys.MaxLevel)),
                 ["ready"] = zombieReady,
                 ["offered"] = zombieReady || state.ZombieOffered,
             },

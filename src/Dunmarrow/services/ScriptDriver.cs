@@ -240,7 +240,7 @@ public sealed class ScriptDriver
     {
         yield return true;
         // Arrive: the loading scene hands over to the target (or to the first level while "tutorial" is 1).
-        string expected = Profile.For(engine).IsOn(ProfileKeys.Tutorial) ? GameSetup.GameScene : scene;
+        string expected = Profile.For(engine).IsOn(SceneFlowKeys.Tutorial) ? GameSetup.GameScene : scene;
         for (int i = 0; i < 60 * 60; i++)
         {
             if (engine.Scenes.ActiveScene == expected)

@@ -88,28 +88,28 @@ public sealed class FeatureGuide : Component
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);
         int cost = HeroStats.UpgradePrice(hero, level);
-        if (profile.Get(ProfileKeys.UserLevel) > 4 && level <= 9 && profile.Get(ProfileKeys.CoinsForKillsAndHeroes) >= cost)
+        if (profile.Get(LevelProgressKeys.UserLevel) > 4 && level <= 9 && profile.Get(PurseKeys.CoinsForKillsAndHeroes) >= cost)
             Dots.ShowHeroes(true);
 
-        int frontier = profile.Get(ProfileKeys.MaxLevelForGuides);
-        if (level < 20 && frontier >= UpgradeGuideLevel && profile.IsOn(ProfileKeys.HeroButton)) StartUpgradeGuide(cost);
-        else if (frontier > BuyGuideAfterLevel && profile.IsOn(ProfileKeys.NewHeroButton)) StartBuyGuide();
+        int frontier = profile.Get(LevelProgressKeys.MaxLevelForGuides);
+        if (level < 20 && frontier >= UpgradeGuideLevel && profile.IsOn(SceneFlowKeys.HeroButton)) StartUpgradeGuide(cost);
+        else if (frontier > BuyGuideAfterLevel && profile.IsOn(SceneFlowKeys.NewHeroButton)) StartBuyGuide();
     }
 
     private void StartUpgradeGuide(int cost)
     {
         // The guide shows again at every start until the heroes tab is pressed; its gift is paid once.
-        if (!profile.IsOn(ProfileKeys.UpgradeGuidePaid))
+        if (!profile.IsOn(SceneFlowKeys.UpgradeGuidePaid))
         {
-            profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
-            profile.SetOn(ProfileKeys.UpgradeGuidePaid, true);
+            profile.Add(PurseKeys.CoinsForKillsAndHeroes, cost);
+            profile.SetOn(SceneFlowKeys.UpgradeGuidePaid, true);
         }
         Heroes.Refresh();
         Begin(Guide.Upgrade, upgradeText);
         Lift(HeroTab.GameObject);
         Lift(Heroes.UpgradeButton.GameObject);
         Lift(Heroes.HeroRigs[0].GameObject);
-        profile.Set(ProfileKeys.HeroButton, 1);
+        profile.Set(SceneFlowKeys.HeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
     }
 
@@ -120,7 +120,7 @@ public sealed class FeatureGuide : Component
         Lift(Heroes.BuyButton.GameObject);
         if (Heroes.HeroRigs.Count > GuidedHero) Lift(Heroes.HeroRigs[GuidedHero].GameObject);
         Dots.ShowHeroes(true);
-        profile.Set(ProfileKeys.NewHeroButton, 1);
+        profile.Set(SceneFlowKeys.NewHeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
     }
 
@@ -129,7 +129,7 @@ public sealed class FeatureGuide : Component
         Running = guide;
         Current = Step.HeroTab;
         Menu.CloseEntryPanel();
-        profile.Set(ProfileKeys.NextLevelPopup, 0);
+        profile.Set(SceneFlowKeys.NextLevelPopup, 0);
         BubbleText.Text = text;
         Bubble.SetActive(true);
         // The speaker and her bubble pop up as the backdrop darkens.
@@ -147,23 +147,23 @@ public sealed class FeatureGuide : Component
         {
             Dots.ShowHeroes(false);
             if (!IsBackdropShown || Current != Step.HeroTab) return;
-            if (profile.IsOn(ProfileKeys.HeroButton))
+            if (profile.IsOn(SceneFlowKeys.HeroButton))
             {
                 CoinBurst?.Create(HeroTab.Transform.Position);
-                profile.Add(ProfileKeys.CoinsForHeroTabGift, HeroTabCoins);
+                profile.Add(PurseKeys.CoinsForHeroTabGift, HeroTabCoins);
                 PointAtUpgrade();
-                profile.Set(ProfileKeys.GoBackToMap, 1);
+                profile.Set(SceneFlowKeys.GoBackToMap, 1);
             }
-            else if (profile.IsOn(ProfileKeys.NewHeroButton))
+            else if (profile.IsOn(SceneFlowKeys.NewHeroButton))
             {
                 DiamondBurst?.Create(HeroTab.Transform.Position);
-                if (profile.IsOn(ProfileKeys.FreeDiamondAntidote10))
+                if (profile.IsOn(SceneFlowKeys.FreeDiamondAntidote10))
                 {
-                    profile.Add(ProfileKeys.Diamonds, BuyGuideDiamonds);
-                    profile.Set(ProfileKeys.FreeDiamondAntidote10, 0);
+                    profile.Add(PurseKeys.Diamonds, BuyGuideDiamonds);
+                    profile.Set(SceneFlowKeys.FreeDiamondAntidote10, 0);
                 }
                 PointAtBuy();
-                profile.Set(ProfileKeys.GoBackToMap, 1);
+                profile.Set(SceneFlowKeys.GoBackToMap, 1);
             }
         }
         else if (screen == MenuController.HomeScreen && IsBackdropShown)
@@ -179,7 +179,7 @@ public sealed class FeatureGuide : Component
         Bubble.SetActive(false);
         Current = Step.UpgradeButton;
         Arrow.PointAt(Heroes.UpgradeButton.Transform, fromBelow: true);
-        profile.Set(ProfileKeys.HeroButton, 0);
+        profile.Set(SceneFlowKeys.HeroButton, 0);
         LeaveWhenUnreachable(Heroes.UpgradeButton);
     }
 
@@ -202,7 +202,7 @@ public sealed class FeatureGuide : Component
     {
         if (button.GameObject.ActiveInHierarchy && button.Interactable) return;
         Log.Warn("guide: '" + button.GameObject.Name + "' cannot be pressed; pointing back to the map");
-        profile.Set(ProfileKeys.GoBackToMap, 0);
+        profile.Set(SceneFlowKeys.GoBackToMap, 0);
         PointAtMap();
     }
 
@@ -217,7 +217,7 @@ public sealed class FeatureGuide : Component
         Bubble.SetActive(false);
         Current = Step.MapButton;
         Arrow.PointAt(MapTab.Transform, fromBelow: false);
-        profile.Set(ProfileKeys.HeroButton, 0);
+        profile.Set(SceneFlowKeys.HeroButton, 0);
     }
 
     private void OnHeroBought(int hero) => BackToMapAfterHeroes();
@@ -230,8 +230,8 @@ public sealed class FeatureGuide : Component
 
     private void BackToMapAfterHeroes()
     {
-        if (!profile.IsOn(ProfileKeys.GoBackToMap)) return;
-        profile.Set(ProfileKeys.GoBackToMap, 0);
+        if (!profile.IsOn(SceneFlowKeys.GoBackToMap)) return;
+        profile.Set(SceneFlowKeys.GoBackToMap, 0);
         if (IsRunning) PointAtMap();
     }
 
