@@ -104,8 +104,8 @@ public sealed class Enemy : Component
         e.State = ZombieState.Normal;
 
         if (ZombieTypes.HasSpecialAction(t)) e.Actions.HasRandomAction = true;
-        if (t == ZombieTypes.Chainer) e.Actions.ChainTileList.Clear();
-        if (t == ZombieTypes.Healer) e.Actions.EnsureVirusCloud();
+        if (t == ZombieTypes.Chainer) e.Actions.Chains.Tiles.Clear();
+        if (t == ZombieTypes.Healer) e.Actions.Healing.Ensure(e.Looks.Visual);
         e.Looks.FitToType(t);
 
         if (t == ZombieTypes.Thrown)
@@ -159,7 +159,7 @@ public sealed class Enemy : Component
         HeartAnimationGo = heart;
         DamagePreviewText = preview;
         Looks.Bind(visual, body, shadow, greenHeart, flash, blood, plus);
-        Actions.ZombiePath = path;
+        Actions.Chains.Path = path;
     }
 
     // ---- Damage and healing ----
@@ -172,7 +172,7 @@ public sealed class Enemy : Component
 
         if (IsDead())
         {
-            if (Type == ZombieTypes.Chainer) Actions.ReleaseChains();
+            if (Type == ZombieTypes.Chainer) Actions.Chains.Release();
             HeartAnimationGo.SetActive(false);
             Looks.RedAlertSeq.Kill();
             Statuses.YellowSeq.Kill();

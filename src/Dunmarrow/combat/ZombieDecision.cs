@@ -47,16 +47,16 @@ internal static class ZombieDecision
             else
             {
                 actions.AttackCheck();
-                if (zombie.Type == ZombieTypes.Thrower && actions.IsWillThrow())
+                if (zombie.Type == ZombieTypes.Thrower && actions.Throw.IsWillThrow())
                 {
-                    actions.IsThrowed = true;
+                    actions.Throw.IsThrowed = true;
                     while (holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead())
                     {
                         if (g.Hero.HasFallen) yield break;
                         yield return null;
                     }
                     if (g.Hero.HasFallen) yield break;
-                    actions.StartThrow();
+                    actions.Throw.Start();
                     yield break;
                 }
                 if (actions.HasRandomAction && random.Range(0, 10) < 4)

@@ -112,7 +112,7 @@ public sealed class ZombieLooks : Component
         if (Shadow.GetComponent<SpriteRenderer>() is { } ground) ground.SortingOrder = order - 1;
         bursts.SetOrders(order);
         zombie.DamagePreviewText.SortingOrder = order + 9;
-        if (actions.VirusSpreadGo?.GetComponent<SpriteRenderer>() is { } cloud) cloud.SortingOrder = order + 1;
+        if (actions.Healing.Cloud?.GetComponent<SpriteRenderer>() is { } cloud) cloud.SortingOrder = order + 1;
     }
 
     // ---- Tints ----
