@@ -98,7 +98,7 @@ public sealed class Enemy : Component
         e.SetHealthValues(health);
         e.Actions.Amount = amount;
         e.Actions.Speed = speed > 0 ? 1f / speed : 1f;
-        e.Actions.AttackDamage = attack;
+        e.Actions.HeroAttack.Damage = attack;
         e.Lane = lane;
         e.Type = t;
         e.State = ZombieState.Normal;
@@ -184,7 +184,7 @@ public sealed class Enemy : Component
         HeartAnimationGo.SetActive(false);
         Looks.ShowHit();
 
-        if (whichBoost == 1) Actions.PushMovement(damageValue, isBoost);
+        if (whichBoost == 1) Actions.Push.Apply(damageValue, isBoost);
         if (isBoost)
         {
             if (whichBoost == 3) Statuses.Fire();

@@ -17,7 +17,17 @@ public sealed class ZombieActions : Component
     private ZombieStatuses statuses = null!;
     private Enemy zombie = null!;
 
-    public ZombieActions() => Throw = new ZombieThrow(this);
+    public ZombieActions()
+    {
+        Throw = new ZombieThrow(this);
+        HeroAttack = new ZombieAttack(this);
+        Push = new ZombiePush(this);
+    }
+
+    /// <summary>The blow at the hero within reach.</summary>
+    public ZombieAttack HeroAttack { get; }
+    /// <summary>The push a blow gives the zombie.</summary>
+    public ZombiePush Push { get; }
 
     /// <summary>The thrower's throw.</summary>
     public ZombieThrow Throw { get; }
@@ -35,7 +45,6 @@ public sealed class ZombieActions : Component
         breatheAfterWalk = BreatheAfterWalk;
         showQuietHeart = ShowQuietHeart;
         sway = Sway;
-        attackLands = AttackLands;
     }
 
     internal Enemy Zombie => zombie;
@@ -44,16 +53,14 @@ public sealed class ZombieActions : Component
 
     // The timers of a walk, an attack and a quiet turn are made once; each checks the life it was set
     // for (a new life kills the old life's timers, as they aim at the zombie and its transform).
-    private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!, attackLands = null!;
-    private int walkLife, quietLife, attackLife;
+    private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!;
+    private int walkLife, quietLife;
 
     private CombatLevel Level => zombie.Level!;
 
     public float Speed = 0.5f;
     public float Amount = 3f;
-    public float Force = 0.2f;
     public float NearestPositionToPlayer = -3.5f;
-    public int AttackDamage;
     public bool HasRandomAction;
     private bool activatedOnce;
 
@@ -83,30 +90,6 @@ public sealed class ZombieActions : Component
     }
 
     public bool IsWithinReach() => zombie.LocalX < NearestPositionToPlayer;
-
-    public void PushMovement(int damageValue, bool isBoost)
-    {
-        float push = damageValue / 5f * Force;
-        if (isBoost) push += 50f;
-        var target = Transform.LocalPosition + new Vector3(push, 0, 0);
-        float far = Level.Waves.FirstMoveAmount;
-        if (target.X > far)
-        {
-            float r = Engine.Current.Random.Range(-5f * GetClosenessRatio(), 0f);
-            target.X = r - 0.8f + far;
-        }
-        // A zombie already near the far limit stays put: a push never brings it closer to the hero.
-        target.X = MathF.Max(target.X, Transform.LocalPosition.X);
-        var move = Transform.DoLocalMove(target, Speed * 0.5f).SetEase(Ease.OutExpo);
-        if (isBoost) move.OnComplete(statuses.Freeze);
-    }
-
-    public float GetClosenessRatio()
-    {
-        float far = Level.Waves.FirstMoveAmount, near = Level.Waves.NearestPositionToPlayer;
-        float span = MathF.Abs(near - far);
-        return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
-    }
 
     private Routine? latestDecision;
 
@@ -158,7 +141,7 @@ public sealed class ZombieActions : Component
                 if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(Throw.WaitToThrowup());
                 break;
             case ZombieTypes.Biter:
-                Attack();
+                HeroAttack.Start();
                 break;
             case ZombieTypes.Healer:
                 HealerCloud.HealAll(g.Waves);
@@ -201,23 +184,6 @@ public sealed class ZombieActions : Component
     private void BreatheAfterWalk()
     {
         if (walkLife == zombie.Life && !zombie.IsDead() && zombie.State != Enemy.ZombieState.Walking) looks.BodyAnimation.Play(0, looks.Breathing, true);
-    }
-
-    public void Attack()
-    {
-        if (Engine.Current.Random.Range(0, 100) < 50) zombie.Level?.SoundCues.ZombieDamageSound();
-        looks.BodyAnimation.Play(0, ZombieAnim.Attack, false, looks.BackToBreathingHandler);
-        attackLife = zombie.Life;
-        Tween.DelayedCall(0.5f, attackLands).SetTarget(zombie);
-    }
-
-    private void AttackLands()
-    {
-        if (attackLife != zombie.Life || zombie.IsDead()) return;
-        var hero = Level.Hero.Player;
-        if (hero == null) return;
-        hero.Damage(AttackDamage);
-        DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
     }
 
     public void ThrowUp() => RunRoutine(Throw.WaitToThrowup());

@@ -76,7 +76,7 @@ internal static class ZombieDecision
                             move = random.Range(-0.1f, 0f) + g.Waves.NearestPositionToPlayer - zombie.LocalX;
                         walkLife = StartWalk(actions, move);
                         break;
-                    case Enemy.ZombieState.Attacking: actions.Attack(); yield break;
+                    case Enemy.ZombieState.Attacking: actions.HeroAttack.Start(); yield break;
                     case Enemy.ZombieState.Freeze: actions.Statuses.Melt(); yield break;
                     case Enemy.ZombieState.Shock: if (actions.Statuses.RewakeShock()) continue; yield break;
                     case Enemy.ZombieState.Fire: if (actions.Statuses.RewakeFire()) continue; yield break;

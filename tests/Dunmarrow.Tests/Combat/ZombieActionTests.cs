@@ -34,7 +34,7 @@ public class ZombieActionTests
     {
         using var d = QuietField();
         var zombie = Entered(d.Gm, 1, 2, x);
-        zombie.Actions.PushMovement(400, false);
+        zombie.Actions.Push.Apply(400, false);
         d.Run(1f);
         Assert.True(zombie.LocalX >= x - 1e-3f, $"pushed from {x} to {zombie.LocalX}");
     }
