@@ -41,9 +41,7 @@ public sealed class HomeChests : Component
     private Profile profile = null!;
     private ChestState state;
     private bool zombieReady, starReady;
-    private ChestCard[] dealt = Array.Empty<ChestCard>();
-    // What each dealt card still owes: its amount until paid, batteries counted off one by one.
-    private int[] owed = Array.Empty<int>();
+    private ChestPayment payment = null!;
     private int shownCards;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
@@ -62,6 +60,7 @@ public sealed class HomeChests : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
+        payment = new ChestPayment(profile);
         Engine.Current.Probes.DumpSources.Add(Describe);
         if (ZombieButton != null) ZombieButton.OnClick += () => AskToOpen(Zombie);
         if (StarButton != null) StarButton.OnClick += () => AskToOpen(Star);
@@ -70,32 +69,8 @@ public sealed class HomeChests : Component
         // A frontier or a star total that changes while the menu shows can make a chest ready.
         profile.MaxLevel.Changed += OnProgressChanged;
         profile.TotalStar.Changed += OnProgressChanged;
-        PayUnpaid();
+        payment.PayUnpaid();
         Initialize();
-    }
-
-    /// <summary>Pays what an earlier deal left unpaid when it was cut short.</summary>
-    private void PayUnpaid()
-    {
-        string text = profile.Get(RewardKeys.ChestUnpaid);
-        if (text.Length == 0) return;
-        var cards = ChestRules.Decode(text);
-        Log.Info("chest: paying " + cards.Count + " card(s) of a deal cut short: " + text);
-        profile.Set(RewardKeys.ChestUnpaid, "");
-        foreach (var card in cards)
-        {
-            int batteries = ChestRules.Credit(profile, card);
-            var energy = batteries > 0 ? EnergyLoader.Ensure() : null;
-            for (int b = 0; b < batteries; b++) energy!.AddEnergy(true);
-        }
-    }
-
-    private void StoreUnpaid()
-    {
-        var left = new List<ChestCard>(dealt.Length);
-        for (int i = 0; i < dealt.Length; i++)
-            if (owed[i] > 0) left.Add(dealt[i] with { Amount = owed[i] });
-        profile.Set(RewardKeys.ChestUnpaid, ChestRules.Encode(left));
     }
 
     protected internal override void OnDestroy()
@@ -198,11 +173,7 @@ public sealed class HomeChests : Component
             PanelChest.Sprite = which == Zombie ? "chests/zombie_open" : "chests/star_open";
             PanelChest.Transform.LocalPosition = ChestSpot;
         }
-        dealt = ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max);
-        owed = new int[dealt.Length];
-        for (int i = 0; i < dealt.Length; i++) owed[i] = dealt[i].Amount;
-        // Stored with the chest's spending, in the same write: no card is lost if the game closes mid-deal.
-        StoreUnpaid();
+        payment.Start(ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max));
         shownCards = 0;
         foreach (var card in Cards)
         {
@@ -225,7 +196,7 @@ public sealed class HomeChests : Component
     private void DealNext()
     {
         if (!IsOpen) return;
-        if (shownCards >= dealt.Length || shownCards >= Cards.Count)
+        if (shownCards >= payment.Dealt.Count || shownCards >= Cards.Count)
         {
             if (ClaimButton == null) return;
             ClaimButton.GameObject.SetActive(true);
@@ -235,7 +206,7 @@ public sealed class HomeChests : Component
         }
         int i = shownCards++;
         var card = Cards[i];
-        var reward = dealt[i];
+        var reward = payment.Dealt[i];
         card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
         Credit(i);
         Sounds?.Screens.PlayChestGift();
@@ -245,7 +216,7 @@ public sealed class HomeChests : Component
             card.Transform.DoScale(1f, 0.3f).SetTarget(card.Transform);
             card.Transform.DoLocalMove(spot, 0.3f).SetEase(Ease.OutQuad).SetTarget(card.Transform);
         });
-        Tween.DelayedCall(i == dealt.Length - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
+        Tween.DelayedCall(i == payment.Dealt.Count - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
     }
 
     /// <summary>A card's caption: the starter it gives by name, or the count and its word for one or more.</summary>
@@ -255,29 +226,10 @@ public sealed class HomeChests : Component
 
     private void Credit(int index)
     {
-        var card = dealt[index];
-        int batteries = ChestRules.Credit(profile, card);
+        var card = payment.Dealt[index];
+        payment.Credit(index);
         if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
             Sounds?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
-        if (batteries <= 0)
-        {
-            owed[index] = 0;
-            StoreUnpaid();
-            return;
-        }
-        var energy = EnergyLoader.Ensure();
-        var paying = owed;
-        for (int b = 0; b < batteries; b++)
-        {
-            bool last = b == batteries - 1;
-            Tween.DelayedCall(0.5f * b, () =>
-            {
-                energy.AddEnergy(!last);
-                if (paying != owed || paying[index] <= 0) return;
-                paying[index]--;
-                StoreUnpaid();
-            }).SetTarget(energy);
-        }
     }
 
     /// <summary>The claim button: the panel shrinks away.</summary>
@@ -293,11 +245,11 @@ public sealed class HomeChests : Component
     {
         var cards = new JsonArray();
         if (IsOpen)
-            for (int i = 0; i < shownCards && i < dealt.Length; i++)
+            for (int i = 0; i < shownCards && i < payment.Dealt.Count; i++)
                 cards.Add(new JsonObject
                 {
-                    ["type"] = dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[dealt[i].SubKind],
-                    ["amount"] = dealt[i].Amount,
+                    ["type"] = payment.Dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + payment.Dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[payment.Dealt[i].SubKind],
+                    ["amount"] = payment.Dealt[i].Amount,
                 });
         o["chests"] = new JsonObject
         {
