@@ -35,8 +35,6 @@ public sealed class HomeChests : Component
     /// <summary>The last level of the game (0: none known).</summary>
     public int LastLevel;
 
-    public static readonly string[] ComboSprites = { "items/f", "items/h", "items/i" };
-    public static readonly string[] PurseSprites = { "ui/icon_energy", "ui/icon_diamond", "ui/icon_coin" };
 
     private Profile profile = null!;
     private ChestState state;
@@ -207,7 +205,7 @@ public sealed class HomeChests : Component
         int i = shownCards++;
         var card = Cards[i];
         var reward = payment.Dealt[i];
-        card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
+        card.Show(reward, ChestCardFaces.PictureOf(reward), ChestCardFaces.Caption(reward));
         Credit(i);
         Sounds?.Screens.PlayChestGift();
         var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
@@ -218,11 +216,6 @@ public sealed class HomeChests : Component
         });
         Tween.DelayedCall(i == payment.Dealt.Count - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
     }
-
-    /// <summary>A card's caption: the starter it gives by name, or the count and its word for one or more.</summary>
-    public static string Caption(ChestCard card) => card.Group == ChestRules.ComboGroup
-        ? LocalizationManager.GetLocalizedText(CountedWords.StarterNames[Math.Clamp(card.SubKind, 0, CountedWords.StarterNames.Length - 1)], 1)
-        : CountedWords.Of(card.Amount, CountedWords.SingularPurseWords[card.SubKind], ChestRules.PurseWords[card.SubKind], 1);
 
     private void Credit(int index)
     {
