@@ -58,7 +58,7 @@ public sealed class BoostStrikes
 
     private void YellowStrike(int damage)
     {
-        var target = boost.Bar.FrontZombiePosition();
+        var target = boost.Bar.Targets.FrontZombiePosition();
         ItemDamages.ItemEDamage(boost.Bar.Waves, damage, true, true);
         boost.StartUseBoost(true);
         boost.Bar.Sounds?.Battle.PlayBoostFire(0);
@@ -68,7 +68,7 @@ public sealed class BoostStrikes
             return;
         }
         var shot = YellowAnim.Transform;
-        Vector3 from = boost.Bar.HeroMuzzle(), to = target.Value;
+        Vector3 from = boost.Bar.Targets.HeroMuzzle(), to = target.Value;
         var d = to - from;
         Engine.Current.Tweens.KillTarget(shot);
         Engine.Current.Tweens.KillTarget(YellowAnim);
@@ -97,7 +97,7 @@ public sealed class BoostStrikes
         Engine.Current.Tweens.KillTarget(BlueAnim);
         BlueAnim.GameObject.SetActive(true);
         BlueAnim.Color = Color.White;
-        var (fromX, toX, y) = boost.Bar.FieldSpan();
+        var (fromX, toX, y) = boost.Bar.Targets.FieldSpan();
         wave.Position = new Vector3(fromX, y, 0);
         wave.LocalScale = new Vector3(1f, own ? 1.4f : 0.6f, 1f);
         wave.DoMove(new Vector3(toX, y, 0), 0.7f).SetEase(Ease.OutSine);
@@ -113,7 +113,7 @@ public sealed class BoostStrikes
         greenBoost = own;
         var fronts = GetZombies.GetZombiesFrontOnLanes(boost.Bar.Waves);
         // The projectiles leave from the hero, wherever the screen fitting has put it.
-        InitialGreenPosition = boost.Bar.HeroMuzzle();
+        InitialGreenPosition = boost.Bar.Targets.HeroMuzzle();
         Ring(GreenRing0, 0f, ring0Faded);
         Ring(GreenRing1, 0.1f, ring1Faded);
         AllArrived = fronts.Count == 0;
@@ -127,7 +127,7 @@ public sealed class BoostStrikes
             t.Position = InitialGreenPosition;
             t.LocalScale = Vector3.One * (own ? 1.5f : 0.7f);
             var p = fronts[u].Transform.Position;
-            var to = new Vector3(p.X - 0.3f, p.Y + boost.Bar.ZombieChest, p.Z);
+            var to = new Vector3(p.X - 0.3f, p.Y + StrikeTargets.ZombieChest, p.Z);
             var d = to - InitialGreenPosition;
             t.LocalRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 2f;
             t.DoMove(to, 0.4f).SetEase(Ease.InOutCirc).OnComplete(greenArrived);
@@ -188,7 +188,7 @@ public sealed class BoostStrikes
         }
         bool own = boost.IsBoost;
         boost.Bar.Sounds?.Battle.PlayBoostFire(3);
-        var at = boost.Bar.TargetsCentre();
+        var at = boost.Bar.Targets.TargetsCentre();
         bool thrown = false;
         boost.Bar.ThrowBomb(() => thrown = true);
         yield return boost.Bar.WaitLimited(() => thrown, "the hero's bomb");
