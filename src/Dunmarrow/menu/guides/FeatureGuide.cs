@@ -21,7 +21,6 @@ public sealed class FeatureGuide : Component
     public enum Step { None, HeroTab, UpgradeButton, BuyButton, MapButton }
 
     public const float StartDelay = 0.9f;
-    public const float BackdropAlpha = 0.7f, BackdropSeconds = 0.5f;
     public const int HeroTabCoins = 900, BuyGuideDiamonds = 10;
     /// <summary>The level from which the upgrade guide runs, and the level after which the buy-hero guide runs.</summary>
     public const int UpgradeGuideLevel = 5, BuyGuideAfterLevel = 20;
@@ -40,8 +39,9 @@ public sealed class FeatureGuide : Component
     public int BubbleLineLength = 26;
 
     private Profile profile = null!;
-    private PointerBlocker blocker = null!;
-    private readonly List<LiftedObject> lifted = new();
+    private GuideSpotlight? spotlight;
+    // Made on first use, from the backdrop the builder hands over.
+    private GuideSpotlight Spotlight => spotlight ??= new GuideSpotlight(Backdrop);
     private string upgradeText = "", buyText = "";
 
     public Guide Running { get; private set; }
@@ -57,7 +57,6 @@ public sealed class FeatureGuide : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
-        blocker = Backdrop.GetComponent<PointerBlocker>()!;
         upgradeText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.1", 1), BubbleLineLength);
         buyText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.2", 1), BubbleLineLength);
         Heroes.Roster.Bought += OnHeroBought;
@@ -106,9 +105,9 @@ public sealed class FeatureGuide : Component
         }
         Heroes.Refresh();
         Begin(Guide.Upgrade, upgradeText);
-        Lift(HeroTab.GameObject);
-        Lift(Heroes.UpgradeButton.GameObject);
-        Lift(Heroes.HeroRigs[0].GameObject);
+        Spotlight.Lift(HeroTab.GameObject);
+        Spotlight.Lift(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lift(Heroes.HeroRigs[0].GameObject);
         profile.Set(SceneFlowKeys.HeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
     }
@@ -116,9 +115,9 @@ public sealed class FeatureGuide : Component
     private void StartBuyGuide()
     {
         Begin(Guide.BuyHero, buyText);
-        Lift(HeroTab.GameObject);
-        Lift(Heroes.BuyButton.GameObject);
-        if (Heroes.HeroRigs.Count > GuidedHero) Lift(Heroes.HeroRigs[GuidedHero].GameObject);
+        Spotlight.Lift(HeroTab.GameObject);
+        Spotlight.Lift(Heroes.BuyButton.GameObject);
+        if (Heroes.HeroRigs.Count > GuidedHero) Spotlight.Lift(Heroes.HeroRigs[GuidedHero].GameObject);
         Dots.ShowHeroes(true);
         profile.Set(SceneFlowKeys.NewHeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
@@ -175,7 +174,7 @@ public sealed class FeatureGuide : Component
     /// <summary>From the heroes tab to the card's upgrade button, from below.</summary>
     public void PointAtUpgrade()
     {
-        Lower(HeroTab.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.UpgradeButton;
         Arrow.PointAt(Heroes.UpgradeButton.Transform, fromBelow: true);
@@ -186,12 +185,12 @@ public sealed class FeatureGuide : Component
     /// <summary>From the heroes tab to the second hero's buy button.</summary>
     public void PointAtBuy()
     {
-        Lower(HeroTab.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.BuyButton;
         // The card turns to the hero to buy; buying it makes it the current hero.
         Heroes.ShowHero(GuidedHero);
-        if (!IsLifted(Heroes.BuyButton.GameObject)) Lift(Heroes.BuyButton.GameObject);
+        if (!Spotlight.IsLifted(Heroes.BuyButton.GameObject)) Spotlight.Lift(Heroes.BuyButton.GameObject);
         Arrow.PointAt(Heroes.BuyButton.Transform, fromBelow: false);
         LeaveWhenUnreachable(Heroes.BuyButton);
     }
@@ -209,11 +208,11 @@ public sealed class FeatureGuide : Component
     /// <summary>After the purchase or the upgrade: the arrow stands over the map's tab.</summary>
     public void PointAtMap()
     {
-        ShowBackdrop();
-        Lower(Heroes.UpgradeButton.GameObject);
-        Lower(Heroes.BuyButton.GameObject);
-        Lower(HeroTab.GameObject);
-        if (!IsLifted(MapTab.GameObject)) Lift(MapTab.GameObject);
+        Spotlight.Show();
+        Spotlight.Lower(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lower(Heroes.BuyButton.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
+        if (!Spotlight.IsLifted(MapTab.GameObject)) Spotlight.Lift(MapTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.MapButton;
         Arrow.PointAt(MapTab.Transform, fromBelow: false);
@@ -224,7 +223,7 @@ public sealed class FeatureGuide : Component
 
     private void OnHeroUpgraded(int hero)
     {
-        Lower(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lower(Heroes.UpgradeButton.GameObject);
         BackToMapAfterHeroes();
     }
 
@@ -240,57 +239,10 @@ public sealed class FeatureGuide : Component
     {
         Arrow.Hide();
         Bubble.SetActive(false);
-        HideBackdrop();
-        foreach (var l in lifted) l.Lower();
-        lifted.Clear();
+        Spotlight.Hide();
+        Spotlight.LowerAll();
         Running = Guide.None;
         Current = Step.None;
-    }
-
-    // ---- The backdrop and lifting -----------------------------------------------------------------
-
-    private void Lift(GameObject go)
-    {
-        ShowBackdrop();
-        lifted.Add(new LiftedObject(go));
-    }
-
-    private bool IsLifted(GameObject go)
-    {
-        foreach (var l in lifted) if (l.Root == go) return true;
-        return false;
-    }
-
-    private void Lower(GameObject go)
-    {
-        for (int i = lifted.Count - 1; i >= 0; i--)
-        {
-            if (lifted[i].Root != go) continue;
-            lifted[i].Lower();
-            lifted.RemoveAt(i);
-        }
-    }
-
-    /// <summary>The backdrop fades in to 0.7 over 0.5 s and takes every touch; shown already, it stays as it is.</summary>
-    private void ShowBackdrop()
-    {
-        if (IsBackdropShown && blocker.Enabled) return;
-        Tween.Kill(Backdrop);
-        Backdrop.GameObject.SetActive(true);
-        blocker.Enabled = true;
-        Backdrop.Color = new Color(0, 0, 0, 0);
-        Backdrop.DoFade(BackdropAlpha, BackdropSeconds).SetTarget(Backdrop);
-    }
-
-    private void HideBackdrop()
-    {
-        if (!IsBackdropShown) return;
-        Tween.Kill(Backdrop);
-        Backdrop.DoFade(0f, BackdropSeconds).SetTarget(Backdrop).OnComplete(() =>
-        {
-            blocker.Enabled = false;
-            Backdrop.GameObject.SetActive(false);
-        });
     }
 
     // ---- The dump ---------------------------------------------------------------------------------
