@@ -24,10 +24,9 @@ public sealed class MenuController : Component
     public const int FirstLevelWithEntryPanel = 5;
 
     public Values Values = new();
-    public int[] MapBounds = MapLevels.Bounds(1);
     public SnapPager Screens = null!;
-    public SnapPager MapPager = null!;
-    public readonly List<MapPage> Maps = new();
+    /// <summary>The home screen's maps.</summary>
+    public readonly MenuMaps Maps = new();
     public readonly List<Button> Tabs = new();
     public readonly List<GameObject> TabLabels = new();
     public HeroScreen HeroScreen = null!;
@@ -67,9 +66,8 @@ public sealed class MenuController : Component
         profile.RunMigrations();
         profile.MaxLevel.Changed += OnFrontierChanged;
         Screens.PageChosen += OnScreenChosen;
-        MapPager.PageChosen += OnMapChosen;
         ScreenDrag.Pager = Screens;
-        MapDrag.Pager = MapPager;
+        MapDrag.Pager = Maps.Pager;
         ScreenDrag.DragStarted += Settings.Close;
         MapDrag.DragStarted += Settings.Close;
         CarouselDrag.DragStarted += Settings.Close;
@@ -79,7 +77,7 @@ public sealed class MenuController : Component
             Shop.Closed += OnShopClosed;
         }
         Screens.Show(HomeScreen, 0f);
-        OpenMaps();
+        Maps.Open(Frontier);
         bool gift = GiveUnlimitedEnergyOnce();
         StartRoutine(OpenMapRoutine(gift));
         Engine.Current.Probes.DumpSources.Add(FillDump);
@@ -219,29 +217,12 @@ public sealed class MenuController : Component
 
     // ---- The maps ----------------------------------------------------------------------------------
 
-    /// <summary>Shows the map holding the frontier.</summary>
-    public void OpenMaps()
-    {
-        RefreshMaps(Frontier);
-        MapPager.Show(MapLevels.PageOf(Frontier, MapBounds), 0f);
-    }
-
-    public void NextMap() { if (!MapPager.IsMoving) MapPager.Step(1, 0.2f); }
-    public void PreviousMap() { if (!MapPager.IsMoving) MapPager.Step(-1, 0.2f); }
-
-    private void OnMapChosen(int page) { }
-
-    private void RefreshMaps(int frontier)
-    {
-        foreach (var map in Maps) map.Refresh(frontier);
-    }
-
     private void ShowLevel(int level)
     {
         shownLevel = level;
         LevelText.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
         BossMarker.SetActive(MapLevels.IsBoss(level));
-        RefreshMaps(level);
+        Maps.Refresh(level);
     }
 
     private void OnFrontierChanged(int _)
@@ -297,7 +278,7 @@ public sealed class MenuController : Component
         ShowLevel(level);
         if (OpenEnergyPanelWhenEmpty()) return;
         profile.Set(SceneFlowKeys.NextLevelPopup, 0);
-        profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, MapBounds));
+        profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, Maps.Bounds));
         profile.Set(LevelProgressKeys.Level, level);
         if (level >= FirstLevelWithEntryPanel) OpenEntryPanel(level);
         else Play();
@@ -354,8 +335,8 @@ public sealed class MenuController : Component
         o["menu"] = new JsonObject
         {
             ["screen"] = ScreenNames[Screens.Index],
-            ["map_page"] = MapPager.Index,
-            ["map_pages"] = MapPager.Pages,
+            ["map_page"] = Maps.Pager.Index,
+            ["map_pages"] = Maps.Pager.Pages,
             ["frontier_level"] = Frontier,
             ["shown_level"] = shownLevel,
             ["boss"] = BossMarker.ActiveSelf,

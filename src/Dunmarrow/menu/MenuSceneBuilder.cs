@@ -31,7 +31,7 @@ public static class MenuSceneBuilder
         var menu = root.AddComponent<MenuController>();
         menu.Sounds = sounds;
         menu.Values = values;
-        menu.MapBounds = MapLevels.Bounds(values.MaxLevel);
+        menu.Maps.Bounds = MapLevels.Bounds(values.MaxLevel);
 
         var screens = MenuParts.Node(root, "screens", 0, 0);
         menu.Screens = new SnapPager(MenuController.ScreenNames.Length,
@@ -128,8 +128,8 @@ public static class MenuSceneBuilder
         var clip = viewport.AddComponent<ClipArea>();
         clip.Size = new Vector2(ScreenWidth, 11.4f);
         var content = MenuParts.Node(viewport, "map_content", 0, 0);
-        int pages = menu.MapBounds.Length - 1;
-        menu.MapPager = new SnapPager(pages, v => content.Transform.LocalPosition = new Vector3(-v * (pages - 1) * ScreenWidth, 0, 0));
+        int pages = menu.Maps.Bounds.Length - 1;
+        menu.Maps.Pager = new SnapPager(pages, v => content.Transform.LocalPosition = new Vector3(-v * (pages - 1) * ScreenWidth, 0, 0));
         for (int k = 0; k < pages; k++)
         {
             var pageGo = MenuParts.Node(content, "map_page_" + MenuParts.Number(k), k * ScreenWidth, 0);
@@ -137,20 +137,20 @@ public static class MenuSceneBuilder
             var page = pageGo.AddComponent<MapPage>();
             page.Build(k, values.MaxLevel);
             page.FrontierChosen += menu.SelectLevel;
-            menu.Maps.Add(page);
+            menu.Maps.Pages.Add(page);
         }
         var mapDrag = MenuParts.Node(viewport, "map_drag", 0, 0).AddComponent<PagerDragArea>();
         mapDrag.Size = clip.Size;
         mapDrag.SortingOrder = -10;
         mapDrag.SettleSeconds = 0.2f;
         menu.MapDrag = mapDrag;
-        var left = MenuParts.Button(viewport, "map_left", -3.85f, 0, new Vector2(0.9f, 0.9f), menu.PreviousMap,
+        var left = MenuParts.Button(viewport, "map_left", -3.85f, 0, new Vector2(0.9f, 0.9f), menu.Maps.Previous,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(left.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = -90f;
-        var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.NextMap,
+        var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.Maps.Next,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(right.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
-        PagerArrows.Bind(menu.MapPager, left, right);
+        PagerArrows.Bind(menu.Maps.Pager, left, right);
 
         // Clip the map's pictures and nodes to the viewport, so the next map waits beside it unseen.
         clip.ClipChildren(content);
