@@ -30,11 +30,12 @@ public sealed class MenuController : Component
     public readonly List<Button> Tabs = new();
     public readonly List<GameObject> TabLabels = new();
     public HeroScreen HeroScreen = null!;
-    public TextRenderer LevelText = null!, EntryTitle = null!, CelebrationText = null!;
+    public TextRenderer LevelText = null!, CelebrationText = null!;
     public Button PlayButton = null!;
-    public GameObject BossMarker = null!, EntryPanel = null!, Celebration = null!;
-    public RectRenderer Backdrop = null!;
-    public Transform EntryBody = null!, CelebrationBurst = null!;
+    public GameObject BossMarker = null!, Celebration = null!;
+    /// <summary>The level entry panel.</summary>
+    public readonly LevelEntryPanel Entry = new();
+    public Transform CelebrationBurst = null!;
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
@@ -51,7 +52,7 @@ public sealed class MenuController : Component
     /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
     public int Frontier => Math.Clamp(profile.Get(LevelProgressKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
 
-    public bool IsEntryPanelShown => EntryPanel.ActiveSelf;
+    public bool IsEntryPanelShown => Entry.IsShown;
     public bool IsCelebrating => Celebration.ActiveSelf;
 
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
@@ -280,14 +281,14 @@ public sealed class MenuController : Component
         profile.Set(SceneFlowKeys.NextLevelPopup, 0);
         profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, Maps.Bounds));
         profile.Set(LevelProgressKeys.Level, level);
-        if (level >= FirstLevelWithEntryPanel) OpenEntryPanel(level);
+        if (level >= FirstLevelWithEntryPanel) Entry.Open(level);
         else Play();
     }
 
     /// <summary>Starts the frontier level.</summary>
     public void Play()
     {
-        if (IsEntryPanelShown) EntryPanel.SetActive(false);
+        if (IsEntryPanelShown) Entry.Root.SetActive(false);
         if (OpenEnergyPanelWhenEmpty()) return;
         GameSetup.PlayLevel(Frontier);
     }
@@ -301,22 +302,7 @@ public sealed class MenuController : Component
         return true;
     }
 
-    private void OpenEntryPanel(int level)
-    {
-        EntryTitle.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
-        EntryPanel.SetActive(true);
-        Tween.Kill(Backdrop);
-        Backdrop.Color = new Color(0, 0, 0, 0);
-        Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
-        EntryBody.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        EntryBody.DoScale(1f, 0.4f).SetEase(Ease.OutBack);
-    }
-
-    public void CloseEntryPanel()
-    {
-        if (!IsEntryPanelShown) return;
-        EntryPanel.SetActive(false);
-    }
+    public void CloseEntryPanel() => Entry.Close();
 
     // ---- The dump ----------------------------------------------------------------------------------
 

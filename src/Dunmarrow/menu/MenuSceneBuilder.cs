@@ -269,12 +269,12 @@ public static class MenuSceneBuilder
     private static void BuildEntryPanel(MenuController menu, GameObject root, SceneLocalizer localizer)
     {
         var panel = MenuParts.Node(root, "entry_panel", 0, 0);
-        menu.Backdrop = MenuParts.Shade(panel, "entry_shade", 0);
+        menu.Entry.Backdrop = MenuParts.Shade(panel, "entry_shade", 0);
         var body = MenuParts.Node(panel, "entry_body", 0, 0.4f);
-        menu.EntryBody = body.Transform;
+        menu.Entry.Body = body.Transform;
         MenuParts.Picture(body, "entry_back", "ui/panel_small", 0, 0, new Vector2(7.6f, 6.6f), order: 1, layer: SortingLayers.Popup);
         MenuParts.Picture(body, "entry_ribbon", "ui/panel_header", 0, 3.15f, new Vector2(5.8f, 1.25f), order: 2, layer: SortingLayers.Popup);
-        menu.EntryTitle = MenuParts.Text(body, "entry_title", 0, 3.22f, 5.2f, order: 3, layer: SortingLayers.Popup);
+        menu.Entry.Title = MenuParts.Text(body, "entry_title", 0, 3.22f, 5.2f, order: 3, layer: SortingLayers.Popup);
         MenuParts.Label(localizer, body, "ready_entry", 0, 1.75f, 4.2f, order: 3, layer: SortingLayers.Popup);
         var play = MenuParts.Button(body, "entry_play", 0, -1.95f, new Vector2(3.4f, 1.2f), menu.Play, layer: SortingLayers.Popup);
         MenuParts.Label(localizer, play.GameObject, "play_entry_U", 0, 0.06f, 5.4f, order: 4, layer: SortingLayers.Popup);
@@ -284,6 +284,6 @@ public static class MenuSceneBuilder
         var buy = ComboStarterBuilder.BuildBuyPanel(root, SortingLayers.Popup, 40);
         ComboStarterBuilder.BuildRow(body, new Vector3(0, 0.3f, 0), buy, SortingLayers.Popup, 3);
         panel.SetActive(false);
-        menu.EntryPanel = panel;
+        menu.Entry.Root = panel;
     }
 }
