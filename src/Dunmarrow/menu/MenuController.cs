@@ -27,8 +27,8 @@ public sealed class MenuController : Component
     public SnapPager Screens = null!;
     /// <summary>The home screen's maps.</summary>
     public readonly MenuMaps Maps = new();
-    public readonly List<Button> Tabs = new();
-    public readonly List<GameObject> TabLabels = new();
+    /// <summary>The tab bar, one tab a screen.</summary>
+    public readonly ScreenTabs Tabs = new();
     public HeroScreen HeroScreen = null!;
     public TextRenderer LevelText = null!, CelebrationText = null!;
     public Button PlayButton = null!;
@@ -165,15 +165,7 @@ public sealed class MenuController : Component
 
     private void OnScreenChosen(int screen)
     {
-        for (int i = 0; i < Tabs.Count; i++)
-        {
-            bool chosen = i == screen;
-            Tabs[i].Interactable = !chosen;
-            Tabs[i].RefreshLook();
-            TabLabels[i].SetActive(chosen);
-            var p = Tabs[i].Transform.LocalPosition;
-            Tabs[i].Transform.LocalPosition = new Vector3(p.X, chosen ? TabRaisedY : TabY, p.Z);
-        }
+        Tabs.Choose(screen);
         var analytics = Engine.Current.Services.Analytics;
         switch (screen)
         {
@@ -193,8 +185,6 @@ public sealed class MenuController : Component
         }
         FeatureGuide.Instance?.OnScreenShown(screen);
     }
-
-    public const float TabY = -7.3f, TabRaisedY = -7.15f;
 
     /// <summary>
     /// The back key closes the panel on top; with none open, home comes back. The daily gift closes

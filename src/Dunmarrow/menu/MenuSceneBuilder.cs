@@ -110,13 +110,12 @@ public static class MenuSceneBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             float x = -3.375f + i * 2.25f;
-            var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, MenuController.TabY, new Vector2(2.15f, 1.3f), actions[i],
+            var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, ScreenTabs.TabY, new Vector2(2.15f, 1.3f), actions[i],
                 sprite: "menu/tab", pressed: "menu/tab_pressed", disabled: "menu/tab_selected", order: 1);
             // The chosen tab's label sits on the face under the icon, clear of the tab's darker lip.
             MenuParts.Picture(tab.GameObject, "tab_icon", TabIcons[i], 0, 0.19f, new Vector2(0.7f, 0.7f), order: 3);
             var label = MenuParts.Label(localizer, tab.GameObject, MenuController.ScreenNames[i] + "_tab_U", 0, -0.28f, 2.35f, order: 4);
-            menu.Tabs.Add(tab);
-            menu.TabLabels.Add(label.GameObject);
+            menu.Tabs.Add(tab, label.GameObject);
         }
     }
 
