@@ -177,7 +177,7 @@ public static class Program
         }
         GameApp.Install(engine);
         AudioSetup.Install(engine, headless: cmd.Headless);
-        if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(ProfileKeys.Tutorial, false);
+        if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(SceneFlowKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);
         // The texts the first scene shows, read here rather than in its first frame.

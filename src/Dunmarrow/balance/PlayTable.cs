@@ -49,7 +49,7 @@ public sealed class HeadlessLevel : IPlayTable, IDisposable
         GameApp.Install(engine);
         engine.Store.SetInt("tutorial", 0);
         TutorialOption.Set(engine, false);
-        Profile.Current.Set(ProfileKeys.HeroLevel(0), heroLevel);
+        Profile.Current.Set(HeroKeys.HeroLevel(0), heroLevel);
         GameSetup.PlayLevel(level, asFrontier: false);
         if (!Host.RunUntil(() => Level is { Grid: not null } gm && !gm.Session.Initializing, 30))
             throw new PlayStallException("level " + level + " did not load");

@@ -197,7 +197,7 @@ public sealed class BoardClearing : LevelPart
         tile.DeactivateCollectable();
         goals.AddScore(5);
         goals.DecreaseRemainingItem(1);
-        Profile.Current.Add(ProfileKeys.Equipment(type, kind), 1);
+        Profile.Current.Add(InventoryKeys.Equipment(type, kind), 1);
 
         if (index < 0 || index >= FlyingItems.Count)
         {

@@ -28,8 +28,8 @@ public sealed class BoardFiller : Component
     public void SetWhichItemsForLevel()
     {
         var profile = Profile.Current;
-        int l = profile.Get(ProfileKeys.Level);
-        int f = profile.Get(ProfileKeys.LoseCount(profile.Get(ProfileKeys.Map), l));
+        int l = profile.Get(LevelProgressKeys.Level);
+        int f = profile.Get(LevelProgressKeys.LoseCount(profile.Get(LevelProgressKeys.Map), l));
         var random = Engine.Current.Random;
         bool blast = grid.Level?.Session.IsBlast ?? false;
         char goal = grid.Level?.Goals.ItemC ?? 'a';

@@ -48,6 +48,7 @@ public sealed class BoostBar : LevelPart
         strikes = level.Strikes;
         Score = level.Score;
         manager = level;
+        Targets = new StrikeTargets(hero, waves);
     }
 
     /// <summary>The first level that offers the boosts.</summary>
@@ -59,8 +60,8 @@ public sealed class BoostBar : LevelPart
     /// <summary>The row of buttons, hidden where the level offers no boost.</summary>
     public GameObject? Row;
 
-    /// <summary>Height of a zombie's chest over its feet, where the green shots hit.</summary>
-    public float ZombieChest = 0.35f;
+    /// <summary>Where the strikes go on the battlefield.</summary>
+    public StrikeTargets Targets { get; private set; } = null!;
 
     public LevelScore Score { get; private set; } = null!;
     public BoardHolds Holds => gate.Holds;
@@ -248,41 +249,6 @@ public sealed class BoostBar : LevelPart
             }
             yield return null;
         }
-    }
-
-    public Vector3 HeroMuzzle()
-    {
-        var p = hero.Player?.Transform.Position ?? Vector3.Zero;
-        return new Vector3(p.X + 0.45f, p.Y + 0.1f, p.Z);
-    }
-
-    private readonly List<Enemy> targets = new();
-
-    public Vector3? FrontZombiePosition()
-    {
-        ItemDamages.FrontTarget(waves, targets);
-        if (targets.Count == 0) return null;
-        var p = targets[0].Transform.Position;
-        return new Vector3(p.X, p.Y + ZombieChest, p.Z);
-    }
-
-    /// <summary>The middle of the zombies in range, where a purple blast goes off.</summary>
-    public Vector3? TargetsCentre()
-    {
-        ItemDamages.InRangeTargets(waves, targets);
-        if (targets.Count == 0) return null;
-        var sum = Vector3.Zero;
-        for (int i = 0; i < targets.Count; i++) sum += targets[i].Transform.Position;
-        var c = sum / targets.Count;
-        return new Vector3(c.X, c.Y + ZombieChest, c.Z);
-    }
-
-    /// <summary>Where a wave sweeps: from the hero to the field's far edge, at the hero's (the middle lane's) height.</summary>
-    public (float fromX, float toX, float y) FieldSpan()
-    {
-        var from = HeroMuzzle();
-        var cam = Engine.Current.Camera;
-        return (from.X, cam.Position.X + cam.WorldWidth / 2f, from.Y + ZombieChest - 0.1f);
     }
 
     /// <summary>What the dump says of the boosts, in group order.</summary>

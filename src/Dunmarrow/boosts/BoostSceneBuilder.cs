@@ -106,19 +106,19 @@ public static class BoostSceneBuilder
             plusButton.OnClick += () => gm.Boosts.AskRefill(boost);
             switch (i)
             {
-                case 0: boost.YellowAnim = shot; break;
-                case 1: boost.BlueAnim = wave; break;
+                case 0: boost.Strikes.YellowAnim = shot; break;
+                case 1: boost.Strikes.BlueAnim = wave; break;
                 case 2:
-                    boost.GreenAnims = bolts;
-                    boost.GreenRing0 = ring0;
-                    boost.GreenRing1 = ring1;
+                    boost.Strikes.GreenAnims = bolts;
+                    boost.Strikes.GreenRing0 = ring0;
+                    boost.Strikes.GreenRing1 = ring1;
                     // The rings flash at the hero's muzzle.
                     ring0.Transform.SetParent(muzzle, false);
                     ring1.Transform.SetParent(muzzle, false);
                     break;
                 default:
-                    boost.BoomAnim = boom;
-                    boost.BoomAnimPurple = boomPurple;
+                    boost.Strikes.BoomAnim = boom;
+                    boost.Strikes.BoomAnimPurple = boomPurple;
                     break;
             }
             gm.Boosts.Boosts.Add(boost);

@@ -61,7 +61,7 @@ public static class CombatSceneBuilder
         {
             body.RigName = rig;
             int i = heroNumber - 1;
-            int l = Math.Clamp(Profile.Current.Get(ProfileKeys.HeroLevel(i)), 1, 12);
+            int l = Math.Clamp(Profile.Current.Get(HeroKeys.HeroLevel(i)), 1, 12);
             string skin = HeroStats.Skin(i, l);
             body.SetSkin(body.Rig?.FindSkin(skin) != null ? skin : "default");
             bodyGo.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);

@@ -98,14 +98,14 @@ public sealed class Enemy : Component
         e.SetHealthValues(health);
         e.Actions.Amount = amount;
         e.Actions.Speed = speed > 0 ? 1f / speed : 1f;
-        e.Actions.AttackDamage = attack;
+        e.Actions.HeroAttack.Damage = attack;
         e.Lane = lane;
         e.Type = t;
         e.State = ZombieState.Normal;
 
         if (ZombieTypes.HasSpecialAction(t)) e.Actions.HasRandomAction = true;
-        if (t == ZombieTypes.Chainer) e.Actions.ChainTileList.Clear();
-        if (t == ZombieTypes.Healer) e.Actions.EnsureVirusCloud();
+        if (t == ZombieTypes.Chainer) e.Actions.Chains.Tiles.Clear();
+        if (t == ZombieTypes.Healer) e.Actions.Healing.Ensure(e.Looks.Visual);
         e.Looks.FitToType(t);
 
         if (t == ZombieTypes.Thrown)
@@ -159,7 +159,7 @@ public sealed class Enemy : Component
         HeartAnimationGo = heart;
         DamagePreviewText = preview;
         Looks.Bind(visual, body, shadow, greenHeart, flash, blood, plus);
-        Actions.ZombiePath = path;
+        Actions.Chains.Path = path;
     }
 
     // ---- Damage and healing ----
@@ -172,7 +172,7 @@ public sealed class Enemy : Component
 
         if (IsDead())
         {
-            if (Type == ZombieTypes.Chainer) Actions.ReleaseChains();
+            if (Type == ZombieTypes.Chainer) Actions.Chains.Release();
             HeartAnimationGo.SetActive(false);
             Looks.RedAlertSeq.Kill();
             Statuses.YellowSeq.Kill();
@@ -184,7 +184,7 @@ public sealed class Enemy : Component
         HeartAnimationGo.SetActive(false);
         Looks.ShowHit();
 
-        if (whichBoost == 1) Actions.PushMovement(damageValue, isBoost);
+        if (whichBoost == 1) Actions.Push.Apply(damageValue, isBoost);
         if (isBoost)
         {
             if (whichBoost == 3) Statuses.Fire();
@@ -272,8 +272,8 @@ public sealed class Enemy : Component
         g.Outcome.ZombieScore += score;
 
         var profile = Profile.Current;
-        profile.Add(ProfileKeys.ZombieKills(Type), 1);
-        profile.Add(ProfileKeys.CoinsForKillsAndHeroes, coins);
+        profile.Add(LevelProgressKeys.ZombieKills(Type), 1);
+        profile.Add(PurseKeys.CoinsForKillsAndHeroes, coins);
         g.Outcome.CoinsEarned += coins;
 
         CoinPopup.Create(Transform.Position, coins);

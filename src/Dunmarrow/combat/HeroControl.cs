@@ -45,9 +45,9 @@ public sealed class HeroControl : LevelPart
     {
         if (Player == null) return;
         var profile = Profile.Current;
-        int i = Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, 4);
+        int i = Math.Clamp(profile.Get(HeroKeys.CurrentHero), 0, 4);
         CurrentHero = i + 1;
-        int l = Math.Clamp(profile.Get(ProfileKeys.HeroLevel(i)), 1, 12);
+        int l = Math.Clamp(profile.Get(HeroKeys.HeroLevel(i)), 1, 12);
         int baseHealth = session.Values.PlayerHealth is { } h && i < h.Count ? h[i] : 250;
         int baseAttack = session.Values.PlayerAttack is { } a && i < a.Count ? a[i] : 10;
         int health = HeroStats.Health(baseHealth, i, l);

@@ -17,6 +17,25 @@ public sealed class ZombieActions : Component
     private ZombieStatuses statuses = null!;
     private Enemy zombie = null!;
 
+    public ZombieActions()
+    {
+        Throw = new ZombieThrow(this);
+        HeroAttack = new ZombieAttack(this);
+        Push = new ZombiePush(this);
+    }
+
+    /// <summary>The blow at the hero within reach.</summary>
+    public ZombieAttack HeroAttack { get; }
+    /// <summary>The push a blow gives the zombie.</summary>
+    public ZombiePush Push { get; }
+
+    /// <summary>The thrower's throw.</summary>
+    public ZombieThrow Throw { get; }
+    /// <summary>The chainer's chains.</summary>
+    public ZombieChains Chains { get; } = new();
+    /// <summary>The healer's heal and its cloud.</summary>
+    public HealerCloud Healing { get; } = new();
+
     internal void Wire(Enemy owner)
     {
         looks = owner.Looks;
@@ -26,7 +45,6 @@ public sealed class ZombieActions : Component
         breatheAfterWalk = BreatheAfterWalk;
         showQuietHeart = ShowQuietHeart;
         sway = Sway;
-        attackLands = AttackLands;
     }
 
     internal Enemy Zombie => zombie;
@@ -35,22 +53,15 @@ public sealed class ZombieActions : Component
 
     // The timers of a walk, an attack and a quiet turn are made once; each checks the life it was set
     // for (a new life kills the old life's timers, as they aim at the zombie and its transform).
-    private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!, attackLands = null!;
-    private int walkLife, quietLife, attackLife;
+    private Action walkEnded = null!, breatheAfterWalk = null!, showQuietHeart = null!, sway = null!;
+    private int walkLife, quietLife;
 
     private CombatLevel Level => zombie.Level!;
 
     public float Speed = 0.5f;
     public float Amount = 3f;
-    public float Force = 0.2f;
     public float NearestPositionToPlayer = -3.5f;
-    public int AttackDamage;
-    public GameObject? VirusSpreadGo;
-    public LineRenderer ZombiePath = null!;
-    public List<Tile> ChainTileList = new();
     public bool HasRandomAction;
-    public float ThrowupDistance = 12.5f;
-    public bool IsThrowed;
     private bool activatedOnce;
 
     // The reach and the throwing line are the level's; a pooled zombie keeps them from its first life.
@@ -59,7 +70,7 @@ public sealed class ZombieActions : Component
         if (activatedOnce || zombie.Level == null) return;
         activatedOnce = true;
         NearestPositionToPlayer = Level.Waves.NearestPositionToPlayer;
-        ThrowupDistance = Level.Waves.FirstMoveAmount + 0.5f;
+        Throw.ThrowupDistance = Level.Waves.FirstMoveAmount + 0.5f;
     }
 
     public void AttackCheck()
@@ -71,63 +82,14 @@ public sealed class ZombieActions : Component
     /// <summary>A new life throws nothing, chains nothing and has no special action until its type gives one.</summary>
     public void StartLife()
     {
-        ZombiePath.GameObject.SetActive(false);
         DecisionTurn = 0;
         HasRandomAction = false;
-        IsThrowed = false;
-        ChainTileList.Clear();
-        VirusSpreadGo?.SetActive(false);
-    }
-
-    /// <summary>The chains a dying chainer put on the board fall away.</summary>
-    public void ReleaseChains()
-    {
-        foreach (var tile in ChainTileList)
-        {
-            var brick = tile.GetCurrentBrick();
-            if (brick.BrickType == BrickType.Chain) brick.DeactivateBrick(true);
-        }
-        ChainTileList.Clear();
+        Throw.IsThrowed = false;
+        Chains.StartLife();
+        Healing.Cloud?.SetActive(false);
     }
 
     public bool IsWithinReach() => zombie.LocalX < NearestPositionToPlayer;
-
-    public void EnsureVirusCloud()
-    {
-        if (VirusSpreadGo != null) { VirusSpreadGo.SetActive(false); return; }
-        VirusSpreadGo = new GameObject("virus_cloud", looks.Visual.GameObject);
-        VirusSpreadGo.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
-        var cloud = VirusSpreadGo.AddComponent<SpriteRenderer>();
-        cloud.Sprite = "effects/virus_cloud";
-        cloud.Size = new Vector2(0.6f, 0.6f);
-        cloud.Color = Color.White.WithAlpha(0.8f);
-        VirusSpreadGo.SetActive(false);
-        cloud.SortingLayer = SortingLayers.Zombies;
-    }
-
-    public void PushMovement(int damageValue, bool isBoost)
-    {
-        float push = damageValue / 5f * Force;
-        if (isBoost) push += 50f;
-        var target = Transform.LocalPosition + new Vector3(push, 0, 0);
-        float far = Level.Waves.FirstMoveAmount;
-        if (target.X > far)
-        {
-            float r = Engine.Current.Random.Range(-5f * GetClosenessRatio(), 0f);
-            target.X = r - 0.8f + far;
-        }
-        // A zombie already near the far limit stays put: a push never brings it closer to the hero.
-        target.X = MathF.Max(target.X, Transform.LocalPosition.X);
-        var move = Transform.DoLocalMove(target, Speed * 0.5f).SetEase(Ease.OutExpo);
-        if (isBoost) move.OnComplete(statuses.Freeze);
-    }
-
-    public float GetClosenessRatio()
-    {
-        float far = Level.Waves.FirstMoveAmount, near = Level.Waves.NearestPositionToPlayer;
-        float span = MathF.Abs(near - far);
-        return span <= 0 ? 0f : MathF.Abs(zombie.LocalX - far) / span;
-    }
 
     private Routine? latestDecision;
 
@@ -176,32 +138,17 @@ public sealed class ZombieActions : Component
         switch (zombie.Type)
         {
             case ZombieTypes.Thrower:
-                if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(WaitToThrowup());
+                if (zombie.State != Enemy.ZombieState.Attacking && !zombie.IsDead()) RunRoutine(Throw.WaitToThrowup());
                 break;
             case ZombieTypes.Biter:
-                Attack();
+                HeroAttack.Start();
                 break;
             case ZombieTypes.Healer:
-                HealAllZombies();
-                if (VirusSpreadGo != null)
-                {
-                    // The cloud puffs out over the field and drifts back to the zombie as it fades.
-                    var cloud = VirusSpreadGo;
-                    var t = cloud.Transform;
-                    var sprite = cloud.GetComponent<SpriteRenderer>()!;
-                    Engine.Current.Tweens.KillTarget(t);
-                    Engine.Current.Tweens.KillTarget(sprite);
-                    cloud.SetActive(true);
-                    t.LocalPosition = new Vector3(0, 0.9f, 0);
-                    t.LocalScale = new Vector3(0.6f, 0.6f, 1);
-                    sprite.Color = Color.White.WithAlpha(0.85f);
-                    t.DoScale(1.6f, 0.6f).SetEase(Ease.OutQuad);
-                    t.DoLocalMove(Vector3.Zero, 4f);
-                    sprite.DoFade(0f, 1.2f).SetDelay(2.8f).OnComplete(() => cloud.SetActive(false));
-                }
+                HealerCloud.HealAll(g.Waves);
+                Healing.Puff();
                 break;
             case ZombieTypes.Chainer:
-                if (Engine.Current.Random.Range(0, 10) < 5) DrawLine();
+                if (Engine.Current.Random.Range(0, 10) < 5) Chains.Cast(zombie, looks.BodyTransform);
                 break;
             default:
                 break;
@@ -239,97 +186,5 @@ public sealed class ZombieActions : Component
         if (walkLife == zombie.Life && !zombie.IsDead() && zombie.State != Enemy.ZombieState.Walking) looks.BodyAnimation.Play(0, looks.Breathing, true);
     }
 
-    public void Attack()
-    {
-        if (Engine.Current.Random.Range(0, 100) < 50) zombie.Level?.SoundCues.ZombieDamageSound();
-        looks.BodyAnimation.Play(0, ZombieAnim.Attack, false, looks.BackToBreathingHandler);
-        attackLife = zombie.Life;
-        Tween.DelayedCall(0.5f, attackLands).SetTarget(zombie);
-    }
-
-    private void AttackLands()
-    {
-        if (attackLife != zombie.Life || zombie.IsDead()) return;
-        var hero = Level.Hero.Player;
-        if (hero == null) return;
-        hero.Damage(AttackDamage);
-        DamagePopup.Create(hero.GetPosition() + new Vector2(0, 0.6f), AttackDamage, true);
-    }
-
-    public bool IsWillThrow()
-    {
-        if (IsThrowed) return false;
-        if (zombie.FirstMoveHappen) return true;
-        return zombie.LocalX < ThrowupDistance;
-    }
-
-    /// <summary>Waits for the hero to stand idle, then starts the throw; the thrown zombies land half a second later.</summary>
-    public IEnumerator WaitToThrowup()
-    {
-        var g = Level;
-        while (g.Gate.Holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead()) yield return null;
-        StartThrow();
-    }
-
-    /// <summary>The throw itself, once the hero stands idle; the thrower walks and breathes empty-handed from now on.</summary>
-    internal void StartThrow()
-    {
-        looks.Walking = ZombieAnim.WalkEmpty;
-        looks.Breathing = ZombieAnim.BreatheEmpty;
-        if (zombie.IsDead()) return;
-        zombie.State = Enemy.ZombieState.Attacking;
-        looks.BodyAnimation.Play(0, ZombieAnim.Throw, false, looks.BackToBreathingHandler);
-        RunRoutine(LandThrownZombies());
-    }
-
-    private IEnumerator LandThrownZombies()
-    {
-        yield return Wait.Seconds(0.5f);
-        if (zombie.IsDead()) yield break;
-        var p = Transform.LocalPosition;
-        for (int i = 0; i < 3; i++) Level.Waves.SpawnZombie(ZombieTypes.Thrown, p.X, p.Y);
-    }
-
-    public void ThrowUp() => RunRoutine(WaitToThrowup());
-
-    public void HealAllZombies()
-    {
-        var alive = GetZombies.GetAllAliveZombies(Level.Waves);
-        for (int i = 0; i < alive.Count; i++)
-        {
-            alive[i].Heal(50);
-            var p = alive[i].Transform.Position;
-            DamagePopup.CreateHeal(new Vector2(p.X, p.Y + 1f), 50);
-        }
-    }
-
-    public void DrawLine()
-    {
-        var grid = zombie.Level?.Board;
-        var tile = grid?.ReturnATile();
-        if (grid == null || tile == null) return;
-        ZombiePath.GameObject.SetActive(true);
-        var bp = looks.BodyTransform.Position;
-        var from = new Vector2(bp.X, bp.Y + 0.5f);
-        var tp = tile.Transform.Position;
-        var to = new Vector2(tp.X, tp.Y);
-        ChainTileList.Add(tile);
-        var path = ZombiePath;
-        path.Color = Color.FromHex("#b6c2d6").WithAlpha(0.9f);
-        int myLife = zombie.Life;
-        Tween.Float(0f, 1f, 0.5f, v =>
-        {
-            path.Points.Clear();
-            path.Points.Add(from);
-            path.Points.Add(Vector2.Lerp(from, to, v));
-        }).SetTarget(path).OnComplete(() =>
-        {
-            path.GameObject.SetActive(false);
-            if (myLife != zombie.Life || zombie.IsDead()) return;
-            if (!grid.CheckTileAvailability(tile.Column, tile.Row))
-                tile.GetCurrentBrick().ActivateBrick(BrickType.Chain, 1);
-            else
-                ChainTileList.Remove(tile);
-        });
-    }
+    public void ThrowUp() => RunRoutine(Throw.WaitToThrowup());
 }

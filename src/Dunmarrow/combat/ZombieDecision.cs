@@ -47,16 +47,16 @@ internal static class ZombieDecision
             else
             {
                 actions.AttackCheck();
-                if (zombie.Type == ZombieTypes.Thrower && actions.IsWillThrow())
+                if (zombie.Type == ZombieTypes.Thrower && actions.Throw.IsWillThrow())
                 {
-                    actions.IsThrowed = true;
+                    actions.Throw.IsThrowed = true;
                     while (holds.IsHeld(BoardHold.HeroBusy) && !zombie.IsDead())
                     {
                         if (g.Hero.HasFallen) yield break;
                         yield return null;
                     }
                     if (g.Hero.HasFallen) yield break;
-                    actions.StartThrow();
+                    actions.Throw.Start();
                     yield break;
                 }
                 if (actions.HasRandomAction && random.Range(0, 10) < 4)
@@ -76,7 +76,7 @@ internal static class ZombieDecision
                             move = random.Range(-0.1f, 0f) + g.Waves.NearestPositionToPlayer - zombie.LocalX;
                         walkLife = StartWalk(actions, move);
                         break;
-                    case Enemy.ZombieState.Attacking: actions.Attack(); yield break;
+                    case Enemy.ZombieState.Attacking: actions.HeroAttack.Start(); yield break;
                     case Enemy.ZombieState.Freeze: actions.Statuses.Melt(); yield break;
                     case Enemy.ZombieState.Shock: if (actions.Statuses.RewakeShock()) continue; yield break;
                     case Enemy.ZombieState.Fire: if (actions.Statuses.RewakeFire()) continue; yield break;

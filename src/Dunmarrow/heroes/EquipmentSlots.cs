@@ -69,7 +69,7 @@ public sealed class EquipmentSlots : Component
             int shown = 0;
             for (int j = 0; j < PiecesPerType[t]; j++)
             {
-                int count = profile.Get(ProfileKeys.EquipmentOnHeroCard(t, j));
+                int count = profile.Get(InventoryKeys.EquipmentOnHeroCard(t, j));
                 if (count <= 0) continue;
                 int type = t, index = j;
                 var entry = MenuParts.Button(lists[t], "piece_" + MenuParts.Number(t) + "_" + MenuParts.Number(j), -2.8f + shown * 1.4f, 0.1f,

@@ -36,17 +36,17 @@ public sealed class HeroRoster
 
     public bool IsValid(int hero) => hero >= 0 && hero < Count;
 
-    public int CurrentHero => Math.Clamp(profile.Get(ProfileKeys.CurrentHero), 0, Count - 1);
+    public int CurrentHero => Math.Clamp(profile.Get(HeroKeys.CurrentHero), 0, Count - 1);
 
-    public bool IsOwned(int hero) => IsValid(hero) && profile.IsOn(ProfileKeys.AvailableHero(hero));
+    public bool IsOwned(int hero) => IsValid(hero) && profile.IsOn(HeroKeys.AvailableHero(hero));
 
     /// <summary>A hero's stored level, 1 … 12 (the card stores a larger one back as 12).</summary>
-    public int LevelOf(int hero) => Math.Clamp(profile.Get(ProfileKeys.HeroLevel(hero)), 1, HeroStats.MaxLevel);
+    public int LevelOf(int hero) => Math.Clamp(profile.Get(HeroKeys.HeroLevel(hero)), 1, HeroStats.MaxLevel);
 
-    public bool IsLocked(int hero) => profile.Get(ProfileKeys.MaxLevel) < UnlockLevels[hero];
+    public bool IsLocked(int hero) => profile.Get(LevelProgressKeys.MaxLevel) < UnlockLevels[hero];
 
     /// <summary>Hero 0 is owned from the start.</summary>
-    public void Initialize() => profile.Set(ProfileKeys.AvailableHero(0), 1);
+    public void Initialize() => profile.Set(HeroKeys.AvailableHero(0), 1);
 
     public string NameOf(int hero) => values.PlayerName is { } n && hero < n.Count ? n[hero] : "";
 
@@ -58,7 +58,7 @@ public sealed class HeroRoster
     public HeroCardView? Card(int hero)
     {
         if (!IsValid(hero)) return null;
-        var levelPref = ProfileKeys.HeroLevel(hero);
+        var levelPref = HeroKeys.HeroLevel(hero);
         int level = profile.Get(levelPref);
         if (level > HeroStats.MaxLevel) profile.Set(levelPref, HeroStats.MaxLevel);
         level = Math.Clamp(level, 1, HeroStats.MaxLevel);
@@ -69,8 +69,8 @@ public sealed class HeroRoster
         return new HeroCardView(hero, NameOf(hero), level, owned, hero == CurrentHero, locked,
             HealthOf(hero, level), AttackOf(hero, level), HeroStats.HealthGain(level), HeroStats.AttackGain(level),
             buyPrice, upgradePrice,
-            CanBuy: !owned && !locked && profile.Get(ProfileKeys.Diamonds) >= buyPrice,
-            CanUpgrade: owned && !atMax && profile.Get(ProfileKeys.CoinsForKillsAndHeroes) >= upgradePrice,
+            CanBuy: !owned && !locked && profile.Get(PurseKeys.Diamonds) >= buyPrice,
+            CanUpgrade: owned && !atMax && profile.Get(PurseKeys.CoinsForKillsAndHeroes) >= upgradePrice,
             AtMaxLevel: atMax);
     }
 
@@ -79,9 +79,9 @@ public sealed class HeroRoster
     {
         if (!IsValid(hero) || IsOwned(hero) || IsLocked(hero)) return false;
         int price = HeroStats.PurchasePrice(hero);
-        if (!profile.TrySpend(ProfileKeys.Diamonds, price)) return false;
-        profile.Set(ProfileKeys.NewHeroButton, 0);
-        profile.Set(ProfileKeys.AvailableHero(hero), 1);
+        if (!profile.TrySpend(PurseKeys.Diamonds, price)) return false;
+        profile.Set(SceneFlowKeys.NewHeroButton, 0);
+        profile.Set(HeroKeys.AvailableHero(hero), 1);
         var analytics = Engine.Current.Services.Analytics;
         analytics.Resource("sink", "Diamond", price, "Shop", "Bought Hero");
         analytics.Progression("complete", "Hero", "index", "New_Hero_Progress");
@@ -101,10 +101,10 @@ public sealed class HeroRoster
         int level = LevelOf(hero);
         if (level >= HeroStats.MaxLevel) return false;
         int price = HeroStats.UpgradePrice(hero, level);
-        if (profile.Get(ProfileKeys.CoinsForKillsAndHeroes) < price) return false;
-        profile.Set(ProfileKeys.CurrentHero, hero);
-        profile.Set(ProfileKeys.HeroLevel(hero), level + 1);
-        profile.Set(ProfileKeys.Coins, profile.Get(ProfileKeys.CoinsForKillsAndHeroes) - price);
+        if (profile.Get(PurseKeys.CoinsForKillsAndHeroes) < price) return false;
+        profile.Set(HeroKeys.CurrentHero, hero);
+        profile.Set(HeroKeys.HeroLevel(hero), level + 1);
+        profile.Set(PurseKeys.Coins, profile.Get(PurseKeys.CoinsForKillsAndHeroes) - price);
         var analytics = Engine.Current.Services.Analytics;
         analytics.Resource("sink", "Gold", price, "Shop", "Bought Hero");
         analytics.Progression("complete", "Hero", "index", "Hero_Progress", level + 1);
@@ -118,7 +118,7 @@ public sealed class HeroRoster
     public bool Select(int hero)
     {
         if (!IsOwned(hero)) return false;
-        profile.Set(ProfileKeys.CurrentHero, hero);
+        profile.Set(HeroKeys.CurrentHero, hero);
         Engine.Current.Services.Analytics.Design("Hero:Set:" + hero.ToString(System.Globalization.CultureInfo.InvariantCulture));
         sounds?.Screens.PlaySetHero(hero);
         Changed?.Invoke();

@@ -47,7 +47,7 @@ public sealed class EntryGoals : Component
     }
 
     // The panel opens on the level the map just stored as the one to play.
-    protected internal override void OnEnable() => Show(Profile.Current.Get(ProfileKeys.Level));
+    protected internal override void OnEnable() => Show(Profile.Current.Get(LevelProgressKeys.Level));
 
     /// <summary>Shows the goals of level <paramref name="levelNo"/>; a file that cannot be read shows none.</summary>
     public void Show(int levelNo)

@@ -102,7 +102,7 @@ public sealed class MapPage : Component
     }
 
     /// <summary>The best stars stored for a level of this map, 0 to 3.</summary>
-    public int StarsOf(int level) => Math.Clamp(Profile.Current.Get(ProfileKeys.Stars(Page, level)), 0, 3);
+    public int StarsOf(int level) => Math.Clamp(Profile.Current.Get(LevelProgressKeys.Stars(Page, level)), 0, 3);
 
     /// <summary>The stars a passed level's stone shows lit, or -1 when its stone shows none.</summary>
     public int StarsShown(int level)

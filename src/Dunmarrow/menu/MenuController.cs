@@ -24,18 +24,18 @@ public sealed class MenuController : Component
     public const int FirstLevelWithEntryPanel = 5;
 
     public Values Values = new();
-    public int[] MapBounds = MapLevels.Bounds(1);
     public SnapPager Screens = null!;
-    public SnapPager MapPager = null!;
-    public readonly List<MapPage> Maps = new();
-    public readonly List<Button> Tabs = new();
-    public readonly List<GameObject> TabLabels = new();
+    /// <summary>The home screen's maps.</summary>
+    public readonly MenuMaps Maps = new();
+    /// <summary>The tab bar, one tab a screen.</summary>
+    public readonly ScreenTabs Tabs = new();
     public HeroScreen HeroScreen = null!;
-    public TextRenderer LevelText = null!, EntryTitle = null!, CelebrationText = null!;
+    public TextRenderer LevelText = null!, CelebrationText = null!;
     public Button PlayButton = null!;
-    public GameObject BossMarker = null!, EntryPanel = null!, Celebration = null!;
-    public RectRenderer Backdrop = null!;
-    public Transform EntryBody = null!, CelebrationBurst = null!;
+    public GameObject BossMarker = null!, Celebration = null!;
+    /// <summary>The level entry panel.</summary>
+    public readonly LevelEntryPanel Entry = new();
+    public Transform CelebrationBurst = null!;
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
@@ -50,9 +50,9 @@ public sealed class MenuController : Component
     private int shownLevel;
 
     /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
-    public int Frontier => Math.Clamp(profile.Get(ProfileKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
+    public int Frontier => Math.Clamp(profile.Get(LevelProgressKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
 
-    public bool IsEntryPanelShown => EntryPanel.ActiveSelf;
+    public bool IsEntryPanelShown => Entry.IsShown;
     public bool IsCelebrating => Celebration.ActiveSelf;
 
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
@@ -67,9 +67,8 @@ public sealed class MenuController : Component
         profile.RunMigrations();
         profile.MaxLevel.Changed += OnFrontierChanged;
         Screens.PageChosen += OnScreenChosen;
-        MapPager.PageChosen += OnMapChosen;
         ScreenDrag.Pager = Screens;
-        MapDrag.Pager = MapPager;
+        MapDrag.Pager = Maps.Pager;
         ScreenDrag.DragStarted += Settings.Close;
         MapDrag.DragStarted += Settings.Close;
         CarouselDrag.DragStarted += Settings.Close;
@@ -79,7 +78,7 @@ public sealed class MenuController : Component
             Shop.Closed += OnShopClosed;
         }
         Screens.Show(HomeScreen, 0f);
-        OpenMaps();
+        Maps.Open(Frontier);
         bool gift = GiveUnlimitedEnergyOnce();
         StartRoutine(OpenMapRoutine(gift));
         Engine.Current.Probes.DumpSources.Add(FillDump);
@@ -92,15 +91,15 @@ public sealed class MenuController : Component
         keeper.Recount();
         keeper.Notif();
         bool given = false;
-        if (keeper.EnergyCount <= 1 && !profile.IsOn(ProfileKeys.UnlimitedEnergyGift))
+        if (keeper.EnergyCount <= 1 && !profile.IsOn(EnergyKeys.UnlimitedEnergyGift))
         {
             keeper.Buy24hEnergy();
-            profile.SetOn(ProfileKeys.UnlimitedEnergyGift, true);
+            profile.SetOn(EnergyKeys.UnlimitedEnergyGift, true);
             given = true;
         }
         if (keeper.EnergyCount == 0)
             Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
-                + ":" + MenuParts.Number(profile.Get(ProfileKeys.MaxLevelForGuides)));
+                + ":" + MenuParts.Number(profile.Get(LevelProgressKeys.MaxLevelForGuides)));
         return given;
     }
 
@@ -147,7 +146,7 @@ public sealed class MenuController : Component
         Settings.Close();
         if (screen > Screens.Index) Sounds?.Screens.PlayLeftWhoop();
         else if (screen < Screens.Index) Sounds?.Screens.PlayRightWhoop();
-        Screens.Show(screen, profile.IsOn(ProfileKeys.NextLevelPopup) ? 0f : 0.3f);
+        Screens.Show(screen, profile.IsOn(SceneFlowKeys.NextLevelPopup) ? 0f : 0.3f);
     }
 
     /// <summary>Whether a guide holds the screens: only the objects it lifts take the player on.</summary>
@@ -166,15 +165,7 @@ public sealed class MenuController : Component
 
     private void OnScreenChosen(int screen)
     {
-        for (int i = 0; i < Tabs.Count; i++)
-        {
-            bool chosen = i == screen;
-            Tabs[i].Interactable = !chosen;
-            Tabs[i].RefreshLook();
-            TabLabels[i].SetActive(chosen);
-            var p = Tabs[i].Transform.LocalPosition;
-            Tabs[i].Transform.LocalPosition = new Vector3(p.X, chosen ? TabRaisedY : TabY, p.Z);
-        }
+        Tabs.Choose(screen);
         var analytics = Engine.Current.Services.Analytics;
         switch (screen)
         {
@@ -194,8 +185,6 @@ public sealed class MenuController : Component
         }
         FeatureGuide.Instance?.OnScreenShown(screen);
     }
-
-    public const float TabY = -7.3f, TabRaisedY = -7.15f;
 
     /// <summary>
     /// The back key closes the panel on top; with none open, home comes back. The daily gift closes
@@ -219,29 +208,12 @@ public sealed class MenuController : Component
 
     // ---- The maps ----------------------------------------------------------------------------------
 
-    /// <summary>Shows the map holding the frontier.</summary>
-    public void OpenMaps()
-    {
-        RefreshMaps(Frontier);
-        MapPager.Show(MapLevels.PageOf(Frontier, MapBounds), 0f);
-    }
-
-    public void NextMap() { if (!MapPager.IsMoving) MapPager.Step(1, 0.2f); }
-    public void PreviousMap() { if (!MapPager.IsMoving) MapPager.Step(-1, 0.2f); }
-
-    private void OnMapChosen(int page) { }
-
-    private void RefreshMaps(int frontier)
-    {
-        foreach (var map in Maps) map.Refresh(frontier);
-    }
-
     private void ShowLevel(int level)
     {
         shownLevel = level;
         LevelText.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
         BossMarker.SetActive(MapLevels.IsBoss(level));
-        RefreshMaps(level);
+        Maps.Refresh(level);
     }
 
     private void OnFrontierChanged(int _)
@@ -257,15 +229,15 @@ public sealed class MenuController : Component
     {
         int level = Frontier;
         // Only a win that moved the frontier on is celebrated: at the last level nothing was unlocked.
-        if (profile.IsOn(ProfileKeys.NextLevelPopup) && profile.Get(ProfileKeys.UserLevel) >= level)
-            profile.Set(ProfileKeys.NextLevelPopup, 0);
-        if (profile.IsOn(ProfileKeys.NextLevelPopup))
+        if (profile.IsOn(SceneFlowKeys.NextLevelPopup) && profile.Get(LevelProgressKeys.UserLevel) >= level)
+            profile.Set(SceneFlowKeys.NextLevelPopup, 0);
+        if (profile.IsOn(SceneFlowKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));
             Celebration.SetActive(true);
             CelebrationText.Text = LevelText.Text;
             yield return Wait.Seconds(0.5f);
-            profile.Set(ProfileKeys.NextLevelPopup, 0);
+            profile.Set(SceneFlowKeys.NextLevelPopup, 0);
             PlayButton.Transform.DoPunchScale(new Vector3(1.02f, 1.02f, 1.02f) * 0.2f, 0.8f, 5, 1f)
                 .OnComplete(() => PlayButton.Transform.DoScale(1f, 0.7f).SetDelay(0.1f));
             yield return Wait.Seconds(0.15f);
@@ -281,9 +253,9 @@ public sealed class MenuController : Component
             ShowLevel(level);
         }
         if (showEnergyGift) UnlimitedEnergy.Open();
-        if (profile.IsOn(ProfileKeys.Restart))
+        if (profile.IsOn(SceneFlowKeys.Restart))
         {
-            profile.Set(ProfileKeys.Restart, 0);
+            profile.Set(SceneFlowKeys.Restart, 0);
             SelectLevel();
         }
     }
@@ -296,17 +268,17 @@ public sealed class MenuController : Component
         int level = Frontier;
         ShowLevel(level);
         if (OpenEnergyPanelWhenEmpty()) return;
-        profile.Set(ProfileKeys.NextLevelPopup, 0);
-        profile.Set(ProfileKeys.Map, MapLevels.MapOf(level, MapBounds));
-        profile.Set(ProfileKeys.Level, level);
-        if (level >= FirstLevelWithEntryPanel) OpenEntryPanel(level);
+        profile.Set(SceneFlowKeys.NextLevelPopup, 0);
+        profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, Maps.Bounds));
+        profile.Set(LevelProgressKeys.Level, level);
+        if (level >= FirstLevelWithEntryPanel) Entry.Open(level);
         else Play();
     }
 
     /// <summary>Starts the frontier level.</summary>
     public void Play()
     {
-        if (IsEntryPanelShown) EntryPanel.SetActive(false);
+        if (IsEntryPanelShown) Entry.Root.SetActive(false);
         if (OpenEnergyPanelWhenEmpty()) return;
         GameSetup.PlayLevel(Frontier);
     }
@@ -320,22 +292,7 @@ public sealed class MenuController : Component
         return true;
     }
 
-    private void OpenEntryPanel(int level)
-    {
-        EntryTitle.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
-        EntryPanel.SetActive(true);
-        Tween.Kill(Backdrop);
-        Backdrop.Color = new Color(0, 0, 0, 0);
-        Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
-        EntryBody.LocalScale = new Vector3(0.2f, 0.2f, 1);
-        EntryBody.DoScale(1f, 0.4f).SetEase(Ease.OutBack);
-    }
-
-    public void CloseEntryPanel()
-    {
-        if (!IsEntryPanelShown) return;
-        EntryPanel.SetActive(false);
-    }
+    public void CloseEntryPanel() => Entry.Close();
 
     // ---- The dump ----------------------------------------------------------------------------------
 
@@ -354,8 +311,8 @@ public sealed class MenuController : Component
         o["menu"] = new JsonObject
         {
             ["screen"] = ScreenNames[Screens.Index],
-            ["map_page"] = MapPager.Index,
-            ["map_pages"] = MapPager.Pages,
+            ["map_page"] = Maps.Pager.Index,
+            ["map_pages"] = Maps.Pager.Pages,
             ["frontier_level"] = Frontier,
             ["shown_level"] = shownLevel,
             ["boss"] = BossMarker.ActiveSelf,

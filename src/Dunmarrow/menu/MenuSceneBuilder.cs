@@ -31,7 +31,7 @@ public static class MenuSceneBuilder
         var menu = root.AddComponent<MenuController>();
         menu.Sounds = sounds;
         menu.Values = values;
-        menu.MapBounds = MapLevels.Bounds(values.MaxLevel);
+        menu.Maps.Bounds = MapLevels.Bounds(values.MaxLevel);
 
         var screens = MenuParts.Node(root, "screens", 0, 0);
         menu.Screens = new SnapPager(MenuController.ScreenNames.Length,
@@ -111,13 +111,12 @@ public static class MenuSceneBuilder
         for (int i = 0; i < actions.Length; i++)
         {
             float x = -3.375f + i * 2.25f;
-            var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, MenuController.TabY, new Vector2(2.15f, 1.3f), actions[i],
+            var tab = MenuParts.Button(bar, "tab_" + MenuController.ScreenNames[i], x, ScreenTabs.TabY, new Vector2(2.15f, 1.3f), actions[i],
                 sprite: "menu/tab", pressed: "menu/tab_pressed", disabled: "menu/tab_selected", order: 1);
             // The chosen tab's label sits on the face under the icon, clear of the tab's darker lip.
             MenuParts.Picture(tab.GameObject, "tab_icon", TabIcons[i], 0, 0.19f, new Vector2(0.7f, 0.7f), order: 3);
             var label = MenuParts.Label(localizer, tab.GameObject, MenuController.ScreenNames[i] + "_tab_U", 0, -0.28f, 2.35f, order: 4);
-            menu.Tabs.Add(tab);
-            menu.TabLabels.Add(label.GameObject);
+            menu.Tabs.Add(tab, label.GameObject);
         }
     }
 
@@ -129,8 +128,8 @@ public static class MenuSceneBuilder
         var clip = viewport.AddComponent<ClipArea>();
         clip.Size = new Vector2(ScreenWidth, 11.4f);
         var content = MenuParts.Node(viewport, "map_content", 0, 0);
-        int pages = menu.MapBounds.Length - 1;
-        menu.MapPager = new SnapPager(pages, v => content.Transform.LocalPosition = new Vector3(-v * (pages - 1) * ScreenWidth, 0, 0));
+        int pages = menu.Maps.Bounds.Length - 1;
+        menu.Maps.Pager = new SnapPager(pages, v => content.Transform.LocalPosition = new Vector3(-v * (pages - 1) * ScreenWidth, 0, 0));
         for (int k = 0; k < pages; k++)
         {
             var pageGo = MenuParts.Node(content, "map_page_" + MenuParts.Number(k), k * ScreenWidth, 0);
@@ -138,20 +137,20 @@ public static class MenuSceneBuilder
             var page = pageGo.AddComponent<MapPage>();
             page.Build(k, values.MaxLevel);
             page.FrontierChosen += menu.SelectLevel;
-            menu.Maps.Add(page);
+            menu.Maps.Pages.Add(page);
         }
         var mapDrag = MenuParts.Node(viewport, "map_drag", 0, 0).AddComponent<PagerDragArea>();
         mapDrag.Size = clip.Size;
         mapDrag.SortingOrder = -10;
         mapDrag.SettleSeconds = 0.2f;
         menu.MapDrag = mapDrag;
-        var left = MenuParts.Button(viewport, "map_left", -3.85f, 0, new Vector2(0.9f, 0.9f), menu.PreviousMap,
+        var left = MenuParts.Button(viewport, "map_left", -3.85f, 0, new Vector2(0.9f, 0.9f), menu.Maps.Previous,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(left.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = -90f;
-        var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.NextMap,
+        var right = MenuParts.Button(viewport, "map_right", 3.85f, 0, new Vector2(0.9f, 0.9f), menu.Maps.Next,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: "ui/button_round_disabled", order: 8);
         MenuParts.Picture(right.GameObject, "arrow", "ui/arrow", 0, 0.03f, new Vector2(0.5f, 0.5f), order: 9).Transform.LocalRotation = 90f;
-        PagerArrows.Bind(menu.MapPager, left, right);
+        PagerArrows.Bind(menu.Maps.Pager, left, right);
 
         // Clip the map's pictures and nodes to the viewport, so the next map waits beside it unseen.
         clip.ClipChildren(content);
@@ -270,12 +269,12 @@ public static class MenuSceneBuilder
     private static void BuildEntryPanel(MenuController menu, GameObject root, SceneLocalizer localizer)
     {
         var panel = MenuParts.Node(root, "entry_panel", 0, 0);
-        menu.Backdrop = MenuParts.Shade(panel, "entry_shade", 0);
+        menu.Entry.Backdrop = MenuParts.Shade(panel, "entry_shade", 0);
         var body = MenuParts.Node(panel, "entry_body", 0, 0.4f);
-        menu.EntryBody = body.Transform;
+        menu.Entry.Body = body.Transform;
         MenuParts.Picture(body, "entry_back", "ui/panel_small", 0, 0, new Vector2(7.6f, 6.6f), order: 1, layer: SortingLayers.Popup);
         MenuParts.Picture(body, "entry_ribbon", "ui/panel_header", 0, 3.15f, new Vector2(5.8f, 1.25f), order: 2, layer: SortingLayers.Popup);
-        menu.EntryTitle = MenuParts.Text(body, "entry_title", 0, 3.22f, 5.2f, order: 3, layer: SortingLayers.Popup);
+        menu.Entry.Title = MenuParts.Text(body, "entry_title", 0, 3.22f, 5.2f, order: 3, layer: SortingLayers.Popup);
         MenuParts.Label(localizer, body, "ready_entry", 0, 2.3f, 4.2f, order: 3, layer: SortingLayers.Popup);
         EntryGoals.Build(body, 1.35f, SortingLayers.Popup, 3);
         var play = MenuParts.Button(body, "entry_play", 0, -1.95f, new Vector2(3.4f, 1.2f), menu.Play, layer: SortingLayers.Popup);
@@ -286,6 +285,6 @@ public static class MenuSceneBuilder
         var buy = ComboStarterBuilder.BuildBuyPanel(root, SortingLayers.Popup, 40);
         ComboStarterBuilder.BuildRow(body, new Vector3(0, 0.3f, 0), buy, SortingLayers.Popup, 3);
         panel.SetActive(false);
-        menu.EntryPanel = panel;
+        menu.Entry.Root = panel;
     }
 }

@@ -173,7 +173,7 @@ public sealed class SettingsPanel : Component
         Tween.Kill(Backdrop);
         Backdrop.Color = new Color(0, 0, 0, 0);
         Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
-        Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(ProfileKeys.Notif));
+        Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(SettingsKeys.Notif));
         Show(SoundSettings.MenuOpen(Sounds));
         ShowChoices();
         PlaceBottomRow();

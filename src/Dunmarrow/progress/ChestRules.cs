@@ -73,9 +73,9 @@ public static class ChestRules
     {
         if (random.Range(0, 100) <= 49)
         {
-            int kind = random.Range(0, ProfileKeys.ComboStarterKinds);
+            int kind = random.Range(0, InventoryKeys.ComboStarterKinds);
             for (int tries = 0; tries < ComboChecks && comboDealt[kind]; tries++)
-                kind = random.Range(0, ProfileKeys.ComboStarterKinds);
+                kind = random.Range(0, InventoryKeys.ComboStarterKinds);
             comboDealt[kind] = true;
             return new ChestCard(ComboGroup, kind, 1);
         }
@@ -90,7 +90,7 @@ public static class ChestRules
     /// <summary>The three cards of one opening.</summary>
     public static ChestCard[] Deal(GameRandom random, int energy)
     {
-        var combo = new bool[ProfileKeys.ComboStarterKinds];
+        var combo = new bool[InventoryKeys.ComboStarterKinds];
         var purse = new bool[3];
         var cards = new ChestCard[CardsPerChest];
         for (int i = 0; i < cards.Length; i++) cards[i] = Draw(random, energy, combo, purse);
@@ -103,11 +103,11 @@ public static class ChestRules
     /// </summary>
     public static int Credit(Profile profile, ChestCard card)
     {
-        if (card.Group == ComboGroup) { profile.Add(ProfileKeys.ComboStartCount(card.SubKind), 1); return 0; }
+        if (card.Group == ComboGroup) { profile.Add(InventoryKeys.ComboStartCount(card.SubKind), 1); return 0; }
         switch (card.SubKind)
         {
-            case Coins: profile.Add(ProfileKeys.CoinsForGains, card.Amount); return 0;
-            case Diamonds: profile.Add(ProfileKeys.Diamonds, card.Amount); return 0;
+            case Coins: profile.Add(PurseKeys.CoinsForGains, card.Amount); return 0;
+            case Diamonds: profile.Add(PurseKeys.Diamonds, card.Amount); return 0;
             default: return card.Amount;
         }
     }
@@ -119,14 +119,14 @@ public static class ChestRules
     public static ChestState Refresh(Profile profile, int lastLevel = 0)
     {
         profile.RunMigrations();
-        var state = Read(profile.Get(ProfileKeys.MaxLevel), profile.Get(ProfileKeys.ClaimedChestMaxLevel),
-            profile.Get(ProfileKeys.TotalStar), out int? next, lastLevel);
-        if (next is int threshold) profile.Set(ProfileKeys.ClaimedChestMaxLevel, threshold);
+        var state = Read(profile.Get(LevelProgressKeys.MaxLevel), profile.Get(RewardKeys.ClaimedChestMaxLevel),
+            profile.Get(LevelProgressKeys.TotalStar), out int? next, lastLevel);
+        if (next is int threshold) profile.Set(RewardKeys.ClaimedChestMaxLevel, threshold);
         return state;
     }
 
     /// <summary>Opening the star chest spends exactly 20 stars; false when there were fewer (nothing is spent).</summary>
-    public static bool SpendStars(Profile profile) => profile.TrySpend(ProfileKeys.TotalStar, StarsPerChest);
+    public static bool SpendStars(Profile profile) => profile.TrySpend(LevelProgressKeys.TotalStar, StarsPerChest);
 
     /// <summary>Cards as they are stored until paid: "group:kind:amount", separated by ";".</summary>
     public static string Encode(IEnumerable<ChestCard> cards) =>
@@ -154,7 +154,7 @@ public static class ChestRules
     // Only amounts a chest can deal are paid, so an edited store pays no more than a chest could.
     private static bool IsCard(int group, int sub, int amount) => group switch
     {
-        ComboGroup => sub < ProfileKeys.ComboStarterKinds && amount == 1,
+        ComboGroup => sub < InventoryKeys.ComboStarterKinds && amount == 1,
         PurseGroup => sub <= Coins && amount >= 1 && amount <= AmountsOf(sub).Max(),
         _ => false,
     };

@@ -17,7 +17,7 @@ public sealed class ClockGuard
 
     /// <summary>The moments kept as text that move with the clock.</summary>
     private static readonly MomentPref[] Moved =
-        [ProfileKeys.EnergyFullAt, ProfileKeys.EnergyHourDate, ProfileKeys.ExtraMoveHourDate];
+        [EnergyKeys.EnergyFullAt, EnergyKeys.EnergyHourDate, EnergyKeys.ExtraMoveHourDate];
 
     private readonly Profile profile;
     private DateTime lastSeen, storedLastSeen;
@@ -35,7 +35,7 @@ public sealed class ClockGuard
         if (!started)
         {
             started = true;
-            string text = profile.Peek(ProfileKeys.LastMomentSeen);
+            string text = profile.Peek(EnergyKeys.LastMomentSeen);
             lastSeen = text.Length == 0 ? now : Moments.Read(text);
             if (lastSeen == DateTime.MinValue) lastSeen = now;
             if (now >= lastSeen) lastSeen = now;
@@ -58,7 +58,7 @@ public sealed class ClockGuard
         try
         {
             storedLastSeen = lastSeen;
-            profile.Write(ProfileKeys.LastMomentSeen, lastSeen);
+            profile.Write(EnergyKeys.LastMomentSeen, lastSeen);
         }
         finally { busy = false; }
     }

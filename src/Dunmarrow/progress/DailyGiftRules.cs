@@ -31,9 +31,9 @@ public static class DailyGiftRules
     /// <summary>The key and read default a card of this kind raises.</summary>
     public static IntPref PrefOf(int kind) => kind switch
     {
-        CoinsKind => ProfileKeys.CoinsForGains,
-        DiamondsKind => ProfileKeys.Diamonds,
-        _ => ProfileKeys.ComboStartCountForDailyGift(kind),
+        CoinsKind => PurseKeys.CoinsForGains,
+        DiamondsKind => PurseKeys.Diamonds,
+        _ => InventoryKeys.ComboStartCountForDailyGift(kind),
     };
 
     /// <summary>

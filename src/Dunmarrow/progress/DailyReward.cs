@@ -114,7 +114,7 @@ public sealed class DailyReward : Component
     /// <summary>Whether the gift has to wait: the menu still celebrates a level, or another panel or guide holds it.</summary>
     public bool IsBlocked()
     {
-        if (profile.IsOn(ProfileKeys.NextLevelPopup)) return true;
+        if (profile.IsOn(SceneFlowKeys.NextLevelPopup)) return true;
         for (int i = 0; i < Blockers.Count; i++)
             if (Blockers[i]()) return true;
         return false;
@@ -150,7 +150,7 @@ public sealed class DailyReward : Component
     public void SaveDate()
     {
         var now = profile.Now;
-        profile.Set(ProfileKeys.Gift, DailyGiftRules.NextStreak(now.Day, profile.Get(ProfileKeys.GiftDayForStreak), profile.Get(ProfileKeys.Gift)));
+        profile.Set(RewardKeys.Gift, DailyGiftRules.NextStreak(now.Day, profile.Get(RewardKeys.GiftDayForStreak), profile.Get(RewardKeys.Gift)));
         SaveDateBug();
     }
 
@@ -211,7 +211,7 @@ public sealed class DailyReward : Component
         o["daily"] = new JsonObject
         {
             ["due"] = due,
-            ["streak"] = profile.Get(ProfileKeys.Gift),
+            ["streak"] = profile.Get(RewardKeys.Gift),
             ["open"] = IsOpen,
             ["countdown"] = Countdown,
             ["cards"] = cards,

@@ -12,7 +12,7 @@ public sealed class DailyRewardItem : Component
     /// <summary>The key the card raises, the amount, and the default the key is read with.</summary>
     public string Type = "";
     public int Value;
-    public IntPref Pref = ProfileKeys.CoinsForGains;
+    public IntPref Pref = PurseKeys.CoinsForGains;
     public int Kind;
 
     public GameObject? What;

@@ -34,17 +34,17 @@ public static class EnergyKeeperBuilder
         {
             var cell = Picture(display, "battery_" + k.ToString(CultureInfo.InvariantCulture), "energy/battery_cell",
                 new Vector3(-1.16f + 0.58f * k, 0, 0), new Vector2(0.46f, 0.62f), SortingLayers.UI, 42);
-            keeper.EnergyObjects.Add(cell);
+            keeper.Display.EnergyObjects.Add(cell);
         }
-        keeper.RemainingTime2Text = Text(display, "battery_countdown", new Vector3(2.42f, 0, 0), 3.4f, "", SortingLayers.UI, 42);
+        keeper.Display.RemainingTime2Text = Text(display, "battery_countdown", new Vector3(2.42f, 0, 0), 3.4f, "", SortingLayers.UI, 42);
         var popupTarget = Node(display, "battery_target", Vector3.Zero);
         display.SetActive(false);
-        keeper.BatteryDisplay = display;
+        keeper.Display.BatteryDisplay = display;
 
         // The energy panel over a fading backdrop.
         var (shade, blocker) = Backdrop(root, "energy_backdrop", Layer, Order);
-        keeper.Panel = shade;
-        keeper.PanelBlocker = blocker;
+        keeper.Display.Panel = shade;
+        keeper.Display.PanelBlocker = blocker;
         var panel = Node(root, "energy_panel", Vector3.Zero);
         Picture(panel, "energy_panel_body", "ui/panel", Vector3.Zero, new Vector2(7.2f, 8.4f), Layer, Order + 1);
         Picture(panel, "energy_panel_header", "ui/panel_header", new Vector3(0, 3.9f, 0), new Vector2(5.6f, 1.2f), Layer, Order + 2);
@@ -54,22 +54,22 @@ public static class EnergyKeeperBuilder
         {
             var cell = Picture(panel, "energy_cell_" + k.ToString(CultureInfo.InvariantCulture), "energy/battery_cell",
                 new Vector3(-2.2f + 1.1f * k, -0.3f, 0), new Vector2(0.8f, 1.08f), Layer, Order + 3);
-            keeper.PanelCells.Add(cell);
+            keeper.Display.PanelCells.Add(cell);
         }
         var caption = Text(panel, "energy_next_caption", new Vector3(0, -1.35f, 0), 3.6f, Localized("energy.next"), Layer, Order + 3);
         caption.Color = Ink.WithAlpha(0.75f);
-        keeper.CountdownCaption = caption.GameObject;
+        keeper.Display.CountdownCaption = caption.GameObject;
         var fullCaption = Text(panel, "energy_full_caption", new Vector3(0, -1.7f, 0), 4.4f, Localized("energy.full"), Layer, Order + 3);
         fullCaption.Color = Color.FromHex("#8fe36a");
-        keeper.FullCaption = fullCaption.GameObject;
-        keeper.RemainingTimeText = Text(panel, "energy_countdown", new Vector3(0, -1.95f, 0), 5.6f, "", Layer, Order + 3);
+        keeper.Display.FullCaption = fullCaption.GameObject;
+        keeper.Display.RemainingTimeText = Text(panel, "energy_countdown", new Vector3(0, -1.95f, 0), 5.6f, "", Layer, Order + 3);
         var buy = Button(panel, BuyButton, at: new Vector3(0, -3.1f, 0), size: new Vector2(3.6f, 1.36f), depth: new(Layer, Order + 3), look: ButtonLook.PrimaryOrOff, label: "+1 <sprite=2>   <sprite=1> 1", labelSize: 4.6f);
         buy.OnClick += keeper.AddEnergyWithDiamond;
-        keeper.BuyButton = buy;
+        keeper.Display.BuyButton = buy;
         var close = Button(panel, CloseButton, at: new Vector3(3.25f, 3.85f, 0), size: new Vector2(0.95f, 0.95f), depth: new(Layer, Order + 4), look: ButtonLook.Close);
         close.OnClick += keeper.CloseEnergyPanel;
         panel.SetActive(false);
-        keeper.EnergyPanel = panel;
+        keeper.Display.EnergyPanel = panel;
 
         var pop = CoinGemPopUps.Build(root, "energy_pop_anim", "ui/icon_energy", 6, 0.7f, 100);
         pop.GotoTransform = popupTarget.Transform;

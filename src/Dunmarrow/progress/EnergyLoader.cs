@@ -17,33 +17,14 @@ public sealed class EnergyLoader : Component
     /// <summary>Minutes for one energy to come back.</summary>
     public int WaitTime = 30;
 
-    // The battery display of the menu's top bar.
-    public GameObject? BatteryDisplay;
-    public List<SpriteRenderer> EnergyObjects = new();
-    public TextRenderer? RemainingTime2Text;
+    /// <summary>The battery display and the energy panel that show the count.</summary>
+    public EnergyDisplay Display { get; } = new();
 
-    // The energy panel.
-    public GameObject? EnergyPanel;
-    public List<SpriteRenderer> PanelCells = new();
-    public TextRenderer? RemainingTimeText;
-    public GameObject? CountdownCaption;
-    public GameObject? FullCaption;
-    public RectRenderer? Panel;
-    public PointerBlocker? PanelBlocker;
     public CoinGemPopUps? EnergyPopAnim;
-    /// <summary>The panel's buy button, greyed while energy is full.</summary>
-    public Button? BuyButton;
-
-    /// <summary>The colour of a battery still to come.</summary>
-    public static readonly Color EmptyCell = new(0.2f, 0.18f, 0.26f, 0.75f);
-
-    private int min = -1, sec = -1;
-    private string countdown = "";
-
     public int EnergyCount { get; private set; } = EnergyRules.Max;
 
     /// <summary>Whether the energy panel is on show.</summary>
-    public bool PanelShown => EnergyPanel is { ActiveSelf: true };
+    public bool PanelShown => Display.PanelShown;
 
     /// <summary>
     /// Raised after every spend and every gain with the count and the minutes until full, for the
@@ -73,7 +54,7 @@ public sealed class EnergyLoader : Component
     protected internal override void Start()
     {
         Recount();
-        PlaceBatteryDisplay(Engine.Current.Scenes.ActiveScene);
+        Display.PlaceBatteryDisplay(Engine.Current.Scenes.ActiveScene);
     }
 
     protected internal override void Update() => UpdateTime();
@@ -89,15 +70,13 @@ public sealed class EnergyLoader : Component
     public void Recount()
     {
         var profile = Profile;
-        SetEnergies(EnergyRules.CountFor(profile.Read(ProfileKeys.EnergyFullAt), profile.Now, WaitTime));
+        SetEnergies(EnergyRules.CountFor(profile.Read(EnergyKeys.EnergyFullAt), profile.Now, WaitTime));
     }
 
     private void SetEnergies(int count)
     {
         EnergyCount = count;
-        for (int k = 0; k < EnergyObjects.Count; k++) EnergyObjects[k].GameObject.SetActive(count > k);
-        for (int k = 0; k < PanelCells.Count; k++) PanelCells[k].Color = count > k ? Color.White : EmptyCell;
-        if (BuyButton != null) BuyButton.Interactable = count < EnergyRules.Max;
+        Display.ShowCount(count);
     }
 
     /// <summary>
@@ -112,14 +91,14 @@ public sealed class EnergyLoader : Component
             return;
         }
         var profile = Profile;
-        DateTime full = profile.Read(ProfileKeys.EnergyFullAt);
+        DateTime full = profile.Read(EnergyKeys.EnergyFullAt);
         var now = profile.Now;
         if (full < now)
         {
             // An app left running finds its energy refilled: one refill with its sound, the rest follows.
             AddEnergy(false);
             if (EnergyCount >= EnergyRules.Max) { ShowCountdown(""); return; }
-            full = profile.Read(ProfileKeys.EnergyFullAt);
+            full = profile.Read(EnergyKeys.EnergyFullAt);
         }
         int count = EnergyRules.CountFor(full, now, WaitTime);
         if (count != EnergyCount)
@@ -128,36 +107,19 @@ public sealed class EnergyLoader : Component
             if (count >= EnergyRules.Max) { ShowCountdown(""); return; }
         }
         var (m, s) = EnergyRules.Countdown(full, now, WaitTime);
-        // The text is only made while a countdown is on show (the level shows none).
-        bool shown = BatteryDisplay is { ActiveSelf: true } || PanelShown;
-        if (!shown) { min = -1; sec = -1; }
-        else if (m != min || s != sec)
-        {
-            min = m;
-            sec = s;
-            ShowCountdown(m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture));
-        }
+        Display.ShowCountdown(m, s);
     }
 
-    private void ShowCountdown(string text)
-    {
-        if (ReferenceEquals(text, countdown) || text == countdown) return;
-        countdown = text;
-        if (RemainingTimeText != null) RemainingTimeText.Text = text;
-        if (RemainingTime2Text != null) RemainingTime2Text.Text = text;
-        CountdownCaption?.SetActive(text.Length > 0);
-        FullCaption?.SetActive(text.Length == 0);
-        if (text.Length == 0) { min = -1; sec = -1; }
-    }
+    private void ShowCountdown(string text) => Display.ShowCountdown(text);
 
     /// <summary>The countdown on show ("7:05"), empty when full.</summary>
-    public string Countdown => countdown;
+    public string Countdown => Display.Countdown;
 
     /// <summary>The countdown as it stands now, whether or not one is on show.</summary>
     public string CountdownNow()
     {
         if (EnergyCount >= EnergyRules.Max) return "";
-        var (m, s) = EnergyRules.Countdown(Profile.Read(ProfileKeys.EnergyFullAt), Profile.Now, WaitTime);
+        var (m, s) = EnergyRules.Countdown(Profile.Read(EnergyKeys.EnergyFullAt), Profile.Now, WaitTime);
         return m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -184,9 +146,9 @@ public sealed class EnergyLoader : Component
     public void RemoveEnergy()
     {
         var profile = Profile;
-        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterSpending(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        profile.Write(EnergyKeys.EnergyFullAt, EnergyRules.AfterSpending(profile.Read(EnergyKeys.EnergyFullAt), Now, WaitTime));
         Engine.Current.Services.Analytics.Resource("Sink", "Energy", 1, "EnergyLoad", "Spent");
-        profile.Set(ProfileKeys.GetEnergy, 0);
+        profile.Set(EnergyKeys.GetEnergy, 0);
         Recount();
         Notif();
     }
@@ -200,9 +162,9 @@ public sealed class EnergyLoader : Component
             Sounds.Instance?.Screens.PlayEnergyLoad();
         }
         var profile = Profile;
-        profile.Write(ProfileKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(ProfileKeys.EnergyFullAt), Now, WaitTime));
+        profile.Write(EnergyKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(EnergyKeys.EnergyFullAt), Now, WaitTime));
         Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");
-        profile.Set(ProfileKeys.GetEnergy, 0);
+        profile.Set(EnergyKeys.GetEnergy, 0);
         Recount();
         Notif();
     }
@@ -211,7 +173,7 @@ public sealed class EnergyLoader : Component
     public void AddEnergyWithDiamond()
     {
         var profile = Profile;
-        if (profile.Get(ProfileKeys.Diamonds) <= 0)
+        if (profile.Get(PurseKeys.Diamonds) <= 0)
         {
             CloseEnergyPanel();
             Shop.OpenShop();
@@ -223,7 +185,7 @@ public sealed class EnergyLoader : Component
             CloseEnergyPanel();
             return;
         }
-        profile.Set(ProfileKeys.Diamonds, profile.Get(ProfileKeys.Diamonds) - 1);
+        profile.Set(PurseKeys.Diamonds, profile.Get(PurseKeys.Diamonds) - 1);
         AddEnergy(false);
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", 1, "EnergyLoad", "Spent");
         Engine.Current.Services.Analytics.Resource("Source", "Energy", 1, "EnergyLoadTime", "Loaded");
@@ -256,27 +218,16 @@ public sealed class EnergyLoader : Component
     public void OpenEnergyPanel()
     {
         if (EnergyCount > EnergyRules.Max - 1) return;
-        PanelOn(0f);
-        EnergyPanel?.SetActive(true);
+        Display.PanelOn(0f);
+        Display.EnergyPanel?.SetActive(true);
         if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) Shop.Instance?.CloseShop();
     }
 
     public void CloseEnergyPanel()
     {
         if (!PanelShown) return;
-        PanelOff();
-        EnergyPanel?.SetActive(false);
-    }
-
-    /// <summary>Fades the backdrop in to 70 % after <paramref name="delay"/> seconds; it takes the touches behind the panel.</summary>
-    public void PanelOn(float delay)
-    {
-        if (Panel != null) PanelKit.FadeBackdropIn(Panel, PanelBlocker, delay);
-    }
-
-    public void PanelOff()
-    {
-        if (Panel != null) PanelKit.FadeBackdropOut(Panel, PanelBlocker);
+        Display.PanelOff();
+        Display.EnergyPanel?.SetActive(false);
     }
 
     // ---- Scenes ----------------------------------------------------------------------------------
@@ -284,15 +235,6 @@ public sealed class EnergyLoader : Component
     private void OnSceneLoaded(string scene, int buildIndex)
     {
         Recount();
-        PlaceBatteryDisplay(scene);
-    }
-
-    /// <summary>The battery display shows in the menu only, on the menu's anchor for it.</summary>
-    private void PlaceBatteryDisplay(string scene)
-    {
-        if (BatteryDisplay == null) return;
-        var anchor = scene == GameSetup.MenuScene ? GameObject.Find(EnergyKeeperBuilder.BatteryAnchor) : null;
-        BatteryDisplay.SetActive(anchor != null);
-        if (anchor != null) BatteryDisplay.Transform.Position = anchor.Transform.Position;
+        Display.PlaceBatteryDisplay(scene);
     }
 }

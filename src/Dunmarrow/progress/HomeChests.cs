@@ -35,15 +35,11 @@ public sealed class HomeChests : Component
     /// <summary>The last level of the game (0: none known).</summary>
     public int LastLevel;
 
-    public static readonly string[] ComboSprites = { "items/f", "items/h", "items/i" };
-    public static readonly string[] PurseSprites = { "ui/icon_energy", "ui/icon_diamond", "ui/icon_coin" };
 
     private Profile profile = null!;
     private ChestState state;
     private bool zombieReady, starReady;
-    private ChestCard[] dealt = Array.Empty<ChestCard>();
-    // What each dealt card still owes: its amount until paid, batteries counted off one by one.
-    private int[] owed = Array.Empty<int>();
+    private ChestPayment payment = null!;
     private int shownCards;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
@@ -51,7 +47,7 @@ public sealed class HomeChests : Component
     public bool CanClose => IsOpen && ClaimButton is { GameObject.ActiveSelf: true };
     public bool ZombieReady => zombieReady;
     public bool StarReady => starReady;
-    public int LevelsToGo => zombieReady || profile == null ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel));
+    public int LevelsToGo => zombieReady || profile == null ? 0 : state.LevelsToGo(profile.Get(LevelProgressKeys.MaxLevel));
     public int StarsToGo => starReady ? 0 : state.StarsToGo;
 
     /// <summary>Raised when a chest becomes ready (the home tab's dot).</summary>
@@ -64,6 +60,7 @@ public sealed class HomeChests : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
+        payment = new ChestPayment(profile);
         Engine.Current.Probes.DumpSources.Add(Describe);
         if (ZombieButton != null) ZombieButton.OnClick += () => AskToOpen(Zombie);
         if (StarButton != null) StarButton.OnClick += () => AskToOpen(Star);
@@ -72,32 +69,8 @@ public sealed class HomeChests : Component
         // A frontier or a star total that changes while the menu shows can make a chest ready.
         profile.MaxLevel.Changed += OnProgressChanged;
         profile.TotalStar.Changed += OnProgressChanged;
-        PayUnpaid();
+        payment.PayUnpaid();
         Initialize();
-    }
-
-    /// <summary>Pays what an earlier deal left unpaid when it was cut short.</summary>
-    private void PayUnpaid()
-    {
-        string text = profile.Get(ProfileKeys.ChestUnpaid);
-        if (text.Length == 0) return;
-        var cards = ChestRules.Decode(text);
-        Log.Info("chest: paying " + cards.Count + " card(s) of a deal cut short: " + text);
-        profile.Set(ProfileKeys.ChestUnpaid, "");
-        foreach (var card in cards)
-        {
-            int batteries = ChestRules.Credit(profile, card);
-            var energy = batteries > 0 ? EnergyLoader.Ensure() : null;
-            for (int b = 0; b < batteries; b++) energy!.AddEnergy(true);
-        }
-    }
-
-    private void StoreUnpaid()
-    {
-        var left = new List<ChestCard>(dealt.Length);
-        for (int i = 0; i < dealt.Length; i++)
-            if (owed[i] > 0) left.Add(dealt[i] with { Amount = owed[i] });
-        profile.Set(ProfileKeys.ChestUnpaid, ChestRules.Encode(left));
     }
 
     protected internal override void OnDestroy()
@@ -118,8 +91,8 @@ public sealed class HomeChests : Component
         state = ChestRules.Refresh(profile, LastLevel);
         bool wasReady = zombieReady;
         // A ready zombie chest stays ready until opened, over any number of menus and starts.
-        if (state.ZombieReady) profile.SetOn(ProfileKeys.ZombieChestReady, true);
-        if (state.ZombieReady || profile.IsOn(ProfileKeys.ZombieChestReady)) zombieReady = true;
+        if (state.ZombieReady) profile.SetOn(RewardKeys.ZombieChestReady, true);
+        if (state.ZombieReady || profile.IsOn(RewardKeys.ZombieChestReady)) zombieReady = true;
         ShowZombie();
         if (zombieReady && !wasReady) ChestReady?.Invoke();
         if (TotalStarText != null)
@@ -138,7 +111,7 @@ public sealed class HomeChests : Component
 
     private void ShowZombie()
     {
-        int level = zombieReady ? state.ZombieLevel : Profile.RoundUpToTen(Math.Min(int.MaxValue - 1, profile.Get(ProfileKeys.MaxLevel)) + 1);
+        int level = zombieReady ? state.ZombieLevel : Profile.RoundUpToTen(Math.Min(int.MaxValue - 1, profile.Get(LevelProgressKeys.MaxLevel)) + 1);
         if (!zombieReady && !state.ZombieReady) level = state.ZombieLevel;
         if (LevelReachText != null)
             LevelReachText.Text = LocalizationManager.GetLocalizedText("level", 1) + " " + level.ToString(CultureInfo.InvariantCulture);
@@ -182,7 +155,7 @@ public sealed class HomeChests : Component
         {
             if (!zombieReady) return;
             zombieReady = false;
-            profile.SetOn(ProfileKeys.ZombieChestReady, false);
+            profile.SetOn(RewardKeys.ZombieChestReady, false);
         }
         else
         {
@@ -200,11 +173,7 @@ public sealed class HomeChests : Component
             PanelChest.Sprite = which == Zombie ? "chests/zombie_open" : "chests/star_open";
             PanelChest.Transform.LocalPosition = ChestSpot;
         }
-        dealt = ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max);
-        owed = new int[dealt.Length];
-        for (int i = 0; i < dealt.Length; i++) owed[i] = dealt[i].Amount;
-        // Stored with the chest's spending, in the same write: no card is lost if the game closes mid-deal.
-        StoreUnpaid();
+        payment.Start(ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max));
         shownCards = 0;
         foreach (var card in Cards)
         {
@@ -227,7 +196,7 @@ public sealed class HomeChests : Component
     private void DealNext()
     {
         if (!IsOpen) return;
-        if (shownCards >= dealt.Length || shownCards >= Cards.Count)
+        if (shownCards >= payment.Dealt.Count || shownCards >= Cards.Count)
         {
             if (ClaimButton == null) return;
             ClaimButton.GameObject.SetActive(true);
@@ -237,8 +206,8 @@ public sealed class HomeChests : Component
         }
         int i = shownCards++;
         var card = Cards[i];
-        var reward = dealt[i];
-        card.Show(reward, reward.Group == ChestRules.ComboGroup ? ComboSprites[reward.SubKind] : PurseSprites[reward.SubKind], Caption(reward));
+        var reward = payment.Dealt[i];
+        card.Show(reward, ChestCardFaces.PictureOf(reward), ChestCardFaces.Caption(reward));
         Credit(i);
         Sounds?.Screens.PlayChestGift();
         var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
@@ -247,39 +216,15 @@ public sealed class HomeChests : Component
             card.Transform.DoScale(1f, 0.3f).SetTarget(card.Transform);
             card.Transform.DoLocalMove(spot, 0.3f).SetEase(Ease.OutQuad).SetTarget(card.Transform);
         });
-        Tween.DelayedCall(i == dealt.Length - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
+        Tween.DelayedCall(i == payment.Dealt.Count - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
     }
-
-    /// <summary>A card's caption: the starter it gives by name, or the count and its word for one or more.</summary>
-    public static string Caption(ChestCard card) => card.Group == ChestRules.ComboGroup
-        ? LocalizationManager.GetLocalizedText(CountedWords.StarterNames[Math.Clamp(card.SubKind, 0, CountedWords.StarterNames.Length - 1)], 1)
-        : CountedWords.Of(card.Amount, CountedWords.SingularPurseWords[card.SubKind], ChestRules.PurseWords[card.SubKind], 1);
 
     private void Credit(int index)
     {
-        var card = dealt[index];
-        int batteries = ChestRules.Credit(profile, card);
+        var card = payment.Dealt[index];
+        payment.Credit(index);
         if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
             Sounds?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
-        if (batteries <= 0)
-        {
-            owed[index] = 0;
-            StoreUnpaid();
-            return;
-        }
-        var energy = EnergyLoader.Ensure();
-        var paying = owed;
-        for (int b = 0; b < batteries; b++)
-        {
-            bool last = b == batteries - 1;
-            Tween.DelayedCall(0.5f * b, () =>
-            {
-                energy.AddEnergy(!last);
-                if (paying != owed || paying[index] <= 0) return;
-                paying[index]--;
-                StoreUnpaid();
-            }).SetTarget(energy);
-        }
     }
 
     /// <summary>The claim button: the panel shrinks away.</summary>
@@ -295,18 +240,18 @@ public sealed class HomeChests : Component
     {
         var cards = new JsonArray();
         if (IsOpen)
-            for (int i = 0; i < shownCards && i < dealt.Length; i++)
+            for (int i = 0; i < shownCards && i < payment.Dealt.Count; i++)
                 cards.Add(new JsonObject
                 {
-                    ["type"] = dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[dealt[i].SubKind],
-                    ["amount"] = dealt[i].Amount,
+                    ["type"] = payment.Dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + payment.Dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[payment.Dealt[i].SubKind],
+                    ["amount"] = payment.Dealt[i].Amount,
                 });
         o["chests"] = new JsonObject
         {
             ["zombie"] = new JsonObject
             {
                 ["level"] = state.ZombieLevel,
-                ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(ProfileKeys.MaxLevel)),
+                ["levels_to_go"] = zombieReady ? 0 : state.LevelsToGo(profile.Get(LevelProgressKeys.MaxLevel)),
                 ["ready"] = zombieReady,
                 ["offered"] = zombieReady || state.ZombieOffered,
             },

@@ -47,7 +47,7 @@ public sealed class Notifications : Component
         // A run starts afresh: whatever was kept or shown is cancelled, then the daily set follows.
         schedule.CancelAll();
         var profile = Profile.Current;
-        profile.Add(ProfileKeys.SessionCount, 1);
+        profile.Add(SceneFlowKeys.SessionCount, 1);
         schedule.AddDailySet(Now);
         Save();
         keeper = EnergyLoader.Ensure();
@@ -77,7 +77,7 @@ public sealed class Notifications : Component
         ShowDue();
         var profile = Profile.Current;
         int wait = (keeper ?? EnergyLoader.Ensure()).WaitTime;
-        schedule.RescheduleForEnergy(Now, minutesUntilFull, profile.IsOn(ProfileKeys.Notif), wait);
+        schedule.RescheduleForEnergy(Now, minutesUntilFull, profile.IsOn(SettingsKeys.Notif), wait);
         Save();
     }
 

@@ -5,7 +5,7 @@ namespace Dunmarrow.Progress;
 /// <summary>
 /// The player's profile: everything the player owns and every timer, over the store. The scenes,
 /// panels and the menu read and change stored values only here, with the keys and read defaults
-/// of <see cref="ProfileKeys"/>.
+/// of the key tables (<see cref="PurseKeys"/>, <see cref="LevelProgressKeys"/>, <see cref="EnergyKeys"/> and the rest).
 /// </summary>
 public sealed class Profile
 {
@@ -41,12 +41,12 @@ public sealed class Profile
     {
         this.store = store ?? throw new ArgumentNullException(nameof(store));
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
-        Coins = Counter(ProfileKeys.Coins);
-        Diamonds = Counter(ProfileKeys.Diamonds);
-        MaxLevel = Counter(ProfileKeys.MaxLevel);
-        TotalStar = Counter(ProfileKeys.TotalStar);
-        var combos = new StoredCounter[ProfileKeys.ComboStarterKinds];
-        for (int i = 0; i < combos.Length; i++) combos[i] = Counter(ProfileKeys.ComboStartCount(i));
+        Coins = Counter(PurseKeys.Coins);
+        Diamonds = Counter(PurseKeys.Diamonds);
+        MaxLevel = Counter(LevelProgressKeys.MaxLevel);
+        TotalStar = Counter(LevelProgressKeys.TotalStar);
+        var combos = new StoredCounter[InventoryKeys.ComboStarterKinds];
+        for (int i = 0; i < combos.Length; i++) combos[i] = Counter(InventoryKeys.ComboStartCount(i));
         ComboStartCounts = combos;
         guard = new ClockGuard(this);
         store.Changed += OnStoreChanged;
@@ -146,9 +146,9 @@ public sealed class Profile
     public DateTime? ReadGiftMoment()
     {
         var now = Now;
-        int year = store.GetInt(ProfileKeys.GiftYear, now.Year), month = store.GetInt(ProfileKeys.GiftMonth, now.Month);
-        int day = store.GetInt(ProfileKeys.GiftDay, now.Day), hour = store.GetInt(ProfileKeys.GiftHour, now.Hour);
-        int minute = store.GetInt(ProfileKeys.GiftMinute, now.Minute), millisecond = store.GetInt(ProfileKeys.GiftMillisecond, now.Millisecond);
+        int year = store.GetInt(RewardKeys.GiftYear, now.Year), month = store.GetInt(RewardKeys.GiftMonth, now.Month);
+        int day = store.GetInt(RewardKeys.GiftDay, now.Day), hour = store.GetInt(RewardKeys.GiftHour, now.Hour);
+        int minute = store.GetInt(RewardKeys.GiftMinute, now.Minute), millisecond = store.GetInt(RewardKeys.GiftMillisecond, now.Millisecond);
         try
         {
             return DateTime.MinValue.AddYears(year - 1).AddMonths(month - 1).AddDays(day - 1)
@@ -161,17 +161,17 @@ public sealed class Profile
     }
 
     /// <summary>Whether a next daily gift's moment is stored at all.</summary>
-    public bool HasGiftMoment => store.HasKey(ProfileKeys.GiftYear);
+    public bool HasGiftMoment => store.HasKey(RewardKeys.GiftYear);
 
     /// <summary>Stores a moment as the next daily gift's six parts (there is no seconds part).</summary>
     public void WriteGiftMoment(DateTime moment)
     {
-        store.SetInt(ProfileKeys.GiftYear, moment.Year);
-        store.SetInt(ProfileKeys.GiftMonth, moment.Month);
-        store.SetInt(ProfileKeys.GiftDay, moment.Day);
-        store.SetInt(ProfileKeys.GiftHour, moment.Hour);
-        store.SetInt(ProfileKeys.GiftMinute, moment.Minute);
-        store.SetInt(ProfileKeys.GiftMillisecond, moment.Millisecond);
+        store.SetInt(RewardKeys.GiftYear, moment.Year);
+        store.SetInt(RewardKeys.GiftMonth, moment.Month);
+        store.SetInt(RewardKeys.GiftDay, moment.Day);
+        store.SetInt(RewardKeys.GiftHour, moment.Hour);
+        store.SetInt(RewardKeys.GiftMinute, moment.Minute);
+        store.SetInt(RewardKeys.GiftMillisecond, moment.Millisecond);
     }
 
     // ---- Start-up ----------------------------------------------------------------------------------
@@ -183,10 +183,10 @@ public sealed class Profile
     /// </summary>
     public void StoreShownValues()
     {
-        StoreIfAbsent(ProfileKeys.Coins);
-        StoreIfAbsent(ProfileKeys.Diamonds);
-        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++) StoreIfAbsent(ProfileKeys.ComboStartCount(i));
-        for (int t = 0; t < ProfileKeys.EquipmentTypes; t++) StoreIfAbsent(ProfileKeys.EquipmentOnHeroCard(t, 0));
+        StoreIfAbsent(PurseKeys.Coins);
+        StoreIfAbsent(PurseKeys.Diamonds);
+        for (int i = 0; i < InventoryKeys.ComboStarterKinds; i++) StoreIfAbsent(InventoryKeys.ComboStartCount(i));
+        for (int t = 0; t < InventoryKeys.EquipmentTypes; t++) StoreIfAbsent(InventoryKeys.EquipmentOnHeroCard(t, 0));
     }
 
     private void StoreIfAbsent(IntPref pref)
@@ -197,18 +197,18 @@ public sealed class Profile
     /// <summary>The one-time migrations the menu runs when it starts, and hero 0 always owned.</summary>
     public void RunMigrations()
     {
-        if (Get(ProfileKeys.CurrentLevelForNewLevels) == 0)
+        if (Get(SceneFlowKeys.CurrentLevelForNewLevels) == 0)
         {
-            Set(ProfileKeys.CurrentLevelForNewLevels, 1);
-            int max = Get(ProfileKeys.MaxLevel);
-            if (max == 150 || max == 151) Set(ProfileKeys.MaxLevel, 151);
+            Set(SceneFlowKeys.CurrentLevelForNewLevels, 1);
+            int max = Get(LevelProgressKeys.MaxLevel);
+            if (max == 150 || max == 151) Set(LevelProgressKeys.MaxLevel, 151);
         }
-        if (Get(ProfileKeys.ChestBug) == 0)
+        if (Get(RewardKeys.ChestBug) == 0)
         {
-            Set(ProfileKeys.ClaimedChestMaxLevel, RoundUpToTen(Get(ProfileKeys.MaxLevel)));
-            Set(ProfileKeys.ChestBug, 1);
+            Set(RewardKeys.ClaimedChestMaxLevel, RoundUpToTen(Get(LevelProgressKeys.MaxLevel)));
+            Set(RewardKeys.ChestBug, 1);
         }
-        Set(ProfileKeys.AvailableHero(0), 1);
+        Set(HeroKeys.AvailableHero(0), 1);
     }
 
     /// <summary>A level rounded up to a multiple of ten (the chest thresholds).</summary>
@@ -222,16 +222,16 @@ public sealed class Profile
     /// </summary>
     public int RepairCoins()
     {
-        int coins = Get(ProfileKeys.Coins);
+        int coins = Get(PurseKeys.Coins);
         if (coins < CoinsFloor || coins == int.MaxValue)
         {
             coins = RepairedCoins;
-            Set(ProfileKeys.Coins, coins);
+            Set(PurseKeys.Coins, coins);
         }
         if (coins < 0)
         {
             coins = CoinsWhenNegative;
-            Set(ProfileKeys.Coins, coins);
+            Set(PurseKeys.Coins, coins);
         }
         return coins;
     }

@@ -22,7 +22,7 @@ public static class ProfileDump
         o["energy"] = new JsonObject
         {
             ["count"] = keeper?.EnergyCount,
-            ["full_at"] = profile.Peek(ProfileKeys.EnergyFullAt),
+            ["full_at"] = profile.Peek(EnergyKeys.EnergyFullAt),
             ["countdown"] = keeper?.CountdownNow(),
             ["panel_open"] = keeper?.PanelShown ?? false,
         };

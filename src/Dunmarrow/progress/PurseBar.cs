@@ -50,7 +50,7 @@ public sealed class PurseBar : Component
         {
             int oldCoins = shownCoins, oldDiamonds = shownDiamonds;
             int coins = profile.RepairCoins();
-            int diamonds = profile.Get(ProfileKeys.Diamonds);
+            int diamonds = profile.Get(PurseKeys.Diamonds);
             shownCoins = coins;
             shownDiamonds = diamonds;
             if (CoinsText != null && coins != oldCoins) CoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);

@@ -96,7 +96,7 @@ public sealed class Shop : Component
     public void SetCoins()
     {
         if (profile == null) return;
-        int diamonds = profile.Get(ProfileKeys.Diamonds);
+        int diamonds = profile.Get(PurseKeys.Diamonds);
         for (int i = 0; i < CoinsButtons.Count && i < CoinsStoreItem.Count; i++)
         {
             int price = CoinsStoreItem[i].Price;
@@ -115,7 +115,7 @@ public sealed class Shop : Component
     {
         if (index < 0 || index >= CoinsStoreItem.Count) return false;
         var pack = CoinsStoreItem[index];
-        if (!profile.TrySpend(ProfileKeys.Diamonds, pack.Price)) return false;
+        if (!profile.TrySpend(PurseKeys.Diamonds, pack.Price)) return false;
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", pack.Price, "Shop", "CoinPack" + index.ToString(CultureInfo.InvariantCulture));
         SetValues(pack, index < PackPictures.Count ? PackPictures[index].Position : Vector3.Zero);
         return true;
@@ -124,12 +124,12 @@ public sealed class Shop : Component
     /// <summary>Applies a pack's grants; its coins and diamonds fly from <paramref name="from"/> into the counters.</summary>
     public void SetValues(StoreItem pack, Vector3 from)
     {
-        profile.Add(ProfileKeys.CoinsForGains, pack.Coin);
-        profile.Add(ProfileKeys.DiamondsForPackGrant, pack.Diamond);
+        profile.Add(PurseKeys.CoinsForGains, pack.Coin);
+        profile.Add(PurseKeys.DiamondsForPackGrant, pack.Diamond);
         if (pack.Coin > 0) CoinPopup?.Create(from);
         if (pack.Diamond > 0) DiamondPopup?.Create(from);
-        for (int kind = 0; kind < ProfileKeys.ComboStarterKinds; kind++)
-            if (pack.ComboItem(kind) != 0) profile.Add(ProfileKeys.ComboStartCount(kind), pack.ComboItem(kind));
+        for (int kind = 0; kind < InventoryKeys.ComboStarterKinds; kind++)
+            if (pack.ComboItem(kind) != 0) profile.Add(InventoryKeys.ComboStartCount(kind), pack.ComboItem(kind));
         if (pack.EnergyItem >= 0) TimedWindow.UnlimitedEnergy.Grant(profile, pack.EnergyItem);
         // The top bars and the starter buttons follow the purses by themselves.
         SetCoins();

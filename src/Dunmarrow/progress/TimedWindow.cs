@@ -7,10 +7,10 @@ namespace Dunmarrow.Progress;
 public readonly record struct TimedWindow(MomentPref Start, IntPref Hours)
 {
     /// <summary>Unlimited energy: the energy-loss warning is skipped while it lasts.</summary>
-    public static readonly TimedWindow UnlimitedEnergy = new(ProfileKeys.EnergyHourDate, ProfileKeys.EnergyHour);
+    public static readonly TimedWindow UnlimitedEnergy = new(EnergyKeys.EnergyHourDate, EnergyKeys.EnergyHour);
 
     /// <summary>Extra moves: a level starts with five more moves while it lasts.</summary>
-    public static readonly TimedWindow ExtraMove = new(ProfileKeys.ExtraMoveHourDate, ProfileKeys.ExtraMoveHour);
+    public static readonly TimedWindow ExtraMove = new(EnergyKeys.ExtraMoveHourDate, EnergyKeys.ExtraMoveHour);
 
     public bool IsActive(Profile profile)
     {

@@ -20,7 +20,7 @@ public static class BattleReport
         var s = gm.Session;
         var w = gm.Waves;
         var profile = Profile.Current;
-        sb.Append("level ").Append(N(s.LevelNumber)).Append(" (map ").Append(N(profile.Get(ProfileKeys.Map))).Append("), state ").Append(s.State)
+        sb.Append("level ").Append(N(s.LevelNumber)).Append(" (map ").Append(N(profile.Get(LevelProgressKeys.Map))).Append("), state ").Append(s.State)
             .Append(", moves left ").Append(N(s.Move)).Append(", moves played ").Append(N(s.MoveCounter))
             .Append(", score ").Append(N(gm.Score.Score)).Append(", stars ").Append(N(gm.Score.StarsLit)).Append('\n');
         sb.Append("goals: item ").Append(gm.Goals.ItemC).Append(' ').Append(N(gm.Goals.RemainingItem))

@@ -63,7 +63,7 @@ public sealed class BoostRefillPanel
     public void Buy()
     {
         if (offered == null || !IsUp(Panel)) return;
-        if (!Profile.Current.TrySpend(ProfileKeys.Diamonds, Price))
+        if (!Profile.Current.TrySpend(PurseKeys.Diamonds, Price))
         {
             Shop.OpenShop();
             return;

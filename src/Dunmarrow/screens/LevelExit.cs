@@ -19,11 +19,11 @@ public sealed class LevelExit
     {
         var profile = Profile.Current;
         int level = host.Session.LevelNumber;
-        profile.Set(ProfileKeys.NextLevelPopup, 1);
-        profile.Set(ProfileKeys.FromGame, 1);
-        profile.Set(ProfileKeys.FromGameLevel, level);
-        profile.Set(ProfileKeys.CurrentLevel, level + 1);
-        profile.Set(ProfileKeys.NextLevelValue, profile.Get(ProfileKeys.Level));
+        profile.Set(SceneFlowKeys.NextLevelPopup, 1);
+        profile.Set(SceneFlowKeys.FromGame, 1);
+        profile.Set(SceneFlowKeys.FromGameLevel, level);
+        profile.Set(SceneFlowKeys.CurrentLevel, level + 1);
+        profile.Set(SceneFlowKeys.NextLevelValue, profile.Get(LevelProgressKeys.Level));
         Leave(GameSetup.MenuScene);
     }
 
@@ -43,7 +43,7 @@ public sealed class LevelExit
     /// <summary>The loss panel's way back to the map.</summary>
     public void RestartMenu()
     {
-        Profile.Current.Set(ProfileKeys.Restart, 1);
+        Profile.Current.Set(SceneFlowKeys.Restart, 1);
         Leave(GameSetup.MenuScene);
     }
 
@@ -53,10 +53,10 @@ public sealed class LevelExit
         var profile = Profile.Current;
         int level = host.Session.LevelNumber;
         if (host.Session.IsTutorial) Engine.Current.Services.Analytics.Design("Skipped::Step_" + PanelMotion.N(TutorialStep));
-        profile.Set(ProfileKeys.NextLevelPopup, 0);
-        profile.Set(ProfileKeys.FromGame, 1);
-        profile.Set(ProfileKeys.FromGameLevel, level);
-        profile.Set(ProfileKeys.CurrentLevel, level + 1);
+        profile.Set(SceneFlowKeys.NextLevelPopup, 0);
+        profile.Set(SceneFlowKeys.FromGame, 1);
+        profile.Set(SceneFlowKeys.FromGameLevel, level);
+        profile.Set(SceneFlowKeys.CurrentLevel, level + 1);
         Leave(GameSetup.MenuScene);
     }
 
@@ -66,7 +66,7 @@ public sealed class LevelExit
         leaving = true;
         host.Sounds?.Screens.PlayButtonClick();
         // A fresh install would otherwise come straight back into its first level.
-        Profile.Current.SetOn(ProfileKeys.Tutorial, false);
+        Profile.Current.SetOn(SceneFlowKeys.Tutorial, false);
         if (scene == GameSetup.GameScene) GameSetup.PlayLevel(host.Session.LevelNumber, asFrontier: false);
         else GameSetup.GoTo(scene);
     }

@@ -65,8 +65,8 @@ public sealed class OutOfMovesPanel
     private void ChooseOffers()
     {
         var profile = Profile.Current;
-        int maxLevel = profile.Get(ProfileKeys.MaxLevel);
-        Offers = ContinueOffers.Choose(maxLevel, profile.Get(ProfileKeys.LostAt(maxLevel)), host.Outcome.TryAgainCounter, CanShowAd, AdLoaded());
+        int maxLevel = profile.Get(LevelProgressKeys.MaxLevel);
+        Offers = ContinueOffers.Choose(maxLevel, profile.Get(LevelProgressKeys.LostAt(maxLevel)), host.Outcome.TryAgainCounter, CanShowAd, AdLoaded());
         CanShowAd = Offers.CanShowAdAfter;
         FreeContinue?.GameObject.SetActive(Offers.Free);
         AdContinue?.GameObject.SetActive(Offers.Ad);

@@ -81,7 +81,7 @@ public sealed class PopUps : LevelPart
 
     protected internal override void Start()
     {
-        Profile.Current.Set(ProfileKeys.NextLevelPopup, 0);
+        Profile.Current.Set(SceneFlowKeys.NextLevelPopup, 0);
         OutOfMoves.Rest();
         Pause.MuteCheck();
         Boosts.RefillAsked += b => BoostRefill.Open(b.Group);

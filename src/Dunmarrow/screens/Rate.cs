@@ -74,8 +74,8 @@ public sealed class Rate : LevelPart
     /// a row or later, from level 10 on, and then 95 times in 100. The draw is made only when the rest holds.
     /// </summary>
     public static bool ShouldAsk(Profile profile, int level, GameRandom random) =>
-        profile.Get(ProfileKeys.Rate) == 0
-        && profile.Get(ProfileKeys.StrikeNumber) > WinsInARowAbove
+        profile.Get(SettingsKeys.Rate) == 0
+        && profile.Get(LevelProgressKeys.StrikeNumber) > WinsInARowAbove
         && level > LevelAbove
         && random.Range(0, 100) <= HighestDrawThatAsks;
 
@@ -134,13 +134,13 @@ public sealed class Rate : LevelPart
     {
         if (!Answerable) return;
         var profile = Profile.Current;
-        profile.SetOn(ProfileKeys.Rate, true);
+        profile.SetOn(SettingsKeys.Rate, true);
         Hide();
         Engine.Current.Services.StorePage.Open();
         if (Paid) return;
         Paid = true;
         int before = profile.RepairCoins();
-        profile.Add(ProfileKeys.CoinsForGains, Reward);
+        profile.Add(PurseKeys.CoinsForGains, Reward);
         StartRoutine(ShowReward(before));
     }
 
@@ -154,7 +154,7 @@ public sealed class Rate : LevelPart
     public void RateNever()
     {
         if (!Answerable) return;
-        Profile.Current.SetOn(ProfileKeys.Rate, true);
+        Profile.Current.SetOn(SettingsKeys.Rate, true);
         Hide();
     }
 

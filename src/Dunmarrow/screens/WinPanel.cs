@@ -76,9 +76,9 @@ public sealed class WinPanel
         stored = true;
         var profile = Profile.Current;
         var analytics = Engine.Current.Services.Analytics;
-        analytics.Progression("complete", "Map_" + N(profile.Get(ProfileKeys.Map)), "Level_" + N(profile.Get(ProfileKeys.MaxLevel)), "Level_Progress", StarCount);
-        analytics.Level("level_up", profile.Get(ProfileKeys.MaxLevel), "Hero_" + N(profile.Get(ProfileKeys.CurrentHero)));
-        profile.Add(ProfileKeys.StrikeNumber, 1);
+        analytics.Progression("complete", "Map_" + N(profile.Get(LevelProgressKeys.Map)), "Level_" + N(profile.Get(LevelProgressKeys.MaxLevel)), "Level_Progress", StarCount);
+        analytics.Level("level_up", profile.Get(LevelProgressKeys.MaxLevel), "Hero_" + N(profile.Get(HeroKeys.CurrentHero)));
+        profile.Add(LevelProgressKeys.StrikeNumber, 1);
         StarCount = Math.Clamp(host.Score.StarsLit, 0, 3);
         StoreProgress(true);
     }
@@ -108,7 +108,7 @@ public sealed class WinPanel
         for (; giftsPaid < StarCount && giftsPaid < Stars.Count; giftsPaid++)
         {
             GiftTotal = Purse.Add(GiftTotal, GiftOf(giftsPaid));
-            Profile.Current.Add(ProfileKeys.CoinsForGains, GiftOf(giftsPaid));
+            Profile.Current.Add(PurseKeys.CoinsForGains, GiftOf(giftsPaid));
         }
         GiftsDone = true;
     }
@@ -133,7 +133,7 @@ public sealed class WinPanel
             int gift = GiftOf(i);
             GiftTotal = Purse.Add(GiftTotal, gift);
             ShowCount();
-            profile.Add(ProfileKeys.CoinsForGains, gift);
+            profile.Add(PurseKeys.CoinsForGains, gift);
             giftsPaid = i + 1;
             yield return Wait.Seconds(0.3f);
             yield return Wait.Seconds(0.2f);
@@ -152,24 +152,24 @@ public sealed class WinPanel
     {
         var profile = Profile.Current;
         // The level played, which is the stored level whenever the map started it.
-        var key = ProfileKeys.Stars(profile.Get(ProfileKeys.Map), host.Session.LevelNumber);
+        var key = LevelProgressKeys.Stars(profile.Get(LevelProgressKeys.Map), host.Session.LevelNumber);
         if (isWin)
         {
-            profile.Set(ProfileKeys.UserLevel, profile.Get(ProfileKeys.MaxLevel));
-            profile.Add(ProfileKeys.Level, 1);
+            profile.Set(LevelProgressKeys.UserLevel, profile.Get(LevelProgressKeys.MaxLevel));
+            profile.Add(LevelProgressKeys.Level, 1);
             int last = host.Session.Values.MaxLevel;
-            int max = profile.Get(ProfileKeys.MaxLevel);
+            int max = profile.Get(LevelProgressKeys.MaxLevel);
             if (last <= 0 || max < last)
             {
-                profile.Add(ProfileKeys.MaxLevel, 1);
-                profile.Set(ProfileKeys.NextLevelPopup, 1);
+                profile.Add(LevelProgressKeys.MaxLevel, 1);
+                profile.Set(SceneFlowKeys.NextLevelPopup, 1);
             }
             else
             {
-                profile.Set(ProfileKeys.MaxLevel, last);
+                profile.Set(LevelProgressKeys.MaxLevel, last);
             }
             if (profile.Get(key) < StarCount) profile.Set(key, StarCount);
         }
-        profile.Add(ProfileKeys.TotalStar, StarCount);
+        profile.Add(LevelProgressKeys.TotalStar, StarCount);
     }
 }

@@ -70,9 +70,9 @@ public sealed class AudioScript : Component
         if (AudioSource == null) return;
         AudioClip? song = SongFor(buildIndex);
         var profile = Profile.Current;
-        if (!profile.IsOn(ProfileKeys.MusicMute))
+        if (!profile.IsOn(SettingsKeys.MusicMute))
         {
-            SetMusicVolume(profile.Get(ProfileKeys.MusicVol));
+            SetMusicVolume(profile.Get(SettingsKeys.MusicVol));
             if (song != null && AudioSource.Clip != song)
             {
                 AudioSource.Clip = song;

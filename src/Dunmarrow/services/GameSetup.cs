@@ -30,11 +30,11 @@ public static class GameSetup
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
         var profile = Profile.Current;
-        if (asFrontier) profile.Set(ProfileKeys.MaxLevel, level);
-        profile.Set(ProfileKeys.Level, level);
+        if (asFrontier) profile.Set(LevelProgressKeys.MaxLevel, level);
+        profile.Set(LevelProgressKeys.Level, level);
         // The map the level lies on dresses its board, however the level was started.
-        profile.Set(ProfileKeys.Map, Math.Max(0, MapLevels.MapOf(level, MapLevels.Bounds(level))));
-        profile.SetOn(ProfileKeys.Tutorial, level <= 4);
+        profile.Set(LevelProgressKeys.Map, Math.Max(0, MapLevels.MapOf(level, MapLevels.Bounds(level))));
+        profile.SetOn(SceneFlowKeys.Tutorial, level <= 4);
         Request(new SceneRequest(GameScene, level, FromScene()));
     }
 

@@ -24,7 +24,7 @@ public static class GameSpeed
 
     public static int Read(Profile profile)
     {
-        int speed = profile.Get(ProfileKeys.GameSpeed);
+        int speed = profile.Get(SettingsKeys.GameSpeed);
         return speed is >= Normal and < Count ? speed : Normal;
     }
 
@@ -43,7 +43,7 @@ public static class GameSpeed
         ArgumentOutOfRangeException.ThrowIfNegative(speed);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(speed, Count);
         var engine = Engine.Current;
-        Profile.For(engine).Set(ProfileKeys.GameSpeed, speed);
+        Profile.For(engine).Set(SettingsKeys.GameSpeed, speed);
         Apply(engine);
     }
 

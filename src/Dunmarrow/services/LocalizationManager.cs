@@ -89,7 +89,7 @@ public static class LocalizationManager
     /// <summary>The language chosen in settings, or null when none is stored (or the stored one is not spoken here).</summary>
     public static string? StoredLanguage(Profile profile)
     {
-        string code = profile.Get(ProfileKeys.Language);
+        string code = profile.Get(SettingsKeys.Language);
         return Languages.Contains(code) ? code : null;
     }
 
@@ -104,7 +104,7 @@ public static class LocalizationManager
     public static void ChooseLanguage(string code)
     {
         if (!Languages.Contains(code)) throw new ArgumentException("no language '" + code + "'", nameof(code));
-        Profile.Current.Set(ProfileKeys.Language, code);
+        Profile.Current.Set(SettingsKeys.Language, code);
         // The choice is the player's own: it wins over the command line's for the rest of the run.
         LanguageOverride = code;
         LoadLocalizedText(code);

@@ -83,7 +83,7 @@ public sealed class SceneLoader : Component
         bool brisk = GameSpeed.IsBrisk(Profile.Current);
         double shownAt = Engine.Current.Time.RealNow;
         if (!brisk) yield return Wait.Seconds(1f);
-        string target = Profile.Current.IsOn(ProfileKeys.Tutorial) ? GameSetup.GameScene : requested;
+        string target = Profile.Current.IsOn(SceneFlowKeys.Tutorial) ? GameSetup.GameScene : requested;
         if (!Engine.Current.Scenes.Has(target))
         {
             Log.Error("no scene called '" + target + "'; going to the menu");

@@ -115,7 +115,7 @@ public sealed class SoundPool
     public void MuteCheck()
     {
         var profile = Profile.Current;
-        if (profile.IsOn(ProfileKeys.SoundMute)) SetVolumeMute(true);
-        else SetVolumeAudioSource(profile.Get(ProfileKeys.SoundVolAtPlayer));
+        if (profile.IsOn(SettingsKeys.SoundMute)) SetVolumeMute(true);
+        else SetVolumeAudioSource(profile.Get(SettingsKeys.SoundVolAtPlayer));
     }
 }

@@ -34,16 +34,16 @@ public static class SoundSettings
     public static SoundPanelState MenuMuteCheck(Sounds? sounds)
     {
         float sound = 0f, music = 0f;
-        bool soundMuted = P.IsOn(ProfileKeys.SoundMute);
+        bool soundMuted = P.IsOn(SettingsKeys.SoundMute);
         if (!soundMuted)
         {
-            sound = P.Get(ProfileKeys.SoundVolAtPlayer);
+            sound = P.Get(SettingsKeys.SoundVolAtPlayer);
             sounds?.Pool.SetVolumeAudioSource(sound);
         }
-        bool musicMuted = P.IsOn(ProfileKeys.MusicMute);
+        bool musicMuted = P.IsOn(SettingsKeys.MusicMute);
         if (!musicMuted)
         {
-            music = P.Get(ProfileKeys.MusicVol);
+            music = P.Get(SettingsKeys.MusicVol);
             AudioScript.Instance?.SetMusicVolume(music);
         }
         return new SoundPanelState(sound, soundMuted, music, musicMuted);
@@ -52,11 +52,11 @@ public static class SoundSettings
     /// <summary>The sound slider moved: above the threshold unmutes, at or below mutes; the value is stored and applied. Returns whether the button shows muted.</summary>
     public static bool MenuSetVolume(Sounds? sounds, float slider)
     {
-        if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
+        if (P.IsOn(SettingsKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
         bool muted = !(slider > SliderThreshold);
         sounds?.Pool.SetVolumeMute(muted);
-        P.Set(ProfileKeys.SoundMute, muted ? 1 : 0);
-        P.Set(ProfileKeys.SoundVolOnPanel, slider);
+        P.Set(SettingsKeys.SoundMute, muted ? 1 : 0);
+        P.Set(SettingsKeys.SoundVolOnPanel, slider);
         sounds?.Pool.SetVolumeAudioSource(slider);
         return muted;
     }
@@ -65,12 +65,12 @@ public static class SoundSettings
     public static bool MenuSetMusic(float slider)
     {
         AudioScript? music = AudioScript.Instance;
-        if (P.IsOn(ProfileKeys.MusicMute)) music?.SetMusicMute(true);
+        if (P.IsOn(SettingsKeys.MusicMute)) music?.SetMusicMute(true);
         bool muted = !(slider > SliderThreshold);
         music?.SetMusicMute(muted);
         if (!muted) music?.PlayIfStopped();
-        P.Set(ProfileKeys.MusicMute, muted ? 1 : 0);
-        P.Set(ProfileKeys.MusicVol, slider);
+        P.Set(SettingsKeys.MusicMute, muted ? 1 : 0);
+        P.Set(SettingsKeys.MusicVol, slider);
         music?.SetMusicVolume(slider);
         return muted;
     }
@@ -78,17 +78,17 @@ public static class SoundSettings
     /// <summary>The sound button: unmutes at 0.3 when muted, otherwise mutes; then the panel's mute check.</summary>
     public static SoundPanelState MenuMuteSound(Sounds? sounds)
     {
-        if (P.IsOn(ProfileKeys.SoundMute))
+        if (P.IsOn(SettingsKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
-            P.Set(ProfileKeys.SoundMute, 0);
-            P.Set(ProfileKeys.SoundVolOnPanel, UnmuteVolume);
+            P.Set(SettingsKeys.SoundMute, 0);
+            P.Set(SettingsKeys.SoundVolOnPanel, UnmuteVolume);
             sounds?.Pool.SetVolumeAudioSource(UnmuteVolume);
         }
         else
         {
             sounds?.Pool.SetVolumeMute(true);
-            P.Set(ProfileKeys.SoundMute, 1);
+            P.Set(SettingsKeys.SoundMute, 1);
         }
         return MenuMuteCheck(sounds);
     }
@@ -97,24 +97,24 @@ public static class SoundSettings
     public static SoundPanelState MenuMuteMusic(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
-        if (P.IsOn(ProfileKeys.MusicMute))
+        if (P.IsOn(SettingsKeys.MusicMute))
         {
             music?.SetMusicMute(false);
             music?.PlayIfStopped();
-            P.Set(ProfileKeys.MusicMute, 0);
-            P.Set(ProfileKeys.MusicVol, UnmuteVolume);
+            P.Set(SettingsKeys.MusicMute, 0);
+            P.Set(SettingsKeys.MusicVol, UnmuteVolume);
             music?.SetMusicVolume(UnmuteVolume);
         }
         else
         {
             music?.SetMusicMute(true);
-            P.Set(ProfileKeys.MusicMute, 1);
+            P.Set(SettingsKeys.MusicMute, 1);
         }
         return MenuMuteCheck(sounds);
     }
 
     /// <summary>The reminder toggle.</summary>
-    public static void SetNotification(bool on) => P.SetOn(ProfileKeys.Notif, on);
+    public static void SetNotification(bool on) => P.SetOn(SettingsKeys.Notif, on);
 
     // ---- the level's pause panel -------------------------------------------------------------------
 
@@ -124,27 +124,27 @@ public static class SoundSettings
     /// </summary>
     public static (bool sound_grey, bool music_grey) PauseMuteCheck(Sounds? sounds)
     {
-        bool soundGrey = P.IsOn(ProfileKeys.SoundMute);
+        bool soundGrey = P.IsOn(SettingsKeys.SoundMute);
         if (!soundGrey) sounds?.Pool.MuteCheck();
-        bool musicGrey = P.IsOn(ProfileKeys.MusicMute);
-        if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
+        bool musicGrey = P.IsOn(SettingsKeys.MusicMute);
+        if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
         return (soundGrey, musicGrey);
     }
 
     /// <summary>The pause panel's sound switch; returns the icons after its mute check.</summary>
     public static (bool sound_grey, bool music_grey) PauseMuteSound(Sounds? sounds)
     {
-        if (P.IsOn(ProfileKeys.SoundMute))
+        if (P.IsOn(SettingsKeys.SoundMute))
         {
             sounds?.Pool.SetVolumeMute(false);
-            P.Set(ProfileKeys.SoundMute, 0);
+            P.Set(SettingsKeys.SoundMute, 0);
             sounds?.Pool.MuteCheck();
             sounds?.Screens.PlayButtonClick();
         }
         else
         {
             sounds?.Pool.SetVolumeMute(true);
-            P.Set(ProfileKeys.SoundMute, 1);
+            P.Set(SettingsKeys.SoundMute, 1);
         }
         return PauseMuteCheck(sounds);
     }
@@ -153,17 +153,17 @@ public static class SoundSettings
     public static (bool sound_grey, bool music_grey) PauseMuteMusic(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
-        if (P.IsOn(ProfileKeys.MusicMute))
+        if (P.IsOn(SettingsKeys.MusicMute))
         {
             music?.SetMusicMute(false);
-            P.Set(ProfileKeys.MusicMute, 0);
+            P.Set(SettingsKeys.MusicMute, 0);
             sounds?.Screens.PlayButtonClick();
-            music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
+            music?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
         }
         else
         {
             music?.SetMusicMute(true);
-            P.Set(ProfileKeys.MusicMute, 1);
+            P.Set(SettingsKeys.MusicMute, 1);
         }
         return PauseMuteCheck(sounds);
     }
@@ -174,9 +174,9 @@ public static class SoundSettings
     public static void LoadingSceneApply(Sounds? sounds)
     {
         AudioScript? music = AudioScript.Instance;
-        if (P.IsOn(ProfileKeys.MusicMute)) music?.SetMusicMute(true);
-        music?.SetMusicVolume(P.Get(ProfileKeys.MusicVol));
-        if (P.IsOn(ProfileKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
-        sounds?.Pool.SetVolumeAudioSource(P.Get(ProfileKeys.SoundVolAtLoading));
+        if (P.IsOn(SettingsKeys.MusicMute)) music?.SetMusicMute(true);
+        music?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
+        if (P.IsOn(SettingsKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);
+        sounds?.Pool.SetVolumeAudioSource(P.Get(SettingsKeys.SoundVolAtLoading));
     }
 }

@@ -115,7 +115,7 @@ public static class GameSceneBuilder
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
         }
-        var heroCentre = CombatSceneBuilder.BuildHero(battlefield, Math.Clamp(Profile.Current.Get(ProfileKeys.CurrentHero), 0, 4) + 1);
+        var heroCentre = CombatSceneBuilder.BuildHero(battlefield, Math.Clamp(Profile.Current.Get(HeroKeys.CurrentHero), 0, 4) + 1);
 
         // The board: frame, tile layers, markers, containers, shade.
         var frame = new GameObject("grid_bg", board).AddComponent<SpriteRenderer>();

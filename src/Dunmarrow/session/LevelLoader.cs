@@ -134,7 +134,7 @@ public sealed class LevelLoader : LevelPart
     public static string GetStringCode(BrickType type, int initialBrickCount) => LevelFile.GetStringCode(type, initialBrickCount);
 
     /// <summary>The level background for the stored "max_level".</summary>
-    public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Profile.Current.Get(ProfileKeys.MaxLevel));
+    public int BackgroundIndex() => LevelFile.GetBgIndex(LevelSession.RequestedLevel ?? Profile.Current.Get(LevelProgressKeys.MaxLevel));
 
     public int FullCollectableCount;
     public int TotalValueStarBar;

@@ -168,13 +168,13 @@ public sealed class LevelOutcome : LevelPart
     public void ContinueForDiamonds(int value)
     {
         var profile = Profile.Current;
-        if (profile.Get(ProfileKeys.Diamonds) < value)
+        if (profile.Get(PurseKeys.Diamonds) < value)
         {
             Shop.OpenShop();
             return;
         }
         ContinueCommon();
-        profile.Add(ProfileKeys.Diamonds, -value);
+        profile.Add(PurseKeys.Diamonds, -value);
         Engine.Current.Services.Analytics.Resource("Sink", "Diamond", value, "Life", "AntidoteLife");
     }
 

@@ -87,11 +87,11 @@ public sealed class LevelSession : LevelPart
     protected internal override void Start()
     {
         var profile = Profile.Current;
-        int storedLevel = profile.Get(ProfileKeys.Level);
-        if (storedLevel < 6 || storedLevel == 10 || TutorialTexts.ObstacleGuideOf(storedLevel) >= 0) profile.SetOn(ProfileKeys.Tutorial, true);
+        int storedLevel = profile.Get(LevelProgressKeys.Level);
+        if (storedLevel < 6 || storedLevel == 10 || TutorialTexts.ObstacleGuideOf(storedLevel) >= 0) profile.SetOn(SceneFlowKeys.Tutorial, true);
 
         MinimumRequiredItem = IsBlast ? 2 : 3;
-        tutorialFlagged = profile.IsOn(ProfileKeys.Tutorial);
+        tutorialFlagged = profile.IsOn(SceneFlowKeys.Tutorial);
         // Tools and scripted players play the first levels without their guides.
         IsTutorial = tutorialFlagged && TutorialOption.RunsIn(Engine.Current);
         StartTime = Engine.Current.Time.Now;
@@ -125,7 +125,7 @@ public sealed class LevelSession : LevelPart
 
         var profile = Profile.Current;
         // The level asked for by the scene change, else the player's frontier.
-        LevelNumber = RequestedLevel ?? profile.Get(ProfileKeys.MaxLevel);
+        LevelNumber = RequestedLevel ?? profile.Get(LevelProgressKeys.MaxLevel);
         if (Values.MaxLevel > 0 && LevelNumber > Values.MaxLevel) LevelNumber = Values.MaxLevel;
 
         manager.Grid.Builder.SelfStart();
@@ -147,7 +147,7 @@ public sealed class LevelSession : LevelPart
         StartBattle();
 
         // The flag is spent as the level starts, so the loading scene goes to the map again afterwards.
-        if (tutorialFlagged) Profile.Current.SetOn(ProfileKeys.Tutorial, false);
+        if (tutorialFlagged) Profile.Current.SetOn(SceneFlowKeys.Tutorial, false);
         manager.Tutorial.Begin(IsTutorial);
         if (!IsTutorial)
         {
@@ -182,9 +182,9 @@ public sealed class LevelSession : LevelPart
             }
         }
 
-        if (profile.Get(ProfileKeys.Map) == -1) profile.Set(ProfileKeys.Map, 0);
+        if (profile.Get(LevelProgressKeys.Map) == -1) profile.Set(LevelProgressKeys.Map, 0);
         if (scenery.GridBg != null && scenery.GridBgs.Count > 0)
-            scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(profile.Get(ProfileKeys.Map), 0, scenery.GridBgs.Count - 1)];
+            scenery.GridBg.Sprite = scenery.GridBgs[Math.Clamp(profile.Get(LevelProgressKeys.Map), 0, scenery.GridBgs.Count - 1)];
 
         waves.BuildWaveLists();
         state.ZombieGoal.Value = Level.NumberOfZombies;
@@ -223,7 +223,7 @@ public sealed class LevelSession : LevelPart
     {
         State = PlayState.GameOver;
         // A fresh install would otherwise bounce from the loading scene straight back into this level.
-        Profile.Current.SetOn(ProfileKeys.Tutorial, false);
+        Profile.Current.SetOn(SceneFlowKeys.Tutorial, false);
         GameSetup.GoTo(GameSetup.MenuScene);
     }
 

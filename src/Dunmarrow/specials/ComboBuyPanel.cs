@@ -25,7 +25,7 @@ public sealed class ComboBuyPanel : Component
 
     public void Open(int index)
     {
-        ComboCurrentIndex = Math.Clamp(index, 0, ProfileKeys.ComboStarterKinds - 1);
+        ComboCurrentIndex = Math.Clamp(index, 0, InventoryKeys.ComboStarterKinds - 1);
         if (Picture != null) Picture.Sprite = StarterPictures[ComboCurrentIndex];
         Panel?.SetActive(true);
     }
@@ -33,8 +33,8 @@ public sealed class ComboBuyPanel : Component
     public void BuyCombo()
     {
         var profile = Profile.Current;
-        if (profile.TrySpend(ProfileKeys.CoinsForComboStarter, Price))
-            profile.Add(ProfileKeys.ComboStartCount(ComboCurrentIndex), 1);
+        if (profile.TrySpend(PurseKeys.CoinsForComboStarter, Price))
+            profile.Add(InventoryKeys.ComboStartCount(ComboCurrentIndex), 1);
         else
             Shop.OpenShop();
         foreach (var s in Starters) s.Initialize();

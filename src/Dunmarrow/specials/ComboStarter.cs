@@ -41,8 +41,8 @@ public sealed class ComboStarter : Component
     /// <summary>Nothing is picked when the button shows; the stock badge, or the buy mark over an empty stock.</summary>
     public void Initialize()
     {
-        profile.Set(ProfileKeys.ComboStart(Index), 0);
-        Count = profile.Get(ProfileKeys.ComboStartCount(Index));
+        profile.Set(InventoryKeys.ComboStart(Index), 0);
+        Count = profile.Get(InventoryKeys.ComboStartCount(Index));
         if (CountText != null) CountText.Text = Count.ToString(CultureInfo.InvariantCulture);
         CountGo?.SetActive(Count > 0);
         PlusGo?.SetActive(Count <= 0);
@@ -59,12 +59,12 @@ public sealed class ComboStarter : Component
 
     public void StartWithCombos()
     {
-        bool picked = profile.IsOn(ProfileKeys.ComboStart(Index));
+        bool picked = profile.IsOn(InventoryKeys.ComboStart(Index));
         GreenGo?.SetActive(picked);
         CountGo?.SetActive(picked);
         TickGo?.SetActive(!picked);
         if (!picked) PlusGo?.SetActive(false);
-        profile.SetOn(ProfileKeys.ComboStart(Index), !picked);
+        profile.SetOn(InventoryKeys.ComboStart(Index), !picked);
         Tween.Kill(Transform);
         Transform.LocalScale = Vector3.One;
         Transform.DoShakeScale(0.4f, 0.2f, 10, 1f, true).SetTarget(Transform)

@@ -39,7 +39,7 @@ public static class ComboStarterBuilder
     /// <summary>Three starter buttons side by side, centred on <paramref name="at"/>.</summary>
     public static void BuildRow(GameObject parent, Vector3 at, ComboBuyPanel buy, int layer, int order)
     {
-        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
+        for (int i = 0; i < InventoryKeys.ComboStarterKinds; i++)
         {
             string n = i.ToString(CultureInfo.InvariantCulture);
             var button = Button(parent, StarterButton + n, at: at + new Vector3((i - 1) * 1.9f, 0, 0), size: new Vector2(1.55f, 1.55f), depth: new(layer, order), look: new ButtonLook("starters/socket"));

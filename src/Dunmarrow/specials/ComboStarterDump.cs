@@ -10,10 +10,10 @@ public static class ComboStarterDump
     {
         var stock = new JsonArray();
         var picked = new JsonArray();
-        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
+        for (int i = 0; i < InventoryKeys.ComboStarterKinds; i++)
         {
-            stock.Add(profile.Get(ProfileKeys.ComboStartCount(i)));
-            picked.Add(profile.IsOn(ProfileKeys.ComboStart(i)));
+            stock.Add(profile.Get(InventoryKeys.ComboStartCount(i)));
+            picked.Add(profile.IsOn(InventoryKeys.ComboStart(i)));
         }
         return new JsonObject
         {

@@ -134,12 +134,12 @@ public sealed class PowerUpCreation : LevelPart
     public void SetPreCombos()
     {
         var profile = Profile.Current;
-        for (int i = 0; i < ProfileKeys.ComboStarterKinds; i++)
+        for (int i = 0; i < InventoryKeys.ComboStarterKinds; i++)
         {
-            if (!profile.IsOn(ProfileKeys.ComboStart(i))) continue;
-            profile.Set(ProfileKeys.ComboStart(i), 0);
+            if (!profile.IsOn(InventoryKeys.ComboStart(i))) continue;
+            profile.Set(InventoryKeys.ComboStart(i), 0);
             // A pick over an empty stock (the buy mark covers it, a stored pick may not) places nothing.
-            if (!profile.TrySpend(ProfileKeys.ComboStartCount(i), 1)) continue;
+            if (!profile.TrySpend(InventoryKeys.ComboStartCount(i), 1)) continue;
             PreComboMerger++;
             PlaceStarter(i);
         }

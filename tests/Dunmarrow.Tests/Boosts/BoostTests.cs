@@ -187,7 +187,7 @@ public class BoostTests
         gm.Gate.Holds.SetStrike(3, true);
         f.Run(1f);
         Assert.True(gm.Gate.Holds.StrikeRunning(3));
-        Assert.False(purple.BoomAnim?.GameObject.ActiveSelf ?? false);
+        Assert.False(purple.Strikes.BoomAnim?.GameObject.ActiveSelf ?? false);
         Assert.Empty(f.SafetyNets());
     }
 
@@ -202,7 +202,7 @@ public class BoostTests
         int most = 0;
         Assert.True(f.Host.RunUntil(() =>
         {
-            most = Math.Max(most, green.GreenAnims.Count(b => b.GameObject.ActiveSelf));
+            most = Math.Max(most, green.Strikes.GreenAnims.Count(b => b.GameObject.ActiveSelf));
             return f.Gm.Gate.AcceptsTap();
         }, 30), f.Diagnose());
         Assert.Equal(3, most);

@@ -106,7 +106,7 @@ public class CombatRuleTests
 
         e.Statuses.Freeze();
         e.Statuses.Freeze();
-        e.Actions.IsThrowed = true;
+        e.Actions.Throw.IsThrowed = true;
         e.Damage(10000, 0, false);
         d.Host.Run(52f);
         Assert.Contains(e, gm.Waves.ZombiePool);
@@ -116,7 +116,7 @@ public class CombatRuleTests
         var again = Enemy.Create(gm.Waves.Level, 9.1f, gm.Waves.LaneY(4), 0, 1, 4, 100, 5, 1, 3);
         Assert.Same(e, again);
         Assert.Equal(0, again.Statuses.FreezeCount);
-        Assert.False(again.Actions.IsThrowed);
+        Assert.False(again.Actions.Throw.IsThrowed);
         Assert.False(again.IsDead());
         Assert.Equal(Enemy.ZombieState.Normal, again.State);
     }

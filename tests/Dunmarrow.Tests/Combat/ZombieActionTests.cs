@@ -34,7 +34,7 @@ public class ZombieActionTests
     {
         using var d = QuietField();
         var zombie = Entered(d.Gm, 1, 2, x);
-        zombie.Actions.PushMovement(400, false);
+        zombie.Actions.Push.Apply(400, false);
         d.Run(1f);
         Assert.True(zombie.LocalX >= x - 1e-3f, $"pushed from {x} to {zombie.LocalX}");
     }
@@ -172,12 +172,12 @@ public class ZombieActionTests
         using var d = QuietField();
         var gm = d.Gm;
         var chainer = Entered(gm, 11, 1, 5f);
-        chainer.Actions.DrawLine();
-        chainer.Actions.DrawLine();
+        chainer.Actions.Chains.Cast(chainer, chainer.Looks.BodyTransform);
+        chainer.Actions.Chains.Cast(chainer, chainer.Looks.BodyTransform);
         d.Host.Run(1f);
-        Assert.Equal(2, chainer.Actions.ChainTileList.Count);
-        Assert.All(chainer.Actions.ChainTileList, t => Assert.Equal(BrickType.Chain, t.GetCurrentBrick().BrickType));
-        var chained = new List<Tile>(chainer.Actions.ChainTileList);
+        Assert.Equal(2, chainer.Actions.Chains.Tiles.Count);
+        Assert.All(chainer.Actions.Chains.Tiles, t => Assert.Equal(BrickType.Chain, t.GetCurrentBrick().BrickType));
+        var chained = new List<Tile>(chainer.Actions.Chains.Tiles);
         chainer.Damage(100000, 0, false);
         Assert.All(chained, t => Assert.NotEqual(BrickType.Chain, t.GetCurrentBrick().BrickType));
     }

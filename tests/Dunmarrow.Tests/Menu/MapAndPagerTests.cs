@@ -63,8 +63,8 @@ public class MapAndPagerTests
     {
         using var w = new MenuWorld(("max_level", maxLevel));
         bool Live(string name) => ((Button)w.Engine.Ui.FindControl(name)!).Interactable;
-        int last = w.Menu.MapPager.Pages - 1;
-        Assert.Equal(maxLevel == 1 ? 0 : last, w.Menu.MapPager.Index);
+        int last = w.Menu.Maps.Pager.Pages - 1;
+        Assert.Equal(maxLevel == 1 ? 0 : last, w.Menu.Maps.Pager.Index);
         Assert.Equal((maxLevel != 1, maxLevel == 1), (Live("map_left"), Live("map_right")));
         w.Click(maxLevel == 1 ? "map_right" : "map_left");
         w.Game.Run(0.3f);
@@ -85,8 +85,8 @@ public class MapAndPagerTests
     public void APassedLevelsStoneShowsItsBestStarsAndLaterStonesShowNone()
     {
         using var w = new MenuWorld(("max_level", 23), ("0:1", 3), ("0:2", 1), ("0:20", 2), ("1:21", 2), ("1:22", 7));
-        var first = w.Menu.Maps[0];
-        var second = w.Menu.Maps[1];
+        var first = w.Menu.Maps.Pages[0];
+        var second = w.Menu.Maps.Pages[1];
         Assert.Equal(new[] { 3, 1, 0, 2 }, new[] { 1, 2, 3, 20 }.Select(first.StarsShown));
         // Stored stars count on their own map only; a count past three shows three.
         Assert.Equal(new[] { 2, 3, -1, -1 }, new[] { 21, 22, 23, 24 }.Select(second.StarsShown));

@@ -14,7 +14,7 @@ public class MenuSceneTests
     {
         using var w = new MenuWorld(("max_level", 29));
         Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
-        Assert.Equal(1, w.Menu.MapPager.Index);
+        Assert.Equal(1, w.Menu.Maps.Pager.Index);
         Assert.True(w.Menu.BossMarker.ActiveSelf);
         Assert.Equal("Level 29", w.Menu.LevelText.Text);
         Assert.True(w.Engine.Ui.FindControl("level_node_29")!.Interactable);

@@ -42,7 +42,7 @@ public class MenuSessionTests
         Assert.Equal(0, GameObject.Find("hero_equipment")!.GetComponent<EquipmentSlots>()!.Equipped[0]);
         Click("tab_home");
         Click("map_right");
-        Assert.Equal(1, menu.MapPager.Index);
+        Assert.Equal(1, menu.Maps.Pager.Index);
         Click("map_left");
         Click("tab_shop");
         Click("tab_almanac");

@@ -37,7 +37,7 @@ public class WaitBubbleTests
     {
         using var w = new MenuWorld(("max_level", 11));
         var keeper = EnergyLoader.Instance!;
-        var bubble = Bubble(keeper.BatteryDisplay!);
+        var bubble = Bubble(keeper.Display.BatteryDisplay!);
         Assert.Equal(EnergyRules.Max, keeper.EnergyCount);
         w.Click(EnergyKeeperBuilder.OpenButton);
         Assert.Equal("Batteries full", bubble.Text);

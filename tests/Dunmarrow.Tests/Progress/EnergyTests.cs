@@ -80,15 +80,15 @@ public class EnergyTests
         using var game = Menu();
         var keeper = EnergyLoader.Instance!;
         Assert.Equal(5, keeper.EnergyCount);
-        Assert.Equal("", keeper.RemainingTime2Text!.Text);
-        Assert.Equal(5, keeper.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
-        Assert.True(keeper.BatteryDisplay!.ActiveSelf);
+        Assert.Equal("", keeper.Display.RemainingTime2Text!.Text);
+        Assert.Equal(5, keeper.Display.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
+        Assert.True(keeper.Display.BatteryDisplay!.ActiveSelf);
 
         keeper.RemoveEnergy();
         game.Step();
         Assert.Equal(4, keeper.EnergyCount);
-        Assert.Equal(4, keeper.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
-        Assert.Matches("^29:5[0-9]$", keeper.RemainingTime2Text.Text);
+        Assert.Equal(4, keeper.Display.EnergyObjects.Count(o => o.GameObject.ActiveSelf));
+        Assert.Matches("^29:5[0-9]$", keeper.Display.RemainingTime2Text.Text);
 
         // Fifteen minutes left: one battery still to come; a start takes exactly one more and the
         // countdown still names the first battery's arrival.

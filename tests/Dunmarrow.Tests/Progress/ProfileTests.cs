@@ -35,32 +35,32 @@ public class ProfileTests
     public void PurseAdditionsSaturateAndSpendingNeedsThePrice()
     {
         var (store, _, profile) = Fresh();
-        Assert.Equal(1150, profile.Add(ProfileKeys.CoinsForGains, 250));
+        Assert.Equal(1150, profile.Add(PurseKeys.CoinsForGains, 250));
         store.SetInt("coins", int.MaxValue - 10);
-        Assert.Equal(int.MaxValue, profile.Add(ProfileKeys.CoinsForGains, 1000));
+        Assert.Equal(int.MaxValue, profile.Add(PurseKeys.CoinsForGains, 1000));
         store.SetInt("diamonds", 4);
-        Assert.False(profile.TrySpend(ProfileKeys.Diamonds, 5));
+        Assert.False(profile.TrySpend(PurseKeys.Diamonds, 5));
         Assert.Equal(4, store.GetInt("diamonds", 0));
-        Assert.True(profile.TrySpend(ProfileKeys.Diamonds, 4));
+        Assert.True(profile.TrySpend(PurseKeys.Diamonds, 4));
         Assert.Equal(0, store.GetInt("diamonds", -1));
     }
 
     [Fact]
     public void CompositeKeysAreUnpaddedAndEachSiteKeepsItsDefault()
     {
-        Assert.Equal("hero_level_3", ProfileKeys.HeroLevel(3).Key);
-        Assert.Equal("2:45", ProfileKeys.Stars(2, 45).Key);
-        Assert.Equal("lose_count_0:7", ProfileKeys.LoseCount(0, 7).Key);
-        Assert.Equal("collectable:2:0", ProfileKeys.Equipment(2, 0).Key);
+        Assert.Equal("hero_level_3", HeroKeys.HeroLevel(3).Key);
+        Assert.Equal("2:45", LevelProgressKeys.Stars(2, 45).Key);
+        Assert.Equal("lose_count_0:7", LevelProgressKeys.LoseCount(0, 7).Key);
+        Assert.Equal("collectable:2:0", InventoryKeys.Equipment(2, 0).Key);
         var (_, _, profile) = Fresh();
-        Assert.Equal(500, profile.Get(ProfileKeys.Coins));
-        Assert.Equal(900, profile.Get(ProfileKeys.CoinsForGains));
-        Assert.Equal(300, profile.Get(ProfileKeys.CoinsForKillsAndHeroes));
-        Assert.Equal(3, profile.Get(ProfileKeys.DiamondsForPackGrant));
-        Assert.Equal(1, profile.Get(ProfileKeys.ComboStartCountForDailyGift(1)));
-        Assert.Equal(3, profile.Get(ProfileKeys.EquipmentOnHeroCard(1, 0)));
-        Assert.Equal(0, profile.Get(ProfileKeys.EquipmentOnHeroCard(1, 1)));
-        Assert.Equal(0.5f, profile.Get(ProfileKeys.SoundVolAtPlayer));
+        Assert.Equal(500, profile.Get(PurseKeys.Coins));
+        Assert.Equal(900, profile.Get(PurseKeys.CoinsForGains));
+        Assert.Equal(300, profile.Get(PurseKeys.CoinsForKillsAndHeroes));
+        Assert.Equal(3, profile.Get(PurseKeys.DiamondsForPackGrant));
+        Assert.Equal(1, profile.Get(InventoryKeys.ComboStartCountForDailyGift(1)));
+        Assert.Equal(3, profile.Get(InventoryKeys.EquipmentOnHeroCard(1, 0)));
+        Assert.Equal(0, profile.Get(InventoryKeys.EquipmentOnHeroCard(1, 1)));
+        Assert.Equal(0.5f, profile.Get(SettingsKeys.SoundVolAtPlayer));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class ProfileTests
         Assert.Equal(3, store.GetInt("collectable:2:0", 0));
         Assert.False(store.HasKey("collectable:2:1"));
         // The daily gift then starts from what the player saw.
-        Assert.Equal(4, profile.Add(ProfileKeys.ComboStartCountForDailyGift(0), 1));
+        Assert.Equal(4, profile.Add(InventoryKeys.ComboStartCountForDailyGift(0), 1));
     }
 
     [Fact]
@@ -105,10 +105,10 @@ public class ProfileTests
     {
         var (store, clock, profile) = Fresh();
         clock.Shift(TimeSpan.FromMilliseconds(400));
-        Assert.Equal(Noon, profile.Read(ProfileKeys.EnergyHourDate));
+        Assert.Equal(Noon, profile.Read(EnergyKeys.EnergyHourDate));
         Assert.Equal("2026-01-01 12:00:00", store.GetString("energy_hour_date", ""));
         store.SetString("energy_hour_date", "garbage");
-        Assert.Equal(DateTime.MinValue, profile.Read(ProfileKeys.EnergyHourDate));
+        Assert.Equal(DateTime.MinValue, profile.Read(EnergyKeys.EnergyHourDate));
         Assert.Equal("garbage", store.GetString("energy_hour_date", ""));
     }
 
@@ -150,7 +150,7 @@ public class ProfileTests
         profile.Coins.Changed += seen.Add;
         store.SetInt("coins", 7);
         store.SetInt("coins", 7);
-        profile.Add(ProfileKeys.CoinsForGains, 3);
+        profile.Add(PurseKeys.CoinsForGains, 3);
         store.DeleteKey("coins");
         store.SetInt("diamonds", 1);
         Assert.Equal(new[] { 7, 10, 500 }, seen);

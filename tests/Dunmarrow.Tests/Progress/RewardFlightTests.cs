@@ -45,7 +45,7 @@ public class RewardFlightTests
         Assert.Equal("5", bar.DiamondsText.Text);
         // Without the first start's stored purse a gain would count from its own default, 900.
         Profile.Current.StoreShownValues();
-        Profile.Current.Add(ProfileKeys.CoinsForGains, 100);
+        Profile.Current.Add(PurseKeys.CoinsForGains, 100);
         Assert.Equal("600", bar.CoinsText.Text);
         game.Run(0.5f);
         Assert.InRange(bar.CoinsText.Transform.LocalScale.X, 1.29f, 1.31f);

@@ -50,8 +50,8 @@ public class RatePromptTests
     public void TheConditionNeedsNoAnswerYetAThirdWinInARowLevelTenAndTheDraw(int rated, int wins, int level, bool lowDraw, bool asks)
     {
         var profile = new Profile(new PrefStore(null), new LocalClock(new DateTime(2026, 1, 1)));
-        profile.Set(ProfileKeys.Rate, rated);
-        profile.Set(ProfileKeys.StrikeNumber, wins);
+        profile.Set(SettingsKeys.Rate, rated);
+        profile.Set(LevelProgressKeys.StrikeNumber, wins);
         int seed = SeedWhoseFirstDraw(draw => lowDraw ? draw <= 94 : draw >= 95);
         var random = new GameRandom(seed);
         Assert.Equal(asks, Rate.ShouldAsk(profile, level, random));

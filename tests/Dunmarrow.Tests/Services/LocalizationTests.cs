@@ -80,6 +80,6 @@ public class LocalizationTests
     {
         using var game = new TestGame(withScenes: true);
         LocalizationManager.LoadLocalizedText(lang);
-        Assert.Equal(caption, HomeChests.Caption(new ChestCard(group, kind, amount)));
+        Assert.Equal(caption, ChestCardFaces.Caption(new ChestCard(group, kind, amount)));
     }
 }

@@ -59,7 +59,7 @@ public sealed class Almanac : Component
     /// <summary>Opens on the zombies page with the first entry of every list selected; the zombie entries follow the stored progress.</summary>
     public void Open()
     {
-        unlockedThrough = AlmanacRules.UnlockedThrough(Profile.Current.Get(ProfileKeys.MaxLevel));
+        unlockedThrough = AlmanacRules.UnlockedThrough(Profile.Current.Get(LevelProgressKeys.MaxLevel));
         var zombies = Entries[ZombiesTab];
         for (int i = 0; i < zombies.Count; i++) zombies[i].SetAvailable(i <= unlockedThrough);
         for (int page = 0; page < Tabs; page++)
@@ -139,7 +139,7 @@ public sealed class Almanac : Component
         if (zombie == null) Log.Once("almanac_zombie_" + Number(type), "the balance table has no zombie type " + Number(type) + " for the almanac");
         HealthText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Health);
         AttackText.Text = zombie == null ? "-" : AlmanacRules.Shorten(zombie.Attack);
-        KillText.Text = Number(Profile.Current.Get(ProfileKeys.ZombieKills(type)));
+        KillText.Text = Number(Profile.Current.Get(LevelProgressKeys.ZombieKills(type)));
     }
 
     private void ShowItem(int entry)

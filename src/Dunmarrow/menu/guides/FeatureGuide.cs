@@ -21,7 +21,6 @@ public sealed class FeatureGuide : Component
     public enum Step { None, HeroTab, UpgradeButton, BuyButton, MapButton }
 
     public const float StartDelay = 0.9f;
-    public const float BackdropAlpha = 0.7f, BackdropSeconds = 0.5f;
     public const int HeroTabCoins = 900, BuyGuideDiamonds = 10;
     /// <summary>The level from which the upgrade guide runs, and the level after which the buy-hero guide runs.</summary>
     public const int UpgradeGuideLevel = 5, BuyGuideAfterLevel = 20;
@@ -40,8 +39,9 @@ public sealed class FeatureGuide : Component
     public int BubbleLineLength = 26;
 
     private Profile profile = null!;
-    private PointerBlocker blocker = null!;
-    private readonly List<LiftedObject> lifted = new();
+    private GuideSpotlight? spotlight;
+    // Made on first use, from the backdrop the builder hands over.
+    private GuideSpotlight Spotlight => spotlight ??= new GuideSpotlight(Backdrop);
     private string upgradeText = "", buyText = "";
 
     public Guide Running { get; private set; }
@@ -57,7 +57,6 @@ public sealed class FeatureGuide : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
-        blocker = Backdrop.GetComponent<PointerBlocker>()!;
         upgradeText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.1", 1), BubbleLineLength);
         buyText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.2", 1), BubbleLineLength);
         Heroes.Roster.Bought += OnHeroBought;
@@ -88,39 +87,39 @@ public sealed class FeatureGuide : Component
         int hero = Heroes.Roster.CurrentHero;
         int level = Heroes.Roster.LevelOf(hero);
         int cost = HeroStats.UpgradePrice(hero, level);
-        if (profile.Get(ProfileKeys.UserLevel) > 4 && level <= 9 && profile.Get(ProfileKeys.CoinsForKillsAndHeroes) >= cost)
+        if (profile.Get(LevelProgressKeys.UserLevel) > 4 && level <= 9 && profile.Get(PurseKeys.CoinsForKillsAndHeroes) >= cost)
             Dots.ShowHeroes(true);
 
-        int frontier = profile.Get(ProfileKeys.MaxLevelForGuides);
-        if (level < 20 && frontier >= UpgradeGuideLevel && profile.IsOn(ProfileKeys.HeroButton)) StartUpgradeGuide(cost);
-        else if (frontier > BuyGuideAfterLevel && profile.IsOn(ProfileKeys.NewHeroButton)) StartBuyGuide();
+        int frontier = profile.Get(LevelProgressKeys.MaxLevelForGuides);
+        if (level < 20 && frontier >= UpgradeGuideLevel && profile.IsOn(SceneFlowKeys.HeroButton)) StartUpgradeGuide(cost);
+        else if (frontier > BuyGuideAfterLevel && profile.IsOn(SceneFlowKeys.NewHeroButton)) StartBuyGuide();
     }
 
     private void StartUpgradeGuide(int cost)
     {
         // The guide shows again at every start until the heroes tab is pressed; its gift is paid once.
-        if (!profile.IsOn(ProfileKeys.UpgradeGuidePaid))
+        if (!profile.IsOn(SceneFlowKeys.UpgradeGuidePaid))
         {
-            profile.Add(ProfileKeys.CoinsForKillsAndHeroes, cost);
-            profile.SetOn(ProfileKeys.UpgradeGuidePaid, true);
+            profile.Add(PurseKeys.CoinsForKillsAndHeroes, cost);
+            profile.SetOn(SceneFlowKeys.UpgradeGuidePaid, true);
         }
         Heroes.Refresh();
         Begin(Guide.Upgrade, upgradeText);
-        Lift(HeroTab.GameObject);
-        Lift(Heroes.UpgradeButton.GameObject);
-        Lift(Heroes.HeroRigs[0].GameObject);
-        profile.Set(ProfileKeys.HeroButton, 1);
+        Spotlight.Lift(HeroTab.GameObject);
+        Spotlight.Lift(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lift(Heroes.HeroRigs[0].GameObject);
+        profile.Set(SceneFlowKeys.HeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
     }
 
     private void StartBuyGuide()
     {
         Begin(Guide.BuyHero, buyText);
-        Lift(HeroTab.GameObject);
-        Lift(Heroes.BuyButton.GameObject);
-        if (Heroes.HeroRigs.Count > GuidedHero) Lift(Heroes.HeroRigs[GuidedHero].GameObject);
+        Spotlight.Lift(HeroTab.GameObject);
+        Spotlight.Lift(Heroes.BuyButton.GameObject);
+        if (Heroes.HeroRigs.Count > GuidedHero) Spotlight.Lift(Heroes.HeroRigs[GuidedHero].GameObject);
         Dots.ShowHeroes(true);
-        profile.Set(ProfileKeys.NewHeroButton, 1);
+        profile.Set(SceneFlowKeys.NewHeroButton, 1);
         Arrow.PointAt(HeroTab.Transform, fromBelow: false);
     }
 
@@ -129,7 +128,7 @@ public sealed class FeatureGuide : Component
         Running = guide;
         Current = Step.HeroTab;
         Menu.CloseEntryPanel();
-        profile.Set(ProfileKeys.NextLevelPopup, 0);
+        profile.Set(SceneFlowKeys.NextLevelPopup, 0);
         BubbleText.Text = text;
         Bubble.SetActive(true);
         // The speaker and her bubble pop up as the backdrop darkens.
@@ -147,23 +146,23 @@ public sealed class FeatureGuide : Component
         {
             Dots.ShowHeroes(false);
             if (!IsBackdropShown || Current != Step.HeroTab) return;
-            if (profile.IsOn(ProfileKeys.HeroButton))
+            if (profile.IsOn(SceneFlowKeys.HeroButton))
             {
                 CoinBurst?.Create(HeroTab.Transform.Position);
-                profile.Add(ProfileKeys.CoinsForHeroTabGift, HeroTabCoins);
+                profile.Add(PurseKeys.CoinsForHeroTabGift, HeroTabCoins);
                 PointAtUpgrade();
-                profile.Set(ProfileKeys.GoBackToMap, 1);
+                profile.Set(SceneFlowKeys.GoBackToMap, 1);
             }
-            else if (profile.IsOn(ProfileKeys.NewHeroButton))
+            else if (profile.IsOn(SceneFlowKeys.NewHeroButton))
             {
                 DiamondBurst?.Create(HeroTab.Transform.Position);
-                if (profile.IsOn(ProfileKeys.FreeDiamondAntidote10))
+                if (profile.IsOn(SceneFlowKeys.FreeDiamondAntidote10))
                 {
-                    profile.Add(ProfileKeys.Diamonds, BuyGuideDiamonds);
-                    profile.Set(ProfileKeys.FreeDiamondAntidote10, 0);
+                    profile.Add(PurseKeys.Diamonds, BuyGuideDiamonds);
+                    profile.Set(SceneFlowKeys.FreeDiamondAntidote10, 0);
                 }
                 PointAtBuy();
-                profile.Set(ProfileKeys.GoBackToMap, 1);
+                profile.Set(SceneFlowKeys.GoBackToMap, 1);
             }
         }
         else if (screen == MenuController.HomeScreen && IsBackdropShown)
@@ -175,23 +174,23 @@ public sealed class FeatureGuide : Component
     /// <summary>From the heroes tab to the card's upgrade button, from below.</summary>
     public void PointAtUpgrade()
     {
-        Lower(HeroTab.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.UpgradeButton;
         Arrow.PointAt(Heroes.UpgradeButton.Transform, fromBelow: true);
-        profile.Set(ProfileKeys.HeroButton, 0);
+        profile.Set(SceneFlowKeys.HeroButton, 0);
         LeaveWhenUnreachable(Heroes.UpgradeButton);
     }
 
     /// <summary>From the heroes tab to the second hero's buy button.</summary>
     public void PointAtBuy()
     {
-        Lower(HeroTab.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.BuyButton;
         // The card turns to the hero to buy; buying it makes it the current hero.
         Heroes.ShowHero(GuidedHero);
-        if (!IsLifted(Heroes.BuyButton.GameObject)) Lift(Heroes.BuyButton.GameObject);
+        if (!Spotlight.IsLifted(Heroes.BuyButton.GameObject)) Spotlight.Lift(Heroes.BuyButton.GameObject);
         Arrow.PointAt(Heroes.BuyButton.Transform, fromBelow: false);
         LeaveWhenUnreachable(Heroes.BuyButton);
     }
@@ -202,36 +201,36 @@ public sealed class FeatureGuide : Component
     {
         if (button.GameObject.ActiveInHierarchy && button.Interactable) return;
         Log.Warn("guide: '" + button.GameObject.Name + "' cannot be pressed; pointing back to the map");
-        profile.Set(ProfileKeys.GoBackToMap, 0);
+        profile.Set(SceneFlowKeys.GoBackToMap, 0);
         PointAtMap();
     }
 
     /// <summary>After the purchase or the upgrade: the arrow stands over the map's tab.</summary>
     public void PointAtMap()
     {
-        ShowBackdrop();
-        Lower(Heroes.UpgradeButton.GameObject);
-        Lower(Heroes.BuyButton.GameObject);
-        Lower(HeroTab.GameObject);
-        if (!IsLifted(MapTab.GameObject)) Lift(MapTab.GameObject);
+        Spotlight.Show();
+        Spotlight.Lower(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lower(Heroes.BuyButton.GameObject);
+        Spotlight.Lower(HeroTab.GameObject);
+        if (!Spotlight.IsLifted(MapTab.GameObject)) Spotlight.Lift(MapTab.GameObject);
         Bubble.SetActive(false);
         Current = Step.MapButton;
         Arrow.PointAt(MapTab.Transform, fromBelow: false);
-        profile.Set(ProfileKeys.HeroButton, 0);
+        profile.Set(SceneFlowKeys.HeroButton, 0);
     }
 
     private void OnHeroBought(int hero) => BackToMapAfterHeroes();
 
     private void OnHeroUpgraded(int hero)
     {
-        Lower(Heroes.UpgradeButton.GameObject);
+        Spotlight.Lower(Heroes.UpgradeButton.GameObject);
         BackToMapAfterHeroes();
     }
 
     private void BackToMapAfterHeroes()
     {
-        if (!profile.IsOn(ProfileKeys.GoBackToMap)) return;
-        profile.Set(ProfileKeys.GoBackToMap, 0);
+        if (!profile.IsOn(SceneFlowKeys.GoBackToMap)) return;
+        profile.Set(SceneFlowKeys.GoBackToMap, 0);
         if (IsRunning) PointAtMap();
     }
 
@@ -240,57 +239,10 @@ public sealed class FeatureGuide : Component
     {
         Arrow.Hide();
         Bubble.SetActive(false);
-        HideBackdrop();
-        foreach (var l in lifted) l.Lower();
-        lifted.Clear();
+        Spotlight.Hide();
+        Spotlight.LowerAll();
         Running = Guide.None;
         Current = Step.None;
-    }
-
-    // ---- The backdrop and lifting -----------------------------------------------------------------
-
-    private void Lift(GameObject go)
-    {
-        ShowBackdrop();
-        lifted.Add(new LiftedObject(go));
-    }
-
-    private bool IsLifted(GameObject go)
-    {
-        foreach (var l in lifted) if (l.Root == go) return true;
-        return false;
-    }
-
-    private void Lower(GameObject go)
-    {
-        for (int i = lifted.Count - 1; i >= 0; i--)
-        {
-            if (lifted[i].Root != go) continue;
-            lifted[i].Lower();
-            lifted.RemoveAt(i);
-        }
-    }
-
-    /// <summary>The backdrop fades in to 0.7 over 0.5 s and takes every touch; shown already, it stays as it is.</summary>
-    private void ShowBackdrop()
-    {
-        if (IsBackdropShown && blocker.Enabled) return;
-        Tween.Kill(Backdrop);
-        Backdrop.GameObject.SetActive(true);
-        blocker.Enabled = true;
-        Backdrop.Color = new Color(0, 0, 0, 0);
-        Backdrop.DoFade(BackdropAlpha, BackdropSeconds).SetTarget(Backdrop);
-    }
-
-    private void HideBackdrop()
-    {
-        if (!IsBackdropShown) return;
-        Tween.Kill(Backdrop);
-        Backdrop.DoFade(0f, BackdropSeconds).SetTarget(Backdrop).OnComplete(() =>
-        {
-            blocker.Enabled = false;
-            Backdrop.GameObject.SetActive(false);
-        });
     }
 
     // ---- The dump ---------------------------------------------------------------------------------
