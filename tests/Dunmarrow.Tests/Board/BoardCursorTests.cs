@@ -71,6 +71,24 @@ public class BoardCursorTests
     }
 
     [Fact]
+    public void AGuideBoxOverTheBoardTakesTheKeysAndHidesTheCursor()
+    {
+        using var h = new LevelHarness(6, start: LevelStart.Loaded, tutorial: true);
+        var cursor = BoardCursor.Instance!;
+        Press(h, Key.Left);
+        Assert.True(h.Host.RunUntil(() => h.Gm.Tutorial.GuideShown, 20));
+        h.Run(1f);
+        Assert.False(cursor.Shown, "the cursor is drawn over the guide's box");
+        // The keys reach the box's button: the first Enter shows the ring on it, the next presses it.
+        for (int i = 0; i < 3 && h.Gm.Tutorial.GuideShown; i++)
+        {
+            Press(h, Key.Enter);
+            h.Run(0.5f);
+        }
+        Assert.False(h.Gm.Tutorial.GuideShown);
+    }
+
+    [Fact]
     public void EnterTapsUnderTheCursorOnlyWhereAMouseTapWouldBeTaken()
     {
         using var h = new LevelHarness(7);
