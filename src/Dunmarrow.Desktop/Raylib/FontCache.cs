@@ -35,16 +35,6 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    /// <summary>Latin, Latin-1 and the Turkish and Spanish letters, with common punctuation.</summary>
-    public static int[] Codepoints()
-    {
-        var set = new SortedSet<int>();
-        for (int c = 32; c < 127; c++) set.Add(c);
-        for (int c = 160; c < 256; c++) set.Add(c);
-        foreach (char c in "ğĞşŞıİçÇöÖüÜñÑáÁéÉíÍóÓúÚ¿¡–—‘’“”…•€×→←↑↓★✓") set.Add(c);
-        return set.ToArray();
-    }
-
     // Room for the longest texts shown (a guide's page); a longer one grows it.
     private byte[] scratch = new byte[2048];
 

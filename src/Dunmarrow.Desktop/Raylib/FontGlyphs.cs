@@ -25,7 +25,7 @@ internal sealed unsafe class FontGlyphs
 
     /// <summary>Starts rendering the glyphs of a font file; null when there is no file.</summary>
     public static FontGlyphs? Start(string? ttfPath) =>
-        ttfPath != null && File.Exists(ttfPath) ? new FontGlyphs(ttfPath, FontCache.Codepoints()) : null;
+        ttfPath != null && File.Exists(ttfPath) ? new FontGlyphs(ttfPath, FontCharacters.Codepoints()) : null;
 
     private bool Render(string ttfPath, int[] codepoints)
     {

@@ -155,8 +155,9 @@ public sealed class FocusNavigator
         if (reachable.Count == 0) return null;
         reachable.Sort(ReadingOrder);
         int at = Focused == null ? -1 : reachable.IndexOf(Focused);
-        // In a scene that has keys of its own, Tab past the last control hands the keys back to it.
-        if (at == reachable.Count - 1 && SceneHasKeys != null) return null;
+        // In a scene that has keys of its own now, Tab past the last control hands the keys back to it;
+        // while a panel holds them (the board under the pause menu), Tab goes round the panel's controls.
+        if (at == reachable.Count - 1 && SceneHasKeys?.Invoke() == true) return null;
         return reachable[(at + 1) % reachable.Count];
     }
 

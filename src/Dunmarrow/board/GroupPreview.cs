@@ -69,6 +69,8 @@ public sealed class GroupPreview : LevelPart
     {
         var tile = manager.Grid.GridTiles[column][row];
         if (tile.TileType == TileType.Collectable || !tile.Shown || tile.GetCurrentBrick().BrickType != BrickType.Tile) return;
+        // A group the guide would refuse is not lit: the tap on it would do nothing.
+        if (!manager.Tutorial.TakesTap(tile)) return;
         hoverCells.Clear();
         int n = GroupSearch.CountGroup(manager.Grid, column, row, hoverCells);
         for (int i = 0; i < hoverCells.Count; i++) manager.Grid.GridTiles[hoverCells[i].Column][hoverCells[i].Row].VisitedIngame = false;

@@ -216,12 +216,15 @@ public sealed class Enemy : Component
         DamagePreviewText.Text = "";
     }
 
+    /// <summary>After a previewed strike's number: the strike kills.</summary>
+    public const string KillMark = " \u2020";
+
     /// <summary>Shows what a planned move would do to this zombie.</summary>
     public void ShowPreview(int damage)
     {
         DamagePreview = damage;
         HealthBar.ShowPreview(-damage);
-        DamagePreviewText.Text = damage >= HealthSystem.Health ? NumberText.Of("-", damage, " \u2020") : NumberText.Of("-", damage);
+        DamagePreviewText.Text = damage >= HealthSystem.Health ? NumberText.Of("-", damage, KillMark) : NumberText.Of("-", damage);
     }
 
     // ---- Death ----

@@ -57,6 +57,8 @@ public sealed class BoardCursor : Component
         if (popUps != null && (popUps.Pause.Shown || popUps.Report.Shown || popUps.EnergyWarning.Shown || popUps.BoostRefill.Shown
             || popUps.OutOfMoves.Shown || popUps.Win.Shown || popUps.Loss.Shown)) return false;
         if (popUps?.Keepers is { } keepers && (keepers.Shop.IsOpen || keepers.Energy.PanelShown || keepers.Ads.Showing)) return false;
+        // A guide's box lies over the board: its button has the keys.
+        if (level.Tutorial.GuideShown) return false;
         return level.Rate is not { Shown: true };
     }
 

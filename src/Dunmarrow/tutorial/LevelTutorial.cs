@@ -87,6 +87,9 @@ public sealed class LevelTutorial : LevelPart
     /// <summary>The tutorial's gate on a tap: false drops it.</summary>
     public bool LetsTapThrough(Tile tile) => tapGate.LetsTapThrough(tile);
 
+    /// <summary>Whether the tutorial would take a tap on the tile now, without acting on it.</summary>
+    public bool TakesTap(Tile tile) => tapGate.Takes(tile);
+
     /// <summary>What the idle hint may show of the group it found.</summary>
     public IReadOnlyList<Tile> HintTiles(List<Tile> group) => tapGate.HintTiles(group);
 

@@ -36,11 +36,14 @@ public sealed class TutorialTapGate
     public bool LetsTapThrough(Tile tile)
     {
         if (!view.Shown) return true;
-        if (RefusesEveryTap || (LiftsTiles && !lifted.IsLifted(tile))) return false;
+        if (!Takes(tile)) return false;
         speaker.Hide();
         arrows.HideTileArrow();
         return true;
     }
+
+    /// <summary>Whether a tap on the tile would be taken now; asking changes nothing.</summary>
+    public bool Takes(Tile tile) => !view.Shown || !(RefusesEveryTap || (LiftsTiles && !lifted.IsLifted(tile)));
 
     /// <summary>
     /// What the idle hint may show of the group it found: only what a tap would be taken on. While a

@@ -49,6 +49,46 @@ public class BoardCursorTests
     }
 
     [Fact]
+    public void TabWalksTheOpenPauseMenusButtonsRoundWithoutAGap()
+    {
+        using var h = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(LevelHarness.Board()));
+        var focus = h.Engine.Ui.Focus;
+        // The first Esc sends the level's goals away, the next opens the menu.
+        if (h.Gm.PopUps.GoalsShown) Press(h, Key.Escape);
+        h.Run(0.5f);
+        Press(h, Key.Escape);
+        h.Run(1.5f);
+        Assert.True(h.Gm.PopUps.Pause.Shown);
+        // The board under the menu has no keys: each Tab lands on one of the menu's buttons.
+        var seen = new List<string?>();
+        for (int i = 0; i < 16; i++)
+        {
+            Press(h, Key.Tab);
+            seen.Add(focus.FocusName);
+        }
+        Assert.DoesNotContain(null, seen);
+        Assert.Equal(seen[0], seen.Skip(1).First(n => n == seen[0]));
+    }
+
+    [Fact]
+    public void AGuideBoxOverTheBoardTakesTheKeysAndHidesTheCursor()
+    {
+        using var h = new LevelHarness(6, start: LevelStart.Loaded, tutorial: true);
+        var cursor = BoardCursor.Instance!;
+        Press(h, Key.Left);
+        Assert.True(h.Host.RunUntil(() => h.Gm.Tutorial.GuideShown, 20));
+        h.Run(1f);
+        Assert.False(cursor.Shown, "the cursor is drawn over the guide's box");
+        // The keys reach the box's button: the first Enter shows the ring on it, the next presses it.
+        for (int i = 0; i < 3 && h.Gm.Tutorial.GuideShown; i++)
+        {
+            Press(h, Key.Enter);
+            h.Run(0.5f);
+        }
+        Assert.False(h.Gm.Tutorial.GuideShown);
+    }
+
+    [Fact]
     public void EnterTapsUnderTheCursorOnlyWhereAMouseTapWouldBeTaken()
     {
         using var h = new LevelHarness(7);

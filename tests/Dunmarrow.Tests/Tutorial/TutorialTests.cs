@@ -214,6 +214,31 @@ public class TutorialTests
         }
     }
 
+    [Fact]
+    public void ThePointerLightsNoGroupTheGuideWouldRefuse()
+    {
+        using var f = Fresh(4);
+        WaitForArrow(f);
+        var lifted = ((JsonArray)Dump(f)["lifted"]!).Select(c => f.Tile((int)c![0]!, (int)c[1]!)).ToHashSet();
+        // A group of two or more the guide has not lifted, under the resting pointer.
+        var cell = Enumerable.Range(0, f.Grid.Columns * f.Grid.Rows).Select(k => (c: k % f.Grid.Columns, r: k / f.Grid.Columns))
+            .First(p =>
+            {
+                var x = f.Tile(p.c, p.r);
+                if (!x.Shown || x.Type > 4 || lifted.Contains(x)) return false;
+                return new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Any(d => f.Grid.OnBoard(p.c + d.Item1, p.r + d.Item2)
+                    && f.Tile(p.c + d.Item1, p.r + d.Item2) is { Shown: true } y && y.TypeChar == x.TypeChar && !lifted.Contains(y));
+            });
+        f.Engine.Input.SetMouse(f.Engine.Camera.WorldToScreen(f.Grid.CellCenter(cell.c, cell.r)), false);
+        f.Run(0.5f);
+        Assert.Empty(Glowing(f).Where(x => !lifted.Contains(x)).Select(x => x.Column + "," + x.Row));
+    }
+
+    /// <summary>The plain tiles whose glow is lit this frame (a hint's pulse or a selection).</summary>
+    private static IEnumerable<Tile> Glowing(LevelHarness f) => Enumerable.Range(0, f.Grid.Columns * f.Grid.Rows)
+        .Select(k => f.Tile(k % f.Grid.Columns, k / f.Grid.Columns))
+        .Where(x => x.Shown && x.Type <= 4 && x.Look.GlowSprite.ActiveSelf);
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]
