@@ -186,7 +186,7 @@ public sealed class MoveResolution : LevelPart
         gate.Holds.SetStrike(3, d > 0);
         chargeBoostsFromMove(Counts.ItemsByGroup);
         // The heal shield lasts until a move that clears no heart.
-        if (b == 0) hero.Player?.ResetShield();
+        if (b == 0) hero.Player?.HealShield.Reset();
 
         for (int i = 0; i < SelectedTiles.Count; i++)
         {
