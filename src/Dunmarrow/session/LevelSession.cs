@@ -143,7 +143,7 @@ public sealed class LevelSession : LevelPart
         while (Initializing) yield return null;
         SetUpLevel();
         scenery.FitToScreen();
-        manager.PopUps.SetGoalsFirstScreen();
+        manager.PopUps.GoalsPanel.ShowFirstScreen();
         StartBattle();
 
         // The flag is spent as the level starts, so the loading scene goes to the map again afterwards.

@@ -54,7 +54,7 @@ public sealed class TutorialScripts
     public IEnumerator CloseGoalsAfterAGlimpse()
     {
         yield return Wait.Seconds(GoalsGlimpse);
-        level.PopUps.CloseGoalsPanel();
+        level.PopUps.GoalsPanel.Close();
     }
 
     public IEnumerator LevelScript()
