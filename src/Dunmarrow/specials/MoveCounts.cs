@@ -15,6 +15,9 @@ public sealed class MoveCounts
     public List<(int x, int y)> PositionsXY = new(128);
     public int SoundCount;
 
+    /// <summary>How long the next rocket of a chain waits before it flies.</summary>
+    public float RocketDelayer;
+
     /// <summary>The cleared tiles of this move, handed to the flight.</summary>
     public List<Tile> ClearedTiles = new(128);
 

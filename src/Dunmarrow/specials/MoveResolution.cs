@@ -133,7 +133,7 @@ public sealed class MoveResolution : LevelPart
     {
         ShootPositionFinished = false;
         ItemsSetOff();
-        RocketDelayer = 0;
+        Counts.RocketDelayer = 0;
         Counts.ClearedTiles.Clear();
         Counts.Swept.Clear();
         Counts.UsedSpecials.Clear();
@@ -223,7 +223,7 @@ public sealed class MoveResolution : LevelPart
     public void UseSpecial(Tile tile, bool addDelay)
     {
         if (tile == NewComboItem) return;
-        RocketDelayer = addDelay ? RocketDelayer + 0.2f : 0f;
+        Counts.RocketDelayer = addDelay ? Counts.RocketDelayer + 0.2f : 0f;
         char code = tile.IsRocket ? tile.RocketChar : tile.TypeChar;
         switch (code)
         {
@@ -286,7 +286,6 @@ public sealed class MoveResolution : LevelPart
 
     public bool IsSkipped;
     public bool ShootPositionFinished;
-    public float RocketDelayer;
 
 
 }

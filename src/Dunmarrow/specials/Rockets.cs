@@ -102,7 +102,7 @@ public sealed class Rockets : LevelPart
     {
         // Even without a delay the launch waits a frame, so the chain walk of the move sees the specials in
         // these lines before their cells are cleared.
-        float delay = resolution.RocketDelayer;
+        float delay = resolution.Counts.RocketDelayer;
         if (delay > 0) yield return Wait.Seconds(delay);
         else yield return null;
 
