@@ -70,7 +70,7 @@ public static class GoalSeekingPlayer
     /// <summary>Presses the first boost that is ready, as the player would on its button; false when none is.</summary>
     public static bool PressReadyBoost(GameManager gm)
     {
-        if (gm.Boosts.PressRefusal() != null) return false;
+        if (gm.Boosts.Readiness.PressRefusal() != null) return false;
         foreach (var boost in gm.Boosts.Boosts)
         {
             if (!boost.IsFull()) continue;

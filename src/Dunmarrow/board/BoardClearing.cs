@@ -55,8 +55,8 @@ public sealed class BoardClearing : LevelPart
         while (gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
         if (isSequence)
         {
-            yield return Wait.Seconds(resolution.CumulativeExplosionFactor * 0.01f);
-            resolution.CumulativeExplosionFactor++;
+            yield return Wait.Seconds(resolution.Counts.CumulativeExplosionFactor * 0.01f);
+            resolution.Counts.CumulativeExplosionFactor++;
         }
         ClearNow(tile, checkNeighbor && mayHitNeighbours);
     }
@@ -68,16 +68,16 @@ public sealed class BoardClearing : LevelPart
         if (brick.IsBrick)
         {
             string state = ClearEffect.GetColorString(brick.BrickType);
-            boardSounds.Obstacle(state, resolution.SoundCount);
+            boardSounds.Obstacle(state, resolution.Counts.SoundCount);
             effect.Play(state, brick.BrickCount);
             obstacles.HitObstacle(t);
         }
-        else if (t != resolution.NewComboItem && !resolution.HitOnly.Contains(t))
+        else if (t != resolution.NewComboItem && !resolution.Counts.HitOnly.Contains(t))
         {
             t.IsRocket = false;
             t.GameObject.SetActive(false);
-            resolution.SoundCount++;
-            boardSounds.Pop(resolution.SoundCount);
+            resolution.Counts.SoundCount++;
+            boardSounds.Pop(resolution.Counts.SoundCount);
             effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
         }
 
@@ -95,16 +95,16 @@ public sealed class BoardClearing : LevelPart
 
     private void HitNeighbour(int x, int y)
     {
-        if (resolution.PositionsXY.Contains((x, y))) return;
+        if (resolution.Counts.PositionsXY.Contains((x, y))) return;
         if (manager.Grid.OnBoard(x, y) && IsHitByNeighbours(x, y))
         {
             var b = manager.Grid.CurrentBrick(x, y);
             string state = ClearEffect.GetColorString(b.BrickType);
-            boardSounds.Obstacle(state, resolution.SoundCount);
+            boardSounds.Obstacle(state, resolution.Counts.SoundCount);
             GridAnimations[x][y].Play(state, b.BrickCount);
             obstacles.HitObstacle(manager.Grid.GridTiles[x][y]);
         }
-        resolution.PositionsXY.Add((x, y));
+        resolution.Counts.PositionsXY.Add((x, y));
     }
 
     public bool IsHitByNeighbours(int x, int y) => manager.Grid.CurrentBrick(x, y).BrickType
@@ -113,7 +113,7 @@ public sealed class BoardClearing : LevelPart
     /// <summary>Flies the cleared items to the hero; the first to arrive ends the player's turn.</summary>
     public void FlyItemsToHero(bool isJustHeart)
     {
-        if (resolution.ClearedTiles.Count == 0)
+        if (resolution.Counts.ClearedTiles.Count == 0)
         {
             resolution.ItemsArrived();
             RunRoutine(gate.OpenBoardWhenSettled(0));
@@ -124,15 +124,15 @@ public sealed class BoardClearing : LevelPart
         flightIsJustHeart = isJustHeart;
         flightTurnEnded = false;
         flightArrived = 0;
-        flightEntries = resolution.ClearedTiles.Count;
-        flightCount = Math.Min(resolution.ClearedTiles.Count, FlyingItemsPerMove);
+        flightEntries = resolution.Counts.ClearedTiles.Count;
+        flightCount = Math.Min(resolution.Counts.ClearedTiles.Count, FlyingItemsPerMove);
         int staying = 0;
         try
         {
             var target = PlayerCenterTransform.Position;
             for (int i = 0; i < flightCount; i++)
             {
-                var tile = resolution.ClearedTiles[i];
+                var tile = resolution.Counts.ClearedTiles[i];
                 if (tile.Type >= 6)
                 {
                     staying++;

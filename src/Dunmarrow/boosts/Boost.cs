@@ -159,7 +159,7 @@ public sealed class Boost : Component
 
     private IEnumerator ExtraBoostRoutine()
     {
-        while (!Bar.HeroIdle() || Bar.BoardShadeShown()) yield return null;
+        while (!Bar.Readiness.HeroIdle() || Bar.Readiness.BoardShadeShown()) yield return null;
         Bar.ForgetSelection();
         fillAmountTween.Kill();
         DeactivatePlusButton();
@@ -173,11 +173,11 @@ public sealed class Boost : Component
     /// <summary>The boost's own strike once the level is ready for it (the press was accepted).</summary>
     public IEnumerator BoostStrikeRoutine()
     {
-        yield return Bar.WaitLimited(() => !Bar.WaitingForBoost(), "the level to be ready for a boost");
+        yield return Bar.WaitLimited(() => !Bar.Readiness.WaitingForBoost(), "the level to be ready for a boost");
         Bar.StrikeStarts(this);
         int damage = Damage + ExtraMagnetDamage;
         if (Kind is BoostKind.Yellow or BoostKind.Blue or BoostKind.Green) yield return Bar.AimHero();
-        yield return Bar.WaitLimited(() => !Bar.ZombiesActing(), "the zombies to finish");
+        yield return Bar.WaitLimited(() => !Bar.Readiness.ZombiesActing(), "the zombies to finish");
         Bar.HandTurnToZombies();
         if (Kind is BoostKind.Green or BoostKind.Purple) Engine.Current.Services.Analytics.Design("BoostUsed:" + (Kind == BoostKind.Green ? "Green" : "Purple"));
         Strike(damage, true);

@@ -49,6 +49,7 @@ public sealed class BoostBar : LevelPart
         Score = level.Score;
         manager = level;
         Targets = new StrikeTargets(hero, waves);
+        Readiness = new BoostReadiness(session, gate, waves);
     }
 
     /// <summary>The first level that offers the boosts.</summary>
@@ -64,6 +65,9 @@ public sealed class BoostBar : LevelPart
     public StrikeTargets Targets { get; private set; } = null!;
 
     public LevelScore Score { get; private set; } = null!;
+
+    /// <summary>Whether a press is taken now, and what a strike waits for.</summary>
+    public BoostReadiness Readiness { get; private set; } = null!;
     public BoardHolds Holds => gate.Holds;
 
     protected internal override void Start()
@@ -93,26 +97,11 @@ public sealed class BoostBar : LevelPart
 
     // ---- Pressing ----
 
-    /// <summary>Why a press is refused now, or null when it is taken.</summary>
-    public string? PressRefusal()
-    {
-        if (session.State == PlayState.GameOver) return "the level is over";
-        if (Holds.IsHeld(BoardHold.HeroBusy)) return "the hero is busy";
-        if (!AnyZombieAlive()) return "no zombie is alive";
-        if (Holds.Any(BoardHold.Strikes)) return "a strike is running";
-        if (Holds.IsHeld(BoardHold.ZombieTurnPending)) return "the zombies are acting";
-        if (HeroNotReadyToAttack()) return "the board is busy";
-        if (Holds.IsHeld(BoardHold.Merge)) return "a merge is running";
-        // The boost bar's shade lies over the buttons while a move is played.
-        if (Holds.IsHeld(BoardHold.Move)) return "a move is being played";
-        return null;
-    }
-
     /// <summary>A press of a boost's button: refused while anything moves, else the boost pulls its colour and strikes.</summary>
     public void Press(Boost boost)
     {
         if (!boost.IsFull()) return;
-        string? refusal = PressRefusal();
+        string? refusal = Readiness.PressRefusal();
         // A refused press leaves everything as it was: its colour's hold and effects may belong to
         // that colour's strike of a move still running.
         if (refusal != null)
@@ -188,22 +177,6 @@ public sealed class BoostBar : LevelPart
     }
 
     // ---- What the strikes ask of the level ----
-
-    /// <summary>The level is not yet ready for a boost's strike.</summary>
-    public bool WaitingForBoost() =>
-        !AnyZombieAlive() || Holds.Any(QuietSet.Boost);
-
-    /// <summary>The hero cannot strike yet: not idle, or the lightning, the wave banner, a merge or rockets still under way.</summary>
-    public bool HeroNotReadyToAttack() =>
-        Holds.Any(QuietSet.BeforeStrikes);
-
-    public bool HeroIdle() => !Holds.IsHeld(BoardHold.HeroBusy);
-
-    public bool BoardShadeShown() => gate.BoardShadeObject.ActiveSelf;
-
-    public bool AnyZombieAlive() => waves.LivingZombieCount() > 0;
-
-    public bool ZombiesActing() => Holds.IsHeld(BoardHold.ZombieTurnPending);
 
     /// <summary>The strike of a boost begins: the board shuts and its colour holds it until the strike's effect ends.</summary>
     public void StrikeStarts(Boost boost)

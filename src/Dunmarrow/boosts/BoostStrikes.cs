@@ -133,7 +133,7 @@ public sealed class BoostStrikes
             t.DoMove(to, 0.4f).SetEase(Ease.InOutCirc).OnComplete(greenArrived);
             flying++;
         }
-        if (flying > 0 && boost.Bar.AnyZombieAlive())
+        if (flying > 0 && boost.Bar.Readiness.AnyZombieAlive())
         {
             boost.StartUseBoost(own);
             boost.Bar.Sounds?.Battle.PlayBoostFire(2);
@@ -180,7 +180,7 @@ public sealed class BoostStrikes
 
     private IEnumerator PurpleStrike(int damage, bool isCritical)
     {
-        if (!boost.Bar.AnyZombieAlive())
+        if (!boost.Bar.Readiness.AnyZombieAlive())
         {
             DisablePurpleObject();
             DisablePurpleObject2();

@@ -300,8 +300,8 @@ public sealed class Enemy : Component
         g.Waves.RemoveFromLane(this);
         if (GetZombies.GetAllAliveZombies(g.Waves).Count == 0)
         {
-            g.Waves.NumberOfWaveZombies = 0;
-            g.Waves.NumberOfHandleMovement = g.Waves.NumberOfHandleMovementThreshold + 10;
+            g.Waves.Tally.NumberOfWaveZombies = 0;
+            g.Waves.Tally.NumberOfHandleMovement = g.Waves.Tally.NumberOfHandleMovementThreshold + 10;
         }
     }
 

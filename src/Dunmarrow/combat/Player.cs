@@ -38,8 +38,8 @@ public sealed class Player : Component
     public RigPlayer BodyAnimation = null!;
     public Transform BodyTransform = null!;
     public bool HasFallen;
-    public float DamagePercentage = 1f;
-    public bool IsHealed;
+    /// <summary>The shield a heal raises, which weakens the hero's hits.</summary>
+    public readonly HealShield HealShield = new();
     public GameObject Shield = null!, DamageAnimationGo = null!;
     public Sequence RedAlertSeq;
     public Color White = Color.White;
@@ -118,13 +118,7 @@ public sealed class Player : Component
 
     public void Damage(int damageValue)
     {
-        float factor;
-        if (IsHealed) factor = DamagePercentage;
-        else
-        {
-            DamagePercentage = 1f;
-            factor = 1f;
-        }
+        float factor = HealShield.HitFactor();
         int amount = (int)(factor * damageValue);
         HealthSystem.Damage(amount);
         health.Value = HealthSystem.Health;
@@ -182,8 +176,7 @@ public sealed class Player : Component
         sprite.Color = Color.FromHex("#7fe0ff").WithAlpha(0.45f);
         sprite.DoFade(0f, 1.6f).SetDelay(0.6f).OnComplete(hideShield);
         float total = HealthSystem.GetTotalHealth();
-        DamagePercentage = total > 0 ? 1f - 2f * healValue / total : 1f;
-        IsHealed = true;
+        HealShield.Raise(healValue, total);
 
         HealthSystem.Heal(healValue);
         health.Value = HealthSystem.Health;
@@ -200,9 +193,6 @@ public sealed class Player : Component
             RedAlertSeq.Kill();
         }
     }
-
-    /// <summary>The shield's factor lasts until a move that clears no heart.</summary>
-    public void ResetShield() => DamagePercentage = 1f;
 
     public void MakeAlive()
     {

@@ -48,12 +48,10 @@ public sealed class Waves : LevelPart
     // ---- Spawner ----
     public int TurnCounter;
     public bool ZombieGoalDone;
-    public int NumberOfWaveZombies;
-    public int NumberOfWaveZombiesThreshold;
-    public int NumberOfHandleMovement;
-    public int NumberOfHandleMovementThreshold;
-    public int ZombieCountForWave;
     public bool BossAnimation;
+
+    /// <summary>The spawner's counts for the wave under way.</summary>
+    public readonly WaveTally Tally = new();
     private Routine? spawner;
 
     // ---- Lanes ----
@@ -175,24 +173,24 @@ public sealed class Waves : LevelPart
                 var types = session.Level.Waves![TurnCounter].ZombieTypes;
                 banners.ShowWave(TurnCounter);
                 int t = session.Level.Number >= 1 && session.Level.Number <= 5 ? types.Count : types.Count / 3 + 1;
-                NumberOfWaveZombiesThreshold = t;
+                Tally.NumberOfWaveZombiesThreshold = t;
                 int baseRange = 4 * t;
-                NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies(this).Count + t)));
+                Tally.NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 8 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                 for (int i = 0; i < types.Count; i++)
                 {
-                    while (!(NumberOfWaveZombies < t || NumberOfHandleMovement > NumberOfHandleMovementThreshold))
+                    while (!(Tally.NumberOfWaveZombies < t || Tally.NumberOfHandleMovement > Tally.NumberOfHandleMovementThreshold))
                         yield return null;
-                    if (NumberOfWaveZombies >= t) NumberOfWaveZombies = 0;
-                    if (NumberOfHandleMovement >= NumberOfHandleMovementThreshold)
+                    if (Tally.NumberOfWaveZombies >= t) Tally.NumberOfWaveZombies = 0;
+                    if (Tally.NumberOfHandleMovement >= Tally.NumberOfHandleMovementThreshold)
                     {
-                        NumberOfHandleMovement = 0;
-                        NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies(this).Count + t)));
+                        Tally.NumberOfHandleMovement = 0;
+                        Tally.NumberOfHandleMovementThreshold = random.Range(baseRange, Math.Max(baseRange + 1, 4 * (GetZombies.GetAllAliveZombies(this).Count + t)));
                     }
                     if (random.Range(0, 100) < 20 && i != 0) combatSounds.ZombieWalkingSound();
                     numberOfEnemy--;
                     SpawnZombie(types[i], 9.1f, -9999f);
-                    ZombieCountForWave++;
-                    NumberOfWaveZombies++;
+                    Tally.ZombieCountForWave++;
+                    Tally.NumberOfWaveZombies++;
                     yield return spawnGap.For(i * 0.1f);
                 }
 
@@ -243,7 +241,7 @@ public sealed class Waves : LevelPart
     {
         if (GetZombies.GetAllAliveZombies(this).Count == 0 && !e.FirstMoveHappen && !e.IsDead() && e.GameObject.ActiveSelf)
         {
-            NumberOfHandleMovement = NumberOfHandleMovementThreshold + 10;
+            Tally.NumberOfHandleMovement = Tally.NumberOfHandleMovementThreshold + 10;
             // One decision a turn: a zombie whose turn has already given it its decision keeps that one,
             // and a walk on while a zombie turn is on its way is that turn's decision.
             if (e.Actions.CurrentDecision == null)
@@ -263,6 +261,4 @@ public sealed class Waves : LevelPart
                 if (!Lanes[i][j].IsDead() && Lanes[i][j].GameObject.ActiveSelf) n++;
         return n;
     }
-
-    public void MarkZombieMovementPassed() => NumberOfHandleMovement = NumberOfHandleMovementThreshold + 1;
 }

@@ -92,7 +92,7 @@ public sealed class ZombieTurn : LevelPart
             int count = list.Count;
             for (int i = 0; i < count && i < list.Count; i++)
             {
-                waves.NumberOfHandleMovement++;
+                waves.Tally.NumberOfHandleMovement++;
                 var zombie = list[i].Actions;
                 // One decision a turn: a zombie the entry check walked on while this turn was on its way
                 // has had it; the turn waits for that walk as for its own.

@@ -27,9 +27,9 @@ public static class BattleReport
             .Append(", obstacles ").Append(string.Join(' ', gm.Goals.BrickIndexes.Select((b, i) => b + "=" + N(i < gm.Goals.RemainingBrick.Count ? gm.Goals.RemainingBrick[i] : 0))))
             .Append(", zombies ").Append(N(gm.Goals.RemainingZombie)).Append('\n');
         sb.Append("waves: turn ").Append(N(w.TurnCounter))
-            .Append(", wave zombies ").Append(N(w.NumberOfWaveZombies)).Append('/').Append(N(w.NumberOfWaveZombiesThreshold))
-            .Append(", handled movements ").Append(N(w.NumberOfHandleMovement)).Append('/').Append(N(w.NumberOfHandleMovementThreshold))
-            .Append(", zombies for the wave ").Append(N(w.ZombieCountForWave))
+            .Append(", wave zombies ").Append(N(w.Tally.NumberOfWaveZombies)).Append('/').Append(N(w.Tally.NumberOfWaveZombiesThreshold))
+            .Append(", handled movements ").Append(N(w.Tally.NumberOfHandleMovement)).Append('/').Append(N(w.Tally.NumberOfHandleMovementThreshold))
+            .Append(", zombies for the wave ").Append(N(w.Tally.ZombieCountForWave))
             .Append(", zombie goal done ").Append(YesNo(w.ZombieGoalDone)).Append('\n');
         sb.Append("zombie turn: pending ").Append(YesNo(gm.Zombies.ZombieTurnPending)).Append(", decision turn ").Append(N(gm.Zombies.TurnOfADecisionNow)).Append('\n');
         sb.Append("board: ").Append(gm.Gate.BoardClosed ? "closed" : "open").Append(", held by ")

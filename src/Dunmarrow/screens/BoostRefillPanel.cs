@@ -43,7 +43,7 @@ public sealed class BoostRefillPanel
         var boosts = host.Boosts;
         if (Panel == null || motion.IsPlaying) return;
         if (Shown) { Close(); return; }
-        if (boosts.HeroNotReadyToAttack() || host.Gate.Holds.Any(BoardHold.Strikes | BoardHold.Move) || host.Session.State != PlayState.Playing) return;
+        if (boosts.Readiness.HeroNotReadyToAttack() || host.Gate.Holds.Any(BoardHold.Strikes | BoardHold.Move) || host.Session.State != PlayState.Playing) return;
         if (index < 0 || index >= boosts.Boosts.Count) return;
         offered = boosts.Boosts[index];
         if (Definition != null) Definition.Text = Localized("boost.panel.info." + N(index + 1));

@@ -94,7 +94,7 @@ public sealed class PopUps : LevelPart
     {
         var input = Engine.Current.Input;
         if (input.KeyPressed(Key.Escape)) Back();
-        else if (input.MouseDown && GoalsShown) CloseGoalsPanel();
+        else if (input.MouseDown && GoalsShown) GoalsPanel.Close();
         // A player who looks away finds the level paused, as the pause button leaves it.
         if (Engine.Current.WindowFocus.JustLost) Pause.Open();
     }
@@ -110,7 +110,7 @@ public sealed class PopUps : LevelPart
         if (Keepers?.Shop is { IsOpen: true } shop) { shop.CloseShop(); return; }
         if (Loss.StarterBuy is { IsOpen: true } starterBuy) { starterBuy.Close(); return; }
         if (Keepers?.Energy is { PanelShown: true } keeper) { keeper.CloseEnergyPanel(); return; }
-        if (GoalsShown) { CloseGoalsPanel(); return; }
+        if (GoalsShown) { GoalsPanel.Close(); return; }
         if (EnergyWarning.Shown) { EnergyWarning.Close(false); return; }
         if (BoostRefill.Shown) { BoostRefill.Close(); return; }
         if (Report.Shown) { Report.Close(); return; }
@@ -143,13 +143,9 @@ public sealed class PopUps : LevelPart
     // ---- What the rest of the level asks of its panels ----
 
     public bool GoalsShown => GoalsPanel.Shown;
-    public void SetGoalsFirstScreen() => GoalsPanel.ShowFirstScreen();
-    public void CloseGoalsPanel() => GoalsPanel.Close();
     public bool OutOfMoveShown => OutOfMoves.Shown;
     public ContinueOffers Offers => OutOfMoves.Offers;
     public void OpenOutOfMovePanel(string titleKey) => OutOfMoves.Open(titleKey);
-    public void CloseOutOfMovePanel() => OutOfMoves.Close();
-    public void CloseLostPanel() => Loss.Close();
     public bool WinShown => Win.Shown;
     public bool GiftsDone => Win.GiftsDone;
     public void OpenWinPanel(bool haveDelay) => Win.Open(haveDelay);

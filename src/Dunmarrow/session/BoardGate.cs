@@ -99,7 +99,7 @@ public sealed class BoardGate : LevelPart
         zombies.RemoveDeadZombies();
         merges.CheckSpecialMerges();
         outcome.CheckWinOrLoss();
-        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
+        if (waves.LivingZombieCount() == 0) waves.Tally.MarkZombieMovementPassed();
         resolution.SelectedTiles.Clear();
         resolution.SelectedTile = null;
     }

@@ -149,9 +149,9 @@ public sealed class LevelGoals : LevelPart
         if (decrease)
         {
             state.ZombieGoal.Value = Math.Max(0, RemainingZombie - 1);
-            waves.ZombieCountForWave--;
+            waves.Tally.ZombieCountForWave--;
         }
-        if (GetZombies.GetAllAliveZombies(waves).Count == 0) waves.NumberOfHandleMovement = waves.NumberOfHandleMovementThreshold + 1;
+        if (GetZombies.GetAllAliveZombies(waves).Count == 0) waves.Tally.NumberOfHandleMovement = waves.Tally.NumberOfHandleMovementThreshold + 1;
     }
 
     private string? zombiesWord;

@@ -197,7 +197,7 @@ public sealed class LevelOutcome : LevelPart
             hero.Player.Heal(hero.Player.HealthSystem.HealthMax);
         }
         ResumeAfterContinue();
-        if (closePanel) popUps.CloseOutOfMovePanel();
+        if (closePanel) popUps.OutOfMoves.Close();
     }
 
     public void ResumeAfterContinue()
@@ -213,7 +213,7 @@ public sealed class LevelOutcome : LevelPart
         Engine.Current.Tweens.KillTarget(GameObject);
         levelEnded = false;
         GaveUp = false;
-        popUps.CloseLostPanel();
+        popUps.Loss.Close();
         RunRoutine(gate.OpenBoardWhenSettled(0));
         session.State = PlayState.Playing;
         session.IsContinued = true;

@@ -99,12 +99,12 @@ public sealed class LevelSession : LevelPart
         Engine.Current.TargetFrameRate = 60;
         State = PlayState.Playing;
 
-        resolution.ItemsByGroup = new List<List<char>>();
+        resolution.Counts.ItemsByGroup = new List<List<char>>();
         waves.Lanes = new List<List<Enemy>>();
         for (int i = 0; i < 5; i++)
         {
             // Sized for a whole board's items and a crowded lane, so a move's counting grows no list.
-            resolution.ItemsByGroup.Add(new List<char>(96));
+            resolution.Counts.ItemsByGroup.Add(new List<char>(96));
             waves.Lanes.Add(new List<Enemy>(16));
         }
         if (banners.WaveText != null) banners.WaveText.Text = Localized("wave") + " 1";
@@ -143,7 +143,7 @@ public sealed class LevelSession : LevelPart
         while (Initializing) yield return null;
         SetUpLevel();
         scenery.FitToScreen();
-        manager.PopUps.SetGoalsFirstScreen();
+        manager.PopUps.GoalsPanel.ShowFirstScreen();
         StartBattle();
 
         // The flag is spent as the level starts, so the loading scene goes to the map again afterwards.

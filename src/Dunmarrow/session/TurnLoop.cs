@@ -45,7 +45,7 @@ public sealed class TurnLoop : LevelPart
     private IEnumerator ZombieTurnWhenQuiet(bool isJustHeart)
     {
         while (gate.Holds.Any(QuietSet.ZombieTurn)) yield return null;
-        if (waves.LivingZombieCount() == 0) waves.MarkZombieMovementPassed();
+        if (waves.LivingZombieCount() == 0) waves.Tally.MarkZombieMovementPassed();
         StartZombieTurn(!isJustHeart);
         RunRoutine(gate.OpenBoardWhenSettled(0));
     }

@@ -55,24 +55,10 @@ public sealed class MoveResolution : LevelPart
     /// <summary>The move's first item has reached the hero (or none flies): its strikes may land.</summary>
     public void ItemsArrived() => itemsInFlight = false;
 
-    public List<List<char>> ItemsByGroup = new();
+    /// <summary>What the current move has reached; the clearing, the rockets and the magnet add to it.</summary>
+    public readonly MoveCounts Counts = new();
 
-    public int CumulativeExplosionFactor;
-    public List<(int x, int y)> PositionsXY = new(128);
     public Tile? NewComboItem;
-    public int SoundCount;
-
-    /// <summary>The cleared tiles of this move, handed to the flight.</summary>
-    public List<Tile> ClearedTiles = new(128);
-
-    public List<Tile> UsedSpecials = new(32);
-    public List<Tile> Swept = new(128);
-
-    /// <summary>
-    /// Cells of this move whose obstacle only takes the hit: they count nothing, and their clear
-    /// leaves the item on the board even when another hit of the move has already broken the obstacle.
-    /// </summary>
-    public List<Tile> HitOnly = new(96);
 
     /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
     public static int GroupOf(char c) => c switch
@@ -96,13 +82,13 @@ public sealed class MoveResolution : LevelPart
         ItemsSetOff();
         NewComboItem = null;
         ShootPositionFinished = false;
-        CumulativeExplosionFactor = 0;
-        PositionsXY.Clear();
+        Counts.CumulativeExplosionFactor = 0;
+        Counts.PositionsXY.Clear();
         for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
         RunRoutine(ResolveRoutine(false, false, move));
         // The move's first clear may already have sounded inside the first step: the count starts again
         // after it, so the first two pops of such a move share a pitch.
-        SoundCount = 0;
+        Counts.SoundCount = 0;
     }
 
     /// <summary>A boost's move starts: its items set off, and nothing of the last move's selection, new special or aim carries over.</summary>
@@ -112,14 +98,14 @@ public sealed class MoveResolution : LevelPart
         NewComboItem = null;
         SelectedTile = null;
         ShootPositionFinished = false;
-        CumulativeExplosionFactor = 0;
+        Counts.CumulativeExplosionFactor = 0;
     }
 
     /// <summary>A boost's move clears cells: their hits on neighbours and their pops count afresh.</summary>
     public void BoostMoveClears()
     {
-        PositionsXY.Clear();
-        SoundCount = 0;
+        Counts.PositionsXY.Clear();
+        Counts.SoundCount = 0;
     }
 
     private Predicate<Tile> inSelection = null!;
@@ -139,7 +125,7 @@ public sealed class MoveResolution : LevelPart
         }
         CountSelection();
         while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
-        move?.CountCleared(ItemsByGroup);
+        move?.CountCleared(Counts.ItemsByGroup);
         ClearAndStrike();
     }
 
@@ -147,34 +133,34 @@ public sealed class MoveResolution : LevelPart
     {
         ShootPositionFinished = false;
         ItemsSetOff();
-        RocketDelayer = 0;
-        ClearedTiles.Clear();
-        Swept.Clear();
-        UsedSpecials.Clear();
-        HitOnly.Clear();
-        for (int g = 0; g < ItemsByGroup.Count; g++) ItemsByGroup[g].Clear();
+        Counts.RocketDelayer = 0;
+        Counts.ClearedTiles.Clear();
+        Counts.Swept.Clear();
+        Counts.UsedSpecials.Clear();
+        Counts.HitOnly.Clear();
+        for (int g = 0; g < Counts.ItemsByGroup.Count; g++) Counts.ItemsByGroup[g].Clear();
         if (isAll) return;
         IReadOnlyList<Tile> candidates = move != null ? move.Specials : SelectedTiles;
         for (int i = 0; i < candidates.Count; i++)
         {
             var cell = candidates[i];
             if (!IsSpecialToUse(cell)) continue;
-            if (!cell.GameObject.ActiveSelf || cell == NewComboItem || UsedSpecials.Contains(cell)) continue;
-            UsedSpecials.Add(cell);
+            if (!cell.GameObject.ActiveSelf || cell == NewComboItem || Counts.UsedSpecials.Contains(cell)) continue;
+            Counts.UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
         }
     }
 
     private void CountSwept()
     {
-        DistinctInPlace(Swept);
-        for (int i = 0; i < Swept.Count; i++)
+        DistinctInPlace(Counts.Swept);
+        for (int i = 0; i < Counts.Swept.Count; i++)
         {
-            var cell = Swept[i];
+            var cell = Counts.Swept[i];
             int g = GroupOf(cell.TypeChar);
             if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
-            if (!ClearedTiles.Contains(cell)) ClearedTiles.Add(cell);
-            ItemsByGroup[g].Add(cell.TypeChar);
+            if (!Counts.ClearedTiles.Contains(cell)) Counts.ClearedTiles.Add(cell);
+            Counts.ItemsByGroup[g].Add(cell.TypeChar);
         }
     }
 
@@ -186,21 +172,21 @@ public sealed class MoveResolution : LevelPart
             var cell = SelectedTiles[i];
             int g = GroupOf(cell.TypeChar);
             if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
-            ClearedTiles.Add(cell);
-            ItemsByGroup[g].Add(cell.TypeChar);
+            Counts.ClearedTiles.Add(cell);
+            Counts.ItemsByGroup[g].Add(cell.TypeChar);
         }
     }
 
     private void ClearAndStrike()
     {
-        int e = ItemsByGroup[0].Count, c = ItemsByGroup[1].Count, a = ItemsByGroup[2].Count, d = ItemsByGroup[3].Count, b = ItemsByGroup[4].Count;
+        int e = Counts.ItemsByGroup[0].Count, c = Counts.ItemsByGroup[1].Count, a = Counts.ItemsByGroup[2].Count, d = Counts.ItemsByGroup[3].Count, b = Counts.ItemsByGroup[4].Count;
         gate.Holds.SetStrike(0, e > 0);
         gate.Holds.SetStrike(1, c > 0);
         gate.Holds.SetStrike(2, a > 0);
         gate.Holds.SetStrike(3, d > 0);
-        chargeBoostsFromMove(ItemsByGroup);
+        chargeBoostsFromMove(Counts.ItemsByGroup);
         // The heal shield lasts until a move that clears no heart.
-        if (b == 0) hero.Player?.ResetShield();
+        if (b == 0) hero.Player?.HealShield.Reset();
 
         for (int i = 0; i < SelectedTiles.Count; i++)
         {
@@ -208,7 +194,7 @@ public sealed class MoveResolution : LevelPart
             clearing.ClearCell(SelectedTiles[i], true, true);
         }
 
-        Swept.RemoveAll(inSelection);
+        Counts.Swept.RemoveAll(inSelection);
 
         int total = e + c + a + d + b;
         isJustHeart = total - b == 0;
@@ -221,13 +207,13 @@ public sealed class MoveResolution : LevelPart
         RunRoutine(DeliverWhenEffectsEnd());
     }
 
-    /// <summary>Whether clearing the cell takes its item off the board; a cell that only takes a hit is noted in <see cref="HitOnly"/>.</summary>
+    /// <summary>Whether clearing the cell takes its item off the board; a cell that only takes a hit is noted in <see cref="MoveCounts.HitOnly"/>.</summary>
     private bool ItemLeaves(Tile cell)
     {
-        if (HitOnly.Contains(cell)) return false;
+        if (Counts.HitOnly.Contains(cell)) return false;
         var brick = cell.GetCurrentBrick();
         if (!brick.IsBrick || !brick.KeepsItemWhenHit()) return true;
-        HitOnly.Add(cell);
+        Counts.HitOnly.Add(cell);
         return false;
     }
 
@@ -237,7 +223,7 @@ public sealed class MoveResolution : LevelPart
     public void UseSpecial(Tile tile, bool addDelay)
     {
         if (tile == NewComboItem) return;
-        RocketDelayer = addDelay ? RocketDelayer + 0.2f : 0f;
+        Counts.RocketDelayer = addDelay ? Counts.RocketDelayer + 0.2f : 0f;
         char code = tile.IsRocket ? tile.RocketChar : tile.TypeChar;
         switch (code)
         {
@@ -252,14 +238,14 @@ public sealed class MoveResolution : LevelPart
         }
 
         // Chain reaction: a nested use may replace and lengthen the list, so it is re-read each step.
-        DistinctInPlace(Swept);
-        Swept.RemoveAll(inSelection);
-        for (int i = 0; i < Swept.Count; i++)
+        DistinctInPlace(Counts.Swept);
+        Counts.Swept.RemoveAll(inSelection);
+        for (int i = 0; i < Counts.Swept.Count; i++)
         {
-            var cell = Swept[i];
-            if ((PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
+            var cell = Counts.Swept[i];
+            if ((PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || Counts.UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
                 continue;
-            UsedSpecials.Add(cell);
+            Counts.UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
         }
     }
@@ -268,7 +254,7 @@ public sealed class MoveResolution : LevelPart
     public IEnumerator DeliverWhenEffectsEnd()
     {
         while (gate.Holds.Any(QuietSet.LineEffects)) yield return null;
-        DistinctInPlace(ClearedTiles);
+        DistinctInPlace(Counts.ClearedTiles);
         clearing.FlyItemsToHero(isJustHeart);
         while (gate.Holds.Any(QuietSet.BeforeStrikes)) yield return null;
         StrikeEachColour();
@@ -278,10 +264,10 @@ public sealed class MoveResolution : LevelPart
     {
         for (int g = 0; g < 5; g++)
         {
-            int n = ItemsByGroup[g].Count;
+            int n = Counts.ItemsByGroup[g].Count;
             if (n <= 0) continue;
             if (g < 4) gate.Holds.SetStrike(g, true);
-            Strike(n, g > session.Values.Critical2Value, ItemsByGroup[g][0]);
+            Strike(n, g > session.Values.Critical2Value, Counts.ItemsByGroup[g][0]);
         }
     }
 
@@ -300,7 +286,6 @@ public sealed class MoveResolution : LevelPart
 
     public bool IsSkipped;
     public bool ShootPositionFinished;
-    public float RocketDelayer;
 
 
 }

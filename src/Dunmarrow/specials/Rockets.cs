@@ -79,7 +79,7 @@ public sealed class Rockets : LevelPart
             var cell = g.GridTiles[a][r];
             if (!cell.Shown || cell == resolution.NewComboItem || !FreeForSpecial(cell)) continue;
             hits.Add(cell);
-            resolution.Swept.Add(cell);
+            resolution.Counts.Swept.Add(cell);
         }
     }
 
@@ -87,12 +87,12 @@ public sealed class Rockets : LevelPart
     {
         var g = manager.Grid;
         for (int a = 0; a < g.Rows; a++)
-            if (g.GridTiles[c][a].Shown) resolution.Swept.Add(g.GridTiles[c][a]);
-        MoveResolution.DistinctInPlace(resolution.Swept);
-        if (resolution.NewComboItem != null) resolution.Swept.Remove(resolution.NewComboItem);
+            if (g.GridTiles[c][a].Shown) resolution.Counts.Swept.Add(g.GridTiles[c][a]);
+        MoveResolution.DistinctInPlace(resolution.Counts.Swept);
+        if (resolution.NewComboItem != null) resolution.Counts.Swept.Remove(resolution.NewComboItem);
     }
 
-    private bool FreeForSpecial(Tile cell) => !resolution.Swept.Contains(cell) && !resolution.SelectedTiles.Contains(cell);
+    private bool FreeForSpecial(Tile cell) => !resolution.Counts.Swept.Contains(cell) && !resolution.SelectedTiles.Contains(cell);
 
     public void Launch(Tile tile, int col, int row, bool isTwoWay, List<Tile> tiles, bool isHorizontal) =>
         RunRoutine(LaunchRoutine(tile, col, row, isTwoWay, tiles, isHorizontal));
@@ -102,7 +102,7 @@ public sealed class Rockets : LevelPart
     {
         // Even without a delay the launch waits a frame, so the chain walk of the move sees the specials in
         // these lines before their cells are cleared.
-        float delay = resolution.RocketDelayer;
+        float delay = resolution.Counts.RocketDelayer;
         if (delay > 0) yield return Wait.Seconds(delay);
         else yield return null;
 
@@ -178,9 +178,9 @@ public sealed class Rockets : LevelPart
     public IEnumerator PlayClearEffect(ClearEffect target, string stateName, int brickIndex)
     {
         while (manager.Gate.Holds.IsHeld(BoardHold.Lightning)) yield return null;
-        resolution.SoundCount++;
-        if (boardSounds.Obstacle(stateName, resolution.SoundCount)) resolution.SoundCount--;
-        else boardSounds.Pop(resolution.SoundCount);
+        resolution.Counts.SoundCount++;
+        if (boardSounds.Obstacle(stateName, resolution.Counts.SoundCount)) resolution.Counts.SoundCount--;
+        else boardSounds.Pop(resolution.Counts.SoundCount);
         var cell = TargetTile(target);
         // A new special or a collectable on the cell stays shown.
         bool keep = cell != null && (cell == resolution.NewComboItem || cell.TileType == TileType.Collectable);

@@ -40,7 +40,7 @@ public sealed class TutorialScripts
     private bool Starting => level.Session.Initializing || level.PopUps.GoalsShown;
 
     /// <summary>The hero is not free to strike: not idle, or lightning, a banner, a merge or a rocket under way.</summary>
-    private bool Busy => level.Boosts.HeroNotReadyToAttack();
+    private bool Busy => level.Boosts.Readiness.HeroNotReadyToAttack();
 
     private bool Settling => level.Gate.Holds.IsHeld(BoardHold.TilesSettling);
 
@@ -54,7 +54,7 @@ public sealed class TutorialScripts
     public IEnumerator CloseGoalsAfterAGlimpse()
     {
         yield return Wait.Seconds(GoalsGlimpse);
-        level.PopUps.CloseGoalsPanel();
+        level.PopUps.GoalsPanel.Close();
     }
 
     public IEnumerator LevelScript()

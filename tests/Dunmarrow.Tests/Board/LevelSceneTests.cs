@@ -162,14 +162,14 @@ public class LevelSceneTests
         // Only a column rocket is left to deliver: it never flies.
         var t = scene.Tile(5, 5);
         t.SetTileData(6);
-        gm.Resolution.ClearedTiles = new List<Tile> { t };
+        gm.Resolution.Counts.ClearedTiles = new List<Tile> { t };
         gm.Clearing.FlyItemsToHero(false);
         Assert.False(gm.Gate.Holds.IsHeld(BoardHold.ItemsInFlight));
         Assert.True(scene.WaitOpen(5f));
 
         // Nothing cleared at all: the board opens without a zombie turn.
         gm.Gate.CloseBoard();
-        gm.Resolution.ClearedTiles = new List<Tile>();
+        gm.Resolution.Counts.ClearedTiles = new List<Tile>();
         gm.Clearing.FlyItemsToHero(false);
         Assert.True(scene.WaitOpen(5f));
     }

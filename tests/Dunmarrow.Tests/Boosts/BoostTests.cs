@@ -113,7 +113,7 @@ public class BoostTests
             case "no zombie": gm.Waves.Lanes[2][0].Park(); break;
             case "level over": gm.Session.State = PlayState.GameOver; break;
         }
-        Assert.NotNull(gm.Boosts.PressRefusal());
+        Assert.NotNull(gm.Boosts.Readiness.PressRefusal());
         purple.Press();
         f.Run(2f);
         Assert.True(purple.IsFull());
@@ -133,7 +133,7 @@ public class BoostTests
         var blue = Ready(f, 1);
         int pulled = Count(f, 'c'), moves = gm.Session.Move, score = gm.Score.Score, health = Health(f, 2);
         Assert.True(pulled > 0);
-        Assert.Null(gm.Boosts.PressRefusal());
+        Assert.Null(gm.Boosts.Readiness.PressRefusal());
         f.Engine.Ui.FindControl("boost_blue")!.GetComponent<Button>()!.Click();
         Assert.True(blue.IsBoost);
         // The pull and the boost move each take the last item twice more: k items weigh as k + 4.

@@ -158,7 +158,7 @@ public class CombatRuleTests
         hero.Heal(30);                                  // factor 1 − 60/300 = 0.8
         hero.Damage(25);
         Assert.Equal(280, hero.HealthSystem.Health);
-        hero.ResetShield();
+        hero.HealShield.Reset();
         hero.Damage(25);
         Assert.Equal(255, hero.HealthSystem.Health);
     }

@@ -12,7 +12,7 @@ public class FocusPauseTests
     {
         var d = new LevelHarness(3);
         var p = d.Gm.PopUps;
-        if (p.GoalsShown) p.CloseGoalsPanel();
+        if (p.GoalsShown) p.GoalsPanel.Close();
         d.Run(0.6f);
         Assert.True(d.WaitOpen());
         return d;

@@ -37,7 +37,7 @@ public class PanelPressTests
 
     private static void Die(LevelHarness d)
     {
-        d.Gm.Hero.Player!.ResetShield();
+        d.Gm.Hero.Player!.HealShield.Reset();
         d.Gm.Hero.Player.Damage(100000);
         Assert.True(d.Host.RunUntil(() => d.Gm.PopUps.OutOfMoveShown, 10), "the out-of-moves panel did not open");
         d.Run(1f);

@@ -38,7 +38,7 @@ public class PopUpsTests
     private static void Die(LevelHarness d)
     {
         // The heal of a continue shields the hero until a move clears no heart.
-        d.Gm.Hero.Player!.ResetShield();
+        d.Gm.Hero.Player!.HealShield.Reset();
         d.Gm.Hero.Player.Damage(100000);
         Assert.True(d.Host.RunUntil(() => d.Gm.PopUps.OutOfMoveShown, 10), "the out-of-moves panel did not open");
         d.Run(1f);

@@ -195,11 +195,11 @@ public class JokerTests
 
         f.Tap(6, 4);
         Watch(f);
-        Assert.DoesNotContain(ice, gm.Resolution.ClearedTiles);
-        Assert.DoesNotContain(bear, gm.Resolution.ClearedTiles);
-        Assert.Equal(goalItems, gm.Resolution.ItemsByGroup[MoveResolution.GroupOf('a')].Count);
+        Assert.DoesNotContain(ice, gm.Resolution.Counts.ClearedTiles);
+        Assert.DoesNotContain(bear, gm.Resolution.Counts.ClearedTiles);
+        Assert.Equal(goalItems, gm.Resolution.Counts.ItemsByGroup[MoveResolution.GroupOf('a')].Count);
         Assert.Equal(before - goalItems, gm.Goals.RemainingItem);
-        if (special == 'f') Assert.Equal(new[] { 1, 1, 1, 1, 2 }, gm.Resolution.ItemsByGroup.Select(g => g.Count));
+        if (special == 'f') Assert.Equal(new[] { 1, 1, 1, 1, 2 }, gm.Resolution.Counts.ItemsByGroup.Select(g => g.Count));
         // Both took their hit and stay on the board; the ice gave its item back.
         Assert.True(ice.Shown);
         Assert.Equal('a', ice.TypeChar);
@@ -221,7 +221,7 @@ public class JokerTests
         f.Run(0.5f);
         Assert.Equal(matching, f.Gm.Magnet.Lightnings.Count(b => !b.ManualMode && b.Aimed));
         var hidden = Watch(f);
-        Assert.Equal(matching, f.Gm.Resolution.ClearedTiles.Count);
+        Assert.Equal(matching, f.Gm.Resolution.Counts.ClearedTiles.Count);
         Assert.Contains((4, 4), hidden);
         AssertQuiet(f);
     }
@@ -239,7 +239,7 @@ public class JokerTests
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 2));
         f.Run(0.5f);
         Assert.DoesNotContain(f.Gm.Resolution.SelectedTiles, t => t.Row >= 7);
-        Assert.DoesNotContain(f.Gm.Resolution.ClearedTiles, t => t.Row >= 7);
+        Assert.DoesNotContain(f.Gm.Resolution.Counts.ClearedTiles, t => t.Row >= 7);
         AssertQuiet(f);
     }
 
@@ -259,7 +259,7 @@ public class JokerTests
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsMagnetStart, 10), "the magnet was not set off");
         Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.IsMagnetStart, 10));
         f.Host.Step();
-        foreach (var t in pulled) Assert.Contains(t, f.Gm.Resolution.ClearedTiles);
+        foreach (var t in pulled) Assert.Contains(t, f.Gm.Resolution.Counts.ClearedTiles);
         AssertQuiet(f);
     }
 

@@ -47,7 +47,7 @@ public class TutorialTests
                 f.Tap((int)at[0]!, (int)at[1]!);
                 continue;
             }
-            if (t.View.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull() && f.Gm.Boosts.PressRefusal() == null)
+            if (t.View.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull() && f.Gm.Boosts.Readiness.PressRefusal() == null)
             {
                 Click(f, "boost_yellow");
                 continue;
@@ -400,7 +400,7 @@ public class TutorialTests
         Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.SecondArrow.GameObject.ActiveSelf && f.Gm.Boosts.Of(0).IsFull(), 30));
         Assert.Equal(GuideBoostNeeds.Loads, f.Gm.Boosts.Boosts.Select(b => b.MaxValue));
         Assert.Equal("boost.1", (string?)Dump(f)["text_key"]);
-        Assert.True(f.Host.RunUntil(() => f.Gm.Boosts.PressRefusal() == null, 30));
+        Assert.True(f.Host.RunUntil(() => f.Gm.Boosts.Readiness.PressRefusal() == null, 30));
         Click(f, "boost_yellow");
         Assert.False(f.Gm.Session.IsTutorial);
         Assert.False(f.Gm.Tutorial.GuideShown);
