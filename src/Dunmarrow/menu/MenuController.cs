@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using System.Text.Json.Nodes;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
@@ -30,12 +28,10 @@ public sealed class MenuController : Component
     /// <summary>The tab bar, one tab a screen.</summary>
     public readonly ScreenTabs Tabs = new();
     public HeroScreen HeroScreen = null!;
-    public TextRenderer LevelText = null!, CelebrationText = null!;
-    public Button PlayButton = null!;
-    public GameObject BossMarker = null!, Celebration = null!;
+    /// <summary>The level on show under the map and the celebration of a new one.</summary>
+    public readonly MenuBanner Banner = new();
     /// <summary>The level entry panel.</summary>
     public readonly LevelEntryPanel Entry = new();
-    public Transform CelebrationBurst = null!;
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
@@ -47,13 +43,12 @@ public sealed class MenuController : Component
     public Almanac? Almanac;
 
     private Profile profile = null!;
-    private int shownLevel;
 
     /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
     public int Frontier => Math.Clamp(profile.Get(LevelProgressKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
 
     public bool IsEntryPanelShown => Entry.IsShown;
-    public bool IsCelebrating => Celebration.ActiveSelf;
+    public bool IsCelebrating => Banner.IsCelebrating;
 
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
     public bool IsPanelOpen =>
@@ -81,7 +76,7 @@ public sealed class MenuController : Component
         Maps.Open(Frontier);
         bool gift = GiveUnlimitedEnergyOnce();
         StartRoutine(OpenMapRoutine(gift));
-        Engine.Current.Probes.DumpSources.Add(FillDump);
+        Engine.Current.Probes.DumpSources.Add(o => MenuDump.Fill(this, o));
     }
 
     // A player down to one energy gets a day of unlimited energy, once; its panel follows the map's opening.
@@ -208,13 +203,7 @@ public sealed class MenuController : Component
 
     // ---- The maps ----------------------------------------------------------------------------------
 
-    private void ShowLevel(int level)
-    {
-        shownLevel = level;
-        LevelText.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
-        BossMarker.SetActive(MapLevels.IsBoss(level));
-        Maps.Refresh(level);
-    }
+    private void ShowLevel(int level) => Banner.Show(level, Maps);
 
     private void OnFrontierChanged(int _)
     {
@@ -234,19 +223,16 @@ public sealed class MenuController : Component
         if (profile.IsOn(SceneFlowKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));
-            Celebration.SetActive(true);
-            CelebrationText.Text = LevelText.Text;
+            Banner.BeginCelebration();
             yield return Wait.Seconds(0.5f);
             profile.Set(SceneFlowKeys.NextLevelPopup, 0);
-            PlayButton.Transform.DoPunchScale(new Vector3(1.02f, 1.02f, 1.02f) * 0.2f, 0.8f, 5, 1f)
-                .OnComplete(() => PlayButton.Transform.DoScale(1f, 0.7f).SetDelay(0.1f));
+            Banner.PunchPlayButton();
             yield return Wait.Seconds(0.15f);
             ShowLevel(level);
-            CelebrationText.Text = LevelText.Text;
-            CelebrationBurst.DoPunchScale(new Vector3(0.3f, 0.3f, 0), 0.9f, 6, 1f);
+            Banner.CelebrateShownLevel();
             Sounds?.Screens.PlayWin();
             yield return Wait.Seconds(0.9f);
-            Celebration.SetActive(false);
+            Banner.EndCelebration();
         }
         else
         {
@@ -293,51 +279,4 @@ public sealed class MenuController : Component
     }
 
     public void CloseEntryPanel() => Entry.Close();
-
-    // ---- The dump ----------------------------------------------------------------------------------
-
-    private void FillDump(JsonObject o)
-    {
-        var panels = new JsonArray();
-        if (IsEntryPanelShown) panels.Add("entry");
-        if (IsCelebrating) panels.Add("celebration");
-        if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
-        if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
-        if (Settings.Controls.IsOpen) panels.Add(ControlsPage.PanelName);
-        if (Chests is { IsOpen: true }) panels.Add("chest");
-        if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
-        if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
-        var card = HeroScreen.Shown;
-        o["menu"] = new JsonObject
-        {
-            ["screen"] = ScreenNames[Screens.Index],
-            ["map_page"] = Maps.Pager.Index,
-            ["map_pages"] = Maps.Pager.Pages,
-            ["frontier_level"] = Frontier,
-            ["shown_level"] = shownLevel,
-            ["boss"] = BossMarker.ActiveSelf,
-            ["panels"] = panels,
-            ["hero_card"] = HeroScreen.CardHero,
-        };
-        var heroes = new JsonArray();
-        var roster = HeroScreen.Roster;
-        for (int i = 0; i < roster.Count; i++)
-        {
-            int level = roster.LevelOf(i);
-            heroes.Add(new JsonObject
-            {
-                ["hero"] = i,
-                ["name"] = roster.NameOf(i),
-                ["owned"] = roster.IsOwned(i),
-                ["locked"] = !roster.IsOwned(i) && roster.IsLocked(i),
-                ["current"] = i == roster.CurrentHero,
-                ["level"] = level,
-                ["health"] = roster.HealthOf(i, level),
-                ["attack"] = roster.AttackOf(i, level),
-                ["upgrade_price"] = level >= HeroStats.MaxLevel ? null : HeroStats.UpgradePrice(i, level),
-                ["purchase_price"] = HeroStats.PurchasePrice(i),
-            });
-        }
-        o["heroes"] = heroes;
-    }
 }
