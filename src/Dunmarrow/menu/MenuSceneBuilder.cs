@@ -84,7 +84,7 @@ public static class MenuSceneBuilder
         var gift = panels.Add(daily.DailyBonusObject!, "daily_gift", () => daily.IsOpen);
         daily.Blockers.Add(() => MenuPanels.OtherThan(gift));
         if (chests is { Panel: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
-        panels.Add(guide.Bubble, "guide", () => guide.IsRunning);
+        panels.Add(guide.Bubble.Root, "guide", () => guide.IsRunning);
         panels.Sync();
     }
 
