@@ -83,7 +83,7 @@ public static class MenuSceneBuilder
         panels.Add(menu.Banner.Celebration, "celebration", () => menu.IsCelebrating);
         var gift = panels.Add(daily.DailyBonusObject!, "daily_gift", () => daily.IsOpen);
         daily.Blockers.Add(() => MenuPanels.OtherThan(gift));
-        if (chests is { Panel: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
+        if (chests is { Deal.Root: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
         panels.Add(guide.Bubble.Root, "guide", () => guide.IsRunning);
         panels.Sync();
     }
