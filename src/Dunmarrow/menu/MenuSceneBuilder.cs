@@ -53,7 +53,7 @@ public static class MenuSceneBuilder
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
         menu.Shop = ShopScreenHost.Build(shop, topBar);
-        menu.Settings = SettingsPanel.Build(root, localizer);
+        menu.Settings = SettingsPanelBuilder.Build(root, localizer);
         menu.Settings.Sounds = sounds;
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
