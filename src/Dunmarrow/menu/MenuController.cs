@@ -11,7 +11,7 @@ namespace Dunmarrow.Menu;
 
 /// <summary>
 /// The menu: the four screens on their pager (shop, heroes, home, almanac), the maps and the frontier
-/// level, the celebration after a win, the level entry panel, and the back key.
+/// level, the celebration after a win and the level entry panel; its keys are <see cref="MenuKeys"/>.
 /// </summary>
 public sealed class MenuController : Component
 {
@@ -114,23 +114,7 @@ public sealed class MenuController : Component
         if (profile != null) profile.MaxLevel.Changed -= OnFrontierChanged;
     }
 
-    protected internal override void Update()
-    {
-        var input = GameObject.Engine.Input;
-        if (input.KeyPressed(Key.Escape)) Back();
-        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.KeyPressed(Key.PageUp) || input.KeyPressed(Key.Q)) StepScreen(-1);
-        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.KeyPressed(Key.PageDown) || input.KeyPressed(Key.E)) StepScreen(1);
-        // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
-        if (input.Wheel != 0 && !Screens.IsMoving && !WheelOverList()) StepScreen(input.Wheel < 0 ? 1 : -1);
-    }
-
-    // A wheel over a list that scrolls scrolls the list, not the screens.
-    private bool WheelOverList()
-    {
-        for (var go = GameObject.Engine.Ui.Hovered?.GameObject; go != null; go = go.Parent)
-            if (go.GetComponent<ScrollView>() is { } list) return list.ContentHeight > list.Size.Y;
-        return false;
-    }
+    protected internal override void Update() => MenuKeys.Read(this, GameObject.Engine);
 
     // ---- The screens -------------------------------------------------------------------------------
 
@@ -179,26 +163,6 @@ public sealed class MenuController : Component
                 break;
         }
         FeatureGuide.Instance?.OnScreenShown(screen);
-    }
-
-    /// <summary>
-    /// The back key closes the panel on top; with none open, home comes back. The daily gift closes
-    /// only once its card is turned, as its own close button does: an untouched deal stays for the player;
-    /// an opened chest closes only once its claim button shows, so no card of it goes unpaid.
-    /// </summary>
-    public void Back()
-    {
-        var keeper = EnergyLoader.Instance;
-        var buy = ComboBuyPanel.Instance;
-        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
-        else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
-        else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
-        else if (Chests is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
-        else if (buy is { IsOpen: true }) buy.Close();
-        else if (Settings.Controls.IsOpen) Settings.Controls.Close();
-        else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
-        else if (IsEntryPanelShown) CloseEntryPanel();
-        else if (Screens.Index != HomeScreen && !IsGuideRunning) SetScreen(HomeScreen);
     }
 
     // ---- The maps ----------------------------------------------------------------------------------
