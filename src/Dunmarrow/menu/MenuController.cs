@@ -74,28 +74,9 @@ public sealed class MenuController : Component
         }
         Screens.Show(HomeScreen, 0f);
         Maps.Open(Frontier);
-        bool gift = GiveUnlimitedEnergyOnce();
+        bool gift = MenuEnergy.GiveUnlimitedEnergyOnce(profile);
         StartRoutine(OpenMapRoutine(gift));
         Engine.Current.Probes.DumpSources.Add(o => MenuDump.Fill(this, o));
-    }
-
-    // A player down to one energy gets a day of unlimited energy, once; its panel follows the map's opening.
-    private bool GiveUnlimitedEnergyOnce()
-    {
-        var keeper = EnergyLoader.Ensure();
-        keeper.Recount();
-        keeper.Notif();
-        bool given = false;
-        if (keeper.EnergyCount <= 1 && !profile.IsOn(EnergyKeys.UnlimitedEnergyGift))
-        {
-            keeper.Buy24hEnergy();
-            profile.SetOn(EnergyKeys.UnlimitedEnergyGift, true);
-            given = true;
-        }
-        if (keeper.EnergyCount == 0)
-            Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
-                + ":" + MenuParts.Number(profile.Get(LevelProgressKeys.MaxLevelForGuides)));
-        return given;
     }
 
     // Opened from elsewhere (the "+" on the diamonds, a purchase short of its currency), the shop is there at once.
@@ -217,7 +198,7 @@ public sealed class MenuController : Component
     {
         int level = Frontier;
         ShowLevel(level);
-        if (OpenEnergyPanelWhenEmpty()) return;
+        if (MenuEnergy.OpenPanelWhenEmpty()) return;
         profile.Set(SceneFlowKeys.NextLevelPopup, 0);
         profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, Maps.Bounds));
         profile.Set(LevelProgressKeys.Level, level);
@@ -229,17 +210,8 @@ public sealed class MenuController : Component
     public void Play()
     {
         if (IsEntryPanelShown) Entry.Root.SetActive(false);
-        if (OpenEnergyPanelWhenEmpty()) return;
+        if (MenuEnergy.OpenPanelWhenEmpty()) return;
         GameSetup.PlayLevel(Frontier);
-    }
-
-    // Without energy, and without a day of unlimited batteries, the energy panel opens instead of the level.
-    private static bool OpenEnergyPanelWhenEmpty()
-    {
-        var keeper = EnergyLoader.Ensure();
-        if (keeper.CanStartLevel) return false;
-        keeper.OpenEnergyPanel();
-        return true;
     }
 
     public void CloseEntryPanel() => Entry.Close();
