@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Numerics;
-using System.Text.Json.Nodes;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
@@ -13,7 +11,7 @@ namespace Dunmarrow.Menu;
 
 /// <summary>
 /// The menu: the four screens on their pager (shop, heroes, home, almanac), the maps and the frontier
-/// level, the celebration after a win, the level entry panel, and the back key.
+/// level, the celebration after a win and the level entry panel; its keys are <see cref="MenuKeys"/>.
 /// </summary>
 public sealed class MenuController : Component
 {
@@ -30,12 +28,10 @@ public sealed class MenuController : Component
     /// <summary>The tab bar, one tab a screen.</summary>
     public readonly ScreenTabs Tabs = new();
     public HeroScreen HeroScreen = null!;
-    public TextRenderer LevelText = null!, CelebrationText = null!;
-    public Button PlayButton = null!;
-    public GameObject BossMarker = null!, Celebration = null!;
+    /// <summary>The level on show under the map and the celebration of a new one.</summary>
+    public readonly MenuBanner Banner = new();
     /// <summary>The level entry panel.</summary>
     public readonly LevelEntryPanel Entry = new();
-    public Transform CelebrationBurst = null!;
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
@@ -47,13 +43,12 @@ public sealed class MenuController : Component
     public Almanac? Almanac;
 
     private Profile profile = null!;
-    private int shownLevel;
 
     /// <summary>The level the player plays next: the frontier, at most the last level.</summary>
     public int Frontier => Math.Clamp(profile.Get(LevelProgressKeys.MaxLevel), 1, Math.Max(1, Values.MaxLevel));
 
     public bool IsEntryPanelShown => Entry.IsShown;
-    public bool IsCelebrating => Celebration.ActiveSelf;
+    public bool IsCelebrating => Banner.IsCelebrating;
 
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
     public bool IsPanelOpen =>
@@ -79,28 +74,9 @@ public sealed class MenuController : Component
         }
         Screens.Show(HomeScreen, 0f);
         Maps.Open(Frontier);
-        bool gift = GiveUnlimitedEnergyOnce();
+        bool gift = MenuEnergy.GiveUnlimitedEnergyOnce(profile);
         StartRoutine(OpenMapRoutine(gift));
-        Engine.Current.Probes.DumpSources.Add(FillDump);
-    }
-
-    // A player down to one energy gets a day of unlimited energy, once; its panel follows the map's opening.
-    private bool GiveUnlimitedEnergyOnce()
-    {
-        var keeper = EnergyLoader.Ensure();
-        keeper.Recount();
-        keeper.Notif();
-        bool given = false;
-        if (keeper.EnergyCount <= 1 && !profile.IsOn(EnergyKeys.UnlimitedEnergyGift))
-        {
-            keeper.Buy24hEnergy();
-            profile.SetOn(EnergyKeys.UnlimitedEnergyGift, true);
-            given = true;
-        }
-        if (keeper.EnergyCount == 0)
-            Engine.Current.Services.Analytics.Design("EnergyCount_" + MenuParts.Number(keeper.EnergyCount)
-                + ":" + MenuParts.Number(profile.Get(LevelProgressKeys.MaxLevelForGuides)));
-        return given;
+        Engine.Current.Probes.DumpSources.Add(o => MenuDump.Fill(this, o));
     }
 
     // Opened from elsewhere (the "+" on the diamonds, a purchase short of its currency), the shop is there at once.
@@ -119,23 +95,7 @@ public sealed class MenuController : Component
         if (profile != null) profile.MaxLevel.Changed -= OnFrontierChanged;
     }
 
-    protected internal override void Update()
-    {
-        var input = GameObject.Engine.Input;
-        if (input.KeyPressed(Key.Escape)) Back();
-        if (input.KeyPressed(Key.Left) || input.KeyPressed(Key.A) || input.KeyPressed(Key.PageUp) || input.KeyPressed(Key.Q)) StepScreen(-1);
-        if (input.KeyPressed(Key.Right) || input.KeyPressed(Key.D) || input.KeyPressed(Key.PageDown) || input.KeyPressed(Key.E)) StepScreen(1);
-        // A notch down (or toward the player) turns to the next screen, as a drag to the left does.
-        if (input.Wheel != 0 && !Screens.IsMoving && !WheelOverList()) StepScreen(input.Wheel < 0 ? 1 : -1);
-    }
-
-    // A wheel over a list that scrolls scrolls the list, not the screens.
-    private bool WheelOverList()
-    {
-        for (var go = GameObject.Engine.Ui.Hovered?.GameObject; go != null; go = go.Parent)
-            if (go.GetComponent<ScrollView>() is { } list) return list.ContentHeight > list.Size.Y;
-        return false;
-    }
+    protected internal override void Update() => MenuKeys.Read(this, GameObject.Engine);
 
     // ---- The screens -------------------------------------------------------------------------------
 
@@ -186,35 +146,9 @@ public sealed class MenuController : Component
         FeatureGuide.Instance?.OnScreenShown(screen);
     }
 
-    /// <summary>
-    /// The back key closes the panel on top; with none open, home comes back. The daily gift closes
-    /// only once its card is turned, as its own close button does: an untouched deal stays for the player;
-    /// an opened chest closes only once its claim button shows, so no card of it goes unpaid.
-    /// </summary>
-    public void Back()
-    {
-        var keeper = EnergyLoader.Instance;
-        var buy = ComboBuyPanel.Instance;
-        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
-        else if (UnlimitedEnergy.IsOpen) UnlimitedEnergy.Close();
-        else if (Daily is { IsOpen: true }) { if (Daily.CanClose) Daily.CloseGift(); }
-        else if (Chests is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
-        else if (buy is { IsOpen: true }) buy.Close();
-        else if (Settings.Controls.IsOpen) Settings.Controls.Close();
-        else if (Settings.IsOpen) { if (!Settings.IsClosing) Settings.Close(); }
-        else if (IsEntryPanelShown) CloseEntryPanel();
-        else if (Screens.Index != HomeScreen && !IsGuideRunning) SetScreen(HomeScreen);
-    }
-
     // ---- The maps ----------------------------------------------------------------------------------
 
-    private void ShowLevel(int level)
-    {
-        shownLevel = level;
-        LevelText.Text = LocalizationManager.GetLocalizedText("level", 3) + " " + MenuParts.Number(level);
-        BossMarker.SetActive(MapLevels.IsBoss(level));
-        Maps.Refresh(level);
-    }
+    private void ShowLevel(int level) => Banner.Show(level, Maps);
 
     private void OnFrontierChanged(int _)
     {
@@ -234,19 +168,16 @@ public sealed class MenuController : Component
         if (profile.IsOn(SceneFlowKeys.NextLevelPopup))
         {
             ShowLevel(Math.Max(1, level - 1));
-            Celebration.SetActive(true);
-            CelebrationText.Text = LevelText.Text;
+            Banner.BeginCelebration();
             yield return Wait.Seconds(0.5f);
             profile.Set(SceneFlowKeys.NextLevelPopup, 0);
-            PlayButton.Transform.DoPunchScale(new Vector3(1.02f, 1.02f, 1.02f) * 0.2f, 0.8f, 5, 1f)
-                .OnComplete(() => PlayButton.Transform.DoScale(1f, 0.7f).SetDelay(0.1f));
+            Banner.PunchPlayButton();
             yield return Wait.Seconds(0.15f);
             ShowLevel(level);
-            CelebrationText.Text = LevelText.Text;
-            CelebrationBurst.DoPunchScale(new Vector3(0.3f, 0.3f, 0), 0.9f, 6, 1f);
+            Banner.CelebrateShownLevel();
             Sounds?.Screens.PlayWin();
             yield return Wait.Seconds(0.9f);
-            Celebration.SetActive(false);
+            Banner.EndCelebration();
         }
         else
         {
@@ -267,7 +198,7 @@ public sealed class MenuController : Component
     {
         int level = Frontier;
         ShowLevel(level);
-        if (OpenEnergyPanelWhenEmpty()) return;
+        if (MenuEnergy.OpenPanelWhenEmpty()) return;
         profile.Set(SceneFlowKeys.NextLevelPopup, 0);
         profile.Set(LevelProgressKeys.Map, MapLevels.MapOf(level, Maps.Bounds));
         profile.Set(LevelProgressKeys.Level, level);
@@ -279,65 +210,9 @@ public sealed class MenuController : Component
     public void Play()
     {
         if (IsEntryPanelShown) Entry.Root.SetActive(false);
-        if (OpenEnergyPanelWhenEmpty()) return;
+        if (MenuEnergy.OpenPanelWhenEmpty()) return;
         GameSetup.PlayLevel(Frontier);
     }
 
-    // Without energy, and without a day of unlimited batteries, the energy panel opens instead of the level.
-    private static bool OpenEnergyPanelWhenEmpty()
-    {
-        var keeper = EnergyLoader.Ensure();
-        if (keeper.CanStartLevel) return false;
-        keeper.OpenEnergyPanel();
-        return true;
-    }
-
     public void CloseEntryPanel() => Entry.Close();
-
-    // ---- The dump ----------------------------------------------------------------------------------
-
-    private void FillDump(JsonObject o)
-    {
-        var panels = new JsonArray();
-        if (IsEntryPanelShown) panels.Add("entry");
-        if (IsCelebrating) panels.Add("celebration");
-        if (UnlimitedEnergy.IsOpen && !UnlimitedEnergy.IsClosing) panels.Add("unlimited_energy");
-        if (Settings.IsOpen && !Settings.IsClosing) panels.Add("settings");
-        if (Settings.Controls.IsOpen) panels.Add(ControlsPage.PanelName);
-        if (Chests is { IsOpen: true }) panels.Add("chest");
-        if (Shop is { IsOpen: true } && Screens.Index == ShopScreen) panels.Add("shop");
-        if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
-        var card = HeroScreen.Shown;
-        o["menu"] = new JsonObject
-        {
-            ["screen"] = ScreenNames[Screens.Index],
-            ["map_page"] = Maps.Pager.Index,
-            ["map_pages"] = Maps.Pager.Pages,
-            ["frontier_level"] = Frontier,
-            ["shown_level"] = shownLevel,
-            ["boss"] = BossMarker.ActiveSelf,
-            ["panels"] = panels,
-            ["hero_card"] = HeroScreen.CardHero,
-        };
-        var heroes = new JsonArray();
-        var roster = HeroScreen.Roster;
-        for (int i = 0; i < roster.Count; i++)
-        {
-            int level = roster.LevelOf(i);
-            heroes.Add(new JsonObject
-            {
-                ["hero"] = i,
-                ["name"] = roster.NameOf(i),
-                ["owned"] = roster.IsOwned(i),
-                ["locked"] = !roster.IsOwned(i) && roster.IsLocked(i),
-                ["current"] = i == roster.CurrentHero,
-                ["level"] = level,
-                ["health"] = roster.HealthOf(i, level),
-                ["attack"] = roster.AttackOf(i, level),
-                ["upgrade_price"] = level >= HeroStats.MaxLevel ? null : HeroStats.UpgradePrice(i, level),
-                ["purchase_price"] = HeroStats.PurchasePrice(i),
-            });
-        }
-        o["heroes"] = heroes;
-    }
 }

@@ -53,7 +53,7 @@ public static class MenuSceneBuilder
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
         menu.Shop = ShopScreenHost.Build(shop, topBar);
-        menu.Settings = SettingsPanel.Build(root, localizer);
+        menu.Settings = SettingsPanelBuilder.Build(root, localizer);
         menu.Settings.Sounds = sounds;
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
@@ -80,11 +80,11 @@ public static class MenuSceneBuilder
     private static void StackPanels(GameObject root, MenuController menu, DailyReward daily, FeatureGuide guide, HomeChests? chests)
     {
         var panels = root.AddComponent<MenuPanels>();
-        panels.Add(menu.Celebration, "celebration", () => menu.IsCelebrating);
+        panels.Add(menu.Banner.Celebration, "celebration", () => menu.IsCelebrating);
         var gift = panels.Add(daily.DailyBonusObject!, "daily_gift", () => daily.IsOpen);
         daily.Blockers.Add(() => MenuPanels.OtherThan(gift));
-        if (chests is { Panel: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
-        panels.Add(guide.Bubble, "guide", () => guide.IsRunning);
+        if (chests is { Deal.Root: { } chest }) panels.Add(chest, "chest", () => chests.IsOpen);
+        panels.Add(guide.Bubble.Root, "guide", () => guide.IsRunning);
         panels.Sync();
     }
 
@@ -158,17 +158,17 @@ public static class MenuSceneBuilder
         content.GetComponentsInChildren(controls, includeInactive: true);
         foreach (var c in controls) c.Clip = clip;
 
-        menu.LevelText = MenuParts.Text(home, "level_label", 0, -5.1f, 4.6f);
-        menu.PlayButton = MenuParts.Button(home, "play", 0, -5.95f, new Vector2(3.4f, 1.1f), menu.SelectLevel);
-        MenuParts.Label(localizer, menu.PlayButton.GameObject, "play_label_U", 0, 0.06f, 5.4f, order: 4);
-        menu.BossMarker = MenuParts.Picture(home, "boss_go", "menu/boss", 2.15f, -5.85f, new Vector2(0.9f, 0.9f), order: 6).GameObject;
+        menu.Banner.LevelText = MenuParts.Text(home, "level_label", 0, -5.1f, 4.6f);
+        menu.Banner.PlayButton = MenuParts.Button(home, "play", 0, -5.95f, new Vector2(3.4f, 1.1f), menu.SelectLevel);
+        MenuParts.Label(localizer, menu.Banner.PlayButton.GameObject, "play_label_U", 0, 0.06f, 5.4f, order: 4);
+        menu.Banner.BossMarker = MenuParts.Picture(home, "boss_go", "menu/boss", 2.15f, -5.85f, new Vector2(0.9f, 0.9f), order: 6).GameObject;
 
         var celebration = MenuParts.Node(home, "upgrade_panel", 0, 1.2f);
         // The splash carries its own ribbon for the text; drawn at its own 16:5 shape, so the ribbon stays a ribbon.
         var burst = MenuParts.Picture(celebration, "celebration_burst", "ui/praise_burst", 0, 0, new Vector2(8f, 2.5f), order: 10, layer: SortingLayers.Popup);
-        menu.CelebrationText = MenuParts.Text(celebration, "celebration_text", 0, 0.02f, 5.4f, order: 12, layer: SortingLayers.Popup);
-        menu.CelebrationBurst = burst.Transform;
-        menu.Celebration = celebration;
+        menu.Banner.CelebrationText = MenuParts.Text(celebration, "celebration_text", 0, 0.02f, 5.4f, order: 12, layer: SortingLayers.Popup);
+        menu.Banner.CelebrationBurst = burst.Transform;
+        menu.Banner.Celebration = celebration;
         celebration.SetActive(false);
     }
 

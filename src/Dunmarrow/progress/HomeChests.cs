@@ -22,13 +22,10 @@ public sealed class HomeChests : Component
 
     public TextRenderer? LevelReachText, TotalStarText;
     public GameObject? BarFill;
-    public Button? ZombieButton, StarButton, ClaimButton;
-    public SpriteRenderer? ZombiePicture, StarPicture, PanelChest;
-    public GameObject? Panel;
-    public readonly List<ChestRewardCard> Cards = new();
-    /// <summary>Where each card ends, left to right.</summary>
-    public readonly List<Vector3> CardSpots = new();
-    public Vector3 ChestSpot;
+    public Button? ZombieButton, StarButton;
+    public SpriteRenderer? ZombiePicture, StarPicture;
+    /// <summary>The panel an opened chest deals its cards on.</summary>
+    public readonly ChestDealPanel Deal = new();
     public float BarWidth = 1f;
     /// <summary>The zombie chest with its reach text; hidden once it waits for a level past the last one.</summary>
     public GameObject? ZombieChest;
@@ -40,11 +37,10 @@ public sealed class HomeChests : Component
     private ChestState state;
     private bool zombieReady, starReady;
     private ChestPayment payment = null!;
-    private int shownCards;
 
-    public bool IsOpen => Panel is { ActiveSelf: true };
+    public bool IsOpen => Deal.IsOpen;
     /// <summary>Every card has been dealt and paid, and the claim button shows.</summary>
-    public bool CanClose => IsOpen && ClaimButton is { GameObject.ActiveSelf: true };
+    public bool CanClose => Deal.CanClose;
     public bool ZombieReady => zombieReady;
     public bool StarReady => starReady;
     public int LevelsToGo => zombieReady || profile == null ? 0 : state.LevelsToGo(profile.Get(LevelProgressKeys.MaxLevel));
@@ -64,8 +60,8 @@ public sealed class HomeChests : Component
         Engine.Current.Probes.DumpSources.Add(Describe);
         if (ZombieButton != null) ZombieButton.OnClick += () => AskToOpen(Zombie);
         if (StarButton != null) StarButton.OnClick += () => AskToOpen(Star);
-        if (ClaimButton != null) ClaimButton.OnClick += CloseChest;
-        Panel?.SetActive(false);
+        if (Deal.ClaimButton != null) Deal.ClaimButton.OnClick += CloseChest;
+        Deal.Root?.SetActive(false);
         // A frontier or a star total that changes while the menu shows can make a chest ready.
         profile.MaxLevel.Changed += OnProgressChanged;
         profile.TotalStar.Changed += OnProgressChanged;
@@ -143,7 +139,7 @@ public sealed class HomeChests : Component
     /// <summary>A chest's button: the chest opens now, or once the panel on show has gone.</summary>
     private void AskToOpen(int which)
     {
-        if (Panel?.GetComponent<UiPanel>() is { } panel) Engine.Current.Ui.Panels.Request(panel, () => OpenChest(which));
+        if (Deal.Root?.GetComponent<UiPanel>() is { } panel) Engine.Current.Ui.Panels.Request(panel, () => OpenChest(which));
         else OpenChest(which);
     }
 
@@ -168,79 +164,19 @@ public sealed class HomeChests : Component
         }
         Sounds?.Screens.PlayChestOpen();
         Initialize();
-        if (PanelChest != null)
-        {
-            PanelChest.Sprite = which == Zombie ? "chests/zombie_open" : "chests/star_open";
-            PanelChest.Transform.LocalPosition = ChestSpot;
-        }
         payment.Start(ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max));
-        shownCards = 0;
-        foreach (var card in Cards)
-        {
-            Tween.Kill(card.Transform);
-            card.Transform.LocalScale = Vector3.Zero;
-            card.Transform.LocalPosition = ChestSpot;
-            card.GameObject.SetActive(false);
-        }
-        if (ClaimButton != null)
-        {
-            ClaimButton.GameObject.SetActive(false);
-            ClaimButton.Transform.LocalScale = Vector3.Zero;
-        }
-        Panel!.SetActive(true);
-        Panel.Transform.LocalScale = Vector3.Zero;
-        Panel.Transform.DoScale(1f, 0.1f).SetTarget(Panel.Transform);
-        Tween.DelayedCall(1.1f, DealNext).SetTarget(this);
-    }
-
-    private void DealNext()
-    {
-        if (!IsOpen) return;
-        if (shownCards >= payment.Dealt.Count || shownCards >= Cards.Count)
-        {
-            if (ClaimButton == null) return;
-            ClaimButton.GameObject.SetActive(true);
-            Sounds?.Screens.PlayButtonClick();
-            ClaimButton.Transform.DoScale(1.3f, 0.3f).SetEase(Ease.OutBack).SetTarget(ClaimButton.Transform);
-            return;
-        }
-        int i = shownCards++;
-        var card = Cards[i];
-        var reward = payment.Dealt[i];
-        card.Show(reward, ChestCardFaces.PictureOf(reward), ChestCardFaces.Caption(reward));
-        Credit(i);
-        Sounds?.Screens.PlayChestGift();
-        var spot = i < CardSpots.Count ? CardSpots[i] : ChestSpot;
-        card.Transform.DoScale(1.8f, 0.3f).SetEase(Ease.OutBack).SetTarget(card.Transform).OnComplete(() =>
-        {
-            card.Transform.DoScale(1f, 0.3f).SetTarget(card.Transform);
-            card.Transform.DoLocalMove(spot, 0.3f).SetEase(Ease.OutQuad).SetTarget(card.Transform);
-        });
-        Tween.DelayedCall(i == payment.Dealt.Count - 1 ? 1.1f : 1f, DealNext).SetTarget(this);
-    }
-
-    private void Credit(int index)
-    {
-        var card = payment.Dealt[index];
-        payment.Credit(index);
-        if (card.Group == ChestRules.PurseGroup && card.SubKind != ChestRules.Energy)
-            Sounds?.Screens.PlayCoinGem(card.SubKind == ChestRules.Coins ? 0 : 1);
+        Deal.Open(which == Zombie ? "chests/zombie_open" : "chests/star_open", payment, Sounds);
     }
 
     /// <summary>The claim button: the panel shrinks away.</summary>
-    public void CloseChest()
-    {
-        if (!IsOpen || Panel == null) return;
-        Tween.Kill(this);
-        Panel.Transform.DoScale(0f, 0.1f).SetTarget(Panel.Transform).OnComplete(() => Panel.SetActive(false));
-    }
+    public void CloseChest() => Deal.Close();
 
     /// <summary>The dump's "chests": each chest's progress and whether it is ready, and the panel's cards.</summary>
     private void Describe(JsonObject o)
     {
         var cards = new JsonArray();
         if (IsOpen)
-            for (int i = 0; i < shownCards && i < payment.Dealt.Count; i++)
+            for (int i = 0; i < Deal.ShownCards && i < payment.Dealt.Count; i++)
                 cards.Add(new JsonObject
                 {
                     ["type"] = payment.Dealt[i].Group == ChestRules.ComboGroup ? "combo_start_count_" + payment.Dealt[i].SubKind.ToString(CultureInfo.InvariantCulture) : ChestRules.PurseWords[payment.Dealt[i].SubKind],

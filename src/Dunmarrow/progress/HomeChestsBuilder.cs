@@ -43,23 +43,23 @@ public static class HomeChestsBuilder
         var (shade, _) = Backdrop(panel, "chest_backdrop", Layer, Order);
         shade.GameObject.SetActive(true);
         shade.Color = Color.Black.WithAlpha(0.7f);
-        chests.ChestSpot = new Vector3(0, -1.2f, 0);
-        chests.PanelChest = Picture(panel, "chest_sprite", "chests/zombie_open", chests.ChestSpot, new Vector2(3.4f, 3.4f), Layer, Order + 1);
+        chests.Deal.ChestSpot = new Vector3(0, -1.2f, 0);
+        chests.Deal.Chest = Picture(panel, "chest_sprite", "chests/zombie_open", chests.Deal.ChestSpot, new Vector2(3.4f, 3.4f), Layer, Order + 1);
         for (int i = 0; i < ChestRules.CardsPerChest; i++)
         {
             string n = i.ToString(CultureInfo.InvariantCulture);
-            var card = Picture(panel, "chest_reward_" + n, "chests/card", chests.ChestSpot, CardSize, Layer, Order + 2 + i * 3);
+            var card = Picture(panel, "chest_reward_" + n, "chests/card", chests.Deal.ChestSpot, CardSize, Layer, Order + 2 + i * 3);
             var c = card.GameObject.AddComponent<ChestRewardCard>();
             c.Picture = Picture(card.GameObject, "chest_reward_icon_" + n, "ui/icon_coin", new Vector3(0, 0.25f, 0), new Vector2(1.3f, 1.3f), Layer, Order + 3 + i * 3);
             c.Caption = Text(card.GameObject, "chest_reward_text_" + n, new Vector3(0, -1.0f, 0), 2.6f, "", Layer, Order + 4 + i * 3);
             c.Caption.Color = Color.FromHex("#1b1426");
             card.GameObject.SetActive(false);
-            chests.Cards.Add(c);
-            chests.CardSpots.Add(new Vector3((i - 1) * 2.5f, 2.6f, 0));
+            chests.Deal.Cards.Add(c);
+            chests.Deal.CardSpots.Add(new Vector3((i - 1) * 2.5f, 2.6f, 0));
         }
-        chests.ClaimButton = Button(panel, ClaimButton, at: new Vector3(0, -4.0f, 0), size: new Vector2(3.0f, 1.1f), depth: new(Layer, Order + 12), look: ButtonLook.Primary, label: Localized("claim"), labelSize: 5f);
-        chests.ClaimButton.GameObject.SetActive(false);
-        chests.Panel = panel;
+        chests.Deal.ClaimButton = Button(panel, ClaimButton, at: new Vector3(0, -4.0f, 0), size: new Vector2(3.0f, 1.1f), depth: new(Layer, Order + 12), look: ButtonLook.Primary, label: Localized("claim"), labelSize: 5f);
+        chests.Deal.ClaimButton.GameObject.SetActive(false);
+        chests.Deal.Root = panel;
         panel.SetActive(false);
         return chests;
     }

@@ -25,9 +25,9 @@ public class HomeChestsTests
         Assert.Equal(25, w.Int("total_star"));
 
         w.Game.Run(1.5f);
-        Assert.Equal(1, chests.Cards.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(1, chests.Deal.Cards.Count(c => c.GameObject.ActiveSelf));
         w.Game.Run(3f);
-        Assert.Equal(3, chests.Cards.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal(3, chests.Deal.Cards.Count(c => c.GameObject.ActiveSelf));
         int combos = Enumerable.Range(0, 3).Sum(k => w.Int("combo_start_count_" + k, 3) - 3);
         Assert.True(combos + (w.Int("coins", 0) > 0 ? 1 : 0) + (w.Int("diamonds", 0) > 0 ? 1 : 0) >= 1);
 

@@ -15,8 +15,8 @@ public class MenuSceneTests
         using var w = new MenuWorld(("max_level", 29));
         Assert.Equal(MenuController.HomeScreen, w.Menu.Screens.Index);
         Assert.Equal(1, w.Menu.Maps.Pager.Index);
-        Assert.True(w.Menu.BossMarker.ActiveSelf);
-        Assert.Equal("Level 29", w.Menu.LevelText.Text);
+        Assert.True(w.Menu.Banner.BossMarker.ActiveSelf);
+        Assert.Equal("Level 29", w.Menu.Banner.LevelText.Text);
         Assert.True(w.Engine.Ui.FindControl("level_node_29")!.Interactable);
         Assert.False(w.Engine.Ui.FindControl("level_node_28") is { Interactable: true });
     }
@@ -176,11 +176,11 @@ public class MenuSceneTests
     {
         using var w = new MenuWorld(("max_level", 11), ("next_level_popup", 1));
         Assert.True(w.Menu.IsCelebrating);
-        Assert.Equal("Level 10", w.Menu.LevelText.Text);
-        Assert.True(w.Menu.BossMarker.ActiveSelf);
+        Assert.Equal("Level 10", w.Menu.Banner.LevelText.Text);
+        Assert.True(w.Menu.Banner.BossMarker.ActiveSelf);
         w.Game.Run(0.7f);
-        Assert.Equal("Level 11", w.Menu.LevelText.Text);
-        Assert.False(w.Menu.BossMarker.ActiveSelf);
+        Assert.Equal("Level 11", w.Menu.Banner.LevelText.Text);
+        Assert.False(w.Menu.Banner.BossMarker.ActiveSelf);
         Assert.Equal(0, w.Int("next_level_popup"));
         w.Game.Run(1.2f);
         Assert.False(w.Menu.IsCelebrating);
@@ -221,7 +221,7 @@ public class MenuSceneTests
         Assert.Equal(150, w.Menu.Frontier);
         // Nothing was unlocked: no celebration of 149 to 150, and the flag is consumed.
         Assert.False(w.Menu.IsCelebrating);
-        Assert.Equal("Level 150", w.Menu.LevelText.Text);
+        Assert.Equal("Level 150", w.Menu.Banner.LevelText.Text);
         Assert.Equal(0, w.Int("next_level_popup"));
         // The zombie chest of level 150, ready since the menu first showed, waits to be opened; then it
         // would wait for 160, so it is not offered.

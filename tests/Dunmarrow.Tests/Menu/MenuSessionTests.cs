@@ -18,10 +18,10 @@ public class MenuSessionTests
         for (int i = 0; i < 2; i++) level.Host.Step();
         var menu = GameObject.Find("menu")!.GetComponent<MenuController>()!;
         Assert.True(menu.IsCelebrating);
-        Assert.Equal("Level 1", menu.LevelText.Text);
+        Assert.Equal("Level 1", menu.Banner.LevelText.Text);
         level.Run(2f);
         Assert.False(menu.IsCelebrating);
-        Assert.Equal("Level 2", menu.LevelText.Text);
+        Assert.Equal("Level 2", menu.Banner.LevelText.Text);
 
         void Click(string name)
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json.Nodes;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
@@ -30,13 +29,11 @@ public sealed class FeatureGuide : Component
     public MenuController Menu = null!;
     public HeroScreen Heroes = null!;
     public RectRenderer Backdrop = null!;
-    public GameObject Bubble = null!;
-    public TextRenderer BubbleText = null!;
+    /// <summary>The speaker's bubble.</summary>
+    public readonly GuideBubble Bubble = new();
     public GuideArrow Arrow = null!;
     public TabDots Dots = null!;
     public CoinGemPopUps? CoinBurst, DiamondBurst;
-    /// <summary>The characters a line of the bubble holds.</summary>
-    public int BubbleLineLength = 26;
 
     private Profile profile = null!;
     private GuideSpotlight? spotlight;
@@ -57,14 +54,14 @@ public sealed class FeatureGuide : Component
     protected internal override void Start()
     {
         profile = Profile.Current;
-        upgradeText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.1", 1), BubbleLineLength);
-        buyText = BubbleWrap.Wrap(LocalizationManager.GetLocalizedText("feature.2", 1), BubbleLineLength);
+        upgradeText = Bubble.Wrapped("feature.1");
+        buyText = Bubble.Wrapped("feature.2");
         Heroes.Roster.Bought += OnHeroBought;
         Heroes.Roster.Upgraded += OnHeroUpgraded;
         Backdrop.GameObject.SetActive(false);
-        Bubble.SetActive(false);
+        Bubble.Hide();
         Arrow.Hide();
-        Engine.Current.Probes.DumpSources.Add(Describe);
+        Engine.Current.Probes.DumpSources.Add(o => FeatureGuideDump.Fill(this, o));
         StartRoutine(StartGuide());
     }
 
@@ -129,12 +126,8 @@ public sealed class FeatureGuide : Component
         Current = Step.HeroTab;
         Menu.CloseEntryPanel();
         profile.Set(SceneFlowKeys.NextLevelPopup, 0);
-        BubbleText.Text = text;
-        Bubble.SetActive(true);
         // The speaker and her bubble pop up as the backdrop darkens.
-        Tween.Kill(Bubble.Transform);
-        Bubble.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
-        Bubble.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetTarget(Bubble.Transform);
+        Bubble.Show(text);
     }
 
     // ---- The steps --------------------------------------------------------------------------------
@@ -175,7 +168,7 @@ public sealed class FeatureGuide : Component
     public void PointAtUpgrade()
     {
         Spotlight.Lower(HeroTab.GameObject);
-        Bubble.SetActive(false);
+        Bubble.Hide();
         Current = Step.UpgradeButton;
         Arrow.PointAt(Heroes.UpgradeButton.Transform, fromBelow: true);
         profile.Set(SceneFlowKeys.HeroButton, 0);
@@ -186,7 +179,7 @@ public sealed class FeatureGuide : Component
     public void PointAtBuy()
     {
         Spotlight.Lower(HeroTab.GameObject);
-        Bubble.SetActive(false);
+        Bubble.Hide();
         Current = Step.BuyButton;
         // The card turns to the hero to buy; buying it makes it the current hero.
         Heroes.ShowHero(GuidedHero);
@@ -213,7 +206,7 @@ public sealed class FeatureGuide : Component
         Spotlight.Lower(Heroes.BuyButton.GameObject);
         Spotlight.Lower(HeroTab.GameObject);
         if (!Spotlight.IsLifted(MapTab.GameObject)) Spotlight.Lift(MapTab.GameObject);
-        Bubble.SetActive(false);
+        Bubble.Hide();
         Current = Step.MapButton;
         Arrow.PointAt(MapTab.Transform, fromBelow: false);
         profile.Set(SceneFlowKeys.HeroButton, 0);
@@ -238,26 +231,10 @@ public sealed class FeatureGuide : Component
     public void Finish()
     {
         Arrow.Hide();
-        Bubble.SetActive(false);
+        Bubble.Hide();
         Spotlight.Hide();
         Spotlight.LowerAll();
         Running = Guide.None;
         Current = Step.None;
-    }
-
-    // ---- The dump ---------------------------------------------------------------------------------
-
-    private static readonly string?[] GuideNames = { null, "upgrade", "buy_hero" };
-    private static readonly string?[] StepNames = { null, "hero_tab", "upgrade_button", "buy_button", "map_button" };
-
-    private void Describe(JsonObject o)
-    {
-        o["guide"] = new JsonObject
-        {
-            ["running"] = IsRunning,
-            ["which"] = GuideNames[(int)Running],
-            ["step"] = StepNames[(int)Current],
-            ["arrow_at"] = Arrow.Target?.GameObject.Name,
-        };
     }
 }

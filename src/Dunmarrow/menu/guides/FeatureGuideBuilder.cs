@@ -24,9 +24,9 @@ public static class FeatureGuideBuilder
         var bubble = MenuParts.Node(go, "guide_bubble", 0, -3f);
         MenuParts.Picture(bubble, "guide_speaker", "guides/speaker", -3.05f, -0.75f, new Vector2(2.7f, 3.4f), order: BubbleOrder);
         MenuParts.Picture(bubble, "guide_bubble_back", "guides/bubble", 0.75f, 0.45f, new Vector2(7f, 3.5f), order: BubbleOrder + 1);
-        guide.BubbleText = MenuParts.Text(bubble, "guide_bubble_text", 0.95f, 0.6f, 2.9f, order: BubbleOrder + 2);
-        guide.BubbleText.Color = MenuParts.Ink;
-        guide.Bubble = bubble;
+        guide.Bubble.Text = MenuParts.Text(bubble, "guide_bubble_text", 0.95f, 0.6f, 2.9f, order: BubbleOrder + 2);
+        guide.Bubble.Text.Color = MenuParts.Ink;
+        guide.Bubble.Root = bubble;
 
         var arrow = MenuParts.Picture(go, "guide_arrow", "guides/arrow", 0, 0, new Vector2(0.95f, 0.95f), order: ArrowOrder);
         guide.Arrow = arrow.GameObject.AddComponent<GuideArrow>();
