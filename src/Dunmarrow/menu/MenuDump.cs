@@ -18,7 +18,6 @@ public static class MenuDump
         if (menu.Chests is { IsOpen: true }) panels.Add("chest");
         if (menu.Shop is { IsOpen: true } && menu.Screens.Index == MenuController.ShopScreen) panels.Add("shop");
         if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
-        var card = menu.HeroScreen.Shown;
         o["menu"] = new JsonObject
         {
             ["screen"] = MenuController.ScreenNames[menu.Screens.Index],
