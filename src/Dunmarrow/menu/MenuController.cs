@@ -37,6 +37,10 @@ public sealed class MenuController : Component
     public SettingsPanel Settings = null!;
     public DailyReward? Daily;
     public HomeChests? Chests;
+    /// <summary>The energy keeper, which outlives the scene; handed in by the builder.</summary>
+    public EnergyLoader? Energy;
+    /// <summary>The entry panel's starter purchase.</summary>
+    public ComboBuyPanel? StarterBuy;
     /// <summary>The menu scene's sound player.</summary>
     public Sounds? Sounds;
     public UnlimitedEnergyPanel UnlimitedEnergy = null!;
@@ -53,7 +57,7 @@ public sealed class MenuController : Component
     /// <summary>Whether a panel stands over the screens, which then stay where they are.</summary>
     public bool IsPanelOpen =>
         IsEntryPanelShown || Settings.IsOpen || UnlimitedEnergy.IsOpen || Daily is { IsOpen: true }
-        || EnergyLoader.Instance is { PanelShown: true } || ComboBuyPanel.Instance is { IsOpen: true }
+        || Energy is { IsDestroyed: false, PanelShown: true } || StarterBuy is { IsDestroyed: false, IsOpen: true }
         || Chests is { IsOpen: true };
 
     protected internal override void Start()

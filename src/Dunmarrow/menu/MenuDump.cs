@@ -17,7 +17,7 @@ public static class MenuDump
         if (menu.Settings.Controls.IsOpen) panels.Add(ControlsPage.PanelName);
         if (menu.Chests is { IsOpen: true }) panels.Add("chest");
         if (menu.Shop is { IsOpen: true } && menu.Screens.Index == MenuController.ShopScreen) panels.Add("shop");
-        if (EnergyLoader.Instance is { PanelShown: true }) panels.Add("energy");
+        if (menu.Energy is { IsDestroyed: false, PanelShown: true }) panels.Add("energy");
         o["menu"] = new JsonObject
         {
             ["screen"] = MenuController.ScreenNames[menu.Screens.Index],

@@ -31,13 +31,13 @@ public static class MenuKeys
     /// </summary>
     public static void Back(MenuController menu)
     {
-        var keeper = EnergyLoader.Instance;
-        var buy = ComboBuyPanel.Instance;
-        if (keeper != null && keeper.PanelShown) keeper.CloseEnergyPanel();
+        var keeper = menu.Energy;
+        var buy = menu.StarterBuy;
+        if (keeper is { IsDestroyed: false, PanelShown: true }) keeper.CloseEnergyPanel();
         else if (menu.UnlimitedEnergy.IsOpen) menu.UnlimitedEnergy.Close();
         else if (menu.Daily is { IsOpen: true }) { if (menu.Daily.CanClose) menu.Daily.CloseGift(); }
         else if (menu.Chests is { IsOpen: true } chest) { if (chest.CanClose) chest.CloseChest(); }
-        else if (buy is { IsOpen: true }) buy.Close();
+        else if (buy is { IsDestroyed: false, IsOpen: true }) buy.Close();
         else if (menu.Settings.Controls.IsOpen) menu.Settings.Controls.Close();
         else if (menu.Settings.IsOpen) { if (!menu.Settings.IsClosing) menu.Settings.Close(); }
         else if (menu.IsEntryPanelShown) menu.CloseEntryPanel();

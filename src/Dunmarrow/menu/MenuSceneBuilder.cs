@@ -58,7 +58,7 @@ public static class MenuSceneBuilder
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
         MenuParts.Picture(settings.GameObject, "settings_icon", "menu/gear", 0, 0.04f, new Vector2(0.62f, 0.62f), order: 4);
-        EnergyLoader.Ensure();
+        menu.Energy = EnergyLoader.Ensure();
         BuildTabs(menu, root, localizer);
         BuildEntryPanel(menu, root, localizer);
         var daily = DailyRewardBuilder.Build(root, home, new Vector3(-3.3f, -5.6f, 0));
@@ -70,6 +70,7 @@ public static class MenuSceneBuilder
         chests.LastLevel = values.MaxLevel;
         menu.Chests = chests;
         chests.Sounds = sounds;
+        chests.Energy = menu.Energy;
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
         var guide = FeatureGuideBuilder.Build(root, menu, topBar, daily);
@@ -283,6 +284,7 @@ public static class MenuSceneBuilder
             sprite: "ui/close", pressed: null, disabled: null, order: 4, layer: SortingLayers.Popup);
         // The starters sit on the panel; their purchase opens over it.
         var buy = ComboStarterBuilder.BuildBuyPanel(root, SortingLayers.Popup, 40);
+        menu.StarterBuy = buy;
         ComboStarterBuilder.BuildRow(body, new Vector3(0, 0.3f, 0), buy, SortingLayers.Popup, 3);
         panel.SetActive(false);
         menu.Entry.Root = panel;

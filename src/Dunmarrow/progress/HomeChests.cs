@@ -15,6 +15,8 @@ public sealed class HomeChests : Component
 {
     /// <summary>The scene's sound player, handed over when the scene is built.</summary>
     public Sounds? Sounds;
+    /// <summary>The energy keeper: an energy card tops up only what is missing.</summary>
+    public EnergyLoader? Energy;
 
     public static HomeChests? Instance => InstanceOf<HomeChests>();
 
@@ -164,7 +166,7 @@ public sealed class HomeChests : Component
         }
         Sounds?.Screens.PlayChestOpen();
         Initialize();
-        payment.Start(ChestRules.Deal(Engine.Current.Random, EnergyLoader.Instance?.EnergyCount ?? EnergyRules.Max));
+        payment.Start(ChestRules.Deal(Engine.Current.Random, Energy is { IsDestroyed: false } keeper ? keeper.EnergyCount : EnergyRules.Max));
         Deal.Open(which == Zombie ? "chests/zombie_open" : "chests/star_open", payment, Sounds);
     }
 
