@@ -73,23 +73,13 @@ public sealed class CarefulPlayer
         var situation = Situation.Now(gm);
         double bestScore = double.NegativeInfinity;
         best.Clear();
-        for (int c = 0; c < g.Columns; c++)
-            for (int r = 0; r < g.Rows; r++)
-                g.GridTiles[c][r].Visited = false;
-        for (int r = 0; r < g.Rows; r++)
-            for (int c = 0; c < g.Columns; c++)
-            {
-                var t = g.GridTiles[c][r];
-                if (t.Visited || !HintManager.Tappable(g, t)) continue;
-                group.Clear();
-                int n = GroupSearch.CountGroup(hints, c, r, group);
-                t.Visited = true;
-                if (n < gm.Session.MinimumRequiredItem) continue;
-                // A special is worth what it sweeps, as the goal-seeking player weighs it.
-                double score = GroupSearch.IsSpecial(t.TypeChar) ? GoalSeekingPlayer.SweepValue(gm, g, t) : Score(gm, g, group, situation);
-                score += noise.NextDouble() * Noise;
-                if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
-            }
+        TappableGroups.ForEach(gm, hints, group, (t, n) =>
+        {
+            // A special is worth what it sweeps, as the goal-seeking player weighs it.
+            double score = GroupSearch.IsSpecial(t.TypeChar) ? GoalSeekingPlayer.SweepValue(gm, g, t) : Score(gm, g, group, situation);
+            score += noise.NextDouble() * Noise;
+            if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
+        });
         return best.Count > 0;
     }
 

@@ -93,27 +93,17 @@ public static class GoalSeekingPlayer
         int bestScore = -1;
         int heartWeight = HeartWeight(gm);
         best.Clear();
-        for (int c = 0; c < g.Columns; c++)
-            for (int r = 0; r < g.Rows; r++)
-                g.GridTiles[c][r].Visited = false;
-        for (int r = 0; r < g.Rows; r++)
-            for (int c = 0; c < g.Columns; c++)
-            {
-                var t = g.GridTiles[c][r];
-                if (t.Visited || !HintManager.Tappable(g, t)) continue;
-                group.Clear();
-                int n = GroupSearch.CountGroup(hints, c, r, group);
-                t.Visited = true;
-                if (n < gm.Session.MinimumRequiredItem) continue;
-                // Low groups keep the bottom of the board moving.
-                int score = n + Value(gm, g, group) + group.Max(x => x.Row) / 2;
-                if (heartWeight > 0 && t.TypeChar == HeartCode) score += heartWeight * n;
-                // Nets only break in a special's line: large groups make specials.
-                if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
-                // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
-                if (GroupSearch.IsSpecial(t.TypeChar)) score = SweepValue(gm, g, t);
-                if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
-            }
+        TappableGroups.ForEach(gm, hints, group, (t, n) =>
+        {
+            // Low groups keep the bottom of the board moving.
+            int score = n + Value(gm, g, group) + group.Max(x => x.Row) / 2;
+            if (heartWeight > 0 && t.TypeChar == HeartCode) score += heartWeight * n;
+            // Nets only break in a special's line: large groups make specials.
+            if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
+            // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
+            if (GroupSearch.IsSpecial(t.TypeChar)) score = SweepValue(gm, g, t);
+            if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
+        });
         return best.Count > 0;
     }
 
