@@ -130,11 +130,10 @@ public sealed class MoveInput : LevelPart
     public List<Tile> TappedGroup(Tile tapped)
     {
         var group = new List<Tile>(groupCells.Capacity + 2) { tapped };
-        char code = tapped.TypeChar;
-        if (PowerUpCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') group.Add(tapped);
+        if (tapped.Type.IsSpecial()) group.Add(tapped);
         groupCells.Clear();
         var grid = manager.Grid;
-        GroupSearch.FloodFill(grid, tapped.Column, tapped.Row, grid.GridTiles[tapped.Column][tapped.Row].TypeChar, groupCells);
+        GroupSearch.FloodFill(grid, tapped.Column, tapped.Row, grid.GridTiles[tapped.Column][tapped.Row].Type, groupCells);
         for (int i = 0; i < groupCells.Count; i++) group.Add(grid.GridTiles[groupCells[i].Column][groupCells[i].Row]);
         return group;
     }

@@ -123,7 +123,7 @@ public sealed class HeroControl : LevelPart
 
     private void Shot(TrackEntry _)
     {
-        gate.Holds.SetStrike(0, false);
+        gate.Holds.SetStrike(ColourGroup.Yellow, false);
         ReturnToIdle();
     }
 
@@ -131,13 +131,13 @@ public sealed class HeroControl : LevelPart
     {
         if (Player == null || Player.HasFallen)
         {
-            gate.Holds.SetStrike(0, false);
+            gate.Holds.SetStrike(ColourGroup.Yellow, false);
             return;
         }
         combatSounds.ShootingSound();
         if (CurrentHero == 4)
         {
-            gate.Holds.SetStrike(0, false);
+            gate.Holds.SetStrike(ColourGroup.Yellow, false);
             ReturnToIdle();
             return;
         }

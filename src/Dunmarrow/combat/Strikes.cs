@@ -19,7 +19,7 @@ public sealed class Strikes : LevelPart
     private Waves waves = null!;
     private HeroControl hero = null!;
     /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
-    private Action<int, int, bool> strikeThroughBoost = null!;
+    private Action<ColourGroup, int, bool> strikeThroughBoost = null!;
 
     public override void Wire(GameManager level)
     {
@@ -37,10 +37,10 @@ public sealed class Strikes : LevelPart
     // ---- Strikes ----
 
     /// <summary>Damage (or heal) of a group of <paramref name="value"/> items of colour <paramref name="c"/>.</summary>
-    public int DamageOf(int value, char c) => DamageRules.GroupDamage(session.Values, value, c, hero.Player?.AttackValue ?? 0);
+    public int DamageOf(int value, ItemKind c) => DamageRules.GroupDamage(session.Values, value, c, hero.Player?.AttackValue ?? 0);
 
     /// <summary>One colour's strike after a move (yellow shot, blue and purple waves, green lanes, hearts heal).</summary>
-    public void StartStrike(int value, bool isCritical, char c)
+    public void StartStrike(int value, bool isCritical, ItemKind c)
     {
         int damage = DamageOf(value, c);
         RunRoutine(StrikeRoutine(value, damage, isCritical, c));
@@ -50,14 +50,14 @@ public sealed class Strikes : LevelPart
     /// One colour's strike: it waits for the lightning, the items to arrive, the hero to aim (a shot) and
     /// the colours before it, each wait giving up after <see cref="StrikeWaitLimit"/> with a log line; then it lands.
     /// </summary>
-    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
+    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, ItemKind c)
     {
         var holds = gate.Holds;
         double started = Now;
         while (holds.IsHeld(BoardHold.Lightning) && !GaveUp(started, "the lightning")) yield return null;
         started = Now;
         while (holds.IsHeld(BoardHold.ItemsInFlight) && !GaveUp(started, "the items to arrive")) yield return null;
-        if (c is 'a' or 'c' or 'e')
+        if (c is ItemKind.Green or ItemKind.Blue or ItemKind.Yellow)
         {
             hero.Aim();
             started = Now;
@@ -67,9 +67,9 @@ public sealed class Strikes : LevelPart
         started = Now;
         var (before, what) = c switch
         {
-            'c' => (BoardHold.YellowStrike, "the yellow strike"),
-            'a' => (BoardHold.YellowStrike | BoardHold.BlueStrike, "the yellow and blue strikes"),
-            'd' => (BoardHold.YellowStrike | BoardHold.BlueStrike | BoardHold.GreenStrike, "the earlier strikes"),
+            ItemKind.Blue => (BoardHold.YellowStrike, "the yellow strike"),
+            ItemKind.Green => (BoardHold.YellowStrike | BoardHold.BlueStrike, "the yellow and blue strikes"),
+            ItemKind.Purple => (BoardHold.YellowStrike | BoardHold.BlueStrike | BoardHold.GreenStrike, "the earlier strikes"),
             _ => (BoardHold.None, ""),
         };
         while (holds.Any(before) && !GaveUp(started, what)) yield return null;
@@ -86,11 +86,11 @@ public sealed class Strikes : LevelPart
         return true;
     }
 
-    private void Land(int value, int damage, bool isCritical, char c)
+    private void Land(int value, int damage, bool isCritical, ItemKind c)
     {
-        int g = MoveResolution.GroupOf(c);
+        var g = c.GroupOf();
         // Blue, green and purple play through their boost objects, whose effects end the strike.
-        if (c is 'a' or 'c' or 'd' && g >= 0)
+        if (c is ItemKind.Green or ItemKind.Blue or ItemKind.Purple && g != ColourGroup.None)
         {
             strikeThroughBoost(g, damage, isCritical);
             return;
@@ -99,11 +99,11 @@ public sealed class Strikes : LevelPart
         {
             switch (c)
             {
-                case 'b':
+                case ItemKind.Red:
                     ItemDamages.ItemBDamage(waves, damage);
                     if (hero.Player != null) DamagePopup.CreateHeal(hero.Player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
-                case 'e':
+                case ItemKind.Yellow:
                     ShotEffect();
                     ItemDamages.ItemEDamage(waves, damage, isCritical, false);
                     hero.Shoot(value);
@@ -112,8 +112,8 @@ public sealed class Strikes : LevelPart
         }
         catch (Exception e)
         {
-            Log.Error("the strike of '" + c + "' failed", e);
-            if (c == 'e') gate.Holds.SetStrike(0, false);
+            Log.Error("the strike of '" + c.Letter() + "' failed", e);
+            if (c == ItemKind.Yellow) gate.Holds.SetStrike(ColourGroup.Yellow, false);
         }
     }
 
