@@ -187,9 +187,9 @@ public sealed class BoostBar : LevelPart
 
     public IEnumerator AimHero()
     {
-        resolution.ShootPositionFinished = false;
+        hero.ForgetAim();
         hero.Aim();
-        return WaitLimited(() => resolution.ShootPositionFinished, "the hero to aim");
+        return WaitLimited(() => hero.AimFinished, "the hero to aim");
     }
 
     /// <summary>The boost's strike is the player's turn: the zombies take theirs once it has ended.</summary>

@@ -3,7 +3,6 @@ using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 
@@ -15,7 +14,6 @@ public sealed class Strikes : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
-    private MoveResolution resolution = null!;
     private Waves waves = null!;
     private HeroControl hero = null!;
     /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
@@ -25,7 +23,6 @@ public sealed class Strikes : LevelPart
     {
         session = level.Session;
         gate = level.Gate;
-        resolution = level.Resolution;
         waves = level.Waves;
         hero = level.Hero;
         strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
@@ -61,7 +58,7 @@ public sealed class Strikes : LevelPart
         {
             hero.Aim();
             started = Now;
-            while (!resolution.ShootPositionFinished && !GaveUp(started, "the hero to aim")) yield return null;
+            while (!hero.AimFinished && !GaveUp(started, "the hero to aim")) yield return null;
         }
         // The strikes of one move land in the order yellow, blue, green, purple.
         started = Now;

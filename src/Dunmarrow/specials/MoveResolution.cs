@@ -67,7 +67,7 @@ public sealed class MoveResolution : LevelPart
     {
         ItemsSetOff();
         NewComboItem = null;
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         Counts.CumulativeExplosionFactor = 0;
         Counts.PositionsXY.Clear();
         for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
@@ -83,7 +83,7 @@ public sealed class MoveResolution : LevelPart
         ItemsSetOff();
         NewComboItem = null;
         SelectedTile = null;
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         Counts.CumulativeExplosionFactor = 0;
     }
 
@@ -117,7 +117,7 @@ public sealed class MoveResolution : LevelPart
 
     private void StartResolving(bool isAll, bool addDelay, Move? move)
     {
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         ItemsSetOff();
         Counts.RocketDelayer = 0;
         Counts.ClearedTiles.Clear();
@@ -273,7 +273,6 @@ public sealed class MoveResolution : LevelPart
     }
 
     public bool IsSkipped;
-    public bool ShootPositionFinished;
 
 
 }

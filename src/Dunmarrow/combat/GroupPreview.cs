@@ -1,10 +1,9 @@
 using System.Numerics;
-using Dunmarrow.Combat;
+using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the
