@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Specials;
@@ -10,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
 /// the opening once everything has settled, and the tap rule.
 /// </summary>
-public sealed class BoardGate : LevelPart
+public sealed class BoardGate : LevelPart, IBoardGate
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;

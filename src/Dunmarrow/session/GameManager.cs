@@ -50,15 +50,23 @@ public sealed class GameManager : Component
     public LevelTutorial Tutorial { get; } = new();
 
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
-    private readonly LevelPart[] parts;
+    private readonly Component[] parts;
+
+    /// <summary>The scene as the board's cells and parts see it.</summary>
+    public IBoardScene Board { get; }
 
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
         BoardSounds = new BoardSounds(sounds);
         CombatSounds = new CombatSounds(sounds);
+        Board = new BoardScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
-        foreach (var part in parts) part.Wire(this);
+        foreach (var part in parts)
+        {
+            if (part is LevelPart levelPart) levelPart.Wire(this);
+            else ((BoardPart)part).Wire(Board);
+        }
     }
 
     public static GameManager? Instance => InstanceOf<GameManager>();

@@ -268,7 +268,7 @@ public static class GameSceneBuilder
                 RocketParent = new GameObject("rockets", board),
             },
             CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
-            Level = new BoardLevel(gm.Session, gm.Goals, gm.Gate, gm.Resolution, gm.Clearing, gm.Obstacles, gm.Rockets),
+            Level = gm.Board,
         };
         gm.Grid = grid;
         gm.Waves.Level.Board = grid;

@@ -11,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters
 /// and their displays.
 /// </summary>
-public sealed class LevelGoals : LevelPart
+public sealed class LevelGoals : LevelPart, IBoardGoals
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
@@ -33,11 +33,11 @@ public sealed class LevelGoals : LevelPart
 
     /// <summary>What is left of each obstacle goal, one per slot.</summary>
     public IReadOnlyList<int> RemainingBrick { get; private set; } = [];
-    public List<BrickType> BrickIndexes = new();
+    public List<BrickType> BrickIndexes { get; set; } = new();
 
     // ---- Level file ----
     /// <summary>The item the goal counts; <see cref="ItemKind.None"/> when the level collects pieces.</summary>
-    public ItemKind Item = ItemKind.Green;
+    public ItemKind Item { get; set; } = ItemKind.Green;
     public int RemainingItem => state.ItemGoal.Value;
     public TextRenderer? RemainingItemText;
     public SpriteRenderer? RemainingItemImage;

@@ -11,7 +11,7 @@ namespace Dunmarrow.Specials;
 /// reactions, the coloured items are counted by colour and cleared, and once every line effect has
 /// ended the items fly and each colour strikes.
 /// </summary>
-public sealed class MoveResolution : LevelPart
+public sealed class MoveResolution : LevelPart, IMoveUnderWay
 {
     private LevelSession session = null!;
     private LevelGoals goals = null!;
@@ -41,8 +41,8 @@ public sealed class MoveResolution : LevelPart
         gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
     }
 
-    public Tile? SelectedTile;
-    public List<Tile> SelectedTiles = new();
+    public Tile? SelectedTile { get; set; }
+    public List<Tile> SelectedTiles { get; set; } = new();
     // The move cleared hearts only: the zombie turn after it is a quiet one.
     private bool isJustHeart;
 
@@ -56,9 +56,9 @@ public sealed class MoveResolution : LevelPart
     public void ItemsArrived() => itemsInFlight = false;
 
     /// <summary>What the current move has reached; the clearing, the rockets and the magnet add to it.</summary>
-    public readonly MoveCounts Counts = new();
+    public MoveCounts Counts { get; } = new();
 
-    public Tile? NewComboItem;
+    public Tile? NewComboItem { get; set; }
 
     public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay, null));
 
@@ -130,7 +130,7 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < candidates.Count; i++)
         {
             var cell = candidates[i];
-            if (!IsSpecialToUse(cell)) continue;
+            if (!Move.IsSpecialToUse(cell)) continue;
             if (!cell.GameObject.ActiveSelf || cell == NewComboItem || Counts.UsedSpecials.Contains(cell)) continue;
             Counts.UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
@@ -204,8 +204,6 @@ public sealed class MoveResolution : LevelPart
         Counts.HitOnly.Add(cell);
         return false;
     }
-
-    internal static bool IsSpecialToUse(Tile cell) => cell.Type.IsSpecial() || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)

@@ -9,7 +9,7 @@ namespace Dunmarrow.Specials;
 /// <summary>
 /// Rockets and the plus: the cells they clear, their flight, and the clear effect a cell plays.
 /// </summary>
-public sealed class Rockets : LevelPart
+public sealed class Rockets : LevelPart, IRocketPictures
 {
     private LevelGoals goals = null!;
     private BoardClearing clearing = null!;
@@ -203,5 +203,5 @@ public sealed class Rockets : LevelPart
         return null;
     }
 
-    public List<List<GameObject>> GridRocketAnimation = new();
+    public List<List<GameObject>> GridRocketAnimation { get; set; } = new();
 }

@@ -11,7 +11,7 @@ namespace Dunmarrow.Tutorial;
 /// hears of its turns, moves and boosts, and has its say on each tap. The overlay and lifting, the
 /// scripts, the guide boxes and the tap gate are parts of their own.
 /// </summary>
-public sealed class LevelTutorial : LevelPart
+public sealed class LevelTutorial : LevelPart, ITapGuide
 {
     private LevelSession session = null!;
     private PopUps popUps = null!;
