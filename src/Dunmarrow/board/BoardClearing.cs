@@ -12,8 +12,8 @@ namespace Dunmarrow.Board;
 /// </summary>
 public sealed class BoardClearing : BoardPart
 {
-    private IBoardGoals goals = null!;
-    private IBoardGate gate = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private ITurnEnd turn = null!;
     private ObstacleHits obstacles = null!;
     private IMoveUnderWay resolution = null!;

@@ -8,10 +8,10 @@ namespace Dunmarrow.Board;
 /// </summary>
 public interface IBoardScene
 {
-    IBoardSession Session { get; }
+    ILevelSession Session { get; }
     LevelState State { get; }
-    IBoardGoals Goals { get; }
-    IBoardGate Gate { get; }
+    ILevelGoals Goals { get; }
+    ILevelGate Gate { get; }
     ITurnEnd Turn { get; }
     IMoveUnderWay Resolution { get; }
     IRocketPictures Rockets { get; }

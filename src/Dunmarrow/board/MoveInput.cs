@@ -6,10 +6,10 @@ namespace Dunmarrow.Board;
 /// <summary>A tap on the board becomes a move: the tapped tile, its group, and the start of the move.</summary>
 public sealed class MoveInput : BoardPart
 {
-    private IBoardSession session = null!;
+    private ILevelSession session = null!;
     private LevelState state = null!;
-    private IBoardGoals goals = null!;
-    private IBoardGate gate = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private ITurnEnd turn = null!;
     private IMoveUnderWay resolution = null!;
     private IBoardScene manager = null!;

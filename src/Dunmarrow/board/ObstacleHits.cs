@@ -5,7 +5,7 @@ namespace Dunmarrow.Board;
 /// <summary>Hits on obstacles, and the slime that grows after a move that cleared none.</summary>
 public sealed class ObstacleHits : BoardPart
 {
-    private IBoardGoals goals = null!;
+    private ILevelGoals goals = null!;
     private IMoveUnderWay resolution = null!;
     private IBoardScene manager = null!;
 

@@ -11,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
 /// the opening once everything has settled, and the tap rule.
 /// </summary>
-public sealed class BoardGate : LevelPart, IBoardGate
+public sealed class BoardGate : LevelPart, ILevelGate
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;

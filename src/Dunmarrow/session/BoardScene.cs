@@ -6,10 +6,10 @@ namespace Dunmarrow.Session;
 /// <summary>The level scene handed to the board: each of the board's collaborators is one of the level's parts.</summary>
 public sealed class BoardScene(GameManager level) : IBoardScene
 {
-    public IBoardSession Session => level.Session;
+    public ILevelSession Session => level.Session;
     public LevelState State => level.State;
-    public IBoardGoals Goals => level.Goals;
-    public IBoardGate Gate => level.Gate;
+    public ILevelGoals Goals => level.Goals;
+    public ILevelGate Gate => level.Gate;
     public ITurnEnd Turn => level.Turn;
     public IMoveUnderWay Resolution => level.Resolution;
     public IRocketPictures Rockets => level.Rockets;

@@ -55,16 +55,21 @@ public sealed class GameManager : Component
     /// <summary>The scene as the board's cells and parts see it.</summary>
     public IBoardScene Board { get; }
 
+    /// <summary>The scene as the battle's parts see it.</summary>
+    public ICombatScene Combat { get; }
+
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
         BoardSounds = new BoardSounds(sounds);
         CombatSounds = new CombatSounds(sounds);
         Board = new BoardScene(this);
+        Combat = new CombatScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts)
         {
             if (part is LevelPart levelPart) levelPart.Wire(this);
+            else if (part is CombatPart combatPart) combatPart.Wire(Combat);
             else ((BoardPart)part).Wire(Board);
         }
     }

@@ -251,7 +251,7 @@ public static class GameSceneBuilder
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
         BonusSceneBuilder.Build(gm, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
-        CombatSceneBuilder.Build(gm, battlefield, root);
+        CombatSceneBuilder.Build(gm.Combat, battlefield, root);
 
         var grid = new Grid
         {

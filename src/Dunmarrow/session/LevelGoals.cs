@@ -11,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters
 /// and their displays.
 /// </summary>
-public sealed class LevelGoals : LevelPart, IBoardGoals
+public sealed class LevelGoals : LevelPart, ILevelGoals
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
@@ -43,7 +43,7 @@ public sealed class LevelGoals : LevelPart, IBoardGoals
     public SpriteRenderer? RemainingItemImage;
     public GameObject? RemainingItemTick;
     public GameObject? RemainingItemParticleTick;
-    public TextRenderer? RemainingZombieText;
+    public TextRenderer? RemainingZombieText { get; set; }
     public List<GameObject> BrickGoalSlots = new();
 
     public int RemainingZombie => state.ZombieGoal.Value;

@@ -15,7 +15,7 @@ namespace Dunmarrow.Session;
 /// The win or loss decision once the level is quiet, the end of the level, and the continues after
 /// a loss.
 /// </summary>
-public sealed class LevelOutcome : LevelPart
+public sealed class LevelOutcome : LevelPart, ILevelOutcome
 {
     private LevelSession session = null!;
     private LevelState state = null!;
@@ -54,8 +54,8 @@ public sealed class LevelOutcome : LevelPart
     public int TryAgainCounter;
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
-    public int ZombieScore;
-    public int CoinsEarned;
+    public int ZombieScore { get; set; }
+    public int CoinsEarned { get; set; }
     private bool levelEnded;
 
     // ---- Win, loss and continues ----

@@ -15,7 +15,7 @@ namespace Dunmarrow.Session;
 /// One level from start to end: the start-up sequence, the moves, the session state and the balance
 /// table.
 /// </summary>
-public sealed class LevelSession : LevelPart, IBoardSession
+public sealed class LevelSession : LevelPart, ILevelSession
 {
     private LevelScenery scenery = null!;
     private LevelLoader loader = null!;
@@ -49,8 +49,8 @@ public sealed class LevelSession : LevelPart, IBoardSession
     // ---- Session ----
     public PlayState State { get => state.Play.Value; set => state.Play.Value = value; }
     public bool Initializing { get; set; } = true;
-    public Level Level = new();
-    public int LevelNumber;
+    public Level Level { get; set; } = new();
+    public int LevelNumber { get; set; }
     public int Move => state.MovesLeft.Value;
     public int MoveCounter => state.MovesPlayed.Value;
     public int MinimumRequiredItem { get; set; } = 3;
@@ -61,7 +61,7 @@ public sealed class LevelSession : LevelPart, IBoardSession
     public bool IsContinued;
     /// <summary>The level took an energy at its start (levels from 21 on), which leaving it forfeits.</summary>
     public bool SpentEnergy;
-    public Values Values = new();
+    public Values Values { get; set; } = new();
 
     public double StartTime;
 

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Core;
 
 /// <summary>How a move's end reaches the turn.</summary>
 public interface ITurnEnd

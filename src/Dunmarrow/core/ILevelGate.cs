@@ -1,10 +1,9 @@
 using System.Collections;
-using Dunmarrow.Core;
 
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Core;
 
 /// <summary>Whether the board takes a tap, and its opening and closing.</summary>
-public interface IBoardGate
+public interface ILevelGate
 {
     BoardHolds Holds { get; }
     bool AcceptsTap();

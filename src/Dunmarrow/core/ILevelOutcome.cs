@@ -1,0 +1,14 @@
+namespace Dunmarrow.Core;
+
+/// <summary>The level's outcome, as the battle's kills add to it and ask it to decide.</summary>
+public interface ILevelOutcome
+{
+    /// <summary>Points the kills have earned this level.</summary>
+    int ZombieScore { get; set; }
+
+    /// <summary>Coins the kills and heroes have earned this level.</summary>
+    int CoinsEarned { get; set; }
+
+    /// <summary>Decides the level once the board and the battle have settled.</summary>
+    void CheckWinOrLoss();
+}

@@ -1,0 +1,22 @@
+namespace Dunmarrow.Core;
+
+/// <summary>What the level's parts read of the level under way.</summary>
+public interface ILevelSession
+{
+    Level Level { get; }
+    int LevelNumber { get; }
+    Values Values { get; }
+    PlayState State { get; }
+
+    /// <summary>The board is being laid out: its cells do not yet belong to the play.</summary>
+    bool Initializing { get; set; }
+    bool IsTutorial { get; }
+    bool IsBlast { get; }
+    int MinimumRequiredItem { get; }
+
+    /// <summary>Moves left.</summary>
+    int Move { get; }
+
+    /// <summary>Moves played.</summary>
+    int MoveCounter { get; }
+}
