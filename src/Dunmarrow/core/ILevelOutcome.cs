@@ -11,4 +11,10 @@ public interface ILevelOutcome
 
     /// <summary>Decides the level once the board and the battle have settled.</summary>
     void CheckWinOrLoss();
+
+    /// <summary>The win is under way: the end-of-level bonus or the win panel is coming.</summary>
+    bool IsEnterWin { get; set; }
+
+    /// <summary>Opens the win panel, at once or after the end-of-level bonus.</summary>
+    void OpenWinPanel(bool afterBonus);
 }

@@ -6,7 +6,7 @@ public interface ILevelSession
     Level Level { get; }
     int LevelNumber { get; }
     Values Values { get; }
-    PlayState State { get; }
+    PlayState State { get; set; }
 
     /// <summary>The board is being laid out: its cells do not yet belong to the play.</summary>
     bool Initializing { get; set; }

@@ -58,6 +58,9 @@ public sealed class GameManager : Component
     /// <summary>The scene as the battle's parts see it.</summary>
     public ICombatScene Combat { get; }
 
+    /// <summary>The scene as the specials, the score and the bonus see it.</summary>
+    public ISpecialsScene SpecialsScene { get; }
+
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
@@ -65,11 +68,13 @@ public sealed class GameManager : Component
         CombatSounds = new CombatSounds(sounds);
         Board = new BoardScene(this);
         Combat = new CombatScene(this);
+        SpecialsScene = new SpecialsScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts)
         {
             if (part is LevelPart levelPart) levelPart.Wire(this);
             else if (part is CombatPart combatPart) combatPart.Wire(Combat);
+            else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
             else ((BoardPart)part).Wire(Board);
         }
     }

@@ -234,7 +234,7 @@ public static class GameSceneBuilder
             },
         };
         // The level number and the star bar share the goal strip; the goals shown line up between them.
-        var (slotsFrom, _) = ScoreBarBuilder.Build(gm, slotStrip, slotPlate.Size.X);
+        var (slotsFrom, _) = ScoreBarBuilder.Build(gm.SpecialsScene, slotStrip, slotPlate.Size.X);
         for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
@@ -249,7 +249,7 @@ public static class GameSceneBuilder
         gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
         BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
-        BonusSceneBuilder.Build(gm, root, board, BoardFrame);
+        BonusSceneBuilder.Build(gm.SpecialsScene, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
         CombatSceneBuilder.Build(gm.Combat, battlefield, root);
 

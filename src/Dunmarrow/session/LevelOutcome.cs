@@ -49,7 +49,7 @@ public sealed class LevelOutcome : LevelPart, ILevelOutcome
         gate.Holds.Answer(BoardHold.Winning, () => IsEnterWin);
     }
 
-    public bool IsEnterWin;
+    public bool IsEnterWin { get; set; }
 
     public int TryAgainCounter;
 

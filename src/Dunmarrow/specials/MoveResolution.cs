@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -11,11 +10,11 @@ namespace Dunmarrow.Specials;
 /// reactions, the coloured items are counted by colour and cleared, and once every line effect has
 /// ended the items fly and each colour strikes.
 /// </summary>
-public sealed class MoveResolution : LevelPart, IMoveUnderWay
+public sealed class MoveResolution : SpecialsPart, IMoveUnderWay
 {
-    private LevelSession session = null!;
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private BoardClearing clearing = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
@@ -25,7 +24,7 @@ public sealed class MoveResolution : LevelPart, IMoveUnderWay
     private Action<List<List<ItemKind>>> chargeBoostsFromMove = null!;
     private PraiseTitle praise = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         session = level.Session;
         goals = level.Goals;
@@ -35,7 +34,7 @@ public sealed class MoveResolution : LevelPart, IMoveUnderWay
         magnet = level.Magnet;
         hero = level.Hero;
         strikes = level.Strikes;
-        chargeBoostsFromMove = level.Boosts.ChargeFromMove;
+        chargeBoostsFromMove = level.ChargeBoosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
         gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
