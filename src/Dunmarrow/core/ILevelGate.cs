@@ -6,6 +6,12 @@ namespace Dunmarrow.Core;
 public interface ILevelGate
 {
     BoardHolds Holds { get; }
+
+    /// <summary>The shade over the board while it takes no tap.</summary>
+    GameObject BoardShadeObject { get; }
+
+    /// <summary>The shade over the boost row while a boost may not be pressed.</summary>
+    GameObject BoostShadeObject { get; }
     bool AcceptsTap();
     void CloseBoard();
 

@@ -38,8 +38,8 @@ public sealed class BoardGate : LevelPart, ILevelGate
         Holds.Answer(BoardHold.TilesSettling, () => manager.Grid.Gravity.TotalCountTile > 0);
     }
 
-    public GameObject BoardShadeObject = null!;
-    public GameObject BoostShadeObject = null!;
+    public GameObject BoardShadeObject { get; set; } = null!;
+    public GameObject BoostShadeObject { get; set; } = null!;
 
     public RectRenderer BoardShade = null!;
     public RectRenderer BoostShade = null!;

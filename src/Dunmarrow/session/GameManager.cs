@@ -61,6 +61,9 @@ public sealed class GameManager : Component
     /// <summary>The scene as the specials, the score and the bonus see it.</summary>
     public ISpecialsScene SpecialsScene { get; }
 
+    /// <summary>The scene as the boosts see it.</summary>
+    public IBoostScene BoostScene { get; }
+
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
@@ -69,12 +72,14 @@ public sealed class GameManager : Component
         Board = new BoardScene(this);
         Combat = new CombatScene(this);
         SpecialsScene = new SpecialsScene(this);
+        BoostScene = new BoostScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts)
         {
             if (part is LevelPart levelPart) levelPart.Wire(this);
             else if (part is CombatPart combatPart) combatPart.Wire(Combat);
             else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
+            else if (part is BoostPart boostPart) boostPart.Wire(BoostScene);
             else ((BoardPart)part).Wire(Board);
         }
     }

@@ -248,7 +248,7 @@ public static class GameSceneBuilder
         gm.Scenery.BoardScale = boardScale;
         gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
-        BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
+        BoostSceneBuilder.Build(gm.BoostScene, root, board, BoardFrame, rowUnderBoard);
         BonusSceneBuilder.Build(gm.SpecialsScene, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
         CombatSceneBuilder.Build(gm.Combat, battlefield, root);

@@ -30,7 +30,7 @@ public class FolderGraphTests
         ["board"] = ["core", "progress", "services"],
         ["combat"] = ["board", "core", "heroes", "progress", "services"],
         ["specials"] = ["board", "combat", "core", "progress", "services"],
-        ["boosts"] = ["combat", "core", "services", "specials"],
+        ["boosts"] = ["board", "combat", "core", "services", "specials"],
         ["screens"] = ["board", "boosts", "combat", "core", "progress", "services", "specials"],
         ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "specials"],
         ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
@@ -48,7 +48,6 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("boosts", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("screens", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("tutorial", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("menu", "menu/guides", "the menu opens its guides"),
