@@ -7,6 +7,9 @@ public interface ILevelGate
 {
     BoardHolds Holds { get; }
 
+    /// <summary>The board is closed to taps for a move under way.</summary>
+    bool BoardClosed { get; }
+
     /// <summary>The shade over the board while it takes no tap.</summary>
     GameObject BoardShadeObject { get; }
 

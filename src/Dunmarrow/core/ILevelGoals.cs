@@ -12,6 +12,14 @@ public interface ILevelGoals
     List<BrickType> BrickIndexes { get; }
 
     int RemainingItem { get; }
+
+    /// <summary>What is left of each obstacle goal, one per slot.</summary>
+    IReadOnlyList<int> RemainingBrick { get; }
+
+    /// <summary>The goal panel's picture of the item goal, and each obstacle slot with its picture.</summary>
+    SpriteRenderer? RemainingItemImage { get; }
+    List<GameObject> BrickGoalSlots { get; }
+    List<SpriteRenderer> BrickGoalImages { get; }
     int RemainingZombie { get; }
 
     /// <summary>The zombie goal's counter, which the battle's builder hands over.</summary>

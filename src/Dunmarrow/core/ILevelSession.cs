@@ -19,4 +19,7 @@ public interface ILevelSession
 
     /// <summary>Moves played.</summary>
     int MoveCounter { get; }
+
+    /// <summary>The level took an energy at its start, which leaving it forfeits.</summary>
+    bool SpentEnergy { get; }
 }

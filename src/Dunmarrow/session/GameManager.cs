@@ -64,6 +64,9 @@ public sealed class GameManager : Component
     /// <summary>The scene as the boosts see it.</summary>
     public IBoostScene BoostScene { get; }
 
+    /// <summary>The scene as the level's panels see it.</summary>
+    public IScreensScene ScreensScene { get; }
+
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
@@ -73,6 +76,7 @@ public sealed class GameManager : Component
         Combat = new CombatScene(this);
         SpecialsScene = new SpecialsScene(this);
         BoostScene = new BoostScene(this);
+        ScreensScene = new ScreensScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts)
         {
@@ -80,6 +84,7 @@ public sealed class GameManager : Component
             else if (part is CombatPart combatPart) combatPart.Wire(Combat);
             else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
             else if (part is BoostPart boostPart) boostPart.Wire(BoostScene);
+            else if (part is ScreensPart screensPart) screensPart.Wire(ScreensScene);
             else ((BoardPart)part).Wire(Board);
         }
     }

@@ -284,8 +284,8 @@ public static class GameSceneBuilder
         gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
         gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
-        PopUpsBuilder.Build(gm, root, topBar, 3.85f);
-        RateBuilder.Build(gm, root);
+        PopUpsBuilder.Build(gm.ScreensScene, root, topBar, 3.85f);
+        RateBuilder.Build(gm.ScreensScene, root);
         TutorialBuilder.Build(gm, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
         var energy = EnergyLoader.Ensure();

@@ -40,16 +40,16 @@ public sealed class LevelGoals : LevelPart, ILevelGoals
     public ItemKind Item { get; set; } = ItemKind.Green;
     public int RemainingItem => state.ItemGoal.Value;
     public TextRenderer? RemainingItemText;
-    public SpriteRenderer? RemainingItemImage;
+    public SpriteRenderer? RemainingItemImage { get; set; }
     public GameObject? RemainingItemTick;
     public GameObject? RemainingItemParticleTick;
     public TextRenderer? RemainingZombieText { get; set; }
-    public List<GameObject> BrickGoalSlots = new();
+    public List<GameObject> BrickGoalSlots { get; set; } = new();
 
     public int RemainingZombie => state.ZombieGoal.Value;
 
     /// <summary>Goal slot pictures, counts and ticks, one per key of <see cref="LevelLoader.BrickCounts"/>.</summary>
-    public List<SpriteRenderer> BrickGoalImages = new();
+    public List<SpriteRenderer> BrickGoalImages { get; set; } = new();
     public List<TextRenderer> BrickGoalTexts = new();
     public List<GameObject> BrickGoalTicks = new();
     /// <summary>Where the goal slots shown stand, in the order they are shown.</summary>

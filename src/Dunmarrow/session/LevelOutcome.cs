@@ -51,7 +51,7 @@ public sealed class LevelOutcome : LevelPart, ILevelOutcome
 
     public bool IsEnterWin { get; set; }
 
-    public int TryAgainCounter;
+    public int TryAgainCounter { get; set; }
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
     public int ZombieScore { get; set; }
@@ -148,7 +148,7 @@ public sealed class LevelOutcome : LevelPart, ILevelOutcome
     public int WinStars { get; private set; } = -1;
 
     /// <summary>The player gave up at the out-of-moves panel: the loss is final.</summary>
-    public bool GaveUp;
+    public bool GaveUp { get; set; }
 
     /// <summary>The win, once the end-of-level bonus has ended or was skipped: the stars lit are what it awards.</summary>
     public void OpenWinPanel(bool afterBonus)

@@ -60,7 +60,7 @@ public sealed class LevelSession : LevelPart, ILevelSession
     private bool tutorialFlagged;
     public bool IsContinued;
     /// <summary>The level took an energy at its start (levels from 21 on), which leaving it forfeits.</summary>
-    public bool SpentEnergy;
+    public bool SpentEnergy { get; set; }
     public Values Values { get; set; } = new();
 
     public double StartTime;

@@ -48,7 +48,6 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("screens", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("tutorial", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("menu", "menu/guides", "the menu opens its guides"),
     ];
