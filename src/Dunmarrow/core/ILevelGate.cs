@@ -16,6 +16,9 @@ public interface ILevelGate
     /// <summary>The shade over the boost row while a boost may not be pressed.</summary>
     GameObject BoostShadeObject { get; }
     bool AcceptsTap();
+
+    /// <summary>Anything on the board or in the battle is still moving.</summary>
+    bool IsBoardBusy();
     void CloseBoard();
 
     /// <summary>Opens the board once everything over it has settled.</summary>

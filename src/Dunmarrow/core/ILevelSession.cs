@@ -10,7 +10,8 @@ public interface ILevelSession
 
     /// <summary>The board is being laid out: its cells do not yet belong to the play.</summary>
     bool Initializing { get; set; }
-    bool IsTutorial { get; }
+    /// <summary>This level runs its guide; the guide clears it when it ends.</summary>
+    bool IsTutorial { get; set; }
     bool IsBlast { get; }
     int MinimumRequiredItem { get; }
 

@@ -67,6 +67,9 @@ public sealed class GameManager : Component
     /// <summary>The scene as the level's panels see it.</summary>
     public IScreensScene ScreensScene { get; }
 
+    /// <summary>The scene as the level's guide sees it.</summary>
+    public ITutorialScene TutorialScene { get; }
+
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
@@ -77,6 +80,7 @@ public sealed class GameManager : Component
         SpecialsScene = new SpecialsScene(this);
         BoostScene = new BoostScene(this);
         ScreensScene = new ScreensScene(this);
+        TutorialScene = new TutorialScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
         foreach (var part in parts)
         {
@@ -85,6 +89,7 @@ public sealed class GameManager : Component
             else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
             else if (part is BoostPart boostPart) boostPart.Wire(BoostScene);
             else if (part is ScreensPart screensPart) screensPart.Wire(ScreensScene);
+            else if (part is TutorialPart tutorialPart) tutorialPart.Wire(TutorialScene);
             else ((BoardPart)part).Wire(Board);
         }
     }

@@ -286,7 +286,7 @@ public static class GameSceneBuilder
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
         PopUpsBuilder.Build(gm.ScreensScene, root, topBar, 3.85f);
         RateBuilder.Build(gm.ScreensScene, root);
-        TutorialBuilder.Build(gm, root, battlefield, board);
+        TutorialBuilder.Build(gm.TutorialScene, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
         var energy = EnergyLoader.Ensure();
         var ads = AdManager.Ensure();

@@ -32,7 +32,7 @@ public class FolderGraphTests
         ["specials"] = ["board", "combat", "core", "progress", "services"],
         ["boosts"] = ["board", "combat", "core", "services", "specials"],
         ["screens"] = ["board", "boosts", "combat", "core", "progress", "services", "specials"],
-        ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "specials"],
+        ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "specials"],
         ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
         ["menu/almanac"] = ["core", "menu/kit", "progress", "services"],
         ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/kit", "progress", "services", "session", "specials"],
@@ -48,7 +48,6 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("tutorial", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("menu", "menu/guides", "the menu opens its guides"),
     ];
 
