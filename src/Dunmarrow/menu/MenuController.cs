@@ -13,21 +13,21 @@ namespace Dunmarrow.Menu;
 /// The menu: the four screens on their pager (shop, heroes, home, almanac), the maps and the frontier
 /// level, the celebration after a win and the level entry panel; its keys are <see cref="MenuKeys"/>.
 /// </summary>
-public sealed class MenuController : Component
+public sealed class MenuController : Component, IGuidedMenu
 {
-    public const int ShopScreen = 0, HeroesScreen = 1, HomeScreen = 2, AlmanacScreen = 3;
+    public const int ShopScreen = MenuScreens.ShopPage, HeroesScreen = MenuScreens.HeroesPage, HomeScreen = MenuScreens.HomePage, AlmanacScreen = MenuScreens.AlmanacPage;
     public static readonly string[] ScreenNames = { "shop", "heroes", "home", "almanac" };
 
     /// <summary>The first level that opens the entry panel before it starts.</summary>
     public const int FirstLevelWithEntryPanel = 5;
 
     public Values Values = new();
-    public SnapPager Screens = null!;
+    public SnapPager Screens { get; set; } = null!;
     /// <summary>The home screen's maps.</summary>
     public readonly MenuMaps Maps = new();
     /// <summary>The tab bar, one tab a screen.</summary>
     public readonly ScreenTabs Tabs = new();
-    public HeroScreen HeroScreen = null!;
+    public HeroScreen HeroScreen { get; set; } = null!;
     /// <summary>The level on show under the map and the celebration of a new one.</summary>
     public readonly MenuBanner Banner = new();
     /// <summary>The level entry panel.</summary>
@@ -35,8 +35,10 @@ public sealed class MenuController : Component
     public PagerDragArea ScreenDrag = null!, MapDrag = null!, CarouselDrag = null!;
     public Shop? Shop;
     public SettingsPanel Settings = null!;
-    public DailyReward? Daily;
-    public HomeChests? Chests;
+    public DailyReward? Daily { get; set; }
+    public HomeChests? Chests { get; set; }
+    /// <summary>The menu's guides, handed in by the builder.</summary>
+    public FeatureGuide? Guide;
     /// <summary>The energy keeper, which outlives the scene; handed in by the builder.</summary>
     public EnergyLoader? Energy;
     /// <summary>The entry panel's starter purchase.</summary>
@@ -114,7 +116,9 @@ public sealed class MenuController : Component
     }
 
     /// <summary>Whether a guide holds the screens: only the objects it lifts take the player on.</summary>
-    public static bool IsGuideRunning => FeatureGuide.Instance is { IsRunning: true };
+    public bool IsGuideRunning => Guide is { IsDestroyed: false, IsRunning: true };
+
+    public Button Tab(int screen) => Tabs[screen];
 
     public void StepScreen(int direction)
     {
@@ -147,7 +151,7 @@ public sealed class MenuController : Component
                 Almanac?.Open();
                 break;
         }
-        FeatureGuide.Instance?.OnScreenShown(screen);
+        if (Guide is { IsDestroyed: false } guide) guide.OnScreenShown(screen);
     }
 
     // ---- The maps ----------------------------------------------------------------------------------

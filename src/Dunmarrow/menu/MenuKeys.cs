@@ -41,6 +41,6 @@ public static class MenuKeys
         else if (menu.Settings.Controls.IsOpen) menu.Settings.Controls.Close();
         else if (menu.Settings.IsOpen) { if (!menu.Settings.IsClosing) menu.Settings.Close(); }
         else if (menu.IsEntryPanelShown) menu.CloseEntryPanel();
-        else if (menu.Screens.Index != MenuController.HomeScreen && !MenuController.IsGuideRunning) menu.SetScreen(MenuController.HomeScreen);
+        else if (menu.Screens.Index != MenuController.HomeScreen && !menu.IsGuideRunning) menu.SetScreen(MenuController.HomeScreen);
     }
 }

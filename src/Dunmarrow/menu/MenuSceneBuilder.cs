@@ -73,7 +73,8 @@ public static class MenuSceneBuilder
         chests.Energy = menu.Energy;
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
-        var guide = FeatureGuideBuilder.Build(root, menu, topBar, daily);
+        var guide = FeatureGuideBuilder.Build(root, menu, topBar.CoinsIcon, topBar.DiamondsIcon, daily);
+        menu.Guide = guide;
         StackPanels(root, menu, daily, guide, chests);
     }
 

@@ -35,8 +35,8 @@ public class FolderGraphTests
         ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "specials"],
         ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
         ["menu/almanac"] = ["core", "menu/kit", "progress", "services"],
-        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/kit", "progress", "services", "session", "specials"],
-        ["menu/guides"] = ["heroes", "menu", "menu/kit", "progress", "services"],
+        ["menu/guides"] = ["heroes", "menu/kit", "progress", "services"],
+        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/guides", "menu/kit", "progress", "services", "session", "specials"],
         ["app"] = ["menu", "services", "session"],
         ["balance"] = ["app", "board", "combat", "core", "menu", "progress", "services", "session", "specials", "tutorial"],
     };
@@ -48,7 +48,6 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("menu", "menu/guides", "the menu opens its guides"),
     ];
 
     private static readonly Dictionary<FolderGraph.Edge, SortedSet<string>> Graph = FolderGraph.Build(GameRoot());

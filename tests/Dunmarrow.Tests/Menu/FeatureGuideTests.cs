@@ -7,7 +7,7 @@ namespace Dunmarrow.Tests.Menu;
 
 public class FeatureGuideTests
 {
-    private static FeatureGuide Guide => FeatureGuide.Instance!;
+    private static FeatureGuide Guide => GameObject.Find("feature_guide")!.GetComponent<FeatureGuide>()!;
 
     private static bool TakesTouch(MenuWorld w, string control)
     {

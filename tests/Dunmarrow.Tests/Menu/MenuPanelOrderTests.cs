@@ -11,7 +11,7 @@ public class MenuPanelOrderTests
     {
         using var w = new MenuWorld(("max_level", 5), ("user_level", 4), ("hero_level_0", 1), ("coins", 500),
             ("hero_button", 1), ("new_hero_button", 1), ("next_level_popup", 1));
-        var guide = FeatureGuide.Instance!;
+        var guide = w.Menu.Guide!;
         w.Game.Run(1.2f);
         // The guide's moment has come, but the celebration is still on show.
         Assert.True(w.Menu.IsCelebrating);

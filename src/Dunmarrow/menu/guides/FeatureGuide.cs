@@ -1,5 +1,6 @@
 using System.Collections;
 using Dunmarrow.Heroes;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
@@ -14,8 +15,6 @@ namespace Dunmarrow.Menu.Guides;
 /// </summary>
 public sealed class FeatureGuide : Component
 {
-    public static FeatureGuide? Instance => InstanceOf<FeatureGuide>();
-
     public enum Guide { None, Upgrade, BuyHero }
     public enum Step { None, HeroTab, UpgradeButton, BuyButton, MapButton }
 
@@ -26,7 +25,7 @@ public sealed class FeatureGuide : Component
     /// <summary>The hero the buy-hero guide leads to.</summary>
     public const int GuidedHero = 1;
 
-    public MenuController Menu = null!;
+    public IGuidedMenu Menu = null!;
     public HeroScreen Heroes = null!;
     public RectRenderer Backdrop = null!;
     /// <summary>The speaker's bubble.</summary>
@@ -46,8 +45,8 @@ public sealed class FeatureGuide : Component
     public bool IsRunning => Running != Guide.None;
     public bool IsBackdropShown => Backdrop.GameObject.ActiveSelf;
 
-    private Button HeroTab => Menu.Tabs[MenuController.HeroesScreen];
-    private Button MapTab => Menu.Tabs[MenuController.HomeScreen];
+    private Button HeroTab => Menu.Tab(MenuScreens.HeroesPage);
+    private Button MapTab => Menu.Tab(MenuScreens.HomePage);
 
     protected internal override void Awake() => RegisterInstance();
 
@@ -135,7 +134,7 @@ public sealed class FeatureGuide : Component
     /// <summary>The menu turned to a screen: the heroes tab pays the guide's gift and points on; home ends the guide.</summary>
     public void OnScreenShown(int screen)
     {
-        if (screen == MenuController.HeroesScreen)
+        if (screen == MenuScreens.HeroesPage)
         {
             Dots.ShowHeroes(false);
             if (!IsBackdropShown || Current != Step.HeroTab) return;
@@ -158,7 +157,7 @@ public sealed class FeatureGuide : Component
                 profile.Set(SceneFlowKeys.GoBackToMap, 1);
             }
         }
-        else if (screen == MenuController.HomeScreen && IsBackdropShown)
+        else if (screen == MenuScreens.HomePage && IsBackdropShown)
         {
             Finish();
         }

@@ -13,7 +13,7 @@ public static class FeatureGuideBuilder
 {
     public const int BackdropOrder = 1100, BubbleOrder = 1300, ArrowOrder = 1400;
 
-    public static FeatureGuide Build(GameObject root, MenuController menu, MenuTopBar.Parts topBar, DailyReward daily)
+    public static FeatureGuide Build(GameObject root, IGuidedMenu menu, Transform coinsIcon, Transform diamondsIcon, DailyReward daily)
     {
         var go = MenuParts.Node(root, "feature_guide", 0, 0);
         var guide = go.AddComponent<FeatureGuide>();
@@ -33,14 +33,14 @@ public static class FeatureGuideBuilder
 
         var dots = go.AddComponent<TabDots>();
         dots.Menu = menu;
-        dots.HeroesDot = Dot(menu.Tabs[MenuController.HeroesScreen].GameObject, "heroes_dot");
-        dots.HomeDot = Dot(menu.Tabs[MenuController.HomeScreen].GameObject, "home_dot");
+        dots.HeroesDot = Dot(menu.Tab(MenuScreens.HeroesPage).GameObject, "heroes_dot");
+        dots.HomeDot = Dot(menu.Tab(MenuScreens.HomePage).GameObject, "home_dot");
         guide.Dots = dots;
 
         guide.CoinBurst = CoinGemPopUps.Build(go, "guide_coin_popup", "ui/icon_coin", 10, 0.6f, 240);
-        guide.CoinBurst.GotoTransform = topBar.CoinsIcon;
+        guide.CoinBurst.GotoTransform = coinsIcon;
         guide.DiamondBurst = CoinGemPopUps.Build(go, "guide_diamond_popup", "ui/icon_diamond", 8, 0.6f, 260);
-        guide.DiamondBurst.GotoTransform = topBar.DiamondsIcon;
+        guide.DiamondBurst.GotoTransform = diamondsIcon;
 
         // The day's gift waits while a guide runs.
         daily.Blockers.Add(() => guide.IsRunning);

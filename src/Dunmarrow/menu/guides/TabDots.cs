@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Menu.Kit;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu.Guides;
@@ -10,7 +11,7 @@ namespace Dunmarrow.Menu.Guides;
 /// </summary>
 public sealed class TabDots : Component
 {
-    public MenuController Menu = null!;
+    public IGuidedMenu Menu = null!;
     public GameObject HeroesDot = null!, HomeDot = null!;
 
     private HomeChests? chests;
@@ -38,12 +39,12 @@ public sealed class TabDots : Component
 
     private void OnChestReady()
     {
-        if (Menu.Screens.Index != MenuController.HomeScreen) HomeDot.SetActive(true);
+        if (Menu.Screens.Index != MenuScreens.HomePage) HomeDot.SetActive(true);
     }
 
     private void OnScreenChosen(int screen)
     {
-        if (screen == MenuController.HomeScreen) HomeDot.SetActive(false);
+        if (screen == MenuScreens.HomePage) HomeDot.SetActive(false);
     }
 
     private void Describe(JsonObject o) => o["tab_dots"] = new JsonObject { ["heroes"] = HeroesShown, ["home"] = HomeShown };
