@@ -66,6 +66,7 @@ public static class MenuSceneBuilder
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
         daily.Sounds = sounds;
+        daily.Reminders = Notifications.Instance;
         var chests = HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
         chests.LastLevel = values.MaxLevel;
         menu.Chests = chests;

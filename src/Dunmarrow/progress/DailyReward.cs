@@ -15,6 +15,8 @@ public sealed class DailyReward : Component
 {
     /// <summary>The scene's sound player, handed over when the scene is built.</summary>
     public Sounds? Sounds;
+    /// <summary>The reminders, which a claimed gift sets for the day after; handed in by the builder.</summary>
+    public Notifications? Reminders;
 
     public static DailyReward? Instance => InstanceOf<DailyReward>();
 
@@ -174,7 +176,7 @@ public sealed class DailyReward : Component
         profile.Add(card.Pref, card.Value);
         SaveDate();
         due = false;
-        Notifications.Instance?.LongtimeNotif();
+        Reminders?.LongtimeNotif();
     }
 
     /// <summary>Pops in the claim and close buttons and turns every other card.</summary>

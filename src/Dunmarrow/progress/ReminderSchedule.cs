@@ -69,13 +69,14 @@ public sealed class ReminderSchedule
             reminders[kept++] = r;
         }
         reminders.RemoveRange(kept, reminders.Count - kept);
-        due.Sort(before, due.Count - before, DueOrder.Instance);
+        due.Sort(before, due.Count - before, dueOrder);
         return due.Count > before;
     }
 
+    private static readonly DueOrder dueOrder = new();
+
     private sealed class DueOrder : IComparer<Reminder>
     {
-        public static readonly DueOrder Instance = new();
         public int Compare(Reminder a, Reminder b) => a.Due.CompareTo(b.Due);
     }
 }
