@@ -52,46 +52,17 @@ public sealed class GameManager : Component
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
     private readonly Component[] parts;
 
-    /// <summary>The scene as the board's cells and parts see it.</summary>
-    public IBoardScene Board { get; }
-
-    /// <summary>The scene as the battle's parts see it.</summary>
-    public ICombatScene Combat { get; }
-
-    /// <summary>The scene as the specials, the score and the bonus see it.</summary>
-    public ISpecialsScene SpecialsScene { get; }
-
-    /// <summary>The scene as the boosts see it.</summary>
-    public IBoostScene BoostScene { get; }
-
-    /// <summary>The scene as the level's panels see it.</summary>
-    public IScreensScene ScreensScene { get; }
-
-    /// <summary>The scene as the level's guide sees it.</summary>
-    public ITutorialScene TutorialScene { get; }
+    /// <summary>The scene as each subsystem's parts and builders see it.</summary>
+    public LevelScenes Scenes { get; }
 
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
         BoardSounds = new BoardSounds(sounds);
         CombatSounds = new CombatSounds(sounds);
-        Board = new BoardScene(this);
-        Combat = new CombatScene(this);
-        SpecialsScene = new SpecialsScene(this);
-        BoostScene = new BoostScene(this);
-        ScreensScene = new ScreensScene(this);
-        TutorialScene = new TutorialScene(this);
+        Scenes = new LevelScenes(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
-        foreach (var part in parts)
-        {
-            if (part is LevelPart levelPart) levelPart.Wire(this);
-            else if (part is CombatPart combatPart) combatPart.Wire(Combat);
-            else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
-            else if (part is BoostPart boostPart) boostPart.Wire(BoostScene);
-            else if (part is ScreensPart screensPart) screensPart.Wire(ScreensScene);
-            else if (part is TutorialPart tutorialPart) tutorialPart.Wire(TutorialScene);
-            else ((BoardPart)part).Wire(Board);
-        }
+        foreach (var part in parts) Scenes.Wire(part);
     }
 
     public static GameManager? Instance => InstanceOf<GameManager>();

@@ -234,7 +234,7 @@ public static class GameSceneBuilder
             },
         };
         // The level number and the star bar share the goal strip; the goals shown line up between them.
-        var (slotsFrom, _) = ScoreBarBuilder.Build(gm.SpecialsScene, slotStrip, slotPlate.Size.X);
+        var (slotsFrom, _) = ScoreBarBuilder.Build(gm.Scenes.Specials, slotStrip, slotPlate.Size.X);
         for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
@@ -248,10 +248,10 @@ public static class GameSceneBuilder
         gm.Scenery.BoardScale = boardScale;
         gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
-        BoostSceneBuilder.Build(gm.BoostScene, root, board, BoardFrame, rowUnderBoard);
-        BonusSceneBuilder.Build(gm.SpecialsScene, root, board, BoardFrame);
+        BoostSceneBuilder.Build(gm.Scenes.Boosts, root, board, BoardFrame, rowUnderBoard);
+        BonusSceneBuilder.Build(gm.Scenes.Specials, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
-        CombatSceneBuilder.Build(gm.Combat, battlefield, root);
+        CombatSceneBuilder.Build(gm.Scenes.Combat, battlefield, root);
 
         var grid = new Grid
         {
@@ -268,7 +268,7 @@ public static class GameSceneBuilder
                 RocketParent = new GameObject("rockets", board),
             },
             CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
-            Level = gm.Board,
+            Level = gm.Scenes.Board,
         };
         gm.Grid = grid;
         gm.Waves.Level.Board = grid;
@@ -284,9 +284,9 @@ public static class GameSceneBuilder
         gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
         gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
-        PopUpsBuilder.Build(gm.ScreensScene, root, topBar, 3.85f);
-        RateBuilder.Build(gm.ScreensScene, root);
-        TutorialBuilder.Build(gm.TutorialScene, root, battlefield, board);
+        PopUpsBuilder.Build(gm.Scenes.Screens, root, topBar, 3.85f);
+        RateBuilder.Build(gm.Scenes.Screens, root);
+        TutorialBuilder.Build(gm.Scenes.Tutorial, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
         var energy = EnergyLoader.Ensure();
         var ads = AdManager.Ensure();
