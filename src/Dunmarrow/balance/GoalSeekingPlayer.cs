@@ -2,7 +2,6 @@ using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Balance;
 

@@ -4,7 +4,6 @@ using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Boosts;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -5,7 +5,6 @@ using System.Text.Json;
 using Dunmarrow.Combat;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 using static Dunmarrow.Screens.PanelMotion;
 
 namespace Dunmarrow.Screens;

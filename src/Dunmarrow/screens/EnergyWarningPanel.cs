@@ -1,7 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Combat;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

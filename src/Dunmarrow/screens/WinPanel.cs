@@ -4,7 +4,6 @@ using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Services;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 

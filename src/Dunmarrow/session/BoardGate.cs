@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Specials;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using static Dunmarrow.Progress.PanelKit;
-using Dunmarrow.Core;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tutorial;

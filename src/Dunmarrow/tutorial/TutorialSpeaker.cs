@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Core;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Tutorial;
