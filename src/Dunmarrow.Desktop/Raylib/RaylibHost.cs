@@ -174,33 +174,34 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
     /// <param name="keepScreenSize">Leaves the camera's screen size as set (a replay sets the recorded one).</param>
     public void Frame(float delta, bool scripted, bool keepScreenSize = false)
     {
+        keys.Take(nextQueuedKey);
         // Alt+Enter is the full-screen key, not an Enter for the game.
-        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
+        bool altEnter = Once(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Once(KeyboardKey.F11) || altEnter) ToggleFullScreen();
         if (!scripted)
         {
             engine.WindowFocus.Report(Raylib.IsWindowFocused());
             FeedMouse();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
-            if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
+            if (Once(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (Once(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
+            if (Once(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
             // The arrows repeat while held, to walk the cursor and the focus.
             if (Pressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
             if (Pressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
             if (Pressed(KeyboardKey.Up)) engine.Input.PressKey(Key.Up);
             if (Pressed(KeyboardKey.Down)) engine.Input.PressKey(Key.Down);
-            if (Raylib.IsKeyPressed(KeyboardKey.Tab)) engine.Input.PressKey(Key.Tab);
-            if (Raylib.IsKeyPressed(KeyboardKey.PageUp)) engine.Input.PressKey(Key.PageUp);
-            if (Raylib.IsKeyPressed(KeyboardKey.PageDown)) engine.Input.PressKey(Key.PageDown);
+            if (Once(KeyboardKey.Tab)) engine.Input.PressKey(Key.Tab);
+            if (Once(KeyboardKey.PageUp)) engine.Input.PressKey(Key.PageUp);
+            if (Once(KeyboardKey.PageDown)) engine.Input.PressKey(Key.PageDown);
             for (int i = 0; i < 4; i++)
-                if (Raylib.IsKeyPressed(KeyboardKey.One + i)) engine.Input.PressKey(Key.Digit1 + i);
+                if (Once(KeyboardKey.One + i)) engine.Input.PressKey(Key.Digit1 + i);
             for (int i = 0; i < 26; i++)
                 if (Pressed(KeyboardKey.A + i)) engine.Input.PressKey(Key.A + i);
             // The editing keys repeat while held, as in any text box.
             if (Pressed(KeyboardKey.Backspace)) engine.Input.PressKey(Key.Backspace);
             if (Pressed(KeyboardKey.Delete)) engine.Input.PressKey(Key.Delete);
-            if (Raylib.IsKeyPressed(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
-            if (Raylib.IsKeyPressed(KeyboardKey.End)) engine.Input.PressKey(Key.End);
+            if (Once(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
+            if (Once(KeyboardKey.End)) engine.Input.PressKey(Key.End);
             for (int c = Raylib.GetCharPressed(), n = 0; c != 0 && n < 64; c = Raylib.GetCharPressed(), n++) engine.Input.TypeChar(c);
             gamepad.Read(engine.Input, delta);
         }
@@ -236,7 +237,14 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 
     private readonly GamepadReader gamepad = new();
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private readonly KeyPresses keys = new();
+    private static readonly Func<int> nextQueuedKey = Raylib.GetKeyPressed;
+
+    // Pressed this frame, however briefly.
+    private bool Once(KeyboardKey key) => Raylib.IsKeyPressed(key) || keys.Queued((int)key);
+
+    // Pressed, or repeating while held.
+    private bool Pressed(KeyboardKey key) => Once(key) || Raylib.IsKeyPressedRepeat(key);
 
     private bool handShown;
 
