@@ -157,15 +157,16 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     /// <summary>The obstacle on top of a cell (a plain tile's brick when there is none).</summary>
     public Brick Brick(int c, int r) => Grid.CurrentBrick(c, r);
 
-    public char Code(int c, int r) => Tile(c, r).TypeChar;
+    public char Code(int c, int r) => Tile(c, r).Type.Letter();
 
     /// <summary>Sets a cell's item (a colour or a special) directly.</summary>
     public void Set(int c, int r, char code)
     {
         var t = Tile(c, r);
         t.GameObject.SetActive(true);
-        t.SetTileData(code - 'a');
-        if (code is 'f' or 'g' or 'h') t.SetRocket(code - 'a');
+        var kind = ItemKinds.FromLetter(code);
+        t.SetTileData(kind);
+        if (kind.IsLineSpecial()) t.SetRocket(kind);
     }
 
     /// <summary>The board as item codes, row by row; '_' for a tile out of play.</summary>
@@ -175,7 +176,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
         for (int r = 0; r < Grid.Rows; r++)
         {
             var line = new char[Grid.Columns];
-            for (int c = 0; c < Grid.Columns; c++) line[c] = Tile(c, r).Shown ? Tile(c, r).TypeChar : '_';
+            for (int c = 0; c < Grid.Columns; c++) line[c] = Tile(c, r).Shown ? Tile(c, r).Type.Letter() : '_';
             result[r] = new string(line);
         }
         return result;

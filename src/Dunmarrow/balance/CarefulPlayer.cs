@@ -1,7 +1,7 @@
 using Dunmarrow.Board;
+using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
-using Dunmarrow.Combat;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Balance;
@@ -18,8 +18,6 @@ public sealed class CarefulPlayer
 
     /// <summary>The hero's share of its full health below which the hearts count.</summary>
     public const float HurtShare = 0.7f;
-
-    private const char HeartCode = 'b';
 
     private readonly Random noise;
 
@@ -76,7 +74,7 @@ public sealed class CarefulPlayer
         TappableGroups.ForEach(gm, hints, group, (t, n) =>
         {
             // A special is worth what it sweeps, as the goal-seeking player weighs it.
-            double score = GroupSearch.IsSpecial(t.TypeChar) ? GoalSeekingPlayer.SweepValue(gm, g, t) : Score(gm, g, group, situation);
+            double score = t.Type.IsSpecial() ? GoalSeekingPlayer.SweepValue(gm, g, t) : Score(gm, g, group, situation);
             score += noise.NextDouble() * Noise;
             if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
         });
@@ -109,9 +107,9 @@ public sealed class CarefulPlayer
         foreach (var cell in cells)
         {
             var t = g.GridTiles[cell.Column][cell.Row];
-            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += GoalItem;
-            if (t.TypeChar == HeartCode) { if (situation.Hurt) v++; }
-            else if (situation.ZombieNear && MoveResolution.GroupOf(t.TypeChar) >= 0) v++;
+            if (t.Type == gm.Goals.Item && gm.Goals.RemainingItem > 0) v += GoalItem;
+            if (t.Type == ItemKind.Red) { if (situation.Hurt) v++; }
+            else if (situation.ZombieNear && t.Type.GroupOf() != ColourGroup.None) v++;
             for (int above = cell.Row - 1; above >= 0; above--)
                 if (g.GridTiles[cell.Column][above].TileType == TileType.Collectable) { v += FreedCell; break; }
             if (OnCellObstacle(gm, g.CurrentBrick(cell.Column, cell.Row).BrickType)) v += GoalObstacle;

@@ -97,17 +97,15 @@ public static class GoalSeekingPlayer
         {
             // Low groups keep the bottom of the board moving.
             int score = n + Value(gm, g, group) + group.Max(x => x.Row) / 2;
-            if (heartWeight > 0 && t.TypeChar == HeartCode) score += heartWeight * n;
+            if (heartWeight > 0 && t.Type == ItemKind.Red) score += heartWeight * n;
             // Nets only break in a special's line: large groups make specials.
             if (Open(gm, BrickType.Net) && n > gm.Session.Values.Critical1Value) score += 8;
             // A special is worth what it sweeps; a player fires one when its sweep beats the groups on offer.
-            if (GroupSearch.IsSpecial(t.TypeChar)) score = SweepValue(gm, g, t);
+            if (t.Type.IsSpecial()) score = SweepValue(gm, g, t);
             if (score > bestScore) { bestScore = score; best.Clear(); best.AddRange(group); }
         });
         return best.Count > 0;
     }
-
-    private const char HeartCode = 'b';
 
     /// <summary>
     /// What a heart is worth on top of its place in a group: nothing while the hero stands well or
@@ -128,7 +126,7 @@ public static class GoalSeekingPlayer
         foreach (var cell in group)
         {
             var t = g.GridTiles[cell.Column][cell.Row];
-            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
+            if (t.Type == gm.Goals.Item && gm.Goals.RemainingItem > 0) v += 2;
             // Clearing under a collectable lets it fall toward the bottom.
             for (int above = cell.Row - 1; above >= 0; above--)
                 if (g.GridTiles[cell.Column][above].TileType == TileType.Collectable) { v += 3; break; }
@@ -159,11 +157,11 @@ public static class GoalSeekingPlayer
             {
                 var t = g.GridTiles[c][r];
                 if (t == special || !t.Shown || t.TileType == TileType.Collectable) continue;
-                bool hit = special.TypeChar switch
+                bool hit = special.Type switch
                 {
-                    'f' => r == special.Row,
-                    'g' => c == special.Column,
-                    'h' => r == special.Row || c == special.Column,
+                    ItemKind.RowRocket => r == special.Row,
+                    ItemKind.ColumnRocket => c == special.Column,
+                    ItemKind.Plus => r == special.Row || c == special.Column,
                     _ => t.ColorId == special.ColorId,
                 };
                 if (hit) swept.Add(t);
@@ -178,8 +176,8 @@ public static class GoalSeekingPlayer
                 if (Open(gm, brick.BrickType)) v += brick.BrickType == BrickType.Net ? 10 : 6;
                 continue;
             }
-            if (MoveResolution.GroupOf(t.TypeChar) >= 0) v++;
-            if (t.TypeChar == gm.Goals.ItemC && gm.Goals.RemainingItem > 0) v += 2;
+            if (t.Type.GroupOf() != ColourGroup.None) v++;
+            if (t.Type == gm.Goals.Item && gm.Goals.RemainingItem > 0) v += 2;
             if (!under.Contains(t.Column))
                 for (int above = t.Row - 1; above >= 0; above--)
                     if (g.GridTiles[t.Column][above].TileType == TileType.Collectable) { v += 3; under.Add(t.Column); break; }

@@ -78,7 +78,7 @@ public sealed class BoardClearing : LevelPart
             t.GameObject.SetActive(false);
             resolution.Counts.SoundCount++;
             boardSounds.Pop(resolution.Counts.SoundCount);
-            effect.Play(ClearEffect.GetColorString(t.TypeChar), 0);
+            effect.Play(ClearEffect.GetColorString(t.Type), 0);
         }
 
         if (hitNeighbours) HitNeighbours(t.Column, t.Row);
@@ -133,14 +133,14 @@ public sealed class BoardClearing : LevelPart
             for (int i = 0; i < flightCount; i++)
             {
                 var tile = resolution.Counts.ClearedTiles[i];
-                if (tile.Type >= 6)
+                if (tile.Type >= ItemKind.ColumnRocket)
                 {
                     staying++;
                     continue;
                 }
                 var picture = FlyingItems[i];
                 picture.Flight = flightSerial;
-                picture.Fly(manager.Grid.Sprites.GetSprite(tile.TypeChar), tile.Transform.Position, target, 1.4f,
+                picture.Fly(manager.Grid.Sprites.GetSprite(tile.Type), tile.Transform.Position, target, 1.4f,
                     moveDelay: i * 0.03f, moveTime: 0.6f, shrinkDelay: i * 0.04f, shrinkTime: 0.45f);
             }
         }

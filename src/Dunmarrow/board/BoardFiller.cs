@@ -21,7 +21,7 @@ public sealed class BoardFiller : Component
     {
         var random = Engine.Current.Random;
         foreach (var cell in grid.GridIndexes)
-            grid.GridTiles[cell.Column][cell.Row].SetTileData(ItemValues[random.Range(0, ItemValues.Count)]);
+            grid.GridTiles[cell.Column][cell.Row].SetTileData((ItemKind)ItemValues[random.Range(0, ItemValues.Count)]);
     }
 
     /// <summary>Chooses the item bag from the level, its losses and the goal.</summary>
@@ -32,7 +32,7 @@ public sealed class BoardFiller : Component
         int f = profile.Get(LevelProgressKeys.LoseCount(profile.Get(LevelProgressKeys.Map), l));
         var random = Engine.Current.Random;
         bool blast = grid.Level?.Session.IsBlast ?? false;
-        char goal = grid.Level?.Goals.ItemC ?? 'a';
+        ItemKind goal = grid.Level?.Goals.Item ?? ItemKind.Green;
         ItemValues = ItemBag.Choose(ItemValues, l, f, goal, blast, random.Range);
     }
 
@@ -45,8 +45,8 @@ public sealed class BoardFiller : Component
             int r = random.Range(0, ItemValues.Count);
             var tile = grid.GridTiles[cell.Column][cell.Row];
             if (tile.TileType == TileType.Collectable || !tile.Shown) continue;
-            if (tile.GetCurrentBrick().BrickType == BrickType.Tile && tile.Type is not (5 or 6 or 7 or 8))
-                tile.SetTileData(ItemValues[r]);
+            if (tile.GetCurrentBrick().BrickType == BrickType.Tile && !tile.Type.IsSpecial())
+                tile.SetTileData((ItemKind)ItemValues[r]);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -49,17 +50,19 @@ public sealed class BoardSprites : Component
         FishTotemMultipleSprites2 = Enumerable.Range(1, 8).Select(i => "brick_items/fish_totem/totem_fish-" + N(i)).ToArray();
     }
 
-    public string GetSprite(char c) => DefaultSprites[c switch
+    public string GetSprite(ItemKind kind) => DefaultSprites[kind switch
     {
-        'b' => 1, 'c' => 2, 'd' => 3, 'e' => 4, 'f' => 5, 'g' => 6, 'h' or 'i' => 7, _ => 0,
+        ItemKind.Red => 1, ItemKind.Blue => 2, ItemKind.Purple => 3, ItemKind.Yellow => 4, ItemKind.RowRocket => 5, ItemKind.ColumnRocket => 6,
+        ItemKind.Plus or ItemKind.Magnet => 7, _ => 0,
     }];
 
-    public string GetGlowSprite(char c) => GlowSprites[c switch
+    public string GetGlowSprite(ItemKind kind) => GlowSprites[kind switch
     {
-        'b' => 1, 'c' => 2, 'd' => 3, 'e' => 4, 'f' or 'g' => 5, 'h' or 'i' => 6, _ => 0,
+        ItemKind.Red => 1, ItemKind.Blue => 2, ItemKind.Purple => 3, ItemKind.Yellow => 4, ItemKind.RowRocket or ItemKind.ColumnRocket => 5,
+        ItemKind.Plus or ItemKind.Magnet => 6, _ => 0,
     }];
 
-    public string GetMagnetSprite(int i) => MagnetSprites[i];
+    public string GetMagnetSprite(ItemKind colour) => MagnetSprites[(int)colour];
 
     public string? GetCollectableSprite(int type, int index)
     {

@@ -22,7 +22,7 @@ public sealed class Brick : Component
     public GameObject BrickGo = null!;
     public float SlimeScale = 0.6f;
     public BrickType BrickType = BrickType.Tile;
-    public int OldType;
+    public ItemKind OldType;
     public Tile Tile = null!;
     /// <summary>The board the obstacle was made for.</summary>
     public Grid Grid = null!;
@@ -110,15 +110,15 @@ public sealed class Brick : Component
                 Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
                 Tile.Look.CharsGo.SetActive(false);
-                Tile.ColorId = -1;
+                Tile.ColorId = ItemKind.None;
                 Flags(0, false);
                 SlimeAnimation();
                 break;
             case BrickType.Chain:
                 BrickSprite.Sprite = BoardSprites.ChainSprite;
                 OldType = Tile.Type;
-                Tile.Type = 9;
-                Tile.ColorId = -1;
+                Tile.Type = ItemKind.Hidden;
+                Tile.ColorId = ItemKind.None;
                 Flags(0, false);
                 break;
             case BrickType.Empty:
@@ -137,8 +137,8 @@ public sealed class Brick : Component
             case BrickType.Net:
                 BrickSprite.Sprite = BoardSprites.NetSprite;
                 OldType = Tile.Type;
-                Tile.Type = 9;
-                Tile.ColorId = -1;
+                Tile.Type = ItemKind.Hidden;
+                Tile.ColorId = ItemKind.None;
                 Flags(0, false);
                 prioritySet = false;
                 break;
@@ -147,7 +147,7 @@ public sealed class Brick : Component
                 Tile.Look.SetOrders(3, 4);
                 OldType = Tile.Type;
                 Tile.Look.CharsGo.SetActive(false);
-                Tile.ColorId = -1;
+                Tile.ColorId = ItemKind.None;
                 Flags(0, false);
                 BearAnimation();
                 break;
@@ -199,7 +199,7 @@ public sealed class Brick : Component
             Engine.Current.Tweens.KillTarget(anim.Transform);
             anim.Transform.DoScale(0f, 0.3f).OnComplete(hideAction);
         }
-        bool lineSpecial = Tile.Type is 5 or 6 or 7;
+        bool lineSpecial = Tile.Type.IsLineSpecial();
         if (!lineSpecial && BrickType is BrickType.Slime or BrickType.Ice or BrickType.Net or BrickType.Chain)
         {
             Tile.Type = OldType;
@@ -361,8 +361,8 @@ public sealed class Brick : Component
     private void HideItem()
     {
         Tile.Look.CharsGo.SetActive(false);
-        Tile.Type = 9;
-        Tile.ColorId = -1;
+        Tile.Type = ItemKind.Hidden;
+        Tile.ColorId = ItemKind.None;
     }
 
     private void Flags(int priority, bool canBeUsed)

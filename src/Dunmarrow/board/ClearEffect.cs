@@ -53,13 +53,13 @@ public sealed class ClearEffect : Component
 
     public bool Playing => grow.IsActive || fade.IsActive;
 
-    /// <summary>Colour state of an item code.</summary>
-    public static string GetColorString(char c) => c switch
+    /// <summary>Colour state of an item.</summary>
+    public static string GetColorString(ItemKind kind) => kind switch
     {
-        'a' => "green",
-        'b' => "red",
-        'c' => "blue",
-        'd' => "purple",
+        ItemKind.Green => "green",
+        ItemKind.Red => "red",
+        ItemKind.Blue => "blue",
+        ItemKind.Purple => "purple",
         _ => "yellow",
     };
 

@@ -118,7 +118,7 @@ public sealed partial class Grid : Component, IGroupBoard
 
     int IGroupBoard.Columns => Columns;
     int IGroupBoard.Rows => Rows;
-    char IGroupBoard.CodeAt(int column, int row) => GridTiles[column][row].TypeChar;
+    ItemKind IGroupBoard.KindAt(int column, int row) => GridTiles[column][row].Type;
 
     bool IGroupBoard.FillCanEnter(int column, int row)
     {

@@ -204,7 +204,7 @@ public sealed class HintManager : Component, IGroupBoard
     // The search marks tiles with their own flag, not the tap's.
     int IGroupBoard.Columns => Grid!.Columns;
     int IGroupBoard.Rows => Grid!.Rows;
-    char IGroupBoard.CodeAt(int column, int row) => Grid!.GridTiles[column][row].TypeChar;
+    ItemKind IGroupBoard.KindAt(int column, int row) => Grid!.GridTiles[column][row].Type;
     bool IGroupBoard.FillCanEnter(int column, int row) => ((IGroupBoard)Grid!).FillCanEnter(column, row);
     bool IGroupBoard.Visited(int column, int row) => Grid!.GridTiles[column][row].Visited;
     void IGroupBoard.MarkVisited(int column, int row) => Grid!.GridTiles[column][row].Visited = true;

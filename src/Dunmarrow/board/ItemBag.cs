@@ -1,8 +1,10 @@
+using Dunmarrow.Core;
+
 namespace Dunmarrow.Board;
 
 /// <summary>
 /// The item bag of a level: refill and the first fill draw one entry uniformly, so an item's
-/// weight is its number of copies.
+/// weight is its number of copies. Entries are item indexes (<see cref="ItemKind"/>'s numbers).
 /// </summary>
 public static class ItemBag
 {
@@ -20,9 +22,9 @@ public static class ItemBag
     /// The bag for level <paramref name="level"/> with <paramref name="loseCount"/> losses there and goal
     /// item <paramref name="goal"/>. <paramref name="range"/> draws an integer in [min, max).
     /// </summary>
-    public static List<int> Choose(List<int> current, int level, int loseCount, char goal, bool isBlast, Func<int, int, int> range)
+    public static List<int> Choose(List<int> current, int level, int loseCount, ItemKind goal, bool isBlast, Func<int, int, int> range)
     {
-        int g = goal <= 'e' ? goal - 'a' : range(0, 5);
+        int g = goal.IsColour() ? (int)goal : range(0, 5);
         List<int> bag = level switch
         {
             0 => new() { 0, 1, 2, 3, 4 },
@@ -37,7 +39,7 @@ public static class ItemBag
             _ => ByLosses(current, loseCount, g),
         };
         if (isBlast) bag = new List<int>(BlastBags[range(0, BlastBags.Length)]);
-        if (level >= 1 && level <= 20 && goal >= 'a' && goal <= 'e')
+        if (level >= 1 && level <= 20 && goal.IsColour())
             bag = new() { 0, 1, 2, 3, 4, g, g };
         return bag;
     }

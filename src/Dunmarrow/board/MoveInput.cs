@@ -1,5 +1,4 @@
 using System.Numerics;
-using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;
@@ -16,7 +15,8 @@ public sealed class MoveInput : LevelPart
     private TurnLoop turn = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
-    private Strikes strikes = null!;
+    /// <summary>Takes the strike's foretold damage off the health bars.</summary>
+    private Action removeDamagePreviews = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -28,7 +28,7 @@ public sealed class MoveInput : LevelPart
         turn = level.Turn;
         resolution = level.Resolution;
         specials = level.Specials;
-        strikes = level.Strikes;
+        removeDamagePreviews = level.Strikes.RemoveDamagePreviews;
         manager = level;
     }
 
@@ -48,12 +48,12 @@ public sealed class MoveInput : LevelPart
             return;
         }
 
-        strikes.RemoveDamagePreviews();
+        removeDamagePreviews();
         var group = TappedGroup(tapped);
         if (group.Count < session.MinimumRequiredItem)
         {
             for (int i = 0; i < group.Count; i++) group[i].Look.Select(false);
-            strikes.RemoveDamagePreviews();
+            removeDamagePreviews();
         }
         else
         {
@@ -88,7 +88,7 @@ public sealed class MoveInput : LevelPart
         gate.CloseBoard();
         resolution.Play(move);
 
-        strikes.RemoveDamagePreviews();
+        removeDamagePreviews();
         goals.AddScore(n);
         manager.Grid.Gravity.CollapseGrid(true);
 
@@ -130,11 +130,10 @@ public sealed class MoveInput : LevelPart
     public List<Tile> TappedGroup(Tile tapped)
     {
         var group = new List<Tile>(groupCells.Capacity + 2) { tapped };
-        char code = tapped.TypeChar;
-        if (PowerUpCreation.LineSpecials.IndexOf(code) >= 0 || code == 'i') group.Add(tapped);
+        if (tapped.Type.IsSpecial()) group.Add(tapped);
         groupCells.Clear();
         var grid = manager.Grid;
-        GroupSearch.FloodFill(grid, tapped.Column, tapped.Row, grid.GridTiles[tapped.Column][tapped.Row].TypeChar, groupCells);
+        GroupSearch.FloodFill(grid, tapped.Column, tapped.Row, grid.GridTiles[tapped.Column][tapped.Row].Type, groupCells);
         for (int i = 0; i < groupCells.Count; i++) group.Add(grid.GridTiles[groupCells[i].Column][groupCells[i].Row]);
         return group;
     }

@@ -64,7 +64,7 @@ public sealed class ObstacleHits : LevelPart
                         int x = c + slimeDx[i], y = r + slimeDy[j];
                         if (!g.OnBoard(x, y)) continue;
                         var tile = g.GridTiles[x][y];
-                        if (!tile.Shown || tile.Type > 4) continue;
+                        if (!tile.Shown || !tile.Type.IsColour()) continue;
                         var current = g.CurrentBrick(x, y);
                         if (current.BrickType == BrickType.Slime) continue;
                         if (current.BrickType != BrickType.Tile && !current.CanBeUsed) continue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -21,37 +22,35 @@ public sealed class Tile : Component
         Fall.Wire(this);
     }
 
-    public static readonly char[] Chars = { 'a', 'b', 'c', 'd', 'e', 'f', 'g', 'h', 'i', 'x', 'y' };
     public int Row, Column;
-    public int Type;
+    public ItemKind Type;
     public Vector3 TilePosition;
-    public int ColorId;
+    /// <summary>The colour the tile counts as: its own, a magnet's pull, <see cref="ItemKind.None"/> while an obstacle hides it.</summary>
+    public ItemKind ColorId;
     public Grid Grid = null!;
     public bool Visited, VisitedIngame;
     public bool IsComboMerge, IsRocket;
-    public char RocketChar = 'f';
+    public ItemKind RocketKind = ItemKind.RowRocket;
     public List<Brick> Bricks = new();
     public TileType TileType;
     public int CollectableType, CollectableIndex;
     public int FirstColumn, FirstRow;
-
-    public char TypeChar => Chars[Type];
 
     /// <summary>The tile is on the board (not cleared, not a hole).</summary>
     public bool Shown => GameObject.ActiveSelf;
 
     private BoardLevel? Level => Grid?.Level;
 
-    /// <summary>Gives the tile an item by index; a cell whose obstacle refuses new items keeps its old one.</summary>
-    public void SetTileData(int index)
+    /// <summary>Gives the tile an item; a cell whose obstacle refuses new items keeps its old one.</summary>
+    public void SetTileData(ItemKind kind)
     {
         if (GetCurrentBrick().RefusesNewItems())
         {
             Look.Rest();
             return;
         }
-        Type = index;
-        ColorId = TypeChar == 'i' ? Engine.Current.Random.Range(0, 5) : Type;
+        Type = kind;
+        ColorId = Type == ItemKind.Magnet ? (ItemKind)Engine.Current.Random.Range(0, 5) : Type;
         Look.ShowItem();
     }
 
@@ -76,11 +75,11 @@ public sealed class Tile : Component
     {
         if (tileType != TileType.Collectable) return;
         Look.ArrowGo.SetActive(true);
-        Type = 10;
+        Type = ItemKind.Collectable;
         this.CollectableType = collectableType;
         this.CollectableIndex = collectableIndex;
         Look.CharsGoSr.Sprite = Grid.Sprites.GetCollectableSprite(collectableType, collectableIndex);
-        ColorId = -1;
+        ColorId = ItemKind.None;
         TileType = TileType.Collectable;
         FirstColumn = Column;
         FirstRow = Row;
@@ -116,11 +115,11 @@ public sealed class Tile : Component
         Grid.BrickTilesLists[Column][Row] = Bricks;
     }
 
-    /// <summary>Marks the cell as holding a rocket or plus of item index <paramref name="r"/>.</summary>
-    public void SetRocket(int r)
+    /// <summary>Marks the cell as holding a rocket or plus of kind <paramref name="kind"/>.</summary>
+    public void SetRocket(ItemKind kind)
     {
         IsRocket = true;
-        RocketChar = Chars[r];
+        RocketKind = kind;
     }
 
     /// <summary>The first of the four neighbours (left, up, down, right) that holds a special, or null.</summary>
@@ -136,6 +135,6 @@ public sealed class Tile : Component
     {
         if (!Grid.OnBoard(x, y)) return null;
         var t = Grid.GridTiles[x][y];
-        return t.TypeChar is 'i' or 'h' or 'g' or 'f' ? t : null;
+        return t.Type.IsSpecial() ? t : null;
     }
 }

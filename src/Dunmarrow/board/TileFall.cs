@@ -35,7 +35,7 @@ public sealed class TileFall
         {
             look.CharsGo.SetActive(false);
             var bag = tile.Grid.Filler.ItemValues;
-            tile.SetTileData(bag[Engine.Current.Random.Range(0, bag.Count)]);
+            tile.SetTileData((ItemKind)bag[Engine.Current.Random.Range(0, bag.Count)]);
             look.CharsGo.SetActive(true);
             look.Select(false);
         }

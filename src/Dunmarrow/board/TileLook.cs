@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Board;
 
@@ -53,16 +54,16 @@ public sealed class TileLook
         GlowSpriteTransform.LocalRotation = 0;
         Rest();
 
-        char code = tile.TypeChar;
-        if (code == 'i')
+        ItemKind kind = tile.Type;
+        if (kind == ItemKind.Magnet)
         {
             GlowSprite.SetActive(false);
             CharsGoSr.Sprite = tile.Grid.Sprites.GetMagnetSprite(tile.ColorId);
         }
         else
         {
-            CharsGoSr.Sprite = tile.Grid.Sprites.GetSprite(code);
-            GlowSpriteSr.Sprite = tile.Grid.Sprites.GetGlowSprite(code);
+            CharsGoSr.Sprite = tile.Grid.Sprites.GetSprite(kind);
+            GlowSpriteSr.Sprite = tile.Grid.Sprites.GetGlowSprite(kind);
         }
         SetOrders(4, 5);
         itemTurn = CharsGoTransform.DoLocalRotate(0, 0.2f);
@@ -91,7 +92,7 @@ public sealed class TileLook
             itemShake.Kill();
             itemScale = CharsGoTransform.DoScale(1.62f, 0.2f).OnComplete(selectionDone);
             itemShake = CharsGoTransform.DoShakeRotation(1f, 20f, 10, 90f, true).OnComplete(selectionDone);
-            GlowSprite.SetActive(tile.Type <= 4);
+            GlowSprite.SetActive(tile.Type.IsColour());
             if (!InTutorial) SetOrders(14, 15);
         }
         else
@@ -101,7 +102,7 @@ public sealed class TileLook
             itemShake.Kill();
             itemScale = CharsGoTransform.DoScale(BaseScale, 0.4f);
             itemTurn = CharsGoTransform.DoLocalRotate(0, 0.4f);
-            if (tile.Type is not (5 or 6 or 7))
+            if (!tile.Type.IsLineSpecial())
             {
                 if (!CharsGo.ActiveSelf && tile.GameObject.ActiveInHierarchy) tile.RunRoutine(BackToScale());
                 GlowSprite.SetActive(false);
@@ -177,7 +178,7 @@ public sealed class TileLook
         itemScale.Kill();
         itemScale = CharsGoTransform.DoScale(1.21f, 1.4f).SetEase(Ease.OutElastic).OnComplete(hintDone);
         // The glow lights the hinted group while it pulses, so the hint reads on a busy board.
-        if (tile.Type <= 4)
+        if (tile.Type.IsColour())
         {
             GlowSprite.SetParent(CharsGo, false);
             GlowSprite.SetActive(true);

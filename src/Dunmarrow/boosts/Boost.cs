@@ -49,11 +49,11 @@ public sealed class Boost : Component
     private Tween fillAmountTween;
     private readonly Action shrinkDone, activatePlusButton;
 
-    /// <summary>The group's item code: 'e', 'c', 'a', 'd'.</summary>
-    public char ItemCode => "ecad"[Group];
+    /// <summary>The colour group the boost strikes with.</summary>
+    public ColourGroup Colour => (ColourGroup)Kind;
 
-    /// <summary>The board colour (item index) the boost pulls: 4 'e', 2 'c', 0 'a', 3 'd'.</summary>
-    public int PulledColour => ItemCode - 'a';
+    /// <summary>The board colour the boost pulls: its group's items.</summary>
+    public ItemKind PulledColour => Colour.ItemOf();
 
     public static readonly string[] ColourNames = ["yellow", "blue", "green", "purple"];
 

@@ -77,21 +77,21 @@ public sealed class BoostBar : LevelPart
         foreach (var b in Boosts) b.SetUp(session.Values, attack);
     }
 
-    public Boost Of(int group) => Boosts[group];
+    public Boost Of(ColourGroup group) => Boosts[(int)group];
 
     // ---- Charging ----
 
     /// <summary>A move's cleared items by colour group charge the boosts of their colours.</summary>
-    public void ChargeFromMove(List<List<char>> itemsByGroup)
+    public void ChargeFromMove(List<List<ItemKind>> itemsByGroup)
     {
         for (int g = 0; g < Boosts.Count && g < itemsByGroup.Count; g++)
             Boosts[g].AddValue(itemsByGroup[g].Count);
     }
 
     /// <summary>Charges the boost of an item's colour by <paramref name="items"/> (items a merge converts).</summary>
-    public void Charge(char code, int items)
+    public void Charge(ItemKind kind, int items)
     {
-        int g = MoveResolution.GroupOf(code);
+        int g = (int)kind.GroupOf();
         if (g >= 0 && g < Boosts.Count) Boosts[g].AddValue(items);
     }
 
@@ -147,7 +147,7 @@ public sealed class BoostBar : LevelPart
             resolution.SelectedTile = last;
             selected.Add(last);
             selected.Add(last);
-            result = strikes.DamageOf(selected.Count, last.TypeChar);
+            result = strikes.DamageOf(selected.Count, last.Type);
             // The repeats only weigh the strike; each cell clears once.
             for (int i = 0; i < selected.Count; i++)
                 if (selected.IndexOf(selected[i]) == i) manager.Clearing.ClearCell(selected[i], true, true);
@@ -182,14 +182,14 @@ public sealed class BoostBar : LevelPart
     public void StrikeStarts(Boost boost)
     {
         gate.CloseBoard();
-        gate.Holds.SetStrike(boost.Group, true);
+        gate.Holds.SetStrike(boost.Colour, true);
     }
 
     public IEnumerator AimHero()
     {
-        resolution.ShootPositionFinished = false;
+        hero.ForgetAim();
         hero.Aim();
-        return WaitLimited(() => resolution.ShootPositionFinished, "the hero to aim");
+        return WaitLimited(() => hero.AimFinished, "the hero to aim");
     }
 
     /// <summary>The boost's strike is the player's turn: the zombies take theirs once it has ended.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Boosts;
 
@@ -194,7 +195,7 @@ public sealed class BoostStrikes
         yield return boost.Bar.WaitLimited(() => thrown, "the hero's bomb");
         ItemDamages.ItemDDamage(boost.Bar.Waves, damage, isCritical, own);
         boost.StartUseBoost(own);
-        boost.Bar.Holds.SetStrike(3, false);
+        boost.Bar.Holds.SetStrike(ColourGroup.Purple, false);
         var boom = own ? BoomAnimPurple : BoomAnim;
         if (boom == null || at == null)
         {
@@ -217,7 +218,7 @@ public sealed class BoostStrikes
     /// <summary>What every strike's end does: its colour's hold goes, the boost's own strike is over, the hero stands down.</summary>
     private void EndOfEffect()
     {
-        boost.Bar.Holds.SetStrike(boost.Group, false);
+        boost.Bar.Holds.SetStrike(boost.Colour, false);
         boost.IsBoost = false;
         boost.Bar.HeroToIdle();
     }

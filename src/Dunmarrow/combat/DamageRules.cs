@@ -10,7 +10,7 @@ public static class DamageRules
     /// the items' weight, a critical bonus for large groups (its factor truncated to a whole number, and
     /// only past the first threshold), and the hero's attack.
     /// </summary>
-    public static int GroupDamage(Values values, int count, char item, int heroAttack)
+    public static int GroupDamage(Values values, int count, ItemKind item, int heroAttack)
     {
         int bonus = 0;
         if (count > values.Critical3Value || count > values.Critical2Value)

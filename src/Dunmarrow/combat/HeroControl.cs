@@ -4,7 +4,6 @@ using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 
@@ -16,7 +15,6 @@ public sealed class HeroControl : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
-    private MoveResolution resolution = null!;
     private Waves waves = null!;
     private LevelState state = null!;
     private CombatSounds combatSounds = null!;
@@ -27,7 +25,6 @@ public sealed class HeroControl : LevelPart
         state = level.State;
         session = level.Session;
         gate = level.Gate;
-        resolution = level.Resolution;
         waves = level.Waves;
         idleAfterHolster = IdleAfterHolster;
         aimed = Aimed;
@@ -92,11 +89,17 @@ public sealed class HeroControl : LevelPart
             hero.Play(HeroPose.Idle);
     }
 
+    /// <summary>The hero has drawn (or cannot draw) since the aim was last forgotten: a shot may land.</summary>
+    public bool AimFinished { get; private set; }
+
+    /// <summary>A move or a boost starts: its shot waits for a new aim.</summary>
+    public void ForgetAim() => AimFinished = false;
+
     public void Aim()
     {
         if (Player == null || Player.HasFallen || CurrentHero != 1)
         {
-            resolution.ShootPositionFinished = true;
+            AimFinished = true;
             return;
         }
         // Already drawing: the draw under way ends the aim.
@@ -118,12 +121,12 @@ public sealed class HeroControl : LevelPart
     {
         // A draw cut short by the fall fires no shot.
         if (Player is not { HasFallen: true }) combatSounds.PlayerAttackSound();
-        resolution.ShootPositionFinished = true;
+        AimFinished = true;
     }
 
     private void Shot(TrackEntry _)
     {
-        gate.Holds.SetStrike(0, false);
+        gate.Holds.SetStrike(ColourGroup.Yellow, false);
         ReturnToIdle();
     }
 
@@ -131,13 +134,13 @@ public sealed class HeroControl : LevelPart
     {
         if (Player == null || Player.HasFallen)
         {
-            gate.Holds.SetStrike(0, false);
+            gate.Holds.SetStrike(ColourGroup.Yellow, false);
             return;
         }
         combatSounds.ShootingSound();
         if (CurrentHero == 4)
         {
-            gate.Holds.SetStrike(0, false);
+            gate.Holds.SetStrike(ColourGroup.Yellow, false);
             ReturnToIdle();
             return;
         }

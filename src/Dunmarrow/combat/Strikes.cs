@@ -3,7 +3,6 @@ using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Combat;
 
@@ -15,17 +14,15 @@ public sealed class Strikes : LevelPart
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;
-    private MoveResolution resolution = null!;
     private Waves waves = null!;
     private HeroControl hero = null!;
     /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
-    private Action<int, int, bool> strikeThroughBoost = null!;
+    private Action<ColourGroup, int, bool> strikeThroughBoost = null!;
 
     public override void Wire(GameManager level)
     {
         session = level.Session;
         gate = level.Gate;
-        resolution = level.Resolution;
         waves = level.Waves;
         hero = level.Hero;
         strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
@@ -37,10 +34,10 @@ public sealed class Strikes : LevelPart
     // ---- Strikes ----
 
     /// <summary>Damage (or heal) of a group of <paramref name="value"/> items of colour <paramref name="c"/>.</summary>
-    public int DamageOf(int value, char c) => DamageRules.GroupDamage(session.Values, value, c, hero.Player?.AttackValue ?? 0);
+    public int DamageOf(int value, ItemKind c) => DamageRules.GroupDamage(session.Values, value, c, hero.Player?.AttackValue ?? 0);
 
     /// <summary>One colour's strike after a move (yellow shot, blue and purple waves, green lanes, hearts heal).</summary>
-    public void StartStrike(int value, bool isCritical, char c)
+    public void StartStrike(int value, bool isCritical, ItemKind c)
     {
         int damage = DamageOf(value, c);
         RunRoutine(StrikeRoutine(value, damage, isCritical, c));
@@ -50,26 +47,26 @@ public sealed class Strikes : LevelPart
     /// One colour's strike: it waits for the lightning, the items to arrive, the hero to aim (a shot) and
     /// the colours before it, each wait giving up after <see cref="StrikeWaitLimit"/> with a log line; then it lands.
     /// </summary>
-    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, char c)
+    public IEnumerator StrikeRoutine(int value, int damage, bool isCritical, ItemKind c)
     {
         var holds = gate.Holds;
         double started = Now;
         while (holds.IsHeld(BoardHold.Lightning) && !GaveUp(started, "the lightning")) yield return null;
         started = Now;
         while (holds.IsHeld(BoardHold.ItemsInFlight) && !GaveUp(started, "the items to arrive")) yield return null;
-        if (c is 'a' or 'c' or 'e')
+        if (c is ItemKind.Green or ItemKind.Blue or ItemKind.Yellow)
         {
             hero.Aim();
             started = Now;
-            while (!resolution.ShootPositionFinished && !GaveUp(started, "the hero to aim")) yield return null;
+            while (!hero.AimFinished && !GaveUp(started, "the hero to aim")) yield return null;
         }
         // The strikes of one move land in the order yellow, blue, green, purple.
         started = Now;
         var (before, what) = c switch
         {
-            'c' => (BoardHold.YellowStrike, "the yellow strike"),
-            'a' => (BoardHold.YellowStrike | BoardHold.BlueStrike, "the yellow and blue strikes"),
-            'd' => (BoardHold.YellowStrike | BoardHold.BlueStrike | BoardHold.GreenStrike, "the earlier strikes"),
+            ItemKind.Blue => (BoardHold.YellowStrike, "the yellow strike"),
+            ItemKind.Green => (BoardHold.YellowStrike | BoardHold.BlueStrike, "the yellow and blue strikes"),
+            ItemKind.Purple => (BoardHold.YellowStrike | BoardHold.BlueStrike | BoardHold.GreenStrike, "the earlier strikes"),
             _ => (BoardHold.None, ""),
         };
         while (holds.Any(before) && !GaveUp(started, what)) yield return null;
@@ -86,11 +83,11 @@ public sealed class Strikes : LevelPart
         return true;
     }
 
-    private void Land(int value, int damage, bool isCritical, char c)
+    private void Land(int value, int damage, bool isCritical, ItemKind c)
     {
-        int g = MoveResolution.GroupOf(c);
+        var g = c.GroupOf();
         // Blue, green and purple play through their boost objects, whose effects end the strike.
-        if (c is 'a' or 'c' or 'd' && g >= 0)
+        if (c is ItemKind.Green or ItemKind.Blue or ItemKind.Purple && g != ColourGroup.None)
         {
             strikeThroughBoost(g, damage, isCritical);
             return;
@@ -99,11 +96,11 @@ public sealed class Strikes : LevelPart
         {
             switch (c)
             {
-                case 'b':
+                case ItemKind.Red:
                     ItemDamages.ItemBDamage(waves, damage);
                     if (hero.Player != null) DamagePopup.CreateHeal(hero.Player.GetPosition() + new Vector2(0.7f, 1.3f), damage);
                     break;
-                case 'e':
+                case ItemKind.Yellow:
                     ShotEffect();
                     ItemDamages.ItemEDamage(waves, damage, isCritical, false);
                     hero.Shoot(value);
@@ -112,8 +109,8 @@ public sealed class Strikes : LevelPart
         }
         catch (Exception e)
         {
-            Log.Error("the strike of '" + c + "' failed", e);
-            if (c == 'e') gate.Holds.SetStrike(0, false);
+            Log.Error("the strike of '" + c.Letter() + "' failed", e);
+            if (c == ItemKind.Yellow) gate.Holds.SetStrike(ColourGroup.Yellow, false);
         }
     }
 

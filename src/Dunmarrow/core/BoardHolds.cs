@@ -103,11 +103,11 @@ public sealed class BoardHolds : IReadOnlyList<string>
     public static BoardHold StrikeOf(int group) => strikes[group];
 
     /// <summary>Whether the strike of a colour group (0 yellow … 3 purple) is still running.</summary>
-    public bool StrikeRunning(int group) => (taken & strikes[group]) != 0;
+    public bool StrikeRunning(ColourGroup group) => (taken & strikes[(int)group]) != 0;
 
     public bool AnyStrikeRunning() => (taken & BoardHold.Strikes) != 0;
 
-    public void SetStrike(int group, bool running) => SetHold(strikes[group], running);
+    public void SetStrike(ColourGroup group, bool running) => SetHold(strikes[(int)group], running);
 
     /// <summary>Releases the holds of the four colour strikes.</summary>
     public void ReleaseStrikes()

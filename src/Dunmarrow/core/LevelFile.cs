@@ -124,7 +124,7 @@ public static class LevelFile
     /// <summary>The star-bar share of the header: goal, moves and the level's base.</summary>
     public static int HeaderStarValue(Level level)
     {
-        int perItem = "fgh".IndexOf(level.ItemCToCollect) >= 0 ? 300 : 20;
+        int perItem = ItemKinds.FromLetter(level.ItemCToCollect).IsLineSpecial() ? 300 : 20;
         int basis = level.Number > 5 && level.Number % 5 == 0 ? 700 : 500;
         // Summed wide: a huge goal or move count must not wrap the total round to a negative one.
         long total = (long)level.NumberOfItem * perItem + (long)level.MoveCount * 30 + basis;
@@ -240,7 +240,7 @@ public static class LevelFile
             result.RemainingItem = n;
             result.Level.NumberOfItem = n;
             result.FullCollectableCount = n;
-            result.ItemC = 'z';
+            result.ItemC = ItemKinds.CollectablesGoalLetter;
             result.Level.Collectables = new List<Collectables>
             {
                 new() { CollectableType = section.CollectableType, CollectableIndex = section.CollectableIndex },

@@ -32,7 +32,7 @@ public sealed class LevelLayers
     public List<BoardToken> SecondLayer = new();
     public OrderedDictionary<BrickType, int> BrickCounts = LevelFile.NewBrickCounts();
     public int TotalValueStarBar;
-    /// <summary>The item code the goal counter listens to ('z' for collectables).</summary>
+    /// <summary>The goal's letter (<see cref="ItemKinds.CollectablesGoalLetter"/> for collectables).</summary>
     public char ItemC;
     public int RemainingItem;
     public int FullCollectableCount;

@@ -40,14 +40,14 @@ public sealed class Values
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Damage weight of a colour: 'a'..'e' are item_1..item_5, anything else 1.</summary>
-    public int ItemWeight(char code) => code switch
+    /// <summary>Damage weight of a colour: green, red, blue, purple, yellow are item_1..item_5, anything else 1.</summary>
+    public int ItemWeight(ItemKind kind) => kind switch
     {
-        'a' => Item1,
-        'b' => Item2,
-        'c' => Item3,
-        'd' => Item4,
-        'e' => Item5,
+        ItemKind.Green => Item1,
+        ItemKind.Red => Item2,
+        ItemKind.Blue => Item3,
+        ItemKind.Purple => Item4,
+        ItemKind.Yellow => Item5,
         _ => 1,
     };
 

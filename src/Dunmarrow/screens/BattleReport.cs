@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Session;
 
@@ -23,7 +24,7 @@ public static class BattleReport
         sb.Append("level ").Append(N(s.LevelNumber)).Append(" (map ").Append(N(profile.Get(LevelProgressKeys.Map))).Append("), state ").Append(s.State)
             .Append(", moves left ").Append(N(s.Move)).Append(", moves played ").Append(N(s.MoveCounter))
             .Append(", score ").Append(N(gm.Score.Score)).Append(", stars ").Append(N(gm.Score.StarsLit)).Append('\n');
-        sb.Append("goals: item ").Append(gm.Goals.ItemC).Append(' ').Append(N(gm.Goals.RemainingItem))
+        sb.Append("goals: item ").Append(gm.Goals.Item.GoalLetter()).Append(' ').Append(N(gm.Goals.RemainingItem))
             .Append(", obstacles ").Append(string.Join(' ', gm.Goals.BrickIndexes.Select((b, i) => b + "=" + N(i < gm.Goals.RemainingBrick.Count ? gm.Goals.RemainingBrick[i] : 0))))
             .Append(", zombies ").Append(N(gm.Goals.RemainingZombie)).Append('\n');
         sb.Append("waves: turn ").Append(N(w.TurnCounter))
@@ -59,7 +60,7 @@ public static class BattleReport
                 for (int c = 0; c < g.Columns; c++)
                 {
                     var t = g.GridTiles[c][r];
-                    sb.Append(' ').Append(t.TypeChar);
+                    sb.Append(' ').Append(t.Type.Letter());
                     if (!t.Shown) sb.Append('*');
                     if (t.TileType == TileType.Collectable) sb.Append('c');
                     var current = g.CurrentBrick(c, r);

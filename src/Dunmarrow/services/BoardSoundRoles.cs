@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Services;
@@ -26,10 +27,10 @@ public sealed class BoardSoundRoles
     }
 
     /// <summary>
-    /// The chain item sound with a pitch that rises with the chain: <paramref name="n"/> items so far, the item code of the
+    /// The chain item sound with a pitch that rises with the chain: <paramref name="n"/> items so far, the item of the
     /// tapped tile, and the chain length <paramref name="critical2Value"/> from which the pitch is held.
     /// </summary>
-    public void PlayItem(int n, char item, int critical2Value = 8)
+    public void PlayItem(int n, ItemKind item, int critical2Value = 8)
     {
         float pitch;
         if (n <= 1) pitch = PitchInitial;
@@ -48,7 +49,8 @@ public sealed class BoardSoundRoles
         }
         int index = item switch
         {
-            'b' => 1, 'c' => 2, 'd' => 3, 'e' => 4, 'f' => 5, 'g' => 5, 'h' => 6, _ => 0,
+            ItemKind.Red => 1, ItemKind.Blue => 2, ItemKind.Purple => 3, ItemKind.Yellow => 4,
+            ItemKind.RowRocket or ItemKind.ColumnRocket => 5, ItemKind.Plus => 6, _ => 0,
         };
         AudioSource source = pool.GetAvailableAudioSource();
         source.Pitch = pitch;

@@ -297,7 +297,9 @@ public sealed class ScriptDriver
         }
         o["prefs"] = prefs;
         o["profile"] = ProfileDump.Describe(Profile.For(engine));
-        o["starters"] = Dunmarrow.Specials.ComboStarterDump.Describe(Profile.For(engine));
+        bool buyOpen = o.TryGetPropertyValue(ComboStarterDump.BuyOpenKey, out var open) && open is JsonValue v && v.GetValue<bool>();
+        o.Remove(ComboStarterDump.BuyOpenKey);
+        o["starters"] = ComboStarterDump.Describe(Profile.For(engine), buyOpen);
         // The level's cursor, when a level is up, keeps its place after the profile.
         o.TryGetPropertyValue("cursor", out var cursor);
         o.Remove("cursor");

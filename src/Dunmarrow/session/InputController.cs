@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Combat;
 
 namespace Dunmarrow.Session;
 

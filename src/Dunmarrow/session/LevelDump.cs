@@ -77,9 +77,9 @@ public sealed class LevelDump : LevelPart
                     {
                         ["c"] = c,
                         ["r"] = r,
-                        ["item"] = t.TypeChar.ToString(),
-                        ["type"] = t.Type,
-                        ["color_id"] = t.ColorId,
+                        ["item"] = t.Type.Letter().ToString(),
+                        ["type"] = (int)t.Type,
+                        ["color_id"] = (int)t.ColorId,
                         ["hidden"] = !t.Shown,
                         ["collectable"] = t.TileType == TileType.Collectable,
                         ["obstacles"] = obstacles,
@@ -87,7 +87,7 @@ public sealed class LevelDump : LevelPart
                     if (SpecialName(t) is { } special)
                     {
                         cellJson["special"] = special;
-                        if (t.Type == 8) cellJson["magnet_color"] = t.ColorId;
+                        if (t.Type == ItemKind.Magnet) cellJson["magnet_color"] = (int)t.ColorId;
                     }
                     cells.Add(cellJson);
                 }
@@ -95,7 +95,7 @@ public sealed class LevelDump : LevelPart
             o["board"] = new JsonObject { ["columns"] = g.Columns, ["rows"] = g.Rows, ["cells"] = cells };
         }
 
-        o["item_c"] = goals.ItemC.ToString();
+        o["item_c"] = goals.Item.GoalLetter().ToString();
         o["remaining_item"] = state.ItemGoal.Value;
         var bricks = new JsonArray();
         for (int i = 0; i < goals.BrickIndexes.Count && i < goals.RemainingBrick.Count; i++)
@@ -116,10 +116,10 @@ public sealed class LevelDump : LevelPart
         if (!t.Shown) return null;
         return t.Type switch
         {
-            5 => "row_rocket",
-            6 => "column_rocket",
-            7 => "plus",
-            8 => "magnet",
+            ItemKind.RowRocket => "row_rocket",
+            ItemKind.ColumnRocket => "column_rocket",
+            ItemKind.Plus => "plus",
+            ItemKind.Magnet => "magnet",
             _ => null,
         };
     }

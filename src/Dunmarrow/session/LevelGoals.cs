@@ -36,7 +36,8 @@ public sealed class LevelGoals : LevelPart
     public List<BrickType> BrickIndexes = new();
 
     // ---- Level file ----
-    public char ItemC = 'a';
+    /// <summary>The item the goal counts; <see cref="ItemKind.None"/> when the level collects pieces.</summary>
+    public ItemKind Item = ItemKind.Green;
     public int RemainingItem => state.ItemGoal.Value;
     public TextRenderer? RemainingItemText;
     public SpriteRenderer? RemainingItemImage;

@@ -58,7 +58,7 @@ public sealed class LevelLoader : LevelPart
         session.Level = layers.Level;
         BrickCounts = layers.BrickCounts;
         TotalValueStarBar += layers.TotalValueStarBar;
-        goals.ItemC = layers.ItemC;
+        goals.Item = ItemKinds.FromGoalLetter(layers.ItemC);
         state.ItemGoal.Value = layers.RemainingItem;
         FullCollectableCount = layers.FullCollectableCount;
 
@@ -71,7 +71,7 @@ public sealed class LevelLoader : LevelPart
         }
         else if (goals.RemainingItemImage != null)
         {
-            goals.RemainingItemImage.Sprite = "items/" + goals.ItemC;
+            goals.RemainingItemImage.Sprite = "items/" + goals.Item.Letter();
         }
 
         for (int x = -5; x <= 11; x++)
@@ -99,7 +99,7 @@ public sealed class LevelLoader : LevelPart
                 }
                 else if (code >= 0)
                 {
-                    tile.SetTileData(code);
+                    tile.SetTileData((ItemKind)code);
                 }
             }
             else

@@ -99,12 +99,12 @@ public sealed class LevelSession : LevelPart
         Engine.Current.TargetFrameRate = 60;
         State = PlayState.Playing;
 
-        resolution.Counts.ItemsByGroup = new List<List<char>>();
+        resolution.Counts.ItemsByGroup = new List<List<ItemKind>>();
         waves.Lanes = new List<List<Enemy>>();
         for (int i = 0; i < 5; i++)
         {
             // Sized for a whole board's items and a crowded lane, so a move's counting grows no list.
-            resolution.Counts.ItemsByGroup.Add(new List<char>(96));
+            resolution.Counts.ItemsByGroup.Add(new List<ItemKind>(96));
             waves.Lanes.Add(new List<Enemy>(16));
         }
         if (banners.WaveText != null) banners.WaveText.Text = Localized("wave") + " 1";

@@ -1,4 +1,5 @@
 using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 
@@ -8,8 +9,6 @@ namespace Dunmarrow.Specials;
 /// </summary>
 public sealed class ComboBuyPanel : Component
 {
-    public static ComboBuyPanel? Instance => InstanceOf<ComboBuyPanel>();
-
     public const int Price = 200;
 
     public GameObject? Panel;
@@ -21,7 +20,12 @@ public sealed class ComboBuyPanel : Component
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
-    protected internal override void Awake() => RegisterInstance(destroyObject: false);
+    protected internal override void Awake()
+    {
+        // The first purchase panel of a scene is the one the dump describes.
+        if (RegisterInstance(destroyObject: false))
+            Engine.Current.Probes.DumpSources.Add(o => o[ComboStarterDump.BuyOpenKey] = IsOpen);
+    }
 
     public void Open(int index)
     {

@@ -101,7 +101,7 @@ public sealed class EndOfLevelBonus : LevelPart
             for (int r = 0; r < grid.Rows; r++)
             {
                 var t = grid.GridTiles[c][r];
-                if (t.Shown && (PowerUpCreation.LineSpecials.IndexOf(t.TypeChar) >= 0 || t.TypeChar == 'i')) FinishedTiles.Add(t);
+                if (t.Shown && t.Type.IsSpecial()) FinishedTiles.Add(t);
             }
         bool movesLeft = RemainingMoveCount > 0;
         sounds?.Specials.PlayLastRockets();
@@ -188,7 +188,7 @@ public sealed class EndOfLevelBonus : LevelPart
             int c = k % grid.Columns, r = k / grid.Columns;
             var brick = grid.CurrentBrick(c, r);
             var tile = grid.GridTiles[c][r];
-            if (!brick.IsBrick && brick.BrickType == BrickType.Tile && tile.Type < 5) return tile;
+            if (!brick.IsBrick && brick.BrickType == BrickType.Tile && tile.Type.IsColour()) return tile;
         }
         int last = cellOrder[^1];
         return grid.GridTiles[last % grid.Columns][last / grid.Columns];
@@ -203,7 +203,7 @@ public sealed class EndOfLevelBonus : LevelPart
         score.Add(PointsPerStarArrival);
         FinishedTiles.Add(cell);
         specials.MakeRocket(cell, false);
-        sounds?.Board.PlayItem(i, cell.TypeChar);
+        sounds?.Board.PlayItem(i, cell.Type);
     }
 
     private SpriteRenderer? StarFor(int i) => Stars.Count == 0 ? null : Stars[i % Stars.Count];

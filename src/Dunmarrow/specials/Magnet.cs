@@ -66,7 +66,7 @@ public sealed class Magnet : LevelPart
         var nHome = nTile.Look.CharsGoTransform.LocalPosition;
         LightningObject.SetActive(false);
         var p = tile.Transform.Position;
-        int c = tile.ColorId;
+        ItemKind c = tile.ColorId;
         int counter = 0;
         tile.Look.SetOrders(15, 16);
         resolution.SelectedTile = tile;
@@ -193,7 +193,7 @@ public sealed class Magnet : LevelPart
     /// show, the goal counts them, and the boost move clears them. Returns the damage they add to the
     /// boost's strike; a colour absent from the board pulls nothing and adds nothing.
     /// </summary>
-    public int BoostPull(Vector3 from, int colour)
+    public int BoostPull(Vector3 from, ItemKind colour)
     {
         LightningObject.SetActive(true);
         var g = manager.Grid;
@@ -210,8 +210,7 @@ public sealed class Magnet : LevelPart
         int result = 0;
         if (selected.Count > 0)
         {
-            char code = (char)('a' + colour);
-            if (goals.ItemC == code) goals.DecreaseRemainingItem(selected.Count);
+            if (goals.Item == colour) goals.DecreaseRemainingItem(selected.Count);
             var last = selected[^1];
             resolution.SelectedTile = last;
             selected.Add(last);
@@ -239,8 +238,8 @@ public sealed class Magnet : LevelPart
     }
 
     // Only items on show are pulled: never a collectable, nor a magnet, whose colour is the one it pulls.
-    private static bool IsPulled(Tile cell, int colour) =>
-        cell.Shown && cell.TileType != TileType.Collectable && cell.TypeChar != 'i' && cell.ColorId == colour;
+    private static bool IsPulled(Tile cell, ItemKind colour) =>
+        cell.Shown && cell.TileType != TileType.Collectable && cell.Type != ItemKind.Magnet && cell.ColorId == colour;
 
     /// <summary>Consumes a pair of specials (or one special paired with itself).</summary>
     public void ConsumePair(Tile tile, Tile nTile)

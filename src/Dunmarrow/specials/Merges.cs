@@ -19,7 +19,7 @@ public sealed class Merges : LevelPart
     private Magnet magnet = null!;
     private Strikes strikes = null!;
     /// <summary>Charges a colour's boost with items.</summary>
-    private Action<char, int> chargeBoost = null!;
+    private Action<ItemKind, int> chargeBoost = null!;
     private GameManager manager = null!;
 
     public override void Wire(GameManager level)
@@ -75,21 +75,21 @@ public sealed class Merges : LevelPart
         var list = ComboMergeList;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].TypeChar != 'i') continue;
+            if (list[i].Type != ItemKind.Magnet) continue;
             if (a < 0) a = i;
             else b = i;
         }
         if (b < 0)
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i].TypeChar != 'h' || i == a) continue;
+                if (list[i].Type != ItemKind.Plus || i == a) continue;
                 if (a < 0) a = i;
                 else b = i;
             }
         if (b < 0)
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i].TypeChar is not ('f' or 'g') || i == a) continue;
+                if (list[i].Type is not (ItemKind.RowRocket or ItemKind.ColumnRocket) || i == a) continue;
                 if (a < 0) a = i;
                 else b = i;
             }
@@ -118,14 +118,12 @@ public sealed class Merges : LevelPart
             for (int j = 0; j < g.Columns; j++)
             {
                 var cell = g.GridTiles[i][j];
-                if (!cell.Shown || !IsMergeSpecial(cell.TypeChar)) continue;
+                if (!cell.Shown || !cell.Type.IsSpecial()) continue;
                 if (cell.CheckNeighbors(i, j) == null || cell.IsComboMerge) continue;
                 cell.IsComboMerge = true;
                 ComboMergeList.Add(cell);
             }
     }
-
-    public static bool IsMergeSpecial(char c) => c is 'i' or 'h' or 'g' or 'f';
 
     public void ResetComboMerge()
     {
@@ -139,28 +137,28 @@ public sealed class Merges : LevelPart
     /// <summary>Dispatches the merge of <paramref name="first"/> with <paramref name="second"/>; false when the pair has none.</summary>
     public bool StartMerge(Tile first, Tile second)
     {
-        char a = first.TypeChar, b = second.TypeChar;
+        ItemKind a = first.Type, b = second.Type;
         switch (a)
         {
-            case 'i' when b == 'i':
+            case ItemKind.Magnet when b == ItemKind.Magnet:
                 magnet.Pull(first, second, true);
                 break;
-            case 'i' when b is 'f' or 'g':
+            case ItemKind.Magnet when b is ItemKind.RowRocket or ItemKind.ColumnRocket:
                 SetComboMagnetItems(first, second, 0);
                 break;
-            case 'i' when b == 'h':
+            case ItemKind.Magnet when b == ItemKind.Plus:
                 SetComboMagnetItems(first, second, 1);
                 break;
-            case 'h' when b == 'f':
+            case ItemKind.Plus when b == ItemKind.RowRocket:
                 SetComboHorverPlus(first, second, false);
                 return true;
-            case 'h' when b == 'g':
+            case ItemKind.Plus when b == ItemKind.ColumnRocket:
                 SetComboHorverPlus(first, second, true);
                 return true;
-            case 'h' when b == 'h':
+            case ItemKind.Plus when b == ItemKind.Plus:
                 SetComboPlusPlus(first, second);
                 return true;
-            case 'f' or 'g' when b is 'f' or 'g':
+            case ItemKind.RowRocket or ItemKind.ColumnRocket when b is ItemKind.RowRocket or ItemKind.ColumnRocket:
                 SetComboHorverHorver(first, second);
                 return true;
             default:
@@ -195,7 +193,7 @@ public sealed class Merges : LevelPart
     {
         yield return MergeOpening(tile, nTile, false, 0, 0);
         var p = tile.Transform.Position;
-        int c = tile.ColorId;
+        ItemKind c = tile.ColorId;
         int counter = 0;
         magnet.LightningObject.SetActive(false);
         resolution.SelectedTile = tile;
@@ -213,12 +211,12 @@ public sealed class Merges : LevelPart
                 bolt.Erase();
                 bolt.StartPosition = bolt.EndPosition = Vector3.Zero;
                 counter++;
-                if (!cell.Shown || cell.ColorId != c || cell.TypeChar == 'i' || resolution.SelectedTiles.Contains(cell)) continue;
+                if (!cell.Shown || cell.ColorId != c || cell.Type == ItemKind.Magnet || resolution.SelectedTiles.Contains(cell)) continue;
                 goals.AddScore(1);
                 cell.Look.SetOrders(45, 46);
-                char code = cell.TypeChar;
-                chargeBoost(code, 1);
-                if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
+                ItemKind kind = cell.Type;
+                chargeBoost(kind, 1);
+                if (kind == goals.Item && kind.GroupOf() != ColourGroup.None) goals.DecreaseRemainingItem(1);
                 obstacles.HitObstacle(cell);
                 if (whichTypeCombo == 1) specials.MakePlus(cell, false);
                 else specials.MakeRocket(cell, false);
@@ -264,7 +262,7 @@ public sealed class Merges : LevelPart
     private IEnumerator SetComboHorverHorverRoutine(Tile first, Tile second)
     {
         yield return MergeOpening(first, second, true, 45, 46);
-        if (first.TypeChar == goals.ItemC || second.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
+        if (first.Type == goals.Item || second.Type == goals.Item) goals.DecreaseRemainingItem(1);
         goals.AddScore(4);
         magnet.ConsumePair(first, second);
         specials.MakePlus(first, false);
@@ -275,7 +273,7 @@ public sealed class Merges : LevelPart
 
     private IEnumerator SetComboHorverPlusRoutine(Tile first, Tile second, bool vertical)
     {
-        if (first.TypeChar == goals.ItemC || second.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
+        if (first.Type == goals.Item || second.Type == goals.Item) goals.DecreaseRemainingItem(1);
         yield return MergeOpening(first, second, true, 15, 16);
         magnet.ConsumePair(first, second);
         var g = manager.Grid;
@@ -296,8 +294,8 @@ public sealed class Merges : LevelPart
     {
         if (scores) goals.AddScore(1);
         cell.Look.SetOrders(45, 46);
-        char code = cell.TypeChar;
-        if (code == goals.ItemC && MoveResolution.GroupOf(code) >= 0) goals.DecreaseRemainingItem(1);
+        ItemKind kind = cell.Type;
+        if (kind == goals.Item && kind.GroupOf() != ColourGroup.None) goals.DecreaseRemainingItem(1);
         specials.MakePlus(cell, false);
         cell.GameObject.SetActive(true);
         yield return Wait.Seconds(0.1f);

@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Specials;
 
@@ -11,7 +12,7 @@ public sealed class Move
 {
     private readonly List<Tile> group;
     private readonly List<Tile> specials = new();
-    private readonly int[] cleared = new int[MoveResolution.ColourGroups];
+    private readonly int[] cleared = new int[ItemKinds.ColourGroups];
 
     public Move(Tile tapped, List<Tile> group)
     {
@@ -28,10 +29,10 @@ public sealed class Move
     /// <summary>The group's specials, in the group's order; they fire first when the move resolves.</summary>
     public IReadOnlyList<Tile> Specials => specials;
 
-    /// <summary>Items the move cleared of a colour group (0 yellow … 4 red heart); 0 until it has been counted.</summary>
-    public int Cleared(int colourGroup) => cleared[colourGroup];
+    /// <summary>Items the move cleared of a colour group; 0 until it has been counted.</summary>
+    public int Cleared(ColourGroup group) => cleared[(int)group];
 
-    internal void CountCleared(List<List<char>> byGroup)
+    internal void CountCleared(List<List<ItemKind>> byGroup)
     {
         for (int g = 0; g < cleared.Length && g < byGroup.Count; g++) cleared[g] = byGroup[g].Count;
     }

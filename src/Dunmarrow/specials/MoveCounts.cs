@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Specials;
 
@@ -9,7 +10,8 @@ namespace Dunmarrow.Specials;
 /// </summary>
 public sealed class MoveCounts
 {
-    public List<List<char>> ItemsByGroup = new();
+    /// <summary>The move's counted items, a list for each colour group by its number.</summary>
+    public List<List<ItemKind>> ItemsByGroup = new();
 
     public int CumulativeExplosionFactor;
     public List<(int x, int y)> PositionsXY = new(128);

@@ -22,7 +22,7 @@ public sealed class MoveResolution : LevelPart
     private HeroControl hero = null!;
     private Strikes strikes = null!;
     /// <summary>Charges the boosts with a move's items by colour group.</summary>
-    private Action<List<List<char>>> chargeBoostsFromMove = null!;
+    private Action<List<List<ItemKind>>> chargeBoostsFromMove = null!;
     private PraiseTitle praise = null!;
 
     public override void Wire(GameManager level)
@@ -60,20 +60,6 @@ public sealed class MoveResolution : LevelPart
 
     public Tile? NewComboItem;
 
-    /// <summary>Group of a colour: 0 yellow 'e', 1 blue 'c', 2 green 'a', 3 purple 'd', 4 red heart 'b'; -1 for anything else.</summary>
-    public static int GroupOf(char c) => c switch
-    {
-        'e' => 0,
-        'c' => 1,
-        'a' => 2,
-        'd' => 3,
-        'b' => 4,
-        _ => -1,
-    };
-
-    /// <summary>Colour groups a move counts: yellow, blue, green, purple and the red heart.</summary>
-    public const int ColourGroups = 5;
-
     public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay, null));
 
     /// <summary>Resolves the player's move: its group is the selection, its specials fire first.</summary>
@@ -81,7 +67,7 @@ public sealed class MoveResolution : LevelPart
     {
         ItemsSetOff();
         NewComboItem = null;
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         Counts.CumulativeExplosionFactor = 0;
         Counts.PositionsXY.Clear();
         for (int i = 0; i < move.Group.Count; i++) SelectedTiles.Add(move.Group[i]);
@@ -97,7 +83,7 @@ public sealed class MoveResolution : LevelPart
         ItemsSetOff();
         NewComboItem = null;
         SelectedTile = null;
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         Counts.CumulativeExplosionFactor = 0;
     }
 
@@ -131,7 +117,7 @@ public sealed class MoveResolution : LevelPart
 
     private void StartResolving(bool isAll, bool addDelay, Move? move)
     {
-        ShootPositionFinished = false;
+        hero.ForgetAim();
         ItemsSetOff();
         Counts.RocketDelayer = 0;
         Counts.ClearedTiles.Clear();
@@ -157,10 +143,10 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < Counts.Swept.Count; i++)
         {
             var cell = Counts.Swept[i];
-            int g = GroupOf(cell.TypeChar);
-            if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
+            var g = cell.Type.GroupOf();
+            if (g == ColourGroup.None || cell.IsComboMerge || !ItemLeaves(cell)) continue;
             if (!Counts.ClearedTiles.Contains(cell)) Counts.ClearedTiles.Add(cell);
-            Counts.ItemsByGroup[g].Add(cell.TypeChar);
+            Counts.ItemsByGroup[(int)g].Add(cell.Type);
         }
     }
 
@@ -170,20 +156,20 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < SelectedTiles.Count; i++)
         {
             var cell = SelectedTiles[i];
-            int g = GroupOf(cell.TypeChar);
-            if (g < 0 || cell.IsComboMerge || !ItemLeaves(cell)) continue;
+            var g = cell.Type.GroupOf();
+            if (g == ColourGroup.None || cell.IsComboMerge || !ItemLeaves(cell)) continue;
             Counts.ClearedTiles.Add(cell);
-            Counts.ItemsByGroup[g].Add(cell.TypeChar);
+            Counts.ItemsByGroup[(int)g].Add(cell.Type);
         }
     }
 
     private void ClearAndStrike()
     {
-        int e = Counts.ItemsByGroup[0].Count, c = Counts.ItemsByGroup[1].Count, a = Counts.ItemsByGroup[2].Count, d = Counts.ItemsByGroup[3].Count, b = Counts.ItemsByGroup[4].Count;
-        gate.Holds.SetStrike(0, e > 0);
-        gate.Holds.SetStrike(1, c > 0);
-        gate.Holds.SetStrike(2, a > 0);
-        gate.Holds.SetStrike(3, d > 0);
+        int e = CountOf(ColourGroup.Yellow), c = CountOf(ColourGroup.Blue), a = CountOf(ColourGroup.Green), d = CountOf(ColourGroup.Purple), b = CountOf(ColourGroup.Red);
+        gate.Holds.SetStrike(ColourGroup.Yellow, e > 0);
+        gate.Holds.SetStrike(ColourGroup.Blue, c > 0);
+        gate.Holds.SetStrike(ColourGroup.Green, a > 0);
+        gate.Holds.SetStrike(ColourGroup.Purple, d > 0);
         chargeBoostsFromMove(Counts.ItemsByGroup);
         // The heal shield lasts until a move that clears no heart.
         if (b == 0) hero.Player?.HealShield.Reset();
@@ -201,11 +187,13 @@ public sealed class MoveResolution : LevelPart
         praise.ExcellentTitleChooser(total);
 
         int attacking = 0;
-        for (int g = 0; g < 4; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
+        for (var g = ColourGroup.Yellow; g <= ColourGroup.Purple; g++) if (gate.Holds.StrikeRunning(g)) attacking++;
         if (attacking < 2) gate.Holds.ReleaseStrikes();
 
         RunRoutine(DeliverWhenEffectsEnd());
     }
+
+    private int CountOf(ColourGroup group) => Counts.ItemsByGroup[(int)group].Count;
 
     /// <summary>Whether clearing the cell takes its item off the board; a cell that only takes a hit is noted in <see cref="MoveCounts.HitOnly"/>.</summary>
     private bool ItemLeaves(Tile cell)
@@ -217,22 +205,22 @@ public sealed class MoveResolution : LevelPart
         return false;
     }
 
-    internal static bool IsSpecialToUse(Tile cell) => PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) >= 0 || cell.Type == 8 || cell.IsRocket;
+    internal static bool IsSpecialToUse(Tile cell) => cell.Type.IsSpecial() || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)
     {
         if (tile == NewComboItem) return;
         Counts.RocketDelayer = addDelay ? Counts.RocketDelayer + 0.2f : 0f;
-        char code = tile.IsRocket ? tile.RocketChar : tile.TypeChar;
-        switch (code)
+        ItemKind kind = tile.IsRocket ? tile.RocketKind : tile.Type;
+        switch (kind)
         {
-            case 'f':
-            case 'g':
-            case 'h':
-                rockets.UseLineSpecial(tile, code);
+            case ItemKind.RowRocket:
+            case ItemKind.ColumnRocket:
+            case ItemKind.Plus:
+                rockets.UseLineSpecial(tile, kind);
                 break;
-            case 'i':
+            case ItemKind.Magnet:
                 magnet.UseMagnet(tile);
                 break;
         }
@@ -243,7 +231,7 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < Counts.Swept.Count; i++)
         {
             var cell = Counts.Swept[i];
-            if ((PowerUpCreation.LineSpecials.IndexOf(cell.TypeChar) < 0 && cell.Type != 8) || Counts.UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
+            if (!cell.Type.IsSpecial() || Counts.UsedSpecials.Contains(cell) || !cell.GameObject.ActiveSelf)
                 continue;
             Counts.UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
@@ -262,19 +250,19 @@ public sealed class MoveResolution : LevelPart
 
     private void StrikeEachColour()
     {
-        for (int g = 0; g < 5; g++)
+        for (var g = ColourGroup.Yellow; g <= ColourGroup.Red; g++)
         {
-            int n = Counts.ItemsByGroup[g].Count;
+            int n = CountOf(g);
             if (n <= 0) continue;
-            if (g < 4) gate.Holds.SetStrike(g, true);
-            Strike(n, g > session.Values.Critical2Value, Counts.ItemsByGroup[g][0]);
+            if (g != ColourGroup.Red) gate.Holds.SetStrike(g, true);
+            Strike(n, (int)g > session.Values.Critical2Value, Counts.ItemsByGroup[(int)g][0]);
         }
     }
 
     /// <summary>One colour group's strike: the goal counts its items, then the strike goes to combat.</summary>
-    public void Strike(int value, bool isCritical, char c)
+    public void Strike(int value, bool isCritical, ItemKind c)
     {
-        if (c == goals.ItemC) goals.DecreaseRemainingItem(value);
+        if (c == goals.Item) goals.DecreaseRemainingItem(value);
         strikes.StartStrike(value, isCritical, c);
     }
 
@@ -285,7 +273,6 @@ public sealed class MoveResolution : LevelPart
     }
 
     public bool IsSkipped;
-    public bool ShootPositionFinished;
 
 
 }

@@ -33,8 +33,6 @@ public sealed class PowerUpCreation : LevelPart
         merges = level.Merges;
     }
 
-    public const string LineSpecials = "fgh";
-
     /// <summary>Pre-level specials still to be placed.</summary>
     public int PreComboMerger;
 
@@ -53,8 +51,8 @@ public sealed class PowerUpCreation : LevelPart
         if (tile == null) return;
         boardSounds.RocketCreated();
         goals.AddScore(20);
-        int index = Engine.Current.Random.Range(5, 7);
-        ConvertToSpecial(tile, index, isNewCombo, true);
+        var kind = (ItemKind)Engine.Current.Random.Range((int)ItemKind.RowRocket, (int)ItemKind.ColumnRocket + 1);
+        ConvertToSpecial(tile, kind, isNewCombo, true);
     }
 
     /// <summary>Turns a cell into a plus.</summary>
@@ -64,18 +62,18 @@ public sealed class PowerUpCreation : LevelPart
         if (tile == null) return;
         boardSounds.PlusCreated();
         goals.AddScore(30);
-        ConvertToSpecial(tile, 7, isNewCombo, false);
+        ConvertToSpecial(tile, ItemKind.Plus, isNewCombo, false);
     }
 
-    private void ConvertToSpecial(Tile tile, int index, bool isNewCombo, bool activate)
+    private void ConvertToSpecial(Tile tile, ItemKind kind, bool isNewCombo, bool activate)
     {
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
         tile.Look.Reset();
-        tile.SetTileData(index);
-        tile.SetRocket(index);
+        tile.SetTileData(kind);
+        tile.SetRocket(kind);
         if (activate) tile.GameObject.SetActive(true);
         PlayCreation(tile);
-        if (tile.TypeChar == goals.ItemC) goals.DecreaseRemainingItem(1);
+        if (tile.Type == goals.Item) goals.DecreaseRemainingItem(1);
         if (isNewCombo)
         {
             resolution.NewComboItem = tile;
@@ -96,7 +94,7 @@ public sealed class PowerUpCreation : LevelPart
         goals.AddScore(50);
         if (isNewCombo) resolution.SelectedTiles.Remove(tile);
         tile.Look.Reset();
-        tile.SetTileData(8);
+        tile.SetTileData(ItemKind.Magnet);
         PlayCreation(tile);
         if (isNewCombo)
         {
@@ -118,7 +116,7 @@ public sealed class PowerUpCreation : LevelPart
         var brick = tile.GetCurrentBrick();
         var effect = clearing.GridAnimations[tile.Column][tile.Row];
         if (brick.IsBrick) RunRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(brick.BrickType), brick.BrickCount));
-        else RunRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(tile.TypeChar), 0));
+        else RunRoutine(rockets.PlayClearEffect(effect, ClearEffect.GetColorString(tile.Type), 0));
 
         if (brick.BrickType == BrickType.Tile)
         {
@@ -175,7 +173,7 @@ public sealed class PowerUpCreation : LevelPart
         {
             var t = g.GridTiles[k % g.Columns][k / g.Columns];
             var b = t.GetCurrentBrick();
-            if (LineSpecials.IndexOf(t.TypeChar) >= 0 || t.TypeChar == 'i' || b.IsBrick || t.TileType == TileType.Collectable
+            if (t.Type.IsSpecial() || b.IsBrick || t.TileType == TileType.Collectable
                 || b.BrickType != BrickType.Tile || !t.Shown)
                 continue;
             cell = t;

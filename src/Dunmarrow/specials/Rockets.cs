@@ -34,19 +34,19 @@ public sealed class Rockets : LevelPart
     private Action[]? hideRocketChild;
 
     /// <summary>Fires one line special from the resolution; see <see cref="MoveResolution.UseSpecial"/>.</summary>
-    public void UseLineSpecial(Tile tile, char code)
+    public void UseLineSpecial(Tile tile, ItemKind kind)
     {
         var g = manager.Grid;
         int c = tile.Column, r = tile.Row;
         var hits = new List<Tile>(g.Columns + g.Rows);
-        switch (code)
+        switch (kind)
         {
-            case 'f':
+            case ItemKind.RowRocket:
                 goals.AddScore(20);
                 RowHits(r, hits);
                 Launch(tile, c, r, true, hits, true);
                 break;
-            case 'g':
+            case ItemKind.ColumnRocket:
                 goals.AddScore(20);
                 for (int a = 0; a < g.Rows; a++)
                 {
@@ -56,7 +56,7 @@ public sealed class Rockets : LevelPart
                 SweepColumn(c);
                 Launch(tile, c, r, true, hits, false);
                 break;
-            case 'h':
+            case ItemKind.Plus:
                 goals.AddScore(30);
                 RowHits(r, hits);
                 for (int a = 0; a < g.Rows; a++)

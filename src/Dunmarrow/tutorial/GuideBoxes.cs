@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
@@ -62,7 +63,7 @@ public sealed class GuideBoxes
         arrows.HideSecond();
         view.GuideClose.GameObject.SetActive(false);
         gate.BoostShadeObject.SetActive(false);
-        var b = boosts.Of(boost);
+        var b = boosts.Of((ColourGroup)boost);
         b.AddValue(99);
         LiftBoostButton(b);
         arrows.PointSecond(b.Button.Transform.Position, fromAbove: true);

@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tutorial;
 
@@ -24,11 +25,11 @@ public sealed class TileLifting
     }
 
     /// <summary>
-    /// Lifts the level's next prepared set above the overlay in one colour (item index) and points at its first
+    /// Lifts the level's next prepared set above the overlay in one colour and points at its first
     /// tile. A board with no room for the set lifts nothing and answers false: the caller ends the guide then
     /// (the board would otherwise take no tap at all).
     /// </summary>
-    public bool LiftNextSet(int colour)
+    public bool LiftNextSet(ItemKind colour)
     {
         progress.ItemTutorial = true;
         BackToOldOrder();
@@ -37,7 +38,7 @@ public sealed class TileLifting
         var g = grid();
         int level = progress.Level, set = progress.SetCounter;
         var cells = TutorialSets.Cells(level, set);
-        var placed = TutorialSets.Placed(cells, g.Columns, g.Rows, (c, r) => HintManager.Tappable(g, g.GridTiles[c][r]) && g.GridTiles[c][r].Type <= 4);
+        var placed = TutorialSets.Placed(cells, g.Columns, g.Rows, (c, r) => HintManager.Tappable(g, g.GridTiles[c][r]) && g.GridTiles[c][r].Type.IsColour());
         if (placed == null)
         {
             Log.Warn("tutorial: level " + level + " has no room for its prepared set " + set + "; the level plays without its guide");
@@ -67,9 +68,9 @@ public sealed class TileLifting
     /// Recolours the tiles that touch the set and share its colour, so the group the player taps is
     /// the set itself and makes the special the guide speaks of.
     /// </summary>
-    private static void KeepGroupApart(Grid g, List<(int Column, int Row)> set, int colour)
+    private static void KeepGroupApart(Grid g, List<(int Column, int Row)> set, ItemKind colour)
     {
-        int other = colour == 4 ? 2 : 4;
+        var other = colour == ItemKind.Yellow ? ItemKind.Blue : ItemKind.Yellow;
         foreach (var (c, r) in set)
         {
             Span<(int, int)> around = [(c - 1, r), (c + 1, r), (c, r - 1), (c, r + 1)];
@@ -77,7 +78,7 @@ public sealed class TileLifting
             {
                 if (!g.OnBoard(x, y) || set.Contains((x, y))) continue;
                 var t = g.GridTiles[x][y];
-                if (t.Shown && t.Type == colour && t.TileType == TileType.Tile) t.SetTileData(other == colour ? 0 : other);
+                if (t.Shown && t.Type == colour && t.TileType == TileType.Tile) t.SetTileData(other == colour ? ItemKind.Green : other);
             }
         }
     }
@@ -107,11 +108,11 @@ public sealed class TileLifting
         progress.ItemTutorial = true;
         BackToOldOrder();
         overlay.On();
-        int colour = special.TypeChar == 'i' ? special.ColorId : 4;
+        var colour = special.Type == ItemKind.Magnet ? special.ColorId : ItemKind.Yellow;
         foreach (var (c, r) in cells)
         {
             var tile = g.GridTiles[c][r];
-            if (tile != special && HintManager.Tappable(g, tile) && tile.Type <= 4) tile.SetTileData(colour);
+            if (tile != special && HintManager.Tappable(g, tile) && tile.Type.IsColour()) tile.SetTileData(colour);
             if (tile == special || HintManager.Tappable(g, tile)) lifted.Lift(tile);
         }
         arrows.PointAt(special);

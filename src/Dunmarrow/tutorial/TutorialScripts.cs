@@ -96,7 +96,7 @@ public sealed class TutorialScripts
     private IEnumerator FirstLevel()
     {
         speaker.Place(overBoard: false);
-        if (!LiftNextSet(4)) yield break;
+        if (!LiftNextSet(ItemKind.Yellow)) yield break;
 
         while (progress.Step < 2 || Busy) yield return null;
         speaker.Place(overBoard: true);
@@ -109,7 +109,7 @@ public sealed class TutorialScripts
         arrows.HideSecond();
         speaker.Place(overBoard: false);
         overlay.On();
-        if (!LiftNextSet(1)) yield break;
+        if (!LiftNextSet(ItemKind.Red)) yield break;
 
         while (progress.Step < 4 || Busy) yield return null;
         while (!Quiet) yield return null;
@@ -129,7 +129,7 @@ public sealed class TutorialScripts
     private IEnumerator SpecialLevel()
     {
         speaker.Place(overBoard: false);
-        if (!LiftNextSet(progress.Level switch { 2 => 2, 3 => 0, _ => 3 })) yield break;
+        if (!LiftNextSet(progress.Level switch { 2 => ItemKind.Blue, 3 => ItemKind.Green, _ => ItemKind.Purple })) yield break;
         int moves = progress.MovesPlayed;
 
         // The special is pointed at as soon as the move has made it and the board has settled, while
@@ -149,7 +149,7 @@ public sealed class TutorialScripts
     private IEnumerator MergeLevel()
     {
         speaker.Place(overBoard: false);
-        if (!LiftNextSet(2)) yield break;
+        if (!LiftNextSet(ItemKind.Blue)) yield break;
         speaker.ShowMergeGuide(true);
         int moves = progress.MovesPlayed;
 
@@ -176,7 +176,7 @@ public sealed class TutorialScripts
         guides.ShowBoostGuide(0);
         progress.FirstStepShown = true;
 
-        var first = level.Boosts.Of(0);
+        var first = level.Boosts.Of(ColourGroup.Yellow);
         while (!first.IsFull()) yield return null;
         while (!Quiet) yield return null;
         progress.Finished = true;
@@ -190,7 +190,7 @@ public sealed class TutorialScripts
         progress.MovesPlayed > movesBefore && level.Resolution.NewComboItem is { Shown: true } && !Settling;
 
     /// <summary>The speaker says the step's line and the next prepared set is lifted; a board with no room for it ends the guide.</summary>
-    private bool LiftNextSet(int colour)
+    private bool LiftNextSet(ItemKind colour)
     {
         speaker.Show();
         if (lifting.LiftNextSet(colour))

@@ -48,11 +48,8 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("services", "specials", "the script driver's dump describes the combo starters"),
-        ("board", "combat", "the group preview shows the strike on the zombies"),
         ("board", "specials", "a tap hands the move to the resolution"),
         ("board", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("combat", "specials", "the hero and the strikes read the move's resolution"),
         ("combat", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("specials", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("boosts", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),

@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Tests.Audio;
@@ -61,7 +62,7 @@ public class SoundPoolTests
         Sounds sounds = world.NewSounds();
         float PitchAt(int n)
         {
-            sounds.Board.PlayItem(n, 'a', critical2Value: 8);
+            sounds.Board.PlayItem(n, ItemKind.Green, critical2Value: 8);
             return sounds.Pool.AudioEffect.Last(s => s.Playing != null && s.IsPlaying).Pitch;
         }
         Assert.Equal(0.6f, PitchAt(1), 4);
@@ -78,7 +79,7 @@ public class SoundPoolTests
     {
         using var world = new AudioWorld();
         Sounds sounds = world.NewSounds();
-        sounds.Board.PlayItem(9, 'b', critical2Value: 8);
+        sounds.Board.PlayItem(9, ItemKind.Red, critical2Value: 8);
         Assert.Equal(0.67f, sounds.Pool.AudioEffect.First(s => s.IsPlaying).Pitch, 4);
     }
 
@@ -90,7 +91,7 @@ public class SoundPoolTests
         foreach (var (code, clip) in new[] { ('a', "item_0"), ('b', "item_1"), ('c', "item_2"), ('d', "item_3"), ('e', "item_4"),
                      ('f', "item_5"), ('g', "item_5"), ('h', "item_6"), ('x', "item_0") })
         {
-            sounds.Board.PlayItem(1, code);
+            sounds.Board.PlayItem(1, ItemKinds.FromLetter(code));
             Assert.Contains(sounds.Pool.AudioEffect, s => s.IsPlaying && s.Playing!.Name == clip);
             world.Host.Run(1f);
         }

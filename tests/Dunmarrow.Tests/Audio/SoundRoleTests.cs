@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Services.Audio;
 
@@ -105,7 +106,7 @@ public class SoundRoleTests
             "make_boost_sound" or "boost" => [3],
             "sethero_sound_play" => [4],
             "starpanel_sound_play" or "barstar_sound_play" => [2],
-            "make_item_sound" => [3, 'd', 8],
+            "make_item_sound" => [3, ItemKind.Purple, 8],
             "CoinGemSound" => [0],
             "pop_sound_play" or "ice_sound_play" or "slime_sound_play" or "brick_sound_play" => [1f],
             "rocket_sound_play" => [0.3f],

@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Session;
 
 namespace Dunmarrow.Tests.Board;
@@ -127,16 +128,16 @@ public class BoardCursorTests
         var bar = h.Gm.Boosts;
         foreach (var b in bar.Boosts) b.AddValue(1000);
         h.Run(2f);
-        Assert.True(bar.Of(2).IsFull());
+        Assert.True(bar.Of(ColourGroup.Green).IsFull());
         // Not while the pause menu lies over them.
         Assert.True(h.Host.RunUntil(() => !h.Gm.PopUps.GoalsShown, 5));
         Press(h, Key.Escape, Key.Digit3);
-        Assert.False(bar.Of(2).IsBoost);
+        Assert.False(bar.Of(ColourGroup.Green).IsBoost);
         Press(h, Key.Escape);
         h.Run(1f);
-        Assert.False(bar.Of(2).IsBoost);
+        Assert.False(bar.Of(ColourGroup.Green).IsBoost);
         Press(h, Key.Digit3);
-        Assert.True(bar.Of(2).IsBoost);
+        Assert.True(bar.Of(ColourGroup.Green).IsBoost);
         Assert.False(bar.Of(0).IsBoost);
     }
 

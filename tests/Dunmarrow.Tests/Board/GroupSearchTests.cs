@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -18,7 +19,7 @@ public class GroupSearchTests
 
         public int Columns => rowsText[0].Length;
         public int Rows => rowsText.Length;
-        public char CodeAt(int column, int row) => rowsText[row][column];
+        public ItemKind KindAt(int column, int row) => ItemKinds.FromLetter(rowsText[row][column]);
         public bool FillCanEnter(int column, int row) => rowsText[row][column] is not ('#' or '.');
         public bool Visited(int column, int row) => marks[column, row];
         public void MarkVisited(int column, int row) => marks[column, row] = true;

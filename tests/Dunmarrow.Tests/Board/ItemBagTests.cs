@@ -1,4 +1,5 @@
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tests.Board;
 
@@ -7,7 +8,7 @@ public class ItemBagTests
     private static readonly List<int> Previous = new() { 0, 1, 2, 3, 4 };
 
     private static int[] Choose(int level, int losses, char goal, bool blast = false, int draw = 0)
-        => ItemBag.Choose(Previous, level, losses, goal, blast, (min, max) => Math.Clamp(draw, min, max - 1)).ToArray();
+        => ItemBag.Choose(Previous, level, losses, ItemKinds.FromGoalLetter(goal), blast, (min, max) => Math.Clamp(draw, min, max - 1)).ToArray();
 
     [Fact]
     public void BagByLevelLossesAndGoal()

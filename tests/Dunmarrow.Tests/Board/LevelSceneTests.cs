@@ -161,7 +161,7 @@ public class LevelSceneTests
         gm.Gate.CloseBoard();
         // Only a column rocket is left to deliver: it never flies.
         var t = scene.Tile(5, 5);
-        t.SetTileData(6);
+        t.SetTileData(ItemKind.ColumnRocket);
         gm.Resolution.Counts.ClearedTiles = new List<Tile> { t };
         gm.Clearing.FlyItemsToHero(false);
         Assert.False(gm.Gate.Holds.IsHeld(BoardHold.ItemsInFlight));
@@ -265,7 +265,7 @@ public class BoardWatchdogTests
         int before = Log.Recent.Count;
         // A strike that never reports back.
         scene.Gm.Gate.CloseBoard();
-        scene.Gm.Gate.Holds.SetStrike(1, true);
+        scene.Gm.Gate.Holds.SetStrike(ColourGroup.Blue, true);
         scene.Gm.StartRoutine(scene.Gm.Gate.OpenBoardWhenSettled(0));
         Assert.False(scene.WaitOpen(BoardGate.BoardClosedLimit - 1f));
         Assert.True(scene.WaitOpen(2f));

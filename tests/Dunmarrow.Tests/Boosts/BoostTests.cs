@@ -33,7 +33,7 @@ public class BoostTests
 
     private static Boost Ready(LevelHarness f, int group)
     {
-        var boost = f.Gm.Boosts.Of(group);
+        var boost = f.Gm.Boosts.Of((ColourGroup)group);
         boost.AddValue(boost.MaxValue);
         f.Run(boost.Time + 0.1f);
         Assert.True(boost.IsFull(), "the " + Boost.ColourNames[group] + " boost is not ready");
@@ -56,7 +56,7 @@ public class BoostTests
     {
         using var f = Field(DefaultLevel, (2, 5f));
         var gm = f.Gm;
-        var green = gm.Boosts.Of(2);
+        var green = gm.Boosts.Of(ColourGroup.Green);
         Assert.Equal(gm.Session.Values.BoostLoad3, green.MaxValue);
         Assert.Equal(gm.Session.Values.Boost3 + gm.Hero.Player!.AttackValue * 10, green.Damage);
         // A press on the refill's corner of an unused boost reaches the boost's own button.
@@ -66,7 +66,7 @@ public class BoostTests
         f.Set(0, 1, 'a'); f.Set(0, 2, 'a');
         f.Play(0, 1);
         Assert.Equal(green.MaxValue - 5, green.Value);
-        foreach (int g in new[] { 0, 1, 3 }) Assert.Equal(gm.Boosts.Of(g).MaxValue, gm.Boosts.Of(g).Value);
+        foreach (int g in new[] { 0, 1, 3 }) Assert.Equal(gm.Boosts.Of((ColourGroup)g).MaxValue, gm.Boosts.Of((ColourGroup)g).Value);
 
         green.AddValue(1000);
         Assert.Equal(0, green.Value);
@@ -82,7 +82,7 @@ public class BoostTests
     public void TheFirstNineLevelsOfferNoBoost()
     {
         using var f = Field(7, (2, 5f));
-        var blue = f.Gm.Boosts.Of(1);
+        var blue = f.Gm.Boosts.Of(ColourGroup.Blue);
         Assert.False(blue.Offered);
         blue.AddValue(blue.MaxValue);
         f.Run(1.2f);
@@ -108,7 +108,7 @@ public class BoostTests
             case "merge": gm.Merges.IsMergeStart = true; break;
             case "zombies acting": gm.Zombies.ZombieTurnPending = true; break;
             // The purple strike of a move: the refusal must not end it.
-            case "strike": gm.Gate.Holds.SetStrike(3, true); break;
+            case "strike": gm.Gate.Holds.SetStrike(ColourGroup.Purple, true); break;
             case "move": gm.Gate.CloseBoard(); break;
             case "no zombie": gm.Waves.Lanes[2][0].Park(); break;
             case "level over": gm.Session.State = PlayState.GameOver; break;
@@ -122,7 +122,7 @@ public class BoostTests
         Assert.Equal(moves, gm.Session.Move);
         Assert.Equal(score, gm.Score.Score);
         if (busy != "no zombie") Assert.Equal(health, Health(f, 2));
-        if (busy == "strike") Assert.True(gm.Gate.Holds.StrikeRunning(3), "the refusal ended the running strike");
+        if (busy == "strike") Assert.True(gm.Gate.Holds.StrikeRunning(ColourGroup.Purple), "the refusal ended the running strike");
     }
 
     [Fact]
@@ -137,7 +137,7 @@ public class BoostTests
         f.Engine.Ui.FindControl("boost_blue")!.GetComponent<Button>()!.Click();
         Assert.True(blue.IsBoost);
         // The pull and the boost move each take the last item twice more: k items weigh as k + 4.
-        Assert.Equal(gm.Strikes.DamageOf(pulled + 4, 'c'), blue.ExtraMagnetDamage);
+        Assert.Equal(gm.Strikes.DamageOf(pulled + 4, ItemKind.Blue), blue.ExtraMagnetDamage);
         Assert.True(f.Settle(), f.Diagnose());
         f.Run(0.5f);
 
@@ -179,14 +179,14 @@ public class BoostTests
     {
         using var f = Field(DefaultLevel, (2, 3f));
         var gm = f.Gm;
-        var purple = gm.Boosts.Of(3);
-        gm.Gate.Holds.SetStrike(3, true);
+        var purple = gm.Boosts.Of(ColourGroup.Purple);
+        gm.Gate.Holds.SetStrike(ColourGroup.Purple, true);
         purple.Strike(10, false);
-        Assert.True(f.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(3), 5), "the bomb did not land");
+        Assert.True(f.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(ColourGroup.Purple), 5), "the bomb did not land");
         // The board opens on the landing; the next move's purple strike takes the hold before the boom has faded.
-        gm.Gate.Holds.SetStrike(3, true);
+        gm.Gate.Holds.SetStrike(ColourGroup.Purple, true);
         f.Run(1f);
-        Assert.True(gm.Gate.Holds.StrikeRunning(3));
+        Assert.True(gm.Gate.Holds.StrikeRunning(ColourGroup.Purple));
         Assert.False(purple.Strikes.BoomAnim?.GameObject.ActiveSelf ?? false);
         Assert.Empty(f.SafetyNets());
     }
@@ -215,7 +215,7 @@ public class BoostTests
     {
         using var f = Field(DefaultLevel, (2, 5f));
         var gm = f.Gm;
-        var purple = gm.Boosts.Of(3);
+        var purple = gm.Boosts.Of(ColourGroup.Purple);
         purple.AddValue(purple.MaxValue / 2);
         f.Run(1.2f);
         Assert.False(purple.IsFull());
@@ -241,6 +241,6 @@ public class BoostTests
         Assert.Equal(4, boosts.Count);
         Assert.Equal([false, true, false, false], boosts.Select(b => (bool)b!["ready"]!));
         Assert.Equal(0, (int)boosts[1]!["charge_needed"]!);
-        Assert.Equal(f.Gm.Boosts.Of(3).MaxValue, (int)boosts[3]!["max"]!);
+        Assert.Equal(f.Gm.Boosts.Of(ColourGroup.Purple).MaxValue, (int)boosts[3]!["max"]!);
     }
 }

@@ -27,8 +27,8 @@ public class CombatRuleTests
         var values = new Values { Critical1Value = 2 };
         d.Gm.Session.Values = values;
         d.Gm.Hero.Player!.AttackValue = 7;
-        Assert.Equal(DamageRules.GroupDamage(values, 4, 'b', 7), d.Gm.Strikes.DamageOf(4, 'b'));
-        Assert.Equal(4 * 30 + 4 + 7, d.Gm.Strikes.DamageOf(4, 'b'));
+        Assert.Equal(DamageRules.GroupDamage(values, 4, ItemKind.Red, 7), d.Gm.Strikes.DamageOf(4, ItemKind.Red));
+        Assert.Equal(4 * 30 + 4 + 7, d.Gm.Strikes.DamageOf(4, ItemKind.Red));
     }
 
     [Fact]
@@ -201,10 +201,10 @@ public class CombatRuleTests
         d.WaitOpenOrEnd();
         var g = d.LargestGroup()!.Value;
         var grid = Grid.Instance!;
-        char c = grid.GridTiles[g.c][g.r].TypeChar;
+        var c = grid.GridTiles[g.c][g.r].Type;
         var screen = d.Engine.Camera.WorldToScreen(grid.CellCenter(g.c, g.r));
         gm.Preview.HandleTouchMove(screen);
-        bool shown = c == 'b'
+        bool shown = c == ItemKind.Red
             ? gm.Hero.Player!.DamagePreviewText.Text.Length > 0
             : GetZombies.GetAllAliveZombies(gm.Waves).Exists(z => z.DamagePreview > 0) || GetZombies.GetAllAliveZombies(gm.Waves).TrueForAll(z => z.LocalX >= gm.Waves.ShootingRange);
         Assert.True(shown);

@@ -111,11 +111,11 @@ public class ZombieActionTests
         var gm = d.Gm;
         Entered(gm, 1, 2, 2f);
         gm.Resolution.ItemsArrived();
-        gm.Gate.Holds.SetStrike(0, true);
-        gm.Strikes.StartStrike(3, false, 'e');
+        gm.Gate.Holds.SetStrike(ColourGroup.Yellow, true);
+        gm.Strikes.StartStrike(3, false, ItemKind.Yellow);
         Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == fallsWhile, 2), "the hero never took the pose " + fallsWhile);
         gm.Hero.Player!.Damage(100000);
-        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 1), "the shot still waited for the fallen hero");
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(ColourGroup.Yellow), 1), "the shot still waited for the fallen hero");
         Assert.Empty(d.SafetyNets());
     }
 
@@ -126,8 +126,8 @@ public class ZombieActionTests
         var gm = d.Gm;
         Entered(gm, 1, 2, 2f);
         gm.Resolution.ItemsArrived();
-        gm.Gate.Holds.SetStrike(0, true);
-        gm.Strikes.StartStrike(3, false, 'e');
+        gm.Gate.Holds.SetStrike(ColourGroup.Yellow, true);
+        gm.Strikes.StartStrike(3, false, ItemKind.Yellow);
         Assert.True(d.Host.RunUntil(() => gm.Hero.Player!.Pose == HeroPose.Aiming, 1), "the hero did not aim");
         // Another special of the same moment lets go of every strike and sends the hero back to idle mid-draw.
         gm.Gate.Holds.ReleaseStrikes();
@@ -212,9 +212,9 @@ public class ZombieActionTests
         using var d = QuietField();
         var gm = d.Gm;
         gm.Resolution.ItemsArrived();
-        gm.Gate.Holds.SetStrike(0, true);
-        gm.Strikes.StartStrike(3, false, 'e');
-        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(0), 5));
+        gm.Gate.Holds.SetStrike(ColourGroup.Yellow, true);
+        gm.Strikes.StartStrike(3, false, ItemKind.Yellow);
+        Assert.True(d.Host.RunUntil(() => !gm.Gate.Holds.StrikeRunning(ColourGroup.Yellow), 5));
         Assert.True(d.Host.RunUntil(() => gm.Hero.IsIdle(), 5));
     }
 

@@ -14,12 +14,12 @@ public class BoardHoldsTests
 
         holds.Hold(BoardHold.Merge);
         holds.Hold(BoardHold.Move);
-        holds.SetStrike(2, true);
+        holds.SetStrike(ColourGroup.Green, true);
         holds.Hold(BoardHold.Merge);
         Assert.Equal(["merge", "move", "green strike"], holds);
 
         Assert.True(holds.Any(QuietSet.Tap));
-        Assert.True(holds.StrikeRunning(2) && holds.AnyStrikeRunning());
+        Assert.True(holds.StrikeRunning(ColourGroup.Green) && holds.AnyStrikeRunning());
         Assert.False(holds.Any(QuietSet.OverTheBoard), "nothing over the board, and no answer for the lightning");
 
         holds.Release(BoardHold.Move);

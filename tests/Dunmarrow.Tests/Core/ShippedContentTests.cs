@@ -30,7 +30,7 @@ public class ShippedContentTests
         Assert.Equal((12, 44, 20, 5, 1.2f, 35), (values.MaxLevel, values.Item2, values.Item1, values.Critical1Value, values.Critical3kValue, values.BoostLoad4));
         Assert.Equal((90, 10, 1f), (values.Zombies![0].Health, values.Zombies[0].Attack, values.Zombies[0].Speed));
         Assert.Null(values.PlayerName);
-        Assert.Equal(1, values.ItemWeight('x'));
+        Assert.Equal(1, values.ItemWeight(ItemKind.Hidden));
     }
 
     [Fact]

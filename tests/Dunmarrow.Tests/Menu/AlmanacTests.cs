@@ -43,8 +43,8 @@ public class AlmanacTests
         // teeth 'e', eye 'c', hand 'a', brain 'd', heart 'b'
         Assert.Equal(new[] { ("teeth", 5), ("eye", 3), ("hand", 1), ("brain", 4), ("heart", 2) }, shown);
         for (int k = 0; k < AlmanacRules.Items.Length; k++)
-            Assert.Equal(AlmanacRules.Items[k].Code, "ecadb"[k]);
-        Assert.Equal(values.ItemWeight('e'), DamageRules.GroupDamage(values, 1, 'e', 0));
+            Assert.Equal(AlmanacRules.Items[k].Item.Letter(), "ecadb"[k]);
+        Assert.Equal(values.ItemWeight(ItemKind.Yellow), DamageRules.GroupDamage(values, 1, ItemKind.Yellow, 0));
     }
 
     private static Almanac OpenAlmanac(MenuWorld w)

@@ -146,10 +146,12 @@ public class MenuSceneTests
         using var w = new MenuWorld(("max_level", 8), ("combo_start_count_0", 0));
         w.Click("play");
         w.Click("starter_0");
-        Assert.True(ComboBuyPanel.Instance!.IsOpen);
+        Assert.True(w.Menu.StarterBuy!.IsOpen);
+        Assert.True((bool)ScriptDriver.Dump(w.Engine)["starters"]!["buy_open"]!);
         w.Press(Key.Right);
         w.Press(Key.Escape);
-        Assert.False(ComboBuyPanel.Instance!.IsOpen);
+        Assert.False(w.Menu.StarterBuy!.IsOpen);
+        Assert.False((bool)ScriptDriver.Dump(w.Engine)["starters"]!["buy_open"]!);
         Assert.True(w.Menu.IsEntryPanelShown);
         w.Press(Key.Escape);
         Assert.False(w.Menu.IsEntryPanelShown);

@@ -15,14 +15,14 @@ public class PureRuleTests
     [InlineData(4, 'b', 7, 127)]     // hearts get the attack too
     [InlineData(1, 'z', 0, 1)]       // anything but a colour weighs 1
     public void GroupDamageFollowsTheWeightsAndTheTruncatedCriticalBonus(int n, char c, int attack, int expected) =>
-        Assert.Equal(expected, DamageRules.GroupDamage(new Values(), n, c, attack));
+        Assert.Equal(expected, DamageRules.GroupDamage(new Values(), n, ItemKinds.FromLetter(c), attack));
 
     [Fact]
     public void TheCriticalFactorsAreTruncatedToWholeNumbers()
     {
         var values = new Values { Critical2kValue = 2.9f, Critical3kValue = 3.5f };
-        Assert.Equal(9 * 15 + 9 * 2, DamageRules.GroupDamage(values, 9, 'c', 0));
-        Assert.Equal(11 * 15 + 11 * 3, DamageRules.GroupDamage(values, 11, 'c', 0));
+        Assert.Equal(9 * 15 + 9 * 2, DamageRules.GroupDamage(values, 9, ItemKind.Blue, 0));
+        Assert.Equal(11 * 15 + 11 * 3, DamageRules.GroupDamage(values, 11, ItemKind.Blue, 0));
     }
 
     [Fact]

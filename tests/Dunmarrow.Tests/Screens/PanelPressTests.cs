@@ -216,10 +216,10 @@ public class PanelPressTests
         d.Engine.Store.SetInt("combo_start_count_0", 0);
         Die(d);
         Script(d, "click give_up\nrun 1.5\nclick starter_0\n");
-        Assert.True(ComboBuyPanel.Instance!.IsOpen);
+        Assert.True(d.Gm.PopUps.Loss.StarterBuy!.IsOpen);
         d.Engine.Input.PressKey(Key.Escape);
         d.Host.Step();
-        Assert.False(ComboBuyPanel.Instance.IsOpen);
+        Assert.False(d.Gm.PopUps.Loss.StarterBuy!.IsOpen);
         Assert.Equal(["lost"], d.Gm.PopUps.PanelsShown());
 
         var ads = AdManager.Instance!;

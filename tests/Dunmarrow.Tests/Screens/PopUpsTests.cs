@@ -242,10 +242,10 @@ public class PopUpsTests
         d.Run(1.5f);
         // An empty stock's button opens the purchase over the loss.
         Click(d, "starter_0");
-        Assert.True(ComboBuyPanel.Instance!.IsOpen);
+        Assert.True(p.Loss.StarterBuy!.IsOpen);
         Click(d, "starter_buy");
         Assert.Equal((1, 250), (store.GetInt("combo_start_count_0", -1), store.GetInt("coins", -1)));
-        Assert.False(ComboBuyPanel.Instance.IsOpen);
+        Assert.False(p.Loss.StarterBuy!.IsOpen);
         Assert.Equal(["lost"], p.PanelsShown());
         Click(d, "starter_2");
         Assert.Equal(1, store.GetInt("combo_start_2", 0));

@@ -62,14 +62,14 @@ public class JokerTests
         if (k == 10) f.Set(8, 1, 'e');
         f.Play(0, 0);
         var t = f.Tile(0, 0);
-        Assert.Contains(t.TypeChar, expected);
+        Assert.Contains(t.Type.Letter(), expected);
         if (k > 4)
         {
             Assert.True(t.Shown);
             Assert.True(t.Look.Wobbling, "a special on the board wobbles");
-            if (t.TypeChar == 'i') Assert.InRange(t.ColorId, 0, 4);
+            if (t.Type == ItemKind.Magnet) Assert.InRange(t.ColorId, ItemKind.Green, ItemKind.Yellow);
             else Assert.Equal(t.Type, t.ColorId);
-            Assert.Equal(t.TypeChar != 'i', t.IsRocket);
+            Assert.Equal(t.Type.Letter() != 'i', t.IsRocket);
         }
         AssertQuiet(f);
     }
@@ -82,7 +82,7 @@ public class JokerTests
         for (int i = 0; i < 200; i++)
         {
             f.Gm.Specials.MakeRocket(f.Tile(4, 4), false);
-            if (f.Tile(4, 4).TypeChar == 'f') rows++;
+            if (f.Tile(4, 4).Type.Letter() == 'f') rows++;
         }
         Assert.InRange(rows, 70, 130);
     }
@@ -93,8 +93,8 @@ public class JokerTests
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
         var t = f.Tile(4, 4);
-        Assert.Equal('i', t.TypeChar);
-        Assert.Equal("items/magnet/magnet_" + t.ColorId, t.Look.CharsGoSr.Sprite);
+        Assert.Equal('i', t.Type.Letter());
+        Assert.Equal("items/magnet/magnet_" + (int)t.ColorId, t.Look.CharsGoSr.Sprite);
     }
 
     [Theory]
@@ -182,7 +182,7 @@ public class JokerTests
         gm.Session.MinimumRequiredItem = 2;
         var bear = f.Tile(1, 4);
         var ice = f.Tile(3, 4);
-        Assert.Equal(('a', BrickType.Ice), (ice.TypeChar, f.Brick(3, 4).BrickType));
+        Assert.Equal(('a', BrickType.Ice), (ice.Type.Letter(), f.Brick(3, 4).BrickType));
         if (special == 'i')
         {
             gm.Specials.MakeMagnet(f.Tile(6, 4), false);
@@ -190,19 +190,19 @@ public class JokerTests
         }
         else f.Set(6, 4, special);
         int goalItems = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9))
-            .Count(t => t.TypeChar == 'a' && t != ice && (special == 'i' || t.Row == 4));
+            .Count(t => t.Type.Letter() == 'a' && t != ice && (special == 'i' || t.Row == 4));
         int before = gm.Goals.RemainingItem;
 
         f.Tap(6, 4);
         Watch(f);
         Assert.DoesNotContain(ice, gm.Resolution.Counts.ClearedTiles);
         Assert.DoesNotContain(bear, gm.Resolution.Counts.ClearedTiles);
-        Assert.Equal(goalItems, gm.Resolution.Counts.ItemsByGroup[MoveResolution.GroupOf('a')].Count);
+        Assert.Equal(goalItems, gm.Resolution.Counts.ItemsByGroup[(int)ColourGroup.Green].Count);
         Assert.Equal(before - goalItems, gm.Goals.RemainingItem);
         if (special == 'f') Assert.Equal(new[] { 1, 1, 1, 1, 2 }, gm.Resolution.Counts.ItemsByGroup.Select(g => g.Count));
         // Both took their hit and stay on the board; the ice gave its item back.
         Assert.True(ice.Shown);
-        Assert.Equal('a', ice.TypeChar);
+        Assert.Equal('a', ice.Type.Letter());
         Assert.Equal(BrickType.Tile, f.Brick(3, 4).BrickType);
         if (special == 'f') Assert.Equal((BrickType.Bear, 1), (f.Brick(1, 4).BrickType, f.Brick(1, 4).BrickCount));
         AssertQuiet(f);
@@ -213,7 +213,7 @@ public class JokerTests
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
-        int c = f.Tile(4, 4).ColorId;
+        var c = f.Tile(4, 4).ColorId;
         int matching = Enumerable.Range(0, 81).Count(k => f.Tile(k % 9, k / 9).ColorId == c && (k % 9, k / 9) != (4, 4));
         f.Tap(4, 4);
         Assert.True(f.Gm.Magnet.IsMagnetStart);
@@ -233,7 +233,7 @@ public class JokerTests
         var holes = Enumerable.Range(0, 18).Select(k => (k % 9) + "," + (7 + k / 9) + "=_").ToArray();
         using var f = new LevelHarness(text: Level(LevelHarness.Board(holes)));
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
-        int c = f.Tile(4, 4).ColorId;
+        var c = f.Tile(4, 4).ColorId;
         Assert.Contains(Enumerable.Range(0, 18), k => f.Tile(k % 9, 7 + k / 9).ColorId == c);
         f.Tap(4, 4);
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 2));
@@ -251,7 +251,7 @@ public class JokerTests
         f.Set(2, 4, 'f');
         f.Set(3, 4, 'f');
         f.Gm.Specials.MakeMagnet(f.Tile(6, 4), false);
-        int c = f.Tile(6, 4).ColorId;
+        var c = f.Tile(6, 4).ColorId;
         var pulled = Enumerable.Range(0, 81).Select(k => f.Tile(k % 9, k / 9))
             .Where(t => t.ColorId == c && t.Row != 4 && t.Column != 2 && t != f.Tile(6, 4)).ToList();
         Assert.NotEmpty(pulled);
@@ -268,7 +268,7 @@ public class JokerTests
     {
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Specials.MakeMagnet(f.Tile(4, 4), false);
-        f.Tile(4, 4).ColorId = 7;
+        f.Tile(4, 4).ColorId = ItemKind.Plus; // a colour no item has
         f.Tap(4, 4);
         var hidden = Watch(f);
         Assert.Equal(new[] { (4, 4) }, hidden.ToArray());
@@ -325,8 +325,8 @@ public class JokerTests
         {
             var t = f.Tile(k % 9, k / 9);
             var look = t.Look;
-            Assert.True(t.Shown && look.CharsGo.ActiveInHierarchy && look.CharsGoSr.Enabled, $"({k % 9},{k / 9}) holds '{t.TypeChar}' but draws nothing");
-            if (t.TypeChar != 'i') Assert.Equal(f.Grid.Sprites.GetSprite(t.TypeChar), look.CharsGoSr.Sprite);
+            Assert.True(t.Shown && look.CharsGo.ActiveInHierarchy && look.CharsGoSr.Enabled, $"({k % 9},{k / 9}) holds '{t.Type.Letter()}' but draws nothing");
+            if (t.Type.Letter() != 'i') Assert.Equal(f.Grid.Sprites.GetSprite(t.Type), look.CharsGoSr.Sprite);
         }
     }
 
@@ -336,13 +336,13 @@ public class JokerTests
         using var f = new LevelHarness(text: Level(LevelHarness.Board()));
         f.Gm.Specials.MakeMagnet(f.Tile(3, 4), false);
         f.Set(4, 4, 'f');
-        int c = f.Tile(3, 4).ColorId;
-        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.Tile(p.c, p.r).ColorId == c && f.Tile(p.c, p.r).TypeChar != 'i').ToList();
+        var c = f.Tile(3, 4).ColorId;
+        var colour = Enumerable.Range(0, 81).Select(k => (c: k % 9, r: k / 9)).Where(p => f.Tile(p.c, p.r).ColorId == c && f.Tile(p.c, p.r).Type.Letter() != 'i').ToList();
         f.Gm.Merges.CheckMerges();
         Assert.True(f.Host.RunUntil(() => f.Gm.Magnet.IsLightningShown(), 5));
         Assert.True(f.Host.RunUntil(() => !f.Gm.Magnet.IsLightningShown(), 15));
         // Every item of the colour became a rocket.
-        Assert.All(colour, p => Assert.Contains(f.Tile(p.c, p.r).TypeChar, "fg"));
+        Assert.All(colour, p => Assert.Contains(f.Tile(p.c, p.r).Type.Letter(), "fg"));
         Assert.All(colour, p => Assert.True(f.Tile(p.c, p.r).IsComboMerge));
         var hidden = Watch(f);
         Assert.All(colour, p => Assert.Contains(p, hidden));

@@ -1,3 +1,4 @@
+using Dunmarrow.Core;
 using Dunmarrow.Specials;
 
 using static Dunmarrow.Tests.LevelHarness;
@@ -35,7 +36,7 @@ public class MoveTests
         f.Gm.Resolution.Play(plain);
         Assert.True(f.Settle(), "the move did not end");
         Assert.Equal(4, plain.Cleared(0));
-        for (int g = 1; g < MoveResolution.ColourGroups; g++) Assert.Equal(0, plain.Cleared(g));
+        for (var g = ColourGroup.Blue; g <= ColourGroup.Red; g++) Assert.Equal(0, plain.Cleared(g));
         Assert.Empty(f.Errors());
     }
 }

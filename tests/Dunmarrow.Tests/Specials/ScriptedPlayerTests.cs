@@ -58,7 +58,7 @@ public class ScriptedPlayerTests
                 .Select(x => x.t + ":" + gg.Goals.RemainingBrick[x.i]));
             var where = string.Join(" ", Enumerable.Range(0, 81).Where(k => g.Brick(k % 9, k / 9).IsBrick && g.Brick(k % 9, k / 9).BrickType is not (BrickType.Block or BrickType.Empty))
                 .Select(k => g.Brick(k % 9, k / 9).BrickType + "@" + (k % 9) + "," + (k / 9) + (g.Tile(k % 9, k / 9).Shown ? "" : "h")));
-            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.Level.MoveCount} [item {gg.Goals.RemainingItem} {left}] {where} moves {made} goal {gm.Goals.ItemC} left {gm.Goals.RemainingItem}/{gm.Session.Level.NumberOfItem} rerolls {f.Hints.TotalRerolls} {bricks}\n");
+            File.AppendAllText(stats, $"{level} goals-met-after {needed} of {g.Gm.Session.Level.MoveCount} [item {gg.Goals.RemainingItem} {left}] {where} moves {made} goal {gm.Goals.Item.GoalLetter()} left {gm.Goals.RemainingItem}/{gm.Session.Level.NumberOfItem} rerolls {f.Hints.TotalRerolls} {bricks}\n");
         }
         Assert.Empty(f.Errors());
         Assert.Empty(f.SafetyNets());

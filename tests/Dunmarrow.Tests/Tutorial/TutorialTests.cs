@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Dunmarrow.Balance;
 using Dunmarrow.Board;
+using Dunmarrow.Core;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Tutorial;
@@ -206,7 +207,7 @@ public class TutorialTests
                 hinted.UnionWith(Pulsing(f));
             }
             Assert.NotEmpty(hinted);
-            Assert.True(hinted.IsSubsetOf(lifted), "guide " + guide + ": " + string.Join(" ", hinted.Except(lifted).Select(x => x.Column + "," + x.Row + x.TypeChar)) + " / lifted " + string.Join(" ", lifted.Select(x => x.Column + "," + x.Row + x.TypeChar)));
+            Assert.True(hinted.IsSubsetOf(lifted), "guide " + guide + ": " + string.Join(" ", hinted.Except(lifted).Select(x => x.Column + "," + x.Row + x.Type.Letter())) + " / lifted " + string.Join(" ", lifted.Select(x => x.Column + "," + x.Row + x.Type.Letter())));
             f.Tap(arrow.Column, arrow.Row);
             if (guide > 0) break;
             Assert.True(f.Host.RunUntil(() => f.Gm.Tutorial.View.StepUpPanel.ActiveInHierarchy, 30));
@@ -225,9 +226,9 @@ public class TutorialTests
             .First(p =>
             {
                 var x = f.Tile(p.c, p.r);
-                if (!x.Shown || x.Type > 4 || lifted.Contains(x)) return false;
+                if (!x.Shown || !x.Type.IsColour() || lifted.Contains(x)) return false;
                 return new[] { (1, 0), (-1, 0), (0, 1), (0, -1) }.Any(d => f.Grid.OnBoard(p.c + d.Item1, p.r + d.Item2)
-                    && f.Tile(p.c + d.Item1, p.r + d.Item2) is { Shown: true } y && y.TypeChar == x.TypeChar && !lifted.Contains(y));
+                    && f.Tile(p.c + d.Item1, p.r + d.Item2) is { Shown: true } y && y.Type.Letter() == x.Type.Letter() && !lifted.Contains(y));
             });
         f.Engine.Input.SetMouse(f.Engine.Camera.WorldToScreen(f.Grid.CellCenter(cell.c, cell.r)), false);
         f.Run(0.5f);
@@ -237,7 +238,7 @@ public class TutorialTests
     /// <summary>The plain tiles whose glow is lit this frame (a hint's pulse or a selection).</summary>
     private static IEnumerable<Tile> Glowing(LevelHarness f) => Enumerable.Range(0, f.Grid.Columns * f.Grid.Rows)
         .Select(k => f.Tile(k % f.Grid.Columns, k / f.Grid.Columns))
-        .Where(x => x.Shown && x.Type <= 4 && x.Look.GlowSprite.ActiveSelf);
+        .Where(x => x.Shown && x.Type.IsColour() && x.Look.GlowSprite.ActiveSelf);
 
     [Theory]
     [InlineData(2)]
@@ -311,7 +312,7 @@ public class TutorialTests
 
         Click(f, TutorialBuilder.StepUp);
         var hearts = WaitForArrow(f);
-        Assert.Equal('b', hearts.TypeChar);
+        Assert.Equal('b', hearts.Type.Letter());
         Assert.Equal("tut.0.2", (string?)Dump(f)["text_key"]);
     }
 

@@ -155,7 +155,7 @@ public sealed class Almanac : Component
     }
 
     public static string PortraitOf(int zombieType) => "almanac/zombie_" + Number(zombieType);
-    public static string ItemSpriteOf(int entry) => "items/" + AlmanacRules.Items[entry].Code;
+    public static string ItemSpriteOf(int entry) => "items/" + AlmanacRules.Items[entry].Item.Letter();
     public static string BoostSpriteOf(int entry) => "boosts/boost_" + AlmanacRules.Boosts[entry].Colour;
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -35,17 +35,17 @@ public static class AlmanacRules
         => value < 1000 ? value.ToString(CultureInfo.InvariantCulture) : (value / 1000).ToString(CultureInfo.InvariantCulture) + "K";
 
     /// <summary>One board item of the items page.</summary>
-    /// <param name="Code">The item's board code; its strike's damage per item is the balance value of this code.</param>
-    public readonly record struct ItemRow(char Code, string NameKey, string EffectKey);
+    /// <param name="Item">The board item; its strike's damage per item is the balance value of this item.</param>
+    public readonly record struct ItemRow(ItemKind Item, string NameKey, string EffectKey);
 
     /// <summary>The items in the order their strikes land: yellow teeth, blue eye, green hand, purple brain, the heart.</summary>
     public static readonly ItemRow[] Items =
     {
-        new('e', "teeth", "damage.frontmost"),
-        new('c', "eye", "push.damage"),
-        new('a', "hand", "damage.frontmost.lanes"),
-        new('d', "brain", "damage.all"),
-        new('b', "heart", "healed.stop"),
+        new(ItemKind.Yellow, "teeth", "damage.frontmost"),
+        new(ItemKind.Blue, "eye", "push.damage"),
+        new(ItemKind.Green, "hand", "damage.frontmost.lanes"),
+        new(ItemKind.Purple, "brain", "damage.all"),
+        new(ItemKind.Red, "heart", "healed.stop"),
     };
 
     /// <summary>One boost of the boosts page, in the order of the boost bar.</summary>
@@ -60,7 +60,7 @@ public static class AlmanacRules
     };
 
     /// <summary>The power the items page shows: the damage (or heal) each cleared item of this kind adds to its strike.</summary>
-    public static int ItemPower(Values values, int entry) => values.ItemWeight(Items[entry].Code);
+    public static int ItemPower(Values values, int entry) => values.ItemWeight(Items[entry].Item);
 
     /// <summary>The power the boosts page shows: the boost's own strength from the balance table.</summary>
     public static int BoostPower(Values values, int entry) => entry switch

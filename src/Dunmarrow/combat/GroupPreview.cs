@@ -1,10 +1,9 @@
 using System.Numerics;
-using Dunmarrow.Combat;
+using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
-namespace Dunmarrow.Board;
+namespace Dunmarrow.Combat;
 
 /// <summary>
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the
@@ -84,23 +83,23 @@ public sealed class GroupPreview : LevelPart
             t.Look.Select(true);
         }
         // Specials reach further than their group; only a plain colour's strike is foretold.
-        PreviewStrike(n, tile.TypeChar);
+        PreviewStrike(n, tile.Type);
     }
 
-    private void PreviewStrike(int n, char c)
+    private void PreviewStrike(int n, ItemKind c)
     {
-        if (MoveResolution.GroupOf(c) < 0) return;
+        if (c.GroupOf() == ColourGroup.None) return;
         int damage = strikes.DamageOf(n, c);
-        if (c == 'b')
+        if (c == ItemKind.Red)
         {
             hero.Player?.ShowPreview(damage);
             return;
         }
-        if (c == 'e') ItemDamages.FrontTarget(manager.Waves, hoverTargets);
-        else if (c == 'a') ItemDamages.GreenTargets(manager.Waves, hoverTargets);
+        if (c == ItemKind.Yellow) ItemDamages.FrontTarget(manager.Waves, hoverTargets);
+        else if (c == ItemKind.Green) ItemDamages.GreenTargets(manager.Waves, hoverTargets);
         else ItemDamages.InRangeTargets(manager.Waves, hoverTargets);
         if (hoverTargets.Count == 0) return;
-        int share = c == 'e' ? damage : damage / hoverTargets.Count;
+        int share = c == ItemKind.Yellow ? damage : damage / hoverTargets.Count;
         for (int i = 0; i < hoverTargets.Count; i++) hoverTargets[i].ShowPreview(share);
     }
 }
