@@ -78,14 +78,27 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         // The yardstick draws the scene's own pictures; the surround of a framed view is not among them.
         if (recording != null) { recording.Background = ToRaylib(cam.Background); return; }
-        Raylib.ClearBackground(ToRaylib(cam.Background));
+        clearColour = ToRaylib(cam.Background);
         flushed = true;
+        // The clear waits for the first submission: an opaque kept picture over the whole window makes it needless.
+        clearPending = true;
         if (!framed) return;
+        ClearIfPending();
         var backdropSize = cam.Backdrop == null ? Vector2.Zero : ArtLibrary.SizeOf(files, cam.Backdrop);
         surround.DrawBackdrop(cam.Backdrop, backdropSize, s, frameX, frameY, frameW, frameH);
         Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
     }
 
+
+    private RColor clearColour;
+    private bool clearPending;
+
+    private void ClearIfPending()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        Raylib.ClearBackground(clearColour);
+    }
 
     private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu - targetOrigin.X, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu - targetOrigin.Y);
 
@@ -138,8 +151,9 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     // Anything turned, scaled off the pixel grid, moving between pixels or partly shown samples smoothly.
     private bool DrawSharp(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint)
     {
-        // A kept picture is painted once; its parts keep the sampling they were always painted with.
-        if (painting) return false;
+        // A kept picture is painted once; its parts keep the sampling they were always painted with, but for
+        // a picture of the whole window, which stands on the window's own pixel grid.
+        if (painting && !paintingWindow) return false;
         float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
         var topLeft = ToScreen(Vector2.Transform(new Vector2(x0, y0 + size.Y), world));
         var bottomRight = ToScreen(Vector2.Transform(new Vector2(x0 + size.X, y0), world));
@@ -196,6 +210,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     private void ScreenQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
     {
         if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), col); return; }
+        ClearIfPending();
         var ab = b - a;
         var ad = d - a;
         Count(texture, a, b, c, d, MathF.Abs(ab.X * ad.Y - ab.Y * ad.X));
@@ -246,6 +261,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             var hi = ToScreen(Vector2.Transform(new Vector2(cxLocal + 0.5f * size.X, cyLocal + 0.5f * size.Y), world));
             Count(region.TextureId, lo, hi, lo, hi, MathF.Abs((hi.X - lo.X) * (hi.Y - lo.Y)) * fill);
         }
+        ClearIfPending();
         // Quads, as every other textured draw: a change of mode starts a draw with the default
         // (white) texture, which would blank the next picture of the same atlas.
         Rlgl.CheckRenderBatchLimit(n * 4);
@@ -301,6 +317,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             var at = ToScreen(new Vector2(world.M31, world.M32));
             var origin = new Vector2(ox, sz.Y * 0.5f);
             if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, ToRaylib(color)); return; }
+            ClearIfPending();
             var tl = at - origin;
             var br = tl + sz;
             Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
@@ -326,12 +343,15 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         var b = ToScreen(to);
         float w = MathF.Max(1f, width * ppu);
         if (recording != null) { recording.Line(a, b, w, ToRaylib(color)); return; }
+        ClearIfPending();
         Count(Rlgl.GetTextureIdDefault(), a, b, a, b, Vector2.Distance(a, b) * w);
         Raylib.DrawLineEx(a, b, w, ToRaylib(color));
     }
 
     public void SetClip(RectF? worldRect)
     {
+        // A clear under a scissor would clear only the clipped part.
+        if (recording == null && !painting) ClearIfPending();
         // A framed view stays inside its frame; a kept picture has its own texture to stay in.
         bool inFrame = framed && !painting;
         int x0, y0, x1, y1;
@@ -364,6 +384,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void EndFrame()
     {
+        if (recording == null) ClearIfPending();
         if (!framed || recording != null) return;
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();

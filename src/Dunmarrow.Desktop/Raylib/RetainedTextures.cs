@@ -21,6 +21,8 @@ internal sealed partial class RaylibDrawBackend
 
     private readonly List<RetainedPicture> kept = new();
     private bool painting;
+    // Painting a picture that stands on the window's pixels from its top left, the size of the window.
+    private bool paintingWindow;
 
     public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision)
     {
@@ -31,6 +33,13 @@ internal sealed partial class RaylibDrawBackend
         var bottomRight = ToScreen(Vector2.Transform(new Vector2(area.X + area.W, area.Y), world));
         var size = bottomRight - topLeft;
         if (size.X < 1 || size.Y < 1 || size.X > 4096 || size.Y > 4096) return false;
+
+        // An opaque picture over the whole window leaves nothing of the clear to see.
+        bool coversWindow = picture.Opaque && !framed && topLeft.X <= 1e-3f && topLeft.Y <= 1e-3f
+            && bottomRight.X >= targetSize.X - 1e-3f && bottomRight.Y >= targetSize.Y - 1e-3f
+            && IsWhole(topLeft) && IsWhole(bottomRight);
+        if (coversWindow) clearPending = false;
+        else ClearIfPending();
 
         var k = picture.HostState as Kept;
         if (k == null) { k = new Kept(); picture.HostState = k; kept.Add(picture); }
@@ -48,6 +57,18 @@ internal sealed partial class RaylibDrawBackend
             Raylib.SetTextureFilter(k.Target.Texture, aligned ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         float w = k.Target.Texture.Width, h = k.Target.Texture.Height;
+        if (coversWindow)
+        {
+            // Nothing under it shows, so it is copied rather than blended.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            flushed = true;
+            ScreenQuad(k.Target.Texture.Id, at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0), 0, 1, 1, 0, new RColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            flushed = true;
+            return true;
+        }
         // The texture holds colour already multiplied by its alpha; render textures store rows bottom-up.
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         flushed = true;
@@ -56,6 +77,8 @@ internal sealed partial class RaylibDrawBackend
         flushed = true;
         return true;
     }
+
+    private static bool IsWhole(Vector2 p) => MathF.Abs(p.X - MathF.Round(p.X)) < 1e-3f && MathF.Abs(p.Y - MathF.Round(p.Y)) < 1e-3f;
 
     private void Paint(RetainedPicture picture, Kept k, Vector2 topLeft, Vector2 size, int revision)
     {
@@ -75,6 +98,7 @@ internal sealed partial class RaylibDrawBackend
 
         var savedOrigin = targetOrigin;
         var savedSize = targetSize;
+        paintingWindow = origin == Vector2.Zero && w == (int)MathF.Round(savedSize.X) && h == (int)MathF.Round(savedSize.Y);
         var savedScissor = scissor;
         // The window's scissor (a framed view) would cut the texture too.
         Raylib.EndScissorMode();
@@ -93,6 +117,7 @@ internal sealed partial class RaylibDrawBackend
         finally
         {
             painting = false;
+            paintingWindow = false;
             Raylib.EndScissorMode();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();

@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Dunmarrow.Platform.Drawing;
 
 /// <summary>
-/// Draws a few still renderers (a board's backdrop) as one picture the host keeps, in the draw-order
-/// place of this component. The picture is painted again only when one of them changes what it draws,
-/// is shown or hidden, or moves against the group; moving the whole group moves the picture.
+/// Draws a few still renderers (a board's backdrop, a scene's whole still layer) as one picture the host
+/// keeps, in the draw-order place of this component. The picture is painted again only when one of them
+/// changes what it draws, is shown or hidden, or moves against the group; moving the whole group moves
+/// the picture. Whatever is drawn after the group lands over all of its members, so a member must not
+/// be overlapped by anything that comes before it in draw order and is not a member itself.
 /// </summary>
 public sealed class BakedGroup : Renderer
 {
@@ -14,6 +16,20 @@ public sealed class BakedGroup : Renderer
     private RectF area = new(-0.5f, -0.5f, 1f, 1f);
     private int fingerprint;
     private int revision;
+    private bool opaque;
+
+    /// <summary>
+    /// The picture covers the camera's view (unshaken) rather than <see cref="Area"/>, and follows the view
+    /// as it changes; the group's object should stand unturned.
+    /// </summary>
+    public bool CoversView { get; set; }
+
+    /// <summary>The members leave no pixel of the area uncovered or see-through, so nothing under the picture shows.</summary>
+    public bool Opaque
+    {
+        get => opaque;
+        set { opaque = value; if (picture != null) picture.Opaque = value; }
+    }
 
     /// <summary>The rectangle the picture covers in this object's space; the members must lie inside it.</summary>
     public RectF Area
@@ -45,7 +61,8 @@ public sealed class BakedGroup : Renderer
 
     public override void Draw(IDrawBackend backend)
     {
-        picture ??= new RetainedPicture(area, Paint);
+        if (CoversView) FollowView();
+        picture ??= new RetainedPicture(area, Paint) { Opaque = opaque };
         var world = Transform.WorldMatrix;
         int now = Fingerprint(world);
         if (now != fingerprint) { fingerprint = now; revision++; }
@@ -68,6 +85,18 @@ public sealed class BakedGroup : Renderer
             catch (Exception e) { Log.Once("draw:" + m.GetType().Name, "drawing " + m.GetType().Name + " failed: " + e.Message); }
         }
         if (clip != null) backend.SetClip(null);
+    }
+
+    private void FollowView()
+    {
+        var cam = GameObject.Engine.Camera;
+        var at = cam.Position;
+        float w = cam.WorldWidth, h = 2f * cam.OrthographicSize;
+        Matrix3x2.Invert(Transform.WorldMatrix, out var inv);
+        var lo = Vector2.Transform(new Vector2(at.X - w / 2f, at.Y - h / 2f), inv);
+        var hi = Vector2.Transform(new Vector2(at.X + w / 2f, at.Y + h / 2f), inv);
+        var view = new RectF(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Abs(hi.X - lo.X), MathF.Abs(hi.Y - lo.Y));
+        if (view.W > 0 && view.H > 0) Area = view;
     }
 
     // What the members draw and where they stand against the group, folded into one number.

@@ -107,6 +107,7 @@ public static class GameSceneBuilder
         }
 
         // Five lanes, lane 0 on top; the hero stands on the left.
+        var lanes = new List<RectRenderer>();
         for (int lane = 0; lane < 5; lane++)
         {
             var strip = new GameObject("lane_" + lane.ToString(CultureInfo.InvariantCulture), battlefield).AddComponent<RectRenderer>();
@@ -114,6 +115,7 @@ public static class GameSceneBuilder
             strip.Size = new Vector2(9f, LaneHeight * 0.96f);
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
+            lanes.Add(strip);
         }
         var heroCentre = CombatSceneBuilder.BuildHero(battlefield, Math.Clamp(Profile.Current.Get(HeroKeys.CurrentHero), 0, 4) + 1);
 
@@ -138,11 +140,15 @@ public static class GameSceneBuilder
         var cover = Layer("cover_layer", 1);
         var cellBg = Layer("cell_bg_layer", 2);
         var cellFrame = Layer("cell_frame_layer", 3);
-        // The frame and the three layers stand still while the level plays: one kept picture draws them.
-        var bake = new GameObject("board_bake", board).AddComponent<BakedGroup>();
-        bake.Area = new RectF(-BoardFrame / 2f, -BoardFrame / 2f, BoardFrame, BoardFrame);
-        bake.SortingLayer = SortingLayers.Board;
-        foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) bake.Add(part);
+        // What stands still while the level plays (the lanes, the board's frame and its three layers; the
+        // background once it is chosen) is one kept picture of the whole view, drawn first. Nothing drawn
+        // under one of these in draw order reaches over it: the zombies keep to the battlefield.
+        var still = new GameObject("static_layer", root).AddComponent<BakedGroup>();
+        still.CoversView = true;
+        still.SortingLayer = SortingLayers.Background;
+        still.SortingOrder = int.MinValue;
+        foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) still.Add(part);
+        foreach (var lane in lanes) still.Add(lane);
 
         Transform Marker(string name, float x, float y)
         {
@@ -201,6 +207,7 @@ public static class GameSceneBuilder
             {
                 GridBg = frame,
                 ScaleObjects = { topBar, battlefield, board },
+                StillLayer = still,
                 GridObject = board,
                 CameraShakeObject = shake,
             },

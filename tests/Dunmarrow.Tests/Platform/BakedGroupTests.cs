@@ -21,10 +21,13 @@ public class BakedGroupTests
         public void SetClip(RectF? worldRect) => Calls.Add(worldRect == null ? "clip off" : "clip on");
         public void EndFrame() { }
         public bool Keeps = true;
+        public RetainedPicture? Last;
         public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision)
         {
             if (!Keeps) return false;
             Calls.Add("kept");
+            // A new picture (a new area) starts afresh, as a host's new texture would.
+            if (picture != Last) { Last = picture; lastRevision = int.MinValue; }
             if (revision != lastRevision) { lastRevision = revision; Paints++; picture.Paint(this); }
             return true;
         }
@@ -129,5 +132,37 @@ public class BakedGroupTests
         layer.Clip = null;
         Draw(game);
         Assert.Equal(64, host.Calls.Count(c => c.StartsWith("board/cover", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AWholeViewPictureFollowsTheViewAndIsPaintedAgainWhenTheWindowChangesShape()
+    {
+        using var game = new TestGame();
+        var host = new KeepingHost();
+        game.Engine.Draw = host;
+        var cam = game.Engine.Camera;
+        cam.ScreenSize = new Vector2(540, 960);
+        var still = new GameObject("still").AddComponent<BakedGroup>();
+        still.CoversView = true;
+        still.Opaque = true;
+        var bg = new GameObject("bg").AddComponent<SpriteRenderer>();
+        bg.Sprite = "bg/bg_0";
+        still.Add(bg);
+        Draw(game, 3);
+        Assert.Equal(1, host.Paints);
+        var first = host.Last!;
+        Assert.True(first.Opaque);
+        Assert.Equal(new RectF(-4.5f, -8f, 9f, 16f), first.Area);
+
+        // A shake of the camera moves the whole picture; a wider window shows more world and paints it again.
+        cam.Shake(0.2f, 0.5f);
+        Draw(game, 3);
+        Assert.Equal(1, host.Paints);
+        cam.ScreenSize = new Vector2(600, 960);
+        Draw(game, 2);
+        Assert.Equal(2, host.Paints);
+        Assert.NotSame(first, host.Last);
+        Assert.Equal(16f, host.Last!.Area.H, 3);
+        Assert.True(host.Last.Area.W > 9.3f);
     }
 }
