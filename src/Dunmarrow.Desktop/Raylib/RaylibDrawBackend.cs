@@ -209,6 +209,16 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     // a, b, c, d: top left, bottom left, bottom right, top right in target pixels.
     private void ScreenQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
     {
+        if (!Dimming) { SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, col); return; }
+        int n = PlanDims(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        if (n == 0) { SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, Darken(col, wholeFactor)); return; }
+        for (int i = 0; i < n; i++) SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, EnterPart(i, col));
+        LeaveParts();
+    }
+
+    private void SubmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
+    {
         if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), col); return; }
         ClearIfPending();
         var ab = b - a;
@@ -233,8 +243,20 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float sx = new Vector2(world.M11, world.M12).Length() * size.X * ppu;
         float sy = new Vector2(world.M21, world.M22).Length() * size.Y * ppu;
         var region = sprites.Get(path, sx, sy, waitToGrow: painting);
-        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         var col = ToRaylib(tint);
+        if (!Dimming) { SubmitRadial(region, world, size, pivot, col, fill, clockwise); return; }
+        float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
+        var lo = ToScreen(Vector2.Transform(new Vector2(cxLocal - 0.5f * size.X, cyLocal - 0.5f * size.Y), world));
+        var hi = ToScreen(Vector2.Transform(new Vector2(cxLocal + 0.5f * size.X, cyLocal + 0.5f * size.Y), world));
+        int n = PlanDims(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+        if (n == 0) { SubmitRadial(region, world, size, pivot, Darken(col, wholeFactor), fill, clockwise); return; }
+        for (int i = 0; i < n; i++) SubmitRadial(region, world, size, pivot, EnterPart(i, col), fill, clockwise);
+        LeaveParts();
+    }
+
+    private void SubmitRadial(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, RColor col, float fill, bool clockwise)
+    {
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         const int segments = 48;
         int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
@@ -316,13 +338,32 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             float ox = align switch { TextAlign.Left => 0, TextAlign.Right => sz.X, _ => sz.X * 0.5f };
             var at = ToScreen(new Vector2(world.M31, world.M32));
             var origin = new Vector2(ox, sz.Y * 0.5f);
-            if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, ToRaylib(color)); return; }
-            ClearIfPending();
-            var tl = at - origin;
-            var br = tl + sz;
-            Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
-            Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, origin, rot, px, spacing, ToRaylib(color));
+            var col = ToRaylib(color);
+            if (!Dimming) { SubmitText(bytes, p, at, origin, rot, px, spacing, sz, col); return; }
+            // The box of the text turned about its anchor.
+            float cos = MathF.Cos(rot * MathF.PI / 180f), sin = MathF.Sin(rot * MathF.PI / 180f);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            for (int k = 0; k < 4; k++)
+            {
+                float lx = (k & 1) == 0 ? -origin.X : sz.X - origin.X, ly = (k & 2) == 0 ? -origin.Y : sz.Y - origin.Y;
+                float x = at.X + lx * cos - ly * sin, y = at.Y + lx * sin + ly * cos;
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x); minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            }
+            int n = PlanDims(minX, minY, maxX, maxY);
+            if (n == 0) { SubmitText(bytes, p, at, origin, rot, px, spacing, sz, Darken(col, wholeFactor)); return; }
+            for (int i = 0; i < n; i++) SubmitText(bytes, p, at, origin, rot, px, spacing, sz, EnterPart(i, col));
+            LeaveParts();
         }
+    }
+
+    private unsafe void SubmitText(byte[] bytes, byte* p, Vector2 at, Vector2 origin, float rot, float px, float spacing, Vector2 sz, RColor col)
+    {
+        if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, col); return; }
+        ClearIfPending();
+        var tl = at - origin;
+        var br = tl + sz;
+        Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
+        Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, origin, rot, px, spacing, col);
     }
 
     public unsafe float MeasureText(string text, float height)
@@ -342,10 +383,20 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         var a = ToScreen(from);
         var b = ToScreen(to);
         float w = MathF.Max(1f, width * ppu);
-        if (recording != null) { recording.Line(a, b, w, ToRaylib(color)); return; }
+        var col = ToRaylib(color);
+        if (!Dimming) { SubmitLine(a, b, w, col); return; }
+        int n = PlanDims(MathF.Min(a.X, b.X) - w, MathF.Min(a.Y, b.Y) - w, MathF.Max(a.X, b.X) + w, MathF.Max(a.Y, b.Y) + w);
+        if (n == 0) { SubmitLine(a, b, w, Darken(col, wholeFactor)); return; }
+        for (int i = 0; i < n; i++) SubmitLine(a, b, w, EnterPart(i, col));
+        LeaveParts();
+    }
+
+    private void SubmitLine(Vector2 a, Vector2 b, float w, RColor col)
+    {
+        if (recording != null) { recording.Line(a, b, w, col); return; }
         ClearIfPending();
         Count(Rlgl.GetTextureIdDefault(), a, b, a, b, Vector2.Distance(a, b) * w);
-        Raylib.DrawLineEx(a, b, w, ToRaylib(color));
+        Raylib.DrawLineEx(a, b, w, col);
     }
 
     public void SetClip(RectF? worldRect)

@@ -140,15 +140,18 @@ public static class GameSceneBuilder
         var cover = Layer("cover_layer", 1);
         var cellBg = Layer("cell_bg_layer", 2);
         var cellFrame = Layer("cell_frame_layer", 3);
-        // What stands still while the level plays (the lanes, the board's frame and its three layers; the
-        // background once it is chosen) is one kept picture of the whole view, drawn first. Nothing drawn
-        // under one of these in draw order reaches over it: the zombies keep to the battlefield.
+        // What stands still while the level plays (the lanes, the board's frame and its three layers, the top
+        // bar's plates; the background once it is chosen) is one kept picture of the whole view, drawn first.
+        // Nothing drawn under the lanes or the board in draw order reaches over them: the zombies keep to the battlefield.
         var still = new GameObject("static_layer", root).AddComponent<BakedGroup>();
         still.CoversView = true;
         still.SortingLayer = SortingLayers.Background;
         still.SortingOrder = int.MinValue;
         foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) still.Add(part);
         foreach (var lane in lanes) still.Add(lane);
+        // A number rising from a zombie on the top lane goes under the top bar's plates, which darken it there.
+        still.AddCover(plate);
+        still.AddCover(slotPlate);
 
         Transform Marker(string name, float x, float y)
         {
@@ -169,6 +172,8 @@ public static class GameSceneBuilder
         shadeRect.SortingOrder = 1000;
         shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
         shade.SetActive(false);
+        // The board's shade, black, darkens the kept picture and what lies on the board rather than being drawn over them.
+        still.AddShade(shadeRect);
 
         var boostShade = new GameObject("GridPanel_boost", root);
         var boostRect = boostShade.AddComponent<RectRenderer>();
@@ -292,6 +297,8 @@ public static class GameSceneBuilder
         gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
         PopUpsBuilder.Build(gm, root, topBar, 3.85f);
+        // So does a panel's backdrop.
+        if (gm.PopUps.Backdrop.Shade is { } backdrop) still.AddShade(backdrop);
         RateBuilder.Build(gm, root);
         TutorialBuilder.Build(gm, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
