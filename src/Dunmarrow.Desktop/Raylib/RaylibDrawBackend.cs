@@ -36,7 +36,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         this.sprites = sprites;
         this.fonts = fonts;
         this.files = files;
-        surround = new WindowSurround(sprites);
+        surround = new WindowSurround(sprites, ShadedQuad);
     }
 
     /// <summary>What was submitted since the last <see cref="TakeStats"/>.</summary>
@@ -48,6 +48,9 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     public Font Font => fonts.Font;
+
+    /// <summary>Whether a frame drawn counts toward a picture's steady size; a scene drawn again for the benchmark does not.</summary>
+    public bool CountsFrames { get; set; } = true;
 
     /// <summary>The next frames are written into <paramref name="frame"/> instead of being drawn; null draws again.</summary>
     public void RecordInto(RawFrame? frame) => recording = frame;
@@ -63,7 +66,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
         sprites.SetViewHeight(2 * half.Y);
         minSharpPixels = MinSharpPixels(cam);
-        if (recording == null) sprites.BeginFrame();
+        if (recording == null && CountsFrames) sprites.BeginFrame();
         targetOrigin = Vector2.Zero;
         targetSize = s;
         scissor = null;
@@ -74,18 +77,22 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             frameY = (int)MathF.Round(viewportOrigin.Y);
             frameW = (int)MathF.Round(viewportOrigin.X + 2 * half.X) - frameX;
             frameH = (int)MathF.Round(viewportOrigin.Y + 2 * half.Y) - frameY;
-            scissor = new Rectangle(frameX, frameY, frameW, frameH);
         }
-        // The yardstick draws the scene's own pictures; the surround of a framed view is not among them.
-        if (recording != null) { recording.Background = ToRaylib(cam.Background); return; }
-        clearColour = ToRaylib(cam.Background);
+        // The yardstick clears as the frame does: the clear is written down, not drawn.
+        if (recording != null) { recording.Background = ToRaylib(cam.Background); recording.Clears = true; }
+        else
+        {
+            // The clear waits for the first submission: an opaque kept picture over the whole window makes it needless.
+            clearColour = ToRaylib(cam.Background);
+            clearPending = true;
+        }
         flushed = true;
-        // The clear waits for the first submission: an opaque kept picture over the whole window makes it needless.
-        clearPending = true;
         if (!framed) return;
-        ClearIfPending();
+        if (recording == null) ClearIfPending();
         var backdropSize = cam.Backdrop == null ? Vector2.Zero : ArtLibrary.SizeOf(files, cam.Backdrop);
         surround.DrawBackdrop(cam.Backdrop, backdropSize, s, frameX, frameY, frameW, frameH);
+        scissor = new Rectangle(frameX, frameY, frameW, frameH);
+        if (recording != null) { recording.Clip(frameX, frameY, frameW, frameH); return; }
         Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
     }
 
@@ -230,6 +237,24 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // The surround's quads: shaded from their left pair of corners to their right pair.
+    private void ShadedQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor left, RColor right)
+    {
+        if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), left, right); return; }
+        Count(texture, a, b, c, d, MathF.Abs((c.X - a.X) * (c.Y - a.Y)));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(left.R, left.G, left.B, left.A);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(right.R, right.G, right.B, right.A);
         Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(d.X, d.Y);
         Rlgl.End();
@@ -436,9 +461,15 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     public void EndFrame()
     {
         if (recording == null) ClearIfPending();
-        if (!framed || recording != null) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        if (!framed) return;
+        scissor = null;
+        if (recording != null) recording.NoClip();
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+            flushed = true;
+        }
         surround.DrawEdges(frameX, frameY, frameW, frameH, ppu);
     }
 

@@ -142,6 +142,59 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         Raylib.EndDrawing();
     }
 
+    private RenderTexture2D floor;
+
+    /// <summary>
+    /// For the benchmark's floor: paints the scene as it stands into a window-sized texture, opaque as a
+    /// screenshot of the frame is. No frame runs.
+    /// </summary>
+    public void RecordFloorFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (floor.Id == 0 || floor.Texture.Width != w || floor.Texture.Height != h)
+        {
+            if (floor.Id != 0) Raylib.UnloadRenderTexture(floor);
+            floor = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(floor.Texture, TextureFilter.Point);
+        }
+        Backend.CountsFrames = false;
+        Raylib.BeginTextureMode(floor);
+        try
+        {
+            engine.Redraw();
+            // Blending left the alpha below 1 where the scene drew translucent pictures: set it to 1, keep the colours.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+            Backend.CountsFrames = true;
+        }
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>Draws and shows the picture painted last as one window-sized texture, texel for pixel.</summary>
+    public void PlayFloorFrame()
+    {
+        Raylib.BeginDrawing();
+        // Render textures store rows bottom-up.
+        Raylib.DrawTextureRec(floor.Texture, new Rectangle(0, 0, floor.Texture.Width, -floor.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows a cleared window: the least a frame can cost.</summary>
+    public void PlayClearSwap()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>
     /// Writes the scene as it stands into a PNG file; true once written. The scene is drawn again
     /// rather than stepped, so taking a picture runs no frame and changes nothing of the game.
@@ -253,6 +306,7 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         // A minimised window has no place worth keeping (Windows puts it at -32000); the last one kept stays.
         if (placementDir != null && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized()) PlacementNow().Save(placementDir);
         backend?.Dispose();
+        if (floor.Id != 0) Raylib.UnloadRenderTexture(floor);
         Raylib.CloseWindow();
     }
 }
