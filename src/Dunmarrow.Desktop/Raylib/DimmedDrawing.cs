@@ -4,25 +4,14 @@ using RColor = Raylib_cs.Color;
 
 namespace Dunmarrow.Desktop.RaylibHost;
 
-// Shades baked into the window's kept picture: what is drawn under one in draw order is darkened where
-// it lies inside it. A drawing wholly inside or outside every shade is drawn once with its colour
-// multiplied; one across a shade's edge is drawn once in each part its box is cut into, each part
-// clipped to itself.
+// Shades laid over a kept picture: what is drawn under one in draw order is darkened where it lies inside
+// it. A drawing wholly inside or outside every shade is drawn once with its colour multiplied; one across a
+// shade's edge is drawn once in each part its box is cut into (DimPlan), each part clipped to itself.
 internal sealed partial class RaylibDrawBackend
 {
     private IReadOnlyList<DimArea>? dims;
 
-    // The parts of a box cut by the shades' edges: window pixels and what each part's colour is multiplied by.
-    private struct DimPart
-    {
-        public int X0, Y0, X1, Y1;
-        public float Factor;
-    }
-
-    private readonly DimPart[] parts = new DimPart[MaxCuts * MaxCuts];
-    private readonly float[] cutsX = new float[MaxCuts + 1], cutsY = new float[MaxCuts + 1];
-    // Two shades crossed at once cut a box into at most 5 × 5 parts; more are drawn undarkened (logged once).
-    private const int MaxCuts = 6;
+    private readonly DimPlan plan = new();
     private float wholeFactor = 1f;
     private Rectangle? scissorBeforeParts;
 
@@ -43,68 +32,33 @@ internal sealed partial class RaylibDrawBackend
 
     /// <summary>
     /// Plans the drawing of a box (window pixels) under the shades: 0 when it is drawn once with its colour
-    /// multiplied by <see cref="wholeFactor"/>, else the count of <see cref="parts"/> to draw it in.
+    /// multiplied by <see cref="wholeFactor"/>, else the count of parts of <see cref="plan"/> to draw it in.
     /// </summary>
     private int PlanDims(float minX, float minY, float maxX, float maxY)
     {
         wholeFactor = 1f;
         if (!Dimming) return 0;
         var list = dims!;
-        int nx = 0, ny = 0;
-        cutsX[nx++] = MathF.Floor(minX); cutsY[ny++] = MathF.Floor(minY);
-        bool crossed = false;
+        plan.ClearAreas();
         for (int i = 0; i < list.Count; i++)
         {
             DimPixels(list[i], out float x0, out float y0, out float x1, out float y1);
-            if (minX >= x0 && maxX <= x1 && minY >= y0 && maxY <= y1) { wholeFactor *= list[i].Factor; continue; }
-            if (maxX <= x0 || minX >= x1 || maxY <= y0 || minY >= y1) continue;
-            crossed = true;
-            if (x0 > minX && x0 < maxX) AddCut(cutsX, ref nx, x0);
-            if (x1 > minX && x1 < maxX) AddCut(cutsX, ref nx, x1);
-            if (y0 > minY && y0 < maxY) AddCut(cutsY, ref ny, y0);
-            if (y1 > minY && y1 < maxY) AddCut(cutsY, ref ny, y1);
+            if (!plan.AddArea(x0, y0, x1, y1, list[i].Factor)) Log.Once("draw:dims-areas", "draw: more shades at once than are darkened; the rest are left out");
         }
-        if (!crossed) return 0;
-        if (nx >= MaxCuts || ny >= MaxCuts)
+        int n = plan.Plan(minX, minY, maxX, maxY, out wholeFactor);
+        if (n < 0)
         {
             Log.Once("draw:dims", "draw: a picture crosses too many shades' edges; drawn undarkened");
-            wholeFactor = 1f;
             return 0;
         }
-        cutsX[nx++] = MathF.Ceiling(maxX); cutsY[ny++] = MathF.Ceiling(maxY);
-        Array.Sort(cutsX, 0, nx);
-        Array.Sort(cutsY, 0, ny);
-        int n = 0;
-        for (int iy = 0; iy + 1 < ny; iy++)
-            for (int ix = 0; ix + 1 < nx; ix++)
-            {
-                ref var p = ref parts[n];
-                p.X0 = (int)cutsX[ix]; p.X1 = (int)cutsX[ix + 1]; p.Y0 = (int)cutsY[iy]; p.Y1 = (int)cutsY[iy + 1];
-                if (p.X1 <= p.X0 || p.Y1 <= p.Y0) continue;
-                float cx = (p.X0 + p.X1) * 0.5f, cy = (p.Y0 + p.Y1) * 0.5f;
-                p.Factor = 1f;
-                for (int i = 0; i < list.Count; i++)
-                {
-                    DimPixels(list[i], out float x0, out float y0, out float x1, out float y1);
-                    if (cx > x0 && cx < x1 && cy > y0 && cy < y1) p.Factor *= list[i].Factor;
-                }
-                n++;
-            }
-        scissorBeforeParts = scissor;
+        if (n > 0) scissorBeforeParts = scissor;
         return n;
-    }
-
-    private static void AddCut(float[] cuts, ref int n, float at)
-    {
-        for (int i = 0; i < n; i++) if (cuts[i] == at) return;
-        if (n < cuts.Length) cuts[n++] = at;
-        else n = cuts.Length;
     }
 
     // Clips the drawing to one part (within the clip already set) and gives the part's colour.
     private RColor EnterPart(int i, RColor col)
     {
-        ref var p = ref parts[i];
+        ref readonly var p = ref plan[i];
         int x0 = p.X0, y0 = p.Y0, x1 = p.X1, y1 = p.Y1;
         if (scissorBeforeParts is { } s)
         {
