@@ -220,8 +220,32 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         int n = PlanDims(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
             MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
         if (n == 0) { SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, Darken(col, wholeFactor)); return; }
+        if (Upright(a, b, c, d))
+        {
+            // An upright quad is cut into smaller quads, in the same batch: no clip, no flush.
+            for (int i = 0; i < n; i++) SubmitPartOfQuad(i, texture, a, b, c, d, u0, u1, vTop, vBottom, col);
+            return;
+        }
         for (int i = 0; i < n; i++) SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, EnterPart(i, col));
         LeaveParts();
+    }
+
+    private static bool Upright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Abs(a.X - b.X) < 1e-4f && MathF.Abs(d.X - c.X) < 1e-4f && MathF.Abs(a.Y - d.Y) < 1e-4f && MathF.Abs(b.Y - c.Y) < 1e-4f
+        && MathF.Abs(d.X - a.X) > 1e-4f && MathF.Abs(b.Y - a.Y) > 1e-4f;
+
+    // The part of an upright quad inside one of the plan's parts, its texture coordinates taken along with its corners.
+    private void SubmitPartOfQuad(int i, uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
+    {
+        ref readonly var p = ref plan[i];
+        float sA = (p.X0 - a.X) / (d.X - a.X), sB = (p.X1 - a.X) / (d.X - a.X);
+        float tA = (p.Y0 - a.Y) / (b.Y - a.Y), tB = (p.Y1 - a.Y) / (b.Y - a.Y);
+        float s0 = MathF.Max(0f, MathF.Min(sA, sB)), s1 = MathF.Min(1f, MathF.Max(sA, sB));
+        float t0 = MathF.Max(0f, MathF.Min(tA, tB)), t1 = MathF.Min(1f, MathF.Max(tA, tB));
+        if (s1 <= s0 || t1 <= t0) return;
+        Vector2 across = d - a, down = b - a;
+        SubmitQuad(texture, a + s0 * across + t0 * down, a + s0 * across + t1 * down, a + s1 * across + t1 * down, a + s1 * across + t0 * down,
+            u0 + s0 * (u1 - u0), u0 + s1 * (u1 - u0), vTop + t0 * (vBottom - vTop), vTop + t1 * (vBottom - vTop), Darken(col, p.Factor));
     }
 
     private void SubmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)

@@ -101,10 +101,10 @@ public sealed class DrawList
             group?.AfterDraw(shadesAhead, dims);
         }
         if (clip != null) backend.SetClip(null);
-        backend.EndFrame();
         shadesAhead.Clear();
         dims.Clear();
         backend.SetDims(null);
+        backend.EndFrame();
     }
 }
 
