@@ -13,7 +13,7 @@ namespace Dunmarrow.Desktop.RaylibHost;
 /// </summary>
 internal sealed class RawFrame
 {
-    private enum Kind : byte { Quad, Text, Line, Clip, NoClip, Blend, NoBlend }
+    private enum Kind : byte { Quad, Text, Line, Clip, NoClip, Blend, NoBlend, Copy, NoCopy }
 
     private struct Item
     {
@@ -31,6 +31,9 @@ internal sealed class RawFrame
     private int count;
 
     public RColor Background { get; set; }
+
+    /// <summary>False when the frame skipped its clear: an opaque picture covered the whole window first.</summary>
+    public bool Clears { get; set; } = true;
 
     public int Count => count;
 
@@ -64,6 +67,19 @@ internal sealed class RawFrame
         it.Kind = Kind.NoBlend;
     }
 
+    /// <summary>What follows is copied to the window, not blended, until <see cref="NoCopy"/>.</summary>
+    public void Copy()
+    {
+        ref var it = ref Next();
+        it.Kind = Kind.Copy;
+    }
+
+    public void NoCopy()
+    {
+        ref var it = ref Next();
+        it.Kind = Kind.NoCopy;
+    }
+
     public void Text(byte[] utf8, Vector2 at, Vector2 origin, float rotation, float size, float spacing, RColor color)
     {
         ref var it = ref Next();
@@ -91,7 +107,7 @@ internal sealed class RawFrame
     /// <summary>Draws the list with raylib's own calls into the frame begun by the caller.</summary>
     public unsafe void Play(Font font)
     {
-        Raylib.ClearBackground(Background);
+        if (Clears) Raylib.ClearBackground(Background);
         for (int i = 0; i < count; i++)
         {
             ref var it = ref items[i];
@@ -128,6 +144,14 @@ internal sealed class RawFrame
                     break;
                 case Kind.NoBlend:
                     Raylib.EndBlendMode();
+                    break;
+                case Kind.Copy:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    break;
+                case Kind.NoCopy:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
                     break;
             }
         }

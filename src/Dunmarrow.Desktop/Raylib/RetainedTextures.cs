@@ -21,6 +21,8 @@ internal sealed partial class RaylibDrawBackend
 
     private readonly List<RetainedPicture> kept = new();
     private bool painting;
+    // Painting a picture that stands on the window's pixels from its top left, the size of the window.
+    private bool paintingWindow;
 
     public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision)
     {
@@ -36,6 +38,22 @@ internal sealed partial class RaylibDrawBackend
         bool stale = k == null || k.Revision != revision || MathF.Abs(k.Size.X - size.X) > 0.01f || MathF.Abs(k.Size.Y - size.Y) > 0.01f || k.Target.Id == 0;
         // The yardstick writes down the texture the frame just drew; one it did not keep is written down part by part.
         if (recording != null && stale) return false;
+
+        // An opaque picture over the whole window, drawn first, leaves nothing of the clear to see.
+        bool coversWindow = picture.Opaque && !framed && topLeft.X <= 1e-3f && topLeft.Y <= 1e-3f
+            && bottomRight.X >= targetSize.X - 1e-3f && bottomRight.Y >= targetSize.Y - 1e-3f
+            && IsWhole(topLeft) && IsWhole(bottomRight);
+        if (recording != null)
+        {
+            coversWindow &= recording.Count == 0;
+            if (coversWindow) recording.Clears = false;
+        }
+        else
+        {
+            coversWindow &= clearPending;
+            if (coversWindow) clearPending = false;
+            else ClearIfPending();
+        }
         if (k == null) { k = new Kept(); picture.HostState = k; kept.Add(picture); }
         if (stale) Paint(picture, k, topLeft, size, revision);
 
@@ -50,6 +68,25 @@ internal sealed partial class RaylibDrawBackend
             Raylib.SetTextureFilter(k.Target.Texture, aligned ? TextureFilter.Point : TextureFilter.Bilinear);
         }
         float w = k.Target.Texture.Width, h = k.Target.Texture.Height;
+        if (coversWindow && recording != null)
+        {
+            recording.Copy();
+            ScreenQuad(k.Target.Texture.Id, at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0), 0, 1, 1, 0, new RColor(255, 255, 255, 255));
+            recording.NoCopy();
+            return true;
+        }
+        if (coversWindow)
+        {
+            // Nothing under it shows, so it is copied rather than blended.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            flushed = true;
+            ScreenQuad(k.Target.Texture.Id, at, at + new Vector2(0, h), at + new Vector2(w, h), at + new Vector2(w, 0), 0, 1, 1, 0, new RColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            flushed = true;
+            return true;
+        }
         // The texture holds colour already multiplied by its alpha; render textures store rows bottom-up.
         if (recording != null)
         {
@@ -65,6 +102,8 @@ internal sealed partial class RaylibDrawBackend
         flushed = true;
         return true;
     }
+
+    private static bool IsWhole(Vector2 p) => MathF.Abs(p.X - MathF.Round(p.X)) < 1e-3f && MathF.Abs(p.Y - MathF.Round(p.Y)) < 1e-3f;
 
     private void Paint(RetainedPicture picture, Kept k, Vector2 topLeft, Vector2 size, int revision)
     {
@@ -84,6 +123,7 @@ internal sealed partial class RaylibDrawBackend
 
         var savedOrigin = targetOrigin;
         var savedSize = targetSize;
+        paintingWindow = origin == Vector2.Zero && w == (int)MathF.Round(savedSize.X) && h == (int)MathF.Round(savedSize.Y);
         var savedScissor = scissor;
         // The window's scissor (a framed view) would cut the texture too.
         Raylib.EndScissorMode();
@@ -102,6 +142,7 @@ internal sealed partial class RaylibDrawBackend
         finally
         {
             painting = false;
+            paintingWindow = false;
             Raylib.EndScissorMode();
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
