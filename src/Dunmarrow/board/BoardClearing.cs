@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 
@@ -12,17 +10,17 @@ namespace Dunmarrow.Board;
 /// Clearing the cells of a move, the hits on their neighbours, and the flight of the cleared items
 /// to the hero.
 /// </summary>
-public sealed class BoardClearing : LevelPart
+public sealed class BoardClearing : BoardPart
 {
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
-    private TurnLoop turn = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
+    private ITurnEnd turn = null!;
     private ObstacleHits obstacles = null!;
-    private MoveResolution resolution = null!;
-    private GameManager manager = null!;
+    private IMoveUnderWay resolution = null!;
+    private IBoardScene manager = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(IBoardScene level)
     {
         boardSounds = level.BoardSounds;
         goals = level.Goals;

@@ -317,7 +317,7 @@ public sealed class Brick : Component
         }
     }
 
-    private void Destroyed(BoardLevel gm)
+    private void Destroyed(IBoardScene gm)
     {
         gm.Goals.BrickGoalDecrease(GetTypeIndex());
         BrickCount = 0;
@@ -332,7 +332,7 @@ public sealed class Brick : Component
     }
 
     /// <summary>The bear's last hit: it jumps up and flies to its goal slot, then its cell is free.</summary>
-    private void BearLeaves(BoardLevel gm)
+    private void BearLeaves(IBoardScene gm)
     {
         PlayBear("4");
         int slot = GetTypeIndex();

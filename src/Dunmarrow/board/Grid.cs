@@ -25,7 +25,7 @@ public sealed partial class Grid : Component, IGroupBoard
     public static Grid? Instance => InstanceOf<Grid>();
 
     /// <summary>The level's parts the board calls on; none on a board made on its own.</summary>
-    public BoardLevel? Level;
+    public IBoardScene? Level;
 
     public int Rows = 7;
     public int Columns = 7;

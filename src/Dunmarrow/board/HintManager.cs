@@ -1,6 +1,5 @@
 using System.Collections;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Board;
 
@@ -37,7 +36,7 @@ public sealed class HintManager : Component, IGroupBoard
     private Action shakeView = static () => { };
     private Func<List<Tile>, IReadOnlyList<Tile>> hintTiles = static group => group;
 
-    private BoardLevel? Gm => board?.Level;
+    private IBoardScene? Gm => board?.Level;
     private Grid? Grid => board;
 
     /// <summary>

@@ -1,25 +1,20 @@
 using System.Numerics;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 
 /// <summary>A tap on the board becomes a move: the tapped tile, its group, and the start of the move.</summary>
-public sealed class MoveInput : LevelPart
+public sealed class MoveInput : BoardPart
 {
-    private LevelSession session = null!;
+    private ILevelSession session = null!;
     private LevelState state = null!;
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
-    private TurnLoop turn = null!;
-    private MoveResolution resolution = null!;
-    private PowerUpCreation specials = null!;
-    /// <summary>Takes the strike's foretold damage off the health bars.</summary>
-    private Action removeDamagePreviews = null!;
-    private GameManager manager = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
+    private ITurnEnd turn = null!;
+    private IMoveUnderWay resolution = null!;
+    private IBoardScene manager = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(IBoardScene level)
     {
         session = level.Session;
         state = level.State;
@@ -27,8 +22,6 @@ public sealed class MoveInput : LevelPart
         gate = level.Gate;
         turn = level.Turn;
         resolution = level.Resolution;
-        specials = level.Specials;
-        removeDamagePreviews = level.Strikes.RemoveDamagePreviews;
         manager = level;
     }
 
@@ -42,18 +35,18 @@ public sealed class MoveInput : LevelPart
         var tapped = TileNear(point);
         resolution.SelectedTile = tapped;
         if (tapped == null || IsTapRefused(tapped, point)) return;
-        if (!manager.Tutorial.LetsTapThrough(tapped))
+        if (!manager.Guide.LetsTapThrough(tapped))
         {
             resolution.SelectedTile = null;
             return;
         }
 
-        removeDamagePreviews();
+        manager.RemoveDamagePreviews();
         var group = TappedGroup(tapped);
         if (group.Count < session.MinimumRequiredItem)
         {
             for (int i = 0; i < group.Count; i++) group[i].Look.Select(false);
-            removeDamagePreviews();
+            manager.RemoveDamagePreviews();
         }
         else
         {
@@ -83,16 +76,16 @@ public sealed class MoveInput : LevelPart
         state.MovesPlayed.Value++;
 
         manager.Grid.Gravity.TotalCountTile = manager.Grid.Rows * manager.Grid.Columns;
-        manager.Tutorial.OnMovePlayed();
+        manager.Guide.OnMovePlayed();
 
         gate.CloseBoard();
         resolution.Play(move);
 
-        removeDamagePreviews();
+        manager.RemoveDamagePreviews();
         goals.AddScore(n);
         manager.Grid.Gravity.CollapseGrid(true);
 
-        specials.CreateSpecialForGroup(n);
+        manager.CreateSpecialForGroup(n);
         turn.CheckMoveEnd();
     }
 

@@ -1,17 +1,15 @@
 using Dunmarrow.Core;
-using Dunmarrow.Session;
-using Dunmarrow.Specials;
 
 namespace Dunmarrow.Board;
 
 /// <summary>Hits on obstacles, and the slime that grows after a move that cleared none.</summary>
-public sealed class ObstacleHits : LevelPart
+public sealed class ObstacleHits : BoardPart
 {
-    private LevelGoals goals = null!;
-    private MoveResolution resolution = null!;
-    private GameManager manager = null!;
+    private ILevelGoals goals = null!;
+    private IMoveUnderWay resolution = null!;
+    private IBoardScene manager = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(IBoardScene level)
     {
         goals = level.Goals;
         resolution = level.Resolution;

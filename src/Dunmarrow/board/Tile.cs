@@ -39,7 +39,7 @@ public sealed class Tile : Component
     /// <summary>The tile is on the board (not cleared, not a hole).</summary>
     public bool Shown => GameObject.ActiveSelf;
 
-    private BoardLevel? Level => Grid?.Level;
+    private IBoardScene? Level => Grid?.Level;
 
     /// <summary>Gives the tile an item; a cell whose obstacle refuses new items keeps its old one.</summary>
     public void SetTileData(ItemKind kind)

@@ -23,7 +23,7 @@ public sealed class TileFall
     private Tween fall;
     private Action fallDone = null!;
 
-    private BoardLevel? Level => tile.Grid?.Level;
+    private IBoardScene? Level => tile.Grid?.Level;
 
     /// <summary>The tile is falling to its row.</summary>
     public bool Settling => fall.IsActive;

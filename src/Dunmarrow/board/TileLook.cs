@@ -36,7 +36,7 @@ public sealed class TileLook
     private Tween itemScale, itemTurn, itemShake, glowScale;
     private Action? selectionDone, hintDone;
 
-    private BoardLevel? Level => tile.Grid?.Level;
+    private IBoardScene? Level => tile.Grid?.Level;
 
     private bool InTutorial => Level is { } level && level.Session.IsTutorial;
 

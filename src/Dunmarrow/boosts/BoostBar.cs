@@ -3,7 +3,6 @@ using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Boosts;
@@ -12,11 +11,11 @@ namespace Dunmarrow.Boosts;
 /// The level's four boosts: charging them from the moves, the rules of a press, the boost move that
 /// pulls the boost's colour off the board, and what the strikes ask of the level.
 /// </summary>
-public sealed class BoostBar : LevelPart
+public sealed class BoostBar : BoostPart
 {
-    private LevelSession session = null!;
-    private BoardGate gate = null!;
-    private TurnLoop turn = null!;
+    private ILevelSession session = null!;
+    private ILevelGate gate = null!;
+    private ITurnEnd turn = null!;
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
@@ -30,10 +29,10 @@ public sealed class BoostBar : LevelPart
     private ZombieTurn zombies = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
-    private GameManager manager = null!;
+    private IBoostScene manager = null!;
     private Sounds? sounds;
 
-    public override void Wire(GameManager level)
+    public override void Wire(IBoostScene level)
     {
         sounds = level.Sounds;
         session = level.Session;
@@ -110,7 +109,7 @@ public sealed class BoostBar : LevelPart
             return;
         }
 
-        manager.Tutorial.OnBoostPressed(boost);
+        manager.BoostPressed(boost);
         // Nothing may start a move between the press and the strike.
         gate.CloseBoard();
         boost.ExtraMagnetDamage = magnet.BoostPull(boost.Button.Transform.Position, boost.PulledColour);

@@ -1,6 +1,5 @@
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Boosts;
 
@@ -10,11 +9,11 @@ namespace Dunmarrow.Boosts;
 /// </summary>
 public sealed class BoostReadiness
 {
-    private readonly LevelSession session;
-    private readonly BoardGate gate;
+    private readonly ILevelSession session;
+    private readonly ILevelGate gate;
     private readonly Waves waves;
 
-    public BoostReadiness(LevelSession session, BoardGate gate, Waves waves)
+    public BoostReadiness(ILevelSession session, ILevelGate gate, Waves waves)
     {
         this.session = session;
         this.gate = gate;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Boosts;
 
@@ -31,7 +30,7 @@ public static class BoostSceneBuilder
     /// </summary>
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
     /// <param name="underBoard">A row under the board rather than a column beside it.</param>
-    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize, bool underBoard = false)
+    public static void Build(IBoostScene gm, GameObject root, GameObject board, float boardSize, bool underBoard = false)
     {
         var row = new GameObject("boost_row", board);
         row.Transform.LocalPosition = underBoard

@@ -1,17 +1,17 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;
 
 /// <summary>The wave and boss banners, each holding the board while it shows.</summary>
-public sealed class Banners : LevelPart
+public sealed class Banners : CombatPart
 {
-    private BoardGate gate = null!;
+    private ILevelGate gate = null!;
     private CombatSounds combatSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         combatSounds = level.CombatSounds;
         gate = level.Gate;
@@ -37,7 +37,7 @@ public sealed class Banners : LevelPart
 
     public void ShowWave(int index)
     {
-        string caption = LevelSession.Localized("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
+        string caption = LocalizationManager.GetLocalizedText("wave") + " " + (index + 1).ToString(CultureInfo.InvariantCulture);
         if (WaveText != null) WaveText.Text = caption;
         if (index == 0 || WaveBanner == null) return;
         combatSounds.WaveSound();
@@ -51,7 +51,7 @@ public sealed class Banners : LevelPart
         Tween.DelayedCall(0.1f, () =>
         {
             combatSounds.BossSound();
-            ShowBanner(BossBanner, LevelSession.Localized("boss.incoming"), 1.8f, v => BossBannerVisible = v);
+            ShowBanner(BossBanner, LocalizationManager.GetLocalizedText("boss.incoming"), 1.8f, v => BossBannerVisible = v);
             if (BossBannerRig != null)
             {
                 BossBannerRig.SetAnimation(0, BannerAnim.Enter, false);

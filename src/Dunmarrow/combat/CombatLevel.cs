@@ -1,5 +1,5 @@
 using Dunmarrow.Board;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Combat;
 
@@ -8,10 +8,10 @@ namespace Dunmarrow.Combat;
 /// A zombie parked outside a level has none.
 /// </summary>
 public sealed record CombatLevel(
-    LevelSession Session,
-    LevelGoals Goals,
-    LevelOutcome Outcome,
-    BoardGate Gate,
+    ILevelSession Session,
+    ILevelGoals Goals,
+    ILevelOutcome Outcome,
+    ILevelGate Gate,
     Waves Waves,
     HeroControl Hero,
     Banners Banners,

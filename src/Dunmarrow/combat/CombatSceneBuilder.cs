@@ -2,7 +2,6 @@ using System.Numerics;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -125,7 +124,7 @@ public static class CombatSceneBuilder
     }
 
     /// <summary>The zombie field, the popups and the banners.</summary>
-    public static void Build(GameManager gm, GameObject battlefield, GameObject root)
+    public static void Build(ICombatScene gm, GameObject battlefield, GameObject root)
     {
         var field = new GameObject("zombie_field", battlefield);
         field.Transform.LocalScale = new Vector3(FieldSx, FieldSy, 1);

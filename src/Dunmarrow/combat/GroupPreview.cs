@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -9,16 +8,16 @@ namespace Dunmarrow.Combat;
 /// The mouse's preview: hovering a playable group lights it and shows on the health bars what the
 /// move would do. Work is done only when the hovered cell changes.
 /// </summary>
-public sealed class GroupPreview : LevelPart
+public sealed class GroupPreview : CombatPart
 {
-    private LevelSession session = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGate gate = null!;
     private MoveInput input = null!;
     private HeroControl hero = null!;
     private Strikes strikes = null!;
-    private GameManager manager = null!;
+    private ICombatScene manager = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         session = level.Session;
         gate = level.Gate;
@@ -69,7 +68,7 @@ public sealed class GroupPreview : LevelPart
         var tile = manager.Grid.GridTiles[column][row];
         if (tile.TileType == TileType.Collectable || !tile.Shown || tile.GetCurrentBrick().BrickType != BrickType.Tile) return;
         // A group the guide would refuse is not lit: the tap on it would do nothing.
-        if (!manager.Tutorial.TakesTap(tile)) return;
+        if (!manager.Guide.TakesTap(tile)) return;
         hoverCells.Clear();
         int n = GroupSearch.CountGroup(manager.Grid, column, row, hoverCells);
         for (int i = 0; i < hoverCells.Count; i++) manager.Grid.GridTiles[hoverCells[i].Column][hoverCells[i].Row].VisitedIngame = false;

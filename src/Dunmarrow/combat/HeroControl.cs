@@ -3,7 +3,6 @@ using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -11,15 +10,15 @@ namespace Dunmarrow.Combat;
 /// The hero in battle: its values for the chosen hero and level, its aim and shot, and the return
 /// to idle once every strike has landed.
 /// </summary>
-public sealed class HeroControl : LevelPart
+public sealed class HeroControl : CombatPart
 {
-    private LevelSession session = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGate gate = null!;
     private Waves waves = null!;
     private LevelState state = null!;
     private CombatSounds combatSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         combatSounds = level.CombatSounds;
         state = level.State;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Combat;
 
@@ -111,7 +111,7 @@ public sealed class Player : Component
     private Action? checkOutcome;
 
     /// <summary>The level's outcome, which the hero's fall asks to decide; none outside a level.</summary>
-    public LevelOutcome? Outcome;
+    public ILevelOutcome? Outcome;
 
     /// <summary>The battle's sound cues; none outside a level.</summary>
     public CombatSounds? SoundCues;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -10,22 +9,22 @@ namespace Dunmarrow.Combat;
 /// Each colour's strike after a move: its damage, its order (yellow, blue, green, purple), its
 /// effect on screen; hearts heal.
 /// </summary>
-public sealed class Strikes : LevelPart
+public sealed class Strikes : CombatPart
 {
-    private LevelSession session = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGate gate = null!;
     private Waves waves = null!;
     private HeroControl hero = null!;
     /// <summary>Plays a colour's strike through its boost (the group, the damage, whether it is critical).</summary>
     private Action<ColourGroup, int, bool> strikeThroughBoost = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         session = level.Session;
         gate = level.Gate;
         waves = level.Waves;
         hero = level.Hero;
-        strikeThroughBoost = (group, damage, isCritical) => level.Boosts.Of(group).Strike(damage, isCritical);
+        strikeThroughBoost = level.StrikeThroughBoost;
     }
 
     /// <summary>A strike's wait (items arriving, the hero aiming) gives up after this long, with a log line.</summary>

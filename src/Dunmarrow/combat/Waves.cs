@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -9,22 +8,20 @@ namespace Dunmarrow.Combat;
 /// The five lanes and the spawner: the waves of the level file, the wave gate and where each zombie
 /// comes in.
 /// </summary>
-public sealed class Waves : LevelPart
+public sealed class Waves : CombatPart
 {
-    private LevelSession session = null!;
-    private LevelLoader loader = null!;
-    private LevelGoals goals = null!;
+    private ILevelSession session = null!;
+    private ILevelGoals goals = null!;
     private Banners banners = null!;
     private HeroControl hero = null!;
     private ZombieTurn zombies = null!;
-    private GameManager manager = null!;
+    private ICombatScene manager = null!;
     private CombatSounds combatSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         combatSounds = level.CombatSounds;
         session = level.Session;
-        loader = level.Loader;
         goals = level.Goals;
         banners = level.Banners;
         hero = level.Hero;
@@ -93,7 +90,7 @@ public sealed class Waves : LevelPart
     public List<int> ZombiesInWave(List<ZombieTask> zombieTasks)
     {
         var list = WaveLists.SpawnOrder(zombieTasks, ZombieRecord, Engine.Current.Random, out int starBarValue);
-        loader.TotalValueStarBar += starBarValue;
+        manager.AddStarBarValue(starBarValue);
         session.Level.NumberOfZombies += list.Count;
         return list;
     }

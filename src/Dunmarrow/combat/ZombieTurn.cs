@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Combat;
 
@@ -9,13 +8,13 @@ namespace Dunmarrow.Combat;
 /// The zombies' turn: every zombie acts once and the turn ends when every action has; parked bodies
 /// are hidden.
 /// </summary>
-public sealed class ZombieTurn : LevelPart
+public sealed class ZombieTurn : CombatPart
 {
     private BoardHolds holds = null!;
     private Waves waves = null!;
     private CombatSounds combatSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ICombatScene level)
     {
         combatSounds = level.CombatSounds;
         holds = level.Gate.Holds;

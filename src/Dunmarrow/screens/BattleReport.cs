@@ -4,7 +4,6 @@ using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 
@@ -15,7 +14,7 @@ namespace Dunmarrow.Screens;
 /// </summary>
 public static class BattleReport
 {
-    public static string Write(GameManager gm)
+    public static string Write(IScreensScene gm)
     {
         var sb = new StringBuilder(4096);
         var s = gm.Session;

@@ -1,7 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 
@@ -90,7 +89,7 @@ public sealed class PauseMenu
     private void ShowSpeed()
     {
         if (SpeedLabel == null) return;
-        SpeedLabel.Text = LevelSession.Localized(GameSpeed.LabelKey) + ": " + GameSpeed.Name(GameSpeed.Current);
+        SpeedLabel.Text = LocalizationManager.GetLocalizedText(GameSpeed.LabelKey) + ": " + GameSpeed.Name(GameSpeed.Current);
     }
 
     public void MuteSound()

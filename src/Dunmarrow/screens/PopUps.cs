@@ -3,9 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Screens;
@@ -16,7 +16,7 @@ namespace Dunmarrow.Screens;
 /// its continues, the win and the loss; and the ways out of the level. It routes the back key to the
 /// panel on top, tells the dump which panels show, and closes the pause once the outcome is decided.
 /// </summary>
-public sealed class PopUps : LevelPart
+public sealed class PopUps : ScreensPart
 {
     /// <summary>Base length of the panels' motions, in seconds.</summary>
     public const float PopupSpeed = 0.4f;
@@ -48,21 +48,21 @@ public sealed class PopUps : LevelPart
 
     // ---- What the panels work with ----
 
-    internal LevelSession Session { get; private set; } = null!;
-    internal LevelOutcome Outcome { get; private set; } = null!;
-    internal BoardGate Gate { get; private set; } = null!;
+    internal ILevelSession Session { get; private set; } = null!;
+    internal ILevelOutcome Outcome { get; private set; } = null!;
+    internal ILevelGate Gate { get; private set; } = null!;
     internal LevelScore Score { get; private set; } = null!;
     internal EndOfLevelBonus Bonus { get; private set; } = null!;
-    internal LevelGoals Goals { get; private set; } = null!;
+    internal ILevelGoals Goals { get; private set; } = null!;
     internal BoostBar Boosts { get; private set; } = null!;
     internal Rate Rate { get; private set; } = null!;
-    internal GameManager Level { get; private set; } = null!;
+    internal IScreensScene Level { get; private set; } = null!;
     /// <summary>The level scene's sound player, if it has one.</summary>
     internal Sounds? Sounds { get; private set; }
     /// <summary>The shop and the keepers over the level, once the scene's builder has them.</summary>
     public LevelKeepers? Keepers { get; private set; }
 
-    public override void Wire(GameManager level)
+    public override void Wire(IScreensScene level)
     {
         Level = level;
         Sounds = level.Sounds;

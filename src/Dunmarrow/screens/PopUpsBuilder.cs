@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 using Dunmarrow.Specials;
 using static Dunmarrow.Progress.PanelKit;
 using Dunmarrow.Progress;
@@ -30,7 +29,7 @@ public static class PopUpsBuilder
     /// <summary>Where the out-of-moves panel waits, off the view to the left.</summary>
     public const float OutOfMoveRestX = -10f;
 
-    public static void Build(GameManager gm, GameObject root, GameObject topBar, float pauseX)
+    public static void Build(IScreensScene gm, GameObject root, GameObject topBar, float pauseX)
     {
         var p = gm.PopUps;
         var (shade, blocker) = Backdrop(root, "popups_backdrop", Layer, Order);

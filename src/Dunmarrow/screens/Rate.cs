@@ -2,9 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Screens;
 
@@ -13,7 +13,7 @@ namespace Dunmarrow.Screens;
 /// it offers to rate the game in the store (paying 1000 coins), later, or never. A player who rated or
 /// declined for good is not asked again.
 /// </summary>
-public sealed class Rate : LevelPart
+public sealed class Rate : ScreensPart
 {
     /// <summary>Coins paid to a player who goes to the store page.</summary>
     public const int Reward = 1000;
@@ -24,9 +24,9 @@ public sealed class Rate : LevelPart
     /// <summary>The highest draw from 0 to 99 that asks.</summary>
     public const int HighestDrawThatAsks = 94;
 
-    private LevelSession session = null!;
+    private ILevelSession session = null!;
 
-    public override void Wire(GameManager level) => session = level.Session;
+    public override void Wire(IScreensScene level) => session = level.Session;
 
     // ---- Scene objects, set by the builder ----
 

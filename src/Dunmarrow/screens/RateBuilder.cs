@@ -1,6 +1,5 @@
 using System.Numerics;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
 using Dunmarrow.Progress;
 
@@ -18,7 +17,7 @@ public static class RateBuilder
     private const int Layer = SortingLayers.Popup;
     private const int Order = 600;
 
-    public static void Build(GameManager gm, GameObject root)
+    public static void Build(IScreensScene gm, GameObject root)
     {
         var rate = gm.Rate;
         var (shade, blocker) = Backdrop(root, "rate_backdrop", Layer, Order);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Specials;
@@ -10,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The board's gate: the named holds that keep it from taking a tap, the shade that shows it shut,
 /// the opening once everything has settled, and the tap rule.
 /// </summary>
-public sealed class BoardGate : LevelPart
+public sealed class BoardGate : LevelPart, ILevelGate
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
@@ -37,8 +38,8 @@ public sealed class BoardGate : LevelPart
         Holds.Answer(BoardHold.TilesSettling, () => manager.Grid.Gravity.TotalCountTile > 0);
     }
 
-    public GameObject BoardShadeObject = null!;
-    public GameObject BoostShadeObject = null!;
+    public GameObject BoardShadeObject { get; set; } = null!;
+    public GameObject BoostShadeObject { get; set; } = null!;
 
     public RectRenderer BoardShade = null!;
     public RectRenderer BoostShade = null!;

@@ -50,15 +50,48 @@ public sealed class GameManager : Component
     public LevelTutorial Tutorial { get; } = new();
 
     /// <summary>Every part, in the order they are attached (which is the order they start and update in).</summary>
-    private readonly LevelPart[] parts;
+    private readonly Component[] parts;
+
+    /// <summary>The scene as the board's cells and parts see it.</summary>
+    public IBoardScene Board { get; }
+
+    /// <summary>The scene as the battle's parts see it.</summary>
+    public ICombatScene Combat { get; }
+
+    /// <summary>The scene as the specials, the score and the bonus see it.</summary>
+    public ISpecialsScene SpecialsScene { get; }
+
+    /// <summary>The scene as the boosts see it.</summary>
+    public IBoostScene BoostScene { get; }
+
+    /// <summary>The scene as the level's panels see it.</summary>
+    public IScreensScene ScreensScene { get; }
+
+    /// <summary>The scene as the level's guide sees it.</summary>
+    public ITutorialScene TutorialScene { get; }
 
     public GameManager(Sounds? sounds = null)
     {
         Sounds = sounds;
         BoardSounds = new BoardSounds(sounds);
         CombatSounds = new CombatSounds(sounds);
+        Board = new BoardScene(this);
+        Combat = new CombatScene(this);
+        SpecialsScene = new SpecialsScene(this);
+        BoostScene = new BoostScene(this);
+        ScreensScene = new ScreensScene(this);
+        TutorialScene = new TutorialScene(this);
         parts = [Session, MoveDisplay, Scenery, Loader, Goals, Gate, Turn, Outcome, Dump, Input, Preview, Clearing, Obstacles, Resolution, Specials, Rockets, Magnet, Merges, Waves, Zombies, Banners, Hero, Strikes, Score, Boosts, Bonus, Praise, PopUps, Rate, Tutorial];
-        foreach (var part in parts) part.Wire(this);
+        foreach (var part in parts)
+        {
+            if (part is LevelPart levelPart) levelPart.Wire(this);
+            else if (part is CombatPart combatPart) combatPart.Wire(Combat);
+            else if (part is SpecialsPart specialsPart) specialsPart.Wire(SpecialsScene);
+            else if (part is BoostPart boostPart) boostPart.Wire(BoostScene);
+            else if (part is ScreensPart screensPart) screensPart.Wire(ScreensScene);
+            else if (part is TutorialPart tutorialPart) tutorialPart.Wire(TutorialScene);
+            else ((BoardPart)part).Wire(Board);
+        }
     }
 
     public static GameManager? Instance => InstanceOf<GameManager>();

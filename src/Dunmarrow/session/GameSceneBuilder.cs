@@ -246,7 +246,7 @@ public static class GameSceneBuilder
             },
         };
         // The level number and the star bar share the goal strip; the goals shown line up between them.
-        var (slotsFrom, _) = ScoreBarBuilder.Build(gm, slotStrip, slotPlate.Size.X);
+        var (slotsFrom, _) = ScoreBarBuilder.Build(gm.SpecialsScene, slotStrip, slotPlate.Size.X);
         for (int i = 0; i < slotCount; i++) gm.Goals.BrickGoalPlaces.Add(new Vector3(slotsFrom + 0.45f + 0.9f * i, 0, 0));
         for (int i = 0; i <= 16; i++) gm.Scenery.Bgs.Add("bg/bg_" + i.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i <= 7; i++) gm.Scenery.GridBgs.Add("board/frame_" + i.ToString(CultureInfo.InvariantCulture));
@@ -260,10 +260,10 @@ public static class GameSceneBuilder
         gm.Scenery.BoardScale = boardScale;
         gm.Scenery.GridTallScreenY = battlefieldBottom - 0.1f - BoardFrame * boardScale / 2f * fit;
         gm.Clearing.BindFlyingItems();
-        BoostSceneBuilder.Build(gm, root, board, BoardFrame, rowUnderBoard);
-        BonusSceneBuilder.Build(gm, root, board, BoardFrame);
+        BoostSceneBuilder.Build(gm.BoostScene, root, board, BoardFrame, rowUnderBoard);
+        BonusSceneBuilder.Build(gm.SpecialsScene, root, board, BoardFrame);
         ScoreBarBuilder.BuildCoinIcon(topBar, new Vector3((moveText.Transform.LocalPosition.X + goalIcon.Transform.LocalPosition.X) / 2f, 0.12f, 0), root, () => gm.Outcome.CoinsEarned);
-        CombatSceneBuilder.Build(gm, battlefield, root);
+        CombatSceneBuilder.Build(gm.Combat, battlefield, root);
 
         var grid = new Grid
         {
@@ -280,7 +280,7 @@ public static class GameSceneBuilder
                 RocketParent = new GameObject("rockets", board),
             },
             CellPictureSize = new Vector2(Pitch * 0.725f, Pitch * 0.725f),
-            Level = new BoardLevel(gm.Session, gm.Goals, gm.Gate, gm.Resolution, gm.Clearing, gm.Obstacles, gm.Rockets),
+            Level = gm.Board,
         };
         gm.Grid = grid;
         gm.Waves.Level.Board = grid;
@@ -296,11 +296,11 @@ public static class GameSceneBuilder
         gm.Hints = new GameObject("HintManager", root).AddComponent<HintManager>();
         gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
-        PopUpsBuilder.Build(gm, root, topBar, 3.85f);
+        PopUpsBuilder.Build(gm.ScreensScene, root, topBar, 3.85f);
         // So does a panel's backdrop.
         if (gm.PopUps.Backdrop.Shade is { } backdrop) still.AddShade(backdrop);
-        RateBuilder.Build(gm, root);
-        TutorialBuilder.Build(gm, root, battlefield, board);
+        RateBuilder.Build(gm.ScreensScene, root);
+        TutorialBuilder.Build(gm.TutorialScene, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
         var energy = EnergyLoader.Ensure();
         var ads = AdManager.Ensure();

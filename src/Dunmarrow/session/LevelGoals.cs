@@ -11,7 +11,7 @@ namespace Dunmarrow.Session;
 /// The level's goals: the item goal, the obstacle goal slots and the zombie goal, their counters
 /// and their displays.
 /// </summary>
-public sealed class LevelGoals : LevelPart
+public sealed class LevelGoals : LevelPart, ILevelGoals
 {
     private LevelSession session = null!;
     private LevelOutcome outcome = null!;
@@ -33,23 +33,23 @@ public sealed class LevelGoals : LevelPart
 
     /// <summary>What is left of each obstacle goal, one per slot.</summary>
     public IReadOnlyList<int> RemainingBrick { get; private set; } = [];
-    public List<BrickType> BrickIndexes = new();
+    public List<BrickType> BrickIndexes { get; set; } = new();
 
     // ---- Level file ----
     /// <summary>The item the goal counts; <see cref="ItemKind.None"/> when the level collects pieces.</summary>
-    public ItemKind Item = ItemKind.Green;
+    public ItemKind Item { get; set; } = ItemKind.Green;
     public int RemainingItem => state.ItemGoal.Value;
     public TextRenderer? RemainingItemText;
-    public SpriteRenderer? RemainingItemImage;
+    public SpriteRenderer? RemainingItemImage { get; set; }
     public GameObject? RemainingItemTick;
     public GameObject? RemainingItemParticleTick;
-    public TextRenderer? RemainingZombieText;
-    public List<GameObject> BrickGoalSlots = new();
+    public TextRenderer? RemainingZombieText { get; set; }
+    public List<GameObject> BrickGoalSlots { get; set; } = new();
 
     public int RemainingZombie => state.ZombieGoal.Value;
 
     /// <summary>Goal slot pictures, counts and ticks, one per key of <see cref="LevelLoader.BrickCounts"/>.</summary>
-    public List<SpriteRenderer> BrickGoalImages = new();
+    public List<SpriteRenderer> BrickGoalImages { get; set; } = new();
     public List<TextRenderer> BrickGoalTexts = new();
     public List<GameObject> BrickGoalTicks = new();
     /// <summary>Where the goal slots shown stand, in the order they are shown.</summary>

@@ -15,7 +15,7 @@ namespace Dunmarrow.Session;
 /// The win or loss decision once the level is quiet, the end of the level, and the continues after
 /// a loss.
 /// </summary>
-public sealed class LevelOutcome : LevelPart
+public sealed class LevelOutcome : LevelPart, ILevelOutcome
 {
     private LevelSession session = null!;
     private LevelState state = null!;
@@ -49,13 +49,13 @@ public sealed class LevelOutcome : LevelPart
         gate.Holds.Answer(BoardHold.Winning, () => IsEnterWin);
     }
 
-    public bool IsEnterWin;
+    public bool IsEnterWin { get; set; }
 
-    public int TryAgainCounter;
+    public int TryAgainCounter { get; set; }
 
     /// <summary>Kill rewards of this level, for the result banner.</summary>
-    public int ZombieScore;
-    public int CoinsEarned;
+    public int ZombieScore { get; set; }
+    public int CoinsEarned { get; set; }
     private bool levelEnded;
 
     // ---- Win, loss and continues ----
@@ -148,7 +148,7 @@ public sealed class LevelOutcome : LevelPart
     public int WinStars { get; private set; } = -1;
 
     /// <summary>The player gave up at the out-of-moves panel: the loss is final.</summary>
-    public bool GaveUp;
+    public bool GaveUp { get; set; }
 
     /// <summary>The win, once the end-of-level bonus has ended or was skipped: the stars lit are what it awards.</summary>
     public void OpenWinPanel(bool afterBonus)

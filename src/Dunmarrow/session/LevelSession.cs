@@ -15,7 +15,7 @@ namespace Dunmarrow.Session;
 /// One level from start to end: the start-up sequence, the moves, the session state and the balance
 /// table.
 /// </summary>
-public sealed class LevelSession : LevelPart
+public sealed class LevelSession : LevelPart, ILevelSession
 {
     private LevelScenery scenery = null!;
     private LevelLoader loader = null!;
@@ -48,20 +48,20 @@ public sealed class LevelSession : LevelPart
 
     // ---- Session ----
     public PlayState State { get => state.Play.Value; set => state.Play.Value = value; }
-    public bool Initializing = true;
-    public Level Level = new();
-    public int LevelNumber;
+    public bool Initializing { get; set; } = true;
+    public Level Level { get; set; } = new();
+    public int LevelNumber { get; set; }
     public int Move => state.MovesLeft.Value;
     public int MoveCounter => state.MovesPlayed.Value;
-    public int MinimumRequiredItem = 3;
-    public bool IsBlast;
-    public bool IsTutorial;
+    public int MinimumRequiredItem { get; set; } = 3;
+    public bool IsBlast { get; set; }
+    public bool IsTutorial { get; set; }
     /// <summary>The stored "tutorial" flag was on as the level started.</summary>
     private bool tutorialFlagged;
     public bool IsContinued;
     /// <summary>The level took an energy at its start (levels from 21 on), which leaving it forfeits.</summary>
-    public bool SpentEnergy;
-    public Values Values = new();
+    public bool SpentEnergy { get; set; }
+    public Values Values { get; set; } = new();
 
     public double StartTime;
 

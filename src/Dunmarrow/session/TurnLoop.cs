@@ -9,7 +9,7 @@ namespace Dunmarrow.Session;
 /// The alternation of the turns: the player's turn ends, the zombies take theirs when the board is
 /// quiet, and the end-of-move check follows.
 /// </summary>
-public sealed class TurnLoop : LevelPart
+public sealed class TurnLoop : LevelPart, ITurnEnd
 {
     private LevelSession session = null!;
     private BoardGate gate = null!;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Session;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 
@@ -17,7 +17,7 @@ public static class BonusSceneBuilder
     public const float SkipTextSize = 4.4f;
 
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
-    public static void Build(GameManager gm, GameObject root, GameObject board, float boardSize)
+    public static void Build(ISpecialsScene gm, GameObject root, GameObject board, float boardSize)
     {
         var complete = new GameObject("level_complete", board);
         complete.Transform.LocalPosition = new Vector3(0, boardSize * 0.22f, 0);
@@ -25,7 +25,7 @@ public static class BonusSceneBuilder
         plate.Sprite = "ui/praise_burst";
         plate.Size = new Vector2(7.2f, 2.25f);
         plate.SortingLayer = SortingLayers.Popup;
-        var completeText = Text(complete, "level_complete_text", Vector3.Zero, 6.5f, LevelSession.Localized("level.complete"));
+        var completeText = Text(complete, "level_complete_text", Vector3.Zero, 6.5f, LocalizationManager.GetLocalizedText("level.complete"));
         completeText.SortingLayer = SortingLayers.Popup;
         completeText.SortingOrder = 2;
         complete.SetActive(false);
@@ -47,7 +47,7 @@ public static class BonusSceneBuilder
         labelPlate.Size = SkipPlateSize;
         labelPlate.SortingLayer = SortingLayers.Popup;
         labelPlate.SortingOrder = 3;
-        var hint = Text(label, "skip_text", new Vector3(0, 0.06f, 0), SkipTextSize, LevelSession.Localized("tap.to.skip"));
+        var hint = Text(label, "skip_text", new Vector3(0, 0.06f, 0), SkipTextSize, LocalizationManager.GetLocalizedText("tap.to.skip"));
         hint.Color = Color.White;
         hint.MaxWidth = SkipPlateSize.X - 0.5f;
         hint.SortingLayer = SortingLayers.Popup;

@@ -5,7 +5,6 @@ using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -13,27 +12,25 @@ namespace Dunmarrow.Specials;
 /// The end-of-level bonus of a win: every move left becomes a rocket that a star carries from the
 /// move counter onto the board, then every special on the board fires. A tap skips it for points.
 /// </summary>
-public sealed class EndOfLevelBonus : LevelPart
+public sealed class EndOfLevelBonus : SpecialsPart
 {
-    private LevelSession session = null!;
-    private MoveDisplay moveDisplay = null!;
-    private BoardGate gate = null!;
-    private LevelOutcome outcome = null!;
+    private ILevelSession session = null!;
+    private ILevelGate gate = null!;
+    private ILevelOutcome outcome = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
     private Rockets rockets = null!;
     private HeroControl hero = null!;
     private LevelScore score = null!;
-    private GameManager manager = null!;
+    private ISpecialsScene manager = null!;
     private LevelState state = null!;
     private Sounds? sounds;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         sounds = level.Sounds;
         state = level.State;
         session = level.Session;
-        moveDisplay = level.MoveDisplay;
         gate = level.Gate;
         outcome = level.Outcome;
         resolution = level.Resolution;
@@ -158,7 +155,7 @@ public sealed class EndOfLevelBonus : LevelPart
         var t = star.Transform;
         Engine.Current.Tweens.KillTarget(t);
         star.GameObject.SetActive(true);
-        t.Position = moveDisplay.MoveText?.Transform.Position ?? Vector3.Zero;
+        t.Position = manager.MoveText?.Transform.Position ?? Vector3.Zero;
         t.LocalScale = Vector3.One;
         t.DoMove(target.Transform.Position, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
         {

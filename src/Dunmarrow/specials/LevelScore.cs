@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Services;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -9,19 +8,19 @@ namespace Dunmarrow.Specials;
 /// The level's score: every scoring event adds here; the star bar fills toward the level's star
 /// total and lights up to three stars, the count the win awards.
 /// </summary>
-public sealed class LevelScore : LevelPart
+public sealed class LevelScore : SpecialsPart
 {
-    private LevelSession session = null!;
-    private LevelLoader loader = null!;
+    private ILevelSession session = null!;
+    private ISpecialsScene level = null!;
     private LevelState state = null!;
     private Sounds? sounds;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         sounds = level.Sounds;
         state = level.State;
         session = level.Session;
-        loader = level.Loader;
+        this.level = level;
     }
 
     /// <summary>Fractions of the star total at which the three stars light.</summary>
@@ -33,7 +32,7 @@ public sealed class LevelScore : LevelPart
     public float Percentage { get; private set; }
 
     /// <summary>The score that fills the star bar, summed while the level file and its waves were read.</summary>
-    public int StarTotal => loader.TotalValueStarBar;
+    public int StarTotal => level.StarBarTotal;
 
     public FillImage? StarBar;
     public TextRenderer? ScoreText;
@@ -49,7 +48,7 @@ public sealed class LevelScore : LevelPart
     // The session has chosen the level by now: it starts first.
     protected internal override void Start()
     {
-        if (LevelText != null) LevelText.Text = LevelSession.Localized("level") + " " + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
+        if (LevelText != null) LevelText.Text = LocalizationManager.GetLocalizedText("level") + " " + session.LevelNumber.ToString(CultureInfo.InvariantCulture);
         state.Score.BindValueChanged(ShowScore, true);
         state.Stars.BindValueChanged(ShowStars);
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -11,20 +10,20 @@ namespace Dunmarrow.Specials;
 /// The magnet: lightning to every item of its colour, which joins the move's selection, and the end
 /// of a lone magnet's pull.
 /// </summary>
-public sealed class Magnet : LevelPart
+public sealed class Magnet : SpecialsPart
 {
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private MoveResolution resolution = null!;
     private Merges merges = null!;
     private ZombieTurn zombies = null!;
     private Strikes strikes = null!;
     /// <summary>The boost bar's answer to the magnet's group, as to a tap.</summary>
     private Func<int> boostTouchUp = null!;
-    private GameManager manager = null!;
+    private ISpecialsScene manager = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         boardSounds = level.BoardSounds;
         goals = level.Goals;
@@ -33,7 +32,7 @@ public sealed class Magnet : LevelPart
         merges = level.Merges;
         zombies = level.Zombies;
         strikes = level.Strikes;
-        boostTouchUp = level.Boosts.HandleTouchUpBoost;
+        boostTouchUp = level.BoostTouchUp;
         manager = level;
         gate.Holds.Answer(BoardHold.Lightning, IsLightningShown);
     }

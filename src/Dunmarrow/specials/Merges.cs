@@ -3,16 +3,15 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
 /// <summary>Two specials side by side merge on their own when the board is handed back to the player.</summary>
-public sealed class Merges : LevelPart
+public sealed class Merges : SpecialsPart
 {
-    private LevelSession session = null!;
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private ObstacleHits obstacles = null!;
     private MoveResolution resolution = null!;
     private PowerUpCreation specials = null!;
@@ -20,9 +19,9 @@ public sealed class Merges : LevelPart
     private Strikes strikes = null!;
     /// <summary>Charges a colour's boost with items.</summary>
     private Action<ItemKind, int> chargeBoost = null!;
-    private GameManager manager = null!;
+    private ISpecialsScene manager = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         session = level.Session;
         goals = level.Goals;
@@ -32,7 +31,7 @@ public sealed class Merges : LevelPart
         specials = level.Specials;
         magnet = level.Magnet;
         strikes = level.Strikes;
-        chargeBoost = level.Boosts.Charge;
+        chargeBoost = level.ChargeBoost;
         manager = level;
     }
 

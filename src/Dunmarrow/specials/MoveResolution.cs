@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -11,11 +10,11 @@ namespace Dunmarrow.Specials;
 /// reactions, the coloured items are counted by colour and cleared, and once every line effect has
 /// ended the items fly and each colour strikes.
 /// </summary>
-public sealed class MoveResolution : LevelPart
+public sealed class MoveResolution : SpecialsPart, IMoveUnderWay
 {
-    private LevelSession session = null!;
-    private LevelGoals goals = null!;
-    private BoardGate gate = null!;
+    private ILevelSession session = null!;
+    private ILevelGoals goals = null!;
+    private ILevelGate gate = null!;
     private BoardClearing clearing = null!;
     private Rockets rockets = null!;
     private Magnet magnet = null!;
@@ -25,7 +24,7 @@ public sealed class MoveResolution : LevelPart
     private Action<List<List<ItemKind>>> chargeBoostsFromMove = null!;
     private PraiseTitle praise = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         session = level.Session;
         goals = level.Goals;
@@ -35,14 +34,14 @@ public sealed class MoveResolution : LevelPart
         magnet = level.Magnet;
         hero = level.Hero;
         strikes = level.Strikes;
-        chargeBoostsFromMove = level.Boosts.ChargeFromMove;
+        chargeBoostsFromMove = level.ChargeBoosts;
         praise = level.Praise;
         inSelection = t => SelectedTiles.Contains(t);
         gate.Holds.Answer(BoardHold.ItemsInFlight, () => itemsInFlight);
     }
 
-    public Tile? SelectedTile;
-    public List<Tile> SelectedTiles = new();
+    public Tile? SelectedTile { get; set; }
+    public List<Tile> SelectedTiles { get; set; } = new();
     // The move cleared hearts only: the zombie turn after it is a quiet one.
     private bool isJustHeart;
 
@@ -56,9 +55,9 @@ public sealed class MoveResolution : LevelPart
     public void ItemsArrived() => itemsInFlight = false;
 
     /// <summary>What the current move has reached; the clearing, the rockets and the magnet add to it.</summary>
-    public readonly MoveCounts Counts = new();
+    public MoveCounts Counts { get; } = new();
 
-    public Tile? NewComboItem;
+    public Tile? NewComboItem { get; set; }
 
     public void Resolve(bool isAll, bool addDelay) => RunRoutine(ResolveRoutine(isAll, addDelay, null));
 
@@ -130,7 +129,7 @@ public sealed class MoveResolution : LevelPart
         for (int i = 0; i < candidates.Count; i++)
         {
             var cell = candidates[i];
-            if (!IsSpecialToUse(cell)) continue;
+            if (!Move.IsSpecialToUse(cell)) continue;
             if (!cell.GameObject.ActiveSelf || cell == NewComboItem || Counts.UsedSpecials.Contains(cell)) continue;
             Counts.UsedSpecials.Add(cell);
             UseSpecial(cell, addDelay);
@@ -204,8 +203,6 @@ public sealed class MoveResolution : LevelPart
         Counts.HitOnly.Add(cell);
         return false;
     }
-
-    internal static bool IsSpecialToUse(Tile cell) => cell.Type.IsSpecial() || cell.IsRocket;
 
     /// <summary>Uses one special, then the specials its hits reached.</summary>
     public void UseSpecial(Tile tile, bool addDelay)

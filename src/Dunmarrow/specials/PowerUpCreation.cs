@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Progress;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
@@ -10,18 +9,18 @@ namespace Dunmarrow.Specials;
 /// Making special items: the rule a large group follows, the cell conversions, the creation burst
 /// and the wobble.
 /// </summary>
-public sealed class PowerUpCreation : LevelPart
+public sealed class PowerUpCreation : SpecialsPart
 {
-    private LevelSession session = null!;
-    private LevelGoals goals = null!;
+    private ILevelSession session = null!;
+    private ILevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
-    private GameManager manager = null!;
+    private ISpecialsScene manager = null!;
     private Merges merges = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         boardSounds = level.BoardSounds;
         session = level.Session;

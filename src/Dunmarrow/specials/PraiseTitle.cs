@@ -1,14 +1,14 @@
 using System.Numerics;
-using Dunmarrow.Session;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Specials;
 
 /// <summary>The praise title ("great" … "extraordinary") that rises over the board after a large move.</summary>
-public sealed class PraiseTitle : LevelPart
+public sealed class PraiseTitle : SpecialsPart
 {
     public PraiseTitle() => hide = Hide;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         for (int i = 0; i < ExcellentList.Length; i++) TitleText(i);
     }
@@ -23,11 +23,11 @@ public sealed class PraiseTitle : LevelPart
     private string TitleText(int index)
     {
         string key = ExcellentList[index];
-        string source = LevelSession.Localized(key);
+        string source = LocalizationManager.GetLocalizedText(key);
         if (titleTexts[index] == null || !ReferenceEquals(titleSources[index], source))
         {
             titleSources[index] = source;
-            titleTexts[index] = LevelSession.Localized(key, 1);
+            titleTexts[index] = LocalizationManager.GetLocalizedText(key, 1);
         }
         return titleTexts[index]!;
     }

@@ -2,22 +2,21 @@ using System.Collections;
 using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Specials;
 
 /// <summary>
 /// Rockets and the plus: the cells they clear, their flight, and the clear effect a cell plays.
 /// </summary>
-public sealed class Rockets : LevelPart
+public sealed class Rockets : SpecialsPart, IRocketPictures
 {
-    private LevelGoals goals = null!;
+    private ILevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
-    private GameManager manager = null!;
+    private ISpecialsScene manager = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(GameManager level)
+    public override void Wire(ISpecialsScene level)
     {
         boardSounds = level.BoardSounds;
         goals = level.Goals;
@@ -203,5 +202,5 @@ public sealed class Rockets : LevelPart
         return null;
     }
 
-    public List<List<GameObject>> GridRocketAnimation = new();
+    public List<List<GameObject>> GridRocketAnimation { get; set; } = new();
 }

@@ -1,5 +1,5 @@
 using Dunmarrow.Boosts;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tutorial;
 
@@ -12,11 +12,11 @@ public sealed class GuideBoostNeeds
     /// <summary>The boost charge needs the level-10 guide plays with, one per boost.</summary>
     public static readonly int[] Loads = [25, 20, 15, 10];
 
-    private readonly LevelSession session;
+    private readonly ILevelSession session;
     private readonly BoostBar boosts;
     private (int Load1, int Load2, int Load3, int Load4)? shipped;
 
-    public GuideBoostNeeds(LevelSession session, BoostBar boosts)
+    public GuideBoostNeeds(ILevelSession session, BoostBar boosts)
     {
         this.session = session;
         this.boosts = boosts;

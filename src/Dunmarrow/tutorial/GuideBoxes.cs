@@ -2,7 +2,7 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Core;
-using Dunmarrow.Session;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tutorial;
 
@@ -18,11 +18,11 @@ public sealed class GuideBoxes
     private readonly LiftedPictures lifted;
     private readonly TutorialArrows arrows;
     private readonly BoostBar boosts;
-    private readonly BoardGate gate;
+    private readonly ILevelGate gate;
     private readonly Func<Grid> grid;
     private string? key;
 
-    public GuideBoxes(TutorialView view, TutorialOverlay overlay, LiftedPictures lifted, TutorialArrows arrows, BoostBar boosts, BoardGate gate, Func<Grid> grid)
+    public GuideBoxes(TutorialView view, TutorialOverlay overlay, LiftedPictures lifted, TutorialArrows arrows, BoostBar boosts, ILevelGate gate, Func<Grid> grid)
     {
         this.view = view;
         this.overlay = overlay;
@@ -47,9 +47,9 @@ public sealed class GuideBoxes
         view.GuideClose.GameObject.SetActive(true);
         overlay.On();
         key = TutorialTexts.GuideTexts[index];
-        view.GuideText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
-        view.GuideName.Text = LevelSession.Localized(TutorialTexts.GuideNames[index], 1);
-        view.GuideTitle.Text = LevelSession.Localized(TutorialTexts.GuideTitles[index], 1);
+        view.GuideText.Text = LocalizationManager.GetLocalizedText(key, TutorialTexts.SentenceForm);
+        view.GuideName.Text = LocalizationManager.GetLocalizedText(TutorialTexts.GuideNames[index], 1);
+        view.GuideTitle.Text = LocalizationManager.GetLocalizedText(TutorialTexts.GuideTitles[index], 1);
         view.GuideIcon.Sprite = TutorialTexts.GuideIcons[index - 3];
         Place();
         view.Guide.SetActive(true);
@@ -85,9 +85,9 @@ public sealed class GuideBoxes
         view.GuideClose.GameObject.SetActive(true);
         overlay.On();
         key = TutorialTexts.ObstacleTexts[index];
-        view.GuideText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
-        view.GuideName.Text = LevelSession.Localized(TutorialTexts.ObstacleNames[index], 1);
-        view.GuideTitle.Text = LevelSession.Localized(index == TutorialTexts.EquipmentGuide ? TutorialTexts.EquipmentTitle : TutorialTexts.ObstacleTitle, 1);
+        view.GuideText.Text = LocalizationManager.GetLocalizedText(key, TutorialTexts.SentenceForm);
+        view.GuideName.Text = LocalizationManager.GetLocalizedText(TutorialTexts.ObstacleNames[index], 1);
+        view.GuideTitle.Text = LocalizationManager.GetLocalizedText(index == TutorialTexts.EquipmentGuide ? TutorialTexts.EquipmentTitle : TutorialTexts.ObstacleTitle, 1);
         view.GuideIcon.Sprite = TutorialTexts.ObstacleIcons[index];
         Place(overBattlefield: arrows.EquipmentShown);
         view.Guide.SetActive(true);

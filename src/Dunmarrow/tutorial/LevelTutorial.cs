@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
+using Dunmarrow.Core;
 using Dunmarrow.Screens;
-using Dunmarrow.Session;
 
 namespace Dunmarrow.Tutorial;
 
@@ -11,9 +11,9 @@ namespace Dunmarrow.Tutorial;
 /// hears of its turns, moves and boosts, and has its say on each tap. The overlay and lifting, the
 /// scripts, the guide boxes and the tap gate are parts of their own.
 /// </summary>
-public sealed class LevelTutorial : LevelPart
+public sealed class LevelTutorial : TutorialPart, ITapGuide
 {
-    private LevelSession session = null!;
+    private ILevelSession session = null!;
     private PopUps popUps = null!;
     private TutorialOverlay overlay = null!;
     private TutorialArrows arrows = null!;
@@ -31,7 +31,7 @@ public sealed class LevelTutorial : LevelPart
 
     public TutorialProgress Progress { get; } = new();
 
-    public override void Wire(GameManager level)
+    public override void Wire(ITutorialScene level)
     {
         session = level.Session;
         popUps = level.PopUps;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Session;
 using static Dunmarrow.Progress.PanelKit;
+using Dunmarrow.Core;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tutorial;
@@ -17,7 +17,7 @@ public static class TutorialBuilder
     private const int Layer = TutorialView.LiftLayer;
     private const int SpeakerOrder = 400, GuideOrder = 420;
 
-    public static void Build(GameManager gm, GameObject root, GameObject battlefield, GameObject board)
+    public static void Build(ITutorialScene gm, GameObject root, GameObject battlefield, GameObject board)
     {
         var tutorial = gm.Tutorial;
         var t = tutorial.View;

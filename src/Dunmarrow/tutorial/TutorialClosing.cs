@@ -1,4 +1,5 @@
-using Dunmarrow.Session;
+using Dunmarrow.Core;
+
 
 namespace Dunmarrow.Tutorial;
 
@@ -6,14 +7,14 @@ namespace Dunmarrow.Tutorial;
 public sealed class TutorialClosing
 {
     private readonly TutorialProgress progress;
-    private readonly LevelSession session;
+    private readonly ILevelSession session;
     private readonly TutorialSpeaker speaker;
     private readonly GuideBoxes guides;
     private readonly TileLifting lifting;
     private readonly TutorialArrows arrows;
     private readonly TutorialOverlay overlay;
 
-    public TutorialClosing(TutorialProgress progress, LevelSession session, TutorialSpeaker speaker, GuideBoxes guides,
+    public TutorialClosing(TutorialProgress progress, ILevelSession session, TutorialSpeaker speaker, GuideBoxes guides,
         TileLifting lifting, TutorialArrows arrows, TutorialOverlay overlay)
     {
         this.progress = progress;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tutorial;
 
@@ -8,14 +8,14 @@ public sealed class TutorialDump
 {
     private readonly TutorialView view;
     private readonly TutorialProgress progress;
-    private readonly LevelSession session;
+    private readonly ILevelSession session;
     private readonly LiftedPictures lifted;
     private readonly TutorialArrows arrows;
     private readonly TutorialSpeaker speaker;
     private readonly GuideBoxes guides;
     private readonly TutorialOverlay overlay;
 
-    public TutorialDump(TutorialView view, TutorialProgress progress, LevelSession session, LiftedPictures lifted,
+    public TutorialDump(TutorialView view, TutorialProgress progress, ILevelSession session, LiftedPictures lifted,
         TutorialArrows arrows, TutorialSpeaker speaker, GuideBoxes guides, TutorialOverlay overlay)
     {
         this.view = view;

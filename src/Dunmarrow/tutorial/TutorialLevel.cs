@@ -1,16 +1,16 @@
 using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
+using Dunmarrow.Core;
 using Dunmarrow.Screens;
-using Dunmarrow.Session;
 using Dunmarrow.Specials;
 
 namespace Dunmarrow.Tutorial;
 
 /// <summary>The parts of the level the tutorial reads and waits on.</summary>
 public sealed record TutorialLevel(
-    LevelSession Session,
-    BoardGate Gate,
+    ILevelSession Session,
+    ILevelGate Gate,
     BoostBar Boosts,
     Banners Banners,
     HeroControl Hero,

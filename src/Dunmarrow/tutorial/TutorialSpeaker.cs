@@ -1,5 +1,6 @@
 using System.Numerics;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Tutorial;
 
@@ -35,7 +36,7 @@ public sealed class TutorialSpeaker
     {
         key = TutorialTexts.SpeakerLine(progress.Level, step);
         if (key == null) return;
-        view.SpeakerText.Text = LevelSession.Localized(key, TutorialTexts.SentenceForm);
+        view.SpeakerText.Text = LocalizationManager.GetLocalizedText(key, TutorialTexts.SentenceForm);
         view.Speaker.SetActive(true);
     }
 

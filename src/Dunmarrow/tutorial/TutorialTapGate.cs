@@ -1,5 +1,5 @@
 using Dunmarrow.Board;
-using Dunmarrow.Session;
+using Dunmarrow.Core;
 
 namespace Dunmarrow.Tutorial;
 
@@ -12,14 +12,14 @@ public sealed class TutorialTapGate
 {
     private readonly TutorialView view;
     private readonly TutorialProgress progress;
-    private readonly LevelSession session;
+    private readonly ILevelSession session;
     private readonly TutorialOverlay overlay;
     private readonly GuideBoxes guides;
     private readonly LiftedPictures lifted;
     private readonly TutorialSpeaker speaker;
     private readonly TutorialArrows arrows;
 
-    public TutorialTapGate(TutorialView view, TutorialProgress progress, LevelSession session, TutorialOverlay overlay,
+    public TutorialTapGate(TutorialView view, TutorialProgress progress, ILevelSession session, TutorialOverlay overlay,
         GuideBoxes guides, LiftedPictures lifted, TutorialSpeaker speaker, TutorialArrows arrows)
     {
         this.view = view;

@@ -30,9 +30,9 @@ public class FolderGraphTests
         ["board"] = ["core", "progress", "services"],
         ["combat"] = ["board", "core", "heroes", "progress", "services"],
         ["specials"] = ["board", "combat", "core", "progress", "services"],
-        ["boosts"] = ["combat", "core", "services", "specials"],
+        ["boosts"] = ["board", "combat", "core", "services", "specials"],
         ["screens"] = ["board", "boosts", "combat", "core", "progress", "services", "specials"],
-        ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "specials"],
+        ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "specials"],
         ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
         ["menu/almanac"] = ["core", "menu/kit", "progress", "services"],
         ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/kit", "progress", "services", "session", "specials"],
@@ -48,13 +48,6 @@ public class FolderGraphTests
     private static readonly (string From, string To, string Why)[] KnownCycles =
     [
         ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-        ("board", "specials", "a tap hands the move to the resolution"),
-        ("board", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("combat", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("specials", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("boosts", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("screens", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
-        ("tutorial", "session", "the level's parts are wired with the whole GameManager (LevelPart.Wire) and call the session's parts"),
         ("menu", "menu/guides", "the menu opens its guides"),
     ];
 

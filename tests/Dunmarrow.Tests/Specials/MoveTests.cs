@@ -1,3 +1,4 @@
+using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Specials;
 

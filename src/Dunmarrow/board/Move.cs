@@ -1,7 +1,6 @@
-using Dunmarrow.Board;
 using Dunmarrow.Core;
 
-namespace Dunmarrow.Specials;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// A move the player makes with a tap: the tapped tile, its group as the tap lists it (the tapped tile
@@ -19,8 +18,11 @@ public sealed class Move
         Tapped = tapped;
         this.group = group;
         for (int i = 0; i < group.Count; i++)
-            if (MoveResolution.IsSpecialToUse(group[i])) specials.Add(group[i]);
+            if (IsSpecialToUse(group[i])) specials.Add(group[i]);
     }
+
+    /// <summary>Whether the cell fires as a special when its move resolves: a line special, a magnet, or a rocket mark.</summary>
+    public static bool IsSpecialToUse(Tile cell) => cell.Type.IsSpecial() || cell.IsRocket;
 
     public Tile Tapped { get; }
 

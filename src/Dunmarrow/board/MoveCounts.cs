@@ -1,7 +1,6 @@
-using Dunmarrow.Board;
 using Dunmarrow.Core;
 
-namespace Dunmarrow.Specials;
+namespace Dunmarrow.Board;
 
 /// <summary>
 /// What one move has reached so far: its items by colour group, the cells it cleared, swept and only
