@@ -5,30 +5,41 @@ using Dunmarrow.Desktop.RaylibHost;
 namespace Dunmarrow.Desktop;
 
 /// <summary>
-/// Frame times, managed allocations and what the frames submitted, over the measured frames; with a
-/// yardstick, the time plain raylib takes to draw each frame's pictures, measured in the same run.
+/// Frame times, managed allocations and what the frames submitted, over the measured frames; with
+/// yardsticks, the time each takes to show the same frame, measured in the same run and window.
 /// </summary>
 internal sealed class Bench
 {
     public const int WarmUp = 120;
     public const int Frames = 600;
+
+    /// <summary>
+    /// Another way of showing each frame: <see cref="Record"/> (not timed) takes what it needs of the frame just
+    /// run, <see cref="Play"/> (timed) draws and shows it. Printed as NAME_ms_p50, NAME_ms_p99 and game_over_NAME.
+    /// </summary>
+    public sealed record Yardstick(string Name, Action? Record, Action Play)
+    {
+        internal readonly List<double> Ms = new(4096);
+    }
+
     private readonly List<double> ms = new(4096);
-    private readonly List<double> rawMs = new(4096);
+    private readonly List<double> drawMs = new(4096);
+
+    /// <summary>The drawing part of the frame just run (without its update), in stopwatch ticks; windowed.</summary>
+    public Func<long>? DrawTicks { get; init; }
     private readonly Func<DrawStats>? takeStats;
-    private readonly Action? recordRaw, playRaw;
+    private readonly Yardstick[] yardsticks;
     private DrawStats stats;
     private long allocated;
     private int allocatingFrames;
     private readonly Stopwatch total = new();
 
     /// <param name="takeStats">The draw counts since the last call (windowed), or null.</param>
-    /// <param name="recordRaw">Writes the frame just run down as plain pictures, or null.</param>
-    /// <param name="playRaw">Draws and shows them with plain raylib calls.</param>
-    public Bench(Func<DrawStats>? takeStats, Action? recordRaw = null, Action? playRaw = null)
+    /// <param name="yardsticks">Played after each measured frame, in this order.</param>
+    public Bench(Func<DrawStats>? takeStats, params Yardstick[] yardsticks)
     {
         this.takeStats = takeStats;
-        this.recordRaw = recordRaw;
-        this.playRaw = playRaw;
+        this.yardsticks = yardsticks;
     }
 
     public void Frame(Action step)
@@ -44,13 +55,17 @@ internal sealed class Bench
         allocated += got;
         if (got > 0) allocatingFrames++;
         ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+        if (DrawTicks != null) drawMs.Add(DrawTicks() * 1000.0 / Stopwatch.Frequency);
         if (takeStats != null) stats.Add(takeStats());
-        if (recordRaw == null || playRaw == null) return;
-        recordRaw();
-        // The yardstick's drawing is timed, not its writing down.
-        long r0 = Stopwatch.GetTimestamp();
-        playRaw();
-        rawMs.Add((Stopwatch.GetTimestamp() - r0) * 1000.0 / Stopwatch.Frequency);
+        foreach (var y in yardsticks)
+        {
+            y.Record?.Invoke();
+            long r0 = Stopwatch.GetTimestamp();
+            y.Play();
+            y.Ms.Add((Stopwatch.GetTimestamp() - r0) * 1000.0 / Stopwatch.Frequency);
+        }
+        // What the yardsticks drew is not the game's.
+        takeStats?.Invoke();
     }
 
     private static double Percentile(List<double> values, double q)
@@ -81,12 +96,17 @@ internal sealed class Bench
             Console.WriteLine("pixels_filled_per_frame: " + Math.Round(stats.PixelsFilled / n).ToString(inv));
             Console.WriteLine("kept_pictures_painted: " + stats.Repaints.ToString(inv));
         }
-        if (rawMs.Count > 0)
+        foreach (var y in yardsticks)
         {
-            double raw = Percentile(rawMs, 0.5);
-            Console.WriteLine("raw_ms_p50: " + raw.ToString("0.###", inv));
-            Console.WriteLine("raw_ms_p99: " + Percentile(rawMs, 0.99).ToString("0.###", inv));
-            Console.WriteLine("game_over_raw: " + (p50 / Math.Max(1e-9, raw)).ToString("0.###", inv));
+            if (y.Ms.Count == 0) continue;
+            double other = Percentile(y.Ms, 0.5);
+            Console.WriteLine(y.Name + "_ms_p50: " + other.ToString("0.###", inv));
+            Console.WriteLine(y.Name + "_ms_p99: " + Percentile(y.Ms, 0.99).ToString("0.###", inv));
+            Console.WriteLine("game_over_" + y.Name + ": " + (p50 / Math.Max(1e-9, other)).ToString("0.###", inv));
+            // The raw side draws what the game submitted: against it, what counts is the game's drawing, not its update.
+            if (y.Name == "raw" && drawMs.Count > 0)
+                Console.WriteLine("draw_over_raw: " + (Percentile(drawMs, 0.5) / Math.Max(1e-9, other)).ToString("0.###", inv));
         }
+        if (drawMs.Count > 0) Console.WriteLine("draw_ms_p50: " + Percentile(drawMs, 0.5).ToString("0.###", inv));
     }
 }

@@ -28,6 +28,9 @@ public sealed class CommandLine
           --bench                measure frame times, allocations and draw counts, print them, exit
           --compare-raw          with --bench, windowed: also draw each frame's pictures with plain
                                  raylib calls and print the game's time against theirs
+          --floor                with --bench, windowed: also draw each frame's final picture as one
+                                 window-sized texture, and a bare clear and swap, and print the
+                                 game's time against theirs
           --contact-sheet FILE   render every picture of the art folder into one PNG, exit
           --export-audio DIR     write every sound and song as WAV files, exit
           --check-image FILE     exit 1 when the PNG is blank (fewer than 16 colours)
@@ -56,6 +59,7 @@ public sealed class CommandLine
     public string? Record { get; private set; }
     public string? Replay { get; private set; }
     public bool CompareRaw { get; private set; }
+    public bool Floor { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
     /// <summary>Whether <c>--window</c> was given, which wins over the kept placement.</summary>
@@ -128,6 +132,7 @@ public sealed class CommandLine
                 case "--record": c.Record = StrValue(a, out e); break;
                 case "--replay": c.Replay = StrValue(a, out e); break;
                 case "--compare-raw": c.CompareRaw = true; break;
+                case "--floor": c.Floor = true; break;
                 case "--window":
                     var size = StrValue(a, out e);
                     if (e == null)
@@ -170,6 +175,7 @@ public sealed class CommandLine
             if (e != null) { error = e; return null; }
         }
         if (c.CompareRaw && (!c.Bench || c.Headless)) { error = "--compare-raw needs --bench and a window"; return null; }
+        if (c.Floor && (!c.Bench || c.Headless)) { error = "--floor needs --bench and a window"; return null; }
         if (c.Replay != null && (c.Script != null || c.Level != null || c.Seed != null || c.Clock != null || c.Lang != null || c.Bench || c.Record != null || c.Frames != null))
         { error = "--replay takes its start from the file: no --script, --level, --seed, --clock, --lang, --frames, --bench or --record"; return null; }
         if (c.Record != null && c.Bench) { error = "--record and --bench do not go together"; return null; }

@@ -220,7 +220,7 @@ public static class Program
 
     private static int RunWindowed(Engine engine, RaylibWindowHost window, CommandLine cmd, string? scriptText)
     {
-        var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, cmd.CompareRaw ? window.RecordRawFrame : null, cmd.CompareRaw ? window.PlayRawFrame : null) : null;
+        var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, Yardsticks(cmd, window)) { DrawTicks = () => window.LastDrawTicks } : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)
         {
@@ -282,6 +282,18 @@ public static class Program
         Console.Error.WriteLine("replay: the end state differs after " + replay.Frames + " frames:");
         foreach (var d in differences) Console.Error.WriteLine("  " + d);
         return 1;
+    }
+
+    private static Bench.Yardstick[] Yardsticks(CommandLine cmd, RaylibWindowHost window)
+    {
+        var list = new List<Bench.Yardstick>();
+        if (cmd.CompareRaw) list.Add(new("raw", window.RecordRawFrame, window.PlayRawFrame));
+        if (cmd.Floor)
+        {
+            list.Add(new("floor", window.RecordFloorFrame, window.PlayFloorFrame));
+            list.Add(new("clear_swap", null, window.PlayClearSwap));
+        }
+        return list.ToArray();
     }
 
     private static void Measure(Bench? bench, Action step)

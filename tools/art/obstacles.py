@@ -270,3 +270,5 @@ def build(out):
         out(f"brick_items/fish_totem/totem_fish_{i+1}", totem("fish", 2, 1, i, 0))
     for i in range(8):
         out(f"brick_items/fish_totem/totem_fish-{i+1}", totem("fish", 4, 2, i % 4, i // 4))
+    # The whole fish carved on one slab, for the totem's guide box.
+    out("brick_items/fish_totem/totem_fish", totem("fish", 1, 1, 0, 0))

@@ -36,7 +36,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         this.sprites = sprites;
         this.fonts = fonts;
         this.files = files;
-        surround = new WindowSurround(sprites);
+        surround = new WindowSurround(sprites, ShadedQuad);
     }
 
     /// <summary>What was submitted since the last <see cref="TakeStats"/>.</summary>
@@ -48,6 +48,9 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     }
 
     public Font Font => fonts.Font;
+
+    /// <summary>Whether a frame drawn counts toward a picture's steady size; a scene drawn again for the benchmark does not.</summary>
+    public bool CountsFrames { get; set; } = true;
 
     /// <summary>The next frames are written into <paramref name="frame"/> instead of being drawn; null draws again.</summary>
     public void RecordInto(RawFrame? frame) => recording = frame;
@@ -63,7 +66,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         half = new Vector2(s.X * f.W * 0.5f, s.Y * f.H * 0.5f);
         sprites.SetViewHeight(2 * half.Y);
         minSharpPixels = MinSharpPixels(cam);
-        if (recording == null) sprites.BeginFrame();
+        if (recording == null && CountsFrames) sprites.BeginFrame();
         targetOrigin = Vector2.Zero;
         targetSize = s;
         scissor = null;
@@ -74,18 +77,35 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             frameY = (int)MathF.Round(viewportOrigin.Y);
             frameW = (int)MathF.Round(viewportOrigin.X + 2 * half.X) - frameX;
             frameH = (int)MathF.Round(viewportOrigin.Y + 2 * half.Y) - frameY;
-            scissor = new Rectangle(frameX, frameY, frameW, frameH);
         }
-        // The yardstick draws the scene's own pictures; the surround of a framed view is not among them.
-        if (recording != null) { recording.Background = ToRaylib(cam.Background); return; }
-        Raylib.ClearBackground(ToRaylib(cam.Background));
+        // The yardstick clears as the frame does: the clear is written down, not drawn.
+        if (recording != null) { recording.Background = ToRaylib(cam.Background); recording.Clears = true; }
+        else
+        {
+            // The clear waits for the first submission: an opaque kept picture over the whole window makes it needless.
+            clearColour = ToRaylib(cam.Background);
+            clearPending = true;
+        }
         flushed = true;
         if (!framed) return;
+        if (recording == null) ClearIfPending();
         var backdropSize = cam.Backdrop == null ? Vector2.Zero : ArtLibrary.SizeOf(files, cam.Backdrop);
         surround.DrawBackdrop(cam.Backdrop, backdropSize, s, frameX, frameY, frameW, frameH);
+        scissor = new Rectangle(frameX, frameY, frameW, frameH);
+        if (recording != null) { recording.Clip(frameX, frameY, frameW, frameH); return; }
         Raylib.BeginScissorMode(frameX, frameY, frameW, frameH);
     }
 
+
+    private RColor clearColour;
+    private bool clearPending;
+
+    private void ClearIfPending()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        Raylib.ClearBackground(clearColour);
+    }
 
     private Vector2 ToScreen(Vector2 w) => new(viewportOrigin.X + half.X + (w.X - eye.X) * ppu - targetOrigin.X, viewportOrigin.Y + half.Y - (w.Y - eye.Y) * ppu - targetOrigin.Y);
 
@@ -138,8 +158,9 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     // Anything turned, scaled off the pixel grid, moving between pixels or partly shown samples smoothly.
     private bool DrawSharp(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint)
     {
-        // A kept picture is painted once; its parts keep the sampling they were always painted with.
-        if (painting) return false;
+        // A kept picture is painted once; its parts keep the sampling they were always painted with, but for
+        // a picture of the whole window, which stands on the window's own pixel grid.
+        if (painting && !paintingWindow) return false;
         float x0 = -pivot.X * size.X, y0 = -pivot.Y * size.Y;
         var topLeft = ToScreen(Vector2.Transform(new Vector2(x0, y0 + size.Y), world));
         var bottomRight = ToScreen(Vector2.Transform(new Vector2(x0 + size.X, y0), world));
@@ -195,7 +216,42 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
     // a, b, c, d: top left, bottom left, bottom right, top right in target pixels.
     private void ScreenQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
     {
+        if (!Dimming) { SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, col); return; }
+        int n = PlanDims(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+        if (n == 0) { SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, Darken(col, wholeFactor)); return; }
+        if (Upright(a, b, c, d))
+        {
+            // An upright quad is cut into smaller quads, in the same batch: no clip, no flush.
+            for (int i = 0; i < n; i++) SubmitPartOfQuad(i, texture, a, b, c, d, u0, u1, vTop, vBottom, col);
+            return;
+        }
+        for (int i = 0; i < n; i++) SubmitQuad(texture, a, b, c, d, u0, u1, vTop, vBottom, EnterPart(i, col));
+        LeaveParts();
+    }
+
+    private static bool Upright(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
+        MathF.Abs(a.X - b.X) < 1e-4f && MathF.Abs(d.X - c.X) < 1e-4f && MathF.Abs(a.Y - d.Y) < 1e-4f && MathF.Abs(b.Y - c.Y) < 1e-4f
+        && MathF.Abs(d.X - a.X) > 1e-4f && MathF.Abs(b.Y - a.Y) > 1e-4f;
+
+    // The part of an upright quad inside one of the plan's parts, its texture coordinates taken along with its corners.
+    private void SubmitPartOfQuad(int i, uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
+    {
+        ref readonly var p = ref plan[i];
+        float sA = (p.X0 - a.X) / (d.X - a.X), sB = (p.X1 - a.X) / (d.X - a.X);
+        float tA = (p.Y0 - a.Y) / (b.Y - a.Y), tB = (p.Y1 - a.Y) / (b.Y - a.Y);
+        float s0 = MathF.Max(0f, MathF.Min(sA, sB)), s1 = MathF.Min(1f, MathF.Max(sA, sB));
+        float t0 = MathF.Max(0f, MathF.Min(tA, tB)), t1 = MathF.Min(1f, MathF.Max(tA, tB));
+        if (s1 <= s0 || t1 <= t0) return;
+        Vector2 across = d - a, down = b - a;
+        SubmitQuad(texture, a + s0 * across + t0 * down, a + s0 * across + t1 * down, a + s1 * across + t1 * down, a + s1 * across + t0 * down,
+            u0 + s0 * (u1 - u0), u0 + s1 * (u1 - u0), vTop + t0 * (vBottom - vTop), vTop + t1 * (vBottom - vTop), Darken(col, p.Factor));
+    }
+
+    private void SubmitQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor col)
+    {
         if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), col); return; }
+        ClearIfPending();
         var ab = b - a;
         var ad = d - a;
         Count(texture, a, b, c, d, MathF.Abs(ab.X * ad.Y - ab.Y * ad.X));
@@ -211,6 +267,24 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         Rlgl.SetTexture(0);
     }
 
+    // The surround's quads: shaded from their left pair of corners to their right pair.
+    private void ShadedQuad(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor left, RColor right)
+    {
+        if (recording != null) { recording.Quad(texture, a, b, c, d, new(u0, vTop), new(u0, vBottom), new(u1, vBottom), new(u1, vTop), left, right); return; }
+        Count(texture, a, b, c, d, MathF.Abs((c.X - a.X) * (c.Y - a.Y)));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(left.R, left.G, left.B, left.A);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Color4ub(right.R, right.G, right.B, right.A);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     public void DrawSpriteRadial(string path, in Matrix3x2 world, Vector2 size, Vector2 pivot, PColor tint, float fill, bool clockwise)
     {
         if (fill <= 0) return;
@@ -218,8 +292,20 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         float sx = new Vector2(world.M11, world.M12).Length() * size.X * ppu;
         float sy = new Vector2(world.M21, world.M22).Length() * size.Y * ppu;
         var region = sprites.Get(path, sx, sy, waitToGrow: painting);
-        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         var col = ToRaylib(tint);
+        if (!Dimming) { SubmitRadial(region, world, size, pivot, col, fill, clockwise); return; }
+        float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
+        var lo = ToScreen(Vector2.Transform(new Vector2(cxLocal - 0.5f * size.X, cyLocal - 0.5f * size.Y), world));
+        var hi = ToScreen(Vector2.Transform(new Vector2(cxLocal + 0.5f * size.X, cyLocal + 0.5f * size.Y), world));
+        int n = PlanDims(MathF.Min(lo.X, hi.X), MathF.Min(lo.Y, hi.Y), MathF.Max(lo.X, hi.X), MathF.Max(lo.Y, hi.Y));
+        if (n == 0) { SubmitRadial(region, world, size, pivot, Darken(col, wholeFactor), fill, clockwise); return; }
+        for (int i = 0; i < n; i++) SubmitRadial(region, world, size, pivot, EnterPart(i, col), fill, clockwise);
+        LeaveParts();
+    }
+
+    private void SubmitRadial(in SpriteCache.Region region, in Matrix3x2 world, Vector2 size, Vector2 pivot, RColor col, float fill, bool clockwise)
+    {
+        float du = region.U1 - region.U0, dv = region.V1 - region.V0;
         const int segments = 48;
         int n = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float cxLocal = (0.5f - pivot.X) * size.X, cyLocal = (0.5f - pivot.Y) * size.Y;
@@ -246,6 +332,7 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             var hi = ToScreen(Vector2.Transform(new Vector2(cxLocal + 0.5f * size.X, cyLocal + 0.5f * size.Y), world));
             Count(region.TextureId, lo, hi, lo, hi, MathF.Abs((hi.X - lo.X) * (hi.Y - lo.Y)) * fill);
         }
+        ClearIfPending();
         // Quads, as every other textured draw: a change of mode starts a draw with the default
         // (white) texture, which would blank the next picture of the same atlas.
         Rlgl.CheckRenderBatchLimit(n * 4);
@@ -300,12 +387,32 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
             float ox = align switch { TextAlign.Left => 0, TextAlign.Right => sz.X, _ => sz.X * 0.5f };
             var at = ToScreen(new Vector2(world.M31, world.M32));
             var origin = new Vector2(ox, sz.Y * 0.5f);
-            if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, ToRaylib(color)); return; }
-            var tl = at - origin;
-            var br = tl + sz;
-            Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
-            Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, origin, rot, px, spacing, ToRaylib(color));
+            var col = ToRaylib(color);
+            if (!Dimming) { SubmitText(bytes, p, at, origin, rot, px, spacing, sz, col); return; }
+            // The box of the text turned about its anchor.
+            float cos = MathF.Cos(rot * MathF.PI / 180f), sin = MathF.Sin(rot * MathF.PI / 180f);
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+            for (int k = 0; k < 4; k++)
+            {
+                float lx = (k & 1) == 0 ? -origin.X : sz.X - origin.X, ly = (k & 2) == 0 ? -origin.Y : sz.Y - origin.Y;
+                float x = at.X + lx * cos - ly * sin, y = at.Y + lx * sin + ly * cos;
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x); minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+            }
+            int n = PlanDims(minX, minY, maxX, maxY);
+            if (n == 0) { SubmitText(bytes, p, at, origin, rot, px, spacing, sz, Darken(col, wholeFactor)); return; }
+            for (int i = 0; i < n; i++) SubmitText(bytes, p, at, origin, rot, px, spacing, sz, EnterPart(i, col));
+            LeaveParts();
         }
+    }
+
+    private unsafe void SubmitText(byte[] bytes, byte* p, Vector2 at, Vector2 origin, float rot, float px, float spacing, Vector2 sz, RColor col)
+    {
+        if (recording != null) { recording.Text(bytes, at, origin, rot, px, spacing, col); return; }
+        ClearIfPending();
+        var tl = at - origin;
+        var br = tl + sz;
+        Count(fonts.Font.Texture.Id, tl, br, tl, br, sz.X * sz.Y);
+        Raylib.DrawTextPro(fonts.Font, (sbyte*)p, at, origin, rot, px, spacing, col);
     }
 
     public unsafe float MeasureText(string text, float height)
@@ -325,13 +432,26 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
         var a = ToScreen(from);
         var b = ToScreen(to);
         float w = MathF.Max(1f, width * ppu);
-        if (recording != null) { recording.Line(a, b, w, ToRaylib(color)); return; }
+        var col = ToRaylib(color);
+        if (!Dimming) { SubmitLine(a, b, w, col); return; }
+        int n = PlanDims(MathF.Min(a.X, b.X) - w, MathF.Min(a.Y, b.Y) - w, MathF.Max(a.X, b.X) + w, MathF.Max(a.Y, b.Y) + w);
+        if (n == 0) { SubmitLine(a, b, w, Darken(col, wholeFactor)); return; }
+        for (int i = 0; i < n; i++) SubmitLine(a, b, w, EnterPart(i, col));
+        LeaveParts();
+    }
+
+    private void SubmitLine(Vector2 a, Vector2 b, float w, RColor col)
+    {
+        if (recording != null) { recording.Line(a, b, w, col); return; }
+        ClearIfPending();
         Count(Rlgl.GetTextureIdDefault(), a, b, a, b, Vector2.Distance(a, b) * w);
-        Raylib.DrawLineEx(a, b, w, ToRaylib(color));
+        Raylib.DrawLineEx(a, b, w, col);
     }
 
     public void SetClip(RectF? worldRect)
     {
+        // A clear under a scissor would clear only the clipped part.
+        if (recording == null && !painting) ClearIfPending();
         // A framed view stays inside its frame; a kept picture has its own texture to stay in.
         bool inFrame = framed && !painting;
         int x0, y0, x1, y1;
@@ -364,9 +484,16 @@ internal sealed partial class RaylibDrawBackend : IDrawBackend, IDisposable
 
     public void EndFrame()
     {
-        if (!framed || recording != null) return;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
+        if (recording == null) ClearIfPending();
+        if (!framed) return;
+        scissor = null;
+        if (recording != null) recording.NoClip();
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndScissorMode();
+            flushed = true;
+        }
         surround.DrawEdges(frameX, frameY, frameW, frameH, ppu);
     }
 

@@ -120,6 +120,9 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 
     internal RaylibDrawBackend Backend => backend ?? throw new InvalidOperationException("The window has no engine yet.");
 
+    /// <summary>The drawing part of the last frame, without its update: submitting the scene and showing it.</summary>
+    public long LastDrawTicks { get; private set; }
+
     private readonly RawFrame raw = new();
 
     /// <summary>
@@ -139,6 +142,59 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
     {
         Raylib.BeginDrawing();
         raw.Play(Backend.Font);
+        Raylib.EndDrawing();
+    }
+
+    private RenderTexture2D floor;
+
+    /// <summary>
+    /// For the benchmark's floor: paints the scene as it stands into a window-sized texture, opaque as a
+    /// screenshot of the frame is. No frame runs.
+    /// </summary>
+    public void RecordFloorFrame()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (floor.Id == 0 || floor.Texture.Width != w || floor.Texture.Height != h)
+        {
+            if (floor.Id != 0) Raylib.UnloadRenderTexture(floor);
+            floor = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(floor.Texture, TextureFilter.Point);
+        }
+        Backend.CountsFrames = false;
+        Raylib.BeginTextureMode(floor);
+        try
+        {
+            engine.Redraw();
+            // Blending left the alpha below 1 where the scene drew translucent pictures: set it to 1, keep the colours.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetBlendFactorsSeparate(GlZero, GlOne, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+        }
+        finally
+        {
+            Raylib.EndTextureMode();
+            Backend.CountsFrames = true;
+        }
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
+    /// <summary>Draws and shows the picture painted last as one window-sized texture, texel for pixel.</summary>
+    public void PlayFloorFrame()
+    {
+        Raylib.BeginDrawing();
+        // Render textures store rows bottom-up.
+        Raylib.DrawTextureRec(floor.Texture, new Rectangle(0, 0, floor.Texture.Width, -floor.Texture.Height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Shows a cleared window: the least a frame can cost.</summary>
+    public void PlayClearSwap()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
     }
 
@@ -174,40 +230,43 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
     /// <param name="keepScreenSize">Leaves the camera's screen size as set (a replay sets the recorded one).</param>
     public void Frame(float delta, bool scripted, bool keepScreenSize = false)
     {
+        keys.Take(nextQueuedKey);
         // Alt+Enter is the full-screen key, not an Enter for the game.
-        bool altEnter = Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter) ToggleFullScreen();
+        bool altEnter = Once(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Once(KeyboardKey.F11) || altEnter) ToggleFullScreen();
         if (!scripted)
         {
             engine.WindowFocus.Report(Raylib.IsWindowFocused());
             FeedMouse();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
-            if (Raylib.IsKeyPressed(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
+            if (Once(KeyboardKey.Escape)) engine.Input.PressKey(Key.Escape);
+            if (Once(KeyboardKey.Space)) engine.Input.PressKey(Key.Space);
+            if (Once(KeyboardKey.Enter) && !altEnter) engine.Input.PressKey(Key.Enter);
             // The arrows repeat while held, to walk the cursor and the focus.
             if (Pressed(KeyboardKey.Left)) engine.Input.PressKey(Key.Left);
             if (Pressed(KeyboardKey.Right)) engine.Input.PressKey(Key.Right);
             if (Pressed(KeyboardKey.Up)) engine.Input.PressKey(Key.Up);
             if (Pressed(KeyboardKey.Down)) engine.Input.PressKey(Key.Down);
-            if (Raylib.IsKeyPressed(KeyboardKey.Tab)) engine.Input.PressKey(Key.Tab);
-            if (Raylib.IsKeyPressed(KeyboardKey.PageUp)) engine.Input.PressKey(Key.PageUp);
-            if (Raylib.IsKeyPressed(KeyboardKey.PageDown)) engine.Input.PressKey(Key.PageDown);
+            if (Once(KeyboardKey.Tab)) engine.Input.PressKey(Key.Tab);
+            if (Once(KeyboardKey.PageUp)) engine.Input.PressKey(Key.PageUp);
+            if (Once(KeyboardKey.PageDown)) engine.Input.PressKey(Key.PageDown);
             for (int i = 0; i < 4; i++)
-                if (Raylib.IsKeyPressed(KeyboardKey.One + i)) engine.Input.PressKey(Key.Digit1 + i);
+                if (Once(KeyboardKey.One + i)) engine.Input.PressKey(Key.Digit1 + i);
             for (int i = 0; i < 26; i++)
                 if (Pressed(KeyboardKey.A + i)) engine.Input.PressKey(Key.A + i);
             // The editing keys repeat while held, as in any text box.
             if (Pressed(KeyboardKey.Backspace)) engine.Input.PressKey(Key.Backspace);
             if (Pressed(KeyboardKey.Delete)) engine.Input.PressKey(Key.Delete);
-            if (Raylib.IsKeyPressed(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
-            if (Raylib.IsKeyPressed(KeyboardKey.End)) engine.Input.PressKey(Key.End);
+            if (Once(KeyboardKey.Home)) engine.Input.PressKey(Key.Home);
+            if (Once(KeyboardKey.End)) engine.Input.PressKey(Key.End);
             for (int c = Raylib.GetCharPressed(), n = 0; c != 0 && n < 64; c = Raylib.GetCharPressed(), n++) engine.Input.TypeChar(c);
             gamepad.Read(engine.Input, delta);
         }
         if (!keepScreenSize) engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         engine.Frame(delta, render: true);
+        long shown = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastDrawTicks = engine.LastRenderTicks + System.Diagnostics.Stopwatch.GetTimestamp() - shown;
         ShowPointer(engine.Ui.PointerOverClickable);
         NativeBindings.BindInBackground();
         icon?.Step(SetIcon);
@@ -236,7 +295,14 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 
     private readonly GamepadReader gamepad = new();
 
-    private static bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    private readonly KeyPresses keys = new();
+    private static readonly Func<int> nextQueuedKey = Raylib.GetKeyPressed;
+
+    // Pressed this frame, however briefly.
+    private bool Once(KeyboardKey key) => Raylib.IsKeyPressed(key) || keys.Queued((int)key);
+
+    // Pressed, or repeating while held.
+    private bool Pressed(KeyboardKey key) => Once(key) || Raylib.IsKeyPressedRepeat(key);
 
     private bool handShown;
 
@@ -253,6 +319,7 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         // A minimised window has no place worth keeping (Windows puts it at -32000); the last one kept stays.
         if (placementDir != null && Raylib.IsWindowReady() && !Raylib.IsWindowMinimized()) PlacementNow().Save(placementDir);
         backend?.Dispose();
+        if (floor.Id != 0) Raylib.UnloadRenderTexture(floor);
         Raylib.CloseWindow();
     }
 }

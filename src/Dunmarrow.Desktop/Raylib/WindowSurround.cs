@@ -17,10 +17,18 @@ internal sealed class WindowSurround
     /// <summary>The rail's width in world units, shadow included.</summary>
     public const float EdgeWidth = 1.1f;
 
+    /// <summary>Where the surround's quads go: corners top left, bottom left, bottom right, top right, the left pair shaded <c>left</c>, the right pair <c>right</c>.</summary>
+    public delegate void QuadSink(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, float u0, float u1, float vTop, float vBottom, RColor left, RColor right);
+
     private static readonly RColor Dim = new(104, 98, 124, 255);
     private readonly SpriteCache sprites;
+    private readonly QuadSink sink;
 
-    public WindowSurround(SpriteCache sprites) => this.sprites = sprites;
+    public WindowSurround(SpriteCache sprites, QuadSink sink)
+    {
+        this.sprites = sprites;
+        this.sink = sink;
+    }
 
     /// <summary>Draws the backdrop (a picture of <paramref name="natural"/> shape) around the frame; without a picture the background colour stays.</summary>
     public void DrawBackdrop(string? picture, Vector2 natural, Vector2 screen, int frameX, int frameY, int frameW, int frameH)
@@ -63,19 +71,9 @@ internal sealed class WindowSurround
         Quad(region, frameX + frameW, frameY, w, frameH, mirrored: true, RColor.White, RColor.White);
     }
 
-    private static void Quad(in SpriteCache.Region region, float x, float y, float w, float h, bool mirrored, RColor left, RColor right)
+    private void Quad(in SpriteCache.Region region, float x, float y, float w, float h, bool mirrored, RColor left, RColor right)
     {
         float u0 = mirrored ? region.U1 : region.U0, u1 = mirrored ? region.U0 : region.U1;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(region.TextureId);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(left.R, left.G, left.B, left.A);
-        Rlgl.TexCoord2f(u0, region.V0); Rlgl.Vertex2f(x, y);
-        Rlgl.TexCoord2f(u0, region.V1); Rlgl.Vertex2f(x, y + h);
-        Rlgl.Color4ub(right.R, right.G, right.B, right.A);
-        Rlgl.TexCoord2f(u1, region.V1); Rlgl.Vertex2f(x + w, y + h);
-        Rlgl.TexCoord2f(u1, region.V0); Rlgl.Vertex2f(x + w, y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        sink(region.TextureId, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), u0, u1, region.V0, region.V1, left, right);
     }
 }

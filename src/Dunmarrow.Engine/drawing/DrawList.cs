@@ -63,27 +63,47 @@ public sealed class DrawList
         }
     }
 
+    // The shades baked into a picture already drawn this frame whose own place in the order is still to come,
+    // and the areas they darken, in step.
+    private readonly List<Renderer> shadesAhead = new();
+    private readonly List<DimArea> dims = new();
+
     internal void Render(IDrawBackend backend, Camera camera)
     {
         SortIfNeeded();
         backend.BeginFrame(camera);
+        shadesAhead.Clear();
+        dims.Clear();
+        backend.SetDims(dims);
         ClipArea? clip = null;
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (!d.Visible) continue;
             var renderer = d as Renderer;
-            if (renderer?.BakedInto != null) continue;
+            if (renderer?.BakedInto != null && !renderer.DrawnApart)
+            {
+                // Past a baked shade's own place: what follows lies over it and is not darkened.
+                int at = shadesAhead.IndexOf(renderer);
+                if (at >= 0) { shadesAhead.RemoveAt(at); dims.RemoveAt(at); }
+                continue;
+            }
+            if (!d.Visible) continue;
             var wanted = renderer?.Clip;
             if (wanted != clip)
             {
                 clip = wanted;
                 backend.SetClip(clip?.WorldRect);
             }
+            var group = d as BakedGroup;
+            group?.BeforeDraw(backend, shadesAhead, dims);
             try { d.Draw(backend); }
             catch (Exception e) { Log.Once("draw:" + d.GetType().Name, "drawing " + d.GetType().Name + " failed: " + e.Message); }
+            group?.AfterDraw(shadesAhead, dims);
         }
         if (clip != null) backend.SetClip(null);
+        shadesAhead.Clear();
+        dims.Clear();
+        backend.SetDims(null);
         backend.EndFrame();
     }
 }

@@ -52,6 +52,15 @@ public interface IDrawBackend
     /// <summary>Lets go of what the host keeps for a picture that will not be drawn again.</summary>
     void ReleaseRetained(RetainedPicture picture) { }
 
+    /// <summary>True when the host darkens what it draws under the areas handed to <see cref="SetDims"/>.</summary>
+    bool DimsUnder => false;
+
+    /// <summary>
+    /// From now until the end of the frame, what is drawn is darkened where it lies inside these areas; the list
+    /// is read at each drawing call, so it may change between them. Hosts that keep no pictures ignore it.
+    /// </summary>
+    void SetDims(IReadOnlyList<DimArea>? dims) { }
+
     /// <summary>True when <see cref="PrepareSprite"/> does something, so the engine walks a new scene's pictures.</summary>
     bool PreparesPictures => false;
 
@@ -90,4 +99,6 @@ public sealed class NullDrawBackend : IDrawBackend
     public void EndFrame() { }
     // Nothing is drawn here, so the parts of a kept picture need not be walked either.
     public bool DrawRetained(RetainedPicture picture, in Matrix3x2 world, int revision) => true;
+    // Nor is anything darkened, so a kept picture may take its shades in as the windowed host's does.
+    public bool DimsUnder => true;
 }

@@ -38,6 +38,9 @@ public abstract class Renderer : Component, IDrawable
     /// <summary>The group whose one picture draws this renderer in its place, or null.</summary>
     public BakedGroup? BakedInto { get; internal set; }
 
+    /// <summary>A shade of a baked group drawn on its own this frame (it is changing), not as part of the picture.</summary>
+    internal bool DrawnApart { get; set; }
+
     /// <summary>Tells a baked picture that holds this renderer that it draws something else now.</summary>
     protected void Changed() => Revision++;
 

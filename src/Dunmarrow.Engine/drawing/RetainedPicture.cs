@@ -20,6 +20,9 @@ public sealed class RetainedPicture
     /// <summary>Draws the picture's parts in world coordinates.</summary>
     public Action<IDrawBackend> Paint { get; }
 
+    /// <summary>Every pixel of the area is covered and fully opaque once painted: the host need not clear or blend under it.</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>What the host keeps for this picture (its texture); the host's own business.</summary>
     public object? HostState { get; set; }
 }

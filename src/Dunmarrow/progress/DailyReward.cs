@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Dunmarrow.Services;
@@ -39,16 +38,8 @@ public sealed class DailyReward : Component
     // One card a deal, however fast the taps come.
     private bool picked;
 
-    // The countdown's parts, made once: the text changes every second without building numbers.
-    private static readonly string[] Numbers = MakeNumbers("");
-    private static readonly string[] Seconds = MakeNumbers("0");
-
-    private static string[] MakeNumbers(string pad)
-    {
-        var n = new string[60];
-        for (int i = 0; i < n.Length; i++) n[i] = (i <= 9 ? pad : "") + i.ToString(CultureInfo.InvariantCulture);
-        return n;
-    }
+    // The countdown's texts, an hour at a time: the text changes every second without building one.
+    private readonly CountdownTexts texts = new(static (h, m, s) => DailyGiftRules.Format((h, m, s)));
 
     /// <summary>Whether the panel is on show.</summary>
     public bool IsOpen => DailyBonusObject is { ActiveSelf: true };
@@ -108,10 +99,7 @@ public sealed class DailyReward : Component
     private static readonly (long Hours, int Minutes, int Seconds) Ready = (long.MinValue + 1, 0, 0);
     private string readyText = "";
 
-    private static string Format((long Hours, int Minutes, int Seconds) left) =>
-        left.Hours is >= 0 and < 60 && left.Minutes >= 0 && left.Seconds >= 0
-            ? string.Concat(Numbers[left.Hours], ":", Numbers[left.Minutes], ":", Seconds[left.Seconds])
-            : DailyGiftRules.Format(left);
+    private string Format((long Hours, int Minutes, int Seconds) left) => texts.Of(left.Hours, left.Minutes, left.Seconds);
 
     /// <summary>Whether the gift has to wait: the menu still celebrates a level, or another panel or guide holds it.</summary>
     public bool IsBlocked()

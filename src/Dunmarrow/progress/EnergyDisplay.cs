@@ -30,6 +30,11 @@ public sealed class EnergyDisplay
 
     private int min = -1, sec = -1;
     private string countdown = "";
+    private readonly CountdownTexts texts = new(static (h, m, s) => Format(h * 60 + m, s));
+
+    /// <summary>The countdown's text: minutes, then seconds with a leading zero ("7:05").</summary>
+    public static string Format(long m, int s) =>
+        m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whether the energy panel is on show.</summary>
     public bool PanelShown => EnergyPanel is { ActiveSelf: true };
@@ -53,7 +58,7 @@ public sealed class EnergyDisplay
         {
             min = m;
             sec = s;
-            ShowCountdown(m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture));
+            ShowCountdown(m >= 0 ? texts.Of(m / 60, m % 60, s) : Format(m, s));
         }
     }
 

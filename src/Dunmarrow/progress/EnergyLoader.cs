@@ -120,7 +120,7 @@ public sealed class EnergyLoader : Component
     {
         if (EnergyCount >= EnergyRules.Max) return "";
         var (m, s) = EnergyRules.Countdown(Profile.Read(EnergyKeys.EnergyFullAt), Profile.Now, WaitTime);
-        return m.ToString(CultureInfo.InvariantCulture) + ":" + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
+        return EnergyDisplay.Format(m, s);
     }
 
     // ---- Spending and adding ---------------------------------------------------------------------

@@ -45,12 +45,11 @@ public readonly record struct TimedWindow(MomentPref Start, IntPref Hours)
     }
 
     /// <summary>The remaining time as the menu's window icons show it: HH:MM:SS, whole hours first.</summary>
-    public static string Format(TimeSpan left)
-    {
-        long hours = (long)left.TotalHours;
-        return (hours < 10 ? "0" : "") + hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
-            + Two(left.Minutes) + ":" + Two(left.Seconds);
-    }
+    public static string Format(TimeSpan left) => Format((long)left.TotalHours, left.Minutes, left.Seconds);
+
+    public static string Format(long hours, int minutes, int seconds) =>
+        (hours < 10 ? "0" : "") + hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":"
+            + Two(minutes) + ":" + Two(seconds);
 
     private static string Two(int n) => (n < 10 ? "0" : "") + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -8,6 +8,7 @@ public sealed class WindowIcon : Component
     public TextRenderer? Text;
 
     private long shownSeconds = -1;
+    private readonly CountdownTexts texts = new(TimedWindow.Format);
 
     protected internal override void Update()
     {
@@ -20,7 +21,7 @@ public sealed class WindowIcon : Component
             if (seconds != shownSeconds && Text != null)
             {
                 shownSeconds = seconds;
-                Text.Text = TimedWindow.Format(left);
+                Text.Text = texts.Of((long)left.TotalHours, left.Minutes, left.Seconds);
             }
         }
         else if (Icon is not { ActiveSelf: false } || shownSeconds >= 0)

@@ -21,6 +21,37 @@ public sealed class GoalsPanel
     /// <summary>The distance between two goal slots of the win and loss panels.</summary>
     public const float SlotStep = 1.75f;
 
+    /// <summary>The distance between two goals of the first screen, and the height of their row.</summary>
+    public const float FirstStep = 2.1f, FirstY = 0.1f;
+
+    /// <summary>The most goals a row shows: the item, five obstacle kinds and the zombies.</summary>
+    public const int MostGoals = 7;
+
+    // The first screen shows four goals in a row; more go in two smaller rows, the longer one on top.
+    private const int OneRow = 4;
+    private const float TwoRowScale = 0.72f, TopRowY = 0.75f, BottomRowY = -0.95f;
+
+    // A win's or a loss's row: as wide as four goals; more draw closer and smaller.
+    private const float SlotIcon = 1.2f, SlotRowExtent = (OneRow - 1) * SlotStep + SlotIcon;
+
+    /// <summary>The step and scale of <paramref name="count"/> slots side by side within the width four take.</summary>
+    public static (float Step, float Scale) FitRow(int count)
+    {
+        float extent = (count - 1) * SlotStep + SlotIcon;
+        float scale = count <= OneRow ? 1f : SlotRowExtent / extent;
+        return (SlotStep * scale, scale);
+    }
+
+    /// <summary>Where the first screen puts goal <paramref name="index"/> of <paramref name="count"/>, and its scale.</summary>
+    public static (Vector2 At, float Scale) FirstScreenPlace(int index, int count)
+    {
+        if (count <= OneRow) return (new Vector2(PanelKit.RowX(index, count, FirstStep), FirstY), 1f);
+        int top = (count + 1) / 2;
+        bool onTop = index < top;
+        int inRow = onTop ? index : index - top, rowCount = onTop ? top : count - top;
+        return (new Vector2(PanelKit.RowX(inRow, rowCount, FirstStep * TwoRowScale), onTop ? TopRowY : BottomRowY), TwoRowScale);
+    }
+
     private readonly PopUps host;
     private readonly Action closed;
     private bool closing, up;
@@ -96,7 +127,9 @@ public sealed class GoalsPanel
             if (!shown) continue;
             icon.Sprite = list[i].Sprite;
             count.Text = N(list[i].Count);
-            icon.Transform.LocalPosition = icon.Transform.LocalPosition with { X = PanelKit.RowX(i, Math.Min(list.Count, FirstGoals.Count), 2.1f) };
+            var (at, scale) = FirstScreenPlace(i, Math.Min(list.Count, FirstGoals.Count));
+            icon.Transform.LocalPosition = new Vector3(at, 0);
+            icon.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
         host.Backdrop.On(0);
         up = true;
@@ -136,7 +169,9 @@ public sealed class GoalsPanel
             slot.Icon.Sprite = sprite;
             slot.Count.Text = left > 0 ? N(left) : "";
             slot.Tick.SetActive(left <= 0);
-            slot.Icon.Transform.LocalPosition = slot.Icon.Transform.LocalPosition with { X = PanelKit.RowX(i, shown, SlotStep) };
+            var (step, scale) = FitRow(shown);
+            slot.Icon.Transform.LocalPosition = slot.Icon.Transform.LocalPosition with { X = PanelKit.RowX(i, shown, step) };
+            slot.Icon.Transform.LocalScale = new Vector3(scale, scale, 1);
         }
     }
 

@@ -104,9 +104,9 @@ public static class PopUpsBuilder
         Picture(panel, "goal_panel_body", "ui/panel_small", Vector3.Zero, new Vector2(7.8f, 4.8f), Layer, Order + 10);
         Picture(panel, "goal_panel_header", "ui/panel_header", new Vector3(0, 2.3f, 0), new Vector2(5.6f, 1.25f), Layer, Order + 11);
         p.GoalsPanel.Title = Text(panel, "goal_panel_title", new Vector3(0, 2.36f, 0), 5f, "", Layer, Order + 12);
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < GoalsPanel.MostGoals; i++)
         {
-            var icon = Picture(panel, "first_goal_" + N(i), "items/a", new Vector3(0, 0.1f, 0), new Vector2(1.4f, 1.4f), Layer, Order + 11);
+            var icon = Picture(panel, "first_goal_" + N(i), "items/a", new Vector3(0, GoalsPanel.FirstY, 0), new Vector2(1.4f, 1.4f), Layer, Order + 11);
             var count = Text(icon.GameObject, "first_goal_count_" + N(i), new Vector3(0, -1.15f, 0), 4.6f, "", Layer, Order + 12);
             p.GoalsPanel.FirstGoals.Add((icon, count));
         }
@@ -246,10 +246,10 @@ public static class PopUpsBuilder
         Stacked(panel, LossPanel.Name);
     }
 
-    /// <summary>Four goal slots in a row: a picture, the count left under it and a tick once met; the panel shows as many as the level has.</summary>
+    /// <summary>Goal slots in a row: a picture, the count left under it and a tick once met; the panel shows as many as the level has.</summary>
     private static void GoalRow(GameObject panel, string prefix, Vector3 at, List<GoalsPanel.Slot> slots)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < GoalsPanel.MostGoals; i++)
         {
             var icon = Picture(panel, prefix + N(i), "items/a", at, new Vector2(1.2f, 1.2f), Layer, Order + 11);
             var count = Text(icon.GameObject, prefix + "count_" + N(i), new Vector3(0, -0.95f, 0), 4f, "", Layer, Order + 12);

@@ -107,6 +107,7 @@ public static class GameSceneBuilder
         }
 
         // Five lanes, lane 0 on top; the hero stands on the left.
+        var lanes = new List<RectRenderer>();
         for (int lane = 0; lane < 5; lane++)
         {
             var strip = new GameObject("lane_" + lane.ToString(CultureInfo.InvariantCulture), battlefield).AddComponent<RectRenderer>();
@@ -114,6 +115,7 @@ public static class GameSceneBuilder
             strip.Size = new Vector2(9f, LaneHeight * 0.96f);
             strip.Color = Color.FromHex("#0c0a12").WithAlpha(lane % 2 == 0 ? 0.18f : 0.28f);
             strip.SortingLayer = SortingLayers.Battlefield;
+            lanes.Add(strip);
         }
         var heroCentre = CombatSceneBuilder.BuildHero(battlefield, Math.Clamp(Profile.Current.Get(HeroKeys.CurrentHero), 0, 4) + 1);
 
@@ -138,11 +140,18 @@ public static class GameSceneBuilder
         var cover = Layer("cover_layer", 1);
         var cellBg = Layer("cell_bg_layer", 2);
         var cellFrame = Layer("cell_frame_layer", 3);
-        // The frame and the three layers stand still while the level plays: one kept picture draws them.
-        var bake = new GameObject("board_bake", board).AddComponent<BakedGroup>();
-        bake.Area = new RectF(-BoardFrame / 2f, -BoardFrame / 2f, BoardFrame, BoardFrame);
-        bake.SortingLayer = SortingLayers.Board;
-        foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) bake.Add(part);
+        // What stands still while the level plays (the lanes, the board's frame and its three layers, the top
+        // bar's plates; the background once it is chosen) is one kept picture of the whole view, drawn first.
+        // Nothing drawn under the lanes or the board in draw order reaches over them: the zombies keep to the battlefield.
+        var still = new GameObject("static_layer", root).AddComponent<BakedGroup>();
+        still.CoversView = true;
+        still.SortingLayer = SortingLayers.Background;
+        still.SortingOrder = int.MinValue;
+        foreach (var part in new Renderer[] { frame, cover, cellBg, cellFrame }) still.Add(part);
+        foreach (var lane in lanes) still.Add(lane);
+        // A number rising from a zombie on the top lane goes under the top bar's plates, which darken it there.
+        still.AddCover(plate);
+        still.AddCover(slotPlate);
 
         Transform Marker(string name, float x, float y)
         {
@@ -163,6 +172,8 @@ public static class GameSceneBuilder
         shadeRect.SortingOrder = 1000;
         shade.AddComponent<PointerBlocker>().Size = shadeRect.Size;
         shade.SetActive(false);
+        // The board's shade, black, darkens the kept picture and what lies on the board rather than being drawn over them.
+        still.AddShade(shadeRect);
 
         var boostShade = new GameObject("GridPanel_boost", root);
         var boostRect = boostShade.AddComponent<RectRenderer>();
@@ -201,6 +212,7 @@ public static class GameSceneBuilder
             {
                 GridBg = frame,
                 ScaleObjects = { topBar, battlefield, board },
+                StillLayer = still,
                 GridObject = board,
                 CameraShakeObject = shake,
             },
@@ -285,6 +297,8 @@ public static class GameSceneBuilder
         gm.Hints.Wire(grid, gm.Outcome.EndForNoMove,
             () => gm.Scenery.CameraShakeObject.Transform.DoShakePosition(0.1f, new Vector3(0.25f, 0f, 0f), 10, 0f), gm.Tutorial.HintTiles);
         PopUpsBuilder.Build(gm.Scenes.Screens, root, topBar, 3.85f);
+        // So does a panel's backdrop.
+        if (gm.PopUps.Backdrop.Shade is { } backdrop) still.AddShade(backdrop);
         RateBuilder.Build(gm.Scenes.Screens, root);
         TutorialBuilder.Build(gm.Scenes.Tutorial, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);

@@ -130,8 +130,22 @@ public sealed class LevelGoals : LevelPart, ILevelGoals
         state.ItemGoal.Value = Math.Max(RemainingItem - value, 0);
     }
 
+    /// <summary>False for a level that asks for no items: its obstacles and zombies are the goals, and no item goal shows.</summary>
+    public bool HasItemGoal { get; private set; } = true;
+
+    /// <summary>Hides the item goal of a level that asks for no items.</summary>
+    public void HideItemGoal()
+    {
+        HasItemGoal = false;
+        RemainingItemImage?.GameObject.SetActive(false);
+        RemainingItemText?.GameObject.SetActive(false);
+        RemainingItemTick?.SetActive(false);
+        RemainingItemParticleTick?.SetActive(false);
+    }
+
     private void ShowRemainingItem()
     {
+        if (!HasItemGoal) return;
         if (RemainingItemText != null) RemainingItemText.Text = NumberText.Of(RemainingItem);
         if (RemainingItem <= 0)
         {

@@ -73,6 +73,9 @@ public sealed class LevelLoader : LevelPart
         {
             goals.RemainingItemImage.Sprite = "items/" + goals.Item.Letter();
         }
+        // A level that asks for no items (its obstacles and zombies are the goals) shows no item goal,
+        // rather than one already ticked.
+        if (layers.Collectable == null && layers.RemainingItem <= 0) goals.HideItemGoal();
 
         for (int x = -5; x <= 11; x++)
             for (int y = -5; y <= 11; y++)

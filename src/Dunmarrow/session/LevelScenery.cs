@@ -31,6 +31,8 @@ public sealed class LevelScenery : LevelPart
     public float GridTallScreenY;
     public GameObject CameraShakeObject = null!;
     public GameObject? BackgroundObject;
+    /// <summary>The kept picture of what stands still; the background joins it once chosen.</summary>
+    public BakedGroup? StillLayer;
 
     /// <summary>Fits the scene to the window: a screen narrower than 9:16 shrinks the scaled objects.</summary>
     public void FitToScreen()

@@ -180,6 +180,12 @@ public sealed class LevelSession : LevelPart, ILevelSession
                 bg.Size = natural * MathF.Max(cam.WorldWidth / natural.X, cam.OrthographicSize * 2f / natural.Y) * LevelScenery.BackgroundStretch;
                 scenery.BackgroundObject.Transform.LocalPosition = new System.Numerics.Vector3(0, cam.OrthographicSize - bg.Size.Y / 2f, 0);
             }
+            if (scenery.StillLayer != null)
+            {
+                scenery.StillLayer.Add(bg);
+                // Wider and taller than the view, it hides the window behind the layer.
+                scenery.StillLayer.Opaque = natural.X > 0 && natural.Y > 0;
+            }
         }
 
         if (profile.Get(LevelProgressKeys.Map) == -1) profile.Set(LevelProgressKeys.Map, 0);

@@ -40,15 +40,22 @@ public static class TutorialTexts
     /// <summary>Icons of the guide boxes 3 … 7: the special items, then the four boosts.</summary>
     public static readonly string[] GuideIcons = ["items/h", "boosts/boost_yellow", "boosts/boost_blue", "boosts/boost_green", "boosts/boost_purple"];
 
-    // The guides of a new obstacle or item, 0 … 9.
+    // The guides of a new obstacle or item, 0 … 11.
     public static readonly string[] ObstacleTexts =
-        ["grid.item.0", "grid.item.1", "grid.item.2", "grid.item.3", "grid.item.4", "grid.item.5", "grid.collectable.item", "grid.item.6", "grid.item.7", "grid.item.8"];
-    public static readonly string[] ObstacleNames = ["stone", "block", "ice", "bubble", "slime", "chain", "meat", "grass", "teddy.bear", "white.stone"];
+    [
+        "grid.item.0", "grid.item.1", "grid.item.2", "grid.item.3", "grid.item.4", "grid.item.5", "grid.collectable.item", "grid.item.6", "grid.item.7", "grid.item.8",
+        "grid.item.9", "grid.item.10",
+    ];
+    public static readonly string[] ObstacleNames = ["stone", "block", "ice", "bubble", "slime", "chain", "meat", "grass", "teddy.bear", "white.stone", "net", "totem"];
     public static readonly string[] ObstacleIcons =
     [
         "brick_items/rock_item_1", BoardSprites.BlockSprite, BoardSprites.IceSprite, BoardSprites.BubbleSprite, BoardSprites.SlimeSprite,
         BoardSprites.ChainSprite, "collectables/0/0", BoardSprites.GrassSprite, BoardSprites.BearSprite, "brick_items/white_item_1",
+        BoardSprites.NetSprite, FishTotemGuideSprite,
     ];
+
+    /// <summary>The totem guide's picture: a whole fish totem on one slab.</summary>
+    public const string FishTotemGuideSprite = "brick_items/fish_totem/totem_fish";
     public const string ObstacleTitle = "new.feature", EquipmentTitle = "equipments";
 
     /// <summary>The obstacle guide a level opens with, or -1.</summary>
@@ -58,9 +65,12 @@ public static class TutorialTexts
         9 => 1,
         12 => 2,
         18 => 3,
+        26 => 9,
+        27 => 10,
         28 => 6,
+        31 => 11,
         36 => 7,
-        40 => 4,
+        41 => 4,
         52 => 8,
         101 => 5,
         _ => -1,

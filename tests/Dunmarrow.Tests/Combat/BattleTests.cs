@@ -62,7 +62,7 @@ public class EmptyWavesTests
 public class BattleAllocationTests
 {
     [Fact]
-    public void AWaitingBattleAllocatesNothingPerFrame()
+    public void AWaitingBattleAllocatesNothing()
     {
         using var driver = new LevelHarness(11, seed: 1, start: LevelStart.Loaded);
         Assert.True(driver.WaitOpenOrEnd());
@@ -79,7 +79,7 @@ public class BattleAllocationTests
         driver.Host.Run(1f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) driver.Host.Step();
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300;
-        Assert.True(perFrame == 0, perFrame + " bytes a frame");
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, allocated + " bytes in 300 frames");
     }
 }

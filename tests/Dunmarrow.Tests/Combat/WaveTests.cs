@@ -20,14 +20,14 @@ public class WaveTests
     }
 
     [Theory]
-    [InlineData(23)]
-    [InlineData(30)]
-    [InlineData(31)]
-    [InlineData(33)]
-    [InlineData(55)]
-    public void TheSecondWaveWaitsUntilTheFirstHasEnteredAndDied(int level)
+    [InlineData("Wave :Wave_0\n1 1\nWave :Wave_1\n2 2\n1 1")]
+    [InlineData("Wave :Wave_0\n1 1\nWave :Wave_1\n5 1\n2 1\nWave :Wave_2\n2 2\n4 1")]
+    public void TheSecondWaveWaitsUntilTheFirstHasEnteredAndDied(string waveText)
     {
-        using var d = new LevelHarness(level);
+        // A level past the first five, whose waves come in batches.
+        const int level = 30;
+        string text = LevelHarness.Level(LevelHarness.Board(), waves: waveText).Replace(LevelHarness.DefaultLevel + " :Level", level + " :Level");
+        using var d = new LevelHarness(level, text: text);
         var gm = d.Gm;
         Assert.True(d.Host.RunUntil(() => !AnyWalking(gm), 10));
         d.Run(2f);

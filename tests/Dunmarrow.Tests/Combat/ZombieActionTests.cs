@@ -19,7 +19,9 @@ public class ZombieActionTests
 
     private static LevelHarness QuietField()
     {
-        var d = new LevelHarness(15, start: LevelStart.Loaded);
+        // Level 15's number, on a board without obstacles, so any tile may be chained.
+        string text = LevelHarness.Level(LevelHarness.Board()).Replace(LevelHarness.DefaultLevel + " :Level", "15 :Level");
+        var d = new LevelHarness(15, text: text, start: LevelStart.Loaded);
         d.WaitOpenOrEnd();
         // Clear the field the level made, so each case sets its own.
         foreach (var lane in d.Gm.Waves.Lanes) lane.Clear();

@@ -49,4 +49,22 @@ public class LevelStateTests
         hero.Heal(15);
         Assert.Equal((full - 25, full - 25f), (gm.State.HeroHealth.Value, hero.HealthBar.Value));
     }
+
+    [Fact]
+    public void ALevelThatAsksForNoItemsShowsNoItemGoalAndWantsItsObstacles()
+    {
+        var board = Board();
+        board[7] = "b2" + board[7][2..];
+        using var scene = new LevelHarness(7, LevelHarness.LevelText('a', 0, 20, board), start: LevelStart.Direct);
+        Assert.True(scene.WaitOpen());
+        var goals = scene.Gm.Goals;
+        bool ItemGoalShown() => goals.RemainingItemImage!.GameObject.ActiveSelf || goals.RemainingItemText!.GameObject.ActiveSelf || goals.RemainingItemTick!.ActiveSelf;
+        Assert.False(ItemGoalShown());
+        Assert.Equal([1], goals.RemainingBrick.Where(n => n > 0));
+
+        scene.Tap(1, 8);
+        Assert.True(scene.WaitOpen());
+        Assert.All(goals.RemainingBrick, n => Assert.Equal(0, n));
+        Assert.False(ItemGoalShown());
+    }
 }

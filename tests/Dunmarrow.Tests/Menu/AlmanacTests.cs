@@ -9,14 +9,16 @@ public class AlmanacTests
 {
     [Theory]
     [InlineData(1, 0)]
-    [InlineData(4, 0)]
-    [InlineData(5, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
     [InlineData(10, 2)]
-    [InlineData(16, 3)]
-    [InlineData(28, 4)]
-    [InlineData(29, 6)] // no step leads to 5: entries 5 and 6 open together
-    [InlineData(31, 7)]
-    [InlineData(65, 8)]
+    [InlineData(12, 2)]
+    [InlineData(13, 3)]
+    [InlineData(22, 4)]
+    [InlineData(32, 4)]
+    [InlineData(33, 6)] // no step leads to 5: the thrower and the small ones it throws open together
+    [InlineData(43, 7)]
+    [InlineData(53, 8)]
     [InlineData(70, 9)]
     [InlineData(101, 10)]
     [InlineData(110, 11)]

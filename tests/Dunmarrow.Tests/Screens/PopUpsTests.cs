@@ -80,6 +80,40 @@ public class PopUpsTests
     }
 
     [Fact]
+    public void SevenGoalsAllShowOnTheFirstScreenAndInTheLossPanelWithoutOverlapping()
+    {
+        // The item, five obstacle kinds and the zombies.
+        var board = LevelHarness.Board("1,1=0", "2,2=I", "3,3=S", "4,4=G", "5,5=A");
+        using var d = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(board, goalCount: 20), start: LevelStart.Loaded);
+        var p = d.Gm.PopUps;
+        Assert.True(d.Host.RunUntil(() => p.GoalsShown, 5));
+        var first = p.GoalsPanel.FirstGoals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        Assert.Equal(7, first.Count);
+        AssertApart(first.Select(g => (g.Icon.Transform.LocalPosition, g.Icon.Transform.LocalScale.X, 1.4f)).ToList(), halfWidth: 3.6f);
+
+        p.GoalsPanel.Fill(p.Loss.Goals);
+        var lost = p.Loss.Goals.Where(g => g.Icon.GameObject.ActiveSelf).ToList();
+        Assert.Equal(7, lost.Count);
+        AssertApart(lost.Select(g => (g.Icon.Transform.LocalPosition, g.Icon.Transform.LocalScale.X, 1.2f)).ToList(), halfWidth: 3.6f);
+    }
+
+    // No two icons overlap and each stays inside the panel.
+    private static void AssertApart(List<(System.Numerics.Vector3 At, float Scale, float Size)> icons, float halfWidth)
+    {
+        foreach (var (at, scale, size) in icons)
+            Assert.InRange(Math.Abs(at.X) + size * scale / 2, 0, halfWidth);
+        for (int i = 0; i < icons.Count; i++)
+            for (int j = i + 1; j < icons.Count; j++)
+            {
+                var (a, sa, size) = icons[i];
+                var (b, sb, _) = icons[j];
+                bool apartX = Math.Abs(a.X - b.X) >= size * (sa + sb) / 2;
+                bool apartY = Math.Abs(a.Y - b.Y) >= size * (sa + sb) / 2;
+                Assert.True(apartX || apartY, $"goals {i} and {j} overlap");
+            }
+    }
+
+    [Fact]
     public void TheBackKeyOpensAndClosesThePauseMenuOverItsBackdrop()
     {
         using var d = new LevelHarness(3);

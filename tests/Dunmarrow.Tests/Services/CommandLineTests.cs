@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--balance", "1-5")]
     [InlineData("--balance", "1-5", "0")]
     [InlineData("--workers", "0")]
+    [InlineData("--floor")]
+    [InlineData("--bench", "--headless", "--floor")]
     public void BadArgumentsPrintTheUsageAndExitTwo(params string[] args)
     {
         var err = new StringWriter();

@@ -6,12 +6,23 @@ namespace Dunmarrow.Tests.Services;
 /// <summary>The level's pace: stored, applied to the level alone, and changing nothing but the time a turn takes.</summary>
 public class GameSpeedTests
 {
-    // Twelve moves on level 30: the zombies walk in and take hits.
+    // Level 30 of its own: two small waves on a cross of ice under bubbles.
+    private const string Level30 = "30 :Level\n28 :Number_of_item\na :Item_c_to_collect\n0 :Background\n24 :Move_count\n"
+        + "################################\nWaves:\nWave :Wave_0\n1 1\nWave :Wave_1\n2 1\n1 1\n################################\n"
+        + "- - - - - - - - -\n- - - - I - - - -\n- - - - I - - - -\n- - I I I I I - -\n- - - - I - - - -\n- - - - I - - - -\n"
+        + "- - - - - - - - -\n- - - - - - - - -\n- - - - - - - - -\nEOF\n"
+        + "- - - - - - - - -\n- - - - L - - - -\n- - - - L - - - -\n- - L L L L L - -\n- - - - L - - - -\n- - - - L - - - -\n"
+        + "- - - - - - - - -\n- - - - - - - - -\n- - - - - - - - -\n";
+
+    // Twelve moves on that level: the zombies walk in and take hits.
     private const string Play = "pref int tutorial 0\nlevel 30\ntap 1 4\ntap 2 8\ntap 3 3\ntap 4 5\ntap 5 2\ntap 0 6\ntap 7 7\ntap 6 1\ntap 2 2\ntap 8 4\ntap 3 6\ntap 5 5\nwait-open\n";
 
     private static (JsonObject Dump, double Real, double Game) PlayAt(int speed)
     {
-        using var game = new TestGame(seed: 5, withScenes: true);
+        using var overlay = new TempFolder("dunmarrow-speed-");
+        Directory.CreateDirectory(overlay["Levels"]);
+        File.WriteAllText(Path.Combine(overlay["Levels"], "30.txt"), Level30);
+        using var game = new TestGame(seed: 5, withScenes: true, overlay: overlay.Path);
         var driver = new ScriptDriver(game.Engine, "pref int game_speed " + speed + "\n" + Play, null);
         double? arrived = null;
         foreach (var _ in driver.Steps())
@@ -21,7 +32,10 @@ public class GameSpeedTests
         }
         Assert.Null(driver.Failure);
         Assert.Equal(GameSpeed.Factor(speed), game.Engine.Time.Scale);
-        Assert.True((int)driver.Dump()["zombies"]![0]!["health"]! < (int)driver.Dump()["zombies"]![0]!["health_max"]!, "no zombie was hit");
+        var end = driver.Dump();
+        bool hit = end["zombies"]!.AsArray().Any(z => (int)z!["health"]! < (int)z["health_max"]!)
+            || end["prefs"]!.AsObject().Any(kv => kv.Key.StartsWith("zombie_kill_", StringComparison.Ordinal));
+        Assert.True(hit, "no zombie was hit");
         double played = game.Engine.Time.RealNow - arrived!.Value;
         return (driver.Dump(), played, game.Engine.Time.Now);
     }

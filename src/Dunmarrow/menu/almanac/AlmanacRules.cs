@@ -12,10 +12,12 @@ public static class AlmanacRules
     /// <summary>Zombie entries the page holds: entry k shows zombie type k + 1.</summary>
     public const int ZombieEntries = 13;
 
-    // (the frontier must pass this level, entries unlocked through this index); no step leads to 5.
+    // (the frontier must pass this level, entries unlocked through this index): each entry opens on
+    // the level its zombie first fights, so the frontier stands on that level; no step leads to 5,
+    // as the thrower and the small ones it throws open together.
     private static readonly (int AfterLevel, int Through)[] UnlockSteps =
     {
-        (4, 1), (9, 2), (15, 3), (20, 4), (28, 6), (30, 7), (64, 8), (69, 9), (100, 10), (109, 11), (121, 12),
+        (2, 1), (9, 2), (12, 3), (21, 4), (32, 6), (42, 7), (52, 8), (69, 9), (100, 10), (109, 11), (121, 12),
     };
 
     /// <summary>The last zombie entry unlocked at frontier <paramref name="maxLevel"/>: entries 0 … that one are open.</summary>

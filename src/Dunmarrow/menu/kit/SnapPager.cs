@@ -11,6 +11,8 @@ public sealed class SnapPager
     public const float SnapThreshold = 0.02f;
 
     private readonly Action<float> apply;
+    // Made once, so a page turn starts its tween without a new delegate.
+    private readonly Action<float> set;
     private Tween? tween;
     private float dragStartValue;
 
@@ -19,6 +21,7 @@ public sealed class SnapPager
         ArgumentOutOfRangeException.ThrowIfLessThan(pages, 1);
         Pages = pages;
         this.apply = apply ?? throw new ArgumentNullException(nameof(apply));
+        set = Set;
     }
 
     public int Pages { get; }
@@ -48,7 +51,7 @@ public sealed class SnapPager
         tween?.Kill();
         tween = null;
         if (seconds <= 0f) Set(target);
-        else tween = Tween.Float(Value, target, seconds, Set).SetEase(Ease.OutQuad);
+        else tween = Tween.Float(Value, target, seconds, set).SetEase(Ease.OutQuad);
         PageChosen?.Invoke(Index);
     }
 
