@@ -26,6 +26,8 @@ internal sealed class SpriteCache : IDisposable
         public int SharpWidth, SharpHeight;
         // Another whole-pixel size asked for since.
         public SteadySize Asked;
+        // The frame the sharp raster was last drawn at its own size.
+        public int SharpDrawn = int.MinValue;
         public string? Svg;
         public string? Hash;
         // A larger raster on its way, and the largest size asked for meanwhile.
@@ -138,7 +140,7 @@ internal sealed class SpriteCache : IDisposable
     /// The raster of a picture drawn exactly <paramref name="width"/> × <paramref name="height"/> pixels on whole
     /// pixels, from a page sampled nearest. False where there is none at that size yet (draw it smoothly):
     /// the first is made at once, one at another size only once that size has been asked for
-    /// <see cref="SteadyFrames"/> frames running.
+    /// <see cref="SteadyFrames"/> frames running with the raster's own size no longer drawn.
     /// </summary>
     public bool TryGetSharp(string path, int width, int height, out Region region)
     {
@@ -147,8 +149,8 @@ internal sealed class SpriteCache : IDisposable
         var e = EntryOf(path);
         if (e.Missing) return false;
         e.LastRound = batch;
-        if (e.SharpWidth == width && e.SharpHeight == height) { region = e.SharpRegion; return true; }
-        if (e.SharpWidth != 0 && !e.Asked.Settled(width, height, frame, SteadyFrames)) return false;
+        if (e.SharpWidth == width && e.SharpHeight == height) { e.SharpDrawn = frame; region = e.SharpRegion; return true; }
+        if (e.SharpWidth != 0 && !e.Asked.Replaces(width, height, frame, SteadyFrames, e.SharpDrawn)) return false;
         var pixels = Pixels(path, e, width, height);
         if (pixels.IsEmpty) return false;
         if (e.SharpTexture.Id != 0) { Raylib.UnloadTexture(e.SharpTexture); e.SharpTexture = default; }
