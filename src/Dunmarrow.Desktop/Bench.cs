@@ -23,6 +23,10 @@ internal sealed class Bench
     }
 
     private readonly List<double> ms = new(4096);
+    private readonly List<double> drawMs = new(4096);
+
+    /// <summary>The drawing part of the frame just run (without its update), in stopwatch ticks; windowed.</summary>
+    public Func<long>? DrawTicks { get; init; }
     private readonly Func<DrawStats>? takeStats;
     private readonly Yardstick[] yardsticks;
     private DrawStats stats;
@@ -51,6 +55,7 @@ internal sealed class Bench
         allocated += got;
         if (got > 0) allocatingFrames++;
         ms.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+        if (DrawTicks != null) drawMs.Add(DrawTicks() * 1000.0 / Stopwatch.Frequency);
         if (takeStats != null) stats.Add(takeStats());
         foreach (var y in yardsticks)
         {
@@ -98,6 +103,10 @@ internal sealed class Bench
             Console.WriteLine(y.Name + "_ms_p50: " + other.ToString("0.###", inv));
             Console.WriteLine(y.Name + "_ms_p99: " + Percentile(y.Ms, 0.99).ToString("0.###", inv));
             Console.WriteLine("game_over_" + y.Name + ": " + (p50 / Math.Max(1e-9, other)).ToString("0.###", inv));
+            // The raw side draws what the game submitted: against it, what counts is the game's drawing, not its update.
+            if (y.Name == "raw" && drawMs.Count > 0)
+                Console.WriteLine("draw_over_raw: " + (Percentile(drawMs, 0.5) / Math.Max(1e-9, other)).ToString("0.###", inv));
         }
+        if (drawMs.Count > 0) Console.WriteLine("draw_ms_p50: " + Percentile(drawMs, 0.5).ToString("0.###", inv));
     }
 }

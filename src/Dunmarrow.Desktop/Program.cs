@@ -220,7 +220,7 @@ public static class Program
 
     private static int RunWindowed(Engine engine, RaylibWindowHost window, CommandLine cmd, string? scriptText)
     {
-        var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, Yardsticks(cmd, window)) : null;
+        var bench = cmd.Bench ? new Bench(window.Backend.TakeStats, Yardsticks(cmd, window)) { DrawTicks = () => window.LastDrawTicks } : null;
         const float fixedStep = 1f / 60f;
         if (scriptText != null)
         {

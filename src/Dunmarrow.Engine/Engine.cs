@@ -104,6 +104,9 @@ public sealed class Engine
     /// same length, only the first seeing this frame's presses), then drawing (when <paramref name="render"/>
     /// is set), the end-of-frame work and the store's flush.
     /// </summary>
+    /// <summary>How long the last frame's drawing took to submit, in <see cref="System.Diagnostics.Stopwatch"/> ticks.</summary>
+    public long LastRenderTicks { get; private set; }
+
     public void Frame(float hostDelta, bool render)
     {
         MakeCurrent();
@@ -131,8 +134,10 @@ public sealed class Engine
         }
         if (render)
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             warmer.Step(this);
             Drawing.Render(Draw, Camera);
+            LastRenderTicks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         }
         for (int i = 0; i < endOfFrame.Count; i++) endOfFrame[i]();
         if (endOfThisFrame.Count > 0) RunEndOfThisFrame();

@@ -120,6 +120,9 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
 
     internal RaylibDrawBackend Backend => backend ?? throw new InvalidOperationException("The window has no engine yet.");
 
+    /// <summary>The drawing part of the last frame, without its update: submitting the scene and showing it.</summary>
+    public long LastDrawTicks { get; private set; }
+
     private readonly RawFrame raw = new();
 
     /// <summary>
@@ -260,7 +263,9 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
         if (!keepScreenSize) engine.Camera.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.BeginDrawing();
         engine.Frame(delta, render: true);
+        long shown = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        LastDrawTicks = engine.LastRenderTicks + System.Diagnostics.Stopwatch.GetTimestamp() - shown;
         ShowPointer(engine.Ui.PointerOverClickable);
         NativeBindings.BindInBackground();
         icon?.Step(SetIcon);
