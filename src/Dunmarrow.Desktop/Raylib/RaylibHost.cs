@@ -177,6 +177,9 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
             Raylib.EndTextureMode();
             Backend.CountsFrames = true;
         }
+        // The software rasteriser paints a texture when it is next used: read it back now, so the timed
+        // showing of it does not pay for its painting too.
+        Raylib.UnloadImage(Raylib.LoadImageFromTexture(floor.Texture));
     }
 
     private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
