@@ -62,7 +62,7 @@ public static class TutorialTexts
         36 => 7,
         40 => 4,
         52 => 8,
-        101 => 5,
+        91 => 5,
         _ => -1,
     };
 
