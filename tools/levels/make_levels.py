@@ -264,10 +264,11 @@ DESIGN = {
 }
 
 
-# Levels the balance tool found too hard at the move cap: 1 drops the second layer (or the first
-# layer's last layout when there is none) and a sixth of the item goal, 2 drops both layers' extras
-# and a third of the goal.
-LIGHTER = {87: 1, 97: 1, 110: 1, 113: 2, 117: 1, 120: 1, 126: 1, 132: 1, 135: 2, 136: 1, 139: 2, 148: 1}
+# Levels the balance tool found too hard at the move cap: each step drops the second layer, then
+# the first layer's last layout, and a sixth of the item goal; two steps leave one brute, three
+# take two zombies away.
+LIGHTER = {67: 1, 75: 1, 77: 1, 87: 1, 90: 1, 97: 1, 98: 1, 100: 1, 105: 2, 110: 1, 113: 3, 115: 1, 117: 3,
+           120: 1, 126: 3, 132: 1, 134: 1, 135: 3, 136: 1, 139: 3, 140: 2, 148: 2}
 
 
 def design_of(n):
@@ -314,6 +315,8 @@ def zombie_count(n):
     z = 8 + round(4 * position(n)) + (n - 61) // 40
     if n in BOSS_LEVELS:
         z = 9 + (n - 61) // 40
+    if LIGHTER.get(n, 0) >= 3:
+        z -= 2
     return max(8, min(14, z))
 
 
@@ -321,7 +324,8 @@ def heavy_count(n):
     """Brutes (3) among the zombies: none after a boss or beside the boss or the thrower, two later in a map."""
     if n in RELIEF_LEVELS or n in BOSS_LEVELS or n in THROWER_LEVELS or n < 66:
         return 0
-    return 1 + (position(n) > 0.4)
+    # A level made lighter twice or more keeps one brute.
+    return 1 + (position(n) > 0.4 and LIGHTER.get(n, 0) < 2)
 
 
 def waves_for(n, rng):
