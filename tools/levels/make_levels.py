@@ -215,7 +215,7 @@ DESIGN = {
     102: ("corners", [("bands", "chain"), ("core", "stone")], None, "item"),
     103: ("funnel", [("ring", "stone")], ("gates", "chain"), "relic"),
     104: ("eyes", [("islands", "soft")], ("saltire", "chain"), "item"),
-    105: ("bite", [("wedge", "stone+heavy")], None, "bricks"),
+    105: ("bite", [("wedge", "stone+soft")], None, "bricks"),
     106: ("cut_corners", [("frame", "soft")], ("columns", "chain"), "item"),
     107: ("hourglass", [("studs", "totem"), ("bands", "heavy")], None, "relic"),
     108: ("tower", [("cross", "stone")], ("diamond", "chain"), "item"),
@@ -267,8 +267,8 @@ DESIGN = {
 # Levels the balance tool found too hard at the move cap: each step drops the second layer, then
 # the first layer's last layout, and a sixth of the item goal; two steps leave one brute, three
 # take two zombies away.
-LIGHTER = {67: 1, 75: 1, 77: 1, 87: 1, 90: 1, 97: 1, 98: 1, 100: 1, 105: 2, 110: 1, 113: 3, 115: 1, 117: 3,
-           120: 1, 126: 3, 132: 1, 134: 1, 135: 3, 136: 1, 139: 3, 140: 2, 148: 2}
+LIGHTER = {67: 1, 75: 1, 77: 1, 87: 1, 90: 1, 97: 1, 98: 1, 100: 1, 105: 1, 110: 1, 113: 2, 115: 1, 117: 2,
+           120: 1, 126: 2, 132: 1, 134: 1, 135: 2, 136: 1, 139: 2, 140: 2, 148: 2}
 
 
 def design_of(n):
@@ -370,7 +370,12 @@ def waves_for(n, rng):
 def goal_count(n):
     """Items of the goal colour to gather: more across each map and across the game."""
     full = 18 + round(10 * position(n)) + (n - 61) // 15
-    return round(full * (1 - LIGHTER.get(n, 0) / 6))
+    return round(full * late_weight(n) * (1 - LIGHTER.get(n, 0) / 6))
+
+
+def late_weight(n):
+    """The last maps ask for more than the move counts alone can make hard."""
+    return 1.0 if n <= 100 else 1.1 if n <= 120 else 1.15 if n <= 140 else 1.45
 
 
 def estimate_moves(n):
@@ -446,6 +451,10 @@ def build(n, moves):
         for x in range(SIZE):
             if layer1[y][x] == "A" and (y < 2 or layer1[y - 1][x] == "A"):
                 layer1[y][x] = "N"
+    # More than five bears make a level a slog: the others are stones.
+    bears = [(x, y) for y in range(SIZE) for x in range(SIZE) if layer1[y][x] == "A"]
+    for x, y in bears[5:]:
+        layer1[y][x] = "1"
     counted = sum(1 for layer in (layer1, layer2) for row in layer for t in row if t not in ("-", "_", "*", "B", "C"))
     if goal_kind == "bricks" and counted < 12:
         raise SystemExit(f"level {n}: an obstacle goal of only {counted} obstacles")
@@ -458,7 +467,7 @@ def build(n, moves):
         ctype, cindex = kinds[(n // 4) % len(kinds)]
         lines += ["C", str(ctype), str(cindex)]
         marks = [["-"] * SIZE for _ in range(SIZE)]
-        count = 3 + (n % 3 == 0)
+        count = 3 + (n % 3 == 0) + (n > 140)
         # Pieces start high, in columns where nothing below them stays for good: no hole, block
         # or chain (no goal sends the player after chains), only obstacles the goals clear.
         def clear_below(x, y):

@@ -22,9 +22,9 @@ sys.path.insert(0, HERE)
 import make_levels as ml  # noqa: E402
 
 # The careful player's average over each block of twenty: later levels are harder, not only longer.
-BLOCK_TARGETS = ((80, 0.62), (100, 0.58), (120, 0.54), (140, 0.50), (150, 0.46))
+BLOCK_TARGETS = ((80, 0.63), (100, 0.58), (120, 0.53), (140, 0.48), (150, 0.43))
 GOAL_LOW, GOAL_HIGH = 0.35, 0.9
-TOLERANCE = 0.07
+TOLERANCE = 0.05
 MIN_MOVES = 12
 
 
@@ -43,6 +43,11 @@ def target(n):
     if n in ml.BOSS_LEVELS:
         return t - 0.12
     return t + 0.08 - 0.16 * ml.position(n)
+
+
+def goal_low(n):
+    """The goal-seeking player's floor, with a margin; a boss keeps near its map's average."""
+    return 0.5 if n in ml.BOSS_LEVELS else GOAL_LOW + 0.05
 
 
 def fewest_moves_for(share, games, m):
@@ -76,14 +81,19 @@ def main():
         rate = sum(w for w, _ in careful) / len(careful)
         goal_rate = sum(w for w, _ in goal) / len(goal)
         out_of_moves = sum(1 for won, left in careful if not won and left == 0)
+        goal_out_of_moves = sum(1 for won, left in goal if not won and left == 0)
         new = m
-        if rate > t + TOLERANCE or goal_rate > GOAL_HIGH:
-            fewer = [x for x in (fewest_moves_for(t, careful, m), fewest_moves_for(GOAL_HIGH - 0.05, goal, m)) if x]
-            if rate > t + TOLERANCE and fewer:
-                new = min(m, max(fewer) if goal_rate <= GOAL_HIGH else min(fewer))
-            elif fewer:
-                new = min(m, min(fewer))
-        elif (rate < t - TOLERANCE or goal_rate < GOAL_LOW) and out_of_moves:
+        if goal_rate < goal_low(n) and goal_out_of_moves and rate < t + 0.2:
+            new = m + max(1, math.ceil((goal_low(n) + 0.05 - goal_rate) * 10))
+        elif rate > t + TOLERANCE or goal_rate > GOAL_HIGH:
+            if rate > t + TOLERANCE:
+                # As few as win the careful player its share, as long as the goal-seeking one keeps its floor.
+                fewer = [x for x in (fewest_moves_for(t, careful, m), fewest_moves_for(goal_low(n), goal, m)) if x]
+                if fewer:
+                    new = min(new, max(fewer))
+            if goal_rate > GOAL_HIGH and (x := fewest_moves_for(GOAL_HIGH - 0.05, goal, m)):
+                new = min(new, x)
+        elif rate < t - TOLERANCE and out_of_moves:
             new = m + max(1, math.ceil((t - rate) * 10))
         if new > ml.MAX_MOVES:
             print(f"{n}: wants {new} moves; its board or its battle asks too much")
