@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmarrow.Balance;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
+using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 
@@ -42,8 +43,9 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     /// <param name="values">A balance table (Values.json) served in place of the shipped one.</param>
     /// <param name="maxLevel">The stored "max_level"; null keeps the one the start stores (the level).</param>
     /// <param name="tutorial">The level runs its guide where the stored flag asks for one.</param>
+    /// <param name="heroLevel">The first hero's level; null keeps a new profile's.</param>
     public LevelHarness(int level = DefaultLevel, string? text = null, int seed = 1, Vector2? screen = null,
-        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open, bool tutorial = false)
+        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open, bool tutorial = false, int? heroLevel = null)
     {
         Log.Recent.Clear();
         if (text != null || values != null)
@@ -57,6 +59,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
         {
             game = new TestGame(seed, withScenes: true, overlay: overlay?.Path, tutorial: tutorial);
             if (screen != null) Engine.Camera.ScreenSize = screen.Value;
+            if (heroLevel != null) Profile.Current.Set(HeroKeys.HeroLevel(0), heroLevel.Value);
             Begin(level, maxLevel, start);
         }
         catch

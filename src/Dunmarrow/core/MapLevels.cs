@@ -9,7 +9,7 @@ public static class MapLevels
     public const int LevelsPerMap = 20;
 
     /// <summary>The boss levels, marked on the map.</summary>
-    public static readonly int[] BossLevels = { 10, 20, 29, 35, 40, 49, 59, 70, 80, 85, 95, 100, 110, 120, 140, 145, 150 };
+    public static readonly int[] BossLevels = { 10, 20, 29, 35, 40, 49, 59, 70, 80, 85, 95, 100, 110, 120, 130, 140, 150 };
 
     /// <summary>0, 20, 40, … up to the first bound at or above <paramref name="lastLevel"/>.</summary>
     public static int[] Bounds(int lastLevel)

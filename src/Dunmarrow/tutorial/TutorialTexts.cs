@@ -72,7 +72,7 @@ public static class TutorialTexts
         36 => 7,
         41 => 4,
         52 => 8,
-        101 => 5,
+        91 => 5,
         _ => -1,
     };
 

@@ -30,13 +30,50 @@ public class ShippedLevelsPlayTests
         Assert.DoesNotContain(Dunmarrow.Platform.Log.Recent, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("Exception", StringComparison.Ordinal));
     }
 
+    /// <summary>A late level whose thrower, alone with two small zombies, fells the hero on these seeds.</summary>
+    private const string ThrowerLevel = """
+        137 :Level
+        31 :Number_of_item
+        c :Item_c_to_collect
+        12 :Background
+        40 :Move_count
+        ################################
+        Waves:
+        Wave :Wave_0
+        5 1
+        Wave :Wave_1
+        8 1
+        Wave :Wave_2
+        6 1
+        ################################
+        - - - - - - - - -
+        - - - - 1 - - - -
+        - - - 1 - 1 - - -
+        - - 1 - - - 1 - -
+        - 1 - - - - - 1 -
+        * - 1 - - - 1 - *
+        * * - 1 - 1 - * *
+        * * - - 1 - - * *
+        * * * - - - * * *
+        EOF
+        - - - - - - - - -
+        - - - - - - - - -
+        - G - - G - - G -
+        - G - - G - - G -
+        - G - - G - - G -
+        - G - - G - - G -
+        - - - - - - - - -
+        - - - - - - - - -
+        - - - - - - - - -
+        """;
+
     [Theory]
     [InlineData(1)]    // the hero fell mid-aim, and zombies still on their way waited for him
     [InlineData(2)]    // a zombie that walked within reach after the fall waited for him
     [InlineData(15)]   // the hero fell mid-throw
     public void AHeroWhoFallsMidTurnLeavesNothingWaitingForHim(int seed)
     {
-        using var driver = new LevelHarness(137, seed: seed, start: LevelStart.Loaded);
+        using var driver = new LevelHarness(137, ThrowerLevel, seed: seed, start: LevelStart.Loaded);
         Assert.Equal("lost", driver.PlayToEnd());
         Assert.True(driver.Gm.Hero.HasFallen);
         driver.Run(20f);
