@@ -57,6 +57,7 @@ public static class MenuSceneBuilder
         keepers.Shop = menu.Shop;
         menu.Settings = SettingsPanelBuilder.Build(root, localizer);
         menu.Settings.Sounds = sounds;
+        menu.Settings.Music = keepers.Music;
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
         MenuParts.Picture(settings.GameObject, "settings_icon", "menu/gear", 0, 0.04f, new Vector2(0.62f, 0.62f), order: 4);

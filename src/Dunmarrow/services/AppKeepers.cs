@@ -4,7 +4,7 @@ namespace Dunmarrow.Services;
 
 /// <summary>
 /// What the app keeps beside its scenes, made once when the game is put on an engine and handed to
-/// the scene builders: the energy keeper and the reminders, which live across scenes, and the running
+/// the scene builders: the music player, the energy keeper and the reminders, which live across scenes, and the running
 /// scene's effect player and shop, which its builder gives in. A keeper that has gone reads as none.
 /// </summary>
 public sealed class AppKeepers
@@ -13,6 +13,10 @@ public sealed class AppKeepers
     private Notifications? reminders;
     private Sounds? sounds;
     private Shop? shop;
+    private AudioScript? music;
+
+    /// <summary>The music player, which the host that opens the sound gives in.</summary>
+    public AudioScript? Music { get => Alive(music); set => music = value; }
 
     public EnergyLoader? Energy => Alive(energy);
 

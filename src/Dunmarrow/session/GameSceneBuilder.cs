@@ -306,7 +306,7 @@ public static class GameSceneBuilder
         keepers.Shop = shop;
         var energy = keepers.Keep(EnergyLoader.Ensure());
         var ads = AdManager.Ensure();
-        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads));
+        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads, keepers.Music));
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>
