@@ -13,12 +13,12 @@ internal static class AudioSetup
     /// Opens the audio device (headless: renders the sound bank at once, as a window's host has it rendered
     /// on a worker from the start); must run before anything plays.
     /// </summary>
-    public static void Install(Engine engine, bool headless)
+    public static void Install(Engine engine, bool headless, AppKeepers keepers)
     {
         if (headless) SoundLibrary.Prepare();
         else audio = RaylibAudioBackend.Install(engine);
         var music = new GameObject("AudioScript") { SurvivesSceneLoad = true };
-        music.AddComponent<AudioScript>();
+        keepers.Music = music.AddComponent<AudioScript>();
     }
 
     public static void Shutdown()

@@ -175,8 +175,8 @@ public static class Program
             LocalizationManager.LanguageOverride = cmd.Lang;
             if (!cmd.Bench) engine.Recorder = new Dunmarrow.Platform.Replays.ReplayRecorder(ReplayFiles.HeaderOf(engine, seed, clockStart, cmd.Lang ?? LocalizationManager.StoredLanguage(Profile.For(engine)), startLevel, cmd.AssetsOverlay != null));
         }
-        GameApp.Install(engine);
-        AudioSetup.Install(engine, headless: cmd.Headless);
+        var keepers = GameApp.Install(engine);
+        AudioSetup.Install(engine, headless: cmd.Headless, keepers);
         if (cmd.Bench && cmd.Level == null && cmd.Script == null) Profile.For(engine).SetOn(SceneFlowKeys.Tutorial, false);
         if (startLevel is int level) GameSetup.PlayLevel(level, asFrontier: false);
         else GameSetup.Start(engine);

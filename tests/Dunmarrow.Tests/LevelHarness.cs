@@ -44,8 +44,9 @@ public sealed class LevelHarness : IDisposable, IPlayTable
     /// <param name="maxLevel">The stored "max_level"; null keeps the one the start stores (the level).</param>
     /// <param name="tutorial">The level runs its guide where the stored flag asks for one.</param>
     /// <param name="heroLevel">The first hero's level; null keeps a new profile's.</param>
+    /// <param name="music">The app is given a music player, as the desktop host gives it.</param>
     public LevelHarness(int level = DefaultLevel, string? text = null, int seed = 1, Vector2? screen = null,
-        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open, bool tutorial = false, int? heroLevel = null)
+        string? values = null, int? maxLevel = null, LevelStart start = LevelStart.Open, bool tutorial = false, int? heroLevel = null, bool music = false)
     {
         Log.Recent.Clear();
         if (text != null || values != null)
@@ -57,7 +58,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
         }
         try
         {
-            game = new TestGame(seed, withScenes: true, overlay: overlay?.Path, tutorial: tutorial);
+            game = new TestGame(seed, withScenes: true, overlay: overlay?.Path, tutorial: tutorial, music: music);
             if (screen != null) Engine.Camera.ScreenSize = screen.Value;
             if (heroLevel != null) Profile.Current.Set(HeroKeys.HeroLevel(0), heroLevel.Value);
             Begin(level, maxLevel, start);
@@ -71,6 +72,7 @@ public sealed class LevelHarness : IDisposable, IPlayTable
 
     public Engine Engine => game.Engine;
     public HeadlessHost Host => game.Host;
+    public AppKeepers? Keepers => game.Keepers;
 
     /// <summary>Taps made through <see cref="Tap"/> and <see cref="TouchUp"/>.</summary>
     public int Taps { get; private set; }

@@ -12,9 +12,13 @@ public sealed class TestGame : IDisposable
     public Engine Engine { get; }
     public HeadlessHost Host { get; }
 
+    /// <summary>What the app keeps beside its scenes, with the scenes.</summary>
+    public AppKeepers? Keepers { get; }
+
     /// <param name="overlay">A folder whose files are served in place of the shipped ones.</param>
     /// <param name="tutorial">The first levels run their guides as the stored flag says; off, they play as any other level.</param>
-    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null, string? overlay = null, bool tutorial = false)
+    /// <param name="music">With the scenes, a music player made and given to the app as the desktop host does.</param>
+    public TestGame(int seed = 1, string? dataDir = null, bool withScenes = false, DateTime? clock = null, string? overlay = null, bool tutorial = false, bool music = false)
     {
         Log.ToStandardError = false;
         Engine = new Engine(new EngineOptions
@@ -30,7 +34,8 @@ public sealed class TestGame : IDisposable
         if (withScenes)
         {
             LocalizationManager.LanguageOverride = "en-US";
-            GameApp.Install(Engine);
+            Keepers = GameApp.Install(Engine);
+            if (music) Keepers.Music = new GameObject("AudioScript") { SurvivesSceneLoad = true }.AddComponent<AudioScript>();
         }
     }
 

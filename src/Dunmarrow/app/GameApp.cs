@@ -10,16 +10,19 @@ namespace Dunmarrow.App;
 /// </summary>
 public static class GameApp
 {
-    public static void Install(Engine engine)
+    /// <returns>What the app keeps beside its scenes, which the scene builders are handed.</returns>
+    public static AppKeepers Install(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(GameSetup.LoadingScene, 0, LoadingSceneBuilder.Build);
-        engine.Scenes.Register(GameSetup.MenuScene, 1, MenuSceneBuilder.Build);
-        engine.Scenes.Register(GameSetup.GameScene, 2, GameSceneBuilder.Build);
+        var keepers = new AppKeepers();
+        engine.Scenes.Register(GameSetup.LoadingScene, 0, () => LoadingSceneBuilder.Build(keepers));
+        engine.Scenes.Register(GameSetup.MenuScene, 1, () => MenuSceneBuilder.Build(keepers));
+        engine.Scenes.Register(GameSetup.GameScene, 2, () => GameSceneBuilder.Build(keepers));
         // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
         engine.Camera.MaxAspect = GameSetup.DesignAspect;
         SaveNotice.Install(engine);
         // The level runs at the player's pace; the loading scene and the menu at the pace written.
         engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
+        return keepers;
     }
 }

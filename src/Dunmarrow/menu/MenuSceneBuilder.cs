@@ -22,9 +22,10 @@ public static class MenuSceneBuilder
 
     private static readonly string[] TabIcons = { "menu/tab_shop", "menu/tab_heroes", "menu/tab_home", "menu/tab_almanac" };
 
-    public static void Build()
+    public static void Build(AppKeepers keepers)
     {
         var root = SceneParts.Root("menu", out var sounds);
+        keepers.Sounds = sounds;
         SceneParts.Background(root, "menu_bg", "bg/bg_0");
         var localizer = root.AddComponent<SceneLocalizer>();
         var values = LevelSession.LoadValues();
@@ -53,12 +54,14 @@ public static class MenuSceneBuilder
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
         menu.Shop = ShopScreenHost.Build(shop, topBar);
+        keepers.Shop = menu.Shop;
         menu.Settings = SettingsPanelBuilder.Build(root, localizer);
         menu.Settings.Sounds = sounds;
+        menu.Settings.Music = keepers.Music;
         var settings = MenuParts.Button(root, "settings_open", 0, 7.3f, new Vector2(0.95f, 0.95f), menu.Settings.Open,
             sprite: "ui/button_round", pressed: "ui/button_round_pressed", disabled: null, order: 3);
         MenuParts.Picture(settings.GameObject, "settings_icon", "menu/gear", 0, 0.04f, new Vector2(0.62f, 0.62f), order: 4);
-        menu.Energy = EnergyLoader.Ensure();
+        menu.Energy = keepers.Keep(EnergyLoader.Ensure());
         BuildTabs(menu, root, localizer);
         BuildEntryPanel(menu, root, localizer);
         var daily = DailyRewardBuilder.Build(root, home, new Vector3(-3.3f, -5.6f, 0));
@@ -66,7 +69,7 @@ public static class MenuSceneBuilder
         daily.Blockers.Add(() => menu.IsEntryPanelShown || menu.IsCelebrating || menu.UnlimitedEnergy.IsOpen);
         menu.Daily = daily;
         daily.Sounds = sounds;
-        daily.Reminders = Notifications.Instance;
+        daily.Reminders = keepers.Reminders;
         var chests = HomeChestsBuilder.Build(root, home, new Vector3(-3.65f, -1.95f, 0), new Vector3(3.3f, -5.45f, 0));
         chests.LastLevel = values.MaxLevel;
         menu.Chests = chests;

@@ -28,6 +28,8 @@ public sealed class SettingsPanel : Component
     public Transform Body = null!;
     /// <summary>The menu scene's sound player, which the sound controls set and mute.</summary>
     public Sounds? Sounds;
+    /// <summary>The music player, which the music controls set and mute.</summary>
+    public AudioScript? Music;
 
     public bool IsOpen => GameObject.ActiveSelf;
 
@@ -61,7 +63,7 @@ public sealed class SettingsPanel : Component
         Backdrop.Color = new Color(0, 0, 0, 0);
         Backdrop.DoFade(0.7f, 0.5f).SetTarget(Backdrop);
         Reminder.SetIsOnWithoutNotify(Profile.Current.IsOn(SettingsKeys.Notif));
-        Show(SoundSettings.MenuOpen(Sounds));
+        Show(SoundSettings.MenuOpen(Sounds, Music));
         ShowChoices();
         PlaceBottomRow();
         Tween.Kill(Body);
@@ -122,9 +124,9 @@ public sealed class SettingsPanel : Component
     }
 
     internal void SetVolume(float value) => ShowSoundButton(SoundSettings.MenuSetVolume(Sounds, value));
-    internal void SetMusic(float value) => ShowMusicButton(SoundSettings.MenuSetMusic(value));
-    internal void MuteSound() => Show(SoundSettings.MenuMuteSound(Sounds));
-    internal void MuteMusic() => Show(SoundSettings.MenuMuteMusic(Sounds));
+    internal void SetMusic(float value) => ShowMusicButton(SoundSettings.MenuSetMusic(Music, value));
+    internal void MuteSound() => Show(SoundSettings.MenuMuteSound(Sounds, Music));
+    internal void MuteMusic() => Show(SoundSettings.MenuMuteMusic(Sounds, Music));
 
     private void Show(SoundPanelState state)
     {

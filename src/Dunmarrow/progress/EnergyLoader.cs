@@ -32,6 +32,9 @@ public sealed class EnergyLoader : Component
     /// </summary>
     public event Action<int, int>? Notified;
 
+    /// <summary>The app's keepers, for the running scene's effect player and shop; handed on by the loading scene's builder.</summary>
+    public AppKeepers? Keepers { get; set; }
+
     /// <summary>The keeper, made once; every scene builder asks for it so any scene can be the first.</summary>
     public static EnergyLoader Ensure() => Instance ?? EnergyKeeperBuilder.Build();
 
@@ -159,7 +162,7 @@ public sealed class EnergyLoader : Component
         if (!isMultiple)
         {
             if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) PlayEnergyPopup();
-            Sounds.Instance?.Screens.PlayEnergyLoad();
+            Keepers?.Sounds?.Screens.PlayEnergyLoad();
         }
         var profile = Profile;
         profile.Write(EnergyKeys.EnergyFullAt, EnergyRules.AfterAdding(profile.Read(EnergyKeys.EnergyFullAt), Now, WaitTime));
@@ -220,7 +223,7 @@ public sealed class EnergyLoader : Component
         if (EnergyCount > EnergyRules.Max - 1) return;
         Display.PanelOn(0f);
         Display.EnergyPanel?.SetActive(true);
-        if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) Shop.Instance?.CloseShop();
+        if (Engine.Current.Scenes.ActiveScene == GameSetup.MenuScene) Keepers?.Shop?.CloseShop();
     }
 
     public void CloseEnergyPanel()

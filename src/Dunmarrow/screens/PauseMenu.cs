@@ -94,20 +94,20 @@ public sealed class PauseMenu
 
     public void MuteSound()
     {
-        SoundSettings.PauseMuteSound(host.Sounds);
+        SoundSettings.PauseMuteSound(host.Sounds, host.Keepers?.Music);
         MuteCheck();
     }
 
     public void MuteMusic()
     {
-        SoundSettings.PauseMuteMusic(host.Sounds);
+        SoundSettings.PauseMuteMusic(host.Sounds, host.Keepers?.Music);
         MuteCheck();
     }
 
     /// <summary>The switch icons from the stored flags: grey and struck through when muted.</summary>
     public void MuteCheck()
     {
-        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck(host.Sounds);
+        var (soundGrey, musicGrey) = SoundSettings.PauseMuteCheck(host.Sounds, host.Keepers?.Music);
         ShowSwitch(SoundMute, soundGrey, "ui/sound_on", "ui/sound_off");
         ShowSwitch(MusicMute, musicGrey, "ui/music_on", "ui/music_off");
     }

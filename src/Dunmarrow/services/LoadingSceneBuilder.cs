@@ -11,11 +11,12 @@ public static class LoadingSceneBuilder
     /// <summary>The background and the title, the first pictures the app draws.</summary>
     public const string BackgroundPicture = "loading/bg", LogoPicture = "loading/logo";
 
-    public static void Build()
+    public static void Build(AppKeepers keepers)
     {
-        var root = SceneParts.Root("LoadingScene");
-        EnergyLoader.Ensure();
-        Notifications.Ensure();
+        var root = SceneParts.Root("LoadingScene", out var sounds);
+        keepers.Sounds = sounds;
+        keepers.Keep(EnergyLoader.Ensure());
+        keepers.Reminders = Notifications.Ensure();
         SceneParts.Background(root, "loading_bg", BackgroundPicture);
         SceneParts.Picture(root, "loading_logo", LogoPicture, new Vector3(0, 3.2f, 0), SortingLayers.UI);
 

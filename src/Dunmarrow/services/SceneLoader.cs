@@ -89,6 +89,7 @@ public sealed class SceneLoader : Component
             Log.Error("no scene called '" + target + "'; going to the menu");
             target = GameSetup.MenuScene;
         }
+        if (target == GameSetup.GameScene) LevelCodeWarmUp.Start();
         SceneAo = Engine.Current.Scenes.LoadAsync(target);
         SceneAo.AllowSceneActivation = false;
         bool readyShown = false;
@@ -103,6 +104,7 @@ public sealed class SceneLoader : Component
                 {
                     double left = BriskMinimumSeconds - (Engine.Current.Time.RealNow - shownAt);
                     if (left > 0) yield return Wait.RealSeconds((float)left);
+                    LevelCodeWarmUp.Finish();
                     SceneAo.AllowSceneActivation = true;
                     yield return null;
                     continue;
@@ -110,6 +112,7 @@ public sealed class SceneLoader : Component
                 yield return Wait.Seconds(1f);
                 UpdateSceneLoadingSlider(1f);
                 yield return Wait.Seconds(1f);
+                LevelCodeWarmUp.Finish();
                 SceneAo.AllowSceneActivation = true;
             }
             yield return null;

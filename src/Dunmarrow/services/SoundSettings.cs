@@ -24,14 +24,14 @@ public static class SoundSettings
     // ---- the menu's settings panel -----------------------------------------------------------------
 
     /// <summary>Opening the panel: sliders from the stored volumes, then the panel's mute check.</summary>
-    public static SoundPanelState MenuOpen(Sounds? sounds) => MenuMuteCheck(sounds);
+    public static SoundPanelState MenuOpen(Sounds? sounds, AudioScript? music) => MenuMuteCheck(sounds, music);
 
     /// <summary>
     /// The menu panel's mute check. It draws what plays: the mute keys as the players read them
     /// (absent is unmuted) and the sound slider at the volume the effects play with, so a fresh install
     /// shows both channels on, sound at 0.5 and music at 0.3.
     /// </summary>
-    public static SoundPanelState MenuMuteCheck(Sounds? sounds)
+    public static SoundPanelState MenuMuteCheck(Sounds? sounds, AudioScript? player)
     {
         float sound = 0f, music = 0f;
         bool soundMuted = P.IsOn(SettingsKeys.SoundMute);
@@ -44,7 +44,7 @@ public static class SoundSettings
         if (!musicMuted)
         {
             music = P.Get(SettingsKeys.MusicVol);
-            AudioScript.Instance?.SetMusicVolume(music);
+            player?.SetMusicVolume(music);
         }
         return new SoundPanelState(sound, soundMuted, music, musicMuted);
     }
@@ -62,9 +62,8 @@ public static class SoundSettings
     }
 
     /// <summary>The music slider moved: the same rule; unmuting starts the song if it is not playing. Returns whether the button shows muted.</summary>
-    public static bool MenuSetMusic(float slider)
+    public static bool MenuSetMusic(AudioScript? music, float slider)
     {
-        AudioScript? music = AudioScript.Instance;
         if (P.IsOn(SettingsKeys.MusicMute)) music?.SetMusicMute(true);
         bool muted = !(slider > SliderThreshold);
         music?.SetMusicMute(muted);
@@ -76,7 +75,7 @@ public static class SoundSettings
     }
 
     /// <summary>The sound button: unmutes at 0.3 when muted, otherwise mutes; then the panel's mute check.</summary>
-    public static SoundPanelState MenuMuteSound(Sounds? sounds)
+    public static SoundPanelState MenuMuteSound(Sounds? sounds, AudioScript? music)
     {
         if (P.IsOn(SettingsKeys.SoundMute))
         {
@@ -90,13 +89,12 @@ public static class SoundSettings
             sounds?.Pool.SetVolumeMute(true);
             P.Set(SettingsKeys.SoundMute, 1);
         }
-        return MenuMuteCheck(sounds);
+        return MenuMuteCheck(sounds, music);
     }
 
     /// <summary>The music button: the same for music.</summary>
-    public static SoundPanelState MenuMuteMusic(Sounds? sounds)
+    public static SoundPanelState MenuMuteMusic(Sounds? sounds, AudioScript? music)
     {
-        AudioScript? music = AudioScript.Instance;
         if (P.IsOn(SettingsKeys.MusicMute))
         {
             music?.SetMusicMute(false);
@@ -110,7 +108,7 @@ public static class SoundSettings
             music?.SetMusicMute(true);
             P.Set(SettingsKeys.MusicMute, 1);
         }
-        return MenuMuteCheck(sounds);
+        return MenuMuteCheck(sounds, music);
     }
 
     /// <summary>The reminder toggle.</summary>
@@ -122,17 +120,17 @@ public static class SoundSettings
     /// Pause panel icons from the stored flags, read as the players read them (absent = playing), so
     /// the icons show what plays: true means grey (muted). Unmuted channels get their stored volume again.
     /// </summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteCheck(Sounds? sounds)
+    public static (bool sound_grey, bool music_grey) PauseMuteCheck(Sounds? sounds, AudioScript? music)
     {
         bool soundGrey = P.IsOn(SettingsKeys.SoundMute);
         if (!soundGrey) sounds?.Pool.MuteCheck();
         bool musicGrey = P.IsOn(SettingsKeys.MusicMute);
-        if (!musicGrey) AudioScript.Instance?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
+        if (!musicGrey) music?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
         return (soundGrey, musicGrey);
     }
 
     /// <summary>The pause panel's sound switch; returns the icons after its mute check.</summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteSound(Sounds? sounds)
+    public static (bool sound_grey, bool music_grey) PauseMuteSound(Sounds? sounds, AudioScript? music)
     {
         if (P.IsOn(SettingsKeys.SoundMute))
         {
@@ -146,13 +144,12 @@ public static class SoundSettings
             sounds?.Pool.SetVolumeMute(true);
             P.Set(SettingsKeys.SoundMute, 1);
         }
-        return PauseMuteCheck(sounds);
+        return PauseMuteCheck(sounds, music);
     }
 
     /// <summary>The pause panel's music switch; returns the icons after its mute check.</summary>
-    public static (bool sound_grey, bool music_grey) PauseMuteMusic(Sounds? sounds)
+    public static (bool sound_grey, bool music_grey) PauseMuteMusic(Sounds? sounds, AudioScript? music)
     {
-        AudioScript? music = AudioScript.Instance;
         if (P.IsOn(SettingsKeys.MusicMute))
         {
             music?.SetMusicMute(false);
@@ -165,15 +162,14 @@ public static class SoundSettings
             music?.SetMusicMute(true);
             P.Set(SettingsKeys.MusicMute, 1);
         }
-        return PauseMuteCheck(sounds);
+        return PauseMuteCheck(sounds, music);
     }
 
     // ---- the loading scene -------------------------------------------------------------------------
 
     /// <summary>When the loading scene starts: stored mutes, music at "music_vol" (0.3), effects at "sound_vol" (here 1.0).</summary>
-    public static void LoadingSceneApply(Sounds? sounds)
+    public static void LoadingSceneApply(Sounds? sounds, AudioScript? music)
     {
-        AudioScript? music = AudioScript.Instance;
         if (P.IsOn(SettingsKeys.MusicMute)) music?.SetMusicMute(true);
         music?.SetMusicVolume(P.Get(SettingsKeys.MusicVol));
         if (P.IsOn(SettingsKeys.SoundMute)) sounds?.Pool.SetVolumeMute(true);

@@ -34,10 +34,11 @@ public static class GameSceneBuilder
 
     private static readonly Color Ink = Color.FromHex("#f4f0e0");
 
-    public static void Build()
+    public static void Build(AppKeepers keepers)
     {
         var root = new GameObject("GameScene");
         var sounds = new GameObject("Sounds", root).AddComponent<Sounds>();
+        keepers.Sounds = sounds;
         var shake = new GameObject("camera_shake", root);
 
         // The screen fitting shrinks the three blocks on screens narrower than 9:16.
@@ -302,9 +303,10 @@ public static class GameSceneBuilder
         RateBuilder.Build(gm.Scenes.Screens, root);
         TutorialBuilder.Build(gm.Scenes.Tutorial, root, battlefield, board);
         var shop = ShopBuilder.BuildFloating(root);
-        var energy = EnergyLoader.Ensure();
+        keepers.Shop = shop;
+        var energy = keepers.Keep(EnergyLoader.Ensure());
         var ads = AdManager.Ensure();
-        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads));
+        gm.PopUps.WireKeepers(new LevelKeepers(shop, energy, ads, keepers.Music));
     }
 
     /// <summary>Local y of a lane's centre in the battlefield; lane 0 is on top.</summary>

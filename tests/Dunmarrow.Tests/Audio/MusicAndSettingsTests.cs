@@ -41,7 +41,7 @@ public class MusicAndSettingsTests
         Assert.False(music.AudioSource.IsPlaying);
 
         // Raising the slider unmutes and starts it.
-        Assert.False(SoundSettings.MenuSetMusic(0.4f));
+        Assert.False(SoundSettings.MenuSetMusic(AudioScript.Instance, 0.4f));
         Assert.True(music.AudioSource.IsPlaying);
         Assert.False(music.AudioSource.Mute);
         Assert.Equal(0.4f * music.MaxVolume, music.AudioSource.Volume, 4);
@@ -57,7 +57,7 @@ public class MusicAndSettingsTests
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(0.5f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.Equal(0.3f * music.MaxVolume, music.AudioSource!.Volume, 4);
 
-        SoundPanelState panel = SoundSettings.MenuOpen(Sounds.Instance);
+        SoundPanelState panel = SoundSettings.MenuOpen(Sounds.Instance, AudioScript.Instance);
 
         Assert.Equal(new SoundPanelState(0.5f, false, 0.3f, false), panel);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
@@ -85,11 +85,11 @@ public class MusicAndSettingsTests
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(muted, s.Mute));
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(slider * sounds.Pool.MaxVolume, s.Volume, 4));
 
-        Assert.Equal(muted, SoundSettings.MenuSetMusic(slider));
+        Assert.Equal(muted, SoundSettings.MenuSetMusic(AudioScript.Instance, slider));
         Assert.Equal(muted ? 1 : 0, world.Store.GetInt("music_mute", -1));
         Assert.Equal(muted, music.AudioSource!.Mute);
 
-        SoundPanelState panel = SoundSettings.MenuMuteCheck(Sounds.Instance);
+        SoundPanelState panel = SoundSettings.MenuMuteCheck(Sounds.Instance, AudioScript.Instance);
         Assert.Equal(muted, panel.SoundMuted);
         Assert.Equal(muted ? 0f : slider, panel.SoundSlider);
     }
@@ -102,20 +102,20 @@ public class MusicAndSettingsTests
         world.LoadScene("menu");
         Sounds sounds = world.NewSounds();
 
-        SoundPanelState off = SoundSettings.MenuMuteSound(Sounds.Instance);
+        SoundPanelState off = SoundSettings.MenuMuteSound(Sounds.Instance, AudioScript.Instance);
         Assert.True(off.SoundMuted);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.True(s.Mute));
 
-        SoundPanelState on = SoundSettings.MenuMuteSound(Sounds.Instance);
+        SoundPanelState on = SoundSettings.MenuMuteSound(Sounds.Instance, AudioScript.Instance);
         Assert.False(on.SoundMuted);
         Assert.Equal(0.3f, on.SoundSlider);
         Assert.Equal(0.3f, world.Store.GetFloat("sound_vol", -1f));
         Assert.All(sounds.Pool.AudioEffect, s => Assert.False(s.Mute));
 
         // The pause panel's switches follow the same keys.
-        Assert.True(SoundSettings.PauseMuteMusic(Sounds.Instance).music_grey);
+        Assert.True(SoundSettings.PauseMuteMusic(Sounds.Instance, AudioScript.Instance).music_grey);
         Assert.True(AudioScript.Instance!.AudioSource!.Mute);
-        Assert.False(SoundSettings.PauseMuteMusic(Sounds.Instance).music_grey);
+        Assert.False(SoundSettings.PauseMuteMusic(Sounds.Instance, AudioScript.Instance).music_grey);
         Assert.False(AudioScript.Instance.AudioSource.Mute);
     }
 
@@ -126,7 +126,7 @@ public class MusicAndSettingsTests
         Sounds sounds = world.NewSounds();
         AudioScript music = world.NewMusic();
         world.Store.SetInt("music_mute", 1);
-        SoundSettings.LoadingSceneApply(Sounds.Instance);
+        SoundSettings.LoadingSceneApply(Sounds.Instance, AudioScript.Instance);
         Assert.All(sounds.Pool.AudioEffect, s => Assert.Equal(1.0f * sounds.Pool.MaxVolume, s.Volume, 4));
         Assert.True(music.AudioSource!.Mute);
     }

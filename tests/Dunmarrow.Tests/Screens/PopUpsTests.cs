@@ -138,6 +138,20 @@ public class PopUpsTests
     }
 
     [Fact]
+    public void ThePauseMenusMusicSwitchMutesTheMusicPlayerTheAppWasGiven()
+    {
+        using var d = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(LevelHarness.Board()), music: true);
+        var music = d.Keepers!.Music!.AudioSource!;
+        Click(d, "pause");
+        d.Run(0.5f);
+        Assert.False(music.Mute);
+        Click(d, "pause_music");
+        Assert.True(music.Mute);
+        Click(d, "pause_music");
+        Assert.False(music.Mute);
+    }
+
+    [Fact]
     public void ThePauseMenusSwitchesStoreTheMutesAndItsMapButtonWarnsOnlyWhenEnergyWasSpent()
     {
         using var d = new LevelHarness(LevelHarness.DefaultLevel, LevelHarness.Level(LevelHarness.Board()));
