@@ -267,8 +267,8 @@ DESIGN = {
 # Levels the balance tool found too hard at the move cap: each step drops the second layer, then
 # the first layer's last layout, and a sixth of the item goal; two steps leave one brute, three
 # take two zombies away.
-LIGHTER = {67: 1, 75: 1, 77: 1, 87: 1, 90: 1, 97: 1, 98: 1, 100: 1, 105: 1, 110: 1, 113: 2, 115: 1, 117: 2,
-           120: 1, 126: 2, 132: 1, 134: 1, 135: 2, 136: 1, 139: 2, 140: 2, 148: 2}
+LIGHTER = {67: 1, 75: 1, 77: 1, 87: 1, 90: 1, 97: 1, 98: 1, 100: 1, 105: 1, 110: 1, 113: 3, 115: 1, 117: 2,
+           120: 1, 126: 3, 132: 1, 134: 1, 135: 2, 136: 1, 139: 2, 140: 2, 148: 2}
 
 
 def design_of(n):

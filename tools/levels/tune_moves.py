@@ -22,9 +22,9 @@ sys.path.insert(0, HERE)
 import make_levels as ml  # noqa: E402
 
 # The careful player's average over each block of twenty: later levels are harder, not only longer.
-BLOCK_TARGETS = ((80, 0.63), (100, 0.58), (120, 0.53), (140, 0.48), (150, 0.43))
+BLOCK_TARGETS = ((80, 0.63), (100, 0.58), (120, 0.53), (140, 0.47), (150, 0.42))
 GOAL_LOW, GOAL_HIGH = 0.35, 0.9
-TOLERANCE = 0.05
+TOLERANCE = 0.04
 MIN_MOVES = 12
 
 
