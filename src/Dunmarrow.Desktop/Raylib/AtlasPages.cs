@@ -83,6 +83,30 @@ internal sealed class AtlasPages : IDisposable
         return page;
     }
 
+    private const int SparseShare = 5;
+
+    /// <summary>
+    /// Frees every page whose pictures still shown (<paramref name="shownTexels"/>, by texture) cover less than a
+    /// fifth of what the page has filled (shelves packed with fresh pictures hold 35–50 % of it), none included,
+    /// adding the freed textures to <paramref name="freed"/>. The pictures of a freed page are placed again, on
+    /// the page being filled, when they show again; a page being filled that is freed starts afresh when next needed.
+    /// </summary>
+    public void FreeSparse(Dictionary<uint, long> shownTexels, HashSet<uint> freed)
+    {
+        for (int i = pages.Count - 1; i >= 0; i--)
+        {
+            var p = pages[i];
+            long filled = (long)p.ShelfY * p.Size + (long)p.ShelfX * p.ShelfHeight;
+            shownTexels.TryGetValue(p.Texture.Id, out long shown);
+            if (shown > 0 && SparseShare * shown >= filled) continue;
+            freed.Add(p.Texture.Id);
+            Raylib.UnloadTexture(p.Texture);
+            pages.RemoveAt(i);
+            if (p == smoothPage) smoothPage = null;
+            if (p == sharpPage) sharpPage = null;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);

@@ -26,12 +26,16 @@ internal sealed class SpriteCache : IDisposable
         public int SharpWidth, SharpHeight;
         // Another whole-pixel size asked for since.
         public SteadySize Asked;
+        // The frame the sharp raster was last drawn at its own size.
+        public int SharpDrawn = int.MinValue;
         public string? Svg;
         public string? Hash;
         // A larger raster on its way, and the largest size asked for meanwhile.
         public RasterGrower.Request? Growing;
         public int WantWidth, WantHeight;
         public bool CannotGrow;
+        // The round of pictures sent ahead in which the picture was last drawn, prepared or sent ahead.
+        public int LastRound;
     }
 
     private readonly ShippedFiles files;
@@ -85,7 +89,7 @@ internal sealed class SpriteCache : IDisposable
     {
         // Already drawn texel for pixel: a smooth raster waits until it is drawn turned or scaled, rather than
         // taking the room in a smooth page that the pictures drawn beside it would have had.
-        if (entries.TryGetValue(path, out var drawn) && drawn.SharpWidth > 0 && drawn.Width == 0) return false;
+        if (entries.TryGetValue(path, out var drawn) && drawn.SharpWidth > 0 && drawn.Width == 0) { drawn.LastRound = batch; return false; }
         Get(path, pixelWidth, pixelHeight, Growth.None, out bool made);
         return made;
     }
@@ -100,6 +104,7 @@ internal sealed class SpriteCache : IDisposable
     public void Prefetch(string path, float pixelWidth, float pixelHeight, bool exact = false)
     {
         var e = EntryOf(path);
+        e.LastRound = batch;
         if (e.Missing || e.Width != 0 || e.SharpWidth != 0 || fetches.ContainsKey(path)) return;
         var fetch = exact
             ? new Fetch(e.Svg!, e.Hash!, (int)MathF.Round(pixelWidth), (int)MathF.Round(pixelHeight)) { Batch = batch, Exact = true }
@@ -135,7 +140,7 @@ internal sealed class SpriteCache : IDisposable
     /// The raster of a picture drawn exactly <paramref name="width"/> × <paramref name="height"/> pixels on whole
     /// pixels, from a page sampled nearest. False where there is none at that size yet (draw it smoothly):
     /// the first is made at once, one at another size only once that size has been asked for
-    /// <see cref="SteadyFrames"/> frames running.
+    /// <see cref="SteadyFrames"/> frames running with the raster's own size no longer drawn.
     /// </summary>
     public bool TryGetSharp(string path, int width, int height, out Region region)
     {
@@ -143,8 +148,9 @@ internal sealed class SpriteCache : IDisposable
         if (width < 1 || height < 1 || width > 4096 || height > 4096) return false;
         var e = EntryOf(path);
         if (e.Missing) return false;
-        if (e.SharpWidth == width && e.SharpHeight == height) { region = e.SharpRegion; return true; }
-        if (e.SharpWidth != 0 && !e.Asked.Settled(width, height, frame, SteadyFrames)) return false;
+        e.LastRound = batch;
+        if (e.SharpWidth == width && e.SharpHeight == height) { e.SharpDrawn = frame; region = e.SharpRegion; return true; }
+        if (e.SharpWidth != 0 && !e.Asked.Replaces(width, height, frame, SteadyFrames, e.SharpDrawn)) return false;
         var pixels = Pixels(path, e, width, height);
         if (pixels.IsEmpty) return false;
         if (e.SharpTexture.Id != 0) { Raylib.UnloadTexture(e.SharpTexture); e.SharpTexture = default; }
@@ -161,6 +167,7 @@ internal sealed class SpriteCache : IDisposable
         made = false;
         var e = EntryOf(path);
         if (e.Missing) return e.Region;
+        e.LastRound = batch;
         if (e.Growing != null) TakeGrown(path, e);
         int w = Bucket(pixelWidth), h = Bucket(pixelHeight);
         // Drawn texel for pixel so far and now turned or scaled: smooth at no less than the size it stood at,
@@ -301,6 +308,7 @@ internal sealed class SpriteCache : IDisposable
     public void BeginPrefetchRound()
     {
         batch++;
+        LetUnshownGo();
         foreach (var (path, f) in fetches)
             if (f.Batch < batch - 1) stale.Add(path);
         foreach (var path in stale)
@@ -311,6 +319,68 @@ internal sealed class SpriteCache : IDisposable
         }
         stale.Clear();
         StartFetches();
+    }
+
+    /// <summary>
+    /// Rounds a picture's raster is kept for after the last one that drew, prepared or sent it ahead: a scene
+    /// makes two, so the scene before the loading screen keeps what it shares with the one after it.
+    /// </summary>
+    public const int RoundsKept = 4;
+
+    private readonly Dictionary<uint, long> shownTexels = new();
+    private readonly HashSet<uint> freedTextures = new();
+
+    // Frees the own textures of pictures no longer shown, and the atlas pages where the pictures still shown
+    // cover less than a fifth of what the page filled; a picture let go is read from the disk cache again, and
+    // placed on the page being filled, if it shows again.
+    private void LetUnshownGo()
+    {
+        int oldest = batch - RoundsKept;
+        if (oldest < 1) return;
+        shownTexels.Clear();
+        freedTextures.Clear();
+        foreach (var e in entries.Values)
+        {
+            if (e.Missing) continue;
+            if (e.LastRound >= oldest)
+            {
+                if (e.Width > 0) Add(e.Region.TextureId, (long)e.Width * e.Height);
+                if (e.SharpWidth > 0) Add(e.SharpRegion.TextureId, (long)e.SharpWidth * e.SharpHeight);
+                continue;
+            }
+            if (e.Texture.Id != 0) { freedTextures.Add(e.Texture.Id); Raylib.UnloadTexture(e.Texture); ForgetSmooth(e); }
+            if (e.SharpTexture.Id != 0) { freedTextures.Add(e.SharpTexture.Id); Raylib.UnloadTexture(e.SharpTexture); ForgetSharp(e); }
+        }
+        int ownFreed = freedTextures.Count;
+        atlases.FreeSparse(shownTexels, freedTextures);
+        if (freedTextures.Count == 0) return;
+        foreach (var e in entries.Values)
+        {
+            if (e.Missing) continue;
+            if (e.Width > 0 && freedTextures.Contains(e.Region.TextureId)) ForgetSmooth(e);
+            if (e.SharpWidth > 0 && freedTextures.Contains(e.SharpRegion.TextureId)) ForgetSharp(e);
+        }
+        Log.Info("art: let go of " + (freedTextures.Count - ownFreed) + " atlas pages and " + ownFreed + " own textures little or nothing of the last " + RoundsKept + " rounds was on; " + atlases.PageCount + " pages kept");
+    }
+
+    private void Add(uint texture, long texels)
+    {
+        shownTexels.TryGetValue(texture, out long sum);
+        shownTexels[texture] = sum + texels;
+    }
+
+    private static void ForgetSmooth(Entry e)
+    {
+        e.Texture = default;
+        e.Region = default;
+        e.Width = e.Height = 0;
+    }
+
+    private static void ForgetSharp(Entry e)
+    {
+        e.SharpTexture = default;
+        e.SharpRegion = default;
+        e.SharpWidth = e.SharpHeight = 0;
     }
 
     // Pictures fetched at once, at most: enough to keep ahead of the frames that take them, few enough that

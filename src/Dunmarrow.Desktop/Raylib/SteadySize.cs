@@ -17,4 +17,15 @@ public struct SteadySize
         last = frame;
         return frame - since >= frames;
     }
+
+    /// <summary>
+    /// As <see cref="Settled"/>, for a size that would take the place of one still drawn in <paramref name="currentDrawn"/>:
+    /// while that was this frame or the last (another object shows the picture at that size), the new size never
+    /// settles, so two sizes on show side by side do not take the one raster from each other in turn.
+    /// </summary>
+    public bool Replaces(int w, int h, int frame, int frames, int currentDrawn)
+    {
+        if (currentDrawn >= frame - 1) { asked = false; return false; }
+        return Settled(w, h, frame, frames);
+    }
 }

@@ -62,6 +62,9 @@ public sealed class MenuController : Component
 
     protected internal override void Start()
     {
+        // The menu's panels and their pops run a few dozen tweens at once: their pools are filled before the
+        // first of them ends, so an idle menu never grows one.
+        GameObject.Engine.ReservePools(routines: 64, tweens: 64);
         profile = Profile.Current;
         profile.RunMigrations();
         profile.MaxLevel.Changed += OnFrontierChanged;

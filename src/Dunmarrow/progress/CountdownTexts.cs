@@ -1,12 +1,14 @@
+using System.Collections.Concurrent;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>
 /// The texts of a countdown that changes every second, made an hour at a time: the 3 600 texts of the hour
-/// on show are kept, and the hour after it (one less) is made on a worker while this one runs down, so the
-/// menu's frames show a new second without building a text. An hour no worker made ahead (the first shown,
-/// a clock moved) is made on the spot.
+/// on show are kept, and the hour after it (one less) is made on a worker thread of its own while this one
+/// runs down, so the menu's frames show a new second without building a text. An hour no worker made ahead
+/// (the first shown, a clock moved) is made on the spot; one the worker has in hand is waited for.
 /// </summary>
-public sealed class CountdownTexts : IThreadPoolWorkItem
+public sealed class CountdownTexts
 {
     private const int PerHour = 3600;
 
@@ -22,6 +24,12 @@ public sealed class CountdownTexts : IThreadPoolWorkItem
     private long wanted = -1;
     private int working;
 
+    // One worker for every countdown, fed without allocating: the queue's ring is reused, the signal pulses.
+    private static readonly ConcurrentQueue<CountdownTexts> Jobs = new();
+    private static readonly SemaphoreSlim Signal = new(0);
+    private static readonly object StartGate = new();
+    private static Thread? worker;
+
     public CountdownTexts(Formatter format) => this.format = format;
 
     /// <summary>The text of the moment; minutes and seconds outside 0–59 or a negative hour are written as they are.</summary>
@@ -34,18 +42,43 @@ public sealed class CountdownTexts : IThreadPoolWorkItem
 
     private void Take(long hours)
     {
-        // The worker is on this very hour: waiting for it is shorter than making it twice.
-        while (Volatile.Read(ref working) == 1 && Volatile.Read(ref wanted) == hours) Thread.Sleep(0);
+        // The worker has this very hour in hand: waiting for it is shorter than making it twice.
+        var spin = new SpinWait();
+        while (Volatile.Read(ref working) == 1 && Volatile.Read(ref wanted) == hours) spin.SpinOnce();
         var next = ahead;
         shown = next != null && next.Number == hours ? next : new Hour(hours, Make(format, hours));
-        if (hours > 0 && Interlocked.CompareExchange(ref working, 1, 0) == 0)
+        if (hours > 0 && Volatile.Read(ref working) == 0)
         {
             Volatile.Write(ref wanted, hours - 1);
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            Volatile.Write(ref working, 1);
+            StartWorker();
+            Jobs.Enqueue(this);
+            Signal.Release();
         }
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private static void StartWorker()
+    {
+        if (Volatile.Read(ref worker) != null) return;
+        lock (StartGate)
+        {
+            if (worker != null) return;
+            var thread = new Thread(Work) { IsBackground = true, Name = "countdown texts" };
+            thread.Start();
+            Volatile.Write(ref worker, thread);
+        }
+    }
+
+    private static void Work()
+    {
+        while (true)
+        {
+            Signal.Wait();
+            while (Jobs.TryDequeue(out var job)) job.MakeAhead();
+        }
+    }
+
+    private void MakeAhead()
     {
         long hours = Volatile.Read(ref wanted);
         try { ahead = new Hour(hours, Make(format, hours)); }

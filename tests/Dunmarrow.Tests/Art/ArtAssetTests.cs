@@ -58,30 +58,37 @@ public class ArtAssetTests
     [Fact]
     public void EveryPictureFollowsTheHouseRulesAndRasterises()
     {
-        var faults = new List<string>();
-        foreach (var file in SvgFiles())
-        {
-            var name = Path.GetRelativePath(ArtDir, file);
-            var text = File.ReadAllText(file);
-            var root = XDocument.Parse(text).Root!;
-            var viewBox = ((string?)root.Attribute("viewBox") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (viewBox.Length != 4 || viewBox[0] != "0" || viewBox[1] != "0"
-                || viewBox[2] != (string?)root.Attribute("width") || viewBox[3] != (string?)root.Attribute("height"))
-                faults.Add($"{name}: width/height must equal a viewBox starting at 0 0");
-            if (Regex.IsMatch(text, "<(text|style|image|use)\\b|href=|@import"))
-                faults.Add($"{name}: text, style sheets, images and references are not allowed");
+        // The pictures are checked side by side; the faults are listed in file order.
+        var files = SvgFiles();
+        var faults = new List<string>?[files.Count];
+        Parallel.For(0, files.Count, i => faults[i] = FaultsOf(files[i]));
+        var all = faults.Where(f => f != null).SelectMany(f => f!).ToList();
+        Assert.True(all.Count == 0, string.Join("\n", all));
+    }
 
-            var size = SvgRasterizer.IntrinsicSize(text);
-            if (size is null) { faults.Add($"{name}: no size"); continue; }
-            int w = Math.Max(1, (int)(size.Value.Width / 4)), h = Math.Max(1, (int)(size.Value.Height / 4));
-            var pixels = SvgRasterizer.Rasterize(text, w, h);
-            if (pixels is null || pixels.Length != w * h * 4) { faults.Add($"{name}: did not rasterise"); continue; }
-            bool visible = false;
-            for (int i = 3; i < pixels.Length && !visible; i += 4)
-                visible = pixels[i] > 16;
-            if (!visible) faults.Add($"{name}: rasterised to nothing");
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    private static List<string>? FaultsOf(string file)
+    {
+        var faults = new List<string>();
+        var name = Path.GetRelativePath(ArtDir, file);
+        var text = File.ReadAllText(file);
+        var root = XDocument.Parse(text).Root!;
+        var viewBox = ((string?)root.Attribute("viewBox") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (viewBox.Length != 4 || viewBox[0] != "0" || viewBox[1] != "0"
+            || viewBox[2] != (string?)root.Attribute("width") || viewBox[3] != (string?)root.Attribute("height"))
+            faults.Add($"{name}: width/height must equal a viewBox starting at 0 0");
+        if (Regex.IsMatch(text, "<(text|style|image|use)\\b|href=|@import"))
+            faults.Add($"{name}: text, style sheets, images and references are not allowed");
+
+        var size = SvgRasterizer.IntrinsicSize(text);
+        if (size is null) { faults.Add($"{name}: no size"); return faults; }
+        int w = Math.Max(1, (int)(size.Value.Width / 4)), h = Math.Max(1, (int)(size.Value.Height / 4));
+        var pixels = SvgRasterizer.Rasterize(text, w, h);
+        if (pixels is null || pixels.Length != w * h * 4) { faults.Add($"{name}: did not rasterise"); return faults; }
+        bool visible = false;
+        for (int i = 3; i < pixels.Length && !visible; i += 4)
+            visible = pixels[i] > 16;
+        if (!visible) faults.Add($"{name}: rasterised to nothing");
+        return faults.Count == 0 ? null : faults;
     }
 
     [Fact]

@@ -38,4 +38,15 @@ public class PixelGridTests
         var pulse = new SteadySize();
         for (int f = 0; f < 200; f += 7) Assert.False(pulse.Settled(78, 78, f, frames: 20));
     }
+
+    [Fact]
+    public void ASecondSizeOnShowBesideTheRastersOwnNeverTakesItsPlace()
+    {
+        // Two panels show one picture at two sizes: the raster's own size is drawn every frame.
+        var other = new SteadySize();
+        for (int f = 0; f < 100; f++) Assert.False(other.Replaces(410, 390, f, frames: 20, currentDrawn: f));
+        // The first panel goes (its size was drawn last in frame 99): the second size settles 20 frames on.
+        for (int f = 100; f < 121; f++) Assert.False(other.Replaces(410, 390, f, frames: 20, currentDrawn: 99));
+        Assert.True(other.Replaces(410, 390, 121, frames: 20, currentDrawn: 99));
+    }
 }

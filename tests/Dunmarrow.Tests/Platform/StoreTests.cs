@@ -100,7 +100,7 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void AWriterKilledMidRunLeavesAWholeStore()
+    public async Task AWriterKilledMidRunLeavesAWholeStore()
     {
         string dll = typeof(Dunmarrow.Desktop.Program).Assembly.Location;
         var dir = TempDir();
@@ -108,33 +108,41 @@ public sealed class StoreTests : IDisposable
         using (var w = new StreamWriter(script))
             for (int i = 0; i < 20000; i++) { w.WriteLine("pref int k" + (i % 50) + " " + i); w.WriteLine("pref string s" + (i % 7) + " value-" + i); if (i % 3 == 0) w.WriteLine("run 0.02"); }
         var rnd = new Random(7);
-        for (int round = 0; round < 6; round++)
+        var killAfter = Enumerable.Range(0, 6).Select(_ => rnd.Next(200, 6000)).ToArray();
+        // The six writers run side by side, each in its own folder.
+        var rounds = new Task[killAfter.Length];
+        for (int round = 0; round < rounds.Length; round++)
         {
-            var data = Path.Combine(dir, "data" + round);
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-            // A killed runtime leaves its debug pipes in its temporary folder: make that one the test's.
-            psi.Environment["TMPDIR"] = dir;
-            foreach (var a in new[] { dll, "--headless", "--data-dir", data, "--script", script }) psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var file = Path.Combine(data, "prefs.json");
-            // Kill once the saved store shows a chosen number of the writer's lines, mid-run.
-            int killAfter = rnd.Next(200, 6000);
-            var sw = Stopwatch.StartNew();
-            while (LastWrite(file) < killAfter && sw.Elapsed < TimeSpan.FromSeconds(120) && !p.HasExited) Thread.Sleep(2);
-            Assert.False(p.HasExited, "the writer ended before it was killed");
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            Assert.True(File.Exists(file + ".bak"), "no backup after a kill");
-            var store = new PrefStore(file);
-            Assert.Equal("file", store.LoadedFrom);
-            // Every stored value is one the writer wrote for that key.
-            foreach (var kv in store.Entries)
-            {
-                if (kv.Key.StartsWith('k')) Assert.Equal(int.Parse(kv.Key[1..]), (int)kv.Value % 50);
-                if (kv.Key.StartsWith('s')) Assert.StartsWith("value-", (string)kv.Value);
-            }
+            int r = round;
+            rounds[r] = Task.Factory.StartNew(() => KillAWriter(dll, script, dir, Path.Combine(dir, "data" + r), killAfter[r]), TaskCreationOptions.LongRunning);
+        }
+        await Task.WhenAll(rounds);
+    }
+
+    private static void KillAWriter(string dll, string script, string dir, string data, int killAfter)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        // A killed runtime leaves its debug pipes in its temporary folder: make that one the test's.
+        psi.Environment["TMPDIR"] = dir;
+        foreach (var a in new[] { dll, "--headless", "--data-dir", data, "--script", script }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.BeginErrorReadLine();
+        p.BeginOutputReadLine();
+        var file = Path.Combine(data, "prefs.json");
+        // Kill once the saved store shows a chosen number of the writer's lines, mid-run.
+        var sw = Stopwatch.StartNew();
+        while (LastWrite(file) < killAfter && sw.Elapsed < TimeSpan.FromSeconds(120) && !p.HasExited) Thread.Sleep(2);
+        Assert.False(p.HasExited, "the writer ended before it was killed");
+        p.Kill(entireProcessTree: true);
+        p.WaitForExit();
+        Assert.True(File.Exists(file + ".bak"), "no backup after a kill");
+        var store = new PrefStore(file);
+        Assert.Equal("file", store.LoadedFrom);
+        // Every stored value is one the writer wrote for that key.
+        foreach (var kv in store.Entries)
+        {
+            if (kv.Key.StartsWith('k')) Assert.Equal(int.Parse(kv.Key[1..]), (int)kv.Value % 50);
+            if (kv.Key.StartsWith('s')) Assert.StartsWith("value-", (string)kv.Value);
         }
     }
 

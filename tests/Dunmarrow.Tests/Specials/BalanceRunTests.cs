@@ -5,7 +5,7 @@ namespace Dunmarrow.Tests.Specials;
 public class BalanceRunTests
 {
     [Fact]
-    public void ASeedRangeGivesTheSameCsvEveryTime()
+    public async Task ASeedRangeGivesTheSameCsvEveryTime()
     {
         string Run()
         {
@@ -23,8 +23,10 @@ public class BalanceRunTests
             Assert.All(goal, g => Assert.Equal("1", g[3]));
             return csv.ToString();
         }
-        string first = Run();
-        Assert.Equal(first, Run());
+        // Two runs side by side give the same lines.
+        var runs = await Task.WhenAll(Task.Run(Run), Task.Run(Run));
+        string first = runs[0];
+        Assert.Equal(first, runs[1]);
         var lines = first.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(BalanceRun.Header, lines[0]);
         Assert.Equal(new[] { "1", "5" }, lines.Skip(1).Select(l => l.Split(',')[0]));
