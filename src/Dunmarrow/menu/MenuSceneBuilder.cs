@@ -53,7 +53,7 @@ public static class MenuSceneBuilder
 
         MenuParts.Picture(root, "top_bar_back", "menu/top_bar", 0, 7.35f, new Vector2(9.2f, 1.5f), order: -2);
         var topBar = MenuTopBar.Build(root);
-        menu.Shop = ShopScreenHost.Build(shop, topBar);
+        menu.Shop = ShopScreenHost.Build(shop, topBar, sounds);
         keepers.Shop = menu.Shop;
         menu.Settings = SettingsPanelBuilder.Build(root, localizer);
         menu.Settings.Sounds = sounds;
@@ -77,7 +77,7 @@ public static class MenuSceneBuilder
         chests.Energy = menu.Energy;
         // A chest being opened holds the day's gift back until it is claimed.
         daily.Blockers.Add(() => chests is { IsDestroyed: false, IsOpen: true });
-        var guide = FeatureGuideBuilder.Build(root, menu, topBar.CoinsIcon, topBar.DiamondsIcon, daily);
+        var guide = FeatureGuideBuilder.Build(root, menu, topBar.CoinsIcon, topBar.DiamondsIcon, daily, sounds);
         menu.Guide = guide;
         StackPanels(root, menu, daily, guide, chests);
     }

@@ -1,4 +1,5 @@
 using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu;
 
@@ -9,9 +10,9 @@ namespace Dunmarrow.Menu;
 /// </summary>
 public static class ShopScreenHost
 {
-    public static Shop Build(GameObject screen, MenuTopBar.Parts topBar)
+    public static Shop Build(GameObject screen, MenuTopBar.Parts topBar, Sounds? sounds)
     {
-        var shop = ShopBuilder.BuildScreen(screen, topBar.CoinsIcon, topBar.DiamondsIcon);
+        var shop = ShopBuilder.BuildScreen(screen, topBar.CoinsIcon, topBar.DiamondsIcon, sounds);
         // On its own screen the shop needs no backdrop over the menu.
         var panel = shop.FloatingStore!;
         for (int i = 0; i < panel.Transform.ChildCount; i++)

@@ -71,7 +71,7 @@ public static class EnergyKeeperBuilder
         panel.SetActive(false);
         keeper.Display.EnergyPanel = panel;
 
-        var pop = CoinGemPopUps.Build(root, "energy_pop_anim", "ui/icon_energy", 6, 0.7f, 100);
+        var pop = CoinGemPopUps.Build(root, "energy_pop_anim", "ui/icon_energy", 6, 0.7f, 100, () => keeper.Keepers?.Sounds);
         pop.GotoTransform = popupTarget.Transform;
         keeper.EnergyPopAnim = pop;
         return keeper;

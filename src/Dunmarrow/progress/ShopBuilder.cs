@@ -18,18 +18,18 @@ public static class ShopBuilder
     private const int Order = 1000;
 
     /// <summary>The menu's shop screen, hidden until opened; its coins and diamonds fly to the menu's counters.</summary>
-    public static Shop BuildScreen(GameObject root, Transform coinsCounter, Transform diamondsCounter)
+    public static Shop BuildScreen(GameObject root, Transform coinsCounter, Transform diamondsCounter, Sounds? sounds)
     {
-        var shop = Build(root, "shop_screen", floating: false);
+        var shop = Build(root, "shop_screen", floating: false, sounds);
         shop.CoinPopup!.GotoTransform = coinsCounter;
         shop.DiamondPopup!.GotoTransform = diamondsCounter;
         return shop;
     }
 
     /// <summary>The level's floating shop, with counters of its own for the flights to land in.</summary>
-    public static Shop BuildFloating(GameObject root)
+    public static Shop BuildFloating(GameObject root, Sounds? sounds)
     {
-        var shop = Build(root, "floating_store", floating: true);
+        var shop = Build(root, "floating_store", floating: true, sounds);
         var panel = shop.FloatingStore!;
         var purses = Node(panel, "shop_purses", new Vector3(0, 5.35f, 0));
         var bar = purses.AddComponent<PurseBar>();
@@ -43,7 +43,7 @@ public static class ShopBuilder
         return shop;
     }
 
-    private static Shop Build(GameObject root, string name, bool floating)
+    private static Shop Build(GameObject root, string name, bool floating, Sounds? sounds)
     {
         var packs = ShopPacks.Load();
         var holder = new GameObject(name + "_keeper", root);
@@ -92,8 +92,8 @@ public static class ShopBuilder
             shop.MoreGo = more.GameObject;
         }
 
-        shop.CoinPopup = CoinGemPopUps.Build(root, name + "_coin_popup", "ui/icon_coin", 10, 0.6f, 200);
-        shop.DiamondPopup = CoinGemPopUps.Build(root, name + "_diamond_popup", "ui/icon_diamond", 8, 0.6f, 220);
+        shop.CoinPopup = CoinGemPopUps.Build(root, name + "_coin_popup", "ui/icon_coin", 10, 0.6f, 200, () => sounds);
+        shop.DiamondPopup = CoinGemPopUps.Build(root, name + "_diamond_popup", "ui/icon_diamond", 8, 0.6f, 220, () => sounds);
         panel.SetActive(false);
         shop.FloatingStore = panel;
         return shop;

@@ -275,7 +275,7 @@ public static class PopUpsBuilder
             var star = Picture(panel, "win_star_" + N(i), "ui/star_full", new Vector3(x, y, 0), new Vector2(s / 0.86f, s / 0.86f), Layer, Order + 12);
             star.GameObject.SetActive(false);
             p.Win.Stars.Add(star);
-            var burst = CoinGemPopUps.Build(panel, "win_star_burst_" + N(i), "effects/star_spark", 8, 0.45f, 40 + 10 * i);
+            var burst = CoinGemPopUps.Build(panel, "win_star_burst_" + N(i), "effects/star_spark", 8, 0.45f, 40 + 10 * i, () => p.Sounds);
             burst.GotoTransform = star.Transform;
             p.Win.StarBursts.Add(burst);
         }
@@ -289,7 +289,7 @@ public static class PopUpsBuilder
         p.Win.RewardIcon = coin.Transform;
         for (int i = 0; i < 3; i++)
         {
-            var flight = CoinGemPopUps.Build(panel, "win_coin_flight_" + N(i), "ui/icon_coin", 5, 0.5f, 80 + 10 * i);
+            var flight = CoinGemPopUps.Build(panel, "win_coin_flight_" + N(i), "ui/icon_coin", 5, 0.5f, 80 + 10 * i, () => p.Sounds);
             flight.GotoTransform = coin.Transform;
             flight.StartTransform = p.Win.Stars[i].Transform;
             p.Win.CoinFlights.Add(flight);

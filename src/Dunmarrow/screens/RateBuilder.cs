@@ -56,7 +56,7 @@ public static class RateBuilder
         purse.SetActive(false);
         rate.PursePlate = purse;
 
-        var flight = CoinGemPopUps.Build(root, "rate_coin_flight", "ui/icon_coin", 10, 0.55f, 700);
+        var flight = CoinGemPopUps.Build(root, "rate_coin_flight", "ui/icon_coin", 10, 0.55f, 700, () => gm.Sounds);
         flight.GotoTransform = purseCoin.Transform;
         rate.CoinPopup = flight;
     }

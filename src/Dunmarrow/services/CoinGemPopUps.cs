@@ -18,15 +18,20 @@ public sealed class CoinGemPopUps : Component
 
     private readonly List<SpriteRenderer> pictures = new();
     private int flying;
+    private Func<Sounds?> sounds = () => null;
 
     /// <summary>Plays counted (tests read it).</summary>
     public int Plays { get; private set; }
 
-    /// <summary>A burst of <paramref name="count"/> pictures of <paramref name="sprite"/> under <paramref name="parent"/>.</summary>
-    public static CoinGemPopUps Build(GameObject parent, string name, string sprite, int count, float size, int sortingOrder)
+    /// <summary>
+    /// A burst of <paramref name="count"/> pictures of <paramref name="sprite"/> under <paramref name="parent"/>,
+    /// whose sound <paramref name="sounds"/> plays: the effect player of the scene it plays in.
+    /// </summary>
+    public static CoinGemPopUps Build(GameObject parent, string name, string sprite, int count, float size, int sortingOrder, Func<Sounds?> sounds)
     {
         var go = new GameObject(name, parent);
         var burst = go.AddComponent<CoinGemPopUps>();
+        burst.sounds = sounds;
         for (int k = 0; k < count; k++)
         {
             var picture = new GameObject(name + "_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), go).AddComponent<SpriteRenderer>();
@@ -46,7 +51,7 @@ public sealed class CoinGemPopUps : Component
         var random = Engine.Current.Random;
         float a = random.Range(0.1f, 0.3f), b = random.Range(-0.3f, 0f), c = random.Range(-0.3f, 0.3f);
         if (StartTransform != null) position = new Vector3(StartTransform.Position.X, StartTransform.Position.Y, position.Z);
-        Sounds.Instance?.Screens.PlayCoinGem(0);
+        sounds()?.Screens.PlayCoinGem(0);
         Transform.Position = new Vector3(position.X + a + c, position.Y + b + c, Transform.Position.Z);
         Plays++;
 

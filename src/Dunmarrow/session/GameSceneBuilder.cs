@@ -302,7 +302,7 @@ public static class GameSceneBuilder
         if (gm.PopUps.Backdrop.Shade is { } backdrop) still.AddShade(backdrop);
         RateBuilder.Build(gm.Scenes.Screens, root);
         TutorialBuilder.Build(gm.Scenes.Tutorial, root, battlefield, board);
-        var shop = ShopBuilder.BuildFloating(root);
+        var shop = ShopBuilder.BuildFloating(root, sounds);
         keepers.Shop = shop;
         var energy = keepers.Keep(EnergyLoader.Ensure());
         var ads = AdManager.Ensure();

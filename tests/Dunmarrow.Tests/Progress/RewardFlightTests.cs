@@ -13,7 +13,7 @@ public class RewardFlightTests
         var root = new GameObject("root");
         var counter = new GameObject("counter", root);
         counter.Transform.Position = new Vector3(-2.3f, 7.2f, 0);
-        var flight = CoinGemPopUps.Build(root, "coins_flight", "ui/icon_coin", 6, 0.6f, 0);
+        var flight = CoinGemPopUps.Build(root, "coins_flight", "ui/icon_coin", 6, 0.6f, 0, () => null);
         flight.GotoTransform = counter.Transform;
         game.Step();
 

@@ -13,7 +13,7 @@ public static class FeatureGuideBuilder
 {
     public const int BackdropOrder = 1100, BubbleOrder = 1300, ArrowOrder = 1400;
 
-    public static FeatureGuide Build(GameObject root, IGuidedMenu menu, Transform coinsIcon, Transform diamondsIcon, DailyReward daily)
+    public static FeatureGuide Build(GameObject root, IGuidedMenu menu, Transform coinsIcon, Transform diamondsIcon, DailyReward daily, Sounds? sounds)
     {
         var go = MenuParts.Node(root, "feature_guide", 0, 0);
         var guide = go.AddComponent<FeatureGuide>();
@@ -37,9 +37,9 @@ public static class FeatureGuideBuilder
         dots.HomeDot = Dot(menu.Tab(MenuScreens.HomePage).GameObject, "home_dot");
         guide.Dots = dots;
 
-        guide.CoinBurst = CoinGemPopUps.Build(go, "guide_coin_popup", "ui/icon_coin", 10, 0.6f, 240);
+        guide.CoinBurst = CoinGemPopUps.Build(go, "guide_coin_popup", "ui/icon_coin", 10, 0.6f, 240, () => sounds);
         guide.CoinBurst.GotoTransform = coinsIcon;
-        guide.DiamondBurst = CoinGemPopUps.Build(go, "guide_diamond_popup", "ui/icon_diamond", 8, 0.6f, 260);
+        guide.DiamondBurst = CoinGemPopUps.Build(go, "guide_diamond_popup", "ui/icon_diamond", 8, 0.6f, 260, () => sounds);
         guide.DiamondBurst.GotoTransform = diamondsIcon;
 
         // The day's gift waits while a guide runs.
