@@ -8,7 +8,8 @@ namespace Dunmarrow.Combat;
 /// One zombie decision of a zombie turn:
 /// it waits for its moment (the walk and the hero settled, the lightning, the strikes and the board done),
 /// then makes the first walk onto the field, a throw, a special action, a walk, an attack or a status's
-/// end; a zombie that wakes from a status, or walks within reach, acts again within the same decision.
+/// end; a zombie that wakes from a status, or walks within reach, acts again within the same decision
+/// (after arriving within reach, only once).
 /// </summary>
 internal static class ZombieDecision
 {
@@ -19,6 +20,7 @@ internal static class ZombieDecision
         var holds = g.Gate.Holds;
         var random = Engine.Current.Random;
         var delay = new Delay();
+        bool arrived = false;
         // A zombie that wakes from a status, or arrives within reach, acts again at once.
         for (bool again = false; ; again = true)
         {
@@ -85,10 +87,13 @@ internal static class ZombieDecision
                 }
             }
 
-            // The walk ends: arriving within reach, the zombie acts again.
+            // The walk ends: arriving within reach, the zombie acts again, once. A zombie the hero pushes
+            // back while it waits for that moment walks in again, and that walk ends the decision: else
+            // a hero who keeps hitting it would keep the decision, and the turn waiting on it, open.
             while (zombie.State == Enemy.ZombieState.Walking && walkLife == zombie.Life && !zombie.IsDead()) yield return null;
             if (walkLife != zombie.Life || zombie.IsDead()) yield break;
-            if (zombie.State != Enemy.ZombieState.Attacking) yield break;
+            if (zombie.State != Enemy.ZombieState.Attacking || arrived) yield break;
+            arrived = true;
         }
     }
 

@@ -104,6 +104,47 @@ public class ZombieActionTests
         Assert.Equal("lost", gm.Outcome.Result);
     }
 
+    [Fact]
+    public void AZombieTheHeroKeepsPushingBackEndsItsTurnWithItsWalkBackIn()
+    {
+        using var d = QuietField();
+        var gm = d.Gm;
+        var hero = gm.Hero.Player!;
+        var zombie = Entered(gm, 1, 2, -2.5f);
+        // A reach a little longer than the line its walks aim for, so each walk up to the line ends within it.
+        zombie.Actions.NearestPositionToPlayer = gm.Waves.NearestPositionToPlayer + 0.2f;
+        double Now() => d.Engine.Time.Now;
+        float heroHealth = hero.HealthBar.Value;
+
+        gm.Zombies.ZombieTurnPending = true;
+        var turn = gm.Zombies.StartRoutine(gm.Zombies.TakeTurn(true));
+        // Each time the zombie walks up to the line the hero is busy with a move, and the move's blow
+        // pushes it back out of reach before it may attack: it walks in again, and the hero is busy again.
+        var arrivals = new List<double>();
+        for (int blow = 0; blow < 4 && !turn.IsDone; blow++)
+        {
+            Assert.True(d.Host.RunUntil(() => zombie.State == Enemy.ZombieState.Walking || turn.IsDone, 3), "the zombie did not walk");
+            if (turn.IsDone) break;
+            hero.Play(HeroPose.Aiming);
+            Assert.True(d.Host.RunUntil(() => zombie.State != Enemy.ZombieState.Walking, 3), "the walk did not end");
+            Assert.True(zombie.State == Enemy.ZombieState.Attacking, $"walk {arrivals.Count + 1} ended at {zombie.LocalX}, out of reach");
+            arrivals.Add(Now());
+            d.Host.RunUntil(() => turn.IsDone, 0.3f);
+            if (turn.IsDone) break;
+            zombie.Actions.Push.Apply(20, false);
+            d.Run(0.5f);
+            Assert.False(zombie.Actions.IsWithinReach(), "the blow did not push the zombie out of reach");
+            hero.Play(HeroPose.Idle);
+        }
+
+        // The walk back in is the zombie's action: the turn ends with it, and the attack waits for the next turn.
+        Assert.True(turn.IsDone, $"the zombie turn still waited after {arrivals.Count} walks up to the line");
+        Assert.Equal(2, arrivals.Count);
+        Assert.Equal(heroHealth, hero.HealthBar.Value);
+        Assert.False(gm.Zombies.ZombieTurnPending);
+        Assert.Empty(d.SafetyNets());
+    }
+
     [Theory]
     [InlineData(HeroPose.Aiming)]     // the strike waited for the draw's end for its 8 s
     [InlineData(HeroPose.Shooting)]   // the shot's strike held the board until a continue
