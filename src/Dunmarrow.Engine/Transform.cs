@@ -30,9 +30,13 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                        * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-                        * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+            // Unturned (most objects): the same matrix as the product below, to the bit, without its sine and cosine
+            // (adding 0 gives a negative zero the sign the product's sums give it).
+            var local = localRotation == 0
+                ? new Matrix3x2(localScale.X + 0f, 0f, 0f, localScale.Y + 0f, localPosition.X + 0f, localPosition.Y + 0f)
+                : Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                  * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                  * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
             var parent = Parent;
             return parent == null ? local : local * parent.WorldMatrix;
         }

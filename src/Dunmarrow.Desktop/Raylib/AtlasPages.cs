@@ -22,6 +22,9 @@ internal sealed class AtlasPages : IDisposable
 
     private readonly List<Page> pages = new();
     private Page? smoothPage, sharpPage;
+    // The page being filled with the pictures drawn together (smooth), kept apart from the others so a picture
+    // of the group made again at a larger size still lands beside the rest of its group.
+    private Page? togetherPage;
 
     public int PageCount => pages.Count;
 
@@ -33,21 +36,23 @@ internal sealed class AtlasPages : IDisposable
 
     /// <summary>Copies a raster into a page; false when it is too large for one.</summary>
     /// <param name="sharp">Into a page sampled nearest, for a raster drawn at its own size on whole pixels.</param>
-    public bool TryPlace(int w, int h, ReadOnlySpan<byte> rgba, bool sharp, out SpriteCache.Region region)
+    /// <param name="together">One of the pictures drawn together (a smooth one): onto their own page.</param>
+    public bool TryPlace(int w, int h, ReadOnlySpan<byte> rgba, bool sharp, bool together, out SpriteCache.Region region)
     {
         region = default;
         // Large pages hold more pictures, not larger ones: a picture too big for a small page keeps a texture of its own.
         const int limit = SmallPage / 2;
         if (w + 2 * Pad > limit || h + 2 * Pad > limit) return false;
-        var page = (sharp ? sharpPage : smoothPage) ?? NewPage(sharp);
-        if (w + 2 * Pad > page.Size / 2 || h + 2 * Pad > page.Size / 2) page = NewPage(sharp);
+        together &= !sharp;
+        var page = (sharp ? sharpPage : together ? togetherPage : smoothPage) ?? NewPage(sharp, together);
+        if (w + 2 * Pad > page.Size / 2 || h + 2 * Pad > page.Size / 2) page = NewPage(sharp, together);
         else if (!Fits(page, w, h))
         {
             // Next shelf, else a new page.
             page.ShelfX = 0;
             page.ShelfY += page.ShelfHeight;
             page.ShelfHeight = 0;
-            if (!Fits(page, w, h)) page = NewPage(sharp);
+            if (!Fits(page, w, h)) page = NewPage(sharp, together);
         }
         int x = page.ShelfX + Pad, y = page.ShelfY + Pad;
         Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, w, h), rgba);
@@ -64,7 +69,7 @@ internal sealed class AtlasPages : IDisposable
     private static bool Fits(Page p, int w, int h) =>
         p.ShelfX + w + 2 * Pad <= p.Size && p.ShelfY + Math.Max(p.ShelfHeight, h + 2 * Pad) <= p.Size;
 
-    private unsafe Page NewPage(bool sharp)
+    private unsafe Page NewPage(bool sharp, bool together)
     {
         // The blank page is native memory: a 16 MB managed array would be a large-heap allocation mid-play.
         int side = NewPageSize;
@@ -79,7 +84,7 @@ internal sealed class AtlasPages : IDisposable
         finally { System.Runtime.InteropServices.NativeMemory.Free(blank); }
         Raylib.SetTextureFilter(page.Texture, sharp ? TextureFilter.Point : TextureFilter.Bilinear);
         pages.Add(page);
-        if (sharp) sharpPage = page; else smoothPage = page;
+        if (sharp) sharpPage = page; else if (together) togetherPage = page; else smoothPage = page;
         return page;
     }
 
@@ -104,6 +109,7 @@ internal sealed class AtlasPages : IDisposable
             pages.RemoveAt(i);
             if (p == smoothPage) smoothPage = null;
             if (p == sharpPage) sharpPage = null;
+            if (p == togetherPage) togetherPage = null;
         }
     }
 
@@ -111,6 +117,6 @@ internal sealed class AtlasPages : IDisposable
     {
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
-        smoothPage = sharpPage = null;
+        smoothPage = sharpPage = togetherPage = null;
     }
 }

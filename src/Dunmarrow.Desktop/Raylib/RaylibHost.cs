@@ -109,7 +109,7 @@ internal sealed class RaylibWindowHost : IDisposable, IDisplayMode
     {
         engine = game;
         Raylib.SetTargetFPS(uncapped ? 0 : game.TargetFrameRate);
-        var sprites = new SpriteCache(game.Files, cacheDir);
+        var sprites = new SpriteCache(game.Files, cacheDir, Dunmarrow.Board.BoardSprites.ItemFolders);
         var fonts = new FontCache(glyphs, ttf);
         glyphs = null;
         backend = new RaylibDrawBackend(sprites, fonts, game.Files);

@@ -36,6 +36,8 @@ internal sealed class SpriteCache : IDisposable
         public bool CannotGrow;
         // The round of pictures sent ahead in which the picture was last drawn, prepared or sent ahead.
         public int LastRound;
+        // In a folder of pictures drawn together: its smooth rasters go on the group's own page.
+        public bool Together;
     }
 
     private readonly ShippedFiles files;
@@ -53,9 +55,17 @@ internal sealed class SpriteCache : IDisposable
     /// </summary>
     public const int SteadyFrames = 20;
 
-    public SpriteCache(ShippedFiles files, string? cacheDir)
+    // Folders (path prefixes) whose pictures are drawn one after another in most frames.
+    private readonly string[] togetherFolders;
+
+    /// <param name="togetherFolders">
+    /// Folders of pictures drawn one after another (the board's items, glows and obstacles): their smooth rasters
+    /// share pages of their own, so a frame draws them in one call however many are made again at a larger size.
+    /// </param>
+    public SpriteCache(ShippedFiles files, string? cacheDir, IReadOnlyList<string>? togetherFolders = null)
     {
         this.files = files;
+        this.togetherFolders = togetherFolders?.ToArray() ?? Array.Empty<string>();
         diskCache = new RasterDiskCache(cacheDir);
         grower = new RasterGrower(diskCache);
     }
@@ -124,6 +134,8 @@ internal sealed class SpriteCache : IDisposable
         if (entries.TryGetValue(path, out var e)) return e;
         e = new Entry();
         entries[path] = e;
+        foreach (var folder in togetherFolders)
+            if (path.StartsWith(folder, StringComparison.Ordinal)) e.Together = true;
         e.Svg = files.ReadAllText(ArtLibrary.FileOf(path));
         if (e.Svg == null)
         {
@@ -154,7 +166,7 @@ internal sealed class SpriteCache : IDisposable
         var pixels = Pixels(path, e, width, height);
         if (pixels.IsEmpty) return false;
         if (e.SharpTexture.Id != 0) { Raylib.UnloadTexture(e.SharpTexture); e.SharpTexture = default; }
-        e.SharpRegion = Place(width, height, pixels, sharp: true, ref e.SharpTexture);
+        e.SharpRegion = Place(width, height, pixels, sharp: true, e.Together, ref e.SharpTexture);
         e.SharpWidth = width;
         e.SharpHeight = height;
         RasterCount++;
@@ -221,7 +233,7 @@ internal sealed class SpriteCache : IDisposable
             if (r.Width >= e.Width && r.Height >= e.Height && (r.Width > e.Width || r.Height > e.Height))
             {
                 if (e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
-                e.Region = Place(r.Width, r.Height, r.Pixels, sharp: false, ref e.Texture);
+                e.Region = Place(r.Width, r.Height, r.Pixels, sharp: false, e.Together, ref e.Texture);
                 e.Width = r.Width;
                 e.Height = r.Height;
                 RasterCount++;
@@ -254,7 +266,7 @@ internal sealed class SpriteCache : IDisposable
         var pixels = Pixels(path, e, w, h);
         if (pixels.IsEmpty) return;
         if (e.Width > 0 && e.Texture.Id != 0) { Raylib.UnloadTexture(e.Texture); e.Texture = default; }
-        e.Region = Place(w, h, pixels, sharp: false, ref e.Texture);
+        e.Region = Place(w, h, pixels, sharp: false, e.Together, ref e.Texture);
         e.Width = w;
         e.Height = h;
         RasterCount++;
@@ -273,9 +285,9 @@ internal sealed class SpriteCache : IDisposable
         return default;
     }
 
-    private unsafe Region Place(int w, int h, ReadOnlySpan<byte> pixels, bool sharp, ref Texture2D own)
+    private unsafe Region Place(int w, int h, ReadOnlySpan<byte> pixels, bool sharp, bool together, ref Texture2D own)
     {
-        if (atlases.TryPlace(w, h, pixels, sharp, out var region)) return region;
+        if (atlases.TryPlace(w, h, pixels, sharp, together, out var region)) return region;
         // Too big for an atlas page (a full-screen background at a large window): a texture of its own.
         fixed (byte* p = pixels)
         {

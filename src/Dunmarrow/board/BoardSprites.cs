@@ -26,6 +26,9 @@ public sealed class BoardSprites : Component
     public const string GrassSprite = "brick_items/grass_item";
     public const string CrowTotemSprite = "brick_items/crow_totem/totem_crow";
 
+    /// <summary>The folders of the pictures a board draws among its items: items, their glows, obstacles and totems.</summary>
+    public static readonly IReadOnlyList<string> ItemFolders = new[] { "items/", "item_effects/", "brick_items/" };
+
     public void LoadSprites()
     {
         string N(int i) => i.ToString(CultureInfo.InvariantCulture);

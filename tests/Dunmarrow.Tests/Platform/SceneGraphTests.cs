@@ -103,4 +103,26 @@ public class SceneGraphTests
         child.SetParent(null);
         Assert.Equal(0f, child.Transform.LocalPosition.X, 4);
     }
+
+    // Replays and dumps depend on positions to the bit: an unturned object's matrix must be exactly the general
+    // product of scale, rotation and translation, negative zeros and mirrored scales included.
+    [Theory]
+    [InlineData(1f, 1f, 0f, 0f, 0f)]
+    [InlineData(-1f, 2.5f, -0f, 3.75f, 0f)]
+    [InlineData(-0f, -0f, -0f, -0f, -0f)]
+    [InlineData(0.3333f, -7.1f, 1e-30f, -123.456f, 0f)]
+    [InlineData(3e38f, 1e-38f, -1e38f, 1.401298E-45f, -0f)]
+    public void AnUnturnedMatrixIsTheGeneralProductToTheBit(float sx, float sy, float x, float y, float rotation)
+    {
+        using var game = new TestGame();
+        var child = new GameObject("c");
+        child.Transform.LocalPosition = new Vector3(x, y, 0);
+        child.Transform.LocalScale = new Vector3(sx, sy, 1);
+        child.Transform.LocalRotation = rotation;
+        var expected = Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(x, y);
+        var actual = child.Transform.WorldMatrix;
+        float[] e = { expected.M11, expected.M12, expected.M21, expected.M22, expected.M31, expected.M32 };
+        float[] a = { actual.M11, actual.M12, actual.M21, actual.M22, actual.M31, actual.M32 };
+        Assert.Equal(e.Select(BitConverter.SingleToInt32Bits), a.Select(BitConverter.SingleToInt32Bits));
+    }
 }
