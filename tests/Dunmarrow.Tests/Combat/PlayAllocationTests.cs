@@ -34,9 +34,13 @@ public class PlayAllocationTests
         // first hint pulse of the level (at 2.5 s) fills what pulses use, the next comes 7.5 s later.
         level.Run(3f);
         long idle = 0;
-        int idleAllocating = 0;
-        for (int frame = 0; frame < 12 * 60; frame++) Measure(level, ref idle, ref idleAllocating);
-        Assert.True(idle == 0, idle + " bytes in " + idleAllocating + " frames of the open, idle board");
+        int idleAllocating = 0, firstAllocating = -1;
+        for (int frame = 0; frame < 12 * 60; frame++)
+        {
+            Measure(level, ref idle, ref idleAllocating);
+            if (idleAllocating > 0 && firstAllocating < 0) firstAllocating = frame;
+        }
+        Assert.True(idle == 0, idle + " bytes in " + idleAllocating + " frames of the open, idle board, the first at frame " + firstAllocating);
 
         // Zombies walking while the board is open: every frame from the first that finds them walking with
         // the hint ready to the last that leaves one walking (the walk's end starts what comes after it).

@@ -44,13 +44,26 @@ public class AllocationTests
         Assert.StartsWith("2:0:0", gift);
         Assert.NotEqual("", energy);
 
+        var perFrame = new long[600];
+        int collections = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+        for (int i = 0; i < perFrame.Length; i++)
+        {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            game.Engine.Frame(HeadlessHost.FrameSeconds, render: true);
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - frameStart;
+        }
         allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
 
         Assert.StartsWith("1:59:5", DailyReward.Instance!.Countdown);
         Assert.NotEqual(energy, EnergyLoader.Instance!.Countdown);
-        Assert.True(allocated == 0, allocated + " bytes in 600 frames of the idle menu with its countdowns running");
+        if (allocated != 0)
+        {
+            var frames = perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => "frame " + f.frame + ": " + f.bytes);
+            Assert.Fail(allocated + " bytes in 600 frames of the idle menu with its countdowns running ("
+                + string.Join(", ", frames) + "; " + collections + " collections meanwhile)");
+        }
     }
 }
 
