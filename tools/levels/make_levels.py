@@ -382,9 +382,9 @@ def estimate_moves(n):
     return min(MAX_MOVES, 30 + (n - 61) // 15)
 
 
-def tokens_for(n, pal, spec, rng):
+def tokens_for(n, pal, recipe, rng):
     """The tokens a layout mixes and how: (tokens, rule)."""
-    kinds, _, rule = spec.partition(":")
+    kinds, _, rule = recipe.partition(":")
     tokens = []
     for kind in kinds.split("+"):
         if not pal[kind]:
@@ -410,9 +410,9 @@ def build(n, moves):
     layer1 = [["-" if grid[y][x] == "." else grid[y][x] for x in range(SIZE)] for y in range(SIZE)]
     layer2 = [["-"] * SIZE for _ in range(SIZE)]
 
-    def paint(layer, layout, spec):
+    def paint(layer, layout, recipe):
         cells = LAYOUTS[layout]
-        tokens, rule = tokens_for(n, pal, spec, rng)
+        tokens, rule = tokens_for(n, pal, recipe, rng)
         wide = len(cells) > 8
         for x, y in cells:
             if grid[y][x] != ".":
@@ -433,8 +433,8 @@ def build(n, moves):
                 t = "1"
             layer[y][x] = t
 
-    for layout, spec in first:
-        paint(layer1, layout, spec)
+    for layout, recipe in first:
+        paint(layer1, layout, recipe)
     if second:
         paint(layer2, *second)
         # The second layer lies on free cells, or on stones as a cover over them; chains only on free cells.
