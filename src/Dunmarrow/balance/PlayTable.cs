@@ -3,6 +3,7 @@ using Dunmarrow.App;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Tutorial;

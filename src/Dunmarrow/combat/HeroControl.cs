@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Combat;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Progress;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Session;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
