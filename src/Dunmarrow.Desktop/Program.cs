@@ -5,7 +5,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Services.Audio;
 

@@ -8,7 +8,6 @@ using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Tutorial;
 using Dunmarrow.Combat;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Balance;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Board;
 

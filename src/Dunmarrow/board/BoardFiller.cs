@@ -1,7 +1,6 @@
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Board;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Heroes;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Combat;
 

@@ -1,6 +1,5 @@
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Heroes;

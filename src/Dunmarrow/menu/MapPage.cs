@@ -3,7 +3,6 @@ using Dunmarrow.Core;
 using Dunmarrow.Menu.Kit;
 using Dunmarrow.Profiles;
 using Dunmarrow.Services;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;
 

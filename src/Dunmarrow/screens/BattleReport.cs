@@ -4,7 +4,6 @@ using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

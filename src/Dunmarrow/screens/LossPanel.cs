@@ -1,7 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;

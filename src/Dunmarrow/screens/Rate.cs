@@ -4,7 +4,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Screens;

@@ -4,7 +4,6 @@ using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Specials;
 

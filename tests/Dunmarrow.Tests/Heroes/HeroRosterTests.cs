@@ -1,7 +1,6 @@
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tests.Heroes;
 

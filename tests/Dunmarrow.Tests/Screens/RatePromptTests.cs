@@ -1,5 +1,4 @@
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
 using Xunit;

@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Dunmarrow.Core;
 using Dunmarrow.Menu.Kit;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;
 

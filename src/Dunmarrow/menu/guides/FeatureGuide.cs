@@ -2,7 +2,6 @@ using System.Collections;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Kit;
 using Dunmarrow.Profiles;
-using Dunmarrow.Progress;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu.Guides;
