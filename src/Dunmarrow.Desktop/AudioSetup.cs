@@ -1,4 +1,5 @@
 using Dunmarrow.Desktop.Audio;
+using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Services.Audio;
 

@@ -4,7 +4,7 @@ using Dunmarrow.Platform.Replays;
 using System.Diagnostics;
 using System.Globalization;
 using Dunmarrow.Desktop.RaylibHost;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Services.Audio;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Dunmarrow.Balance;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;

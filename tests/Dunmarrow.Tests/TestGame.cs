@@ -1,4 +1,5 @@
 using Dunmarrow.App;
+using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Tutorial;
 

@@ -1,4 +1,5 @@
 using Dunmarrow.Menu;
+using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 
@@ -21,6 +22,7 @@ public static class GameApp
         // Every scene is laid out for a 9:16 portrait view; a wider window frames it (see Camera.MaxAspect).
         engine.Camera.MaxAspect = GameSetup.DesignAspect;
         SaveNotice.Install(engine);
+        ScriptDriver.ProfileSection = ProfileDump.Describe;
         // The level runs at the player's pace; the loading scene and the menu at the pace written.
         engine.Scenes.SceneLoaded += (_, _) => GameSpeed.Apply(engine);
         return keepers;

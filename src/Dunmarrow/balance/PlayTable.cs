@@ -3,11 +3,11 @@ using Dunmarrow.App;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
 using Dunmarrow.Platform.Hosts;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Tutorial;
 using Dunmarrow.Combat;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Balance;
 

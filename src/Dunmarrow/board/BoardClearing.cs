@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Board;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Board;
 

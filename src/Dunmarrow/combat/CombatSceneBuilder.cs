@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Heroes;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Combat;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Combat;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Menu.Kit;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Heroes;

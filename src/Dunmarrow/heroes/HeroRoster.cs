@@ -1,5 +1,5 @@
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Heroes;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Session;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Dunmarrow.Core;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;
 

@@ -3,6 +3,7 @@ using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;

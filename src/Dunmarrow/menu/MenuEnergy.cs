@@ -1,4 +1,5 @@
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Menu;

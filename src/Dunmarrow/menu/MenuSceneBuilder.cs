@@ -4,6 +4,7 @@ using Dunmarrow.Core;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Guides;
 using Dunmarrow.Menu.Kit;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Session;

@@ -1,3 +1,5 @@
+using Dunmarrow.Profiles;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>

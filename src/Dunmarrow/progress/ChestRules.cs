@@ -1,3 +1,5 @@
+using Dunmarrow.Profiles;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>One card of a chest: a combo starter (Group 0, SubKind = starter kind, Amount 1) or a purse reward (Group 1).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Progress;

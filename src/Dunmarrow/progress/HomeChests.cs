@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Progress;

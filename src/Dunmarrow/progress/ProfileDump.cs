@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Progress;
 

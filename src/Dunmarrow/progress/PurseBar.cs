@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Progress;
 

@@ -1,3 +1,5 @@
+using Dunmarrow.Profiles;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>What the level scene asks of the timed windows.</summary>

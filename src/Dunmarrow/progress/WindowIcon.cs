@@ -1,3 +1,5 @@
+using Dunmarrow.Profiles;
+
 namespace Dunmarrow.Progress;
 
 /// <summary>A timed window's icon in the menu's top bar: shown with the time left while the window runs, hidden otherwise.</summary>

@@ -3,7 +3,7 @@ using System.Text;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Screens;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Boosts;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;

@@ -1,5 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;

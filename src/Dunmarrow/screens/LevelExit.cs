@@ -1,3 +1,4 @@
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 

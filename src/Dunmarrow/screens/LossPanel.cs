@@ -1,6 +1,6 @@
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 using Dunmarrow.Specials;

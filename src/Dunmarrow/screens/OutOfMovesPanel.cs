@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
 using Dunmarrow.Combat;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using static Dunmarrow.Screens.PanelMotion;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
 
 namespace Dunmarrow.Screens;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Services;
 

@@ -1,4 +1,4 @@
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Services;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Services;
 

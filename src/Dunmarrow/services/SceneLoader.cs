@@ -1,5 +1,5 @@
 using System.Collections;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Services;
 

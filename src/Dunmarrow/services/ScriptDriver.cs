@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using static Dunmarrow.Services.ScriptGrammar;
 
 namespace Dunmarrow.Services;
@@ -276,6 +276,9 @@ public sealed class ScriptDriver
         if (!screenshot(file)) Fail(Crash, "script line " + lineNo + ": cannot write the screenshot " + file);
     }
 
+    /// <summary>Writes the profile's part of a dump (purses, energy, windows, shop, reminders); the app gives it in when it is put on an engine.</summary>
+    public static Func<Profile, JsonNode>? ProfileSection { get; set; }
+
     /// <summary>The dump as a JSON object: the scene, every stored key, and whatever the scene adds.</summary>
     public JsonObject Dump() => Dump(engine);
 
@@ -296,7 +299,7 @@ public sealed class ScriptDriver
             };
         }
         o["prefs"] = prefs;
-        o["profile"] = ProfileDump.Describe(Profile.For(engine));
+        o["profile"] = ProfileSection?.Invoke(Profile.For(engine));
         bool buyOpen = o.TryGetPropertyValue(ComboStarterDump.BuyOpenKey, out var open) && open is JsonValue v && v.GetValue<bool>();
         o.Remove(ComboStarterDump.BuyOpenKey);
         o["starters"] = ComboStarterDump.Describe(Profile.For(engine), buyOpen);

@@ -1,4 +1,4 @@
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services.Audio;
 
 namespace Dunmarrow.Services;

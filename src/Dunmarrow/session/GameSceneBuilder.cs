@@ -4,6 +4,7 @@ using Dunmarrow.Board;
 using Dunmarrow.Boosts;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Dunmarrow.Board;
 using Dunmarrow.Combat;
 using Dunmarrow.Core;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using static Dunmarrow.Progress.PanelKit;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Dunmarrow.Board;
 using Dunmarrow.Core;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Specials;
 

@@ -22,23 +22,24 @@ public class FolderGraphTests
     private static readonly Dictionary<string, string[]> Allowed = new()
     {
         ["core"] = [],
+        ["profile"] = ["core"],
         ["services/audio"] = [],
-        ["progress"] = ["core"],
-        ["services"] = ["core", "progress", "services/audio"],
+        ["services"] = ["core", "profile", "services/audio"],
+        ["progress"] = ["core", "profile", "services"],
         ["menu/kit"] = ["services"],
-        ["heroes"] = ["core", "menu/kit", "progress", "services"],
-        ["board"] = ["core", "progress", "services"],
-        ["combat"] = ["board", "core", "heroes", "progress", "services"],
-        ["specials"] = ["board", "combat", "core", "progress", "services"],
+        ["heroes"] = ["core", "menu/kit", "profile", "services"],
+        ["board"] = ["core", "profile", "services"],
+        ["combat"] = ["board", "core", "heroes", "profile", "services"],
+        ["specials"] = ["board", "combat", "core", "profile", "progress", "services"],
         ["boosts"] = ["board", "combat", "core", "services", "specials"],
-        ["screens"] = ["board", "boosts", "combat", "core", "progress", "services", "specials"],
+        ["screens"] = ["board", "boosts", "combat", "core", "profile", "progress", "services", "specials"],
         ["tutorial"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "specials"],
-        ["session"] = ["board", "boosts", "combat", "core", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
-        ["menu/almanac"] = ["core", "menu/kit", "progress", "services"],
-        ["menu/guides"] = ["heroes", "menu/kit", "progress", "services"],
-        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/guides", "menu/kit", "progress", "services", "session", "specials"],
-        ["app"] = ["menu", "services", "session"],
-        ["balance"] = ["app", "board", "combat", "core", "menu", "progress", "services", "session", "specials", "tutorial"],
+        ["session"] = ["board", "boosts", "combat", "core", "profile", "progress", "screens", "services", "services/audio", "specials", "tutorial"],
+        ["menu/almanac"] = ["core", "menu/kit", "profile", "services"],
+        ["menu/guides"] = ["heroes", "menu/kit", "profile", "progress", "services"],
+        ["menu"] = ["combat", "core", "heroes", "menu/almanac", "menu/guides", "menu/kit", "profile", "progress", "services", "session", "specials"],
+        ["app"] = ["menu", "progress", "services", "session"],
+        ["balance"] = ["app", "board", "combat", "core", "menu", "profile", "services", "session", "specials", "tutorial"],
     };
 
     /// <summary>
@@ -46,9 +47,7 @@ public class FolderGraphTests
     /// the table; the list only shrinks.
     /// </summary>
     private static readonly (string From, string To, string Why)[] KnownCycles =
-    [
-        ("progress", "services", "the profile's panels reach the texts, the sounds and the coin pop-ups"),
-    ];
+    [];
 
     private static readonly Dictionary<FolderGraph.Edge, SortedSet<string>> Graph = FolderGraph.Build(GameRoot());
 

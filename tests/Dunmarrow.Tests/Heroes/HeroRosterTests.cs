@@ -1,6 +1,6 @@
 using Dunmarrow.Core;
 using Dunmarrow.Heroes;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Tests.Heroes;
 

@@ -1,3 +1,4 @@
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tests.Progress;

@@ -1,4 +1,5 @@
 using Dunmarrow.Menu;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Core;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 
 namespace Dunmarrow.Tests.Progress;

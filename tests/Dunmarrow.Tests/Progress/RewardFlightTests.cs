@@ -1,4 +1,5 @@
 using System.Numerics;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 

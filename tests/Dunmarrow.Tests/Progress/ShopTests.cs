@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Services;
 using Dunmarrow.Core;

@@ -1,4 +1,5 @@
 using Dunmarrow.Combat;
+using Dunmarrow.Profiles;
 using Dunmarrow.Progress;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;

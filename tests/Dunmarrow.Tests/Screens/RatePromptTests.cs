@@ -1,4 +1,4 @@
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Screens;
 using Dunmarrow.Services;
 using Xunit;

@@ -1,3 +1,4 @@
+using Dunmarrow.App;
 using Dunmarrow.Services;
 using Dunmarrow.Session;
 

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Dunmarrow.App;
 using Dunmarrow.Services;
 using Dunmarrow.Specials;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Dunmarrow.Core;
 using Dunmarrow.Menu.Kit;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 
 namespace Dunmarrow.Menu;
 

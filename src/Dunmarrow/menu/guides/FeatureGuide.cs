@@ -1,7 +1,7 @@
 using System.Collections;
 using Dunmarrow.Heroes;
 using Dunmarrow.Menu.Kit;
-using Dunmarrow.Progress;
+using Dunmarrow.Profiles;
 using Dunmarrow.Services;
 
 namespace Dunmarrow.Menu.Guides;

@@ -1,6 +1,6 @@
-using static Dunmarrow.Progress.KeyParts;
+using static Dunmarrow.Profiles.KeyParts;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The keys of the player's way through the maps: levels reached, stars, losses and kills. Keys are the store's data: their spelling never changes.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>A stored integer: its key and the default its read site passes when the key is absent.</summary>
 public readonly record struct IntPref(string Key, int Default)

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>One dealt card of the daily gift: the stored key it raises, the amount and the kind's place in the deal.</summary>
 public readonly record struct DailyGiftCard(int Kind, string Key, int Amount);

@@ -1,6 +1,6 @@
-using static Dunmarrow.Progress.KeyParts;
+using static Dunmarrow.Profiles.KeyParts;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The keys of energy and its timed windows, and the clock guard's last moment. Keys are the store's data: their spelling never changes.

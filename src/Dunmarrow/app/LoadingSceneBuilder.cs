@@ -1,7 +1,8 @@
 using System.Numerics;
 using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
-namespace Dunmarrow.Services;
+namespace Dunmarrow.App;
 
 /// <summary>Builds the loading scene: background, title, loading bar with its percentage, and the tips.</summary>
 public static class LoadingSceneBuilder

@@ -1,4 +1,4 @@
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// A stored integer that tells when it changes, however it was written (a purchase, a reward, the

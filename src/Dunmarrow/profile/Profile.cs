@@ -1,6 +1,6 @@
 using Dunmarrow.Core;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The player's profile: everything the player owns and every timer, over the store. The scenes,

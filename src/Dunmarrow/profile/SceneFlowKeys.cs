@@ -1,6 +1,6 @@
-using static Dunmarrow.Progress.KeyParts;
+using static Dunmarrow.Profiles.KeyParts;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The keys that carry the flow between scenes and remember which guides have shown. Keys are the store's data: their spelling never changes.

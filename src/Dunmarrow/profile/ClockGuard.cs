@@ -1,4 +1,4 @@
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// Time that runs backward (the clock turned back, a trip west, the end of summer time) credits

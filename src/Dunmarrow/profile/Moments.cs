@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// How a moment is kept as text: one fixed pattern, the same whatever the player's language, to

@@ -1,6 +1,6 @@
-using static Dunmarrow.Progress.KeyParts;
+using static Dunmarrow.Profiles.KeyParts;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The purses' keys: coins and diamonds, one entry per read site's default. Keys are the store's data: their spelling never changes.

@@ -1,6 +1,6 @@
-using static Dunmarrow.Progress.KeyParts;
+using static Dunmarrow.Profiles.KeyParts;
 
-namespace Dunmarrow.Progress;
+namespace Dunmarrow.Profiles;
 
 /// <summary>
 /// The keys of the hero roster: the chosen hero, who is available, each hero's level. Keys are the store's data: their spelling never changes.

@@ -1,6 +1,6 @@
-using Dunmarrow.Progress;
+using Dunmarrow.Services;
 
-namespace Dunmarrow.Services;
+namespace Dunmarrow.Progress;
 
 /// <summary>
 /// What the app keeps beside its scenes, made once when the game is put on an engine and handed to
