@@ -12,7 +12,7 @@ public sealed class LevelScenes(GameManager level)
 {
     public IBoardScene Board { get; } = new BoardScene(level);
     public ICombatScene Combat { get; } = new CombatScene(level);
-    public ISpecialsScene Specials { get; } = new SpecialsScene(level);
+    public IComboScene Specials { get; } = new ComboScene(level);
     public IBoostScene Boosts { get; } = new BoostScene(level);
     public IScreensScene Screens { get; } = new ScreensScene(level);
     public ITutorialScene Tutorial { get; } = new TutorialScene(level);
@@ -25,7 +25,7 @@ public sealed class LevelScenes(GameManager level)
             case LevelPart p: p.Wire(level); break;
             case BoardPart p: p.Wire(Board); break;
             case CombatPart p: p.Wire(Combat); break;
-            case SpecialsPart p: p.Wire(Specials); break;
+            case ComboPart p: p.Wire(Specials); break;
             case BoostPart p: p.Wire(Boosts); break;
             case ScreensPart p: p.Wire(Screens); break;
             case TutorialPart p: p.Wire(Tutorial); break;

@@ -17,7 +17,7 @@ public static class BonusSceneBuilder
     public const float SkipTextSize = 4.4f;
 
     /// <param name="board">The board's object, whose frame is <paramref name="boardSize"/> units square.</param>
-    public static void Build(ISpecialsScene gm, GameObject root, GameObject board, float boardSize)
+    public static void Build(IComboScene gm, GameObject root, GameObject board, float boardSize)
     {
         var complete = new GameObject("level_complete", board);
         complete.Transform.LocalPosition = new Vector3(0, boardSize * 0.22f, 0);

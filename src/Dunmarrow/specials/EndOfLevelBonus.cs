@@ -12,7 +12,7 @@ namespace Dunmarrow.Specials;
 /// The end-of-level bonus of a win: every move left becomes a rocket that a star carries from the
 /// move counter onto the board, then every special on the board fires. A tap skips it for points.
 /// </summary>
-public sealed class EndOfLevelBonus : SpecialsPart
+public sealed class EndOfLevelBonus : ComboPart
 {
     private ILevelSession session = null!;
     private ILevelGate gate = null!;
@@ -22,11 +22,11 @@ public sealed class EndOfLevelBonus : SpecialsPart
     private Rockets rockets = null!;
     private HeroControl hero = null!;
     private LevelScore score = null!;
-    private ISpecialsScene manager = null!;
+    private IComboScene manager = null!;
     private LevelState state = null!;
     private Sounds? sounds;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         sounds = level.Sounds;
         state = level.State;

@@ -8,14 +8,14 @@ namespace Dunmarrow.Specials;
 /// The level's score: every scoring event adds here; the star bar fills toward the level's star
 /// total and lights up to three stars, the count the win awards.
 /// </summary>
-public sealed class LevelScore : SpecialsPart
+public sealed class LevelScore : ComboPart
 {
     private ILevelSession session = null!;
-    private ISpecialsScene level = null!;
+    private IComboScene level = null!;
     private LevelState state = null!;
     private Sounds? sounds;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         sounds = level.Sounds;
         state = level.State;

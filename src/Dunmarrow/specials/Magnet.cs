@@ -10,7 +10,7 @@ namespace Dunmarrow.Specials;
 /// The magnet: lightning to every item of its colour, which joins the move's selection, and the end
 /// of a lone magnet's pull.
 /// </summary>
-public sealed class Magnet : SpecialsPart
+public sealed class Magnet : ComboPart
 {
     private ILevelGoals goals = null!;
     private ILevelGate gate = null!;
@@ -20,10 +20,10 @@ public sealed class Magnet : SpecialsPart
     private Strikes strikes = null!;
     /// <summary>The boost bar's answer to the magnet's group, as to a tap.</summary>
     private Func<int> boostTouchUp = null!;
-    private ISpecialsScene manager = null!;
+    private IComboScene manager = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         boardSounds = level.BoardSounds;
         goals = level.Goals;

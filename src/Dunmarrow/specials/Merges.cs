@@ -7,7 +7,7 @@ using Dunmarrow.Core;
 namespace Dunmarrow.Specials;
 
 /// <summary>Two specials side by side merge on their own when the board is handed back to the player.</summary>
-public sealed class Merges : SpecialsPart
+public sealed class Merges : ComboPart
 {
     private ILevelSession session = null!;
     private ILevelGoals goals = null!;
@@ -19,9 +19,9 @@ public sealed class Merges : SpecialsPart
     private Strikes strikes = null!;
     /// <summary>Charges a colour's boost with items.</summary>
     private Action<ItemKind, int> chargeBoost = null!;
-    private ISpecialsScene manager = null!;
+    private IComboScene manager = null!;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         session = level.Session;
         goals = level.Goals;

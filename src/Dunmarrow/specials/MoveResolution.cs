@@ -10,7 +10,7 @@ namespace Dunmarrow.Specials;
 /// reactions, the coloured items are counted by colour and cleared, and once every line effect has
 /// ended the items fly and each colour strikes.
 /// </summary>
-public sealed class MoveResolution : SpecialsPart, IMoveUnderWay
+public sealed class MoveResolution : ComboPart, IMoveUnderWay
 {
     private ILevelSession session = null!;
     private ILevelGoals goals = null!;
@@ -24,7 +24,7 @@ public sealed class MoveResolution : SpecialsPart, IMoveUnderWay
     private Action<List<List<ItemKind>>> chargeBoostsFromMove = null!;
     private PraiseTitle praise = null!;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         session = level.Session;
         goals = level.Goals;

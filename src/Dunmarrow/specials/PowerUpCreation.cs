@@ -9,18 +9,18 @@ namespace Dunmarrow.Specials;
 /// Making special items: the rule a large group follows, the cell conversions, the creation burst
 /// and the wobble.
 /// </summary>
-public sealed class PowerUpCreation : SpecialsPart
+public sealed class PowerUpCreation : ComboPart
 {
     private ILevelSession session = null!;
     private ILevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
     private Rockets rockets = null!;
-    private ISpecialsScene manager = null!;
+    private IComboScene manager = null!;
     private Merges merges = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         boardSounds = level.BoardSounds;
         session = level.Session;

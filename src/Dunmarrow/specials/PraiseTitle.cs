@@ -4,11 +4,11 @@ using Dunmarrow.Services;
 namespace Dunmarrow.Specials;
 
 /// <summary>The praise title ("great" … "extraordinary") that rises over the board after a large move.</summary>
-public sealed class PraiseTitle : SpecialsPart
+public sealed class PraiseTitle : ComboPart
 {
     public PraiseTitle() => hide = Hide;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         for (int i = 0; i < ExcellentList.Length; i++) TitleText(i);
     }

@@ -8,15 +8,15 @@ namespace Dunmarrow.Specials;
 /// <summary>
 /// Rockets and the plus: the cells they clear, their flight, and the clear effect a cell plays.
 /// </summary>
-public sealed class Rockets : SpecialsPart, IRocketPictures
+public sealed class Rockets : ComboPart, IRocketPictures
 {
     private ILevelGoals goals = null!;
     private BoardClearing clearing = null!;
     private MoveResolution resolution = null!;
-    private ISpecialsScene manager = null!;
+    private IComboScene manager = null!;
     private BoardSounds boardSounds = null!;
 
-    public override void Wire(ISpecialsScene level)
+    public override void Wire(IComboScene level)
     {
         boardSounds = level.BoardSounds;
         goals = level.Goals;

@@ -19,7 +19,7 @@ public static class ScoreBarBuilder
     /// Builds into <paramref name="strip"/>, a plate of <paramref name="stripWidth"/> world units; returns
     /// the x at which the obstacle goals may start and the x at which they must end.
     /// </summary>
-    public static (float slotsFrom, float slotsTo) Build(ISpecialsScene gm, GameObject strip, float stripWidth)
+    public static (float slotsFrom, float slotsTo) Build(IComboScene gm, GameObject strip, float stripWidth)
     {
         float left = -stripWidth / 2f, right = stripWidth / 2f;
 

@@ -7,7 +7,7 @@ using Dunmarrow.Specials;
 namespace Dunmarrow.Session;
 
 /// <summary>The level scene handed to the specials, the score and the bonus: each collaborator is one of the level's parts.</summary>
-public sealed class SpecialsScene(GameManager level) : ISpecialsScene
+public sealed class ComboScene(GameManager level) : IComboScene
 {
     public ILevelSession Session => level.Session;
     public LevelState State => level.State;

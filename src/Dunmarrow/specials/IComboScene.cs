@@ -6,7 +6,7 @@ using Dunmarrow.Services;
 namespace Dunmarrow.Specials;
 
 /// <summary>The level scene as the specials, the score and the end-of-level bonus see it.</summary>
-public interface ISpecialsScene
+public interface IComboScene
 {
     ILevelSession Session { get; }
     LevelState State { get; }
